@@ -1,0 +1,95 @@
+using Ballata.Engine.Platform;
+using Ballata.Engine.Visuals;
+
+namespace Ballata.Engine;
+
+/// <summary>
+/// The single frame loop, stepped at a fixed 60 Hz by the host (or as fast as it likes when headless).
+/// One step: wake and start new components, move bodies and report contacts, deliver pointer and keys to controls,
+/// update components, fire timers and sequences, drop destroyed objects, then switch scene if one was asked for.
+/// </summary>
+public sealed class GameLoop
+{
+    public const double StepSeconds = 1.0 / 60.0;
+
+    public GameLoop(IEnumerable<SceneDefinition> scenes, Services services)
+    {
+        Services = services;
+        Scenes = new SceneManager(scenes);
+        Ui = new PointerRouter(this);
+    }
+
+    public Services Services { get; }
+    public SceneManager Scenes { get; }
+    public PointerRouter Ui { get; }
+    public Scene? CurrentScene { get; private set; }
+
+    /// <summary>Steps run since the program started.</summary>
+    public long Frame { get; private set; }
+
+    /// <summary>Game time in seconds: whole steps of 1/60 s.</summary>
+    public double Time => Frame * StepSeconds;
+
+    /// <summary>When true (the default), a failing component is logged and the game goes on; tests turn it off to see the fault.</summary>
+    public bool CatchExceptions { get; set; } = true;
+
+    public bool QuitRequested => Scenes.QuitRequested;
+
+    /// <summary>Raised after a scene has been built and woken.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    /// <summary>Loads a scene now, discarding the current one.</summary>
+    public void LoadNow(string nameOrIndex)
+    {
+        var def = Scenes.Resolve(nameOrIndex) ?? throw new ArgumentException($"no scene {nameOrIndex}", nameof(nameOrIndex));
+        Load(def);
+    }
+
+    private void Load(SceneDefinition def)
+    {
+        CurrentScene?.DestroyAll();
+        var scene = new Scene(this, def);
+        CurrentScene = scene;
+        scene.Build(() => def.Build(scene));
+        SceneLoaded?.Invoke(scene);
+    }
+
+    public void Step()
+    {
+        Frame++;
+        var scene = CurrentScene;
+        if (scene is not null)
+        {
+            scene.RunStarts();
+            scene.Physics.Step((float)StepSeconds);
+            Ui.Route(scene);
+            scene.RunUpdates();
+            scene.Timers.Run();
+            scene.Compact();
+        }
+        Services.Input.EndStep();
+        SyncMusic();
+        var pending = Scenes.Pending;
+        if (pending is not null)
+        {
+            Scenes.Pending = null;
+            Load(pending);
+        }
+    }
+
+    /// <summary>Runs whole steps for <paramref name="seconds"/> of game time.</summary>
+    public void Run(double seconds)
+    {
+        var steps = (long)Math.Round(seconds / StepSeconds);
+        for (long i = 0; i < steps && !QuitRequested; i++) Step();
+    }
+
+    /// <summary>The music source of the current scene, if it has one.</summary>
+    public AudioSource? MusicSource => CurrentScene?.FindComponent<AudioSource>();
+
+    private void SyncMusic()
+    {
+        var src = MusicSource;
+        Services.Music.Sync(src?.Clip, src?.IsPlaying ?? false, src?.PlayCount ?? 0);
+    }
+}

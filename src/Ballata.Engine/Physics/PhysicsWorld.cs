@@ -1,0 +1,134 @@
+namespace Ballata.Engine.Physics;
+
+/// <summary>Moves the scene's bodies each step and reports trigger contacts; answers ray casts.</summary>
+public sealed class PhysicsWorld
+{
+    private readonly Scene _scene;
+    private HashSet<(long, long)> _contacts = [];
+    private readonly Dictionary<(long, long), (Collider2D A, Collider2D B)> _pairs = [];
+
+    internal PhysicsWorld(Scene scene) => _scene = scene;
+
+    private IEnumerable<Collider2D> LiveColliders() =>
+        _scene.Objects.Where(o => o.Space == Space.World && o.ActiveInHierarchy)
+            .SelectMany(o => o.GetComponents<Collider2D>())
+            .Where(c => c.Enabled);
+
+    internal void Step(float dt)
+    {
+        foreach (var o in _scene.Objects.ToArray())
+        {
+            if (!o.ActiveInHierarchy) continue;
+            var body = o.GetComponent<Rigidbody2D>();
+            if (body is { Enabled: true, Started: true }) body.Integrate(dt);
+        }
+        UpdateContacts();
+    }
+
+    private void UpdateContacts()
+    {
+        var cols = LiveColliders().ToList();
+        cols.Sort((a, b) => a.ContactId.CompareTo(b.ContactId));
+        var now = new HashSet<(long, long)>();
+        var bodies = cols.Select(c => c.AttachedBody).ToArray();
+        var events = new List<(Collider2D A, Collider2D B, bool Enter)>();
+        for (var i = 0; i < cols.Count; i++)
+        {
+            for (var j = i + 1; j < cols.Count; j++)
+            {
+                var a = cols[i];
+                var b = cols[j];
+                if (!a.IsTrigger && !b.IsTrigger) continue;
+                // Two static zones never touch each other; something must move.
+                if (bodies[i] is null && bodies[j] is null) continue;
+                if (bodies[i] is not null && bodies[i] == bodies[j]) continue;
+                if (!a.Overlaps(b)) continue;
+                var key = (a.ContactId, b.ContactId);
+                now.Add(key);
+                _pairs[key] = (a, b);
+                events.Add((a, b, !_contacts.Contains(key)));
+            }
+        }
+        var exits = new List<(Collider2D, Collider2D)>();
+        foreach (var key in _contacts)
+        {
+            if (now.Contains(key)) continue;
+            if (_pairs.TryGetValue(key, out var p)) exits.Add(p);
+            _pairs.Remove(key);
+        }
+        _contacts = now;
+
+        foreach (var (a, b, enter) in events)
+        {
+            if (enter)
+            {
+                Notify(a, b, static (c, o) => c.OnTriggerEnter2D(o));
+                Notify(b, a, static (c, o) => c.OnTriggerEnter2D(o));
+            }
+            else
+            {
+                Notify(a, b, static (c, o) => c.OnTriggerStay2D(o));
+                Notify(b, a, static (c, o) => c.OnTriggerStay2D(o));
+            }
+        }
+        foreach (var (a, b) in exits)
+        {
+            // A pair whose member was destroyed or switched off just ends; only a real separation is an exit.
+            if (!Alive(a) || !Alive(b)) continue;
+            Notify(a, b, static (c, o) => c.OnTriggerExit2D(o));
+            Notify(b, a, static (c, o) => c.OnTriggerExit2D(o));
+        }
+    }
+
+    private static bool Alive(Collider2D c) => !c.IsDestroyed && c.GameObject.ActiveInHierarchy && c.Enabled;
+
+    private void Notify(Collider2D self, Collider2D other, Action<Component, Collider2D> call)
+    {
+        if (!Alive(self) || !Alive(other)) return;
+        foreach (var comp in self.GameObject.Components.ToArray())
+        {
+            if (!comp.Enabled || !comp.Started || comp.IsDestroyed) continue;
+            _scene.Safe(comp, "trigger", () => call(comp, other));
+        }
+    }
+
+    /// <summary>
+    /// Casts a ray from <paramref name="origin"/> along <paramref name="direction"/>. A collider that contains the origin is the first hit.
+    /// A zero direction only finds colliders at the origin.
+    /// </summary>
+    public RaycastHit2D Raycast(Vec2 origin, Vec2 direction, float distance = float.PositiveInfinity, int layerMask = Layers.DefaultRaycastMask)
+    {
+        var len = direction.Length;
+        var dir = len > 0 ? direction * (1f / len) : Vec2.Zero;
+        Collider2D? best = null;
+        var bestT = float.PositiveInfinity;
+        foreach (var c in LiveColliders().OrderBy(c => c.ContactId))
+        {
+            if ((layerMask & (1 << c.GameObject.Layer)) == 0) continue;
+            float? t = len > 0 ? c.RayDistance(origin, dir) : (c.Contains(origin) ? 0f : null);
+            if (t is null || t > distance) continue;
+            if (t < bestT)
+            {
+                bestT = t.Value;
+                best = c;
+            }
+        }
+        return best is null ? RaycastHit2D.None : new RaycastHit2D(best, origin + dir * bestT, bestT);
+    }
+
+    /// <summary>Colliders that contain the point, newest first.</summary>
+    public IEnumerable<Collider2D> OverlapPoint(Vec2 p) =>
+        LiveColliders().Where(c => c.Contains(p)).OrderByDescending(c => c.ContactId);
+
+    internal void Compact()
+    {
+        foreach (var key in _contacts.ToArray())
+        {
+            if (_pairs.TryGetValue(key, out var p) && (p.A.IsDestroyed || p.B.IsDestroyed))
+            {
+                _contacts.Remove(key);
+                _pairs.Remove(key);
+            }
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Ballata.Engine.Platform;
+
+/// <summary>Where the scene's music source is heard. The frame loop tells it the clip and state after every step.</summary>
+public interface IMusicBackend
+{
+    /// <summary><paramref name="generation"/> changes when the same clip must start again from its beginning.</summary>
+    void Sync(string? clip, bool playing, int generation);
+}

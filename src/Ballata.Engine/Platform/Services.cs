@@ -1,0 +1,17 @@
+namespace Ballata.Engine.Platform;
+
+/// <summary>
+/// Everything the game logic reaches outside itself, injected by the host: the store, randomness, log, input,
+/// camera, music and game services. Each has a harmless default.
+/// </summary>
+public sealed class Services
+{
+    public ProgressStore Store { get; init; } = new MemoryProgressStore();
+    public IRandom Random { get; init; } = new SeededRandom(1);
+    public ILog Log { get; init; } = new MemoryLog();
+    public InputState Input { get; } = new();
+    public Camera Camera { get; } = new();
+    public IMusicBackend Music { get; init; } = new SilentMusicBackend();
+    public IGameServicesClient GameServices { get; init; } = new NullGameServicesClient();
+    public Settings Settings { get; init; } = new();
+}

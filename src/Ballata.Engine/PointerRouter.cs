@@ -1,0 +1,67 @@
+using Ballata.Engine.Visuals;
+
+namespace Ballata.Engine;
+
+/// <summary>
+/// Hit-tests the canvas: the topmost shown control under the pointer takes a press, unless something drawn above it
+/// takes the press first. Also tracks hover and delivers key presses to the controls bound to them.
+/// </summary>
+public sealed class PointerRouter
+{
+    private readonly GameLoop _game;
+
+    internal PointerRouter(GameLoop game) => _game = game;
+
+    /// <summary>What a press at <paramref name="p"/> reaches: the object that takes it (a control or a blocking image), or null.</summary>
+    public GameObject? HitTest(Scene scene, Vec2 p)
+    {
+        GameObject? top = null;
+        foreach (var o in scene.DrawOrder(Space.Screen))
+        {
+            if (!o.ActiveInHierarchy) continue;
+            if (!TakesPointer(o)) continue;
+            if (_game.Services.Camera.CanvasRect(o).Contains(p)) top = o;
+        }
+        if (top is not null) return top;
+        // World objects can be controls too (a figure to click); the canvas lies above them.
+        foreach (var o in scene.DrawOrder(Space.World))
+        {
+            if (!o.ActiveInHierarchy || o.GetComponent<Button>() is not { Enabled: true }) continue;
+            if (_game.Services.Camera.CanvasRect(o).Contains(p)) top = o;
+        }
+        return top;
+    }
+
+    private static bool TakesPointer(GameObject o)
+    {
+        if (o.GetComponent<Button>() is { Enabled: true }) return true;
+        return o.GetComponent<SpriteRenderer>() is { Enabled: true, BlocksPointer: true } r && r.Color.A > 0.01f;
+    }
+
+    /// <summary>The control a press at <paramref name="p"/> would press, or null when none or when something covers it.</summary>
+    public Button? ControlAt(Scene scene, Vec2 p) =>
+        HitTest(scene, p)?.GetComponent<Button>() is { Enabled: true, Interactable: true } b ? b : null;
+
+    internal void Route(Scene scene)
+    {
+        var input = _game.Services.Input;
+        var hovered = ControlAt(scene, input.PointerPosition);
+        foreach (var b in scene.FindComponents<Button>()) b.Hovered = b == hovered;
+
+        if (input.PointerPressed && hovered is not null) hovered.Press();
+
+        if (input.KeysPressed.Count == 0) return;
+        foreach (var key in input.KeysPressed.ToArray())
+        {
+            // The topmost shown control bound to the key takes it.
+            Button? target = null;
+            foreach (var o in scene.DrawOrder(Space.Screen).Concat(scene.DrawOrder(Space.World)))
+            {
+                if (!o.ActiveInHierarchy) continue;
+                var b = o.GetComponent<Button>();
+                if (b is { Enabled: true, Interactable: true } && b.Keys.Contains(key, StringComparer.OrdinalIgnoreCase)) target = b;
+            }
+            target?.Press();
+        }
+    }
+}

@@ -1,0 +1,265 @@
+using Ballata.Engine.Physics;
+
+namespace Ballata.Engine;
+
+/// <summary>
+/// One loaded scene: its objects, physics world and timers. Loading another scene discards all of it.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> _objects = [];
+    private readonly List<Component> _pendingAwake = [];
+    private readonly List<Component> _pendingStart = [];
+    private int _constructDepth;
+    private long _nextId;
+    private bool _dirty;
+
+    internal Scene(GameLoop game, SceneDefinition definition)
+    {
+        Game = game;
+        Name = definition.Name;
+        Index = definition.Index;
+        Physics = new PhysicsWorld(this);
+        Timers = new Scheduler(game);
+    }
+
+    public GameLoop Game { get; }
+    public string Name { get; }
+    public int Index { get; }
+    public PhysicsWorld Physics { get; }
+    public Scheduler Timers { get; }
+
+    /// <summary>Every live object, in creation order.</summary>
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    public IEnumerable<GameObject> Roots => _objects.Where(o => o.Parent is null && !o.IsDestroyed);
+
+    /// <summary>Creates an empty object. Inside a build (scene content or a template) it wakes when the build ends.</summary>
+    public GameObject CreateObject(string name, GameObject? parent = null, Space? space = null, Vec2 position = default)
+    {
+        var s = space ?? parent?.Space ?? Space.World;
+        var o = new GameObject(this, name, s, _nextId++);
+        _objects.Add(o);
+        if (parent is not null)
+        {
+            o.SetParent(parent);
+            o.LocalPosition = position;
+        }
+        else
+        {
+            o.LocalPosition = position;
+        }
+        return o;
+    }
+
+    /// <summary>Copies a template into the scene at the template's own position.</summary>
+    public GameObject Instantiate(ObjectTemplate template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        BeginBuild();
+        GameObject o;
+        try
+        {
+            o = CreateObject(template.Name, null, template.Space, template.Position);
+            template.Build(o);
+        }
+        finally
+        {
+            EndBuild();
+        }
+        return o;
+    }
+
+    /// <summary>Runs <paramref name="build"/> with waking deferred until it returns, so fields are set before Awake.</summary>
+    public void Build(Action build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        BeginBuild();
+        try
+        {
+            build();
+        }
+        finally
+        {
+            EndBuild();
+        }
+    }
+
+    private void BeginBuild() => _constructDepth++;
+
+    private void EndBuild()
+    {
+        if (--_constructDepth > 0) return;
+        FlushAwake();
+    }
+
+    /// <summary>The first live object with this name, active or not.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var o in _objects)
+            if (!o.IsDestroyed && o.Name == name) return o;
+        return null;
+    }
+
+    public IEnumerable<GameObject> FindAll(string name) => _objects.Where(o => !o.IsDestroyed && o.Name == name);
+
+    public IEnumerable<GameObject> FindWithTag(string tag) => _objects.Where(o => !o.IsDestroyed && o.Tag == tag);
+
+    /// <summary>The first live component of type T in the scene.</summary>
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var o in _objects)
+        {
+            if (o.IsDestroyed) continue;
+            var c = o.GetComponent<T>();
+            if (c is not null) return c;
+        }
+        return null;
+    }
+
+    public IEnumerable<T> FindComponents<T>() where T : class =>
+        _objects.Where(o => !o.IsDestroyed).SelectMany(o => o.GetComponents<T>());
+
+    /// <summary>Destroys the object and its children at once; they stop updating and leave physics.</summary>
+    public void Destroy(GameObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (target.IsDestroyed) return;
+        foreach (var child in target.Children.ToArray()) Destroy(child);
+        target.IsDestroyed = true;
+        foreach (var c in target.Components)
+        {
+            if (!c.Awoken) continue;
+            try
+            {
+                c.OnDestroy();
+            }
+            catch (Exception e)
+            {
+                Game.Services.Log.Log($"OnDestroy of {target.Name} failed: {e.Message}");
+            }
+        }
+        target.Parent?.DetachChildForDestroy(target);
+        _dirty = true;
+    }
+
+    internal void DestroyAll()
+    {
+        foreach (var o in _objects.ToArray())
+            if (!o.IsDestroyed && o.Parent is null) Destroy(o);
+        Compact();
+        Timers.Clear();
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        _pendingAwake.Add(c);
+        if (_constructDepth == 0) FlushAwake();
+    }
+
+    internal void OnActivated(GameObject _)
+    {
+        if (_constructDepth == 0) FlushAwake();
+    }
+
+    internal void OnHierarchyChanged() => _dirty = true;
+
+    private void FlushAwake()
+    {
+        // Awake may create objects, which queue more components: loop until quiet.
+        var guard = 0;
+        while (_pendingAwake.Count > 0 && guard++ < 10_000)
+        {
+            var batch = _pendingAwake.Where(c => !c.IsDestroyed && c.GameObject.ActiveInHierarchy).ToList();
+            if (batch.Count == 0) break;
+            foreach (var c in batch) _pendingAwake.Remove(c);
+            foreach (var c in batch)
+            {
+                if (c.IsDestroyed || c.Awoken) continue;
+                c.Awoken = true;
+                Safe(c, "Awake", c.Awake);
+                _pendingStart.Add(c);
+            }
+        }
+    }
+
+    internal void RunStarts()
+    {
+        FlushAwake();
+        if (_pendingStart.Count == 0) return;
+        var batch = _pendingStart.ToList();
+        _pendingStart.Clear();
+        foreach (var c in batch)
+        {
+            if (c.IsDestroyed || c.Started) continue;
+            if (!c.GameObject.ActiveInHierarchy || !c.Enabled)
+            {
+                _pendingStart.Add(c);
+                continue;
+            }
+            c.Started = true;
+            Safe(c, "Start", c.Start);
+        }
+    }
+
+    internal void RunUpdates()
+    {
+        var snapshot = _objects.ToArray();
+        foreach (var o in snapshot)
+        {
+            if (!o.ActiveInHierarchy) continue;
+            var comps = o.Components;
+            for (var i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                if (!c.Started || !c.Enabled || o.IsDestroyed || !o.ActiveInHierarchy) continue;
+                Safe(c, "Update", c.Update);
+            }
+        }
+    }
+
+    internal void Safe(Component c, string what, Action a)
+    {
+        if (!Game.CatchExceptions)
+        {
+            a();
+            return;
+        }
+        try
+        {
+            a();
+        }
+        catch (Exception e)
+        {
+            Game.Services.Log.Log($"{c.GetType().Name}.{what} on {c.GameObject.Name} failed: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    internal void Compact()
+    {
+        if (!_dirty) return;
+        _objects.RemoveAll(o => o.IsDestroyed);
+        _pendingAwake.RemoveAll(c => c.IsDestroyed);
+        _pendingStart.RemoveAll(c => c.IsDestroyed);
+        Physics.Compact();
+        _dirty = false;
+    }
+
+    /// <summary>Objects in drawing order for one space: parents before children, siblings by sort order then creation.</summary>
+    public IEnumerable<GameObject> DrawOrder(Space space)
+    {
+        var roots = _objects.Where(o => !o.IsDestroyed && o.Parent is null && o.Space == space)
+            .OrderBy(o => o.SortOrder).ThenBy(o => o.Id);
+        foreach (var r in roots)
+            foreach (var o in Walk(r))
+                yield return o;
+    }
+
+    private static IEnumerable<GameObject> Walk(GameObject o)
+    {
+        yield return o;
+        foreach (var c in o.Children.OrderBy(c => c.SortOrder).ThenBy(c => c.Id))
+            foreach (var d in Walk(c))
+                yield return d;
+    }
+}

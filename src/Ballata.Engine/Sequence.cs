@@ -1,0 +1,37 @@
+namespace Ballata.Engine;
+
+/// <summary>A running timed sequence: an iterator whose yielded values are the waits between its steps.</summary>
+public sealed class Sequence
+{
+    private readonly IEnumerator<double> _steps;
+
+    internal Sequence(Component owner, IEnumerator<double> steps)
+    {
+        Owner = owner;
+        _steps = steps;
+    }
+
+    public Component Owner { get; }
+    public bool Finished { get; private set; }
+    internal double ResumeAt { get; private set; }
+
+    internal void Resume(double now)
+    {
+        if (Finished) return;
+        var more = false;
+        Owner.Scene.Safe(Owner, "sequence", () => more = _steps.MoveNext());
+        if (!more)
+        {
+            Stop();
+            return;
+        }
+        ResumeAt = now + Math.Max(0, _steps.Current);
+    }
+
+    public void Stop()
+    {
+        if (Finished) return;
+        Finished = true;
+        _steps.Dispose();
+    }
+}

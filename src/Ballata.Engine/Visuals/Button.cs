@@ -1,0 +1,32 @@
+namespace Ballata.Engine.Visuals;
+
+/// <summary>
+/// A control: a press inside the object's rectangle, or one of its <see cref="Keys"/>, invokes the public operation it is bound to.
+/// </summary>
+public sealed class Button : Component
+{
+    public Action? OnClick { get; set; }
+
+    /// <summary>The name of the public operation the control invokes (<c>Testo_Avanti</c>, <c>SuonoSINO</c>).</summary>
+    public string Operation { get; set; } = "";
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Key names that press the control while it is shown (<c>Space</c>, <c>1</c>).</summary>
+    public IReadOnlyList<string> Keys { get; set; } = [];
+
+    /// <summary>Set by the frame loop while the pointer is over the control.</summary>
+    public bool Hovered { get; internal set; }
+
+    /// <summary>Frames since the last press, for the host's press flash.</summary>
+    public long LastPressFrame { get; internal set; } = -1000;
+
+    /// <summary>Whether the host draws its own hover highlight over the control.</summary>
+    public bool Highlight { get; set; } = true;
+
+    public void Press()
+    {
+        LastPressFrame = Game.Frame;
+        OnClick?.Invoke();
+    }
+}

@@ -1,0 +1,61 @@
+namespace Ballata.Engine.Visuals;
+
+/// <summary>
+/// A text label drawn in the object's rectangle. The text is set at once; with a reveal speed the host shows it
+/// letter by letter (<see cref="VisibleCharacters"/>), which is only how it is drawn.
+/// </summary>
+public sealed class Label : Component
+{
+    private string _text = "";
+    private double _revealed;
+
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            value ??= "";
+            if (value == _text) return;
+            _text = value;
+            _revealed = 0;
+            Version++;
+        }
+    }
+
+    /// <summary>Changes every time the text changes, so the host can cache what it draws.</summary>
+    public int Version { get; private set; }
+
+    public float FontSize { get; set; } = 28;
+    public Rgba Color { get; set; } = Rgba.White;
+    public TextAlign Align { get; set; } = TextAlign.Left;
+    public bool Wrap { get; set; } = true;
+
+    /// <summary>Vertical centring inside the rectangle; otherwise text starts at its top.</summary>
+    public bool CenterVertically { get; set; } = true;
+
+    /// <summary>A dark outline that keeps the text readable over pictures.</summary>
+    public bool Shadow { get; set; }
+
+    /// <summary>Letter-by-letter reveal: true to use the game's text speed setting.</summary>
+    public bool Typewriter { get; set; }
+
+    public int VisibleCharacters
+    {
+        get
+        {
+            var speed = Typewriter ? Game.Services.Settings.TextSpeed : 0;
+            if (speed <= 0) return _text.Length;
+            return (int)Math.Min(_text.Length, Math.Floor(_revealed));
+        }
+    }
+
+    public bool IsRevealing => VisibleCharacters < _text.Length;
+
+    public void RevealAll() => _revealed = _text.Length;
+
+    public override void Update()
+    {
+        var speed = Typewriter ? Game.Services.Settings.TextSpeed : 0;
+        if (speed > 0 && _revealed < _text.Length) _revealed += speed * GameLoop.StepSeconds;
+    }
+}

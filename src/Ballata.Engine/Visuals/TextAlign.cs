@@ -1,0 +1,8 @@
+namespace Ballata.Engine.Visuals;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
