@@ -1,0 +1,32 @@
+using Ballata.Engine.Visuals;
+using Ballata.Game.Shell;
+
+namespace Ballata.Game.Scenes;
+
+/// <summary>The main menu: title, language flag, new game, continue, sound switch and quit.</summary>
+public static class MenuSceneContent
+{
+    public static void Build(Scene scene)
+    {
+        Ui.Picture(scene, "SfondoMenu", null, new Vec2(640, 360), new Vec2(1280, 720), "SfondoMenu", sort: -10);
+        Ui.Text(scene, "Titolo", null, new Vec2(640, 150), new Vec2(1000, 140), "Ballata", 120, Palette.Gold, shadow: true);
+
+        ShellContent.Add(scene, withMenuButton: false, withMap: false);
+
+        var avvio = scene.CreateObject("AvvioGioco", space: Space.Screen).AddComponent<AvvioGioco>();
+        var traduttore = scene.CreateObject("TraduttoreMenu", space: Space.Screen).AddComponent<TraduttoreMenu>();
+
+        var nuovo = Ui.Button(scene, "BottoneNuovo", null, new Vec2(640, 350), new Vec2(340, 76), nameof(AvvioGioco.AvviaPartita),
+            avvio.AvviaPartita, sprite: "Bottone", color: Palette.Parchment, caption: "Nuovo", captionName: "Nuovo", fontSize: 36,
+            keys: ["N"]);
+        var continua = Ui.Button(scene, "BottoneContinua", null, new Vec2(640, 446), new Vec2(340, 76), nameof(AvvioGioco.Continua),
+            avvio.Continua, sprite: "Bottone", color: Palette.Parchment, caption: "Continua", captionName: "Continua", fontSize: 36,
+            keys: ["Enter", "C"]);
+        var lingua = Ui.Button(scene, "LinguaOggetto", null, new Vec2(640, 560), new Vec2(120, 80), nameof(TraduttoreMenu.CambioLingua),
+            traduttore.CambioLingua, sprite: traduttore.Ita, keys: ["L"]);
+
+        traduttore.LinguaOggetto = lingua.GameObject.GetComponent<Image>();
+        traduttore.Nuovo = nuovo.GameObject.FindChild("Nuovo")!.GetComponent<Label>();
+        traduttore.Continua = continua.GameObject.FindChild("Continua")!.GetComponent<Label>();
+    }
+}

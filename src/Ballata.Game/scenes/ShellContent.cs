@@ -1,0 +1,48 @@
+using Ballata.Engine.Visuals;
+using Ballata.Game.Shell;
+
+namespace Ballata.Game.Scenes;
+
+/// <summary>The shell every playing screen carries: the music, the sound switch, the map, back to the menu and quit.</summary>
+public static class ShellContent
+{
+    public const int HudSort = 100;
+    public const int MapSort = 200;
+
+    public static ShellParts Add(Scene scene, bool withMenuButton = true, bool withMap = true)
+    {
+        var gmObject = scene.CreateObject("GameManager", space: Space.Screen);
+        var gm = gmObject.AddComponent<GameManager>();
+        var audioObject = scene.CreateObject("AudioManager", space: Space.Screen);
+        audioObject.AddComponent<AudioSource>();
+        var audio = audioObject.AddComponent<AudioManager>();
+
+        var x = 1240f;
+        Ui.Button(scene, "Esci", null, new Vec2(x, 40), new Vec2(56, 56), nameof(GameManager.Exit), gm.Exit,
+            sprite: "IconaEsci", sort: HudSort);
+        x -= 68;
+        if (withMenuButton)
+        {
+            Ui.Button(scene, "Menu", null, new Vec2(x, 40), new Vec2(56, 56), nameof(GameManager.Tornomenu), gm.Tornomenu,
+                sprite: "IconaMenu", sort: HudSort);
+            x -= 68;
+        }
+        var sound = Ui.Button(scene, "SUONO", null, new Vec2(x, 40), new Vec2(56, 56), nameof(GameManager.SuonoSINO), gm.SuonoSINO,
+            sprite: gm.SuonoSI, keys: ["M"], sort: HudSort);
+        gm.SUONO = sound.GameObject.GetComponent<Image>();
+        x -= 68;
+
+        // The veil covers the whole canvas so nothing below takes a click while the map is open.
+        var panel = Ui.Panel(scene, "PanelMappa", null, new Vec2(640, 360), new Vec2(1280, 720), Palette.Veil, ShapeKind.Rect, MapSort);
+        Ui.Picture(scene, "MappaRegioni", panel, new Vec2(0, 10), new Vec2(900, 560), "Mappa", blocks: true);
+        Ui.Button(scene, "ChiudiMappa", panel, new Vec2(430, -255), new Vec2(56, 56), nameof(GameManager.MappaOff), gm.MappaOff,
+            sprite: "IconaChiudi", keys: ["Escape"]);
+        panel.SetActive(false);
+        gm.PanelMappa = panel;
+        var mapButton = Ui.Button(scene, "Mappa", null, new Vec2(x, 40), new Vec2(56, 56), nameof(GameManager.MappaOn), gm.MappaOn,
+            sprite: "IconaMappa", keys: ["Tab"], sort: HudSort).GameObject;
+        mapButton.SetActive(withMap);
+
+        return new ShellParts(gm, audio, gm.SUONO!, panel, mapButton);
+    }
+}

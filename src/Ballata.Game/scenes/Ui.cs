@@ -1,0 +1,68 @@
+using Ballata.Engine.Visuals;
+
+namespace Ballata.Game.Scenes;
+
+/// <summary>Builders for the canvas pieces every screen uses: panels, pictures, labels and controls. Positions are centres, in canvas pixels.</summary>
+public static class Ui
+{
+    public static GameObject Panel(Scene scene, string name, GameObject? parent, Vec2 center, Vec2 size, Rgba color,
+        ShapeKind shape = ShapeKind.RoundedRect, int sort = 0, bool blocks = true)
+    {
+        var o = scene.CreateObject(name, parent, Space.Screen, center);
+        o.Size = size;
+        o.SortOrder = sort;
+        var img = o.AddComponent<Image>();
+        img.Color = color;
+        img.Shape = shape;
+        img.BlocksPointer = blocks;
+        return o;
+    }
+
+    public static Image Picture(Scene scene, string name, GameObject? parent, Vec2 center, Vec2 size, string? sprite,
+        bool blocks = false, int sort = 0)
+    {
+        var o = scene.CreateObject(name, parent, Space.Screen, center);
+        o.Size = size;
+        o.SortOrder = sort;
+        var img = o.AddComponent<Image>();
+        img.Sprite = sprite;
+        img.BlocksPointer = blocks;
+        return img;
+    }
+
+    public static Label Text(Scene scene, string name, GameObject? parent, Vec2 center, Vec2 size, string text, float fontSize,
+        Rgba color, TextAlign align = TextAlign.Center, bool shadow = false, int sort = 0)
+    {
+        var o = scene.CreateObject(name, parent, Space.Screen, center);
+        o.Size = size;
+        o.SortOrder = sort;
+        var l = o.AddComponent<Label>();
+        l.Text = text;
+        l.FontSize = fontSize;
+        l.Color = color;
+        l.Align = align;
+        l.Shadow = shadow;
+        return l;
+    }
+
+    /// <summary>A control bound to a public operation; with a caption it shows a label child named <paramref name="captionName"/>.</summary>
+    public static Button Button(Scene scene, string name, GameObject? parent, Vec2 center, Vec2 size, string operation, Action onClick,
+        string? sprite = null, Rgba? color = null, string? caption = null, string? captionName = null, float fontSize = 28,
+        Rgba? captionColor = null, IReadOnlyList<string>? keys = null, int sort = 0)
+    {
+        var o = scene.CreateObject(name, parent, Space.Screen, center);
+        o.Size = size;
+        o.SortOrder = sort;
+        var img = o.AddComponent<Image>();
+        img.Sprite = sprite;
+        img.Color = color ?? Rgba.White;
+        img.Shape = ShapeKind.RoundedRect;
+        var b = o.AddComponent<Button>();
+        b.Operation = operation;
+        b.OnClick = onClick;
+        b.Keys = keys ?? [];
+        if (caption is not null)
+            Text(scene, captionName ?? name + "Testo", o, Vec2.Zero, size, caption, fontSize, captionColor ?? Palette.Ink);
+        return b;
+    }
+}

@@ -1,0 +1,42 @@
+using Ballata.Engine.Visuals;
+using Ballata.Game.Progress;
+
+namespace Ballata.Game.Shell;
+
+/// <summary>The background music: one of three tracks on request, heard only while the saved sound setting is on.</summary>
+public sealed class AudioManager : Component
+{
+    public static AudioManager? instance;
+
+    public string Intro = "Intro";
+    public string Audio1 = "Audio1";
+    public string Audio2 = "Audio2";
+    public AudioSource? audio;
+
+    public override void Awake()
+    {
+        if (instance is null || instance.IsDestroyed) instance = this;
+        audio = GameObject.GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
+    }
+
+    public void AudioGioco(int traccia)
+    {
+        var clip = traccia switch
+        {
+            3 => Intro,
+            2 => Audio2,
+            1 => Audio1,
+            _ => null,
+        };
+        if (clip is null || audio is null) return;
+        audio.Clip = clip;
+        if (Store.hasKey(Chiavi.Musica) && Store.getInt(Chiavi.Musica) == 1) audio.Play();
+    }
+
+    public void StopAvvia()
+    {
+        if (audio is null) return;
+        if (audio.IsPlaying) audio.Stop();
+        else audio.Play();
+    }
+}

@@ -1,0 +1,53 @@
+using Ballata.Engine.Visuals;
+using Ballata.Game.Progress;
+
+namespace Ballata.Game.Shell;
+
+/// <summary>The playing screens' buttons: navigation, quitting, the map panel and the sound switch.</summary>
+public sealed class GameManager : Component
+{
+    public static GameManager? instance;
+
+    // Starts on in every scene; a scene that must start silent aligns it once at its start.
+    private int suono = 1;
+    public string SuonoSI = "SuonoSI";
+    public string SuonoNO = "SuonoNO";
+    public Image? SUONO;
+    public GameObject? PanelMappa;
+
+    public int Suono => suono;
+
+    public override void Awake()
+    {
+        if (instance is null || instance.IsDestroyed) instance = this;
+    }
+
+    public void AllaTaverna() => LoadScene(GameScenes.Tavern);
+
+    public void Tornomenu() => LoadScene(GameScenes.Menu);
+
+    public void Exit() => Game.Scenes.Quit();
+
+    public void MappaOn() => PanelMappa?.SetActive(true);
+
+    public void MappaOff() => PanelMappa?.SetActive(false);
+
+    public void SuonoSINO()
+    {
+        var audio = AudioManager.instance?.audio;
+        if (suono == 1)
+        {
+            suono = 0;
+            if (SUONO is not null) SUONO.Sprite = SuonoNO;
+            audio?.Stop();
+            Store.setInt(Chiavi.Musica, 0);
+        }
+        else if (suono == 0)
+        {
+            suono = 1;
+            if (SUONO is not null) SUONO.Sprite = SuonoSI;
+            audio?.Play();
+            Store.setInt(Chiavi.Musica, 1);
+        }
+    }
+}
