@@ -54,6 +54,13 @@ public sealed class GameLoop
         SceneLoaded?.Invoke(scene);
     }
 
+    /// <summary>Discards the current scene, as quitting does; class-wide instances see their objects destroyed.</summary>
+    public void Shutdown()
+    {
+        CurrentScene?.DestroyAll();
+        CurrentScene = null;
+    }
+
     public void Step()
     {
         Frame++;

@@ -1,0 +1,14 @@
+using Ballata.Engine;
+
+namespace Ballata.Hosting;
+
+/// <summary>
+/// Drives a run from outside the game (the script driver): called once before every frame, it may set input,
+/// load scenes or ask for a screenshot. Returning false ends the run with <see cref="ExitCode"/>.
+/// </summary>
+public interface IFrameDriver
+{
+    bool BeforeFrame(GameLoop game, IHostControl host);
+
+    int ExitCode { get; }
+}

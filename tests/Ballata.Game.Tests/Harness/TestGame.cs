@@ -1,0 +1,95 @@
+using Ballata.Engine.Platform;
+using Ballata.Engine.Visuals;
+using Ballata.Game;
+
+namespace Ballata.Game.Tests.Harness;
+
+/// <summary>
+/// The real scenes on a stepped loop with an in-memory store and a scripted random source. Exceptions are not
+/// swallowed, so a fault in the game fails the test. Presses go through the same hit-testing as the pointer.
+/// </summary>
+public sealed class TestGame
+{
+    // The managers' class-wide instances outlive a loop; the previous game is shut down so they are free again.
+    private static TestGame? _current;
+
+    public TestGame(ulong seed = 1, MemoryProgressStore? store = null)
+    {
+        _current?.Loop.Shutdown();
+        _current = this;
+        Store = store ?? new MemoryProgressStore();
+        Random = new ScriptedRandom(seed);
+        Log = new MemoryLog();
+        Loop = new GameLoop(GameScenes.All, new Services { Store = Store, Random = Random, Log = Log })
+        {
+            CatchExceptions = false,
+        };
+    }
+
+    public MemoryProgressStore Store { get; }
+    public ScriptedRandom Random { get; }
+    public MemoryLog Log { get; }
+    public GameLoop Loop { get; }
+    public Scene Scene => Loop.CurrentScene ?? throw new InvalidOperationException("no scene loaded");
+    public string SceneName => Scene.Name;
+
+    /// <summary>Loads a scene and runs one step, so its objects have woken and started.</summary>
+    public TestGame Load(string name)
+    {
+        Loop.LoadNow(name);
+        Loop.Step();
+        return this;
+    }
+
+    public void Step(int steps = 1)
+    {
+        for (var i = 0; i < steps; i++) Loop.Step();
+    }
+
+    public void Run(double seconds) => Loop.Run(seconds);
+
+    /// <summary>Runs until <paramref name="condition"/> holds; fails after <paramref name="timeout"/> seconds of game time.</summary>
+    public void RunUntil(Func<bool> condition, double timeout = 60)
+    {
+        var steps = (long)(timeout / GameLoop.StepSeconds);
+        for (long i = 0; i < steps; i++)
+        {
+            if (condition()) return;
+            Loop.Step();
+        }
+        if (!condition()) throw new TimeoutException($"condition not met in {timeout} s of game time");
+    }
+
+    public GameObject Obj(string name) => Scene.Find(name) ?? throw new KeyNotFoundException($"no object {name}");
+
+    public T Get<T>() where T : class => Scene.FindComponent<T>() ?? throw new KeyNotFoundException($"no {typeof(T).Name}");
+
+    public string Text(string name) => Obj(name).GetComponent<Label>()?.Text ?? throw new InvalidOperationException($"{name} has no label");
+
+    public string? Sprite(string name) => Obj(name).GetComponent<SpriteRenderer>()?.Sprite;
+
+    public bool Shown(string name) => Scene.Find(name) is { ActiveInHierarchy: true };
+
+    /// <summary>Clicks the centre of the control named <paramref name="nameOrOperation"/> (object name or operation) and steps once.</summary>
+    public void Press(string nameOrOperation)
+    {
+        var button = Scene.FindComponents<Button>()
+            .Where(b => b.GameObject.ActiveInHierarchy)
+            .FirstOrDefault(b => b.GameObject.Name == nameOrOperation || b.Operation == nameOrOperation)
+            ?? throw new InvalidOperationException($"no shown control {nameOrOperation}");
+        var center = Loop.Services.Camera.CanvasRect(button.GameObject).Center;
+        var reached = Loop.Ui.ControlAt(Scene, center);
+        if (reached != button)
+            throw new InvalidOperationException($"{nameOrOperation} is covered by {Loop.Ui.HitTest(Scene, center)?.Name ?? "nothing"}");
+        Loop.Services.Input.Click(center);
+        Loop.Step();
+    }
+
+    public void Key(string key)
+    {
+        Loop.Services.Input.PressKey(key);
+        Loop.Step();
+    }
+
+    public IReadOnlyList<string> Keys => Store.Entries().Select(e => e.Key).ToList();
+}
