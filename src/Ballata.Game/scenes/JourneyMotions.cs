@@ -17,7 +17,7 @@ public static class JourneyMotions
 
     /// <summary>Coming in from one side to where the figure stands.</summary>
     public static Motion Enter(Vec2 from, double duration = 1.0) => new("enter", duration,
-        u => Pose.Identity with { Offset = from * (1 - Ease(u)), Alpha = (float)Math.Min(1, u * 3) });
+        u => Pose.Identity with { Offset = from * (1 - Ease(u)), Alpha = (float)Math.Min(1, u * 3) }, hold: false);
 
     /// <summary>Hovering gently in place, looping.</summary>
     public static Motion Float(float height, double period = 1.6) => new("float", period,
