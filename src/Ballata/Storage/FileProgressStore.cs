@@ -75,6 +75,8 @@ public sealed class FileProgressStore : MemoryProgressStore
 
     private void Load()
     {
+        // A temporary file from a run killed mid-write never holds anything the real file lacks.
+        AtomicFileWriter.DiscardLeftover(FilePath);
         if (!File.Exists(FilePath)) return;
 
         byte[] bytes;
@@ -97,7 +99,6 @@ public sealed class FileProgressStore : MemoryProgressStore
         if (Parse(bytes, out var values, out var problem))
         {
             foreach (var (key, value) in values) Values[key] = value;
-            AtomicFileWriter.DiscardLeftover(FilePath);
         }
         else
         {
