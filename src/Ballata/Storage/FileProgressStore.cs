@@ -75,7 +75,7 @@ public sealed class FileProgressStore : MemoryProgressStore
 
     private void Load()
     {
-        // A temporary file from a run killed mid-write never holds anything the real file lacks.
+        // A temporary file left by a run killed mid-write belongs to a write that never returned: nothing was promised.
         AtomicFileWriter.DiscardLeftover(FilePath);
         if (!File.Exists(FilePath)) return;
 
