@@ -57,7 +57,7 @@ public sealed class ManagerPunteggi : Component
         }
         MostraTurni();
         if (Store.hasKey(Chiavi.OrdineEroe)) ordineEroe = Store.getInt(Chiavi.OrdineEroe);
-        storia = RegistroViaggio.Inizio(ordineEroe);
+        storia = Storia.Inizio(ordineEroe);
     }
 
     private int assegnaVita(int grado)
@@ -91,7 +91,7 @@ public sealed class ManagerPunteggi : Component
     };
 
     /// <summary>The starting place of the story, by the hero's order number.</summary>
-    public static string Location(int Eroe) => RegistroViaggio.LuogoIniziale(Eroe);
+    public static string Location(int Eroe) => Storia.LuogoIniziale(Eroe);
 
     public void PunteggiSpawn(string cosa, int fam, int vita)
     {
@@ -104,7 +104,7 @@ public sealed class ManagerPunteggi : Component
 
     private void AssegnaPunteggiSpawn(string cosa, int fam, int vita)
     {
-        storia = RegistroViaggio.Aggiungi(storia, cosa);
+        storia = Storia.Aggiungi(storia, cosa);
         vitaEroe -= vita;
         fama += fam;
         Scrivi(VitaRimanente, Numero(vitaEroe));
@@ -121,25 +121,25 @@ public sealed class ManagerPunteggi : Component
 
     private IEnumerable<double> Sconfitta()
     {
-        storia = RegistroViaggio.Chiudi(storia, "KO");
+        storia = Storia.Chiudi(storia, Esiti.Sconfitta);
         Master.instance?.GiocoFinito();
         Scrivi(FamaTempoReale, "-" + Numero(fama));
         yield return AttesaFinale;
         Animatronic.instance?.GameOver();
         Banner(LooseBanner, "gameover");
         MostraPunti(-vitaOriginale, -fama);
-        ScritturaEsitoInPlayerPref("KO");
+        ScritturaEsitoInPlayerPref(Esiti.Sconfitta);
     }
 
     private IEnumerable<double> Vittoria()
     {
-        storia = RegistroViaggio.Chiudi(storia, "OK");
+        storia = Storia.Chiudi(storia, Esiti.Vittoria);
         Master.instance?.GiocoFinito();
         yield return AttesaFinale;
         Animatronic.instance?.Win();
         Banner(WinBanner, "win");
         MostraPunti(vitaOriginale, fama);
-        ScritturaEsitoInPlayerPref("OK");
+        ScritturaEsitoInPlayerPref(Esiti.Vittoria);
     }
 
     private static void Banner(GameObject? banner, string trigger)
@@ -163,7 +163,7 @@ public sealed class ManagerPunteggi : Component
 
     private void ScritturaEsitoInPlayerPref(string esito)
     {
-        var valore = RegistroViaggio.Registra(Store, ordineEroe, esito);
+        var valore = UltimoIncontro.Registra(Store, ordineEroe, esito);
         Log.Log(valore);
     }
 
