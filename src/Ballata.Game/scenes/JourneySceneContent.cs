@@ -208,14 +208,15 @@ public static class JourneySceneContent
 
     private static void ScorePanel(Scene scene, ManagerPunteggi punteggi, ShellParts shell)
     {
-        var panel = Ui.Panel(scene, "punteggi", null, new Vec2(640, 420), new Vec2(540, 300), Palette.Parchment, sort: PanelSort);
+        // Right of the meeting point, so the end pose stays in view beside it.
+        var panel = Ui.Panel(scene, "punteggi", null, new Vec2(930, 372), new Vec2(500, 276), Palette.Parchment, sort: PanelSort);
         var img = panel.GetComponent<Image>()!;
         img.Sprite = "Punteggi";
         img.Outline = Palette.WoodDark;
         punteggi.punteggi = panel;
-        punteggi.score = Ui.Text(scene, "score", panel, new Vec2(0, -45), new Vec2(480, 160), "", 36, Palette.Ink);
+        punteggi.score = Ui.Text(scene, "score", panel, new Vec2(0, -42), new Vec2(460, 140), "", 34, Palette.Ink);
         var gm = shell.Manager;
-        var back = Ui.Button(scene, "taverna", panel, new Vec2(0, 95), new Vec2(300, 72), nameof(gm.AllaTaverna), gm.AllaTaverna,
+        var back = Ui.Button(scene, "taverna", panel, new Vec2(0, 88), new Vec2(280, 64), nameof(gm.AllaTaverna), gm.AllaTaverna,
             sprite: "Bottone", color: Palette.ParchmentDark, caption: "", captionName: "tavtext", fontSize: 32, keys: ["Enter"]);
         punteggi.taverna = back.GameObject;
         punteggi.tavtext = back.GameObject.FindChild("tavtext")!.GetComponent<Label>();
