@@ -171,4 +171,24 @@ public class ScoringTests
         Assert.False(g.Shown("punteggi"));
         Assert.False(Master.instance!.giocofinito);
     }
+
+    [Fact]
+    public void The_duels_entry_points_are_safe_before_the_first_stage_and_after_the_end()
+    {
+        var g = Viaggio.Start(2, fama: 0, umore: 0);
+        Animatronic.instance!.cambiocielo();
+        Animatronic.instance.Win();
+        Nota.instance!.velocita(2);
+
+        g.Quiet().Arrive("N8", 15, 15);
+        g.Step(EndSteps);
+        Nota.instance.velocita(3);
+        Animatronic.instance.GameOver();
+        Animatronic.instance.cambiocielo();
+        ManagerPunteggi.instance!.MostraPunti(-4, -4);
+
+        Assert.Equal("Umore guadagnato :-4 \nFama guadagnata :-4", g.Text("score"));
+        Assert.Equal((-19, -11), (g.Store.getInt("fama"), g.Store.getInt("umore")));
+        Assert.Equal("E2-S1-N8-KO-", g.Store.getString("storia"));
+    }
 }
