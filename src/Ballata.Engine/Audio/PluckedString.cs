@@ -15,6 +15,9 @@ public sealed class PluckedString : Instrument
     /// <summary>Where along the string it is plucked (0–0.5); near the end sounds thin, near the middle hollow.</summary>
     public double PluckPosition { get; init; } = 0.2;
 
+    /// <summary>Share of noise in the pluck (0–1): more sounds more like a fingernail, less more like a soft fingertip.</summary>
+    public double NoiseShare { get; init; } = 0.35;
+
     /// <summary>Damping time once the note is let go.</summary>
     public double Damping { get; init; } = 0.25;
 
@@ -81,11 +84,23 @@ public sealed class PluckedString : Instrument
             state += a * (noise.Next() - state);
             raw[i] = state;
         }
-        var pluck = (int)Math.Round(Math.Clamp(PluckPosition, 0, 0.5) * n);
+        // The string's shape when let go: a triangle peaking where it was plucked. It gives the clean, singing part
+        // of the tone; the noise, combed at the same point, gives the bite of the finger.
+        var position = Math.Clamp(PluckPosition, 0.05, 0.5);
+        var pluck = (int)Math.Round(position * n);
+        var noisePeak = 1e-9f;
+        for (var i = 0; i < n; i++)
+        {
+            raw[i] = raw[i] - raw[(i - pluck + n) % n];
+            noisePeak = Math.Max(noisePeak, Math.Abs(raw[i]));
+        }
+        var bite = (float)(NoiseShare * (0.5 + 0.5 * voice.Velocity));
         var mean = 0.0;
         for (var i = 0; i < n; i++)
         {
-            var v = pluck > 0 ? raw[i] - raw[(i - pluck + n) % n] : raw[i];
+            var x = (i + 0.5) / n;
+            var shape = x < position ? x / position : (1 - x) / (1 - position);
+            var v = (float)shape * (1 - bite) + raw[i] / noisePeak * bite;
             line[i] = v;
             mean += v;
         }

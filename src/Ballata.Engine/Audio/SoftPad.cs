@@ -1,8 +1,8 @@
 namespace Ballata.Engine.Audio;
 
 /// <summary>
-/// A soft sustained pad: three slightly detuned copies of a mellow additive wave, one leaning left, one right, one in
-/// the middle, with a slow swell and a low-pass. Holds the harmony without getting in the melody's way.
+/// A soft sustained pad: two slightly detuned copies of a mellow additive wave, one leaning left and one right, whose
+/// slow beating gives the chorus, with a gentle swell and a low-pass. Holds the harmony without getting in the melody's way.
 /// </summary>
 public sealed class SoftPad : Instrument
 {
@@ -24,11 +24,10 @@ public sealed class SoftPad : Instrument
         var sr = voice.SampleRate;
         var detune = Math.Pow(2, DetuneCents / 1200);
         var incA = voice.Frequency / detune / sr;
-        var incB = voice.Frequency / sr;
         var incC = voice.Frequency * detune / sr;
         // Random starting phases keep stacked chord notes from all peaking together.
         var noise = new Noise(voice.Seed);
-        double a = (noise.Next() + 1) / 2, b = (noise.Next() + 1) / 2, c = (noise.Next() + 1) / 2;
+        double a = (noise.Next() + 1) / 2, c = (noise.Next() + 1) / 2;
         var fl = new OnePole(CutoffHz, sr);
         var fr = new OnePole(CutoffHz, sr);
         var side = (float)(0.5 + 0.5 * Width);
@@ -36,24 +35,25 @@ public sealed class SoftPad : Instrument
         var env = new EnvelopeCursor(Envelope, voice.HoldSeconds, sr);
         var lfoInc = 0.23 * 16 / sr;
         var lfo = (noise.Next() + 1) / 2.0;
-        var swell = 1f;
+        var amp = 0f;
+        var gain = voice.Velocity * 0.6f;
+        var onset = (int)(MinAttackSeconds * sr);
         var length = left.Length;
         for (var i = 0; i < length; i++)
         {
             if ((i & 15) == 0)
             {
-                swell = 1 + 0.08f * Wavetable.Sine.At(lfo);
+                amp = gain * (1 + 0.08f * Wavetable.Sine.At(lfo));
                 lfo += lfoInc; if (lfo >= 1) lfo -= 1;
             }
             a += incA; if (a >= 1) a -= 1;
-            b += incB; if (b >= 1) b -= 1;
             c += incC; if (c >= 1) c -= 1;
             var sa = Mellow.At(a);
-            var sb = Mellow.At(b);
             var sc = Mellow.At(c);
-            var amp = env.Next(i) * voice.Velocity * swell * 0.45f * Onset(i, sr);
-            left[i] += fl.Process((sa * side + sc * other + sb * 0.7f) * amp);
-            right[i] += fr.Process((sc * side + sa * other + sb * 0.7f) * amp);
+            var level = env.Next(i) * amp;
+            if (i < onset) level *= i / (float)onset;
+            left[i] += fl.Process((sa * side + sc * other) * level);
+            right[i] += fr.Process((sc * side + sa * other) * level);
         }
     }
 }

@@ -33,8 +33,8 @@ public static class BranoIntro
     {
         var harp = new PluckedString { DecaySeconds = 3.6, Brightness = 0.42, PluckPosition = 0.3, Damping = 0.6, ToneHz = 4200, Gain = 0.26f, Pan = -0.3f };
         var lute = new PluckedString { DecaySeconds = 2.4, Brightness = 0.68, PluckPosition = 0.13, Damping = 0.3, ToneHz = 5200, Gain = 1f, Pan = 0.18f };
-        var pad = new SoftPad { Envelope = new(1.1, 0.8, 0.75, 1.6), CutoffHz = 1500, Gain = 0.105f };
-        var flute = Lead.Flute(gain: 0.11f, pan: -0.12f);
+        var pad = new SoftPad { Envelope = new(1.1, 0.8, 0.75, 1.6), CutoffHz = 1500, Gain = 0.16f };
+        var flute = Lead.Flute(gain: 0.16f, pan: -0.12f);
         var b = new ScoreBuilder();
 
         for (var bar = 0; bar < Bars; bar++)

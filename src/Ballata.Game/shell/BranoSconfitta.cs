@@ -37,7 +37,7 @@ public static class BranoSconfitta
             Gain = 0.5f,
             Pan = 0.1f,
         };
-        var harp = new PluckedString { DecaySeconds = 4.2, Brightness = 0.35, PluckPosition = 0.32, Damping = 0.9, ToneHz = 3200, Gain = 0.9f, Pan = -0.25f };
+        var harp = new PluckedString { DecaySeconds = 4.2, Brightness = 0.35, PluckPosition = 0.32, Damping = 0.9, ToneHz = 3200, Gain = 0.55f, Pan = -0.25f };
         var pad = new SoftPad { Envelope = new(1.6, 1.0, 0.7, 2.2), CutoffHz = 1100, Width = 0.75, Gain = 0.26f };
         var b = new ScoreBuilder();
 

@@ -41,7 +41,7 @@ public static class BranoTaverna
     {
         var fiddle = Lead.Fiddle(gain: 0.46f, pan: 0.15f);
         var flute = Lead.Flute(gain: 0.25f, pan: -0.22f);
-        var guitar = new PluckedString { DecaySeconds = 1.3, Brightness = 0.5, PluckPosition = 0.18, Damping = 0.08, ToneHz = 4000, Gain = 0.22f, Pan = -0.38f };
+        var guitar = new PluckedString { DecaySeconds = 1.3, Brightness = 0.5, PluckPosition = 0.18, Damping = 0.08, ToneHz = 4000, Gain = 0.15f, Pan = -0.38f };
         var bass = new PluckedBass { DecaySeconds = 0.7, Gain = 0.17f };
         var doum = new Drum { BodyDecaySeconds = 0.16, PitchDrop = 1.7, NoiseAmount = 0.18, NoiseToneHz = 900, Gain = 0.23f, Pan = 0.05f };
         var tap = new Drum { BodyDecaySeconds = 0.035, PitchDrop = 1.2, BodyAmount = 0.35, NoiseAmount = 0.5, NoiseDecaySeconds = 0.03, NoiseToneHz = 2600, Gain = 0.4f, Pan = 0.25f };

@@ -15,7 +15,7 @@ public class InstrumentTests
         { "harp", "D3", 0.05, 0.4 },
         { "fiddle", "E5", 0.05, 0.15 },
         { "flute", "A4", 0.08, 0.2 },
-        { "pad", "C4", 1.0, 1.3 },
+        { "pad", "C4", 0.4, 1.4 },   // long enough to average out the beating of its detuned copies
         { "bass", "A1", 0.2, 0.6 },
         { "bass", "D3", 0.2, 0.5 },
     };
@@ -41,6 +41,8 @@ public class InstrumentTests
         var left = new float[instrument.VoiceLength(voice)];
         var right = new float[left.Length];
         instrument.Render(voice, left, right);
+        // Both sides together: the pad leans one detuned copy to each side.
+        for (var i = 0; i < left.Length; i++) left[i] = 0.5f * (left[i] + right[i]);
         return left;
     }
 

@@ -34,8 +34,11 @@ public class SynthesizerTests
         for (var i = 0; i < a.Length; i++) worst = Math.Max(worst, Math.Abs(a[i] - middle[i]));
         Assert.True(worst <= 2, $"loop differs from steady playing by up to {worst}");
 
-        // The held note's tail is at the start of the loop, though nothing starts there but the quiet bass.
-        Assert.True(Math.Abs(a[0] - a[^2]) < 200, $"seam jump {Math.Abs(a[0] - a[^2])}");
+        // So going round, the step from the last sample to the first is like any other step nearby.
+        var seam = Math.Abs(a[0] - a[^2]);
+        var nearby = 0;
+        for (var i = 2; i < 400; i += 2) nearby = Math.Max(nearby, Math.Max(Math.Abs(a[i] - a[i - 2]), Math.Abs(a[^i] - a[^(i + 2)])));
+        Assert.True(seam <= nearby, $"seam step {seam}, steps nearby up to {nearby}");
     }
 
     [Fact]
