@@ -56,7 +56,7 @@ public sealed class Lead : Instrument
         VibratoRate = 4.8,
         VibratoDepth = 0.07,
         VibratoDelay = 0.22,
-        Breath = 0.09,
+        Breath = 0.06,
         CutoffHz = 3800,
         Gain = gain,
         Pan = pan,
@@ -69,7 +69,9 @@ public sealed class Lead : Instrument
         var inc0 = voice.Frequency / sr;
         var ln2 = Math.Log(2) / 12;
         var noise = new Noise(voice.Seed);
-        var breathBand = new StateVariableFilter(Math.Min(voice.Frequency * 2.5, 6000), 0.8, sr);
+        var breathBand = new StateVariableFilter(Math.Min(voice.Frequency * 2, 5000), 1.5, sr);
+        // Breath is a soft rush, not a hiss: darkened before it is banded.
+        var breathDark = new OnePole(2500, sr);
         var filter = new StateVariableFilter(CutoffHz * (0.6 + 0.4 * voice.Velocity), 0.707, sr);
         var vibInc = VibratoRate / sr;
         var env = new EnvelopeCursor(Envelope, voice.HoldSeconds, sr);
@@ -92,7 +94,7 @@ public sealed class Lead : Instrument
             if (phase >= 1) phase -= 1;
 
             var s = _wave.At(phase);
-            if (Breath > 0) s += (float)Breath * 2.5f * breathBand.BandPass(noise.Next());
+            if (Breath > 0) s += (float)Breath * 4f * breathBand.BandPass(breathDark.Process(noise.Next()));
             var y = filter.LowPass(s);
             left[i] += y * env.Next(i) * voice.Velocity * Onset(i, sr);
         }

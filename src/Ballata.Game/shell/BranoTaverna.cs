@@ -89,11 +89,12 @@ public static class BranoTaverna
             b.Chord(guitar, voicing, at + 3, 1.6, dyn * 0.65f, strum: 0.04);
             b.Chord(guitar, voicing, at + 5, 0.8, dyn * 0.45f, strum: 0.03);
 
-            // Bass: root then fifth; the last bar of a phrase walks back up to the next root.
+            // Bass: root then fifth; the last bar of a phrase walks into the next one: up to the D that opens the
+            // A part, or up to the F# that leads into the B minor of the B part.
             var root = chord.RootFrom(38);
             var fifth = root + 7 <= 50 ? root + 7 : root - 5;
             b.Add(bass, root, at, 2.6, dyn);
-            if (last) b.Line(bass, at + 3, dyn * 0.85f, "A2 B2 C#3", legato: 0.9);
+            if (last) b.Line(bass, at + 3, dyn * 0.85f, section is 1 or 2 ? "D2 E2 F#2" : "A1 B1 C#2", legato: 0.9);
             else b.Add(bass, fifth, at + 3, 2.6, dyn * 0.85f);
 
             for (var k = 0; k < BeatsPerBar; k++)
