@@ -20,6 +20,4 @@ internal struct OnePole
         _z += _a * (x - _z);
         return _z;
     }
-
-    public float State { readonly get => _z; set => _z = value; }
 }

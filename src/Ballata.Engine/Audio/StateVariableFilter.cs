@@ -13,7 +13,7 @@ internal struct StateVariableFilter
         Tune(cutoff, q, sampleRate);
     }
 
-    public void Tune(double cutoff, double q, int sampleRate)
+    private void Tune(double cutoff, double q, int sampleRate)
     {
         var g = Math.Tan(Math.PI * Math.Clamp(cutoff, 10, sampleRate * 0.45) / sampleRate);
         var k = 1 / q;
