@@ -176,6 +176,7 @@ public class CommandLineTests
         var composition = new Composition
         {
             Store = (_, _) => new MemoryProgressStore(),
+            Music = _ => new SilentMusicBackend(),
             Host = (o, e) =>
             {
                 hostMade = true;
