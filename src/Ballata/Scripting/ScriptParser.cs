@@ -67,20 +67,11 @@ public static class ScriptParser
                 Expect(seconds >= 0, "wait cannot go back in time");
                 return Make(CommandKind.Wait) with { Seconds = seconds };
             case "waituntil":
-            {
-                var condition = ConditionParser.Parse(t, 1, out var used);
-                var rest = args - used;
-                if (rest > 1) throw new ScriptSyntaxException($"unexpected {t[2 + used]} after the timeout");
-                var timeout = rest == 1 ? Number(t[1 + used], "the timeout") : DefaultTimeoutSeconds;
-                Expect(timeout > 0, "the timeout must be more than 0 seconds");
-                return Make(CommandKind.WaitUntil) with { Condition = condition, Seconds = timeout };
-            }
+                return WaitUntil(t, Make(CommandKind.WaitUntil));
             case "expect":
-            {
                 var condition = ConditionParser.Parse(t, 1, out var used);
                 if (used < args) throw new ScriptSyntaxException($"unexpected {t[1 + used]} after the condition");
                 return Make(CommandKind.Expect) with { Condition = condition };
-            }
             case "dump":
                 Expect(args == 0, "dump takes nothing");
                 return Make(CommandKind.Dump);
@@ -95,6 +86,16 @@ public static class ScriptParser
                 throw new ScriptSyntaxException(
                     $"unknown command '{t[0].Text}'; commands are store, load, press, click, key, call, wait, waituntil, expect, dump, screenshot, quit");
         }
+    }
+
+    private static ScriptCommand WaitUntil(IReadOnlyList<Token> t, ScriptCommand command)
+    {
+        var condition = ConditionParser.Parse(t, 1, out var used);
+        var rest = t.Count - 1 - used;
+        if (rest > 1) throw new ScriptSyntaxException($"unexpected {t[2 + used]} after the timeout");
+        var timeout = rest == 1 ? Number(t[1 + used], "the timeout") : DefaultTimeoutSeconds;
+        Expect(timeout > 0, "the timeout must be more than 0 seconds");
+        return command with { Condition = condition, Seconds = timeout };
     }
 
     private static ScriptCommand Store(IReadOnlyList<Token> t, Func<CommandKind, ScriptCommand> make)

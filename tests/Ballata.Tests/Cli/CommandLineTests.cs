@@ -23,8 +23,14 @@ public class CommandLineTests
         Assert.Equal(
             new RunOptions
             {
-                Headless = true, Seed = 42, TextSpeed = 12.5, SaveDir = "saves", Window = new WindowSize(1024, 600),
-                Fullscreen = true, ExportMusic = "out", ListPlaceholders = true,
+                Headless = true,
+                Seed = 42,
+                TextSpeed = 12.5,
+                SaveDir = "saves",
+                Window = new WindowSize(1024, 600),
+                Fullscreen = true,
+                ExportMusic = "out",
+                ListPlaceholders = true,
             },
             Read("--headless", "--seed", "42", "--text-speed", "12.5", "--save-dir", "saves", "--window", "1024x600",
                 "--fullscreen", "--export-music", "out", "--list-placeholders"));
