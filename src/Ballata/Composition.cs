@@ -1,4 +1,6 @@
+using Ballata.Audio;
 using Ballata.Cli;
+using Ballata.Storage;
 using Ballata.Engine.Platform;
 using Ballata.Hosting;
 
@@ -23,10 +25,10 @@ public sealed class Composition
     /// <summary>Prints the placeholder sprites; returns the exit code.</summary>
     public Func<TextWriter, int> ListPlaceholders { get; init; } = DefaultListPlaceholders;
 
-    // MERGE(store): return FileProgressStore.Open(SaveDirectory.Resolve(options.SaveDir), log);
-    private static ProgressStore DefaultStore(RunOptions options, ILog log) => new MemoryProgressStore();
+    private static ProgressStore DefaultStore(RunOptions options, ILog log) =>
+        FileProgressStore.Open(SaveDirectory.Resolve(options.SaveDir), log);
 
-    // MERGE(music): return options.Headless ? new SilentMusicBackend() : new RaylibMusicBackend();
+    // The window host opens the audio device and swaps in the streaming backend when there is one.
     private static IMusicBackend DefaultMusic(RunOptions options) => new SilentMusicBackend();
 
     private static IHost DefaultHost(RunOptions options, TextWriter errors)
@@ -38,9 +40,16 @@ public sealed class Composition
 
     private static int DefaultExportMusic(string directory, TextWriter output, TextWriter errors)
     {
-        // MERGE(music): MusicExport.Export(directory); return ExitCodes.Ok;
-        errors.WriteLine($"ballata: --export-music: this build cannot write music yet ({directory} left untouched)");
-        return ExitCodes.Failed;
+        try
+        {
+            foreach (var path in MusicExport.Export(directory)) output.WriteLine(path);
+            return ExitCodes.Ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            errors.WriteLine($"ballata: --export-music: {e.Message}");
+            return ExitCodes.Failed;
+        }
     }
 
     // MERGE(host): if the window host knows which sprites have art, list only those without.
