@@ -1,4 +1,5 @@
 using Ballata.Game.Progress;
+using Incontri = Ballata.Game.Progress.UltimoIncontro;
 
 namespace Ballata.Game.Tavern;
 
@@ -31,7 +32,7 @@ public sealed partial class DialoghiManager
         if (UltimoIncontro.Contains(codice, StringComparison.Ordinal))
         {
             incontrato = true;
-            esitoBuono = !ProgressoProvvisorio.Finestra(UltimoIncontro, codice).Contains("KO", StringComparison.Ordinal);
+            esitoBuono = !Incontri.Finestra(UltimoIncontro, codice).Contains("KO", StringComparison.Ordinal);
         }
 
         var bastaFama = fama >= Eroe.famaMinima;

@@ -1,6 +1,7 @@
 using Ballata.Engine.Visuals;
 using Ballata.Game.Progress;
 using Ballata.Game.Shell;
+using Incontri = Ballata.Game.Progress.UltimoIncontro;
 
 namespace Ballata.Game.Tavern;
 
@@ -22,7 +23,7 @@ public sealed partial class DialoghiManager : Component
     internal int fama;
     internal int percentuale;
     internal string UltimoIncontro = "";
-    internal string eroeUltimaStoria = "R1";
+    internal string eroeUltimaStoria = Storia.NessunEroe;
     internal int LocandaAttuale = 1;
     internal SchedaEroe EroeLocanda1 = new("Nome", 3, -10, false, true, 1, "luogo", 7);
     internal SchedaEroe EroeLocanda2 = new("Nome", 3, 10, false, true, 2, "luogo", 7);
@@ -81,7 +82,7 @@ public sealed partial class DialoghiManager : Component
         if (Store.hasKey(Chiavi.Fama)) fama = Store.getInt(Chiavi.Fama);
         if (Store.hasKey(Chiavi.UltimoIncontro)) UltimoIncontro = Store.getString(Chiavi.UltimoIncontro);
         // A story too short to hold a hero code opens the tavern as if none were saved.
-        if (Store.hasKey(Chiavi.Storia)) eroeUltimaStoria = ProgressoProvvisorio.EroeUltimaStoria(Store.getString(Chiavi.Storia));
+        if (Store.hasKey(Chiavi.Storia)) eroeUltimaStoria = Storia.EroeUltimaStoria(Store.getString(Chiavi.Storia));
         if (Store.hasKey(Chiavi.Percentuale)) percentuale = Store.getInt(Chiavi.Percentuale);
 
         SpawnTaverna(EroeInizio(eroeUltimaStoria));
@@ -93,7 +94,7 @@ public sealed partial class DialoghiManager : Component
             SchermoNero?.SetActive(true);
         }
 
-        var voce = ProgressoProvvisorio.Finestra(UltimoIncontro, eroeUltimaStoria);
+        var voce = Incontri.Finestra(UltimoIncontro, eroeUltimaStoria);
         if (nuovoOContinua == 1) AudioManager.instance?.AudioGioco(voce.Contains("KO", StringComparison.Ordinal) ? 2 : 1);
 
         if (Store.hasKey(Chiavi.Musica) && Store.getInt(Chiavi.Musica) == 0) GameManager.instance?.SuonoSINO();

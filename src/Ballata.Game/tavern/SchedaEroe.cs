@@ -23,7 +23,7 @@ public sealed class SchedaEroe(string nome, int rango, int famaMinima, bool inco
     /// <summary>Life points; half of them, rounded toward zero, is the fame paid to recruit the hero.</summary>
     public int vita = vita;
 
-    public string Codice => "E" + ordine.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public string Codice => Progress.Storia.CodiceEroe(ordine);
 
     /// <summary>The fame paid when the hero joins.</summary>
     public int Compenso => vita / 2;

@@ -4,7 +4,7 @@ namespace Ballata.Game.Tavern;
 public sealed record VoceRosa(int Slot, int Indice, string Nome, int Rango, int FamaMinima, string Destinazione, int Vita, int Ordine,
     string Figura, string Ritratto)
 {
-    public string Codice => "E" + Ordine.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public string Codice => Progress.Storia.CodiceEroe(Ordine);
 
     public int Compenso => Vita / 2;
 
