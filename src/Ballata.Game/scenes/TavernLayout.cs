@@ -55,8 +55,8 @@ public static class TavernLayout
     public static Vec2 Stanza(int k) => new(Strip.X + (k - 7.5f) * StripStep, Strip.Y);
 
     // The conversation panel across the lower part of the canvas.
-    public static readonly Vec2 Box = new(640, 590);
-    public static readonly Vec2 BoxSize = new(1240, 230);
+    public static readonly Vec2 Box = new(640, 596);
+    public static readonly Vec2 BoxSize = new(1250, 236);
     public static readonly Vec2 Portrait1 = new(135, 530);
     public static readonly Vec2 Portrait2 = new(1145, 530);
     public static readonly Vec2 PortraitSize = new(210, 270);

@@ -9,6 +9,12 @@ public static class TavernMap
     /// <summary>Inn marks on the canvas, by inn number 1 to 3: western, northern, elven.</summary>
     public static readonly Vec2[] Inns = [new(400, 430), new(640, 240), new(890, 440)];
 
+    /// <summary>Where a gold hero's mark stands: between the first and the second inn, either of which he may lead to.</summary>
+    public static readonly Vec2 Gold = new(560, 330);
+
+    /// <summary>How far each hero's mark stands to the left (first slot) or right (second slot) of where he leads.</summary>
+    public const float HeroSpread = 68;
+
     public static readonly string[] Regions = ["RegioneOccidente", "RegioneNord", "RegioneElfica"];
 
     public static void Add(Scene scene, GameObject mapPanel, DialoghiManager dm)
@@ -35,7 +41,7 @@ public static class TavernMap
             var n = (slot + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             heroes[slot] = Ui.Picture(scene, "MappaEroe" + n, mapPanel, Vec2.Zero, new Vec2(44, 44), null);
             heroes[slot].Outline = Palette.Ember;
-            names[slot] = Ui.Text(scene, "MappaEroe" + n + "Nome", heroes[slot].GameObject, new Vec2(0, 34), new Vec2(150, 26), "", 20,
+            names[slot] = Ui.Text(scene, "MappaEroe" + n + "Nome", heroes[slot].GameObject, new Vec2(0, 36), new Vec2(130, 26), "", 20,
                 Palette.Cream, shadow: true);
         }
 

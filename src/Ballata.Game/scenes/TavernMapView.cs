@@ -23,8 +23,8 @@ public sealed class TavernMapView : Component
             if (inn is >= 1 and <= 3) Here.GameObject.Position = TavernMap.Inns[inn - 1] + new Vec2(0, -46);
         }
 
-        Place(0, Manager.EroeLocanda1, Manager.EroeMomento1, -62);
-        Place(1, Manager.EroeLocanda2, Manager.EroeMomento2, 62);
+        Place(0, Manager.EroeLocanda1, Manager.EroeMomento1, -TavernMap.HeroSpread);
+        Place(1, Manager.EroeLocanda2, Manager.EroeMomento2, TavernMap.HeroSpread);
     }
 
     private void Place(int slot, SchedaEroe hero, string? portrait, float dx)
@@ -37,8 +37,7 @@ public sealed class TavernMapView : Component
         token.Sprite = portrait;
         var goesTo = DialoghiManager.Destinazione(hero.ordine);
         // A gold hero leads to the first or the second inn, by chance: his mark stands between the two.
-        var at = goesTo is int d ? TavernMap.Inns[d - 1] : (TavernMap.Inns[0] + TavernMap.Inns[1]) * 0.5f;
-        token.GameObject.Position = at + new Vec2(dx, 74);
+        token.GameObject.Position = goesTo is int d ? TavernMap.Inns[d - 1] + new Vec2(dx, 74) : TavernMap.Gold + new Vec2(dx, 0);
         Names[slot].Text = goesTo is null ? hero.nome + " ?" : hero.nome;
     }
 }

@@ -144,13 +144,13 @@ public static class TavernSceneContent
         var box = Ui.Panel(scene, "AvvisoRiquadro", veil, From(Centre, new Vec2(640, 330)), new Vec2(640, 300), Palette.Parchment);
         box.GetComponent<Image>()!.Outline = Palette.Wine;
         // The warning itself is the control that goes ahead, as its words say.
-        var go = Ui.Button(scene, "RegredisciLocanda", box, new Vec2(0, -10), new Vec2(560, 170), nameof(DialoghiManager.RegredisciLocanda),
+        var go = Ui.Button(scene, "RegredisciLocanda", box, Vec2.Zero, new Vec2(560, 170), nameof(DialoghiManager.RegredisciLocanda),
             dm.RegredisciLocanda, color: Palette.ParchmentDark, caption: "", captionName: "Avviso", fontSize: 24);
         dm.Avviso = go.GameObject.FindChild("Avviso")!.GetComponent<Label>();
         Ui.Picture(scene, "AvvisoPorta", box, new Vec2(-60, 110), new Vec2(34, 46), "PortaBreakExit");
         Ui.Picture(scene, "AvvisoIconaFama", box, new Vec2(0, 110), new Vec2(34, 34), "IconaFama");
         Ui.Text(scene, "AvvisoCosto", box, new Vec2(50, 110), new Vec2(60, 36), "-20", 26, Palette.Wine);
-        Ui.Button(scene, "ChiudiAlert", box, new Vec2(290, -130), new Vec2(44, 44), nameof(DialoghiManager.ChiudiAlert), dm.ChiudiAlert,
+        Ui.Button(scene, "ChiudiAlert", box, new Vec2(275, -115), new Vec2(44, 44), nameof(DialoghiManager.ChiudiAlert), dm.ChiudiAlert,
             sprite: "IconaChiudi", color: Palette.ParchmentDark, caption: "×", captionName: "ChiudiAlertSegno", fontSize: 30, keys: ["Escape"]);
         veil.SetActive(false);
         dm.AvvisoPanel = veil;

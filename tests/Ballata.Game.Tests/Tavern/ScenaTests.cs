@@ -94,11 +94,13 @@ public class ScenaTests
         Assert.Equal(Palette.Gold, g.Obj("MappaLocanda" + locanda).GetComponent<Image>()!.Outline);
         foreach (var (slot, nome, meta) in new[] { (1, nome1, meta1), (2, nome2, meta2) })
         {
-            var at = meta > 0 ? TavernMap.Inns[meta - 1] : (TavernMap.Inns[0] + TavernMap.Inns[1]) * 0.5f;
+            var at = meta > 0 ? TavernMap.Inns[meta - 1] + new Vec2(0, 74) : TavernMap.Gold;
             Assert.Equal(nome, g.Text("MappaEroe" + slot + "Nome"));
-            Assert.Equal(at.X + (slot == 1 ? -62 : 62), g.Obj("MappaEroe" + slot).Position.X);
+            Assert.Equal(at + new Vec2(slot == 1 ? -TavernMap.HeroSpread : TavernMap.HeroSpread, 0), g.Obj("MappaEroe" + slot).Position);
         }
         Assert.Equal(v.Dm.EroeMomento1, v.Sprite("MappaEroe1"));
+        Separati(g, ["MappaNome1", "MappaNome2", "MappaNome3", "MappaLocanda1", "MappaLocanda2", "MappaLocanda3", "MappaQui", "MappaEroe1",
+            "MappaEroe2", "MappaEroe1Nome", "MappaEroe2Nome"]);
     }
 
     [Fact]
