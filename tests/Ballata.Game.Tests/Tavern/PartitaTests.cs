@@ -1,4 +1,6 @@
+using Ballata.Game.Journey;
 using Ballata.Game.Shell;
+using Ballata.Game.Tavern;
 using Ballata.Game.Tests.Harness;
 
 namespace Ballata.Game.Tests.Tavern;
@@ -9,7 +11,7 @@ public class PartitaTests
     private static Dictionary<string, object> Salvato(TestGame g) => g.Store.Entries().ToDictionary(e => e.Key, e => e.Value);
 
     [Fact]
-    public void A_new_game_opens_with_the_introduction_then_a_maid_talk_and_a_recruitment_lead_to_the_journey()
+    public void A_new_game_plays_from_the_menu_through_the_tavern_and_a_whole_journey_back_to_the_tavern_and_its_recap()
     {
         var g = new TestGame();
         g.Load("MenuScene");
@@ -49,5 +51,43 @@ public class PartitaTests
         {
             ["fama"] = -2, ["lingua"] = 0, ["musica"] = 1, ["nuovo"] = 1, ["ordineEroe"] = 1, ["percentuale"] = 3, ["umore"] = -10,
         }, Salvato(g));
+
+        // The journey: take a card whenever one is offered, until the score panel comes.
+        var deals = 0;
+        g.RunUntil(() =>
+        {
+            if (Master.instance!.scegliere) g.Press("carta" + (1 + deals++ % 3));
+            return g.Shown("punteggi");
+        }, timeout: 120);
+        var storia = g.Store.getString("storia");
+        var esito = storia.Split('-')[^2];
+        Assert.StartsWith("E1-S1-", storia, StringComparison.Ordinal);
+        Assert.Equal("E1." + esito, g.Store.getString("UltimoIncontro"));
+
+        g.Press("taverna");
+        g.Step();
+
+        Assert.Equal("TavernScene", g.SceneName);
+        Assert.Equal(("Oswald", false), (g.Text("LocandaName"), g.Shown("SchermoNero")));
+        Assert.Equal(esito == "KO" ? "Audio2" : "Audio1", AudioManager.instance!.audio!.Clip);
+        Assert.True(g.Shown("Striscia"));
+        // Hero, place, hero, first encounter, hero, ... the outcome; panels past the story stay empty.
+        var pezzi = storia.Split('-')[..^1];
+        string Atteso(int k)
+        {
+            if (k % 2 == 1 && k >= 3) return "EroeOcc1";
+            var i = k == 1 ? 0 : k / 2;
+            return i < pezzi.Length ? ManagerDenaro.Sceneggiata(pezzi[i]) : "StrofaVuota";
+        }
+        Assert.Equal(Enumerable.Range(1, 14).Select(Atteso), Enumerable.Range(1, 14).Select(k => g.Sprite("strofa" + k)));
+        Assert.Equal(g.Store.getInt("fama").ToString(System.Globalization.CultureInfo.InvariantCulture), g.Text("Txtfama"));
+
+        // Henry led that journey and now declines.
+        g.Press("Talk_Eroe1");
+        g.Press("Testo_Avanti");
+        var dm = g.Get<DialoghiManager>();
+        Assert.Equal(esito == "KO" ? "E0M0" : "E000", new[] { "E000", "E0M0" }.Single(c =>
+            new[] { 1, 11 }.Any(r => Dizionario.Testo(c, 0, r, 1, "Oswald", "Luiselle") == g.Text("UITesto"))));
+        Assert.False(dm.idoneo);
     }
 }
