@@ -20,7 +20,8 @@ public static class TavernFigures
     {
         foreach (var (name, table) in PatronTable)
         {
-            var at = Tables[table] + new Vec2(0, -58);
+            // At the fourth table the patron sits at its far end, clear of the lord at the counter.
+            var at = Tables[table] + new Vec2(table == 3 ? 50 : 0, -58);
             dm.Modelli[name] = Figure(name, at, PatronSize, name, SortPatron, null, null);
         }
 

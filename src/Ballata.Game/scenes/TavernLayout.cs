@@ -14,12 +14,14 @@ public static class TavernLayout
     public const int SortTable = -1;
     public const int SortHero = 0;
     public const int SortDoor = 1;
-    public const int SortHud = 10;
     public const int SortStrip = 20;
     public const int SortPanel = 80;
     public const int SortAlert = 85;
     public const int SortIntro = 90;
     public const int SortEndVeil = 170;
+
+    // The score bar stays readable over every screen of the tavern; it takes no clicks.
+    public const int SortHud = 175;
     public const int SortEnd = 180;
 
     public static readonly Vec2 Canvas = new(1280, 720);
@@ -33,9 +35,9 @@ public static class TavernLayout
     public static readonly Vec2 InnkeeperSize = new(130, 190);
     public static readonly Vec2 Maid = new(270, 390);
     public static readonly Vec2 MaidSize = new(110, 210);
-    public static readonly Vec2 Lord = new(1110, 385);
+    public static readonly Vec2 Lord = new(1110, 375);
     public static readonly Vec2 LordSize = new(130, 230);
-    public static readonly Vec2 LordInfo = new(1110, 245);
+    public static readonly Vec2 LordInfo = new(1110, 232);
     public static readonly Vec2 Hero1 = new(430, 470);
     public static readonly Vec2 Hero2 = new(950, 470);
     public static readonly Vec2 HeroSize = new(120, 220);

@@ -17,7 +17,7 @@ public sealed partial class DialoghiManager
         Ritratto(posto2, ritratto);
         testopos = 1;
         interlocutore = eroe;
-        conchistoparlando = Eroe;
+        conchistoparlando = ConEroe;
         ChatEroe_(eroe);
     }
 

@@ -12,7 +12,7 @@ public sealed partial class DialoghiManager
         Ritratto(posto2, Maid);
         testopos = 1;
         interlocutore = MaidLocanda;
-        conchistoparlando = MaidParla;
+        conchistoparlando = ConMaid;
         ChatMaid_(MaidLocanda);
     }
 
@@ -93,7 +93,7 @@ public sealed partial class DialoghiManager
         Ritratto(posto1, Bardo);
         testopos = 1;
         grado = grado_speranza;
-        conchistoparlando = BardoSolo;
+        conchistoparlando = ConBardo;
         Chat_speranza_dialogo(1);
     }
 

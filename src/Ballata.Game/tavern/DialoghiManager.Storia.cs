@@ -101,7 +101,7 @@ public sealed partial class DialoghiManager
     {
         panel?.SetActive(true);
         testopos = 1;
-        conchistoparlando = Oste;
+        conchistoparlando = ConOste;
         Chat_Oste(1);
     }
 
@@ -146,7 +146,7 @@ public sealed partial class DialoghiManager
         Ritratto(posto1, Bardo);
         Ritratto(posto2, Boss);
         testopos = 1;
-        conchistoparlando = LordBaffo;
+        conchistoparlando = ConLord;
         Chat_Boss(1);
     }
 
@@ -162,7 +162,7 @@ public sealed partial class DialoghiManager
             case 3:
             case 4:
             case 5:
-                Parla(LordBaffo, "BOBA" + Numero(testopos));
+                Parla(ConLord, "BOBA" + Numero(testopos));
                 denaro?.SottraiUmore(10, true);
                 break;
             case 6:

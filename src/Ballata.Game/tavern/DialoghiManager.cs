@@ -11,11 +11,12 @@ namespace Ballata.Game.Tavern;
 /// </summary>
 public sealed partial class DialoghiManager : Component
 {
-    public const string Eroe = "Eroe";
-    public const string MaidParla = "Maid";
-    public const string Oste = "Oste";
-    public const string LordBaffo = "Lord Baffo";
-    public const string BardoSolo = "Bardo";
+    // Whom the bard is talking to.
+    internal const string ConEroe = "Eroe";
+    internal const string ConMaid = "Maid";
+    internal const string ConOste = "Oste";
+    internal const string ConLord = "Lord Baffo";
+    internal const string ConBardo = "Bardo";
 
     // State of the visit. Internal so that tests and the scene's views can read it; nothing outside this class writes it.
     internal int nuovoOContinua;
@@ -33,7 +34,7 @@ public sealed partial class DialoghiManager : Component
     internal string? Maid;
     internal ObjectTemplate? MaidPrefab;
     internal int testopos;
-    internal string conchistoparlando = Eroe;
+    internal string conchistoparlando = ConEroe;
     internal object? interlocutore;
     internal bool idoneo;
     internal int scocciatura = 1;
@@ -224,13 +225,13 @@ public sealed partial class DialoghiManager : Component
         testopos += 1;
         switch (conchistoparlando)
         {
-            case Eroe:
+            case ConEroe:
                 if (interlocutore is SchedaEroe eroe) ChatEroe_(eroe);
                 break;
-            case MaidParla: ChatMaid_(MaidLocanda); break;
-            case Oste: Chat_Oste(testopos); break;
-            case LordBaffo: Chat_Boss(testopos); break;
-            case BardoSolo: Chat_speranza_dialogo(testopos); break;
+            case ConMaid: ChatMaid_(MaidLocanda); break;
+            case ConOste: Chat_Oste(testopos); break;
+            case ConLord: Chat_Boss(testopos); break;
+            case ConBardo: Chat_speranza_dialogo(testopos); break;
         }
     }
 
