@@ -18,7 +18,7 @@ public sealed partial class DialoghiManager : Component
     internal const string ConLord = "Lord Baffo";
     internal const string ConBardo = "Bardo";
 
-    // State of the visit. Internal so that tests and the scene's views can read it; nothing outside this class writes it.
+    // State of the visit, internal so that the scene's views and the tests can read it.
     internal int nuovoOContinua;
     internal int lingua;
     internal int fama;
