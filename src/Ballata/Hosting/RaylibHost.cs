@@ -22,6 +22,7 @@ public sealed unsafe class RaylibHost : IHost, IHostControl
     private readonly bool _ownsSprites;
     private GameFont? _font;
     private CanvasRenderer? _renderer;
+    private SilhouetteShader? _silhouette;
     private RenderTexture2D _canvas;
     private bool _windowOpen;
     private bool _audioOpen;
@@ -138,9 +139,10 @@ public sealed unsafe class RaylibHost : IHost, IHostControl
         Rlgl.DisableBackfaceCulling();
 
         _font = GameFont.Load(FontLocator.ForThisSystem().Find(Options.FontPath));
-        Sprites.Font = _font.Font;
-        Sprites.FontIsBuiltIn = _font.IsBuiltIn;
-        _renderer = new CanvasRenderer(Sprites, _font);
+        Sprites.UseFont(_font.Font, _font.IsBuiltIn);
+        _silhouette = new SilhouetteShader();
+        _silhouette.Load();
+        _renderer = new CanvasRenderer(Sprites, _font, _silhouette);
         _canvas = Raylib.LoadRenderTexture((int)Camera.CanvasWidth, (int)Camera.CanvasHeight);
         Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
         _drawnFrame = -1;
@@ -156,6 +158,8 @@ public sealed unsafe class RaylibHost : IHost, IHostControl
         if (_ownsSprites) Sprites.Dispose();
         _font?.Dispose();
         _font = null;
+        _silhouette?.Dispose();
+        _silhouette = null;
         _renderer = null;
         Raylib.UnloadRenderTexture(_canvas);
         _canvas = default;
