@@ -143,9 +143,12 @@ public sealed class SpriteRegistry : IDisposable
         return rt;
     }
 
-    public void Dispose()
+    /// <summary>Frees the painted textures (before the window closes); sprites are painted again when next asked for.</summary>
+    public void ReleaseTextures()
     {
         foreach (var rt in _painted.Values) Raylib.UnloadRenderTexture(rt);
         _painted.Clear();
     }
+
+    public void Dispose() => ReleaseTextures();
 }

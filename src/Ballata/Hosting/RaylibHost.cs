@@ -19,7 +19,6 @@ public sealed unsafe class RaylibHost : IHost, IHostControl
     private static readonly Color CanvasBackground = new(20, 16, 28, 255);
     private static readonly Color Bars = new(8, 6, 11, 255);
 
-    private readonly bool _ownsSprites;
     private GameFont? _font;
     private CanvasRenderer? _renderer;
     private SilhouetteShader? _silhouette;
@@ -33,11 +32,13 @@ public sealed unsafe class RaylibHost : IHost, IHostControl
     public RaylibHost(WindowOptions options, SpriteRegistry? sprites = null)
     {
         Options = options ?? throw new ArgumentNullException(nameof(options));
-        _ownsSprites = sprites is null;
         Sprites = sprites ?? new SpriteRegistry();
     }
 
     public WindowOptions Options { get; }
+
+    /// <summary>Whether a window can be tried at all; replaceable so the no-display path can be tested anywhere.</summary>
+    internal Func<bool> DisplayCheck { get; init; } = DisplayProbe.HasDisplay;
 
     public SpriteRegistry Sprites { get; }
 
@@ -55,7 +56,7 @@ public sealed unsafe class RaylibHost : IHost, IHostControl
     public int Run(GameLoop game, IFrameDriver? driver)
     {
         ArgumentNullException.ThrowIfNull(game);
-        if (!DisplayProbe.HasDisplay()) throw new NoDisplayException();
+        if (!DisplayCheck()) throw new NoDisplayException();
         Open();
         _game = game;
         try
@@ -155,7 +156,8 @@ public sealed unsafe class RaylibHost : IHost, IHostControl
     private void Close()
     {
         if (!_windowOpen) return;
-        if (_ownsSprites) Sprites.Dispose();
+        // Textures die with the window's context; a registry handed in is painted afresh by the next window.
+        Sprites.ReleaseTextures();
         _font?.Dispose();
         _font = null;
         _silhouette?.Dispose();

@@ -44,4 +44,14 @@ public class WindowOptionsTests
         };
         Assert.Equal(has, DisplayProbe.HasDisplay(linux, Env));
     }
+
+    [Fact]
+    public void Without_a_display_the_host_refuses_before_opening_anything_and_names_the_way_out()
+    {
+        var game = new GameLoop([], new Ballata.Engine.Platform.Services());
+        var host = new RaylibHost(new WindowOptions()) { DisplayCheck = () => false };
+        var e = Assert.Throws<NoDisplayException>(() => host.Run(game, null));
+        Assert.Contains("--headless", e.Message, StringComparison.Ordinal);
+        Assert.False(host.CanScreenshot);
+    }
 }
