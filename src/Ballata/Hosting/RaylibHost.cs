@@ -11,7 +11,7 @@ namespace Ballata.Hosting;
 /// a 1280×720 canvas and fits the canvas into the window with bars, mapping the pointer back onto it.
 /// F11 and Alt+Enter switch borderless full screen; Esc is left to the game; closing the window ends the run.
 /// </summary>
-public sealed unsafe class RaylibHost : IHost, IHostControl
+public sealed class RaylibHost : IHost, IHostControl
 {
     /// <summary>At most this many steps catch up after a slow frame; the rest of the lag is dropped.</summary>
     public const int MaxStepsPerFrame = 4;
@@ -57,10 +57,10 @@ public sealed unsafe class RaylibHost : IHost, IHostControl
     {
         ArgumentNullException.ThrowIfNull(game);
         if (!DisplayCheck()) throw new NoDisplayException();
-        Open();
-        _game = game;
         try
         {
+            _game = game;
+            Open();
             return Loop(game, driver);
         }
         finally
