@@ -1,4 +1,6 @@
+using Ballata.Art;
 using Ballata.Audio;
+using Ballata.Game.Shell;
 using Ballata.Cli;
 using Ballata.Storage;
 using Ballata.Engine.Platform;
@@ -16,8 +18,8 @@ public sealed class Composition
 
     public Func<RunOptions, IMusicBackend> Music { get; init; } = DefaultMusic;
 
-    /// <summary>Makes the host; may throw <see cref="NoDisplayException"/> (so may the host's Run).</summary>
-    public Func<RunOptions, TextWriter, IHost> Host { get; init; } = DefaultHost;
+    /// <summary>Makes the host, which drives the music backend; may throw <see cref="NoDisplayException"/> (so may the host's Run).</summary>
+    public Func<RunOptions, TextWriter, IMusicBackend, IHost> Host { get; init; } = DefaultHost;
 
     /// <summary>Writes the music into a folder; returns the exit code.</summary>
     public Func<string, TextWriter, TextWriter, int> ExportMusic { get; init; } = DefaultExportMusic;
@@ -28,14 +30,28 @@ public sealed class Composition
     private static ProgressStore DefaultStore(RunOptions options, ILog log) =>
         FileProgressStore.Open(SaveDirectory.Resolve(options.SaveDir), log);
 
-    // The window host opens the audio device and swaps in the streaming backend when there is one.
-    private static IMusicBackend DefaultMusic(RunOptions options) => new SilentMusicBackend();
+    // Headless runs never open the audio device; a window run streams, and stays silent when there is no device.
+    private static IMusicBackend DefaultMusic(RunOptions options)
+    {
+        if (options.Headless) return new SilentMusicBackend();
+        var musiche = new Musiche();
+        // Rendering the tracks takes a moment; do it while the window opens, not on the first play.
+        _ = musiche.Prewarm();
+        return new RaylibMusicBackend(musiche);
+    }
 
-    private static IHost DefaultHost(RunOptions options, TextWriter errors)
+    private static IHost DefaultHost(RunOptions options, TextWriter errors, IMusicBackend music)
     {
         if (options.Headless) return new HeadlessHost(errors);
-        // MERGE(host): return new RaylibHost(options.Window, options.Fullscreen, options.Font);
-        throw new NoDisplayException("this build has no window host");
+        var window = new WindowOptions
+        {
+            Fullscreen = options.Fullscreen,
+            FontPath = options.Font,
+            InitAudio = music is RaylibMusicBackend ? RaylibMusicBackend.TryInitAudio : null,
+            FrameAudio = music as IFrameAudio,
+        };
+        if (options.Window is { } size) window = window with { Width = size.Width, Height = size.Height };
+        return new RaylibHost(window);
     }
 
     private static int DefaultExportMusic(string directory, TextWriter output, TextWriter errors)
@@ -52,10 +68,9 @@ public sealed class Composition
         }
     }
 
-    // MERGE(host): if the window host knows which sprites have art, list only those without.
     private static int DefaultListPlaceholders(TextWriter output)
     {
-        foreach (var name in PlaceholderCatalog.SpriteNames()) output.WriteLine(name);
+        foreach (var name in SpriteRegistry.Placeholders(PlaceholderCatalog.SpriteNames())) output.WriteLine(name);
         return ExitCodes.Ok;
     }
 }

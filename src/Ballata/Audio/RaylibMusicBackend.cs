@@ -1,3 +1,4 @@
+using Ballata.Hosting;
 using Ballata.Engine.Audio;
 using Ballata.Engine.Platform;
 using Ballata.Game.Shell;
@@ -11,7 +12,7 @@ namespace Ballata.Audio;
 /// from the top. <see cref="Update"/> must be called every frame to keep the stream fed. With no audio device it
 /// does nothing at all, and the game runs silent.
 /// </summary>
-public sealed class RaylibMusicBackend : IMusicBackend, IDisposable
+public sealed class RaylibMusicBackend : IMusicBackend, IFrameAudio, IDisposable
 {
     private readonly IMusicDevice _device;
     private readonly Func<string, Pcm?> _resolve;

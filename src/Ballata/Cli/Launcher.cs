@@ -60,8 +60,8 @@ public static class Launcher
         GameLoop? game = null;
         try
         {
-            var host = composition.Host(options, errors);
             music = composition.Music(options);
+            var host = composition.Host(options, errors, music);
             var services = new Services
             {
                 Store = composition.Store(options, log),

@@ -1,9 +1,10 @@
 namespace Ballata.Hosting;
 
-/// <summary>A window host could not open a window: no display, or no usable graphics driver.</summary>
+/// <summary>No window could be opened: there is no display to open it on.</summary>
 public sealed class NoDisplayException : Exception
 {
     public NoDisplayException()
+        : this("no display to open a window on (use --headless to run without one)")
     {
     }
 

@@ -68,7 +68,7 @@ public class CommandLineTests
     public void Invalid_options_print_a_clear_message_and_exit_2_without_starting_the_game(string[] args, string message)
     {
         var hostMade = false;
-        var composition = Launch.With(new MemoryProgressStore(), (o, e) =>
+        var composition = Launch.With(new MemoryProgressStore(), (o, e, _) =>
         {
             hostMade = true;
             return new HeadlessHost(e);
@@ -98,7 +98,7 @@ public class CommandLineTests
     [InlineData(true)]
     public void No_display_exits_2_with_one_line_naming_headless(bool whenRunning)
     {
-        var composition = Launch.With(new MemoryProgressStore(), (o, e) =>
+        var composition = Launch.With(new MemoryProgressStore(), (o, e, _) =>
             whenRunning ? new FailingHost() : throw new NoDisplayException("DISPLAY is not set\nand no Wayland either"));
 
         var run = Launch.Run([], composition: composition);
@@ -119,7 +119,7 @@ public class CommandLineTests
     {
         var store = new MemoryProgressStore();
         Launch.RecordingHost? host = null;
-        var composition = Launch.With(store, (o, e) => host = new Launch.RecordingHost(e));
+        var composition = Launch.With(store, (o, e, _) => host = new Launch.RecordingHost(e));
 
         var run = Launch.Run(["--headless", "--seed", "42", "--text-speed", "25", "--script", "-"], "store set fama 3", composition: composition);
 
@@ -140,7 +140,7 @@ public class CommandLineTests
     {
         var store = new MemoryProgressStore();
         var hostMade = false;
-        var composition = Launch.With(store, (o, e) =>
+        var composition = Launch.With(store, (o, e, _) =>
         {
             hostMade = true;
             return new HeadlessHost(e);
@@ -183,7 +183,7 @@ public class CommandLineTests
         {
             Store = (_, _) => new MemoryProgressStore(),
             Music = _ => new SilentMusicBackend(),
-            Host = (o, e) =>
+            Host = (o, e, _) =>
             {
                 hostMade = true;
                 return new HeadlessHost(e);
