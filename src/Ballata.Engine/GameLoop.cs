@@ -45,8 +45,14 @@ public sealed class GameLoop
         Load(def);
     }
 
+    // The game's managers keep class-wide instances, so one process runs one game: a loop that loads a scene
+    // ends whatever scene another loop still holds, which frees those instances for this one.
+    private static GameLoop? _live;
+
     private void Load(SceneDefinition def)
     {
+        if (_live is not null && _live != this) _live.Shutdown();
+        _live = this;
         CurrentScene?.DestroyAll();
         var scene = new Scene(this, def);
         CurrentScene = scene;
@@ -59,6 +65,7 @@ public sealed class GameLoop
     {
         CurrentScene?.DestroyAll();
         CurrentScene = null;
+        if (_live == this) _live = null;
     }
 
     public void Step()

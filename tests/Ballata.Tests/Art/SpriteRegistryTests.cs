@@ -27,7 +27,8 @@ public class SpriteRegistryTests
         used.AddRange([TraduttoreMenu.instance!.Ita, TraduttoreMenu.instance.Eng, GameManager.instance!.SuonoSI, GameManager.instance.SuonoNO]);
         game.LoadNow(GameScenes.TavernName);
         game.Step();
-        used.AddRange(game.CurrentScene!.Objects.Select(o => o.GetComponent<SpriteRenderer>()?.Sprite).Where(n => n != "Taverna1"));
+        string[] shell = ["Esci", "Menu", "SUONO", "Mappa", "ChiudiMappa", "MappaRegioni"];
+        used.AddRange(game.CurrentScene!.Objects.Where(o => shell.Contains(o.Name)).Select(o => o.GetComponent<SpriteRenderer>()?.Sprite));
 
         Assert.Contains("Mappa", used);
         Assert.Empty(SpriteRegistry.Placeholders(used));

@@ -200,9 +200,10 @@ public class CommandLineTests
 
         Assert.Equal((0, 0), (listed.ExitCode, exported.ExitCode));
         var names = listed.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Contains("Ita", names);
-        Assert.Contains("SuonoSI", names);
-        Assert.Contains("Taverna1", names);
+        // Painted sprites are not placeholders; a name the scenes use without art is.
+        Assert.DoesNotContain("Ita", names);
+        Assert.DoesNotContain("SuonoSI", names);
+        Assert.All(names, n => Assert.False(new Ballata.Art.SpriteRegistry().Has(n), n));
         Assert.Equal(names.Order(StringComparer.Ordinal), names);
         Assert.Equal("musica", exportedTo);
         Assert.False(hostMade);
