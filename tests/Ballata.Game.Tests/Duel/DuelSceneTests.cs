@@ -93,7 +93,7 @@ public class DuelSceneTests
     [Fact]
     public void A_click_on_a_note_inside_its_zone_strikes_it_and_a_key_with_no_note_held_strikes_nothing()
     {
-        var (g, d, _) = StartedDuel();
+        var (g, _, _) = StartedDuel();
         var zone = Goal2.instance!;
         g.RunUntil(() => zone.Attivazione, timeout: 8);
         var note = zone.Nota!;
@@ -107,6 +107,5 @@ public class DuelSceneTests
         g.RunUntil(() => next.Position.X < JourneyDuelContent.ZoneX - 0.6f, timeout: 5);
         Assert.False(next.IsDestroyed);
         Assert.Equal(Missed, next.GetComponent<SpriteRenderer>()!.Color);
-        _ = d;
     }
 }
