@@ -49,8 +49,8 @@ public sealed class Scheduler
             Owner = owner,
             Method = method,
             Due = _game.Time + Math.Max(0, delay),
-            // A period below one step would never let the loop finish; one call a step is the fastest repeat.
-            Period = Math.Max(period, GameLoop.StepSeconds),
+            // A period of zero or less would never let the loop finish: it repeats once a step.
+            Period = period > 0 ? period : GameLoop.StepSeconds,
             Repeating = repeating,
             Order = _order++,
         });
@@ -82,7 +82,9 @@ public sealed class Scheduler
     internal void Run()
     {
         var now = _game.Time;
-        while (true)
+        // Bounds the catch-up of absurdly short periods; a real timer never comes near it.
+        var budget = 100_000;
+        while (budget-- > 0)
         {
             Timer? next = null;
             foreach (var t in _timers)
