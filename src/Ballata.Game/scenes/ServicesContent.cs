@@ -15,7 +15,8 @@ public static class ServicesContent
 
         var veil = Ui.Panel(scene, "PannelloServizi", null, new Vec2(640, 360), new Vec2(1280, 720), Palette.Veil, ShapeKind.Rect, PanelSort);
         var sheet = Ui.Panel(scene, "FoglioServizi", veil, Vec2.Zero, new Vec2(900, 600), Palette.Parchment);
-        var panel = veil.AddComponent<PannelloServizi>();
+        // The listener lives beside the panel, not on it: a hidden object never wakes to listen.
+        var panel = scene.CreateObject("SchermateServizi", space: Space.Screen).AddComponent<PannelloServizi>();
         panel.Pannello = veil;
         panel.Titolo = Ui.Text(scene, "TitoloServizi", sheet, new Vec2(0, -255), new Vec2(700, 56), "", 40, Palette.Ink);
         for (var i = 0; i < Rows; i++)
