@@ -6,22 +6,26 @@ using Ballata.Game.Progress;
 namespace Ballata.Game.Scenes;
 
 /// <summary>
-/// The rhythm duel on the journey screen, put away until the lute brings it on: two lanes in the upper middle of the
-/// world (notes enter from the right and run left into the hit zones), and a canvas panel with the five lives, the
-/// level control and the two banners. The journey stays visible below.
+/// The rhythm duel on the journey screen, put away until the lute brings it on: two lanes across the sky, below the
+/// journey's note track (notes enter from the right and run left into the hit zones near the left end), and a canvas
+/// panel with the five lives, the level control and the two banners. The journey stays visible below.
 /// </summary>
 public static class JourneyDuelContent
 {
     public const float Lane1Y = 1.6f;
     public const float Lane2Y = 0.8f;
     public const float SpawnX = 4.0f;
-    public const float ZoneX = -2.4f;
-    public const float EndX = -4.1f;
+    public const float ZoneX = -3.6f;
+    public const float EndX = -5.3f;
 
     /// <summary>Half the zone's run: the bounce markers stand this far either side of the zone's start.</summary>
     public const float RunHalf = 1.0f;
 
     public const float NoteSpeed = 2.4f;
+
+    // From just past the lane end to just past where the notes enter.
+    private const float LaneLength = SpawnX + 0.4f - (EndX - 0.2f);
+    private const float LaneCentreX = (SpawnX + 0.4f + EndX - 0.2f) / 2;
 
     // Above the journey's own world objects; the notes above the lanes.
     private const int LanesSort = 50;
@@ -33,7 +37,8 @@ public static class JourneyDuelContent
 
         var lanes = scene.CreateObject("Duello", space: Space.World);
         lanes.SortOrder = LanesSort;
-        var backdrop = WorldBox(scene, "SfondoDuello", lanes, new Vec2(0, (Lane1Y + Lane2Y) / 2), new Vec2(9.0f, 1.9f), Palette.Night.WithAlpha(0.7f));
+        var backdrop = WorldBox(scene, "SfondoDuello", lanes, new Vec2(LaneCentreX, (Lane1Y + Lane2Y) / 2), new Vec2(LaneLength + 0.4f, 1.9f),
+            Palette.Night.WithAlpha(0.7f));
         backdrop.SortOrder = -1;
 
         var conductor = lanes.AddComponent<DirettoreOrchestra>();
@@ -48,18 +53,19 @@ public static class JourneyDuelContent
         var lifeY = 120f;
         var lives = new GameObject[5];
         for (var i = 0; i < 5; i++)
-            lives[i] = Ui.Picture(scene, $"vita{i + 1}", panel, new Vec2(214 + 44 * i, lifeY), new Vec2(38, 38), DuelSprites.Vita).GameObject;
+            lives[i] = Ui.Picture(scene, $"vita{i + 1}", panel, new Vec2(70 + 44 * i, lifeY), new Vec2(38, 38), DuelSprites.Vita).GameObject;
         (conductor.vita1, conductor.vita2, conductor.vita3, conductor.vita4, conductor.vita5) = (lives[0], lives[1], lives[2], lives[3], lives[4]);
 
-        Ui.Text(scene, "TastoCorsia1", panel, Camera(scene, new Vec2(-4.75f, Lane1Y)), new Vec2(40, 40), "F", 30, Palette.Gold, shadow: true);
-        Ui.Text(scene, "TastoCorsia2", panel, Camera(scene, new Vec2(-4.75f, Lane2Y)), new Vec2(40, 40), "J", 30, Palette.Gold, shadow: true);
+        var keyX = LaneCentreX - LaneLength / 2 - 0.35f;
+        Ui.Text(scene, "TastoCorsia1", panel, Camera(scene, new Vec2(keyX, Lane1Y)), new Vec2(40, 40), "F", 30, Palette.Gold, shadow: true);
+        Ui.Text(scene, "TastoCorsia2", panel, Camera(scene, new Vec2(keyX, Lane2Y)), new Vec2(40, 40), "J", 30, Palette.Gold, shadow: true);
 
-        var level = Ui.Button(scene, "Livello", panel, new Vec2(1010, lifeY), new Vec2(170, 40), nameof(DirettoreOrchestra.test), conductor.test,
+        var level = Ui.Button(scene, "Livello", panel, new Vec2(1170, Camera(scene, new Vec2(0, Lane1Y)).Y), new Vec2(170, 44), nameof(DirettoreOrchestra.test), conductor.test,
             color: Palette.Parchment, caption: english ? "Level 1" : "Livello 1", captionName: "TestoLivello", fontSize: 24, keys: ["L"]);
         var indicator = level.GameObject.AddComponent<IndicatoreLivello>();
         indicator.Testo = level.GameObject.FindChild("TestoLivello")!.GetComponent<Label>();
 
-        var centre = Camera(scene, new Vec2(0, (Lane1Y + Lane2Y) / 2));
+        var centre = Camera(scene, new Vec2(LaneCentreX, (Lane1Y + Lane2Y) / 2));
         conductor.winbanner = Banner(scene, panel, "winbanner", "win", centre, english ? "Duel won!" : "Duello vinto!", Palette.Gold);
         conductor.gameoverbanner = Banner(scene, panel, "gameoverbanner", "gameover", centre, english ? "Duel lost" : "Duello perso", Palette.Ember);
 
@@ -76,7 +82,7 @@ public static class JourneyDuelContent
 
     private static T Lane<T>(Scene scene, GameObject lanes, int n, float y, string key, Func<GameObject, T> addZone) where T : ZonaColpo
     {
-        var lane = WorldBox(scene, $"Corsia{n}", lanes, new Vec2(0, y), new Vec2(8.6f, 0.6f), Palette.WoodDark.WithAlpha(0.9f));
+        var lane = WorldBox(scene, $"Corsia{n}", lanes, new Vec2(LaneCentreX, y), new Vec2(LaneLength, 0.6f), Palette.WoodDark.WithAlpha(0.9f));
         var flash = lane.AddComponent<Animator>();
         flash.OnTrigger(FineCorsia.TriggerMancata, Motions.Flash(Palette.Ember, 0.35));
 
