@@ -37,7 +37,7 @@ public static class JourneyDuelContent
 
         var lanes = scene.CreateObject("Duello", space: Space.World);
         lanes.SortOrder = LanesSort;
-        var backdrop = WorldBox(scene, "SfondoDuello", lanes, new Vec2(LaneCentreX, (Lane1Y + Lane2Y) / 2), new Vec2(LaneLength + 0.4f, 1.9f),
+        var backdrop = WorldBox(scene, "SfondoDuello", lanes, new Vec2(LaneCentreX, (Lane1Y + Lane2Y) / 2), new Vec2(LaneLength + 0.4f, 1.8f),
             Palette.Night.WithAlpha(0.7f));
         backdrop.SortOrder = -1;
 

@@ -24,8 +24,8 @@ public static class ServicesContent
             var y = -195 + 44 * i;
             var icon = Ui.Panel(scene, $"IconaServizi{i + 1}", sheet, new Vec2(-420, y), new Vec2(24, 24), Palette.Gold, ShapeKind.Ellipse, blocks: false);
             panel.Icone.Add(icon.GetComponent<Image>()!);
-            panel.Nomi.Add(Ui.Text(scene, $"NomeServizi{i + 1}", sheet, new Vec2(-110, y), new Vec2(590, 40), "", 22, Palette.Ink, TextAlign.Left));
-            panel.Stati.Add(Ui.Text(scene, $"StatoServizi{i + 1}", sheet, new Vec2(300, y), new Vec2(220, 40), "", 22, Palette.Wood, TextAlign.Right));
+            panel.Nomi.Add(Ui.Text(scene, $"NomeServizi{i + 1}", sheet, new Vec2(-100, y), new Vec2(610, 40), "", 19, Palette.Ink, TextAlign.Left));
+            panel.Stati.Add(Ui.Text(scene, $"StatoServizi{i + 1}", sheet, new Vec2(310, y), new Vec2(200, 40), "", 19, Palette.Wood, TextAlign.Right));
         }
         Ui.Button(scene, "ChiudiServizi", sheet, new Vec2(420, -270), new Vec2(56, 56), nameof(PannelloServizi.Chiudi), panel.Chiudi,
             sprite: "IconaChiudi", keys: ["Escape"]);
