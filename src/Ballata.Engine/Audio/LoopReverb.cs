@@ -1,0 +1,143 @@
+namespace Ballata.Engine.Audio;
+
+/// <summary>
+/// A small stereo reverb (parallel damped combs into all-passes) run over a loop. Each filter is first run over the
+/// end of the loop and only then over the whole of it, so the end's tail is already ringing at the start: the seam
+/// stays continuous.
+/// </summary>
+internal static class LoopReverb
+{
+    private static readonly int[] Combs = [1123, 1201, 1291, 1373, 1447, 1523];
+    private static readonly int[] AllPasses = [563, 439, 337];
+    private const int StereoSpread = 27;
+    private const float Damp = 0.35f;
+
+    public static void Apply(float[] left, float[] right, float mix, float roomSize, int sampleRate)
+    {
+        if (mix <= 0 || left.Length == 0) return;
+        var n = left.Length;
+        var feedback = 0.7f + 0.27f * Math.Clamp(roomSize, 0f, 1f);
+        var input = new float[n];
+        double dryPower = 0;
+        for (var i = 0; i < n; i++)
+        {
+            input[i] = (left[i] + right[i]) * 0.5f;
+            dryPower += input[i] * input[i];
+        }
+        // The tank's damping keeps its sound dark, so it runs at half rate when the loop allows: half the work.
+        var half = n % 2 == 0 && sampleRate >= 32000;
+        var tankInput = half ? Halve(input) : input;
+        var scale = (half ? sampleRate / 2 : sampleRate) / 44100.0;
+        var wetL = Tank(tankInput, 0, scale, feedback);
+        var wetR = Tank(tankInput, StereoSpread, scale, feedback);
+        if (half)
+        {
+            wetL = Double(wetL);
+            wetR = Double(wetR);
+        }
+        double wetPower = 0;
+        for (var i = 0; i < n; i++) wetPower += 0.5 * (wetL[i] * wetL[i] + wetR[i] * wetR[i]);
+        if (wetPower <= 0) return;
+        // The mix is a ratio of loudness, wet to dry, whatever the room size does to the tank's gain.
+        var wet = (float)(mix * Math.Sqrt(dryPower / wetPower));
+        for (var i = 0; i < n; i++)
+        {
+            left[i] += wetL[i] * wet;
+            right[i] += wetR[i] * wet;
+        }
+    }
+
+    /// <summary>Every other sample of a smoothed copy, taken round the loop.</summary>
+    private static float[] Halve(float[] x)
+    {
+        var n = x.Length;
+        var h = new float[n / 2];
+        for (var j = 0; j < h.Length; j++)
+        {
+            var before = x[j == 0 ? n - 1 : 2 * j - 1];
+            h[j] = 0.25f * (before + 2 * x[2 * j] + x[2 * j + 1]);
+        }
+        return h;
+    }
+
+    /// <summary>Back to full rate, filling between samples (round the loop at the end).</summary>
+    private static float[] Double(float[] h)
+    {
+        var m = h.Length;
+        var x = new float[2 * m];
+        for (var j = 0; j < m; j++)
+        {
+            x[2 * j] = h[j];
+            x[2 * j + 1] = 0.5f * (h[j] + h[j + 1 == m ? 0 : j + 1]);
+        }
+        return x;
+    }
+
+    private static float[] Tank(float[] input, int spread, double scale, float feedback)
+    {
+        var n = input.Length;
+        var sum = new float[n];
+        // Two combs per sweep: each one's damping filter is a serial chain, and two chains side by side run almost
+        // as fast as one.
+        for (var c = 0; c + 1 < Combs.Length; c += 2)
+        {
+            var d1 = Math.Max(1, (int)((Combs[c] + spread) * scale));
+            var d2 = Math.Max(1, (int)((Combs[c + 1] + spread) * scale));
+            // Only the loop's last stretch still rings at its end; a loop shorter than that is gone round more than once.
+            var warm = (long)Math.Ceiling(Math.Max(d1, d2) * Math.Log(1e-6) / Math.Log(feedback));
+            CombPair(input, sum, d1, d2, feedback, warm);
+        }
+        foreach (var d in AllPasses)
+        {
+            var delay = Math.Max(1, (int)((d + spread) * scale));
+            AllPass(sum, delay, 24L * delay);
+        }
+        return sum;
+    }
+
+    private static void CombPair(float[] input, float[] output, int delay1, int delay2, float feedback, long warm)
+    {
+        var n = input.Length;
+        var buf1 = new float[delay1];
+        var buf2 = new float[delay2];
+        int i1 = 0, i2 = 0;
+        float low1 = 0, low2 = 0;
+        var at = (int)(((n - warm) % n + n) % n);
+        for (long k = 0; k < warm + n; k++)
+        {
+            var x = input[at];
+            var y1 = buf1[i1];
+            var y2 = buf2[i2];
+            low1 = y1 * (1 - Damp) + low1 * Damp;
+            low2 = y2 * (1 - Damp) + low2 * Damp;
+            buf1[i1] = x + low1 * feedback;
+            buf2[i2] = x + low2 * feedback;
+            if (++i1 == delay1) i1 = 0;
+            if (++i2 == delay2) i2 = 0;
+            if (k >= warm) output[at] += y1 + y2;
+            if (++at == n) at = 0;
+        }
+    }
+
+    private static void AllPass(float[] signal, int delay, long warm)
+    {
+        var n = signal.Length;
+        var buf = new float[delay];
+        var idx = 0;
+        var at = (int)(((n - warm) % n + n) % n);
+        for (long k = 0; k < warm; k++)
+        {
+            buf[idx] = signal[at] + buf[idx] * 0.5f;
+            if (++idx == delay) idx = 0;
+            if (++at == n) at = 0;
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var x = signal[i];
+            var delayed = buf[idx];
+            buf[idx] = x + delayed * 0.5f;
+            signal[i] = delayed - x;
+            if (++idx == delay) idx = 0;
+        }
+    }
+}

@@ -1,0 +1,178 @@
+using System.Globalization;
+using Ballata.Engine.Visuals;
+using Ballata.Game.Progress;
+
+namespace Ballata.Game.Journey;
+
+/// <summary>
+/// The journey's score: the hero's life, the fame earned and the stages left. Scores each arrival, builds the story,
+/// ends the journey in victory or defeat with its four-second sequence, shows the score panel and saves the outcome.
+/// </summary>
+public sealed class ManagerPunteggi : Component
+{
+    public const int Stadi = 5;
+
+    /// <summary>The pause between the end of the journey and its score panel.</summary>
+    public const double AttesaFinale = 4.0;
+
+    public static ManagerPunteggi? instance;
+
+    public int famatot;
+    public int fama;
+    public int umore;
+    public int lingua;
+    public int vitaEroe = 5;
+    public int vitaOriginale = 5;
+    public int conteggioTurni = Stadi;
+    public GameObject? punteggi;
+    public Label? score;
+    public Label? VitaRimanente;
+    public Label? FamaTempoReale;
+    public Label? Turni;
+    public GameObject? taverna;
+    public Label? tavtext;
+    public GameObject? WinBanner;
+    public GameObject? LooseBanner;
+    public string cosaspawno = "";
+    public int vitaTolta;
+    public int famaAggiunta;
+    public string storia = "";
+    public int ordineEroe = 1;
+
+    public override void Awake()
+    {
+        if (instance is null || instance.IsDestroyed) instance = this;
+    }
+
+    public override void Start()
+    {
+        if (Store.hasKey(Chiavi.Lingua)) lingua = Store.getInt(Chiavi.Lingua);
+        if (Store.hasKey(Chiavi.Fama)) famatot = Store.getInt(Chiavi.Fama);
+        if (Store.hasKey(Chiavi.Umore)) umore = Store.getInt(Chiavi.Umore);
+        if (Store.hasKey(Chiavi.OrdineEroe))
+        {
+            vitaEroe = assegnaVita(Store.getInt(Chiavi.OrdineEroe));
+            Scrivi(VitaRimanente, Numero(vitaEroe));
+            vitaOriginale = vitaEroe;
+        }
+        MostraTurni();
+        if (Store.hasKey(Chiavi.OrdineEroe)) ordineEroe = Store.getInt(Chiavi.OrdineEroe);
+        storia = Storia.Inizio(ordineEroe);
+    }
+
+    private int assegnaVita(int grado)
+    {
+        Log.Log(Numero(grado));
+        return grado switch
+        {
+            1 => 5,
+            2 => 7,
+            3 => 12,
+            4 => 8,
+            5 => 15,
+            6 => 17,
+            7 => 21,
+            8 => 25,
+            _ => 5,
+        };
+    }
+
+    public string Dizionario(string chiave) => (chiave, lingua) switch
+    {
+        ("umore", 0) => "Umore guadagnato",
+        ("umore", 1) => "Mood earned",
+        ("fama", 0) => "Fama guadagnata",
+        ("fama", 1) => "Fame earned",
+        ("taverna", 0) => "Alla taverna",
+        ("taverna", 1) => "To tavern",
+        ("turni", 0) => "Turni",
+        ("turni", 1) => "Stages",
+        _ => "",
+    };
+
+    /// <summary>The starting place of the story, by the hero's order number.</summary>
+    public static string Location(int Eroe) => Storia.LuogoIniziale(Eroe);
+
+    public void PunteggiSpawn(string cosa, int fam, int vita)
+    {
+        cosaspawno = cosa;
+        vitaTolta = vita;
+        famaAggiunta = fam;
+    }
+
+    public void ArrivoNota() => AssegnaPunteggiSpawn(cosaspawno, famaAggiunta, vitaTolta);
+
+    private void AssegnaPunteggiSpawn(string cosa, int fam, int vita)
+    {
+        storia = Storia.Aggiungi(storia, cosa);
+        vitaEroe -= vita;
+        fama += fam;
+        Scrivi(VitaRimanente, Numero(vitaEroe));
+        Scrivi(FamaTempoReale, Numero(fama));
+        conteggioTurni -= 1;
+        MostraTurni();
+        if (vitaEroe <= 0) GameOver();
+        if (conteggioTurni <= 0 && vitaEroe > 0) Win();
+    }
+
+    private void GameOver() => StartSequence(Sconfitta());
+
+    private void Win() => StartSequence(Vittoria());
+
+    private IEnumerable<double> Sconfitta()
+    {
+        storia = Storia.Chiudi(storia, Esiti.Sconfitta);
+        Master.instance?.GiocoFinito();
+        Scrivi(FamaTempoReale, "-" + Numero(fama));
+        yield return AttesaFinale;
+        Animatronic.instance?.GameOver();
+        Banner(LooseBanner, "gameover");
+        MostraPunti(-vitaOriginale, -fama);
+        ScritturaEsitoInPlayerPref(Esiti.Sconfitta);
+    }
+
+    private IEnumerable<double> Vittoria()
+    {
+        storia = Storia.Chiudi(storia, Esiti.Vittoria);
+        Master.instance?.GiocoFinito();
+        yield return AttesaFinale;
+        Animatronic.instance?.Win();
+        Banner(WinBanner, "win");
+        MostraPunti(vitaOriginale, fama);
+        ScritturaEsitoInPlayerPref(Esiti.Vittoria);
+    }
+
+    private static void Banner(GameObject? banner, string trigger)
+    {
+        if (banner is { IsDestroyed: false }) banner.GetComponent<Animator>()?.SetTrigger(trigger);
+    }
+
+    public void MostraPunti(int umor, int fam)
+    {
+        if (punteggi is { IsDestroyed: false }) punteggi.SetActive(true);
+        Scrivi(score, Dizionario("umore") + " :" + Numero(umor) + " \n" + Dizionario("fama") + " :" + Numero(fam));
+        if (taverna is { IsDestroyed: false }) taverna.SetActive(true);
+        Scrivi(tavtext, Dizionario("taverna"));
+        famatot += fam;
+        umore += umor;
+        if (umore > 100) umore = 100;
+        Store.setInt(Chiavi.Fama, famatot);
+        Store.setInt(Chiavi.Umore, umore);
+        Store.setString(Chiavi.Storia, storia);
+    }
+
+    private void ScritturaEsitoInPlayerPref(string esito)
+    {
+        var valore = UltimoIncontro.Registra(Store, ordineEroe, esito);
+        Log.Log(valore);
+    }
+
+    private void MostraTurni() => Scrivi(Turni, Dizionario("turni") + ": " + Numero(conteggioTurni));
+
+    private static string Numero(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    private static void Scrivi(Label? label, string testo)
+    {
+        if (label is { IsDestroyed: false }) label.Text = testo;
+    }
+}

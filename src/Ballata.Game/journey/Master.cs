@@ -1,0 +1,232 @@
+using Ballata.Engine.Visuals;
+using Ballata.Game.Shell;
+
+namespace Ballata.Game.Journey;
+
+/// <summary>
+/// The story-card deck: deals three cards when the note reaches the decision point, takes the player's choice and turns
+/// it into an encounter code with the life it takes and the fame it gives. Cards are sprite names; the 31 face fields
+/// must hold 31 distinct names, because a card is told apart by which field holds it.
+/// </summary>
+public sealed class Master : Component
+{
+    public static Master? instance;
+
+    // Creature faces.
+    public string goblin = "goblin";
+    public string troll = "troll";
+    public string bandito = "bandito";
+    public string lamia = "lamia";
+    public string arpia = "arpia";
+    public string fuocofatuo = "fuocofatuo";
+    public string kobold = "kobold";
+    public string soldatomale = "soldatomale";
+    public string soldatononmorto = "soldatononmorto";
+    public string basilisco = "basilisco";
+    public string cerbero = "cerbero";
+    public string spiritonatura = "spiritonatura";
+    public string orco = "orco";
+    public string drago = "drago";
+    public string GrandeTroll = "GrandeTroll";
+    public string lich = "lich";
+
+    // Place faces.
+    public string pianura = "pianura";
+    public string grotta = "grotta";
+    public string castello = "castello";
+    public string cimitero = "cimitero";
+    public string montagna = "montagna";
+    public string foresta = "foresta";
+    public string miniera = "miniera";
+    public string villaggio = "villaggio";
+    public string palude = "palude";
+    public string fogne = "fogne";
+
+    // Objective faces.
+    public string scrigno = "scrigno";
+    public string ragazza = "ragazza";
+    public string reliquia = "reliquia";
+    public string commerciante = "commerciante";
+    public string Excalibur = "Excalibur";
+
+    public GameObject? carta1;
+    public GameObject? carta2;
+    public GameObject? carta3;
+    public string RetroCarta = "RetroCarta";
+    public ObjectTemplate? nota;
+    public GameObject? nota2;
+    public List<string> ListaCarte = [];
+    public string? rif1;
+    public string? rif2;
+    public string? rif3;
+    public bool scegliere;
+    public bool obiettivitolti;
+    public bool giocofinito;
+
+    public override void Awake()
+    {
+        if (instance is null || instance.IsDestroyed) instance = this;
+    }
+
+    public override void Start()
+    {
+        ListaCarte = Mazzo(togliobiettivi: false);
+        GiraleCarte();
+        Tempo();
+        var traccia = randomInt(1, 100) % 2 == 1 ? 2 : 1;
+        AudioManager.instance?.AudioGioco(traccia);
+    }
+
+    /// <summary>The face fields paired with the card each stands for, in field order.</summary>
+    private IEnumerable<(string Campo, string Faccia)> Facce()
+    {
+        yield return (nameof(goblin), goblin);
+        yield return (nameof(troll), troll);
+        yield return (nameof(bandito), bandito);
+        yield return (nameof(lamia), lamia);
+        yield return (nameof(arpia), arpia);
+        yield return (nameof(fuocofatuo), fuocofatuo);
+        yield return (nameof(kobold), kobold);
+        yield return (nameof(soldatomale), soldatomale);
+        yield return (nameof(soldatononmorto), soldatononmorto);
+        yield return (nameof(basilisco), basilisco);
+        yield return (nameof(cerbero), cerbero);
+        yield return (nameof(spiritonatura), spiritonatura);
+        yield return (nameof(orco), orco);
+        yield return (nameof(drago), drago);
+        yield return (nameof(GrandeTroll), GrandeTroll);
+        yield return (nameof(lich), lich);
+        yield return (nameof(pianura), pianura);
+        yield return (nameof(grotta), grotta);
+        yield return (nameof(castello), castello);
+        yield return (nameof(cimitero), cimitero);
+        yield return (nameof(montagna), montagna);
+        yield return (nameof(foresta), foresta);
+        yield return (nameof(miniera), miniera);
+        yield return (nameof(villaggio), villaggio);
+        yield return (nameof(palude), palude);
+        yield return (nameof(fogne), fogne);
+        yield return (nameof(scrigno), scrigno);
+        yield return (nameof(ragazza), ragazza);
+        yield return (nameof(reliquia), reliquia);
+        yield return (nameof(commerciante), commerciante);
+        yield return (nameof(Excalibur), Excalibur);
+    }
+
+    /// <summary>The card whose face is <paramref name="faccia"/>, or null for the back and anything else.</summary>
+    public Carta? CartaDi(string? faccia)
+    {
+        if (faccia is null) return null;
+        foreach (var (campo, f) in Facce())
+            if (string.Equals(f, faccia, StringComparison.Ordinal)) return TabellaCarte.PerCampo(campo);
+        return null;
+    }
+
+    private List<string> Mazzo(bool togliobiettivi)
+    {
+        var facce = Facce().ToDictionary(f => f.Campo, f => f.Faccia, StringComparer.Ordinal);
+        var quante = togliobiettivi ? TabellaCarte.CarteSenzaObiettivi : TabellaCarte.Mazzo.Count;
+        return TabellaCarte.Mazzo.Take(quante).Select(c => facce[c.Campo]).ToList();
+    }
+
+    public void Scelta(int numeroscelta)
+    {
+        if (scegliere)
+        {
+            if (numeroscelta == 3) Bestiario(rif3);
+            else if (numeroscelta == 2) Bestiario(rif2);
+            else if (numeroscelta == 1) Bestiario(rif1);
+            GiraleCarte();
+        }
+        scegliere = false;
+    }
+
+    public void TrasmutazioneNota()
+    {
+        scegliere = true;
+        MescolaCarte();
+    }
+
+    public void Tempo()
+    {
+        if (giocofinito || nota is null) return;
+        nota2 = Instantiate(nota);
+    }
+
+    public void GiocoFinito() => giocofinito = true;
+
+    private void MescolaCarte()
+    {
+        var n = ListaCarte.Count;
+        if (n == 0) return;
+        var a = randomInt(0, n);
+        var b = 0;
+        for (var i = 0; i < n; i++)
+        {
+            var d = randomInt(0, n);
+            if (d != a)
+            {
+                b = d;
+                break;
+            }
+        }
+        var c = 0;
+        for (var i = 0; i < n; i++)
+        {
+            var d = randomInt(0, n);
+            if (d != a && d != b)
+            {
+                c = d;
+                break;
+            }
+        }
+        rif1 = ListaCarte[a];
+        rif2 = ListaCarte[b];
+        rif3 = ListaCarte[c];
+        Mostra(carta1, rif1);
+        Mostra(carta2, rif2);
+        Mostra(carta3, rif3);
+    }
+
+    private static void Mostra(GameObject? slot, string? faccia)
+    {
+        if (slot?.GetComponent<SpriteRenderer>() is { } img) img.Sprite = faccia;
+    }
+
+    private void RigeneraMazzo(bool togliobiettivi) => ListaCarte = Mazzo(togliobiettivi);
+
+    private void GiraleCarte()
+    {
+        Mostra(carta1, RetroCarta);
+        Mostra(carta2, RetroCarta);
+        Mostra(carta3, RetroCarta);
+    }
+
+    private void Bestiario(string? cosa)
+    {
+        Log.Log("Master: " + cosa);
+        var carta = CartaDi(cosa);
+        if (carta is not null)
+        {
+            var (codice, vita, fama) = (carta.Codice, carta.Vita, carta.Fama);
+            if (carta.EUnLuogo)
+            {
+                var insidia = InsidiaNelTerreno();
+                if (insidia != carta.InsidiaRovesciata) (codice, vita, fama) = (carta.CodiceInsidia!, carta.VitaInsidia, carta.FamaInsidia);
+            }
+            ManagerPunteggi.instance?.PunteggiSpawn(codice, fama, vita);
+            Animatronic.instance?.Spawn(codice);
+        }
+        if (carta?.Tipo == TipoCarta.Obiettivo)
+        {
+            obiettivitolti = true;
+            RigeneraMazzo(true);
+        }
+        else
+        {
+            RigeneraMazzo(obiettivitolti);
+        }
+    }
+
+    private bool InsidiaNelTerreno() => randomInt(1, 10) < 3;
+}

@@ -1,0 +1,60 @@
+using Ballata.Engine.Physics;
+using Ballata.Engine.Visuals;
+
+namespace Ballata.Game.Journey;
+
+/// <summary>
+/// The travelling note that paces a stage: it turns into a diary at the decision zone, fells the stage's creature at
+/// the "MorteMostro" zone and, at the arrival zone, settles the choice, scores and stages the encounter and starts the
+/// next note.
+/// </summary>
+public sealed class Nota : Component
+{
+    public const string Arrivo = "Arrivo";
+    public const string MorteMostro = "MorteMostro";
+    public const string Decisione = "Decisione";
+
+    public static Nota? instance;
+
+    public float speed = 0.8f;
+
+    public override void Awake()
+    {
+        if (instance is null || instance.IsDestroyed) instance = this;
+    }
+
+    public override void Start()
+    {
+        // Set once: a later change of speed only affects notes that have not started yet.
+        if (GameObject.GetComponent<Rigidbody2D>() is { } body) body.Velocity = new Vec2(-speed, 0);
+    }
+
+    /// <summary>The duel's note speed; a note that is already gone ignores it.</summary>
+    public void velocita(int num)
+    {
+        if (IsDestroyed) return;
+        speed = num;
+    }
+
+    public override void OnTriggerEnter2D(Collider2D other)
+    {
+        var tag = other.Tag;
+        if (tag == Arrivo)
+        {
+            Master.instance?.Scelta(randomInt(1, 3));
+            Destroy(GameObject);
+            ManagerPunteggi.instance?.ArrivoNota();
+            Animatronic.instance?.ArrivoNota();
+            Master.instance?.Tempo();
+        }
+        if (tag == MorteMostro)
+        {
+            Animatronic.instance?.MorteMostro();
+        }
+        if (tag == Decisione)
+        {
+            GameObject.GetComponent<Animator>()?.SetTrigger("Trasformazione");
+            Master.instance?.TrasmutazioneNota();
+        }
+    }
+}

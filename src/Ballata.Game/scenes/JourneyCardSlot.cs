@@ -1,0 +1,82 @@
+using System.Globalization;
+using Ballata.Engine.Visuals;
+using Ballata.Game.Journey;
+using Ballata.Game.Progress;
+
+namespace Ballata.Game.Scenes;
+
+/// <summary>
+/// What a card slot shows besides its face: the card's name in the current language and what it costs and gives
+/// (a place shows both of its outcomes). Face down, the slot shows only the back. The slot lifts under the pointer.
+/// </summary>
+public sealed class JourneyCardSlot : Component
+{
+    public const string Lifted = "Sollevata";
+
+    public GameObject? Caption;
+    public Label? Name;
+    public GameObject? SecondRow;
+    public Label? Life1;
+    public Label? Fame1;
+    public Label? Life2;
+    public Label? Fame2;
+
+    private SpriteRenderer? _face;
+    private Button? _button;
+    private Animator? _animator;
+    private string? _shown = "\0";
+    private int _lingua;
+
+    /// <summary>The card now face up on this slot, or null while it is face down.</summary>
+    public Carta? Card { get; private set; }
+
+    public override void Start()
+    {
+        _face = GameObject.GetComponent<SpriteRenderer>();
+        _button = GameObject.GetComponent<Button>();
+        _animator = GameObject.GetComponent<Animator>();
+        _lingua = Store.hasKey(Chiavi.Lingua) ? Store.getInt(Chiavi.Lingua) : 0;
+        Refresh();
+    }
+
+    public override void Update() => Refresh();
+
+    private void Refresh()
+    {
+        var sprite = _face?.Sprite;
+        if (sprite != _shown)
+        {
+            _shown = sprite;
+            Card = Master.instance?.CartaDi(sprite);
+            Show(Card);
+        }
+        var lifted = Card is not null && _button is { Hovered: true };
+        _animator?.SetBool(Lifted, lifted);
+        if (_face is not null) _face.Outline = lifted ? Palette.Gold : Card is null ? Rgba.Clear : Palette.WoodDark;
+        if (_button is not null) _button.Highlight = Card is not null;
+    }
+
+    private void Show(Carta? card)
+    {
+        Caption?.SetActive(card is not null);
+        if (card is null) return;
+        if (Name is not null) Name.Text = card.Nome(_lingua);
+        Set(Life1, Cost(card.Vita));
+        Set(Fame1, Gain(card.Fama));
+        SecondRow?.SetActive(card.EUnLuogo);
+        if (card.EUnLuogo)
+        {
+            Set(Life2, Cost(card.VitaInsidia));
+            Set(Fame2, Gain(card.FamaInsidia));
+        }
+    }
+
+    private static string Cost(int vita) => vita == 0 ? "0" : "-" + vita.ToString(CultureInfo.InvariantCulture);
+
+    private static string Gain(int fama) => "+" + fama.ToString(CultureInfo.InvariantCulture);
+
+    private static void Set(Label? label, string text)
+    {
+        if (label is not null) label.Text = text;
+    }
+}

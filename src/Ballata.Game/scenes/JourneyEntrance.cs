@@ -1,0 +1,11 @@
+using Ballata.Engine.Visuals;
+
+namespace Ballata.Game.Scenes;
+
+/// <summary>Plays a figure's entrance once, when it first appears.</summary>
+public sealed class JourneyEntrance : Component
+{
+    public const string Trigger = "Entrata";
+
+    public override void Start() => GameObject.GetComponent<Animator>()?.SetTrigger(Trigger);
+}

@@ -1,0 +1,54 @@
+using Ballata.Game.Journey;
+
+namespace Ballata.Game.Scenes;
+
+/// <summary>
+/// Every sprite name the journey draws, for whoever paints them. Card faces are named like the deck's fields
+/// ("goblin", "pianura"); figures are "Figura" + their template (hero "FiguraEroeNord1", creature "FiguraGoblin",
+/// objective "FiguraScrigno"), so a creature's figure and its card are different pictures; a place's ground tiles are
+/// named like its template ("SfondoPianura"), its far backdrop as the staging names it ("SfondoErba").
+/// </summary>
+public static class JourneySprites
+{
+    public static readonly IReadOnlyList<string> CardFaces = TabellaCarte.Mazzo.Select(c => c.Campo).ToList();
+
+    public static readonly IReadOnlyList<string> Heroes =
+    [
+        "EroeOccidentale1", "EroeOccidentale2", "EroeNord1", "EroeNord2", "EroeElfico1", "EroeElfico2", "EroeOro1", "EroeOro2",
+    ];
+
+    public static readonly IReadOnlyList<string> Creatures =
+    [
+        "goblin", "troll", "bandito", "arpia", "lamia", "fuocofatuo", "kobold", "soldatomale", "soldatononmorto",
+        "spiritoforesta", "basilisco", "cerbero", "orco", "drago", "GrandeTroll", "lich",
+    ];
+
+    public static readonly IReadOnlyList<string> Objectives = ["scrigno", "ragazza", "reliquia", "commerciante", "excalibur"];
+
+    public static readonly IReadOnlyList<string> Places =
+    [
+        "SfondoPianura", "SfondoCimitero", "SfondoCastello", "SfondoGrotta", "SfondoMontagna", "SfondoForesta", "SfondoCitta",
+        "SfondoFogne", "sfondoPalude", "SfondoMiniere",
+    ];
+
+    public static readonly IReadOnlyList<string> Backdrops =
+    [
+        "SfondoErba", "SfondoRoccia", "SfondoMura", "SfondoErbaMorta", "SfondoMontagnaBardo", "SfondoForestaBardo",
+        "SfondoVillaggioBardo", "SfondoFogneBardo", "SfondoMinieraBardo", "SfondoPaludeBardo",
+    ];
+
+    public static readonly IReadOnlyList<string> Scenery =
+    [
+        "RetroCarta", "Nota", "Diario", "Ciuffo", "CieloGiorno", "CieloNotte", "Sole", "Luna", "Stella",
+        "Pentagramma", "SegnoDecisione", "SegnoArrivo", "IconaVita", "IconaFama", "IconaInsidia",
+        "Alert", "WinBanner", "LooseBanner", "Punteggi", "Bottone",
+    ];
+
+    public static IReadOnlyList<string> All { get; } =
+        CardFaces
+            .Concat(Heroes.Concat(Creatures).Concat(Objectives).Select(JourneyTemplates.Figure))
+            .Concat(Places)
+            .Concat(Backdrops)
+            .Concat(Scenery)
+            .ToList();
+}
