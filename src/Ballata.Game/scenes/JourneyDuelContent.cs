@@ -31,7 +31,8 @@ public static class JourneyDuelContent
     private const int LanesSort = 50;
     private const int NoteSort = 60;
 
-    public static DuelParts Add(Scene scene)
+    /// <param name="withJourney">Links the duel to the journey's managers; a scene that stands in for the journey passes false.</param>
+    public static DuelParts Add(Scene scene, bool withJourney = true)
     {
         var english = scene.Game.Services.Store.getInt(Chiavi.Lingua) == 1;
 
@@ -42,6 +43,7 @@ public static class JourneyDuelContent
         backdrop.SortOrder = -1;
 
         var conductor = lanes.AddComponent<DirettoreOrchestra>();
+        if (withJourney) lanes.AddComponent<CollegamentoViaggio>();
         conductor.Nota1 = NoteTemplate("Nota1", DuelSprites.Nota1, Lane1Y);
         conductor.Nota2 = NoteTemplate("Nota2", DuelSprites.Nota2, Lane2Y);
 

@@ -19,7 +19,7 @@ public static class DuelFixtures
         new(0, "Duello", scene =>
         {
             ShellContent.Add(scene);
-            JourneyDuelContent.Add(scene);
+            JourneyDuelContent.Add(scene, withJourney: false);
             scene.CreateObject("Viaggio").AddComponent<FakeViaggio>();
         }),
         new(1, "Zona1", scene => Zone(scene, o => o.AddComponent<Goal1>())),
