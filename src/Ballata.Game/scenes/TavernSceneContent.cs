@@ -1,11 +1,179 @@
+using System.Globalization;
+using Ballata.Engine.Visuals;
+using Ballata.Game.Tavern;
+using static Ballata.Game.Scenes.TavernLayout;
+
 namespace Ballata.Game.Scenes;
 
-/// <summary>The tavern: the inn, its people and the conversations.</summary>
+/// <summary>
+/// The tavern: the inn's scenery and people, the score bar, the retreat door, the conversation panel, the retreat
+/// warning, the introduction screen, the strip of the last story, the final banner and the map's marks.
+/// </summary>
 public static class TavernSceneContent
 {
     public static void Build(Scene scene)
     {
-        Ui.Picture(scene, "TavernaSfondo", null, new Vec2(640, 360), new Vec2(1280, 720), "Taverna1", sort: -10);
-        ShellContent.Add(scene);
+        var shell = ShellContent.Add(scene);
+        var dm = scene.CreateObject("DialoghiManager", space: Space.Screen).AddComponent<DialoghiManager>();
+        var denaro = scene.CreateObject("ManagerDenaro", space: Space.Screen).AddComponent<ManagerDenaro>();
+
+        Scenery(scene, dm);
+        Hud(scene, dm, denaro);
+        Door(scene, dm);
+        Strip(scene, denaro);
+        ConversationPanel(scene, dm);
+        Alert(scene, dm);
+        TavernIntro.Build(scene, dm);
+        Ending(scene, denaro, shell);
+        TavernFigures.AddAll(dm);
+        TavernMap.Add(scene, shell.MapPanel, dm);
+    }
+
+    private static void Scenery(Scene scene, DialoghiManager dm)
+    {
+        dm.TavernaSfondo = Ui.Picture(scene, "TavernaSfondo", null, Centre, Canvas, "Taverna1", sort: SortBackdrop);
+        dm.Retro = Ui.Picture(scene, "Retro", null, BackWall, BackWallSize, "RetroOccidente", sort: SortBackWall);
+        dm.Bancone = Ui.Picture(scene, "Bancone", null, Counter, CounterSize, "BanconeOccidente", sort: SortCounter);
+        var tables = new Image[4];
+        for (var i = 0; i < 4; i++)
+            tables[i] = Ui.Picture(scene, "Tavolo" + (i + 1).ToString(CultureInfo.InvariantCulture), null, Tables[i], TableSizes[i], null,
+                sort: SortTable);
+        (dm.Tavolo1, dm.Tavolo2, dm.Tavolo3, dm.Tavolo4) = (tables[0], tables[1], tables[2], tables[3]);
+
+        var info = Ui.Panel(scene, "infoBoss", null, LordInfo, new Vec2(230, 48), Palette.Wine, sort: SortInfo, blocks: false);
+        info.GetComponent<Image>()!.Outline = Palette.Gold;
+        Ui.Text(scene, "infoBossNome", info, new Vec2(-40, 0), new Vec2(140, 40), "Lord Baffo", 22, Palette.Cream);
+        Ui.Picture(scene, "infoBossIcona", info, new Vec2(56, 0), new Vec2(28, 28), "IconaRicerca");
+        Ui.Text(scene, "infoBossRicerca", info, new Vec2(90, 0), new Vec2(44, 40), "100", 20, Palette.Gold);
+        info.SetActive(false);
+        dm.infoBoss = info;
+    }
+
+    private static void Hud(Scene scene, DialoghiManager dm, ManagerDenaro denaro)
+    {
+        var sign = Ui.Panel(scene, "InsegnaLocanda", null, new Vec2(140, 40), new Vec2(230, 54), Palette.WoodDark, sort: SortHud, blocks: false);
+        sign.GetComponent<Image>()!.Outline = Palette.Gold;
+        dm.LocandaName = Ui.Text(scene, "LocandaName", sign, Vec2.Zero, new Vec2(214, 48), "", 30, Palette.Gold, shadow: true);
+
+        denaro.Txtfama = Chip(scene, "Fama", 320, "IconaFama", "Txtfama");
+        denaro.Txtumore = Chip(scene, "Umore", 440, "IconaUmore", "Txtumore");
+        denaro.Txtdenaro = Chip(scene, "Ricerca", 560, "IconaRicerca", "Txtdenaro");
+        // The clue chip follows the search as each maid's clue raises it during the visit.
+        dm.Indizi = Chip(scene, "Indizi", 680, "IconaIndizi", "Indizi");
+        dm.Indizi.Text = "-";
+    }
+
+    private static Label Chip(Scene scene, string what, float x, string icon, string labelName)
+    {
+        var chip = Ui.Panel(scene, "Chip" + what, null, new Vec2(x, 40), new Vec2(108, 48), Palette.Shadow, sort: SortHud, blocks: false);
+        Ui.Picture(scene, "Icona" + what + "Hud", chip, new Vec2(-32, 0), new Vec2(36, 36), icon);
+        return Ui.Text(scene, labelName, chip, new Vec2(18, 0), new Vec2(64, 40), "0", 26, Palette.Cream, shadow: true);
+    }
+
+    private static void Door(Scene scene, DialoghiManager dm)
+    {
+        var door = Ui.Button(scene, "PortaUscita", null, TavernLayout.Door, DoorSize, nameof(DialoghiManager.AlertPerditaPunti),
+            dm.AlertPerditaPunti, sprite: "PortaBreakExit", color: Palette.WoodLight, sort: SortDoor);
+        var sign = Ui.Panel(scene, "InsegnaPorta", door.GameObject, new Vec2(0, -108), new Vec2(120, 30), Palette.Parchment, blocks: false);
+        Ui.Text(scene, "InsegnaPortaTesto", sign, Vec2.Zero, new Vec2(116, 28), "Break Exit", 20, Palette.Wine);
+    }
+
+    private static void Strip(Scene scene, ManagerDenaro denaro)
+    {
+        var strip = Ui.Panel(scene, "Striscia", null, TavernLayout.Strip, StripSize, Palette.WoodDark.WithAlpha(0.88f), sort: SortStrip,
+            blocks: false);
+        strip.GetComponent<Image>()!.Outline = Palette.Gold;
+        for (var k = 1; k <= ManagerDenaro.Panelli; k++)
+        {
+            var panel = Ui.Picture(scene, "strofa" + k.ToString(CultureInfo.InvariantCulture), strip, From(TavernLayout.Strip, Stanza(k)),
+                StanzaSize, "StrofaVuota");
+            // Odd panels from the third hold the hero; framing them alike makes the strip read in pairs.
+            panel.Outline = k % 2 == 1 && k >= 3 ? Palette.Sky : Palette.Gold;
+        }
+        strip.SetActive(false);
+        denaro.Striscia = strip;
+    }
+
+    private static void ConversationPanel(Scene scene, DialoghiManager dm)
+    {
+        // The veil keeps the tavern from taking clicks while someone is speaking.
+        var panel = Ui.Panel(scene, "panel", null, Centre, Canvas, Palette.Night.WithAlpha(0.3f), ShapeKind.Rect, SortPanel);
+        Label? speech = null;
+        void Advance()
+        {
+            if (speech is { IsRevealing: true }) speech.RevealAll();
+            else dm.Testo_Avanti();
+        }
+
+        var box = Ui.Button(scene, "PannelloDialogo", panel, From(Centre, Box), BoxSize, nameof(DialoghiManager.Testo_Avanti), Advance,
+            sprite: "PannelloDialogo", color: Palette.Wood);
+        box.Highlight = false;
+        Ui.Panel(scene, "PannelloDialogoCarta", box.GameObject, Vec2.Zero, BoxSize - new Vec2(20, 20), Palette.Parchment, blocks: false);
+        var stage = Ui.Picture(scene, "PalcoscenicoSfondo", box.GameObject, Vec2.Zero, BoxSize - new Vec2(20, 20), "Taverna1");
+        stage.Color = Rgba.White.WithAlpha(0.16f);
+        dm.PalcoscenicoSfondo = stage;
+
+        dm.posto1 = Ui.Picture(scene, "posto1", panel, From(Centre, Portrait1), PortraitSize, "Bardo");
+        dm.posto2 = Ui.Picture(scene, "posto2", panel, From(Centre, Portrait2), PortraitSize, null);
+        dm.posto2.FlipX = true;
+        dm.posto1.Outline = dm.posto2.Outline = Palette.Gold;
+
+        var plate = Ui.Panel(scene, "TargaParlante", panel, From(Centre, SpeakerPlate), SpeakerPlateSize, Palette.Wine, blocks: false);
+        dm.ChiParla = Ui.Text(scene, "ChiParla", plate, Vec2.Zero, SpeakerPlateSize - new Vec2(12, 4), "", 26, Palette.Cream, shadow: true);
+        speech = Ui.Text(scene, "UITesto", panel, From(Centre, Speech), SpeechSize, "", 22, Palette.Ink, TextAlign.Left);
+        speech.CenterVertically = false;
+        speech.Typewriter = true;
+        dm.UITesto = speech;
+
+        Ui.Button(scene, "Testo_Avanti", panel, From(Centre, TavernLayout.Advance), AdvanceSize, nameof(DialoghiManager.Testo_Avanti),
+            Advance, sprite: "IconaAvanti", color: Palette.Gold, caption: "»", captionName: "Testo_AvantiSegno", fontSize: 34,
+            keys: ["Space", "Enter"]);
+        Ui.Button(scene, "AnnullaChat", panel, From(Centre, TavernLayout.Cancel), CancelSize, nameof(DialoghiManager.AnnullaChat),
+            dm.AnnullaChat, sprite: "IconaChiudi", color: Palette.ParchmentDark, caption: "×", captionName: "AnnullaChatSegno", fontSize: 30,
+            keys: ["Escape"]);
+
+        dm.posto1.GameObject.SetActive(false);
+        dm.posto2.GameObject.SetActive(false);
+        panel.SetActive(false);
+        dm.panel = panel;
+    }
+
+    private static void Alert(Scene scene, DialoghiManager dm)
+    {
+        var veil = Ui.Panel(scene, "AvvisoPanel", null, Centre, Canvas, Palette.Veil, ShapeKind.Rect, SortAlert);
+        var box = Ui.Panel(scene, "AvvisoRiquadro", veil, From(Centre, new Vec2(640, 330)), new Vec2(640, 300), Palette.Parchment);
+        box.GetComponent<Image>()!.Outline = Palette.Wine;
+        // The warning itself is the control that goes ahead, as its words say.
+        var go = Ui.Button(scene, "RegredisciLocanda", box, Vec2.Zero, new Vec2(560, 170), nameof(DialoghiManager.RegredisciLocanda),
+            dm.RegredisciLocanda, color: Palette.ParchmentDark, caption: "", captionName: "Avviso", fontSize: 24);
+        dm.Avviso = go.GameObject.FindChild("Avviso")!.GetComponent<Label>();
+        Ui.Picture(scene, "AvvisoPorta", box, new Vec2(-60, 110), new Vec2(34, 46), "PortaBreakExit");
+        Ui.Picture(scene, "AvvisoIconaFama", box, new Vec2(0, 110), new Vec2(34, 34), "IconaFama");
+        Ui.Text(scene, "AvvisoCosto", box, new Vec2(50, 110), new Vec2(60, 36), "-20", 26, Palette.Wine);
+        Ui.Button(scene, "ChiudiAlert", box, new Vec2(275, -115), new Vec2(44, 44), nameof(DialoghiManager.ChiudiAlert), dm.ChiudiAlert,
+            sprite: "IconaChiudi", color: Palette.ParchmentDark, caption: "×", captionName: "ChiudiAlertSegno", fontSize: 30, keys: ["Escape"]);
+        veil.SetActive(false);
+        dm.AvvisoPanel = veil;
+    }
+
+    private static void Ending(Scene scene, ManagerDenaro denaro, ShellParts shell)
+    {
+        var veil = Ui.Panel(scene, "VeloFine", null, Centre, Canvas, Palette.Veil, ShapeKind.Rect, SortEndVeil);
+        veil.SetActive(false);
+        var banner = Ui.Panel(scene, "PannelloWinLoose", null, new Vec2(640, 330), new Vec2(720, 320), Palette.Parchment, sort: SortEnd);
+        banner.GetComponent<Image>()!.Sprite = "Bandiera";
+        banner.GetComponent<Image>()!.Outline = Palette.Gold;
+        banner.AddComponent<Animator>()
+            .OnTrigger("WinLoose", Motions.Pop())
+            .OnTrigger("WinLoose", () =>
+            {
+                veil.SetActive(true);
+                banner.SetActive(true);
+            });
+        denaro.TextWinLoose = Ui.Text(scene, "TextWinLoose", banner, new Vec2(0, -40), new Vec2(660, 130), "", 84, Palette.Wine, shadow: true);
+        Ui.Button(scene, "FineMenu", banner, new Vec2(0, 95), new Vec2(260, 64), nameof(Shell.GameManager.Tornomenu), shell.Manager.Tornomenu,
+            sprite: "Bottone", color: Palette.Gold, caption: "Menu", captionName: "FineMenuTesto", fontSize: 32, keys: ["Enter"]);
+        banner.SetActive(false);
+        denaro.PannelloWinLoose = banner;
     }
 }

@@ -1,0 +1,92 @@
+using System.Globalization;
+using Ballata.Engine.Visuals;
+using Ballata.Game.Tavern;
+using static Ballata.Game.Scenes.TavernLayout;
+
+namespace Ballata.Game.Scenes;
+
+/// <summary>The figure templates the tavern places: patrons, innkeepers, maids, heroes and the lord. Clickable figures carry a control.</summary>
+public static class TavernFigures
+{
+    // Each patron sits at the table of its place in the inn's list: first, third or fourth.
+    private static readonly Dictionary<string, int> PatronTable = new(StringComparer.Ordinal)
+    {
+        ["Avventore1"] = 0,
+        ["Avventore2"] = 2, ["Avventore5"] = 2, ["Avventore7"] = 2,
+        ["Avventore6"] = 3, ["Avventore4"] = 3, ["Avventore3"] = 3,
+    };
+
+    public static void AddAll(DialoghiManager dm)
+    {
+        foreach (var (name, table) in PatronTable)
+        {
+            // At the fourth table the patron sits at its far end, clear of the lord at the counter.
+            var at = Tables[table] + new Vec2(table == 3 ? 50 : 0, -58);
+            dm.Modelli[name] = Figure(name, at, PatronSize, name, SortPatron, null, null);
+        }
+
+        for (var n = 1; n <= 3; n++)
+        {
+            var name = "Oste" + n.ToString(CultureInfo.InvariantCulture);
+            dm.Modelli[name] = Figure(name, Innkeeper, InnkeeperSize, name, SortInnkeeper, nameof(DialoghiManager.ParlaOste), dm.ParlaOste);
+        }
+
+        foreach (var maid in MaidLocande.Tutte)
+            dm.Modelli[maid.Figura] = new ObjectTemplate(maid.Figura, Maid, o =>
+            {
+                Dress(o, MaidSize, FigureSprite(maid.Ritratto), SortStanding, nameof(DialoghiManager.Talk_Maid), dm.Talk_Maid);
+                var plate = Ui.Panel(o.Scene, "TargaMaid", o, new Vec2(0, -125), new Vec2(140, 32), Palette.Parchment, blocks: false);
+                Ui.Text(o.Scene, "TargaMaidNome", plate, Vec2.Zero, new Vec2(134, 30), maid.Nome, 20, Palette.Ink);
+            }, Space.Screen);
+
+        foreach (var hero in RosaEroi.Tutti)
+        {
+            var first = hero.Slot == 1;
+            dm.Modelli[hero.Figura] = new ObjectTemplate(hero.Figura, first ? Hero1 : Hero2, o =>
+            {
+                Dress(o, HeroSize, FigureSprite(hero.Ritratto), SortHero,
+                    first ? nameof(DialoghiManager.Talk_Eroe1) : nameof(DialoghiManager.Talk_Eroe2),
+                    first ? dm.Talk_Eroe1 : dm.Talk_Eroe2);
+                NamePlate(o, hero);
+            }, Space.Screen);
+        }
+
+        dm.Modelli[dm.Boss_prefab] = Figure(dm.Boss_prefab, Lord, LordSize, "FiguraBoss", SortStanding,
+            nameof(DialoghiManager.ParlaBoss), dm.ParlaBoss);
+    }
+
+    /// <summary>The figure sprite of someone whose portrait is <paramref name="portrait"/>.</summary>
+    public static string FigureSprite(string portrait) => "Figura" + portrait;
+
+    private static ObjectTemplate Figure(string name, Vec2 at, Vec2 size, string sprite, int sort, string? operation, Action? onClick) =>
+        new(name, at, o => Dress(o, size, sprite, sort, operation, onClick), Space.Screen);
+
+    private static void Dress(GameObject o, Vec2 size, string sprite, int sort, string? operation, Action? onClick)
+    {
+        o.Size = size;
+        o.SortOrder = sort;
+        var img = o.AddComponent<Image>();
+        img.Sprite = sprite;
+        img.BlocksPointer = false;
+        if (operation is null || onClick is null) return;
+        var b = o.AddComponent<Button>();
+        b.Operation = operation;
+        b.OnClick = onClick;
+    }
+
+    /// <summary>Name, the fame the hero asks for and the fee, each number beside its symbol.</summary>
+    private static void NamePlate(GameObject o, VoceRosa hero)
+    {
+        var s = o.Scene;
+        var code = hero.Codice;
+        var plate = Ui.Panel(s, "Targa_" + code, o, new Vec2(0, -145), new Vec2(180, 62), Palette.Parchment, blocks: false);
+        plate.GetComponent<Image>()!.Outline = Palette.WoodDark;
+        Ui.Text(s, "TargaNome_" + code, plate, new Vec2(0, -15), new Vec2(170, 28), hero.Nome, 22, Palette.Ink);
+        Ui.Picture(s, "TargaIconaFama_" + code, plate, new Vec2(-66, 14), new Vec2(24, 24), "IconaFamaRichiesta");
+        Ui.Text(s, "TargaFama_" + code, plate, new Vec2(-30, 14), new Vec2(48, 26), Num(hero.FamaMinima), 20, Palette.Wine);
+        Ui.Picture(s, "TargaIconaCosto_" + code, plate, new Vec2(20, 14), new Vec2(24, 24), "IconaCompenso");
+        Ui.Text(s, "TargaCosto_" + code, plate, new Vec2(54, 14), new Vec2(44, 26), Num(hero.Compenso), 20, Palette.Wine);
+    }
+
+    private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
+}

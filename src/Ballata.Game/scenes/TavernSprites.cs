@@ -1,0 +1,54 @@
+using Ballata.Game.Tavern;
+
+namespace Ballata.Game.Scenes;
+
+/// <summary>Every sprite name the tavern shows, for whoever draws them.</summary>
+public static class TavernSprites
+{
+    public static IReadOnlyList<string> All { get; } = Build();
+
+    private static List<string> Build()
+    {
+        var names = new List<string>
+        {
+            // Portraits of the conversations.
+            "Bardo", "Boss", "Ragazzadacercare",
+            // The lord's figure, the retreat door, the conversation panel and its controls, the banner.
+            "FiguraBoss", "PortaBreakExit", "PannelloDialogo", "IconaAvanti", "IconaChiudi", "Bandiera", "Bottone",
+            // Symbols: the score bar, the heroes' plates, the lord's plate.
+            "IconaFama", "IconaUmore", "IconaRicerca", "IconaIndizi", "IconaFamaRichiesta", "IconaCompenso",
+            // The strip's empty panel.
+            "StrofaVuota",
+            // The introduction: the memory, the tutorial pictures.
+            "IntroStanza", "IntroPortaChiusa", "IntroPortaAperta", "IntroBardo", "IntroLiuto",
+            "tutorial1", "tutorial2", "tutorial3", "tutorial4", "tutorial5",
+            // The map's marks.
+            "SegnaLocanda", "RegioneOccidente", "RegioneNord", "RegioneElfica",
+        };
+
+        foreach (var inn in Locande.Tutte)
+        {
+            names.Add(inn.Sfondo);
+            names.Add(inn.Bancone);
+            names.Add(inn.Retro);
+            names.AddRange(inn.Tavoli);
+            names.AddRange(inn.Avventori);
+            names.Add(inn.Oste);
+        }
+
+        foreach (var hero in RosaEroi.Tutti)
+        {
+            names.Add(hero.Ritratto);
+            names.Add(TavernFigures.FigureSprite(hero.Ritratto));
+        }
+
+        foreach (var maid in MaidLocande.Tutte)
+        {
+            names.Add(maid.Ritratto);
+            names.Add(TavernFigures.FigureSprite(maid.Ritratto));
+        }
+
+        names.AddRange(ManagerDenaro.FigureRacconto);
+        return names.Distinct(StringComparer.Ordinal).ToList();
+    }
+}

@@ -1,0 +1,206 @@
+using Ballata.Engine.Visuals;
+using Ballata.Game.Progress;
+using Ballata.Game.Shell;
+
+namespace Ballata.Game.Tavern;
+
+// The story told in the tavern: the introduction, the innkeeper, the retreat to the first inn, and the lord.
+public sealed partial class DialoghiManager
+{
+    public void IntroAvanti()
+    {
+        testopos += 1;
+        ChatIntro(testopos);
+    }
+
+    internal void ChatIntro(int testopos)
+    {
+        switch (testopos)
+        {
+            case 1:
+                AudioManager.instance?.AudioGioco(3);
+                Intro("Bardo", "Narratore1");
+                break;
+            case 2:
+                Intro("Bardo", "Narratore2");
+                Scatta("Porta");
+                break;
+            case 3:
+                Intro("Bardo", "Narratore3");
+                Scatta("Liuto");
+                break;
+            case 4:
+                Intro("Bardo", "Narratore4");
+                Scatta("Depressione");
+                break;
+            case 5:
+                Scatta("End");
+                Intro("Tutorial", "Narratore5");
+                Tutorial(0);
+                break;
+            case 6:
+                if (ChiIntro is not null) ChiIntro.Text = "Tutorial";
+                Tutorial(1);
+                TestoIntro("Narratore6");
+                break;
+            case 7:
+                Intro("Tutorial", "Narratore7");
+                Tutorial(2);
+                break;
+            case 8:
+                Intro("Tutorial", "Narratore8");
+                Tutorial(3);
+                break;
+            case 9:
+                Intro("Tutorial", "Narratore9");
+                break;
+            case 10:
+                if (ChiIntro is not null) ChiIntro.Text = "Tutorial";
+                Tutorial(4);
+                TestoIntro("Narratore10");
+                break;
+            case 11:
+                ImmagineIntro?.GameObject.SetActive(false);
+                TestoIntro("Oste1");
+                if (ChiIntro is not null) ChiIntro.Text = "Oste";
+                Scatta("chiaro");
+                break;
+            case 12:
+                Intro("Oste", "Oste2");
+                break;
+            case 13:
+                Store.setInt(Chiavi.Nuovo, 1);
+                SchermoNero?.SetActive(false);
+                AudioManager.instance?.AudioGioco(1);
+                break;
+        }
+    }
+
+    private void Intro(string chi, string chiave)
+    {
+        if (ChiIntro is not null) ChiIntro.Text = chi;
+        TestoIntro(chiave);
+    }
+
+    private void TestoIntro(string chiave)
+    {
+        var testo = Dizionario_(chiave);
+        if (testoIntro is not null) testoIntro.Text = testo;
+    }
+
+    private void Tutorial(int indice)
+    {
+        if (ImmagineIntro is null) return;
+        ImmagineIntro.Sprite = tutorial[indice];
+        ImmagineIntro.GameObject.SetActive(true);
+    }
+
+    private void Scatta(string trigger) => SchermoNero?.GetComponent<Animator>()?.SetTrigger(trigger);
+
+    public void ParlaOste()
+    {
+        panel?.SetActive(true);
+        testopos = 1;
+        conchistoparlando = ConOste;
+        Chat_Oste(1);
+    }
+
+    internal void Chat_Oste(int testopos)
+    {
+        switch (testopos)
+        {
+            case 1:
+                if (ChiParla is not null) ChiParla.Text = "Oste";
+                var r = randomInt(1, 20);
+                Dici(r % 2 == 1 ? "Oste_alert2" : "Oste_alert1");
+                break;
+            case 2:
+                ChiudiPannello();
+                break;
+        }
+    }
+
+    public void AlertPerditaPunti()
+    {
+        var testo = Dizionario_("Avviso");
+        if (Avviso is not null) Avviso.Text = testo;
+        AvvisoPanel?.SetActive(true);
+    }
+
+    public void ChiudiAlert() => AvvisoPanel?.SetActive(false);
+
+    /// <summary>Back to the first inn for 20 fame: the story is forgotten and the tavern reloads.</summary>
+    public void RegredisciLocanda()
+    {
+        // The live fame, not the copy read when the visit began: a fee paid in this visit must stay paid.
+        var famaAttuale = ManagerDenaro.instance is { IsDestroyed: false } denaro ? denaro.fama : fama;
+        Store.setInt(Chiavi.Fama, famaAttuale - 20);
+        Store.deleteKey(Chiavi.Storia);
+        LoadScene(GameScenes.Tavern);
+    }
+
+    public void ParlaBoss()
+    {
+        if (percentuale < 100) return;
+        panel?.SetActive(true);
+        Ritratto(posto1, Bardo);
+        Ritratto(posto2, Boss);
+        testopos = 1;
+        conchistoparlando = ConLord;
+        Chat_Boss(1);
+    }
+
+    internal void Chat_Boss(int testopos)
+    {
+        var denaro = ManagerDenaro.instance;
+        switch (testopos)
+        {
+            case 1:
+                Parla("Bardo", "BABO1");
+                break;
+            case 2:
+            case 3:
+            case 4:
+            case 5:
+                Parla(ConLord, "BOBA" + Numero(testopos));
+                denaro?.SottraiUmore(10, true);
+                break;
+            case 6:
+                if (denaro?.HoPerso() == true)
+                {
+                    AudioManager.instance?.AudioGioco(2);
+                    Dici("DiscorsoSconfitta");
+                }
+                else Parla(nomedonna, "RABO6");
+                break;
+            case 7:
+                if (denaro?.HoPerso() == true)
+                {
+                    ChiudiPannello();
+                    denaro.verificaSconfitta();
+                }
+                else
+                {
+                    if (ChiParla is not null) ChiParla.Text = "Bardo";
+                    if (posto2 is not null) posto2.Sprite = Ragazzadacercare;
+                    Dici("BARA7");
+                }
+                break;
+            case 8:
+            case 9:
+            case 10:
+                Parla(nomedonna, "RABA" + Numero(testopos));
+                break;
+            case 11:
+                Parla("Bardo", "BARA11");
+                break;
+            case 12:
+                Parla("Narratore", "FINE");
+                break;
+            case 13:
+                ChiudiPannello();
+                denaro?.Win();
+                break;
+        }
+    }
+}

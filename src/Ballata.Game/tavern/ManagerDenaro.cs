@@ -1,0 +1,146 @@
+using System.Globalization;
+using Ballata.Engine.Visuals;
+using Ballata.Game.Progress;
+
+namespace Ballata.Game.Tavern;
+
+/// <summary>
+/// The bard's fame and mood in the tavern: read and shown when the visit starts, charged by the conversations and saved
+/// at once. Also retells the last journey on the story strip and shows the final banner.
+/// </summary>
+public sealed class ManagerDenaro : Component
+{
+    public static ManagerDenaro? instance;
+
+    public const int Panelli = 14;
+
+    public int fama;
+    public int umore;
+    public int percentuale;
+    public string storia = "";
+    public List<Image> SerieDiAtti = [];
+
+    // Scene content.
+    public Label? Txtfama;
+    public Label? Txtumore;
+    public Label? Txtdenaro;
+    public GameObject? PannelloWinLoose;
+    public Label? TextWinLoose;
+
+    /// <summary>The strip that holds the panels; shown once there is a story to retell.</summary>
+    public GameObject? Striscia;
+
+    private static readonly Dictionary<string, string> Figure = new(StringComparer.Ordinal)
+    {
+        ["N1"] = "goblin", ["N2"] = "troll", ["N3"] = "bandito", ["N4"] = "kobold",
+        ["N5"] = "soldatomale", ["N6"] = "soldatononmorto", ["N7"] = "orco", ["N8"] = "drago",
+        ["N9"] = "GrandeTroll", ["N10"] = "arpia", ["N11"] = "lamia", ["N12"] = "fuocofatuo",
+        ["N13"] = "basilisco", ["N14"] = "spiritonatura", ["N15"] = "cerbero", ["N16"] = "lich",
+        ["S1"] = "pianura", ["S2"] = "grotta", ["S3"] = "castello", ["S4"] = "cimitero", ["S5"] = "montagna",
+        ["S6"] = "foresta", ["S7"] = "villaggio", ["S8"] = "fogne", ["S9"] = "miniera", ["S10"] = "palude",
+        ["S1N3"] = "pianuraPericolosa", ["S2N1"] = "grottaPericolosa", ["S3N5"] = "castelloPericoloso",
+        ["S4N6"] = "cimiteroPericoloso", ["S5N2"] = "montagnaPericolosa", ["S6N14"] = "forestaPericolosa",
+        ["S7N10"] = "villaggioPericoloso", ["S8N13"] = "fognePericolose", ["S9N2"] = "minieraPericolosa",
+        ["S10N12"] = "PaludePericolosa",
+        ["O1"] = "scrigno", ["O2"] = "ragazza", ["O3"] = "reliquia", ["O4"] = "commerciante", ["O5"] = "Excalibur",
+        ["OK"] = "Vittoria", ["KO"] = "Morte",
+        ["E1"] = "EroeOcc1", ["E2"] = "EroeOcc2", ["E3"] = "EroeNord1", ["E4"] = "EroeNord2",
+        ["E5"] = "EroeElfico1", ["E6"] = "EroeElfico2", ["E7"] = "EroeOro1", ["E8"] = "EroeOro2",
+    };
+
+    /// <summary>Every picture a piece of a story can show, the open plain included.</summary>
+    public static IReadOnlyCollection<string> FigureRacconto => Figure.Values.Distinct(StringComparer.Ordinal).ToList();
+
+    public override void Awake()
+    {
+        if (instance is null || instance.IsDestroyed) instance = this;
+    }
+
+    public override void Start()
+    {
+        if (Store.hasKey(Chiavi.Fama)) fama = Store.getInt(Chiavi.Fama);
+        if (Store.hasKey(Chiavi.Umore)) umore = Math.Min(Store.getInt(Chiavi.Umore), 100);
+        if (Store.hasKey(Chiavi.Percentuale)) percentuale = Store.getInt(Chiavi.Percentuale);
+        if (Store.hasKey(Chiavi.Storia)) storia = Store.getString(Chiavi.Storia);
+
+        Mostra(Txtfama, fama);
+        Mostra(Txtumore, umore);
+        Mostra(Txtdenaro, percentuale);
+
+        SerieDiAtti = [];
+        for (var k = 1; k <= Panelli; k++)
+            if (Scene.Find("strofa" + k.ToString(CultureInfo.InvariantCulture))?.GetComponent<Image>() is { } img)
+                SerieDiAtti.Add(img);
+
+        if (storia.Length > 0) Sonata();
+
+        // A famous bard whose search lags loses heart; the label keeps the value read until the next change.
+        if (fama > 50 && percentuale < 20) umore -= 5;
+        Store.setInt(Chiavi.Umore, umore);
+    }
+
+    public void SottraiUmore(int quanto, bool boss)
+    {
+        _ = boss;
+        umore -= quanto;
+        Mostra(Txtumore, umore);
+        Store.setInt(Chiavi.Umore, umore);
+    }
+
+    public void SottraiFama(int quanto)
+    {
+        fama -= quanto;
+        Mostra(Txtfama, fama);
+        Store.setInt(Chiavi.Fama, fama);
+    }
+
+    public bool HoPerso() => umore <= 0;
+
+    public void verificaSconfitta()
+    {
+        if (umore <= 0) SpawnWinLoose(false);
+    }
+
+    public void Win() => SpawnWinLoose(true);
+
+    /// <summary>
+    /// Lays the story on the strip: piece, piece, then the hero on every odd panel from the third and the next piece on
+    /// the others. A story cut short or malformed shows what can be read; what cannot is the open plain.
+    /// </summary>
+    internal void Sonata()
+    {
+        Striscia?.SetActive(true);
+        var eroe = storia.Length >= 2 ? storia[..2] : "";
+        var resto = storia;
+        for (var k = 1; k <= SerieDiAtti.Count; k++)
+        {
+            var pannello = SerieDiAtti[k - 1];
+            if (k % 2 == 1 && k >= 3)
+            {
+                pannello.Sprite = Sceneggiata(eroe);
+            }
+            else if (resto.Length >= 3)
+            {
+                var fine = resto.IndexOf('-', StringComparison.Ordinal);
+                // A last piece with no closing "-" (a story saved mid-journey) is read to its end.
+                var pezzo = fine < 0 ? resto : resto[..fine];
+                resto = fine < 0 ? "" : resto[(fine + 1)..];
+                pannello.Sprite = Sceneggiata(pezzo);
+            }
+        }
+    }
+
+    /// <summary>The picture of one piece of a story; anything not in the table is the open plain.</summary>
+    public static string Sceneggiata(string pezzo) => Figure.GetValueOrDefault(pezzo ?? "", "pianura");
+
+    private void SpawnWinLoose(bool vinto)
+    {
+        if (TextWinLoose is not null) TextWinLoose.Text = vinto ? "Win!" : "Game Over!";
+        PannelloWinLoose?.GetComponent<Animator>()?.SetTrigger("WinLoose");
+    }
+
+    private static void Mostra(Label? label, int valore)
+    {
+        if (label is not null) label.Text = valore.ToString(CultureInfo.InvariantCulture);
+    }
+}

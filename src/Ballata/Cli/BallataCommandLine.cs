@@ -1,0 +1,135 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Ballata.Hosting;
+
+namespace Ballata.Cli;
+
+/// <summary>The options of <c>ballata</c> and how they become <see cref="RunOptions"/>.</summary>
+public sealed class BallataCommandLine
+{
+    public const double WindowedTextSpeed = 40;
+
+    public BallataCommandLine()
+    {
+        Window.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } text && !WindowSize.TryParse(text, out _, out var error)) r.AddError(error);
+        });
+        Font.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } path && !File.Exists(path)) r.AddError($"--font: no such file '{path}'");
+        });
+        Script.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } path && path != "-" && !File.Exists(path))
+                r.AddError($"--script: no such file '{path}'");
+        });
+
+        Root = new RootCommand(
+            "Ballata: a bard tours three inns in search of his lost love.\n" +
+            "Exit codes: 0 the run ended normally, 1 a script command failed, 2 the run could not start " +
+            "(bad option, unreadable or malformed script, no display).")
+        {
+            Headless, Script, Seed, SaveDir, Font, Window, Fullscreen, TextSpeed, ListPlaceholders, ExportMusic,
+        };
+    }
+
+    public RootCommand Root { get; }
+
+    public Option<bool> Headless { get; } = new("--headless")
+    {
+        Description = "Run without a window or audio device, as fast as the CPU allows. Without --script the run ends "
+            + $"when the game quits or after {HeadlessHost.UnscriptedLimitSeconds:0} s of game time.",
+    };
+
+    public Option<string?> Script { get; } = new("--script")
+    {
+        Description = "Drive the run with a script of commands, one per line; '-' reads it from standard input.",
+        HelpName = "FILE|-",
+    };
+
+    public Option<ulong?> Seed { get; } = new("--seed")
+    {
+        Description = "Seed of the game's random draws, for a repeatable run (default: taken from the clock).",
+        HelpName = "N",
+        CustomParser = r =>
+        {
+            var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+            if (ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v)) return v;
+            r.AddError($"--seed must be a whole number from 0 to {ulong.MaxValue}; got '{text}'");
+            return null;
+        },
+    };
+
+    public Option<string?> SaveDir { get; } = new("--save-dir")
+    {
+        Description = "Folder of the saved progress (progress.json). Default: $BALLATA_SAVE_DIR, else "
+            + "~/.local/share/Ballata on Linux, %LOCALAPPDATA%\\Ballata on Windows.",
+        HelpName = "DIR",
+    };
+
+    public Option<string?> Font { get; } = new("--font")
+    {
+        Description = "A TrueType or OpenType font file for the game's text (default: the built-in font).",
+        HelpName = "FILE",
+    };
+
+    public Option<string?> Window { get; } = new("--window")
+    {
+        Description = "Window size in pixels, such as 1280x720.",
+        HelpName = "WxH",
+    };
+
+    public Option<bool> Fullscreen { get; } = new("--fullscreen")
+    {
+        Description = "Start in fullscreen (F11 or Alt+Enter switches while playing).",
+    };
+
+    public Option<double?> TextSpeed { get; } = new("--text-speed")
+    {
+        Description = $"Characters per second of the letter-by-letter speech; 0 shows each line at once "
+            + $"(default: {WindowedTextSpeed:0} in a window, 0 headless).",
+        HelpName = "N",
+        CustomParser = r =>
+        {
+            var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+            if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v) && v >= 0) return v;
+            r.AddError($"--text-speed must be 0 or more characters per second; got '{text}'");
+            return null;
+        },
+    };
+
+    public Option<bool> ListPlaceholders { get; } = new("--list-placeholders")
+    {
+        Description = "Print the sprites that are drawn as placeholders, one per line, and exit.",
+    };
+
+    public Option<string?> ExportMusic { get; } = new("--export-music")
+    {
+        Description = "Write the game's music tracks as audio files into DIR and exit.",
+        HelpName = "DIR",
+    };
+
+    /// <summary>Reads a parse without errors into options; <paramref name="clockSeed"/> seeds a run without --seed.</summary>
+    public RunOptions Read(ParseResult parse, Func<ulong> clockSeed)
+    {
+        ArgumentNullException.ThrowIfNull(parse);
+        ArgumentNullException.ThrowIfNull(clockSeed);
+        var headless = parse.GetValue(Headless);
+        WindowSize? window = parse.GetValue(Window) is { } w && WindowSize.TryParse(w, out var size, out _) ? size : null;
+        return new RunOptions
+        {
+            Headless = headless,
+            Script = parse.GetValue(Script),
+            Seed = parse.GetValue(Seed) ?? clockSeed(),
+            SaveDir = parse.GetValue(SaveDir),
+            Font = parse.GetValue(Font),
+            Window = window,
+            Fullscreen = parse.GetValue(Fullscreen),
+            TextSpeed = parse.GetValue(TextSpeed) ?? (headless ? 0 : WindowedTextSpeed),
+            ListPlaceholders = parse.GetValue(ListPlaceholders),
+            ExportMusic = parse.GetValue(ExportMusic),
+        };
+    }
+}

@@ -1,0 +1,107 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using Ballata.Engine;
+using Ballata.Engine.Platform;
+using Ballata.Game;
+using Ballata.Hosting;
+using Ballata.Scripting;
+
+namespace Ballata.Cli;
+
+/// <summary>One run of the executable: the command line, then the game in the chosen host, then the exit code.</summary>
+public static class Launcher
+{
+    public static int Run(string[] args, TextReader input, TextWriter output, TextWriter errors, Composition composition)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        ArgumentNullException.ThrowIfNull(input);
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(errors);
+        ArgumentNullException.ThrowIfNull(composition);
+
+        var cli = new BallataCommandLine();
+        var code = ExitCodes.Ok;
+        cli.Root.SetAction(parse => code = Play(cli.Read(parse, ClockSeed), input, output, errors, composition));
+        var result = cli.Root.Parse(args);
+        if (result.Errors.Count > 0 && result.Action is not HelpAction)
+        {
+            foreach (var e in result.Errors) errors.WriteLine($"ballata: {e.Message}");
+            errors.WriteLine("Try 'ballata --help' for the options.");
+            return ExitCodes.Usage;
+        }
+        var invoked = result.Invoke(new InvocationConfiguration { Output = output, Error = errors });
+        return invoked != 0 ? invoked : code;
+    }
+
+    private static int Play(RunOptions options, TextReader input, TextWriter output, TextWriter errors, Composition composition)
+    {
+        if (options.ListPlaceholders || options.ExportMusic is not null)
+        {
+            var listed = options.ListPlaceholders ? composition.ListPlaceholders(output) : ExitCodes.Ok;
+            var exported = options.ExportMusic is { } dir ? composition.ExportMusic(dir, output, errors) : ExitCodes.Ok;
+            return listed != ExitCodes.Ok ? listed : exported;
+        }
+
+        ScriptDriver? driver = null;
+        if (options.Script is { } scriptPath)
+        {
+            if (!TryReadScript(scriptPath, input, errors, out var text)) return ExitCodes.Usage;
+            var script = ScriptParser.Parse(text);
+            if (!script.Ok)
+            {
+                foreach (var e in script.Errors) errors.WriteLine(e);
+                return ExitCodes.Usage;
+            }
+            driver = new ScriptDriver(script.Commands, output, errors);
+        }
+
+        var log = new MemoryLog();
+        IMusicBackend? music = null;
+        GameLoop? game = null;
+        try
+        {
+            var host = composition.Host(options, errors);
+            music = composition.Music(options);
+            var services = new Services
+            {
+                Store = composition.Store(options, log),
+                Random = new SeededRandom(options.Seed),
+                Log = log,
+                Music = music,
+                Settings = new Settings { TextSpeed = options.TextSpeed, Headless = options.Headless },
+            };
+            game = new GameLoop(GameScenes.All, services);
+            game.LoadNow(GameScenes.MenuName);
+            return host.Run(game, driver);
+        }
+        catch (NoDisplayException e)
+        {
+            errors.WriteLine($"ballata: cannot open a window ({OneLine(e.Message)}); run with --headless to play without one");
+            return ExitCodes.Usage;
+        }
+        finally
+        {
+            game?.Shutdown();
+            (music as IDisposable)?.Dispose();
+        }
+    }
+
+    private static bool TryReadScript(string path, TextReader input, TextWriter errors, out string text)
+    {
+        try
+        {
+            text = path == "-" ? input.ReadToEnd() : File.ReadAllText(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"ballata: cannot read the script {(path == "-" ? "from standard input" : path)}: {e.Message}");
+            text = "";
+            return false;
+        }
+    }
+
+    private static string OneLine(string s) => string.Join(' ', s.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries)).Trim();
+
+    private static ulong ClockSeed() => (ulong)DateTime.UtcNow.Ticks ^ (ulong)Environment.ProcessId << 40;
+}

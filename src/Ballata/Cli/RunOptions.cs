@@ -1,0 +1,28 @@
+namespace Ballata.Cli;
+
+/// <summary>One run as the command line asked for it, with the defaults already applied.</summary>
+public sealed record RunOptions
+{
+    public bool Headless { get; init; }
+
+    /// <summary>The script file, "-" for standard input, or null for a run without a script.</summary>
+    public string? Script { get; init; }
+
+    public ulong Seed { get; init; }
+
+    public string? SaveDir { get; init; }
+
+    public string? Font { get; init; }
+
+    /// <summary>The windowed host's size; null lets the host choose.</summary>
+    public WindowSize? Window { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Characters per second of the letter-by-letter speech; 0 shows every line at once.</summary>
+    public double TextSpeed { get; init; }
+
+    public bool ListPlaceholders { get; init; }
+
+    public string? ExportMusic { get; init; }
+}

@@ -1,0 +1,171 @@
+using System.Reflection;
+using Ballata.Cli;
+using Ballata.Engine;
+using Ballata.Engine.Platform;
+using Ballata.Game;
+using Ballata.Hosting;
+
+namespace Ballata.Scripting;
+
+/// <summary>
+/// Runs a script against the game, in a window or headless alike. Commands that need no frame run one after another
+/// before the next frame; <c>load</c>, <c>press</c>, <c>click</c> and <c>key</c> run one frame, <c>wait</c> and
+/// <c>waituntil</c> as many as they need. The first failing command ends the run with exit code 1 and one line
+/// on the error output: <c>line N: COMMAND: reason</c>.
+/// </summary>
+public sealed class ScriptDriver : IFrameDriver
+{
+    private readonly IReadOnlyList<ScriptCommand> _commands;
+    private readonly TextWriter _output;
+    private readonly TextWriter _errors;
+    private readonly MethodCaller _caller;
+    private int _next;
+    private long _framesOwed;
+    private ScriptCommand? _awaiting;
+    private long _awaitFrames;
+    private long _awaitLimit;
+    private bool _done;
+
+    /// <param name="gameAssemblies">Where <c>call</c> looks for classes; the game's own by default.</param>
+    public ScriptDriver(IReadOnlyList<ScriptCommand> commands, TextWriter output, TextWriter errors,
+        IReadOnlyList<Assembly>? gameAssemblies = null)
+    {
+        _commands = commands ?? throw new ArgumentNullException(nameof(commands));
+        _output = output ?? throw new ArgumentNullException(nameof(output));
+        _errors = errors ?? throw new ArgumentNullException(nameof(errors));
+        _caller = new MethodCaller(gameAssemblies ?? [typeof(GameScenes).Assembly]);
+    }
+
+    public int ExitCode { get; private set; }
+
+    public bool BeforeFrame(GameLoop game, IHostControl host)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        ArgumentNullException.ThrowIfNull(host);
+        if (_done) return false;
+        while (true)
+        {
+            if (_framesOwed > 0)
+            {
+                if (game.QuitRequested) return Fail(_commands[_next - 1], "the game has quit");
+                _framesOwed--;
+                return true;
+            }
+            if (_awaiting is { } w)
+            {
+                var result = ConditionEvaluator.Evaluate(game, w.Condition!);
+                if (result.Holds)
+                {
+                    _awaiting = null;
+                    continue;
+                }
+                if (_awaitFrames >= _awaitLimit)
+                    return Fail(w, $"not met within {w.Seconds:0.###} s of game time; actual {result.Actual.Display}");
+                if (game.QuitRequested) return Fail(w, $"the game has quit; actual {result.Actual.Display}");
+                _awaitFrames++;
+                return true;
+            }
+            if (_next >= _commands.Count) return Finish(ExitCodes.Ok);
+
+            var command = _commands[_next++];
+            try
+            {
+                if (!Execute(command, game, host)) return Finish(ExitCodes.Ok);
+            }
+            catch (ScriptFailure e)
+            {
+                return Fail(command, e.Message);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // A fault in the game surfaced by the script is a failed command, not a crash of the run.
+                return Fail(command, $"{e.GetType().Name}: {e.Message}");
+            }
+        }
+    }
+
+    /// <summary>Runs one command; false when it ends the run.</summary>
+    private bool Execute(ScriptCommand c, GameLoop game, IHostControl host)
+    {
+        var services = game.Services;
+        switch (c.Kind)
+        {
+            case CommandKind.StoreSet:
+                if (c.IntValue is { } i) services.Store.setInt(c.Name, i);
+                else services.Store.setString(c.Name, c.StringValue ?? "");
+                break;
+            case CommandKind.StoreDelete:
+                services.Store.deleteKey(c.Name);
+                break;
+            case CommandKind.StoreClear:
+                services.Store.deleteAll();
+                break;
+            case CommandKind.Load:
+                if (!game.Scenes.Exists(c.Name))
+                    throw new ScriptFailure($"no scene {c.Name}; scenes are {string.Join(", ", game.Scenes.Definitions.Select(d => $"{d.Name} ({d.Index})"))}");
+                game.LoadNow(c.Name);
+                _framesOwed = 1;
+                break;
+            case CommandKind.Press:
+                services.Input.Click(PressTarget.Aim(game, c.Name));
+                _framesOwed = 1;
+                break;
+            case CommandKind.Click:
+                services.Input.Click(c.Point);
+                _framesOwed = 1;
+                break;
+            case CommandKind.Key:
+                services.Input.PressKey(c.Name);
+                _framesOwed = 1;
+                break;
+            case CommandKind.Call:
+                _caller.Call(game, c.Name, c.Arguments);
+                break;
+            case CommandKind.Wait:
+                _framesOwed = (long)Math.Round(c.Seconds / GameLoop.StepSeconds);
+                break;
+            case CommandKind.WaitUntil:
+                _awaiting = c;
+                _awaitFrames = 0;
+                _awaitLimit = (long)Math.Round(c.Seconds / GameLoop.StepSeconds);
+                break;
+            case CommandKind.Expect:
+                var result = ConditionEvaluator.Evaluate(game, c.Condition!);
+                if (!result.Holds) throw new ScriptFailure($"actual {result.Actual.Display}");
+                break;
+            case CommandKind.Dump:
+                var log = services.Log is MemoryLog memory ? memory.Drain() : [];
+                _output.WriteLine(DumpWriter.Write(game, log));
+                _output.Flush();
+                break;
+            case CommandKind.Screenshot:
+                if (host.CanScreenshot)
+                {
+                    host.SaveScreenshot(c.Name);
+                }
+                else
+                {
+                    _errors.WriteLine($"line {c.Line}: {c.Source}: skipped, a headless run has no canvas");
+                    _errors.Flush();
+                }
+                break;
+            case CommandKind.Quit:
+                return false;
+        }
+        return true;
+    }
+
+    private bool Fail(ScriptCommand c, string reason)
+    {
+        _errors.WriteLine($"line {c.Line}: {c.Source}: {reason}");
+        _errors.Flush();
+        return Finish(ExitCodes.Failed);
+    }
+
+    private bool Finish(int code)
+    {
+        ExitCode = code;
+        _done = true;
+        return false;
+    }
+}

@@ -1,0 +1,210 @@
+using Ballata.Cli;
+using Ballata.Engine.Platform;
+using Ballata.Hosting;
+
+namespace Ballata.Tests.Cli;
+
+[Collection(GameCollection.Name)]
+public class CommandLineTests
+{
+    private static RunOptions Read(params string[] args)
+    {
+        var cli = new BallataCommandLine();
+        var parse = cli.Root.Parse(args);
+        Assert.Empty(parse.Errors);
+        return cli.Read(parse, () => 777);
+    }
+
+    [Fact]
+    public void Options_are_read_with_their_defaults()
+    {
+        Assert.Equal(new RunOptions { Seed = 777, TextSpeed = 40 }, Read());
+        Assert.Equal(new RunOptions { Headless = true, Seed = 777, TextSpeed = 0, Script = "-" }, Read("--headless", "--script", "-"));
+        Assert.Equal(
+            new RunOptions
+            {
+                Headless = true,
+                Seed = 42,
+                TextSpeed = 12.5,
+                SaveDir = "saves",
+                Window = new WindowSize(1024, 600),
+                Fullscreen = true,
+                ExportMusic = "out",
+                ListPlaceholders = true,
+            },
+            Read("--headless", "--seed", "42", "--text-speed", "12.5", "--save-dir", "saves", "--window", "1024x600",
+                "--fullscreen", "--export-music", "out", "--list-placeholders"));
+        Assert.Equal(0, Read("--text-speed", "0").TextSpeed);
+    }
+
+    [Theory]
+    [InlineData("1280x720", 1280, 720)]
+    [InlineData(" 800X600 ", 800, 600)]
+    [InlineData("160x16384", 160, 16384)]
+    public void Window_sizes_parse(string text, int w, int h)
+    {
+        Assert.True(WindowSize.TryParse(text, out var size, out var error), error);
+        Assert.Equal(new WindowSize(w, h), size);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--window", "800" }, "--window expects WIDTHxHEIGHT, such as 1280x720; got '800'")]
+    [InlineData(new[] { "--window", "800x" }, "--window expects WIDTHxHEIGHT")]
+    [InlineData(new[] { "--window", "x600" }, "--window expects WIDTHxHEIGHT")]
+    [InlineData(new[] { "--window", "1x2x3" }, "--window expects WIDTHxHEIGHT")]
+    [InlineData(new[] { "--window", "-800x600" }, "--window expects whole numbers of pixels")]
+    [InlineData(new[] { "--window", "800.5x600" }, "--window expects whole numbers of pixels")]
+    [InlineData(new[] { "--window", "0x600" }, "--window size 0x600 is out of range: each side must be from 160 to 16384 pixels")]
+    [InlineData(new[] { "--window", "99999x600" }, "--window size 99999x600 is out of range")]
+    [InlineData(new[] { "--seed", "x" }, "--seed must be a whole number from 0 to 18446744073709551615; got 'x'")]
+    [InlineData(new[] { "--seed", "-1" }, "--seed must be a whole number")]
+    [InlineData(new[] { "--text-speed", "-1" }, "--text-speed must be 0 or more characters per second; got '-1'")]
+    [InlineData(new[] { "--text-speed", "fast" }, "--text-speed must be 0 or more characters per second")]
+    [InlineData(new[] { "--text-speed", "Infinity" }, "--text-speed must be 0 or more characters per second")]
+    [InlineData(new[] { "--script", "/no/such/script.txt" }, "--script: no such file '/no/such/script.txt'")]
+    [InlineData(new[] { "--font", "/no/such/font.ttf" }, "--font: no such file '/no/such/font.ttf'")]
+    [InlineData(new[] { "--bogus" }, "--bogus")]
+    [InlineData(new[] { "extra" }, "extra")]
+    public void Invalid_options_print_a_clear_message_and_exit_2_without_starting_the_game(string[] args, string message)
+    {
+        var hostMade = false;
+        var composition = Launch.With(new MemoryProgressStore(), (o, e) =>
+        {
+            hostMade = true;
+            return new HeadlessHost(e);
+        });
+
+        var run = Launch.Run([.. args, "--headless"], composition: composition);
+
+        Assert.Equal(ExitCodes.Usage, run.ExitCode);
+        Assert.Contains(run.ErrorLines, l => l.StartsWith("ballata: ", StringComparison.Ordinal) && l.Contains(message, StringComparison.Ordinal));
+        Assert.Equal("Try 'ballata --help' for the options.", run.ErrorLines[^1]);
+        Assert.False(hostMade);
+    }
+
+    [Fact]
+    public void Help_lists_every_option_and_exits_0()
+    {
+        var run = Launch.Run(["--help"]);
+
+        Assert.Equal(0, run.ExitCode);
+        foreach (var option in new[] { "--headless", "--script", "--seed", "--save-dir", "--font", "--window", "--fullscreen",
+                     "--text-speed", "--list-placeholders", "--export-music", "--help", "600 s of game time" })
+            Assert.Contains(option, run.Output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void No_display_exits_2_with_one_line_naming_headless(bool whenRunning)
+    {
+        var composition = Launch.With(new MemoryProgressStore(), (o, e) =>
+            whenRunning ? new FailingHost() : throw new NoDisplayException("DISPLAY is not set\nand no Wayland either"));
+
+        var run = Launch.Run([], composition: composition);
+
+        Assert.Equal(ExitCodes.Usage, run.ExitCode);
+        var line = Assert.Single(run.ErrorLines);
+        Assert.Contains("--headless", line, StringComparison.Ordinal);
+        Assert.Equal("", run.Output);
+    }
+
+    private sealed class FailingHost : IHost
+    {
+        public int Run(GameLoop game, IFrameDriver? driver) => throw new NoDisplayException("no GLX");
+    }
+
+    [Fact]
+    public void The_run_starts_on_the_menu_with_the_seed_text_speed_store_and_a_memory_log()
+    {
+        var store = new MemoryProgressStore();
+        Launch.RecordingHost? host = null;
+        var composition = Launch.With(store, (o, e) => host = new Launch.RecordingHost(e));
+
+        var run = Launch.Run(["--headless", "--seed", "42", "--text-speed", "25", "--script", "-"], "store set fama 3", composition: composition);
+
+        Assert.Equal((0, ""), (run.ExitCode, run.Errors));
+        var services = host!.Game!.Services;
+        Assert.Equal("MenuScene", host.SceneAtStart);
+        Assert.Same(store, services.Store);
+        Assert.IsType<MemoryLog>(services.Log);
+        Assert.Equal((25.0, true), (services.Settings.TextSpeed, services.Settings.Headless));
+        var expected = new SeededRandom(42);
+        Assert.Equal(Enumerable.Range(0, 5).Select(_ => expected.randomInt(0, 1000)),
+            Enumerable.Range(0, 5).Select(_ => services.Random.randomInt(0, 1000)));
+        Assert.Equal(3, store.getInt("fama"));
+    }
+
+    [Fact]
+    public void A_malformed_script_exits_2_listing_every_bad_line_before_anything_runs()
+    {
+        var store = new MemoryProgressStore();
+        var hostMade = false;
+        var composition = Launch.With(store, (o, e) =>
+        {
+            hostMade = true;
+            return new HeadlessHost(e);
+        });
+
+        var run = Launch.Run(["--headless", "--script", "-"], "store set fama 1\npress\nexpect scene = X\n", composition: composition);
+
+        Assert.Equal(ExitCodes.Usage, run.ExitCode);
+        Assert.Equal(
+            ["line 2: press: press takes the name or operation of a control", "line 3: expect scene = X: unknown comparison =; use ==, !=, < or >"],
+            run.ErrorLines);
+        Assert.False(hostMade);
+        Assert.Empty(store.Entries());
+    }
+
+    [Fact]
+    public void A_script_file_is_read_like_standard_input()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"ballata-script-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(path, "store set fama 9\nexpect store.fama == 8\n");
+        try
+        {
+            var run = Launch.Run(["--headless", "--script", path]);
+
+            Assert.Equal(1, run.ExitCode);
+            Assert.Equal(["line 2: expect store.fama == 8: actual 9"], run.ErrorLines);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void The_one_shot_tools_run_instead_of_the_game()
+    {
+        var hostMade = false;
+        string? exportedTo = null;
+        var composition = new Composition
+        {
+            Store = (_, _) => new MemoryProgressStore(),
+            Music = _ => new SilentMusicBackend(),
+            Host = (o, e) =>
+            {
+                hostMade = true;
+                return new HeadlessHost(e);
+            },
+            ExportMusic = (dir, _, _) =>
+            {
+                exportedTo = dir;
+                return 0;
+            },
+        };
+
+        var listed = Launch.Run(["--list-placeholders"], composition: composition);
+        var exported = Launch.Run(["--export-music", "musica"], composition: composition);
+
+        Assert.Equal((0, 0), (listed.ExitCode, exported.ExitCode));
+        var names = listed.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains("Ita", names);
+        Assert.Contains("SuonoSI", names);
+        Assert.Contains("Taverna1", names);
+        Assert.Equal(names.Order(StringComparer.Ordinal), names);
+        Assert.Equal("musica", exportedTo);
+        Assert.False(hostMade);
+    }
+}

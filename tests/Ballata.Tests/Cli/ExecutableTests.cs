@@ -1,0 +1,71 @@
+using System.Diagnostics;
+
+namespace Ballata.Tests.Cli;
+
+/// <summary>The built executable itself, started as a player or CI would start it.</summary>
+public class ExecutableTests
+{
+    private static (int Code, string Output, string Errors) Start(string stdin, params string[] args)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "ballata.dll");
+        Assert.True(File.Exists(dll), $"{dll} is not built");
+        var saves = Directory.CreateTempSubdirectory("ballata-exe-");
+        try
+        {
+            var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+            {
+                RedirectStandardInput = true,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            info.ArgumentList.Add(dll);
+            foreach (var a in args) info.ArgumentList.Add(a);
+            info.ArgumentList.Add("--save-dir");
+            info.ArgumentList.Add(saves.FullName);
+            info.Environment["BALLATA_SAVE_DIR"] = saves.FullName;
+
+            using var p = Process.Start(info)!;
+            var output = p.StandardOutput.ReadToEndAsync();
+            var errors = p.StandardError.ReadToEndAsync();
+            p.StandardInput.Write(stdin);
+            p.StandardInput.Close();
+            // A guard against a hung run, not a measure of speed.
+            if (!p.WaitForExit(TimeSpan.FromMinutes(2)))
+            {
+                p.Kill(entireProcessTree: true);
+                Assert.Fail("ballata did not exit");
+            }
+            return (p.ExitCode, output.Result, errors.Result);
+        }
+        finally
+        {
+            saves.Delete(recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("press BottoneNuovo\nexpect scene == TavernScene\nexpect store.fama == 0\n", 0, "")]
+    [InlineData("expect LinguaOggetto.sprite == Ita\nexpect LinguaOggetto.sprite == Eng\nexpect scene == MenuScene\n", 1,
+        "line 2: expect LinguaOggetto.sprite == Eng: actual \"Ita\"\n")]
+    [InlineData("click 1 2 3\n", 2, "line 1: click 1 2 3: click takes X and Y in canvas pixels\n")]
+    public void A_headless_script_on_standard_input_sets_the_exit_code(string script, int code, string errors)
+    {
+        var run = Start(script, "--headless", "--script", "-");
+
+        Assert.Equal((code, errors), (run.Code, run.Errors.Replace("\r\n", "\n", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_bad_option_exits_2_and_a_dump_reaches_standard_output()
+    {
+        var bad = Start("", "--window", "wide");
+        var dump = Start("dump\n", "--headless", "--script", "-");
+
+        Assert.Equal(2, bad.Code);
+        Assert.StartsWith("ballata: --window expects WIDTHxHEIGHT", bad.Errors, StringComparison.Ordinal);
+        Assert.Equal((0, ""), (dump.Code, dump.Errors));
+        using var doc = System.Text.Json.JsonDocument.Parse(dump.Output);
+        Assert.Equal("MenuScene", doc.RootElement.GetProperty("scene").GetString());
+    }
+}

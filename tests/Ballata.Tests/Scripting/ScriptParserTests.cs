@@ -1,0 +1,143 @@
+using System.Globalization;
+using Ballata.Scripting;
+
+namespace Ballata.Tests.Scripting;
+
+public class ScriptParserTests
+{
+    /// <summary>A command in one line of text, so the table below reads as what each line means.</summary>
+    private static string Describe(ScriptCommand c)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        return c.Kind switch
+        {
+            CommandKind.StoreSet => c.IntValue is { } i ? $"StoreSet {c.Name} int {i}" : $"StoreSet {c.Name} string {Token.Quote(c.StringValue!)}",
+            CommandKind.Click => string.Create(inv, $"Click {c.Point.X} {c.Point.Y}"),
+            CommandKind.Call => $"Call {c.Name} [{string.Join(" ", c.Arguments)}]",
+            CommandKind.Wait => string.Create(inv, $"Wait {c.Seconds}"),
+            CommandKind.WaitUntil => string.Create(inv, $"WaitUntil {c.Condition} timeout {c.Seconds}"),
+            CommandKind.Expect => $"Expect {c.Condition!.Subject} {c.Condition}",
+            CommandKind.StoreClear or CommandKind.Dump or CommandKind.Quit => c.Kind.ToString(),
+            _ => $"{c.Kind} {c.Name}",
+        };
+    }
+
+    [Theory]
+    [InlineData("store set fama 5", "StoreSet fama int 5")]
+    [InlineData("store set fama -3   # debt", "StoreSet fama int -3")]
+    [InlineData("store set storia \"E1-S1 # not a comment\"", "StoreSet storia string \"E1-S1 # not a comment\"")]
+    [InlineData("store set nome \"say \\\"hi\\\" \\\\ ok\"", "StoreSet nome string \"say \\\"hi\\\" \\\\ ok\"")]
+    [InlineData("store set numero \"7\"", "StoreSet numero string \"7\"")]
+    [InlineData("store set vuoto \"\"", "StoreSet vuoto string \"\"")]
+    [InlineData("store delete fama", "StoreDelete fama")]
+    [InlineData("  store clear", "StoreClear")]
+    [InlineData("load TavernScene", "Load TavernScene")]
+    [InlineData("load 2", "Load 2")]
+    [InlineData("press BottoneNuovo # the new game", "Press BottoneNuovo")]
+    [InlineData("click 640 360.5", "Click 640 360.5")]
+    [InlineData("key Escape", "Key Escape")]
+    [InlineData("call AudioManager.AudioGioco 2 \"two words\"", "Call AudioManager.AudioGioco [2 \"two words\"]")]
+    [InlineData("wait 1.5", "Wait 1.5")]
+    [InlineData("waituntil scene == TavernScene", "WaitUntil scene == TavernScene timeout 60")]
+    [InlineData("waituntil Titolo.x > 3 5", "WaitUntil Titolo.x > 3 timeout 5")]
+    [InlineData("waituntil store.nuovo absent 0.5", "WaitUntil store.nuovo absent timeout 0.5")]
+    [InlineData("expect store.lingua absent", "Expect Store store.lingua absent")]
+    [InlineData("expect Nuovo.text == \"New game\"", "Expect Object Nuovo.text == \"New game\"")]
+    [InlineData("expect Panel.Sub.visible != true", "Expect Object Panel.Sub.visible != true")]
+    [InlineData("expect store.a.b == 1", "Expect Store store.a.b == 1")]
+    [InlineData("expect music.clip == Audio1", "Expect MusicClip music.clip == Audio1")]
+    [InlineData("expect music.playing == false", "Expect MusicPlaying music.playing == false")]
+    [InlineData("expect scene != 0", "Expect Scene scene != 0")]
+    [InlineData("expect store.fama < -2", "Expect Store store.fama < -2")]
+    [InlineData("dump", "Dump")]
+    [InlineData("screenshot out/menu.png", "Screenshot out/menu.png")]
+    [InlineData("quit # done", "Quit")]
+    public void Lines_parse_into_their_commands(string line, string expected)
+    {
+        var command = ScriptParser.ParseLine(7, line);
+
+        Assert.NotNull(command);
+        Assert.Equal(expected, Describe(command));
+        Assert.Equal(7, command.Line);
+        Assert.Equal(line.Split('#')[0].Trim(), command.Source.Split('#')[0].Trim());
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   \t ")]
+    [InlineData("# only a comment")]
+    [InlineData("   # indented comment \"with quotes")]
+    public void Blank_and_comment_lines_are_not_commands(string line) => Assert.Null(ScriptParser.ParseLine(1, line));
+
+    [Theory]
+    [InlineData("jump 3", "unknown command 'jump'")]
+    [InlineData("Press Bottone", "unknown command 'Press'")]
+    [InlineData("\"press\" Bottone", "starts with a command")]
+    [InlineData("pre\"ss Bottone", "a quote inside the word 'pre'")]
+    [InlineData("store set fama abc", "abc is not a 32-bit integer; quote a string value")]
+    [InlineData("store set fama 99999999999", "not a 32-bit integer")]
+    [InlineData("store set fama 1.5", "not a 32-bit integer")]
+    [InlineData("store set fama", "store set takes KEY and a value")]
+    [InlineData("store set storia \"open", "the quoted string is not closed")]
+    [InlineData("store set storia \"ends in \\", "the quoted string is not closed")]
+    [InlineData("store set x \"a\\qb\"", "unknown escape \\q")]
+    [InlineData("store set x \"a\"b", "a space must follow the closing quote")]
+    [InlineData("store wipe", "store is followed by set, delete or clear")]
+    [InlineData("store clear now", "store clear takes nothing")]
+    [InlineData("load", "load takes a scene")]
+    [InlineData("press", "press takes the name or operation")]
+    [InlineData("press A B", "press takes the name or operation")]
+    [InlineData("click 1", "click takes X and Y")]
+    [InlineData("click a 2", "X must be a number, not a")]
+    [InlineData("click 1 \"2\"", "Y must be a number")]
+    [InlineData("key", "key takes one key name")]
+    [InlineData("call AudioGioco 1", "'AudioGioco' is not CLASS.METHOD")]
+    [InlineData("call A.B.C", "'A.B.C' is not CLASS.METHOD")]
+    [InlineData("wait -1", "wait cannot go back in time")]
+    [InlineData("wait soon", "the seconds must be a number, not soon")]
+    [InlineData("wait NaN", "the seconds must be a number")]
+    [InlineData("waituntil scene == X 5 6", "unexpected 6 after the timeout")]
+    [InlineData("waituntil scene == X 0", "the timeout must be more than 0 seconds")]
+    [InlineData("waituntil scene == X later", "the timeout must be a number")]
+    [InlineData("expect", "a condition is missing")]
+    [InlineData("expect Titolo.size == 3", "unknown property 'size'")]
+    [InlineData("expect Titolo == 3", "'Titolo' is not NAME.PROPERTY")]
+    [InlineData("expect store. == 3", "store. must be followed by a key")]
+    [InlineData("expect \"Titolo.text\" == a", "the left side of a condition is a name")]
+    [InlineData("expect Titolo.text < 3", "< compares numbers")]
+    [InlineData("expect music.playing > 0", "> compares numbers")]
+    [InlineData("expect Titolo.x > abc", "> needs a number, not abc")]
+    [InlineData("expect Titolo.visible == yes", "Titolo.visible is true or false, not yes")]
+    [InlineData("expect music.playing == 1", "music.playing is true or false")]
+    [InlineData("expect scene absent", "only a store value can be absent")]
+    [InlineData("expect scene ~ X", "unknown comparison ~")]
+    [InlineData("expect scene \"==\" X", "unknown comparison \"==\"")]
+    [InlineData("expect scene", "scene must be followed by ==, !=, < or >")]
+    [InlineData("expect scene ==", "a value must follow ==")]
+    [InlineData("expect scene == X extra", "unexpected extra after the condition")]
+    [InlineData("expect store.a absent now", "unexpected now after the condition")]
+    [InlineData("dump now", "dump takes nothing")]
+    [InlineData("screenshot", "screenshot takes the PNG file")]
+    [InlineData("screenshot \"\"", "the file name is empty")]
+    [InlineData("quit 0", "quit takes nothing")]
+    public void Bad_lines_say_what_is_wrong(string line, string reason)
+    {
+        var e = Assert.Throws<ScriptSyntaxException>(() => ScriptParser.ParseLine(1, line));
+        Assert.Contains(reason, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_script_reports_every_bad_line_by_number_and_keeps_the_others()
+    {
+        var text = "\uFEFF# set-up\r\nstore set fama 5\r\n\r\njump\npress Bottone # the button\nwait x\n";
+
+        var script = ScriptParser.Parse(text);
+
+        Assert.False(script.Ok);
+        Assert.Equal(
+            ["line 4: jump: unknown command 'jump'; commands are store, load, press, click, key, call, wait, waituntil, expect, dump, screenshot, quit",
+             "line 6: wait x: the seconds must be a number, not x"],
+            script.Errors);
+        Assert.Equal([(2, "store set fama 5"), (5, "press Bottone")], script.Commands.Select(c => (c.Line, c.Source)));
+    }
+}
