@@ -2,6 +2,7 @@ using Ballata.Audio;
 using Ballata.Cli;
 using Ballata.Storage;
 using Ballata.Engine.Platform;
+using Ballata.GameServices;
 using Ballata.Hosting;
 
 namespace Ballata;
@@ -16,6 +17,9 @@ public sealed class Composition
 
     public Func<RunOptions, IMusicBackend> Music { get; init; } = DefaultMusic;
 
+    /// <summary>The game-services client: the local one, keeping its file beside the saved progress.</summary>
+    public Func<RunOptions, ILog, IGameServicesClient> GameServices { get; init; } = DefaultGameServices;
+
     /// <summary>Makes the host; may throw <see cref="NoDisplayException"/> (so may the host's Run).</summary>
     public Func<RunOptions, TextWriter, IHost> Host { get; init; } = DefaultHost;
 
@@ -27,6 +31,9 @@ public sealed class Composition
 
     private static ProgressStore DefaultStore(RunOptions options, ILog log) =>
         FileProgressStore.Open(SaveDirectory.Resolve(options.SaveDir), log);
+
+    private static IGameServicesClient DefaultGameServices(RunOptions options, ILog log) =>
+        LocalGameServicesClient.ForGame(SaveDirectory.Resolve(options.SaveDir), log);
 
     // The window host opens the audio device and swaps in the streaming backend when there is one.
     private static IMusicBackend DefaultMusic(RunOptions options) => new SilentMusicBackend();

@@ -3,7 +3,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using Ballata.Engine.Platform;
 
-namespace Ballata.Services;
+namespace Ballata.GameServices;
 
 /// <summary>
 /// The local service's file as JSON: the profile, each achievement's progress and unlock date, and each leaderboard's

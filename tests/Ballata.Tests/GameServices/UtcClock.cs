@@ -1,4 +1,4 @@
-namespace Ballata.Tests.Services;
+namespace Ballata.Tests.GameServices;
 
 /// <summary>A clock set by the test, in UTC whatever the machine's zone, so dates in the services file are known.</summary>
 public sealed class UtcClock(DateTimeOffset now) : TimeProvider

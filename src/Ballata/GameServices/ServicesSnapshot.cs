@@ -1,6 +1,6 @@
 using Ballata.Engine.Platform;
 
-namespace Ballata.Services;
+namespace Ballata.GameServices;
 
 /// <summary>Everything the local service keeps: the profile signed in on this machine, the achievements and the scores.</summary>
 internal sealed record ServicesSnapshot(

@@ -4,7 +4,7 @@ using Ballata.Engine.Platform;
 using Ballata.Game.Shell;
 using Ballata.Storage;
 
-namespace Ballata.Services;
+namespace Ballata.GameServices;
 
 /// <summary>
 /// The desktop's game services, kept on this machine: signing in makes a local profile named after the system's

@@ -2,10 +2,10 @@ using Ballata.Engine.Platform;
 using Ballata.Engine.Visuals;
 using Ballata.Game;
 using Ballata.Game.Shell;
-using Ballata.Services;
+using Ballata.GameServices;
 using Ballata.Tests.Storage;
 
-namespace Ballata.Tests.Services;
+namespace Ballata.Tests.GameServices;
 
 public sealed class GameWithLocalServicesTests : IDisposable
 {
@@ -37,7 +37,7 @@ public sealed class GameWithLocalServicesTests : IDisposable
     {
         var client = new LocalGameServicesClient(_dir.Path, Traguardi.Tutti.Select(t => new AchievementDefinition(t.Id, t.Passi)),
             [Leaderboard.leaderboard_oro_guadagnato], "anna", clock: new UtcClock(new DateTimeOffset(2026, 12, 23, 9, 30, 0, TimeSpan.Zero)));
-        _game = new GameLoop(GameScenes.All, new Engine.Platform.Services { GameServices = client }) { CatchExceptions = false };
+        _game = new GameLoop(GameScenes.All, new Services { GameServices = client }) { CatchExceptions = false };
         _game.LoadNow(GameScenes.MenuName);
         _game.Step();
 

@@ -1,10 +1,10 @@
 using Ballata.Engine.Platform;
 using Ballata.Game.Shell;
-using Ballata.Services;
+using Ballata.GameServices;
 using Ballata.Storage;
 using Ballata.Tests.Storage;
 
-namespace Ballata.Tests.Services;
+namespace Ballata.Tests.GameServices;
 
 public sealed class LocalGameServicesClientTests : IDisposable
 {
