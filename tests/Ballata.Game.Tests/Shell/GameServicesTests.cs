@@ -136,6 +136,27 @@ public class GameServicesTests
         Assert.Equal($"ReportScore({fame},oro_guadagnato)", client.Calls[^1]);
     }
 
+    [Theory]
+    [InlineData(41, 5, new string[0])]
+    [InlineData(41, 12, new[] { "lord_baffo" })]
+    [InlineData(41, 13, new[] { "lord_baffo", "lord_baffo", "gioco_vinto" })]
+    [InlineData(40, 7, new string[0])]
+    public void The_lord_beaten_and_the_game_won_are_reported_as_the_lords_talk_reaches_them(int umore, int steps, string[] unlocked)
+    {
+        var client = new FakeServicesClient();
+        var g = new TestGame(gameServices: client);
+        g.Store.setInt("nuovo", 1);
+        g.Store.setInt("umore", umore);
+        g.Store.setInt("percentuale", 100);
+        g.Load("TavernScene");
+        client.Calls.Clear();
+
+        g.Press("ParlaBoss");
+        for (var i = 1; i < steps; i++) g.Press("Testo_Avanti");
+
+        Assert.Equal(unlocked.Select(u => $"ReportProgress(achievement_{u},100)"), client.Calls);
+    }
+
     [Fact]
     public void The_service_panel_draws_the_achievements_and_the_board_and_stops_listening_with_its_scene()
     {
