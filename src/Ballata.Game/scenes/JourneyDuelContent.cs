@@ -62,7 +62,8 @@ public static class JourneyDuelContent
         Ui.Text(scene, "TastoCorsia1", panel, Camera(scene, new Vec2(keyX, Lane1Y)), new Vec2(40, 40), "F", 30, Palette.Gold, shadow: true);
         Ui.Text(scene, "TastoCorsia2", panel, Camera(scene, new Vec2(keyX, Lane2Y)), new Vec2(40, 40), "J", 30, Palette.Gold, shadow: true);
 
-        var level = Ui.Button(scene, "Livello", panel, new Vec2(1170, Camera(scene, new Vec2(0, Lane1Y)).Y), new Vec2(170, 44), nameof(DirettoreOrchestra.test), conductor.test,
+        var levelAt = new Vec2(1170, Camera(scene, new Vec2(0, Lane1Y)).Y);
+        var level = Ui.Button(scene, "Livello", panel, levelAt, new Vec2(170, 44), nameof(DirettoreOrchestra.test), conductor.test,
             color: Palette.Parchment, caption: english ? "Level 1" : "Livello 1", captionName: "TestoLivello", fontSize: 24, keys: ["L"]);
         var indicator = level.GameObject.AddComponent<IndicatoreLivello>();
         indicator.Testo = level.GameObject.FindChild("TestoLivello")!.GetComponent<Label>();
