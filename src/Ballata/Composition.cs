@@ -4,6 +4,7 @@ using Ballata.Game.Shell;
 using Ballata.Cli;
 using Ballata.Storage;
 using Ballata.Engine.Platform;
+using Ballata.GameServices;
 using Ballata.Hosting;
 
 namespace Ballata;
@@ -18,6 +19,9 @@ public sealed class Composition
 
     public Func<RunOptions, IMusicBackend> Music { get; init; } = DefaultMusic;
 
+    /// <summary>The game-services client: the local one, keeping its file beside the saved progress.</summary>
+    public Func<RunOptions, ILog, IGameServicesClient> GameServices { get; init; } = DefaultGameServices;
+
     /// <summary>Makes the host, which drives the music backend; may throw <see cref="NoDisplayException"/> (so may the host's Run).</summary>
     public Func<RunOptions, TextWriter, IMusicBackend, IHost> Host { get; init; } = DefaultHost;
 
@@ -29,6 +33,9 @@ public sealed class Composition
 
     private static ProgressStore DefaultStore(RunOptions options, ILog log) =>
         FileProgressStore.Open(SaveDirectory.Resolve(options.SaveDir), log);
+
+    private static IGameServicesClient DefaultGameServices(RunOptions options, ILog log) =>
+        LocalGameServicesClient.ForGame(SaveDirectory.Resolve(options.SaveDir), log);
 
     // Headless runs never open the audio device; a window run streams, and stays silent when there is no device.
     private static IMusicBackend DefaultMusic(RunOptions options)

@@ -2,7 +2,8 @@ namespace Ballata.Engine.Platform;
 
 /// <summary>
 /// A game-services client: sign-in, achievements and a leaderboard. Every request completes through its handler;
-/// the game sends and forgets.
+/// the game sends and forgets. A client whose screens the game draws itself raises <see cref="ScreenRequested"/> and answers
+/// <see cref="Achievements"/> and <see cref="Scores"/>; one with screens of its own raises nothing and answers empty lists.
 /// </summary>
 public interface IGameServicesClient
 {
@@ -27,4 +28,13 @@ public interface IGameServicesClient
     void ShowAchievementsUI();
 
     void ShowLeaderboardUI();
+
+    /// <summary>Raised on the frame loop when the game should draw one of the service's screens.</summary>
+    event Action<ServicesScreen>? ScreenRequested;
+
+    /// <summary>The achievements the service knows, in its own order.</summary>
+    IReadOnlyList<AchievementState> Achievements();
+
+    /// <summary>The scores of every leaderboard, best first within each.</summary>
+    IReadOnlyList<LeaderboardScore> Scores();
 }

@@ -14,4 +14,14 @@ public sealed class NullGameServicesClient : IGameServicesClient
     public void ReportScore(long score, string leaderboardId, Action<bool> done) => done(false);
     public void ShowAchievementsUI() { }
     public void ShowLeaderboardUI() { }
+
+    // Nothing is ever shown, so nobody needs to be told.
+    public event Action<ServicesScreen>? ScreenRequested
+    {
+        add { }
+        remove { }
+    }
+
+    public IReadOnlyList<AchievementState> Achievements() => [];
+    public IReadOnlyList<LeaderboardScore> Scores() => [];
 }

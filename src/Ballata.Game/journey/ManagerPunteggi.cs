@@ -1,6 +1,7 @@
 using System.Globalization;
 using Ballata.Engine.Visuals;
 using Ballata.Game.Progress;
+using Ballata.Game.Shell;
 
 namespace Ballata.Game.Journey;
 
@@ -128,6 +129,7 @@ public sealed class ManagerPunteggi : Component
         Animatronic.instance?.GameOver();
         Banner(LooseBanner, "gameover");
         MostraPunti(-vitaOriginale, -fama);
+        TraguardiGioco.FineViaggio(ordineEroe, storia, famatot);
         ScritturaEsitoInPlayerPref(Esiti.Sconfitta);
     }
 
@@ -139,6 +141,7 @@ public sealed class ManagerPunteggi : Component
         Animatronic.instance?.Win();
         Banner(WinBanner, "win");
         MostraPunti(vitaOriginale, fama);
+        TraguardiGioco.FineViaggio(ordineEroe, storia, famatot);
         ScritturaEsitoInPlayerPref(Esiti.Vittoria);
     }
 

@@ -72,6 +72,7 @@ public static class JourneySceneContent
         punteggi.WinBanner = Banner(scene, "WinBanner", "win", lingua == 1 ? "Victory!" : "Vittoria!", Palette.Gold);
         punteggi.LooseBanner = Banner(scene, "LooseBanner", "gameover", lingua == 1 ? "Defeat..." : "Sconfitta...", Palette.Wine);
         ScorePanel(scene, punteggi, shell);
+        JourneyDuelContent.Add(scene);
     }
 
     private static GameObject Sky(Scene scene)

@@ -3,7 +3,7 @@ using Ballata.Game.Shell;
 
 namespace Ballata.Game.Scenes;
 
-/// <summary>The main menu: title, language flag, new game, continue, sound switch and quit.</summary>
+/// <summary>The main menu: title, language flag, new game, continue, sound switch, quit, and the game services' sign-in, achievements and leaderboard.</summary>
 public static class MenuSceneContent
 {
     public static void Build(Scene scene)
@@ -11,7 +11,7 @@ public static class MenuSceneContent
         Ui.Picture(scene, "SfondoMenu", null, new Vec2(640, 360), new Vec2(1280, 720), "SfondoMenu", sort: -10);
         Ui.Text(scene, "Titolo", null, new Vec2(640, 150), new Vec2(1000, 140), "Ballata", 120, Palette.Gold, shadow: true);
 
-        ShellContent.Add(scene, withMenuButton: false, withMap: false);
+        var shell = ShellContent.Add(scene, withMenuButton: false, withMap: false);
 
         var avvio = scene.CreateObject("AvvioGioco", space: Space.Screen).AddComponent<AvvioGioco>();
         var traduttore = scene.CreateObject("TraduttoreMenu", space: Space.Screen).AddComponent<TraduttoreMenu>();
@@ -28,5 +28,18 @@ public static class MenuSceneContent
         traduttore.LinguaOggetto = lingua.GameObject.GetComponent<Image>();
         traduttore.Nuovo = nuovo.GameObject.FindChild("Nuovo")!.GetComponent<Label>();
         traduttore.Continua = continua.GameObject.FindChild("Continua")!.GetComponent<Label>();
+
+        var servizi = shell.Services;
+        var didascalie = scene.CreateObject("TraduttoreServizi", space: Space.Screen).AddComponent<TraduttoreServizi>();
+        didascalie.Accedi = ServiceButton(scene, "Accedi", 440, nameof(AchievementScript.Login), servizi.Login, "A");
+        didascalie.Obiettivi = ServiceButton(scene, "Obiettivi", 640, nameof(AchievementScript.ShowAchievement), servizi.ShowAchievement, "O");
+        didascalie.Classifica = ServiceButton(scene, "Classifica", 840, nameof(AchievementScript.ShowLeaderbard), AchievementScript.ShowLeaderbard, "K");
+    }
+
+    private static Label ServiceButton(Scene scene, string name, float x, string operation, Action onClick, string key)
+    {
+        var b = Ui.Button(scene, name, null, new Vec2(x, 660), new Vec2(180, 56), operation, onClick, sprite: "Bottone",
+            color: Palette.ParchmentDark, caption: name, captionName: name + "Testo", fontSize: 24, keys: [key]);
+        return b.GameObject.FindChild(name + "Testo")!.GetComponent<Label>()!;
     }
 }

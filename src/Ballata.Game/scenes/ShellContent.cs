@@ -3,7 +3,7 @@ using Ballata.Game.Shell;
 
 namespace Ballata.Game.Scenes;
 
-/// <summary>The shell every playing screen carries: the music, the sound switch, the map, back to the menu and quit.</summary>
+/// <summary>The shell every playing screen carries: the music, the sound switch, the map, back to the menu, quit and the game services.</summary>
 public static class ShellContent
 {
     public const int HudSort = 100;
@@ -43,6 +43,7 @@ public static class ShellContent
             sprite: "IconaMappa", keys: ["Tab"], sort: HudSort).GameObject;
         mapButton.SetActive(withMap);
 
-        return new ShellParts(gm, audio, gm.SUONO!, panel, mapButton);
+        var (services, servicesPanel) = ServicesContent.Add(scene);
+        return new ShellParts(gm, audio, gm.SUONO!, panel, mapButton, services, servicesPanel);
     }
 }

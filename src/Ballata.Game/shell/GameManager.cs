@@ -1,9 +1,13 @@
 using Ballata.Engine.Visuals;
+using Ballata.Game.Duel;
 using Ballata.Game.Progress;
 
 namespace Ballata.Game.Shell;
 
-/// <summary>The playing screens' buttons: navigation, quitting, the map panel and the sound switch.</summary>
+/// <summary>
+/// The playing screens' buttons: navigation, quitting, the map panel and the sound switch; and two steps that shift the
+/// duel's spawn timing by a second, which no control calls.
+/// </summary>
 public sealed class GameManager : Component
 {
     public static GameManager? instance;
@@ -49,5 +53,20 @@ public sealed class GameManager : Component
             audio?.Play();
             Store.setInt(Chiavi.Musica, 1);
         }
+    }
+
+    // Earlier notes: both spawn-delay bounds a second shorter, taken up at the next re-draw. Not clamped.
+    private void aumentolivello()
+    {
+        if (DirettoreOrchestra.instance is not { IsDestroyed: false } direttore) return;
+        direttore.min -= 1.0f;
+        direttore.max -= 1.0f;
+    }
+
+    private void diminuzionelivello()
+    {
+        if (DirettoreOrchestra.instance is not { IsDestroyed: false } direttore) return;
+        direttore.min += 1.0f;
+        direttore.max += 1.0f;
     }
 }

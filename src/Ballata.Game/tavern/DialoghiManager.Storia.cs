@@ -171,7 +171,11 @@ public sealed partial class DialoghiManager
                     AudioManager.instance?.AudioGioco(2);
                     Dici("DiscorsoSconfitta");
                 }
-                else Parla(nomedonna, "RABO6");
+                else
+                {
+                    Parla(nomedonna, "RABO6");
+                    TraguardiGioco.LordSconfitto();
+                }
                 break;
             case 7:
                 if (denaro?.HoPerso() == true)
@@ -200,6 +204,7 @@ public sealed partial class DialoghiManager
             case 13:
                 ChiudiPannello();
                 denaro?.Win();
+                TraguardiGioco.VittoriaFinale();
                 break;
         }
     }

@@ -68,6 +68,7 @@ public static class Launcher
                 Random = new SeededRandom(options.Seed),
                 Log = log,
                 Music = music,
+                GameServices = composition.GameServices(options, log),
                 Settings = new Settings { TextSpeed = options.TextSpeed, Headless = options.Headless },
             };
             game = new GameLoop(GameScenes.All, services);

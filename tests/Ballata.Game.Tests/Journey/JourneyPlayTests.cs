@@ -199,7 +199,7 @@ public class JourneyPlayTests
                 a.SfondoVillaggioBardo, a.SfondoFogneBardo, a.SfondoMinieraBardo, a.SfondoPaludeBardo])
             .Distinct().ToList();
         string[] shell = ["IconaEsci", "IconaMenu", "SuonoSI", "IconaMappa", "Mappa", "IconaChiudi"];
-        Assert.Empty(drawn.Except(JourneySprites.All).Except(shell));
+        Assert.Empty(drawn.Except(JourneySprites.All).Except(DuelSprites.All).Except(shell));
         Assert.Equal(JourneySprites.All.Count, JourneySprites.All.Distinct().Count());
         Assert.Equal(figures.Count(f => f.StartsWith("Figura", StringComparison.Ordinal)), figures.Where(f => f.StartsWith("Figura", StringComparison.Ordinal)).Distinct().Count());
         Assert.Equal(29, figures.Count(f => f.StartsWith("Figura", StringComparison.Ordinal)));

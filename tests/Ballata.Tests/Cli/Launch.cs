@@ -28,9 +28,18 @@ public static class Launch
         }
     }
 
-    /// <summary>The test's store, no audio device even for a windowed run, and the headless host unless told otherwise.</summary>
+    /// <summary>
+    /// The test's store, no audio device even for a windowed run, no game services (nothing written beside a real save),
+    /// and the headless host unless told otherwise.
+    /// </summary>
     public static Composition With(MemoryProgressStore store, Func<RunOptions, TextWriter, IMusicBackend, IHost>? host = null) =>
-        new() { Store = (_, _) => store, Music = _ => new SilentMusicBackend(), Host = host ?? ((o, e, _) => new HeadlessHost(e)) };
+        new()
+        {
+            Store = (_, _) => store,
+            Music = _ => new SilentMusicBackend(),
+            GameServices = (_, _) => new NullGameServicesClient(),
+            Host = host ?? ((o, e, _) => new HeadlessHost(e)),
+        };
 
     public static Result Run(string[] args, string stdin = "", MemoryProgressStore? store = null, Composition? composition = null)
     {

@@ -1,0 +1,19 @@
+using Ballata.Engine.Visuals;
+using Ballata.Game.Progress;
+
+namespace Ballata.Game.Duel;
+
+/// <summary>Shows on the level control the difficulty level the duel now applies.</summary>
+public sealed class IndicatoreLivello : Component
+{
+    public Label? Testo;
+    private int lingua;
+
+    public override void Start() => lingua = Store.hasKey(Chiavi.Lingua) ? Store.getInt(Chiavi.Lingua) : 0;
+
+    public override void Update()
+    {
+        if (Testo is null || DirettoreOrchestra.instance is not { IsDestroyed: false } direttore) return;
+        Testo.Text = (lingua == 1 ? "Level " : "Livello ") + direttore.LivelloDifficolta.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,155 @@
+using Ballata.Engine.Physics;
+using Ballata.Engine.Visuals;
+using Ballata.Game.Duel;
+using Ballata.Game.Progress;
+
+namespace Ballata.Game.Scenes;
+
+/// <summary>
+/// The rhythm duel on the journey screen, put away until the lute brings it on: two lanes across the sky, below the
+/// journey's note track (notes enter from the right and run left into the hit zones near the left end), and a canvas
+/// panel with the five lives, the level control and the two banners. The journey stays visible below.
+/// </summary>
+public static class JourneyDuelContent
+{
+    public const float Lane1Y = 1.6f;
+    public const float Lane2Y = 0.8f;
+    public const float SpawnX = 4.0f;
+    public const float ZoneX = -3.6f;
+    public const float EndX = -5.3f;
+
+    /// <summary>Half the zone's run: the bounce markers stand this far either side of the zone's start.</summary>
+    public const float RunHalf = 1.0f;
+
+    public const float NoteSpeed = 2.4f;
+
+    // From just past the lane end to just past where the notes enter.
+    private const float LaneLength = SpawnX + 0.4f - (EndX - 0.2f);
+    private const float LaneCentreX = (SpawnX + 0.4f + EndX - 0.2f) / 2;
+
+    // Above the journey's own world objects; the notes above the lanes.
+    private const int LanesSort = 50;
+    private const int NoteSort = 60;
+
+    /// <param name="withJourney">Links the duel to the journey's managers; a scene that stands in for the journey passes false.</param>
+    public static DuelParts Add(Scene scene, bool withJourney = true)
+    {
+        var english = scene.Game.Services.Store.getInt(Chiavi.Lingua) == 1;
+
+        var lanes = scene.CreateObject("Duello", space: Space.World);
+        lanes.SortOrder = LanesSort;
+        var backdrop = WorldBox(scene, "SfondoDuello", lanes, new Vec2(LaneCentreX, (Lane1Y + Lane2Y) / 2), new Vec2(LaneLength + 0.4f, 1.8f),
+            Palette.Night.WithAlpha(0.7f));
+        backdrop.SortOrder = -1;
+
+        var conductor = lanes.AddComponent<DirettoreOrchestra>();
+        if (withJourney) lanes.AddComponent<CollegamentoViaggio>();
+        conductor.Nota1 = NoteTemplate("Nota1", DuelSprites.Nota1, Lane1Y);
+        conductor.Nota2 = NoteTemplate("Nota2", DuelSprites.Nota2, Lane2Y);
+
+        var zone1 = Lane(scene, lanes, 1, Lane1Y, "F", o => o.AddComponent<Goal1>());
+        var zone2 = Lane(scene, lanes, 2, Lane2Y, "J", o => o.AddComponent<Goal2>());
+
+        var panel = scene.CreateObject("PannelloDuello", space: Space.Screen);
+        panel.SortOrder = ShellContent.HudSort - 10;
+        var lifeY = 120f;
+        var lives = new GameObject[5];
+        for (var i = 0; i < 5; i++)
+            lives[i] = Ui.Picture(scene, $"vita{i + 1}", panel, new Vec2(70 + 44 * i, lifeY), new Vec2(38, 38), DuelSprites.Vita).GameObject;
+        (conductor.vita1, conductor.vita2, conductor.vita3, conductor.vita4, conductor.vita5) = (lives[0], lives[1], lives[2], lives[3], lives[4]);
+
+        var keyX = LaneCentreX - LaneLength / 2 - 0.35f;
+        Ui.Text(scene, "TastoCorsia1", panel, Camera(scene, new Vec2(keyX, Lane1Y)), new Vec2(40, 40), "F", 30, Palette.Gold, shadow: true);
+        Ui.Text(scene, "TastoCorsia2", panel, Camera(scene, new Vec2(keyX, Lane2Y)), new Vec2(40, 40), "J", 30, Palette.Gold, shadow: true);
+
+        var levelAt = new Vec2(1170, Camera(scene, new Vec2(0, Lane1Y)).Y);
+        var level = Ui.Button(scene, "Livello", panel, levelAt, new Vec2(170, 44), nameof(DirettoreOrchestra.test), conductor.test,
+            color: Palette.Parchment, caption: english ? "Level 1" : "Livello 1", captionName: "TestoLivello", fontSize: 24, keys: ["L"]);
+        var indicator = level.GameObject.AddComponent<IndicatoreLivello>();
+        indicator.Testo = level.GameObject.FindChild("TestoLivello")!.GetComponent<Label>();
+
+        var centre = Camera(scene, new Vec2(LaneCentreX, (Lane1Y + Lane2Y) / 2));
+        conductor.winbanner = Banner(scene, panel, "winbanner", "win", centre, english ? "Duel won!" : "Duello vinto!", Palette.Gold);
+        conductor.gameoverbanner = Banner(scene, panel, "gameoverbanner", "gameover", centre, english ? "Duel lost" : "Duello perso", Palette.Ember);
+
+        var lute = Ui.Button(scene, "AvviaDuello", null, new Vec2(968, 40), new Vec2(56, 56), nameof(AvvioDuello.AvviaDuello), () => { },
+            sprite: DuelSprites.Liuto, keys: ["D"], sort: ShellContent.HudSort);
+        var avvio = lute.GameObject.AddComponent<AvvioDuello>();
+        avvio.Duello.AddRange([lanes, panel]);
+        lute.OnClick = avvio.AvviaDuello;
+
+        lanes.SetActive(false);
+        panel.SetActive(false);
+        return new DuelParts(lanes, panel, conductor, zone1, zone2, avvio);
+    }
+
+    private static T Lane<T>(Scene scene, GameObject lanes, int n, float y, string key, Func<GameObject, T> addZone) where T : ZonaColpo
+    {
+        var lane = WorldBox(scene, $"Corsia{n}", lanes, new Vec2(LaneCentreX, y), new Vec2(LaneLength, 0.6f), Palette.WoodDark.WithAlpha(0.9f));
+        var flash = lane.AddComponent<Animator>();
+        flash.OnTrigger(FineCorsia.TriggerMancata, Motions.Flash(Palette.Ember, 0.35));
+
+        var zoneObject = scene.CreateObject($"Goal{n}", lanes, Space.World, new Vec2(ZoneX, y));
+        zoneObject.Size = new Vec2(0.7f, 0.7f);
+        zoneObject.SortOrder = 2;
+        // A tap on a note inside the zone must reach the note, not the zone around it.
+        zoneObject.Layer = Layers.IgnoreRaycast;
+        zoneObject.AddComponent<SpriteRenderer>().Sprite = DuelSprites.Zona;
+        zoneObject.AddComponent<Rigidbody2D>().GravityScale = 0;
+        zoneObject.AddComponent<BoxCollider2D>().Size = new Vec2(0.6f, 0.6f);
+        zoneObject.AddComponent<Animator>().OnTrigger(ZonaColpo.TriggerColpo, Motions.Flash(Palette.Gold, 0.25));
+        var zone = addZone(zoneObject);
+        zone.Tasto = key;
+
+        foreach (var side in new[] { -1, 1 })
+        {
+            var marker = WorldBox(scene, $"Rimbalzo{n}{(side < 0 ? "Sinistra" : "Destra")}", lanes,
+                new Vec2(ZoneX + side * RunHalf, y), new Vec2(0.08f, 0.6f), Palette.Parchment.WithAlpha(0.6f));
+            marker.Tag = ZonaColpo.TagRimbalzo;
+            marker.Layer = Layers.IgnoreRaycast;
+            marker.AddComponent<BoxCollider2D>().Size = new Vec2(0.2f, 0.6f);
+        }
+
+        var end = WorldBox(scene, $"FineCorsia{n}", lanes, new Vec2(EndX, y), new Vec2(0.3f, 0.6f), Palette.Wine.WithAlpha(0.8f));
+        end.Layer = Layers.IgnoreRaycast;
+        end.AddComponent<BoxCollider2D>().Size = new Vec2(0.3f, 0.6f);
+        var endZone = end.AddComponent<FineCorsia>();
+        endZone.TagNota = zone.TagCorsia;
+        endZone.Lampo = flash;
+        return zone;
+    }
+
+    private static ObjectTemplate NoteTemplate(string tag, string sprite, float y) => new(tag, new Vec2(SpawnX, y), o =>
+    {
+        o.Tag = tag;
+        o.Size = new Vec2(0.45f, 0.45f);
+        o.SortOrder = NoteSort;
+        o.AddComponent<SpriteRenderer>().Sprite = sprite;
+        var body = o.AddComponent<Rigidbody2D>();
+        body.GravityScale = 0;
+        body.Velocity = new Vec2(-NoteSpeed, 0);
+        o.AddComponent<BoxCollider2D>().Size = new Vec2(0.4f, 0.4f);
+    });
+
+    private static GameObject WorldBox(Scene scene, string name, GameObject parent, Vec2 position, Vec2 size, Rgba color)
+    {
+        var o = scene.CreateObject(name, parent, Space.World, position);
+        o.Size = size;
+        var sprite = o.AddComponent<SpriteRenderer>();
+        sprite.Color = color;
+        return o;
+    }
+
+    private static GameObject Banner(Scene scene, GameObject panel, string name, string trigger, Vec2 centre, string text, Rgba color)
+    {
+        var banner = Ui.Panel(scene, name, panel, centre, new Vec2(520, 96), Palette.Ink.WithAlpha(0.9f), blocks: false);
+        Ui.Text(scene, name + "Testo", banner, Vec2.Zero, new Vec2(500, 90), text, 48, color, shadow: true);
+        var animator = banner.AddComponent<Animator>();
+        animator.OnTrigger(trigger, Motions.Pop());
+        animator.OnTrigger(trigger, () => banner.SetActive(true));
+        banner.SetActive(false);
+        return banner;
+    }
+
+    private static Vec2 Camera(Scene scene, Vec2 world) => scene.Game.Services.Camera.WorldToScreen(world);
+}

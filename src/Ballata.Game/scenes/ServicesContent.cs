@@ -1,0 +1,35 @@
+using Ballata.Engine.Visuals;
+using Ballata.Game.Shell;
+
+namespace Ballata.Game.Scenes;
+
+/// <summary>The game-services front every playing screen carries, and the panel that draws the service's screens.</summary>
+public static class ServicesContent
+{
+    public const int PanelSort = 300;
+    public const int Rows = 11;
+
+    public static (AchievementScript Script, PannelloServizi Panel) Add(Scene scene)
+    {
+        var script = scene.CreateObject("AchievementScript", space: Space.Screen).AddComponent<AchievementScript>();
+
+        var veil = Ui.Panel(scene, "PannelloServizi", null, new Vec2(640, 360), new Vec2(1280, 720), Palette.Veil, ShapeKind.Rect, PanelSort);
+        var sheet = Ui.Panel(scene, "FoglioServizi", veil, Vec2.Zero, new Vec2(900, 600), Palette.Parchment);
+        // The listener lives beside the panel, not on it: a hidden object never wakes to listen.
+        var panel = scene.CreateObject("SchermateServizi", space: Space.Screen).AddComponent<PannelloServizi>();
+        panel.Pannello = veil;
+        panel.Titolo = Ui.Text(scene, "TitoloServizi", sheet, new Vec2(0, -255), new Vec2(700, 56), "", 40, Palette.Ink);
+        for (var i = 0; i < Rows; i++)
+        {
+            var y = -195 + 44 * i;
+            var icon = Ui.Panel(scene, $"IconaServizi{i + 1}", sheet, new Vec2(-420, y), new Vec2(24, 24), Palette.Gold, ShapeKind.Ellipse, blocks: false);
+            panel.Icone.Add(icon.GetComponent<Image>()!);
+            panel.Nomi.Add(Ui.Text(scene, $"NomeServizi{i + 1}", sheet, new Vec2(-100, y), new Vec2(610, 40), "", 19, Palette.Ink, TextAlign.Left));
+            panel.Stati.Add(Ui.Text(scene, $"StatoServizi{i + 1}", sheet, new Vec2(310, y), new Vec2(200, 40), "", 19, Palette.Wood, TextAlign.Right));
+        }
+        Ui.Button(scene, "ChiudiServizi", sheet, new Vec2(420, -270), new Vec2(56, 56), nameof(PannelloServizi.Chiudi), panel.Chiudi,
+            sprite: "IconaChiudi", keys: ["Escape"]);
+        veil.SetActive(false);
+        return (script, panel);
+    }
+}

@@ -1,0 +1,80 @@
+using Ballata.Engine.Platform;
+
+namespace Ballata.Game.Shell;
+
+/// <summary>
+/// The front of the game-services account: sets the client up when its scene starts, then signs in, unlocks and
+/// advances achievements, submits scores and opens the service's screens. Every request is sent and forgotten:
+/// a failure is only logged, and nothing in the game waits for or acts on a result.
+/// </summary>
+public sealed class AchievementScript : Component
+{
+    public static AchievementScript? instance;
+
+    public override void Awake()
+    {
+        if (instance is null || instance.IsDestroyed) instance = this;
+    }
+
+    public override void Start()
+    {
+        Invia("configure", c => c.Configure());
+        Invia("initialize", c => c.Initialize());
+        Invia("activate", c => c.Activate());
+    }
+
+    public void Login() => Invia("sign-in", c => c.Authenticate(Esito("sign-in")));
+
+    public void SbloccaAchievement(string ID) =>
+        Invia($"unlock {ID}", c => c.ReportProgress(ID, 100.0, Esito($"unlock {ID}")));
+
+    public void ShowAchievement() => Invia("achievements screen", c => c.ShowAchievementsUI());
+
+    public static void IncrementalAchievement(string ID, int incremento)
+    {
+        if (Attivo() is not { } script) return;
+        script.Invia($"increment {ID}", c => c.IncrementAchievement(ID, incremento, script.Esito($"increment {ID}")));
+    }
+
+    public static void AddscoreLeaderboard(string ID, int score)
+    {
+        if (Attivo() is not { } script) return;
+        // Widened with its sign: a negative fame stays negative.
+        long punteggio = score;
+        script.Invia($"score {ID}", c => c.ReportScore(punteggio, ID, script.Esito($"score {ID}")));
+    }
+
+    public static void ShowLeaderbard()
+    {
+        if (Attivo() is not { } script) return;
+        var signedIn = false;
+        script.Invia("sign-in state", c => signedIn = c.IsAuthenticated);
+        // Signed out: only sign in; the player asks for the leaderboard again afterwards.
+        if (signedIn) script.Invia("leaderboard screen", c => c.ShowLeaderboardUI());
+        else script.Login();
+    }
+
+    private static AchievementScript? Attivo() => instance is { IsDestroyed: false } i ? i : null;
+
+    private Action<bool> Esito(string richiesta)
+    {
+        var log = Log;
+        return ok =>
+        {
+            if (!ok) log.Log($"game services: {richiesta} failed");
+        };
+    }
+
+    // A client that throws is as good as an unreachable one: the game goes on.
+    private void Invia(string richiesta, Action<IGameServicesClient> chiamata)
+    {
+        try
+        {
+            chiamata(Game.Services.GameServices);
+        }
+        catch (Exception e)
+        {
+            Log.Log($"game services: {richiesta} failed: {e.GetType().Name}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,293 @@
+using System.Globalization;
+using System.Text;
+using Ballata.Engine.Platform;
+using Ballata.Game.Shell;
+using Ballata.Storage;
+
+namespace Ballata.GameServices;
+
+/// <summary>
+/// The desktop's game services, kept on this machine: signing in makes a local profile named after the system's
+/// user, and achievements and leaderboard scores live in <see cref="FileName"/> beside the saved progress, rewritten
+/// whole and crash-safe on every change. The game draws the service's screens itself (<see cref="ScreenRequested"/>).
+/// A change that cannot be written is undone and reported as a failure; nothing here ever throws into the game.
+/// Every request completes at once, on the caller's thread.
+/// </summary>
+public sealed class LocalGameServicesClient : IGameServicesClient
+{
+    public const string FileName = "services.json";
+
+    /// <summary>Scores kept per leaderboard, best first; the rest can never reach the screen.</summary>
+    public const int MaxScoresPerBoard = 100;
+
+    private const long MaxFileBytes = 4 * 1024 * 1024;
+    private const int MaxPlayerName = 40;
+    private const string DefaultPlayer = "Bardo";
+
+    private readonly Dictionary<string, AchievementDefinition> _definitions;
+    private readonly List<AchievementDefinition> _order;
+    private readonly HashSet<string> _boards;
+    private readonly string _userName;
+    private readonly AtomicFileWriter _writer;
+    private readonly ILog? _log;
+    private readonly TimeProvider _clock;
+    private ServicesSnapshot _state = ServicesSnapshot.Empty;
+    private bool _initialized;
+
+    /// <param name="directory">Where the saved progress lives; the services file goes beside it.</param>
+    /// <param name="userName">The system's user name, which names the local profile.</param>
+    public LocalGameServicesClient(string directory, IEnumerable<AchievementDefinition> achievements, IEnumerable<string> leaderboards,
+        string userName, AtomicFileWriter? writer = null, ILog? log = null, TimeProvider? clock = null)
+    {
+        ArgumentNullException.ThrowIfNull(directory);
+        ArgumentNullException.ThrowIfNull(achievements);
+        ArgumentNullException.ThrowIfNull(leaderboards);
+        DirectoryPath = Path.GetFullPath(directory);
+        FilePath = Path.Combine(DirectoryPath, FileName);
+        _order = achievements.ToList();
+        _definitions = _order.ToDictionary(a => a.Id, StringComparer.Ordinal);
+        _boards = new HashSet<string>(leaderboards, StringComparer.Ordinal);
+        _userName = userName ?? "";
+        _writer = writer ?? new AtomicFileWriter();
+        _log = log;
+        _clock = clock ?? TimeProvider.System;
+    }
+
+    /// <summary>The client for this game: its achievements and leaderboard, the profile named after the system's user.</summary>
+    public static LocalGameServicesClient ForGame(string directory, ILog? log = null) =>
+        new(directory, Traguardi.Tutti.Select(t => new AchievementDefinition(t.Id, t.Passi)), [Leaderboard.leaderboard_oro_guadagnato],
+            Environment.UserName, log: log);
+
+    public string DirectoryPath { get; }
+
+    public string FilePath { get; }
+
+    public bool IsAuthenticated { get; private set; }
+
+    /// <summary>The local profile's name, once there is one.</summary>
+    public string? Player => _state.Player;
+
+    public event Action<ServicesScreen>? ScreenRequested;
+
+    public void Configure()
+    {
+        // Nothing to choose: the local service has no options.
+    }
+
+    /// <summary>Loads the services file the first time; later calls (every scene start makes one) keep what is in memory.</summary>
+    public void Initialize()
+    {
+        if (_initialized) return;
+        _initialized = true;
+        AtomicFileWriter.DiscardLeftover(FilePath);
+        _state = Load() ?? ServicesSnapshot.Empty;
+        // The profile made on this machine stays signed in, as a game-services account does between runs.
+        IsAuthenticated = _state.Player is not null;
+    }
+
+    public void Activate()
+    {
+    }
+
+    public void Authenticate(Action<bool> done)
+    {
+        ArgumentNullException.ThrowIfNull(done);
+        if (!_initialized)
+        {
+            Warn("sign-in before the service was initialised");
+            done(false);
+            return;
+        }
+        var name = ProfileName(_userName);
+        if (_state.Player != name)
+        {
+            _state = _state with { Player = name };
+            // The profile is only a name: without a writable file it still holds for this run.
+            Save();
+        }
+        IsAuthenticated = true;
+        done(true);
+    }
+
+    public void ReportProgress(string achievementId, double percent, Action<bool> done)
+    {
+        ArgumentNullException.ThrowIfNull(done);
+        if (!Ready($"progress of {achievementId}") || !Known(achievementId, out var def) || !double.IsFinite(percent))
+        {
+            if (!double.IsFinite(percent)) Warn($"progress of {achievementId} refused: {percent.ToString(CultureInfo.InvariantCulture)} is not a percentage");
+            done(false);
+            return;
+        }
+        var old = Current(def);
+        var p = Math.Clamp(percent, 0, 100);
+        var next = def.TotalSteps > 0
+            ? WithSteps(def, Math.Max(old.CurrentSteps, (int)Math.Floor(p * def.TotalSteps / 100)), old)
+            : WithPercent(Math.Max(old.Percent, p), old);
+        done(Apply(next, old));
+    }
+
+    public void IncrementAchievement(string achievementId, int steps, Action<bool> done)
+    {
+        ArgumentNullException.ThrowIfNull(done);
+        if (!Ready($"increment of {achievementId}") || !Known(achievementId, out var def))
+        {
+            done(false);
+            return;
+        }
+        if (def.TotalSteps <= 0 || steps <= 0)
+        {
+            Warn(def.TotalSteps <= 0 ? $"{achievementId} is not incremental" : $"increment of {achievementId} by {steps} refused");
+            done(false);
+            return;
+        }
+        var old = Current(def);
+        var total = (int)Math.Min(def.TotalSteps, (long)old.CurrentSteps + steps);
+        done(Apply(WithSteps(def, total, old), old));
+    }
+
+    public void ReportScore(long score, string leaderboardId, Action<bool> done)
+    {
+        ArgumentNullException.ThrowIfNull(done);
+        if (!Ready($"score on {leaderboardId}"))
+        {
+            done(false);
+            return;
+        }
+        if (!_boards.Contains(leaderboardId))
+        {
+            Warn($"score refused: no leaderboard {leaderboardId}");
+            done(false);
+            return;
+        }
+        var entry = new LeaderboardScore(leaderboardId, _state.Player!, score, _clock.GetLocalNow());
+        var board = _state.Scores.Where(s => s.LeaderboardId == leaderboardId).Append(entry)
+            .OrderByDescending(s => s.Score).ThenBy(s => s.Date).Take(MaxScoresPerBoard);
+        var scores = _state.Scores.Where(s => s.LeaderboardId != leaderboardId).Concat(board).ToList();
+        var before = _state;
+        _state = _state with { Scores = scores };
+        if (Save())
+        {
+            done(true);
+            return;
+        }
+        _state = before;
+        done(false);
+    }
+
+    public void ShowAchievementsUI() => ScreenRequested?.Invoke(ServicesScreen.Achievements);
+
+    public void ShowLeaderboardUI() => ScreenRequested?.Invoke(ServicesScreen.Leaderboard);
+
+    public IReadOnlyList<AchievementState> Achievements() => _order.Select(Current).ToList();
+
+    public IReadOnlyList<LeaderboardScore> Scores() =>
+        _state.Scores.OrderBy(s => s.LeaderboardId, StringComparer.Ordinal).ThenByDescending(s => s.Score).ThenBy(s => s.Date).ToList();
+
+    private bool Ready(string what)
+    {
+        if (_initialized && IsAuthenticated && _state.Player is not null) return true;
+        Warn($"{what} refused: nobody is signed in");
+        return false;
+    }
+
+    private bool Known(string id, out AchievementDefinition def)
+    {
+        if (_definitions.TryGetValue(id ?? "", out def!)) return true;
+        Warn($"no achievement {id}");
+        return false;
+    }
+
+    private AchievementState Current(AchievementDefinition def) =>
+        _state.Achievements.TryGetValue(def.Id, out var a) ? a with { TotalSteps = def.TotalSteps }
+        : new AchievementState(def.Id, false, 0, 0, def.TotalSteps, null);
+
+    // Progress never goes back, and an unlock keeps its first date.
+    private AchievementState WithPercent(double percent, AchievementState old)
+    {
+        var unlocked = percent >= 100;
+        return old with { Percent = percent, Unlocked = unlocked, UnlockedAt = unlocked ? old.UnlockedAt ?? _clock.GetLocalNow() : null };
+    }
+
+    private AchievementState WithSteps(AchievementDefinition def, int steps, AchievementState old) =>
+        WithPercent(steps * 100.0 / def.TotalSteps, old) with { CurrentSteps = steps };
+
+    private bool Apply(AchievementState next, AchievementState old)
+    {
+        if (next == old) return true;
+        var before = _state;
+        var achievements = new Dictionary<string, AchievementState>(_state.Achievements, StringComparer.Ordinal) { [next.Id] = next };
+        _state = _state with { Achievements = achievements };
+        if (Save()) return true;
+        _state = before;
+        return false;
+    }
+
+    private bool Save()
+    {
+        try
+        {
+            Directory.CreateDirectory(DirectoryPath);
+            _writer.Write(FilePath, ServicesFile.Write(_state));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
+        {
+            Warn($"{FilePath} could not be written: {e.Message}");
+            return false;
+        }
+    }
+
+    private ServicesSnapshot? Load()
+    {
+        try
+        {
+            if (!File.Exists(FilePath)) return null;
+            if (new FileInfo(FilePath).Length > MaxFileBytes)
+            {
+                SetAside($"it is larger than {MaxFileBytes} bytes");
+                return null;
+            }
+            var bytes = File.ReadAllBytes(FilePath);
+            var state = ServicesFile.Read(bytes, id => _definitions.TryGetValue(id, out var d) ? d.TotalSteps : 0, out var problem);
+            if (state is null)
+            {
+                SetAside(problem);
+                return null;
+            }
+            return state with { Player = state.Player is null ? null : ProfileName(state.Player) };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Warn($"{FilePath} could not be read: {e.Message}; starting with no achievements or scores.");
+            return null;
+        }
+    }
+
+    private void SetAside(string problem)
+    {
+        var stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        try
+        {
+            var aside = Path.Combine(DirectoryPath, $"services.corrupt-{stamp}.json");
+            for (var n = 2; File.Exists(aside); n++) aside = Path.Combine(DirectoryPath, $"services.corrupt-{stamp}-{n}.json");
+            File.Move(FilePath, aside);
+            Warn($"{FilePath} could not be loaded: {problem}; moved aside as {Path.GetFileName(aside)}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Warn($"{FilePath} could not be loaded: {problem}; it could not be moved aside either ({e.Message}).");
+        }
+    }
+
+    /// <summary>A name fit to show: no control characters, not blank, not endless.</summary>
+    private static string ProfileName(string raw)
+    {
+        var sb = new StringBuilder();
+        foreach (var c in raw.Trim())
+            if (!char.IsControl(c) && sb.Length < MaxPlayerName) sb.Append(c);
+        var name = sb.ToString().Trim();
+        return name.Length == 0 ? DefaultPlayer : name;
+    }
+
+    private void Warn(string line) => _log?.Log("game services: " + line);
+}
