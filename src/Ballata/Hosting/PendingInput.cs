@@ -13,7 +13,10 @@ public sealed class PendingInput
     private static readonly Vec2 Nowhere = new(-1, -1);
 
     private readonly List<string> _keys = [];
-    private bool _seenPointer;
+    // With a driver, the window system may report the cursor's resting place a few frames late (first (0,0), then
+    // where it really rests); readings during these first frames only set where it rests.
+    private const int SettleFrames = 30;
+    private int _settling;
     private Vec2 _lastPointer;
     private bool _lastHeld;
     private bool _pointerChanged;
@@ -24,7 +27,7 @@ public sealed class PendingInput
     /// <param name="deliverInitialPointer">False when a driver runs: the pointer's resting place is not news.</param>
     public PendingInput(bool deliverInitialPointer)
     {
-        _seenPointer = deliverInitialPointer;
+        _settling = deliverInitialPointer ? 0 : SettleFrames;
         _lastPointer = Nowhere;
     }
 
@@ -32,12 +35,12 @@ public sealed class PendingInput
     public void Pointer(Vec2? canvasPoint, bool pressed, bool held)
     {
         var p = canvasPoint ?? Nowhere;
-        if (!_seenPointer)
+        if (_settling > 0 && !pressed)
         {
-            // First look with a driver: remember where the pointer rests without reporting it.
-            _seenPointer = true;
+            _settling--;
             _lastPointer = p;
             _lastHeld = held;
+            return;
         }
         if (p != _lastPointer)
         {

@@ -45,13 +45,15 @@ public class PendingInputTests
     {
         var pending = new PendingInput(deliverInitialPointer: false);
         var input = new InputState();
-        // The real pointer rests somewhere on the canvas; the driver puts the pointer on a control.
-        pending.Pointer(new Vec2(640, 360), false, false);
-        pending.ApplyTo(input);
         input.PointerPosition = new Vec2(1240, 40);
-
-        pending.Pointer(new Vec2(640, 360), false, false);
+        // The window system reports the resting cursor late, first at the corner, then where it really is.
+        pending.Pointer(new Vec2(0, 0), false, false);
         pending.ApplyTo(input);
+        for (var i = 0; i < 40; i++)
+        {
+            pending.Pointer(new Vec2(640, 360), false, false);
+            pending.ApplyTo(input);
+        }
         Assert.Equal(new Vec2(1240, 40), input.PointerPosition);
 
         pending.Pointer(new Vec2(650, 365), false, false);

@@ -99,7 +99,7 @@ public sealed class WindowedHostTests : IDisposable
             {
                 if (step == 2)
                 {
-                    var o = g.CurrentScene!.CreateObject("Prova", null, Space.Screen, new Vec2(640, 660));
+                    var o = g.CurrentScene!.CreateObject("Prova", null, Space.Screen, new Vec2(640, 262));
                     o.Size = new Vec2(600, 80);
                     o.SortOrder = 500;
                     var label = o.AddComponent<Label>();
@@ -113,8 +113,8 @@ public sealed class WindowedHostTests : IDisposable
         }
         var accents = Screenshot.Load(Shot("accents"));
         // A face without these letters draws question marks; one with them draws neither marks nor bare vowels.
-        Assert.True(accents.Difference(Screenshot.Load(Shot("marks")), 340, 620, 600, 80) > 2, "accented letters drawn as '?'");
-        Assert.True(accents.Difference(Screenshot.Load(Shot("plain")), 340, 620, 600, 80) > 0.5, "accents missing");
+        Assert.True(accents.Difference(Screenshot.Load(Shot("marks")), 340, 222, 600, 80) > 2, "accented letters drawn as '?'");
+        Assert.True(accents.Difference(Screenshot.Load(Shot("plain")), 340, 222, 600, 80) > 0.5, "accents missing");
     }
 
     [WindowedFact]
