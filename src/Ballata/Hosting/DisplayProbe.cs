@@ -13,5 +13,14 @@ public static class DisplayProbe
         return !string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
     }
 
-    public static bool HasDisplay() => HasDisplay(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable);
+    /// <summary>
+    /// Whether a window can be opened here: on Linux an X display that answers (when only Wayland is named, its
+    /// presence is taken on trust).
+    /// </summary>
+    public static bool HasDisplay()
+    {
+        if (!HasDisplay(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable)) return false;
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return true;
+        return X11Probe.CanConnect();
+    }
 }
