@@ -10,5 +10,8 @@ public static class ArtCatalog
         .. ButtonArt.Sprites(),
         .. MenuBackgroundArt.Sprites(),
         .. MapArt.Sprites(),
+        .. HeroFigureArt.Sprites(),
+        .. CreatureFigureArt.Sprites(),
+        .. ObjectiveFigureArt.Sprites(),
     ];
 }
