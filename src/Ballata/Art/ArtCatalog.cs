@@ -13,5 +13,11 @@ public static class ArtCatalog
         .. HeroFigureArt.Sprites(),
         .. CreatureFigureArt.Sprites(),
         .. ObjectiveFigureArt.Sprites(),
+        .. PlaceArt.Sprites(),
+        .. BackdropArt.Sprites(),
+        .. SkyArt.Sprites(),
+        .. JourneyMarkArt.Sprites(),
+        .. CardFaceArt.Sprites(),
+        .. DuelArt.Sprites(),
     ];
 }

@@ -18,7 +18,7 @@ public static class CreatureFigureArt
     private static readonly Color Robe = ArtColor.Hex(0x4C2F6E);
     private static readonly Color Ghost = ArtColor.Hex(0x9CF0D8);
     private static readonly Color Scales = ArtColor.Hex(0x5E8E5A);
-    private static readonly Color Hound = ArtColor.Hex(0x4A3A3A);
+    private static readonly Color Hound = ArtColor.Hex(0x6E5450);
     private static readonly Color DragonRed = ArtColor.Hex(0xB0402E);
     private static readonly Color Kobold = ArtColor.Hex(0xC8743A);
 
@@ -46,10 +46,10 @@ public static class CreatureFigureArt
                 FigurePainter.Paint(p.Sub(w / 2f, feet, 1), GoblinLook);
                 break;
             case "troll":
-                FigurePainter.Paint(p.Sub(w / 2f - 6, feet, 1), TrollLook(TrollSkin, 205, 1.75f, Weapon.Club, StoryInk.Wood, ArtColor.Hex(0x5A6A4A)));
+                FigurePainter.Paint(p.Sub(w / 2f - 22, feet, 1), TrollLook(TrollSkin, 205, 1.75f, Weapon.Club, StoryInk.Wood, ArtColor.Hex(0x5A6A4A)));
                 break;
             case "GrandeTroll":
-                FigurePainter.Paint(p.Sub(w / 2f - 12, feet, 1), TrollLook(GreatTrollSkin, 262, 1.85f, Weapon.Trunk, ArtColor.Hex(0x6A4A2A), StoryInk.LeafDark) with
+                FigurePainter.Paint(p.Sub(w / 2f - 34, feet, 1), TrollLook(GreatTrollSkin, 262, 1.85f, Weapon.Trunk, ArtColor.Hex(0x6A4A2A), StoryInk.LeafDark) with
                 {
                     Front = q =>
                     {
@@ -361,11 +361,11 @@ public static class CreatureFigureArt
     private static void Heads(StoryPen p, Color fur, float ground)
     {
         // Three heads on three necks: the far two darker, the near one in front.
-        (float X, float Y, float Shade)[] heads = [(150, ground - 138, 0.72f), (176, ground - 118, 1f), (160, ground - 92, 0.86f)];
+        (float X, float Y, float Shade)[] heads = [(136, ground - 134, 0.66f), (168, ground - 112, 0.84f), (158, ground - 76, 1f)];
         foreach (var (x, y, s) in heads.OrderBy(hd => hd.Shade))
         {
             var c = fur.Shade(s);
-            p.Limb(V(130, ground - 90), V(x - 8, y + 6), 14, 11, c);
+            p.Limb(V(128, ground - 88), V(x - 8, y + 4), 13, 10, c);
             p.Blob(c, 0.8f, 0.05f, V(x - 16, y - 6), V(x - 2, y - 16), V(x + 14, y - 8), V(x + 26, y - 2), V(x + 26, y + 8), V(x + 4, y + 12), V(x - 14, y + 8));
             p.Shape(c.Shade(0.9f), [V(x - 10, y - 10), V(x - 8, y - 26), V(x + 2, y - 12)], 0.8f);
             p.Oval(x + 4, y - 4, 2.6f, 2.4f, StoryInk.Ember, 1);
