@@ -12,6 +12,8 @@ public sealed class SpriteRegistry : IDisposable
     private readonly Dictionary<string, SpriteArt> _art = new(StringComparer.Ordinal);
     private readonly Dictionary<string, RenderTexture2D> _painted = new(StringComparer.Ordinal);
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
+    private Font? _font;
+    private bool _fontIsBuiltIn = true;
 
     public SpriteRegistry(IEnumerable<SpriteArt> art)
     {
@@ -29,9 +31,11 @@ public sealed class SpriteRegistry : IDisposable
     public int Supersample { get; init; } = 2;
 
     /// <summary>The face that paintings write text in (the renderer's built-in one until set).</summary>
-    public Font? Font { get; set; }
-
-    public bool FontIsBuiltIn { get; set; } = true;
+    public void UseFont(Font font, bool isBuiltIn)
+    {
+        _font = font;
+        _fontIsBuiltIn = isBuiltIn;
+    }
 
     public IReadOnlyCollection<string> Names => _art.Keys;
 
@@ -105,7 +109,7 @@ public sealed class SpriteRegistry : IDisposable
     {
         var ss = Math.Max(1, Supersample);
         var rt = Raylib.LoadRenderTexture(art.Width * ss, art.Height * ss);
-        var font = Font ?? Raylib.GetFontDefault();
+        var font = _font ?? Raylib.GetFontDefault();
         Raylib.BeginTextureMode(rt);
         Rlgl.DisableBackfaceCulling();
         try
@@ -117,7 +121,7 @@ public sealed class SpriteRegistry : IDisposable
             Rlgl.Scalef(ss, ss, 1);
             try
             {
-                art.Paint(new ArtCanvas(art.Width, art.Height, ss, font, Font is null || FontIsBuiltIn));
+                art.Paint(new ArtCanvas(art.Width, art.Height, ss, font, _font is null || _fontIsBuiltIn));
             }
             finally
             {
@@ -139,9 +143,12 @@ public sealed class SpriteRegistry : IDisposable
         return rt;
     }
 
-    public void Dispose()
+    /// <summary>Frees the painted textures (before the window closes); sprites are painted again when next asked for.</summary>
+    public void ReleaseTextures()
     {
         foreach (var rt in _painted.Values) Raylib.UnloadRenderTexture(rt);
         _painted.Clear();
     }
+
+    public void Dispose() => ReleaseTextures();
 }

@@ -20,11 +20,13 @@ internal sealed unsafe class CanvasRenderer
     private readonly SpriteRegistry _sprites;
     private readonly GameFont _font;
     private readonly PlaceholderDrawer _placeholders;
+    private readonly SilhouetteShader _silhouette;
 
-    public CanvasRenderer(SpriteRegistry sprites, GameFont font)
+    public CanvasRenderer(SpriteRegistry sprites, GameFont font, SilhouetteShader silhouette)
     {
         _sprites = sprites;
         _font = font;
+        _silhouette = silhouette;
         _placeholders = new PlaceholderDrawer(font);
         Labels = new LabelCache((text, size) => _font.Measure(text, size));
     }
@@ -104,7 +106,7 @@ internal sealed unsafe class CanvasRenderer
         if (!button.Hovered && !flashing) return;
         if (button.Hovered && button.Interactable)
         {
-            Overlay(item, rect, new Color(255, 238, 200, (int)(64 * item.Alpha)));
+            Overlay(item, rect, new Color(255, 238, 200, (int)(64 * item.Alpha)), new Color(255, 236, 190, (int)(30 * item.Alpha)));
             // A soft gold ring: a crisp line with a fading halo outside it.
             BlendModes.Straight();
             var square = MathF.Abs(rect.Width - rect.Height) < 2f;
@@ -118,24 +120,36 @@ internal sealed unsafe class CanvasRenderer
         if (flashing)
         {
             var strength = 1f - age / (float)FlashFrames;
-            Overlay(item, rect, new Color(255, 255, 255, (int)(120 * strength * item.Alpha)));
+            Overlay(item, rect, new Color(255, 255, 255, (int)(90 * strength * item.Alpha)), new Color(255, 255, 255, (int)(150 * strength * item.Alpha)));
         }
     }
 
-    /// <summary>Lightens what the object shows: its sprite's own pixels, or its shape.</summary>
-    private void Overlay(in DrawItem item, Rectangle rect, Color add)
+    /// <summary>
+    /// Lightens what the object shows, its sprite's own pixels or its shape: <paramref name="add"/> adds to its colours,
+    /// <paramref name="wash"/> lays a flat colour over its shape.
+    /// </summary>
+    private void Overlay(in DrawItem item, Rectangle rect, Color add, Color wash)
     {
         var sprite = item.Sprite;
         if (sprite is null) return;
         var name = sprite.Sprite;
         if (!string.IsNullOrEmpty(name))
         {
-            if (_sprites.TryGetTexture(name, out var texture)) DrawTexture(texture, rect, sprite.FlipX, add, BlendMode.Additive);
+            if (!_sprites.TryGetTexture(name, out var texture)) return;
+            DrawTexture(texture, rect, sprite.FlipX, add, BlendMode.Additive);
+            if (_silhouette.IsReady && wash.A > 0)
+            {
+                _silhouette.Begin();
+                DrawTexture(texture, rect, sprite.FlipX, wash, BlendMode.AlphaPremultiply);
+                SilhouetteShader.End();
+            }
             return;
         }
         if (sprite.Shape == ShapeKind.None) return;
         BlendModes.Additive();
         DrawShape(sprite.Shape, rect, add, item.Scale);
+        BlendModes.Straight();
+        DrawShape(sprite.Shape, rect, wash, item.Scale);
     }
 
     private static void DrawTexture(Texture2D texture, Rectangle rect, bool flipX, Color tint, BlendMode mode)

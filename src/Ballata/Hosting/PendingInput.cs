@@ -24,7 +24,7 @@ public sealed class PendingInput
     /// <param name="deliverInitialPointer">False when a driver runs: the pointer's resting place is not news.</param>
     public PendingInput(bool deliverInitialPointer)
     {
-        _seenPointer = !deliverInitialPointer;
+        _seenPointer = deliverInitialPointer;
         _lastPointer = Nowhere;
     }
 

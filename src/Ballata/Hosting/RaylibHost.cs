@@ -11,7 +11,7 @@ namespace Ballata.Hosting;
 /// a 1280×720 canvas and fits the canvas into the window with bars, mapping the pointer back onto it.
 /// F11 and Alt+Enter switch borderless full screen; Esc is left to the game; closing the window ends the run.
 /// </summary>
-public sealed unsafe class RaylibHost : IHost, IHostControl
+public sealed class RaylibHost : IHost, IHostControl
 {
     /// <summary>At most this many steps catch up after a slow frame; the rest of the lag is dropped.</summary>
     public const int MaxStepsPerFrame = 4;
@@ -19,9 +19,9 @@ public sealed unsafe class RaylibHost : IHost, IHostControl
     private static readonly Color CanvasBackground = new(20, 16, 28, 255);
     private static readonly Color Bars = new(8, 6, 11, 255);
 
-    private readonly bool _ownsSprites;
     private GameFont? _font;
     private CanvasRenderer? _renderer;
+    private SilhouetteShader? _silhouette;
     private RenderTexture2D _canvas;
     private bool _windowOpen;
     private bool _audioOpen;
@@ -32,11 +32,13 @@ public sealed unsafe class RaylibHost : IHost, IHostControl
     public RaylibHost(WindowOptions options, SpriteRegistry? sprites = null)
     {
         Options = options ?? throw new ArgumentNullException(nameof(options));
-        _ownsSprites = sprites is null;
         Sprites = sprites ?? new SpriteRegistry();
     }
 
     public WindowOptions Options { get; }
+
+    /// <summary>Whether a window can be tried at all; replaceable so the no-display path can be tested anywhere.</summary>
+    internal Func<bool> DisplayCheck { get; init; } = DisplayProbe.HasDisplay;
 
     public SpriteRegistry Sprites { get; }
 
@@ -54,11 +56,11 @@ public sealed unsafe class RaylibHost : IHost, IHostControl
     public int Run(GameLoop game, IFrameDriver? driver)
     {
         ArgumentNullException.ThrowIfNull(game);
-        if (!DisplayProbe.HasDisplay()) throw new NoDisplayException();
-        Open();
-        _game = game;
+        if (!DisplayCheck()) throw new NoDisplayException();
         try
         {
+            _game = game;
+            Open();
             return Loop(game, driver);
         }
         finally
@@ -138,9 +140,10 @@ public sealed unsafe class RaylibHost : IHost, IHostControl
         Rlgl.DisableBackfaceCulling();
 
         _font = GameFont.Load(FontLocator.ForThisSystem().Find(Options.FontPath));
-        Sprites.Font = _font.Font;
-        Sprites.FontIsBuiltIn = _font.IsBuiltIn;
-        _renderer = new CanvasRenderer(Sprites, _font);
+        Sprites.UseFont(_font.Font, _font.IsBuiltIn);
+        _silhouette = new SilhouetteShader();
+        _silhouette.Load();
+        _renderer = new CanvasRenderer(Sprites, _font, _silhouette);
         _canvas = Raylib.LoadRenderTexture((int)Camera.CanvasWidth, (int)Camera.CanvasHeight);
         Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
         _drawnFrame = -1;
@@ -153,9 +156,12 @@ public sealed unsafe class RaylibHost : IHost, IHostControl
     private void Close()
     {
         if (!_windowOpen) return;
-        if (_ownsSprites) Sprites.Dispose();
+        // Textures die with the window's context; a registry handed in is painted afresh by the next window.
+        Sprites.ReleaseTextures();
         _font?.Dispose();
         _font = null;
+        _silhouette?.Dispose();
+        _silhouette = null;
         _renderer = null;
         Raylib.UnloadRenderTexture(_canvas);
         _canvas = default;
