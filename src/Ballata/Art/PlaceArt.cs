@@ -153,7 +153,8 @@ public static class PlaceArt
                 if (place == "miniera")
                 {
                     // Rails along the road.
-                    for (var x = 6f; x < w; x += 28) p.Box(x, roadH * 0.34f, 12, roadH * 0.5f, StoryInk.Wood, 0.8f);
+                    var sleeper = w / MathF.Max(1, MathF.Round(w / 28));
+                    for (var x = 6f; x < w; x += sleeper) p.Box(x, roadH * 0.34f, 12, roadH * 0.5f, StoryInk.Wood, 0.8f);
                     p.Box(0, roadH * 0.38f, w, 3, StoryInk.SteelDark, 0.8f);
                     p.Box(0, roadH * 0.72f, w, 3, StoryInk.SteelDark, 0.8f);
                 }
