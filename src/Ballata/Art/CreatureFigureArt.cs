@@ -49,13 +49,13 @@ public static class CreatureFigureArt
                 FigurePainter.Paint(p.Sub(w / 2f - 22, feet, 1), TrollLook(TrollSkin, 205, 1.75f, Weapon.Club, StoryInk.Wood, ArtColor.Hex(0x5A6A4A)));
                 break;
             case "GrandeTroll":
-                FigurePainter.Paint(p.Sub(w / 2f - 34, feet, 1), TrollLook(GreatTrollSkin, 262, 1.85f, Weapon.Trunk, ArtColor.Hex(0x6A4A2A), StoryInk.LeafDark) with
+                FigurePainter.Paint(p.Sub(w / 2f - 38, feet, 1), TrollLook(GreatTrollSkin, 250, 1.7f, Weapon.Trunk, ArtColor.Hex(0x6A4A2A), StoryInk.LeafDark) with
                 {
                     Front = q =>
                     {
                         // Moss and stones grown on the great troll's back and shoulders.
-                        q.Blob(StoryInk.Moss, 0.8f, 0, V(-30, -128), V(-12, -132), V(0, -124), V(-20, -118));
-                        q.Oval(-24, -100, 4, 3, StoryInk.Stone, 0.8f);
+                        q.Blob(StoryInk.Moss, 0.8f, 0, V(-14, -112), V(0, -119), V(12, -114), V(-4, -106));
+                        q.Oval(-2, -94, 4, 3, StoryInk.Stone, 0.8f);
                     },
                 });
                 break;
@@ -361,11 +361,21 @@ public static class CreatureFigureArt
     private static void Heads(StoryPen p, Color fur, float ground)
     {
         // Three heads on three necks: the far two darker, the near one in front.
-        (float X, float Y, float Shade)[] heads = [(136, ground - 134, 0.66f), (168, ground - 112, 0.84f), (158, ground - 76, 1f)];
+        (float X, float Y, float Shade)[] heads = [(126, ground - 114, 0.66f), (166, ground - 108, 0.84f), (150, ground - 78, 1f)];
         foreach (var (x, y, s) in heads.OrderBy(hd => hd.Shade))
         {
             var c = fur.Shade(s);
-            p.Limb(V(128, ground - 88), V(x - 8, y + 4), 13, 10, c);
+            p.Limb(V(124, ground - 88), V(x - 8, y + 4), 13, 10, c);
+            var hp = p.Sub(x, y, 1.2f);
+            DogHead(hp, c);
+        }
+        p.Shape(StoryInk.Wine, Band([V(118, ground - 100), V(132, ground - 90), V(140, ground - 76)], 6, 6), 0.8f);
+    }
+
+    private static void DogHead(StoryPen p, Color c)
+    {
+        const float x = 0, y = 0;
+        {
             p.Blob(c, 0.8f, 0.05f, V(x - 16, y - 6), V(x - 2, y - 16), V(x + 14, y - 8), V(x + 26, y - 2), V(x + 26, y + 8), V(x + 4, y + 12), V(x - 14, y + 8));
             p.Shape(c.Shade(0.9f), [V(x - 10, y - 10), V(x - 8, y - 26), V(x + 2, y - 12)], 0.8f);
             p.Oval(x + 4, y - 4, 2.6f, 2.4f, StoryInk.Ember, 1);
@@ -373,8 +383,6 @@ public static class CreatureFigureArt
             p.Shape(StoryInk.Bone, [V(x + 14, y + 5), V(x + 16, y + 10), V(x + 18, y + 5)], 1);
             p.Dot(x + 25, y - 1, 2, StoryInk.Ink);
         }
-        p.Shape(StoryInk.Wine, Band([V(124, ground - 100), V(140, ground - 92), V(150, ground - 78)], 6, 6), 0.8f);
-        for (var i = 0; i < 3; i++) p.Shape(StoryInk.Steel, [V(128 + i * 9, ground - 96 + i * 6), V(133 + i * 9, ground - 104 + i * 7), V(136 + i * 9, ground - 92 + i * 6)], 0.8f);
     }
 
     private static void Dragon(StoryPen p, float ground)
