@@ -9,9 +9,9 @@ namespace Ballata.Art;
 /// </summary>
 public static class SkyArt
 {
-    // Half the disc's size on screen: the halves are stretched, and gradients keep.
-    private const int HalfWidth = 850;
-    private const int HalfHeight = 425;
+    // Smaller than the disc on screen (850 by 425 a half): the halves are stretched, and their gradients keep.
+    private const int HalfWidth = 640;
+    private const int HalfHeight = 320;
 
     public static IEnumerable<SpriteArt> Sprites() =>
     [
@@ -28,7 +28,7 @@ public static class SkyArt
         const float cx = HalfWidth / 2f, cy = HalfHeight, r = HalfHeight;
         HalfDisc(p, cx, cy, r, ArtColor.Hex(0xFBE8C0), ArtColor.Hex(0x9ACBEA), ArtColor.Hex(0x4A86C8), up: true);
         foreach (var (x, y, s) in new[] { (0.3f, 0.55f, 1f), (0.62f, 0.42f, 0.8f), (0.8f, 0.7f, 0.7f), (0.16f, 0.78f, 0.6f), (0.47f, 0.22f, 0.7f) })
-            Cloud(p, HalfWidth * x, HalfHeight * y, 46 * s);
+            Cloud(p, HalfWidth * x, HalfHeight * y, 35 * s);
     }
 
     private static void Night(ArtCanvas c)
