@@ -10,5 +10,14 @@ public static class ArtCatalog
         .. ButtonArt.Sprites(),
         .. MenuBackgroundArt.Sprites(),
         .. MapArt.Sprites(),
+        .. HeroFigureArt.Sprites(),
+        .. CreatureFigureArt.Sprites(),
+        .. ObjectiveFigureArt.Sprites(),
+        .. PlaceArt.Sprites(),
+        .. BackdropArt.Sprites(),
+        .. SkyArt.Sprites(),
+        .. JourneyMarkArt.Sprites(),
+        .. CardFaceArt.Sprites(),
+        .. DuelArt.Sprites(),
     ];
 }

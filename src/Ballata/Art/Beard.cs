@@ -1,0 +1,9 @@
+namespace Ballata.Art;
+
+internal enum Beard
+{
+    None,
+    Stubble,
+    Full,
+    Braided,
+}

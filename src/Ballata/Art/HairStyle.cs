@@ -1,0 +1,11 @@
+namespace Ballata.Art;
+
+internal enum HairStyle
+{
+    None,
+    Short,
+    Long,
+    Braid,
+    Ponytail,
+    Wild,
+}
