@@ -160,10 +160,12 @@ public static class JourneySceneContent
         var row = scene.CreateObject(name, parent, Space.Screen, new Vec2(0, y));
         row.Size = new Vec2(CardWidth - 10, 24);
         if (marker is not null) Ui.Picture(scene, name + "Segno", row, new Vec2(-60, 0), new Vec2(18, 18), marker);
-        Ui.Picture(scene, name + "Cuore", row, new Vec2(-38, 0), new Vec2(20, 20), "IconaVita");
-        var life = Ui.Text(scene, name + "Vita", row, new Vec2(-14, 0), new Vec2(28, 24), "", 18, Palette.Cream, TextAlign.Left, shadow: true);
-        Ui.Picture(scene, name + "Stella", row, new Vec2(14, 0), new Vec2(20, 20), "IconaFama");
-        var fame = Ui.Text(scene, name + "Fama", row, new Vec2(40, 0), new Vec2(32, 24), "", 18, Palette.Gold, TextAlign.Left, shadow: true);
+        // The first row sits over the card's family emblem, top centre: keep the middle clear for it.
+        var spread = marker is null ? 20f : 0f;
+        Ui.Picture(scene, name + "Cuore", row, new Vec2(-38 - spread, 0), new Vec2(20, 20), "IconaVita");
+        var life = Ui.Text(scene, name + "Vita", row, new Vec2(-14 - spread, 0), new Vec2(28, 24), "", 18, Palette.Cream, TextAlign.Left, shadow: true);
+        Ui.Picture(scene, name + "Stella", row, new Vec2(14 + spread * 0.6f, 0), new Vec2(20, 20), "IconaFama");
+        var fame = Ui.Text(scene, name + "Fama", row, new Vec2(40 + spread * 0.6f, 0), new Vec2(32, 24), "", 18, Palette.Gold, TextAlign.Left, shadow: true);
         return (life, fame);
     }
 
