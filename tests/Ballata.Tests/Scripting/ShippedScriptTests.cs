@@ -1,0 +1,27 @@
+using Ballata.Tests.Cli;
+
+namespace Ballata.Tests.Scripting;
+
+/// <summary>The scripts shipped in scripts/ are documentation that runs: they must keep passing headless.</summary>
+[Collection(GameCollection.Name)]
+public class ShippedScriptTests
+{
+    private static string Root()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "Ballata.slnx"))) return d.FullName;
+        throw new DirectoryNotFoundException("repository root not found above " + AppContext.BaseDirectory);
+    }
+
+    [Theory]
+    [InlineData("tour.ballata", "4")]
+    [InlineData("journey.ballata", "5")]
+    public void A_shipped_script_passes_headless(string file, string seed)
+    {
+        var script = File.ReadAllText(Path.Combine(Root(), "scripts", file));
+
+        var run = Launch.Run(["--headless", "--script", "-", "--seed", seed], script);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+    }
+}
