@@ -1,0 +1,14 @@
+namespace Ballata.Art;
+
+/// <summary>All of the game's sprite art, family by family.</summary>
+public static class ArtCatalog
+{
+    public static IReadOnlyList<SpriteArt> All { get; } =
+    [
+        .. ShellIconArt.Sprites(),
+        .. FlagArt.Sprites(),
+        .. ButtonArt.Sprites(),
+        .. MenuBackgroundArt.Sprites(),
+        .. MapArt.Sprites(),
+    ];
+}

@@ -1,0 +1,288 @@
+using System.Numerics;
+using Ballata.Art;
+using Ballata.Engine;
+using Ballata.Engine.Visuals;
+using Raylib_cs;
+
+namespace Ballata.Hosting;
+
+/// <summary>
+/// Draws a frame's <see cref="DrawList"/> onto the canvas: sprites (painted art or a placeholder, or a plain shape),
+/// outlines, the hover highlight and press flash of controls, and labels. Each object is drawn in its own frame,
+/// centred and turned, so sprites, shapes and text all turn about the object's centre.
+/// </summary>
+internal sealed unsafe class CanvasRenderer
+{
+    private const int FlashFrames = 12;
+    private static readonly Color Gold = new(232, 184, 74, 255);
+    private static readonly Color ShadowInk = new(12, 8, 14, 255);
+
+    private readonly SpriteRegistry _sprites;
+    private readonly GameFont _font;
+    private readonly PlaceholderDrawer _placeholders;
+    private readonly SilhouetteShader _silhouette;
+
+    public CanvasRenderer(SpriteRegistry sprites, GameFont font, SilhouetteShader silhouette)
+    {
+        _sprites = sprites;
+        _font = font;
+        _silhouette = silhouette;
+        _placeholders = new PlaceholderDrawer(font);
+        Labels = new LabelCache((text, size) => _font.Measure(text, size));
+    }
+
+    public DrawList List { get; } = new();
+
+    public LabelCache Labels { get; }
+
+    /// <summary>Works out what to draw and paints any sprite seen for the first time. Call outside any render target.</summary>
+    public void Prepare(GameLoop game)
+    {
+        List.Build(game);
+        var items = List.Items;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var name = items[i].Sprite?.Sprite;
+            if (!string.IsNullOrEmpty(name)) _sprites.Prepare(name);
+        }
+    }
+
+    /// <summary>Draws the prepared list into the current target.</summary>
+    public void Draw(GameLoop game)
+    {
+        BlendModes.Reset();
+        BlendModes.Straight();
+        var items = List.Items;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var size = item.Size;
+            if (item.Alpha <= 0.002f) continue;
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(item.Center.X, item.Center.Y, 0);
+            if (item.Rotation != 0) Rlgl.Rotatef(item.Rotation, 0, 0, 1);
+            var rect = new Rectangle(-size.X / 2, -size.Y / 2, size.X, size.Y);
+            if (item.Sprite is not null) DrawSprite(item, rect);
+            if (item.Button is { Highlight: true } button) DrawControlState(game, item, button, rect);
+            if (item.Label is not null) DrawLabel(item, item.Label, rect);
+            Rlgl.PopMatrix();
+        }
+        BlendModes.Reset();
+    }
+
+    private void DrawSprite(in DrawItem item, Rectangle rect)
+    {
+        var sprite = item.Sprite!;
+        var color = sprite.Color * item.Tint;
+        var alpha = color.A * item.Alpha;
+        if (alpha > 0.002f && rect.Width >= 0.5f && rect.Height >= 0.5f)
+        {
+            var name = sprite.Sprite;
+            if (!string.IsNullOrEmpty(name))
+            {
+                if (_sprites.TryGetTexture(name, out var texture))
+                    DrawTexture(texture, rect, sprite.FlipX, Premultiplied(color, alpha), BlendMode.AlphaPremultiply);
+                else
+                    _placeholders.Draw(rect, name, alpha);
+            }
+            else
+            {
+                BlendModes.Straight();
+                DrawShape(sprite.Shape, rect, Straight(color, alpha), item.Scale);
+            }
+        }
+        var outline = sprite.Outline;
+        if (outline.A * item.Alpha > 0.002f)
+        {
+            BlendModes.Straight();
+            DrawShapeOutline(sprite.Shape, rect, 3f * item.Scale, Straight(outline * item.Tint, outline.A * item.Alpha));
+        }
+    }
+
+    private void DrawControlState(GameLoop game, in DrawItem item, Button button, Rectangle rect)
+    {
+        var age = game.Frame - button.LastPressFrame;
+        var flashing = age >= 0 && age < FlashFrames;
+        if (!button.Hovered && !flashing) return;
+        if (button.Hovered && button.Interactable)
+        {
+            Overlay(item, rect, new Color(255, 238, 200, (int)(64 * item.Alpha)), new Color(255, 236, 190, (int)(30 * item.Alpha)));
+            // A soft gold ring: a crisp line with a fading halo outside it.
+            BlendModes.Straight();
+            var square = MathF.Abs(rect.Width - rect.Height) < 2f;
+            for (var k = 3; k >= 1; k--)
+            {
+                var grow = (2.5f * k + 1f) * item.Scale;
+                DrawRing(Grow(rect, grow), square, 3f * item.Scale, Gold with { A = (byte)(50 / k * item.Alpha) });
+            }
+            DrawRing(Grow(rect, 1f * item.Scale), square, 2.5f * item.Scale, Gold with { A = (byte)(240 * item.Alpha) });
+        }
+        if (flashing)
+        {
+            var strength = 1f - age / (float)FlashFrames;
+            Overlay(item, rect, new Color(255, 255, 255, (int)(90 * strength * item.Alpha)), new Color(255, 255, 255, (int)(150 * strength * item.Alpha)));
+        }
+    }
+
+    /// <summary>
+    /// Lightens what the object shows, its sprite's own pixels or its shape: <paramref name="add"/> adds to its colours,
+    /// <paramref name="wash"/> lays a flat colour over its shape.
+    /// </summary>
+    private void Overlay(in DrawItem item, Rectangle rect, Color add, Color wash)
+    {
+        var sprite = item.Sprite;
+        if (sprite is null) return;
+        var name = sprite.Sprite;
+        if (!string.IsNullOrEmpty(name))
+        {
+            if (!_sprites.TryGetTexture(name, out var texture)) return;
+            DrawTexture(texture, rect, sprite.FlipX, add, BlendMode.Additive);
+            if (_silhouette.IsReady && wash.A > 0)
+            {
+                _silhouette.Begin();
+                DrawTexture(texture, rect, sprite.FlipX, wash, BlendMode.AlphaPremultiply);
+                SilhouetteShader.End();
+            }
+            return;
+        }
+        if (sprite.Shape == ShapeKind.None) return;
+        BlendModes.Additive();
+        DrawShape(sprite.Shape, rect, add, item.Scale);
+        BlendModes.Straight();
+        DrawShape(sprite.Shape, rect, wash, item.Scale);
+    }
+
+    private static void DrawTexture(Texture2D texture, Rectangle rect, bool flipX, Color tint, BlendMode mode)
+    {
+        if (mode == BlendMode.Additive) BlendModes.Additive();
+        else BlendModes.Premultiplied();
+        // Painted sprites live in render targets, stored upside down.
+        var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, -texture.Height);
+        Raylib.DrawTexturePro(texture, source, rect, Vector2.Zero, 0, tint);
+    }
+
+    private static void DrawShape(ShapeKind shape, Rectangle rect, Color color, float scale)
+    {
+        switch (shape)
+        {
+            case ShapeKind.Rect:
+                Raylib.DrawRectangleRec(rect, color);
+                break;
+            case ShapeKind.RoundedRect:
+                Raylib.DrawRectangleRounded(rect, Roundness(rect, scale), 10, color);
+                break;
+            case ShapeKind.Ellipse:
+                DrawEllipse(rect, color);
+                break;
+        }
+    }
+
+    private static void DrawShapeOutline(ShapeKind shape, Rectangle rect, float thickness, Color color)
+    {
+        switch (shape)
+        {
+            case ShapeKind.RoundedRect:
+                Raylib.DrawRectangleRoundedLinesEx(Grow(rect, -thickness / 2), Roundness(rect, 1), 10, thickness, color);
+                break;
+            case ShapeKind.Ellipse:
+                for (var t = 0f; t < thickness; t += 1f)
+                    Raylib.DrawEllipseLines(0, 0, rect.Width / 2 - t, rect.Height / 2 - t, color);
+                break;
+            default:
+                Raylib.DrawRectangleLinesEx(rect, thickness, color);
+                break;
+        }
+    }
+
+    private static void DrawRing(Rectangle rect, bool round, float thickness, Color color)
+    {
+        var roundness = round ? 1f : 0.44f;
+        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, round ? 24 : 10, thickness, color);
+    }
+
+    private static void DrawEllipse(Rectangle rect, Color color)
+    {
+        const int n = 48;
+        var rx = rect.Width / 2;
+        var ry = rect.Height / 2;
+        var cx = rect.X + rx;
+        var cy = rect.Y + ry;
+        var prev = new Vector2(cx + rx, cy);
+        for (var i = 1; i <= n; i++)
+        {
+            var (s, c) = MathF.SinCos(i * 2 * MathF.PI / n);
+            var next = new Vector2(cx + rx * c, cy + ry * s);
+            Raylib.DrawTriangle(new Vector2(cx, cy), next, prev, color);
+            prev = next;
+        }
+    }
+
+    private void DrawLabel(in DrawItem item, Label label, Rectangle rect)
+    {
+        if (label.Text.Length == 0 || label.FontSize <= 0) return;
+        var color = label.Color * item.Tint;
+        var alpha = color.A * item.Alpha;
+        if (alpha <= 0.002f) return;
+        var text = Labels.Get(label, item.BaseSize.X);
+        var scale = item.Scale;
+        var size = label.FontSize * scale;
+        if (size < 1f) return;
+        var lineHeight = size * 1.18f;
+        var lines = text.Lines;
+        var total = lines.Length * lineHeight;
+        var top = label.CenterVertically ? -total / 2 : rect.Y;
+        var visible = label.VisibleCharacters;
+        var ink = Straight(color, alpha);
+        var shade = Straight(new Rgba(ShadowInk.R / 255f, ShadowInk.G / 255f, ShadowInk.B / 255f), 0.85f * alpha);
+        var r = MathF.Max(1f, size / 22f);
+        BlendModes.Straight();
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            var shown = line.Shown(visible);
+            if (shown == 0) continue;
+            var width = line.Width * scale;
+            var x = label.Align switch
+            {
+                TextAlign.Center => -width / 2,
+                TextAlign.Right => rect.X + rect.Width - width,
+                _ => rect.X,
+            };
+            var y = top + i * lineHeight + (lineHeight - size) / 2;
+            var bytes = text.Bytes[i];
+            var cut = text.Offsets[i][shown];
+            fixed (byte* p = bytes)
+            {
+                // Cut the line in place for a partial reveal, and mend it after.
+                var saved = p[cut];
+                p[cut] = 0;
+                if (label.Shadow)
+                {
+                    _font.Draw(p, x + r * 0.6f, y + r * 2.2f, size, shade);
+                    for (var k = 0; k < 8; k++)
+                    {
+                        var (s, c) = MathF.SinCos(k * MathF.PI / 4);
+                        _font.Draw(p, x + c * r, y + s * r, size, shade);
+                    }
+                }
+                _font.Draw(p, x, y, size, ink);
+                p[cut] = saved;
+            }
+        }
+    }
+
+    private static Rectangle Grow(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
+
+    private static float Roundness(Rectangle r, float scale)
+    {
+        var m = MathF.Min(r.Width, r.Height);
+        if (m <= 0) return 0;
+        return Math.Clamp(2 * MathF.Min(14f * scale, m / 2) / m, 0f, 1f);
+    }
+
+    private static Color Straight(Rgba c, float alpha) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(alpha));
+
+    private static Color Premultiplied(Rgba c, float alpha) => new(ToByte(c.R * alpha), ToByte(c.G * alpha), ToByte(c.B * alpha), ToByte(alpha));
+
+    private static byte ToByte(float v) => (byte)Math.Clamp(v * 255f + 0.5f, 0f, 255f);
+}

@@ -1,0 +1,17 @@
+namespace Ballata.Hosting;
+
+/// <summary>Tells, before any window is tried, whether there is a display at all.</summary>
+public static class DisplayProbe
+{
+    /// <summary>
+    /// On Linux a window needs an X11 or Wayland display named in the environment; elsewhere the desktop is assumed.
+    /// </summary>
+    public static bool HasDisplay(bool isLinux, Func<string, string?> environment)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        if (!isLinux) return true;
+        return !string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
+    }
+
+    public static bool HasDisplay() => HasDisplay(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable);
+}

@@ -1,0 +1,83 @@
+using System.Text;
+using Raylib_cs;
+
+namespace Ballata.Hosting;
+
+/// <summary>
+/// The one face all text is drawn in, loaded large (64 px) with the Latin-1 range and the typographic marks that
+/// Italian and English text uses, and drawn scaled. Falls back to the built-in face when no file can be read.
+/// </summary>
+public sealed unsafe class GameFont : IDisposable
+{
+    public const int BaseSize = 64;
+
+    private GameFont(Font font, bool isBuiltIn, string? path)
+    {
+        Font = font;
+        IsBuiltIn = isBuiltIn;
+        Path = path;
+    }
+
+    public Font Font { get; }
+
+    /// <summary>True when no face could be loaded and the built-in (ASCII-only) one is used.</summary>
+    public bool IsBuiltIn { get; }
+
+    public string? Path { get; }
+
+    /// <summary>Every character the face is baked with.</summary>
+    public static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c <= 126; c++) list.Add(c);
+        for (var c = 160; c <= 255; c++) list.Add(c);
+        list.AddRange([0x2026, 0x2018, 0x2019, 0x201C, 0x201D, 0x2013, 0x2014, 0x20AC, 0x2022, 0x00B7]);
+        return list.Distinct().ToArray();
+    }
+
+    /// <summary>Loads the face at <paramref name="path"/> (null: the built-in one). Needs an open window.</summary>
+    public static GameFont Load(string? path)
+    {
+        if (path is not null && File.Exists(path))
+        {
+            var codepoints = Codepoints();
+            var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+            if (Raylib.IsFontValid(font) && font.GlyphCount > 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            {
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                return new GameFont(font, false, path);
+            }
+        }
+        return new GameFont(Raylib.GetFontDefault(), true, null);
+    }
+
+    /// <summary>Extra space between letters: the built-in face needs some, a TrueType face carries its own.</summary>
+    public float Spacing(float size) => IsBuiltIn ? size / 10f : 0f;
+
+    /// <summary>Width of null-terminated UTF-8 text at <paramref name="size"/> pixels.</summary>
+    public float Measure(byte* utf8, float size) => Raylib.MeasureTextEx(Font, (sbyte*)utf8, size, Spacing(size)).X;
+
+    public float Measure(string text, float size)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var bytes = Terminated(text);
+        fixed (byte* p = bytes) return Measure(p, size);
+    }
+
+    /// <summary>UTF-8 bytes followed by a zero, ready for the native text calls.</summary>
+    public static byte[] Terminated(string text)
+    {
+        var count = Encoding.UTF8.GetByteCount(text);
+        var bytes = new byte[count + 1];
+        Encoding.UTF8.GetBytes(text, 0, text.Length, bytes, 0);
+        return bytes;
+    }
+
+    public void Draw(byte* utf8, float x, float y, float size, Color color) =>
+        Raylib.DrawTextEx(Font, (sbyte*)utf8, new System.Numerics.Vector2(x, y), size, Spacing(size), color);
+
+    public void Dispose()
+    {
+        if (!IsBuiltIn) Raylib.UnloadFont(Font);
+    }
+}

@@ -1,0 +1,226 @@
+using System.Numerics;
+using Ballata.Art;
+using Ballata.Engine;
+using Ballata.Engine.Platform;
+using Raylib_cs;
+
+namespace Ballata.Hosting;
+
+/// <summary>
+/// The desktop window. Runs the game at a fixed 60 steps a second whatever the display does, draws every frame on
+/// a 1280×720 canvas and fits the canvas into the window with bars, mapping the pointer back onto it.
+/// F11 and Alt+Enter switch borderless full screen; Esc is left to the game; closing the window ends the run.
+/// </summary>
+public sealed class RaylibHost : IHost, IHostControl
+{
+    /// <summary>At most this many steps catch up after a slow frame; the rest of the lag is dropped.</summary>
+    public const int MaxStepsPerFrame = 4;
+
+    private static readonly Color CanvasBackground = new(20, 16, 28, 255);
+    private static readonly Color Bars = new(8, 6, 11, 255);
+
+    private GameFont? _font;
+    private CanvasRenderer? _renderer;
+    private SilhouetteShader? _silhouette;
+    private RenderTexture2D _canvas;
+    private bool _windowOpen;
+    private bool _audioOpen;
+    private GameLoop? _game;
+    private long _drawnFrame = -1;
+    private Scene? _drawnScene;
+
+    public RaylibHost(WindowOptions options, SpriteRegistry? sprites = null)
+    {
+        Options = options ?? throw new ArgumentNullException(nameof(options));
+        Sprites = sprites ?? new SpriteRegistry();
+    }
+
+    public WindowOptions Options { get; }
+
+    /// <summary>Whether a window can be tried at all; replaceable so the no-display path can be tested anywhere.</summary>
+    internal Func<bool> DisplayCheck { get; init; } = DisplayProbe.HasDisplay;
+
+    public SpriteRegistry Sprites { get; }
+
+    /// <summary>The face text is drawn in while the window is open (null: the built-in one).</summary>
+    public string? FontPath => _font?.Path;
+
+    public bool CanScreenshot => _windowOpen;
+
+    /// <summary>Milliseconds the last frame took to lay out and draw the canvas (not counting the wait for the display).</summary>
+    public double LastDrawMilliseconds { get; private set; }
+
+    /// <summary>Managed bytes the last canvas drawing allocated on this thread (steady frames allocate none).</summary>
+    public long LastDrawAllocatedBytes { get; private set; }
+
+    public int Run(GameLoop game, IFrameDriver? driver)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        if (!DisplayCheck()) throw new NoDisplayException();
+        try
+        {
+            _game = game;
+            Open();
+            return Loop(game, driver);
+        }
+        finally
+        {
+            _game = null;
+            Close();
+        }
+    }
+
+    private int Loop(GameLoop game, IFrameDriver? driver)
+    {
+        var input = new PendingInput(deliverInitialPointer: driver is null);
+        var lag = 0.0;
+        var wasDown = false;
+        while (true)
+        {
+            if (Raylib.WindowShouldClose()) return 0;
+            wasDown = Gather(input, wasDown);
+
+            lag += Math.Min(Raylib.GetFrameTime(), 0.25);
+            var steps = 0;
+            // A hair of tolerance keeps a 60 Hz display from alternating between zero and two steps.
+            while (lag >= GameLoop.StepSeconds - 0.002 && steps < MaxStepsPerFrame)
+            {
+                input.ApplyTo(game.Services.Input);
+                if (driver is not null && !driver.BeforeFrame(game, this)) return driver.ExitCode;
+                game.Step();
+                steps++;
+                lag -= GameLoop.StepSeconds;
+                if (game.QuitRequested) return 0;
+            }
+            if (steps == MaxStepsPerFrame) lag = Math.Min(lag, GameLoop.StepSeconds);
+            if (lag < 0) lag = 0;
+
+            if (_audioOpen) Options.FrameAudio?.Update();
+            DrawFrame(game);
+        }
+    }
+
+    /// <summary>Reads this frame's pointer and keys; the window's own keys act here and go no further.</summary>
+    private static bool Gather(PendingInput input, bool wasDown)
+    {
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var touches = Raylib.GetTouchPointCount();
+        var at = touches > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left) || touches > 0;
+        // The mouse also shows up as a touch on some platforms: one press per going down.
+        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || (down && !wasDown);
+        input.Pointer(box.ToCanvas(at.X, at.Y), pressed, down);
+
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var key = (KeyboardKey)code;
+            if (KeyNames.IsFullscreenToggle(key, alt))
+            {
+                Raylib.ToggleBorderlessWindowed();
+                continue;
+            }
+            var name = KeyNames.Name(key);
+            if (name is not null) input.Key(name);
+        }
+        return down;
+    }
+
+    private void Open()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(Math.Max(160, Options.Width), Math.Max(90, Options.Height), "Ballata");
+        if (!Raylib.IsWindowReady())
+            throw new NoDisplayException("could not open a window on this display (use --headless to run without one)");
+        _windowOpen = true;
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        Rlgl.DisableBackfaceCulling();
+
+        _font = GameFont.Load(FontLocator.ForThisSystem().Find(Options.FontPath));
+        Sprites.UseFont(_font.Font, _font.IsBuiltIn);
+        _silhouette = new SilhouetteShader();
+        _silhouette.Load();
+        _renderer = new CanvasRenderer(Sprites, _font, _silhouette);
+        _canvas = Raylib.LoadRenderTexture((int)Camera.CanvasWidth, (int)Camera.CanvasHeight);
+        Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
+        _drawnFrame = -1;
+        _drawnScene = null;
+
+        if (Options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (Options.Audio && Options.InitAudio is not null) _audioOpen = Options.InitAudio();
+    }
+
+    private void Close()
+    {
+        if (!_windowOpen) return;
+        // Textures die with the window's context; a registry handed in is painted afresh by the next window.
+        Sprites.ReleaseTextures();
+        _font?.Dispose();
+        _font = null;
+        _silhouette?.Dispose();
+        _silhouette = null;
+        _renderer = null;
+        Raylib.UnloadRenderTexture(_canvas);
+        _canvas = default;
+        _audioOpen = false;
+        _windowOpen = false;
+        Raylib.CloseWindow();
+    }
+
+    private void DrawFrame(GameLoop game)
+    {
+        RenderCanvas(game);
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Bars);
+        BlendModes.Reset();
+        Raylib.DrawTexturePro(_canvas.Texture, new Rectangle(0, 0, Camera.CanvasWidth, -Camera.CanvasHeight),
+            new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, Color.White);
+        Raylib.EndDrawing();
+    }
+
+    private void RenderCanvas(GameLoop game)
+    {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var renderer = _renderer!;
+        renderer.Prepare(game);
+        Raylib.BeginTextureMode(_canvas);
+        Raylib.ClearBackground(CanvasBackground);
+        renderer.Draw(game);
+        Raylib.EndTextureMode();
+        _drawnFrame = game.Frame;
+        _drawnScene = game.CurrentScene;
+        LastDrawAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        LastDrawMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
+
+    /// <summary>Saves the canvas as a 1280×720 PNG, drawn afresh if the game has stepped since the last frame.</summary>
+    public void SaveScreenshot(string path)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        if (!_windowOpen || _game is null) throw new InvalidOperationException("there is no canvas: the window is not open");
+        if (_drawnFrame != _game.Frame || !ReferenceEquals(_drawnScene, _game.CurrentScene)) RenderCanvas(_game);
+
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        // The exporter picks the format by extension; anything else is written as PNG under the asked name.
+        var isPng = full.EndsWith(".png", StringComparison.OrdinalIgnoreCase);
+        var target = isPng ? full : full + ".tmp.png";
+        var image = Raylib.LoadImageFromTexture(_canvas.Texture);
+        try
+        {
+            Raylib.ImageFlipVertical(ref image);
+            if (!Raylib.ExportImage(image, target)) throw new IOException($"could not write {full}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        if (!isPng) File.Move(target, full, overwrite: true);
+    }
+}

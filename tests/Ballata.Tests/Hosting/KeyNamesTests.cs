@@ -1,0 +1,39 @@
+using Ballata.Hosting;
+using Raylib_cs;
+
+namespace Ballata.Tests.Hosting;
+
+public class KeyNamesTests
+{
+    [Theory]
+    [InlineData(KeyboardKey.Space, "Space")]
+    [InlineData(KeyboardKey.Enter, "Enter")]
+    [InlineData(KeyboardKey.KpEnter, "Enter")]
+    [InlineData(KeyboardKey.Escape, "Escape")]
+    [InlineData(KeyboardKey.Tab, "Tab")]
+    [InlineData(KeyboardKey.Backspace, "Backspace")]
+    [InlineData(KeyboardKey.Left, "Left")]
+    [InlineData(KeyboardKey.Down, "Down")]
+    [InlineData(KeyboardKey.Zero, "0")]
+    [InlineData(KeyboardKey.Nine, "9")]
+    [InlineData(KeyboardKey.Kp7, "7")]
+    [InlineData(KeyboardKey.A, "A")]
+    [InlineData(KeyboardKey.M, "M")]
+    [InlineData(KeyboardKey.Z, "Z")]
+    [InlineData(KeyboardKey.F1, "F1")]
+    [InlineData(KeyboardKey.F10, "F10")]
+    [InlineData(KeyboardKey.F12, "F12")]
+    [InlineData(KeyboardKey.F11, null)]
+    [InlineData(KeyboardKey.LeftShift, null)]
+    [InlineData(KeyboardKey.LeftAlt, null)]
+    public void Keys_carry_the_names_the_game_binds(KeyboardKey key, string? name) => Assert.Equal(name, KeyNames.Name(key));
+
+    [Theory]
+    [InlineData(KeyboardKey.F11, false, true)]
+    [InlineData(KeyboardKey.Enter, true, true)]
+    [InlineData(KeyboardKey.KpEnter, true, true)]
+    [InlineData(KeyboardKey.Enter, false, false)]
+    [InlineData(KeyboardKey.F, true, false)]
+    public void F11_and_alt_enter_belong_to_the_window(KeyboardKey key, bool alt, bool toggles) =>
+        Assert.Equal(toggles, KeyNames.IsFullscreenToggle(key, alt));
+}
