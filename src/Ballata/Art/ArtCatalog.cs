@@ -10,5 +10,12 @@ public static class ArtCatalog
         .. ButtonArt.Sprites(),
         .. MenuBackgroundArt.Sprites(),
         .. MapArt.Sprites(),
+        .. TavernWestArt.Sprites(),
+        .. TavernNorthArt.Sprites(),
+        .. TavernElvenArt.Sprites(),
+        .. PatronArt.Sprites(),
+        .. InnkeeperArt.Sprites(),
+        .. MaidArt.Sprites(),
+        .. HeroArt.Sprites(),
     ];
 }
