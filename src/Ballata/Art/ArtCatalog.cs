@@ -17,5 +17,11 @@ public static class ArtCatalog
         .. InnkeeperArt.Sprites(),
         .. MaidArt.Sprites(),
         .. HeroArt.Sprites(),
+        .. StoryCastArt.Sprites(),
+        .. TavernIntroArt.Sprites(),
+        .. TavernSymbolArt.Sprites(),
+        .. TavernPropArt.Sprites(),
+        .. TutorialArt.Sprites(),
+        .. RecapArt.Sprites(),
     ];
 }

@@ -214,6 +214,9 @@ public static class HeroArt
         Behind = p => PropPainter.Sword(p, 1.7f, 5.2f, 20, 4.8f, TavernTones.Steel, TavernTones.Gold),
     };
 
+    /// <summary>The standing figure of the hero whose portrait is <paramref name="name"/>.</summary>
+    public static PersonLook FigureOf(string name) => FigureLook(name, Cast().First(h => h.Name == name).Look);
+
     /// <summary>The standing figure's own pose: where the hands go and what they grip.</summary>
     private static PersonLook FigureLook(string name, PersonLook l) => name switch
     {

@@ -26,6 +26,13 @@ public static class MaidArt
         }
     }
 
+    /// <summary>The standing figure of the maid whose portrait is <paramref name="name"/>.</summary>
+    public static PersonLook FigureOf(string name)
+    {
+        var (_, look, _, pose) = Cast().First(m => m.Name == name);
+        return pose(look);
+    }
+
     private static PersonLook Maid(Color skin, Color hair, HairStyle style, Color dress, Color skirt) => new()
     {
         Female = true,

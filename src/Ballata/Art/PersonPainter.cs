@@ -365,8 +365,8 @@ public static class PersonPainter
                 V(side * 0.05f + 0.03f, 0.62f));
             if (twirled)
             {
-                h.LitLimb(0.16f, 0.06f, b, V(side * 0.5f + 0.03f, 0.62f), V(side * 0.85f + 0.03f, 0.56f), V(side * 1.05f + 0.03f, 0.3f),
-                    V(side * 0.95f + 0.03f, 0.12f), V(side * 0.82f + 0.03f, 0.22f));
+                h.LitLimb(0.13f, 0.05f, b, V(side * 0.5f + 0.03f, 0.63f), V(side * 0.78f + 0.03f, 0.6f), V(side * 0.93f + 0.03f, 0.46f),
+                    V(side * 0.9f + 0.03f, 0.34f), V(side * 0.8f + 0.03f, 0.38f));
             }
         }
     }
@@ -465,7 +465,7 @@ public static class PersonPainter
         {
             case Headwear.FeatheredCap:
                 // A soft cap worn aslant, a long feather swept back.
-                h.LitLimb(0.16f, 0.05f, acc, V(-0.2f, -1.25f), V(-0.95f, -1.75f), V(-1.75f, -2.0f));
+                h.LitLimb(0.34f, 0.08f, acc, V(-0.2f, -1.25f), V(-0.95f, -1.8f), V(-1.85f, -2.05f));
                 h.Curve(0.03f, acc.Shade(0.7f), V(-0.2f, -1.25f), V(-0.95f, -1.72f), V(-1.72f, -1.98f));
                 for (var k = 0; k < 7; k++)
                 {
@@ -604,7 +604,7 @@ public static class PersonPainter
         HeadBack(h, l);
         if (l.Cape is { } cape)
             h.LitPoly(cape, V(-sw * 0.8f, 1.5f), V(sw * 0.8f, 1.5f), V(sw + 0.5f, 5f), V(sw + 0.9f, 9.4f), V(0, 9.6f), V(-sw - 0.9f, 9.4f), V(-sw - 0.5f, 5f));
-        Legs(h, l, ww);
+        Legs(h, l, l.Skirt ? ww : MathF.Min(ww, 1.05f * b));
         Neck(h, l);
         var torso = Mirror(V(0.45f, 1.3f), V(sw * 0.85f, 1.52f), V(sw, 1.85f), V(sw * 0.98f + l.Belly * 0.3f, 3.0f), V(ww + l.Belly * 0.25f, 4.1f),
             V(ww, 4.6f));
