@@ -148,20 +148,20 @@ public static class PersonPainter
         }
         var band = upper.Concat(Enumerable.Reverse(lower)).ToArray();
         h.LitPolygon(Closed(h.Map(band), 3), fur, h.Stroke);
+        // A scalloped soft lower edge, a lighter top, a few strands.
         for (var i = 0; i < lower.Count; i++)
         {
             var q = lower[i];
-            var tone = i % 2 == 0 ? fur.Shade(0.88f) : fur.Shade(1.06f);
-            h.Ellipse(q.X, q.Y - 0.05f, 0.2f, 0.17f, tone);
-            h.Poly(tone, V(q.X - 0.14f, q.Y), V(q.X + 0.02f, q.Y + 0.28f), V(q.X + 0.14f, q.Y));
+            h.Circle(q.X, q.Y - 0.02f, 0.2f, OutlineOf(fur).WithAlpha(0.5f));
+            h.Circle(q.X, q.Y - 0.06f, 0.19f, i % 2 == 0 ? fur.Shade(0.94f) : fur);
         }
-        for (var i = 0; i < upper.Count; i += 2)
+        for (var i = 0; i < upper.Count; i++)
         {
             var q = upper[i];
-            h.Ellipse(q.X, q.Y + 0.08f, 0.16f, 0.12f, fur.Shade(1.22f));
+            h.Ellipse(q.X, q.Y + 0.1f, 0.2f, 0.13f, fur.Shade(1.12f));
         }
         for (var i = 1; i < upper.Count - 1; i += 2)
-            h.Curve(0.04f, fur.Shade(0.7f), (upper[i] + lower[i]) / 2 - V(0.05f, 0.1f), (upper[i] + lower[i]) / 2 + V(0.05f, 0.12f));
+            h.Curve(0.035f, fur.Shade(0.78f), (upper[i] + lower[i]) / 2 - V(0.05f, 0.08f), (upper[i] + lower[i]) / 2 + V(0.04f, 0.1f));
     }
 
     private static void Neck(ArtPen h, PersonLook l)

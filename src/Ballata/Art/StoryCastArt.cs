@@ -75,7 +75,7 @@ public static class StoryCastArt
     [
         new("Bardo", HeroArt.PortraitW, HeroArt.PortraitH, c => PersonPainter.Portrait(c, Bard with
         {
-            Held = p => PropPainter.Lute(p, 1.2f, 3.4f, 38, 1.05f),
+            Held = p => PropPainter.Lute(p, 1.0f, 2.6f, 40, 1.0f),
         }, ArtColor.Hex(0xA8784A))),
         new("Boss", HeroArt.PortraitW, HeroArt.PortraitH, c => PersonPainter.Portrait(c, Lord with { Held = Ermine }, ArtColor.Hex(0x6A3A5A))),
         new("FiguraBoss", 130, 230, c => PersonPainter.Figure(c, Lord with

@@ -67,15 +67,15 @@ public static class TavernNorthArt
         InnPainter.Beam(c, 1140, 230, 140, 18, Beam.Shade(1.2f));
 
         InnPainter.PlankFloor(c, floorY, ArtColor.Hex(0x6E5644), 700);
-        // A bear skin before the bar.
-        var bear = ArtColor.Hex(0x6A4A32);
-        p.LitBlob(bear, V(470, 640), V(520, 610), V(640, 600), V(760, 610), V(830, 640), V(790, 690), V(640, 705), V(500, 690));
-        foreach (var (x, y) in new[] { (470f, 620f), (820f, 620f), (480f, 690f), (800f, 690f) })
-            p.LitCircle(x, y, 22, bear.Shade(0.9f));
-        p.LitCircle(640, 596, 34, bear.Shade(1.05f));
-        p.LitCircle(616, 572, 10, bear.Shade(0.95f));
-        p.LitCircle(664, 572, 10, bear.Shade(0.95f));
-        p.Circle(640, 610, 8, ArtColor.Hex(0x1A100A));
+        // A bear skin before the bar, flat on the boards.
+        var bear = ArtColor.Hex(0x5A3E2A);
+        p.LitBlob(bear, V(500, 650), V(540, 628), V(600, 622), V(640, 610), V(680, 622), V(740, 628), V(780, 650), V(760, 676), V(700, 690), V(640, 700),
+            V(580, 690), V(520, 676));
+        foreach (var (x, y, dx) in new[] { (505f, 640f, -1f), (775f, 640f, 1f), (530f, 682f, -1f), (750f, 682f, 1f) })
+            p.LitBlob(bear.Shade(0.9f), V(x, y - 8), V(x + dx * 30, y - 4), V(x + dx * 36, y + 6), V(x + dx * 20, y + 10), V(x, y + 8));
+        p.LitEllipse(640, 612, 26, 16, bear.Shade(1.08f));
+        p.Circle(640, 620, 5, ArtColor.Hex(0x1A100A));
+        for (var k = 0; k < 9; k++) p.Curve(1.4f, bear.Shade(0.75f), V(560 + k * 20, 640), V(564 + k * 20, 660), V(558 + k * 20, 680));
         // Kindling by the hearth.
         for (var k = 0; k < 5; k++) p.LitLimb(12, 12, ArtColor.Hex(0x7A5A3A).Shade(0.85f + k * 0.05f), V(1150 - k * 4, 470 - k * 13), V(1270, 470 - k * 13));
 
@@ -143,8 +143,8 @@ public static class TavernNorthArt
         p.LitRect(0, 0, 860, 22, ArtColor.Hex(0x8A6A4A));
         c.Rect(4, 2, 852, 3, ArtColor.Hex(0xC8A880, 0.8f));
         // A fur thrown over the left end and a drinking horn on the right.
-        p.LitBlob(TavernTones.FurLight, V(30, 0), V(150, -2), V(160, 30), V(150, 70), V(120, 58), V(90, 76), V(60, 60), V(36, 72), V(24, 30));
-        for (var k = 0; k < 7; k++) p.Curve(1.6f, TavernTones.FurLight.Shade(0.75f), V(40 + k * 16, 10), V(44 + k * 16, 40), V(40 + k * 16, 60));
+        p.LitBlob(TavernTones.Fur, V(40, 2), V(120, 0), V(126, 24), V(118, 50), V(100, 42), V(80, 54), V(60, 44), V(44, 52), V(36, 24));
+        for (var k = 0; k < 5; k++) p.Curve(1.6f, TavernTones.Fur.Shade(0.7f), V(50 + k * 16, 8), V(54 + k * 16, 28), V(50 + k * 16, 44));
         p.LitLimb(10, 3, Antler, V(780, 12), V(800, 18), V(822, 12), V(830, -2));
         p.Ellipse(780, 8, 6, 3, ArtColor.Hex(0x8A5A2A));
     }
@@ -157,7 +157,8 @@ public static class TavernNorthArt
         {
             case 1:
                 InnPainter.Table(c, wood, round: false, legs: 2, topH: 0.5f);
-                p.LitBlob(TavernTones.FurLight, V(120, 6), V(180, 10), V(184, 40), V(170, 60), V(150, 44), V(128, 56), V(116, 30));
+                p.LitEllipse(150, 18, 18, 7, TavernTones.Steel);
+                p.LitBlob(ArtColor.Hex(0xC88A4A), V(138, 16), V(146, 8), V(162, 10), V(160, 18));
                 break;
             case 2:
                 InnPainter.Table(c, wood.Shade(0.9f), round: true, legs: 2);
