@@ -51,12 +51,13 @@ public static class TavernFigures
             }, Space.Screen);
         }
 
-        dm.Modelli[dm.Boss_prefab] = Figure(dm.Boss_prefab, Lord, LordSize, "FiguraBoss", SortStanding,
+        dm.Modelli[dm.Boss_prefab] = Figure(dm.Boss_prefab, Lord, LordSize, "PersonaBoss", SortStanding,
             nameof(DialoghiManager.ParlaBoss), dm.ParlaBoss);
     }
 
     /// <summary>The figure sprite of someone whose portrait is <paramref name="portrait"/>.</summary>
-    public static string FigureSprite(string portrait) => "Figura" + portrait;
+    // "Persona", not "Figura": the journey's walking heroes already use "Figura" names for the same people.
+    public static string FigureSprite(string portrait) => "Persona" + portrait;
 
     private static ObjectTemplate Figure(string name, Vec2 at, Vec2 size, string sprite, int sort, string? operation, Action? onClick) =>
         new(name, at, o => Dress(o, size, sprite, sort, operation, onClick), Space.Screen);

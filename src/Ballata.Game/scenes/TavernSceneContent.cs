@@ -73,7 +73,7 @@ public static class TavernSceneContent
     private static void Door(Scene scene, DialoghiManager dm)
     {
         var door = Ui.Button(scene, "PortaUscita", null, TavernLayout.Door, DoorSize, nameof(DialoghiManager.AlertPerditaPunti),
-            dm.AlertPerditaPunti, sprite: "PortaBreakExit", color: Palette.WoodLight, sort: SortDoor);
+            dm.AlertPerditaPunti, sprite: "PortaBreakExit", color: Rgba.White, sort: SortDoor);
         var sign = Ui.Panel(scene, "InsegnaPorta", door.GameObject, new Vec2(0, -108), new Vec2(120, 30), Palette.Parchment, blocks: false);
         Ui.Text(scene, "InsegnaPortaTesto", sign, Vec2.Zero, new Vec2(116, 28), "Break Exit", 20, Palette.Wine);
     }
@@ -106,7 +106,7 @@ public static class TavernSceneContent
         }
 
         var box = Ui.Button(scene, "PannelloDialogo", panel, From(Centre, Box), BoxSize, nameof(DialoghiManager.Testo_Avanti), Advance,
-            sprite: "PannelloDialogo", color: Palette.Wood);
+            sprite: "PannelloDialogo", color: Rgba.White);
         box.Highlight = false;
         Ui.Panel(scene, "PannelloDialogoCarta", box.GameObject, Vec2.Zero, BoxSize - new Vec2(20, 20), Palette.Parchment, blocks: false);
         var stage = Ui.Picture(scene, "PalcoscenicoSfondo", box.GameObject, Vec2.Zero, BoxSize - new Vec2(20, 20), "Taverna1");
@@ -162,6 +162,8 @@ public static class TavernSceneContent
         veil.SetActive(false);
         var banner = Ui.Panel(scene, "PannelloWinLoose", null, new Vec2(640, 330), new Vec2(720, 320), Palette.Parchment, sort: SortEnd);
         banner.GetComponent<Image>()!.Sprite = "Bandiera";
+        // The painted banner carries its own colours; a tint would only darken it.
+        banner.GetComponent<Image>()!.Color = Rgba.White;
         banner.GetComponent<Image>()!.Outline = Palette.Gold;
         banner.AddComponent<Animator>()
             .OnTrigger("WinLoose", Motions.Pop())

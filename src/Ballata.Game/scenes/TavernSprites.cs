@@ -14,7 +14,7 @@ public static class TavernSprites
             // Portraits of the conversations.
             "Bardo", "Boss", "Ragazzadacercare",
             // The lord's figure, the retreat door, the conversation panel and its controls, the banner.
-            "FiguraBoss", "PortaBreakExit", "PannelloDialogo", "IconaAvanti", "IconaChiudi", "Bandiera", "Bottone",
+            "PersonaBoss", "PortaBreakExit", "PannelloDialogo", "IconaAvanti", "IconaChiudi", "Bandiera", "Bottone",
             // Symbols: the score bar, the heroes' plates, the lord's plate.
             "IconaFama", "IconaUmore", "IconaRicerca", "IconaIndizi", "IconaFamaRichiesta", "IconaCompenso",
             // The strip's empty panel.

@@ -19,5 +19,18 @@ public static class ArtCatalog
         .. JourneyMarkArt.Sprites(),
         .. CardFaceArt.Sprites(),
         .. DuelArt.Sprites(),
+        .. TavernWestArt.Sprites(),
+        .. TavernNorthArt.Sprites(),
+        .. TavernElvenArt.Sprites(),
+        .. PatronArt.Sprites(),
+        .. InnkeeperArt.Sprites(),
+        .. MaidArt.Sprites(),
+        .. HeroArt.Sprites(),
+        .. StoryCastArt.Sprites(),
+        .. TavernIntroArt.Sprites(),
+        .. TavernSymbolArt.Sprites(),
+        .. TavernPropArt.Sprites(),
+        .. TutorialArt.Sprites(),
+        .. RecapArt.Sprites(),
     ];
 }

@@ -135,7 +135,7 @@ public sealed class WindowedHostTests : IDisposable
                 var missing = scene.CreateObject("Mancante", null, Space.Screen, new Vec2(200, 600));
                 missing.Size = new Vec2(240, 140);
                 missing.SortOrder = 500;
-                missing.AddComponent<Image>().Sprite = "Taverna1";
+                missing.AddComponent<Image>().Sprite = "SenzaDipinto";
             }
             if (step == 4) host.SaveScreenshot(Shot("upright"));
             if (step == 5) flag!.GameObject.LocalRotation = 180;
