@@ -2,6 +2,7 @@ using Ballata.Engine;
 using Ballata.Engine.Platform;
 using Ballata.Engine.Visuals;
 using Ballata.Game;
+using Ballata.Game.Scenes;
 
 namespace Ballata.Cli;
 
@@ -13,7 +14,8 @@ public static class PlaceholderCatalog
 {
     public static IReadOnlyList<string> SpriteNames()
     {
-        var names = new SortedSet<string>(StringComparer.Ordinal);
+        // The scenes' own lists name what templates and later swaps show; the scenes add what they show at once.
+        var names = new SortedSet<string>(JourneySprites.All.Concat(TavernSprites.All).Concat(DuelSprites.All), StringComparer.Ordinal);
         var game = new GameLoop(GameScenes.All, new Services { Settings = new Settings { Headless = true } });
         try
         {
