@@ -164,7 +164,6 @@ public static class TavernSceneContent
         banner.GetComponent<Image>()!.Sprite = "Bandiera";
         // The painted banner carries its own colours; a tint would only darken it.
         banner.GetComponent<Image>()!.Color = Rgba.White;
-        banner.GetComponent<Image>()!.Outline = Palette.Gold;
         banner.AddComponent<Animator>()
             .OnTrigger("WinLoose", Motions.Pop())
             .OnTrigger("WinLoose", () =>
