@@ -42,13 +42,31 @@ public sealed class PointerRouter
     public Button? ControlAt(Scene scene, Vec2 p) =>
         HitTest(scene, p)?.GetComponent<Button>() is { Enabled: true, Interactable: true } b ? b : null;
 
+    private Button? _hovered;
+    private Vec2 _hoverAt = new(float.NaN, float.NaN);
+    private long _hoverFrame = -1000;
+
     internal void Route(Scene scene)
     {
         var input = _game.Services.Input;
-        var hovered = ControlAt(scene, input.PointerPosition);
-        foreach (var b in scene.FindComponents<Button>()) b.Hovered = b == hovered;
+        // Hover follows the pointer at once and what moves under a still pointer ten times a second; a pointer off
+        // the canvas (as in headless runs) hovers nothing and costs nothing.
+        var p = input.PointerPosition;
+        var onCanvas = p.X >= 0 && p.Y >= 0;
+        if (input.PointerPressed || p != _hoverAt || _game.Frame - _hoverFrame >= 6 || _hovered is { IsDestroyed: true })
+        {
+            var hovered = onCanvas ? ControlAt(scene, p) : null;
+            if (hovered != _hovered)
+            {
+                if (_hovered is not null) _hovered.Hovered = false;
+                if (hovered is not null) hovered.Hovered = true;
+                _hovered = hovered;
+            }
+            _hoverAt = p;
+            _hoverFrame = _game.Frame;
+        }
 
-        if (input.PointerPressed && hovered is not null) hovered.Press();
+        if (input.PointerPressed && _hovered is { IsDestroyed: false } pressed && pressed.GameObject.ActiveInHierarchy) pressed.Press();
 
         if (input.KeysPressed.Count == 0) return;
         foreach (var key in input.KeysPressed.ToArray())

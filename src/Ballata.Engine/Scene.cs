@@ -202,10 +202,14 @@ public sealed class Scene
         }
     }
 
+    private readonly List<GameObject> _updateScratch = [];
+
     internal void RunUpdates()
     {
-        var snapshot = _objects.ToArray();
-        foreach (var o in snapshot)
+        // A copy, since updates create and destroy objects; kept between steps so it costs no garbage.
+        _updateScratch.Clear();
+        _updateScratch.AddRange(_objects);
+        foreach (var o in _updateScratch)
         {
             if (!o.ActiveInHierarchy) continue;
             var comps = o.Components;
@@ -213,9 +217,22 @@ public sealed class Scene
             {
                 var c = comps[i];
                 if (!c.Started || !c.Enabled || o.IsDestroyed || !o.ActiveInHierarchy) continue;
-                Safe(c, "Update", c.Update);
+                if (!Game.CatchExceptions)
+                {
+                    c.Update();
+                    continue;
+                }
+                try
+                {
+                    c.Update();
+                }
+                catch (Exception e)
+                {
+                    Game.Services.Log.Log($"{c.GetType().Name}.Update on {o.Name} failed: {e.GetType().Name}: {e.Message}");
+                }
             }
         }
+        _updateScratch.Clear();
     }
 
     internal void Safe(Component c, string what, Action a)

@@ -3,20 +3,47 @@ namespace Ballata.Engine.Physics;
 /// <summary>Moves the scene's bodies each step and reports trigger contacts; answers ray casts.</summary>
 public sealed class PhysicsWorld
 {
+    private static readonly Comparison<Collider2D> ByContactId = (a, b) => a.ContactId.CompareTo(b.ContactId);
+
     private readonly Scene _scene;
     private HashSet<(long, long)> _contacts = [];
+    // The step's scratch lists, kept between steps so the loop does not feed the collector.
+    private HashSet<(long, long)> _now = [];
     private readonly Dictionary<(long, long), (Collider2D A, Collider2D B)> _pairs = [];
+    private readonly List<Collider2D> _cols = [];
+    private readonly List<Rigidbody2D?> _bodies = [];
+    private readonly List<(Collider2D A, Collider2D B, bool Enter)> _events = [];
+    private readonly List<(Collider2D, Collider2D)> _exits = [];
+    private readonly List<GameObject> _objects = [];
 
     internal PhysicsWorld(Scene scene) => _scene = scene;
 
-    private IEnumerable<Collider2D> LiveColliders() =>
-        _scene.Objects.Where(o => o.Space == Space.World && o.ActiveInHierarchy)
-            .SelectMany(o => o.GetComponents<Collider2D>())
-            .Where(c => c.Enabled);
+    private IEnumerable<Collider2D> LiveColliders()
+    {
+        FillLiveColliders();
+        return _cols;
+    }
+
+    private void FillLiveColliders()
+    {
+        _cols.Clear();
+        var objects = _scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.Space != Space.World || !o.ActiveInHierarchy) continue;
+            var comps = o.Components;
+            for (var j = 0; j < comps.Count; j++)
+                if (comps[j] is Collider2D { Enabled: true } c) _cols.Add(c);
+        }
+        _cols.Sort(ByContactId);
+    }
 
     internal void Step(float dt)
     {
-        foreach (var o in _scene.Objects.ToArray())
+        _objects.Clear();
+        _objects.AddRange(_scene.Objects);
+        foreach (var o in _objects)
         {
             if (!o.ActiveInHierarchy) continue;
             var body = o.GetComponent<Rigidbody2D>();
@@ -27,11 +54,15 @@ public sealed class PhysicsWorld
 
     private void UpdateContacts()
     {
-        var cols = LiveColliders().ToList();
-        cols.Sort((a, b) => a.ContactId.CompareTo(b.ContactId));
-        var now = new HashSet<(long, long)>();
-        var bodies = cols.Select(c => c.AttachedBody).ToArray();
-        var events = new List<(Collider2D A, Collider2D B, bool Enter)>();
+        FillLiveColliders();
+        var cols = _cols;
+        var now = _now;
+        now.Clear();
+        _bodies.Clear();
+        foreach (var c in cols) _bodies.Add(c.AttachedBody);
+        var bodies = _bodies;
+        var events = _events;
+        events.Clear();
         for (var i = 0; i < cols.Count; i++)
         {
             for (var j = i + 1; j < cols.Count; j++)
@@ -49,14 +80,15 @@ public sealed class PhysicsWorld
                 events.Add((a, b, !_contacts.Contains(key)));
             }
         }
-        var exits = new List<(Collider2D, Collider2D)>();
+        var exits = _exits;
+        exits.Clear();
         foreach (var key in _contacts)
         {
             if (now.Contains(key)) continue;
             if (_pairs.TryGetValue(key, out var p)) exits.Add(p);
             _pairs.Remove(key);
         }
-        _contacts = now;
+        (_contacts, _now) = (now, _contacts);
 
         foreach (var (a, b, enter) in events)
         {
@@ -85,8 +117,10 @@ public sealed class PhysicsWorld
     private void Notify(Collider2D self, Collider2D other, Action<Component, Collider2D> call)
     {
         if (!Alive(self) || !Alive(other)) return;
-        foreach (var comp in self.GameObject.Components.ToArray())
+        var comps = self.GameObject.Components;
+        for (var i = 0; i < comps.Count; i++)
         {
+            var comp = comps[i];
             if (!comp.Enabled || !comp.Started || comp.IsDestroyed) continue;
             _scene.Safe(comp, "trigger", () => call(comp, other));
         }
@@ -102,7 +136,7 @@ public sealed class PhysicsWorld
         var dir = len > 0 ? direction * (1f / len) : Vec2.Zero;
         Collider2D? best = null;
         var bestT = float.PositiveInfinity;
-        foreach (var c in LiveColliders().OrderBy(c => c.ContactId))
+        foreach (var c in LiveColliders())
         {
             if ((layerMask & (1 << c.GameObject.Layer)) == 0) continue;
             float? t = len > 0 ? c.RayDistance(origin, dir) : (c.Contains(origin) ? 0f : null);
@@ -118,7 +152,7 @@ public sealed class PhysicsWorld
 
     /// <summary>Colliders that contain the point, newest first.</summary>
     public IEnumerable<Collider2D> OverlapPoint(Vec2 p) =>
-        LiveColliders().Where(c => c.Contains(p)).OrderByDescending(c => c.ContactId);
+        LiveColliders().Where(c => c.Contains(p)).OrderByDescending(c => c.ContactId).ToList();
 
     internal void Compact()
     {

@@ -31,7 +31,7 @@ public sealed class BallataCommandLine
             "Exit codes: 0 the run ended normally, 1 a script command failed, 2 the run could not start " +
             "(bad option, unreadable or malformed script, no display).")
         {
-            Headless, Script, Seed, SaveDir, Font, Window, Fullscreen, TextSpeed, ListPlaceholders, ExportMusic,
+            Headless, Script, Seed, SaveDir, Font, Window, Fullscreen, TextSpeed, ListPlaceholders, ExportMusic, Benchmark,
         };
     }
 
@@ -111,6 +111,19 @@ public sealed class BallataCommandLine
         HelpName = "DIR",
     };
 
+    public Option<int?> Benchmark { get; } = new("--benchmark")
+    {
+        Description = "Play N whole journeys headless as fast as possible, print the speed and memory of the frame loop, and exit.",
+        HelpName = "N",
+        Validators =
+        {
+            r =>
+            {
+                if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--benchmark: the number of journeys must be 1 or more");
+            },
+        },
+    };
+
     /// <summary>Reads a parse without errors into options; <paramref name="clockSeed"/> seeds a run without --seed.</summary>
     public RunOptions Read(ParseResult parse, Func<ulong> clockSeed)
     {
@@ -130,6 +143,7 @@ public sealed class BallataCommandLine
             TextSpeed = parse.GetValue(TextSpeed) ?? (headless ? 0 : WindowedTextSpeed),
             ListPlaceholders = parse.GetValue(ListPlaceholders),
             ExportMusic = parse.GetValue(ExportMusic),
+            Benchmark = parse.GetValue(Benchmark),
         };
     }
 }

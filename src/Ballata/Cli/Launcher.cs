@@ -35,6 +35,8 @@ public static class Launcher
 
     private static int Play(RunOptions options, TextReader input, TextWriter output, TextWriter errors, Composition composition)
     {
+        if (options.Benchmark is int journeys) return Benchmark.Run(journeys, options.Seed, output);
+
         if (options.ListPlaceholders || options.ExportMusic is not null)
         {
             var listed = options.ListPlaceholders ? composition.ListPlaceholders(output) : ExitCodes.Ok;

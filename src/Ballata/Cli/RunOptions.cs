@@ -25,4 +25,7 @@ public sealed record RunOptions
     public bool ListPlaceholders { get; init; }
 
     public string? ExportMusic { get; init; }
+
+    /// <summary>Journeys to play for the speed and memory figures; null for a normal run.</summary>
+    public int? Benchmark { get; init; }
 }
