@@ -71,15 +71,25 @@ public sealed class PointerRouter
         if (input.KeysPressed.Count == 0) return;
         foreach (var key in input.KeysPressed.ToArray())
         {
-            // The topmost shown control bound to the key takes it.
+            // The topmost shown control bound to the key takes it, unless something drawn over it would take a
+            // click there: a key never reaches through an open panel to what lies below.
             Button? target = null;
             foreach (var o in scene.DrawOrder(Space.Screen).Concat(scene.DrawOrder(Space.World)))
             {
                 if (!o.ActiveInHierarchy) continue;
                 var b = o.GetComponent<Button>();
-                if (b is { Enabled: true, Interactable: true } && b.Keys.Contains(key, StringComparer.OrdinalIgnoreCase)) target = b;
+                if (b is { Enabled: true, Interactable: true } && b.Keys.Contains(key, StringComparer.OrdinalIgnoreCase) && Reachable(scene, b))
+                    target = b;
             }
             target?.Press();
         }
+    }
+
+    private bool Reachable(Scene scene, Button b)
+    {
+        var top = HitTest(scene, _game.Services.Camera.CanvasRect(b.GameObject).Center);
+        for (var o = top; o is not null; o = o.Parent)
+            if (o == b.GameObject) return true;
+        return top is null;
     }
 }
