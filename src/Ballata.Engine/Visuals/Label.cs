@@ -15,7 +15,12 @@ public sealed class Label : Component
         set
         {
             value ??= "";
-            if (value == _text) return;
+            if (value == _text)
+            {
+                // A line spoken again is typed again, as it is when it is new.
+                if (Typewriter) _revealed = 0;
+                return;
+            }
             _text = value;
             _revealed = 0;
             Version++;
