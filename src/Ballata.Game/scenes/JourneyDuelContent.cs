@@ -68,7 +68,8 @@ public static class JourneyDuelContent
         var indicator = level.GameObject.AddComponent<IndicatoreLivello>();
         indicator.Testo = level.GameObject.FindChild("TestoLivello")!.GetComponent<Label>();
 
-        var centre = Camera(scene, new Vec2(LaneCentreX, (Lane1Y + Lane2Y) / 2));
+        // Left of the lanes' centre: the journey's score scroll opens on the right and must not cover the outcome.
+        var centre = Camera(scene, new Vec2(LaneCentreX, (Lane1Y + Lane2Y) / 2)) - new Vec2(190, 0);
         conductor.winbanner = Banner(scene, panel, "winbanner", "win", centre, english ? "Duel won!" : "Duello vinto!", Palette.Gold);
         conductor.gameoverbanner = Banner(scene, panel, "gameoverbanner", "gameover", centre, english ? "Duel lost" : "Duello perso", Palette.Ember);
 
