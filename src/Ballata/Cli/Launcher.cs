@@ -79,7 +79,11 @@ public static class Launcher
         }
         catch (NoDisplayException e)
         {
-            errors.WriteLine($"ballata: cannot open a window ({OneLine(e.Message)}); run with --headless to play without one");
+            // The one line names --headless, whatever the host's message says.
+            var message = OneLine(e.Message);
+            errors.WriteLine(message.Contains("--headless", StringComparison.Ordinal)
+                ? $"ballata: {message}"
+                : $"ballata: {message}; run with --headless to play without one");
             return ExitCodes.Usage;
         }
         finally

@@ -4,7 +4,7 @@ namespace Ballata.Hosting;
 public sealed class NoDisplayException : Exception
 {
     public NoDisplayException()
-        : this("no display to open a window on (use --headless to run without one)")
+        : this("there is no display to open a window on; run with --headless to play without one")
     {
     }
 

@@ -132,7 +132,7 @@ public sealed class RaylibHost : IHost, IHostControl
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Math.Max(160, Options.Width), Math.Max(90, Options.Height), "Ballata");
         if (!Raylib.IsWindowReady())
-            throw new NoDisplayException("could not open a window on this display (use --headless to run without one)");
+            throw new NoDisplayException("the display would not open a window; run with --headless to play without one");
         _windowOpen = true;
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
