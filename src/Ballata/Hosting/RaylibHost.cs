@@ -141,6 +141,7 @@ public sealed class RaylibHost : IHost, IHostControl
 
         _font = GameFont.Load(FontLocator.ForThisSystem().Find(Options.FontPath));
         Sprites.UseFont(_font.Font, _font.IsBuiltIn);
+        SetIcon("Liuto");
         _silhouette = new SilhouetteShader();
         _silhouette.Load();
         _renderer = new CanvasRenderer(Sprites, _font, _silhouette);
@@ -151,6 +152,18 @@ public sealed class RaylibHost : IHost, IHostControl
 
         if (Options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         if (Options.Audio && Options.InitAudio is not null) _audioOpen = Options.InitAudio();
+    }
+
+    // The window's icon is the bard's lute, painted like every other sprite.
+    private void SetIcon(string sprite)
+    {
+        if (!Sprites.Prepare(sprite) || !Sprites.TryGetTexture(sprite, out var texture)) return;
+        var image = Raylib.LoadImageFromTexture(texture);
+        Raylib.ImageFlipVertical(ref image);
+        Raylib.ImageResize(ref image, 64, 64);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     private void Close()
