@@ -90,6 +90,23 @@ public sealed class SpriteRegistry : IDisposable
         }
     }
 
+    private IEnumerator<string>? _ahead;
+
+    /// <summary>
+    /// Paints sprites nobody has asked for yet, for about <paramref name="budgetMilliseconds"/> (at least one when any
+    /// is left). Needs an open window and no render target being drawn.
+    /// </summary>
+    public void PaintAhead(double budgetMilliseconds)
+    {
+        _ahead ??= _art.Keys.ToList().GetEnumerator();
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (_ahead.MoveNext())
+        {
+            Prepare(_ahead.Current);
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMilliseconds) return;
+        }
+    }
+
     /// <summary>Paintings that threw, for diagnostics.</summary>
     public List<string> PaintFailures { get; } = [];
 
@@ -148,6 +165,8 @@ public sealed class SpriteRegistry : IDisposable
     {
         foreach (var rt in _painted.Values) Raylib.UnloadRenderTexture(rt);
         _painted.Clear();
+        _ahead?.Dispose();
+        _ahead = null;
     }
 
     public void Dispose() => ReleaseTextures();

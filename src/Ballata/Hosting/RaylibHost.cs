@@ -97,6 +97,8 @@ public sealed class RaylibHost : IHost, IHostControl
 
             if (_audioOpen) Options.FrameAudio?.Update();
             DrawFrame(game);
+            // A few milliseconds of each frame paint the sprites not shown yet, so a new scene opens without a stall.
+            Sprites.PaintAhead(3);
         }
     }
 
