@@ -56,6 +56,33 @@ public class ExecutableTests
         Assert.Equal((code, errors), (run.Code, run.Errors.Replace("\r\n", "\n", StringComparison.Ordinal)));
     }
 
+    [Hosting.WindowedFact]
+    public void In_a_window_a_script_presses_new_game_reaches_the_tavern_and_saves_a_full_screenshot()
+    {
+        var shot = Path.Combine(Path.GetTempPath(), $"ballata-tavern-{Guid.NewGuid():N}.png");
+        try
+        {
+            var run = Start($"""
+                expect scene == MenuScene
+                press BottoneNuovo
+                wait 0.5
+                expect scene == TavernScene
+                expect SchermoNero.visible == true
+                screenshot "{shot}"
+                """, "--script", "-", "--seed", "3");
+
+            Assert.True(run.Code == 0, run.Errors);
+            var picture = Hosting.Screenshot.Load(shot);
+            Assert.Equal((1280, 720), (picture.Width, picture.Height));
+            // The introduction's painted room and its text: a full picture, not a blank or single-colour frame.
+            Assert.True(picture.DistinctColors() > 500, $"only {picture.DistinctColors()} colours");
+        }
+        finally
+        {
+            File.Delete(shot);
+        }
+    }
+
     [Fact]
     public void A_bad_option_exits_2_and_a_dump_reaches_standard_output()
     {
