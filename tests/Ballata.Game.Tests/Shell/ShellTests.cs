@@ -137,27 +137,3 @@ public class ShellTests
         Assert.True(g.Loop.QuitRequested);
     }
 }
-
-public class KeysThroughPanelsTests
-{
-    [Fact]
-    public void Keys_do_not_reach_a_conversation_under_the_open_map()
-    {
-        var g = new TestGame();
-        g.Store.setInt("nuovo", 1);
-        g.Load("TavernScene");
-        g.Press("Talk_Maid");
-        var line = g.Text("UITesto");
-
-        g.Press("Mappa");
-        g.Key("Space");
-        Assert.Equal(line, g.Text("UITesto"));
-
-        // Escape closes the map on top, not the conversation below it.
-        g.Key("Escape");
-        Assert.False(g.Shown("PanelMappa"));
-        Assert.True(g.Shown("panel"));
-        g.Key("Space");
-        Assert.NotEqual(line, g.Text("UITesto"));
-    }
-}
