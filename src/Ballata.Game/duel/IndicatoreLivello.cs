@@ -8,12 +8,16 @@ public sealed class IndicatoreLivello : Component
 {
     public Label? Testo;
     private int lingua;
+    private int mostrato = -1;
 
     public override void Start() => lingua = Store.hasKey(Chiavi.Lingua) ? Store.getInt(Chiavi.Lingua) : 0;
 
     public override void Update()
     {
         if (Testo is null || DirettoreOrchestra.instance is not { IsDestroyed: false } direttore) return;
+        // The caption is built only when the level changes, not every frame.
+        if (direttore.LivelloDifficolta == mostrato) return;
+        mostrato = direttore.LivelloDifficolta;
         Testo.Text = (lingua == 1 ? "Level " : "Livello ") + direttore.LivelloDifficolta.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

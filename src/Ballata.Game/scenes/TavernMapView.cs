@@ -14,7 +14,8 @@ public sealed class TavernMapView : Component
 
     public override void Update()
     {
-        if (Manager is null || Pins.Length < 3) return;
+        // Only an open map needs its marks; it is opened before the step's updates run, so it never shows stale.
+        if (Manager is null || Pins.Length < 3 || !Pins[0].GameObject.ActiveInHierarchy) return;
         var inn = Manager.LocandaAttuale;
         for (var i = 0; i < Pins.Length; i++) Pins[i].Outline = i + 1 == inn ? Palette.Gold : Rgba.Clear;
         if (Here is not null)

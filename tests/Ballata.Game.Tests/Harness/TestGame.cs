@@ -10,16 +10,11 @@ namespace Ballata.Game.Tests.Harness;
 /// </summary>
 public sealed class TestGame
 {
-    // The managers' class-wide instances outlive a loop; the previous game is shut down so they are free again.
-    private static TestGame? _current;
-
     /// <param name="scenes">Fixture scenes in place of the game's own.</param>
     /// <param name="gameServices">The game-services client the game talks to.</param>
     public TestGame(ulong seed = 1, MemoryProgressStore? store = null, IEnumerable<SceneDefinition>? scenes = null,
         IGameServicesClient? gameServices = null)
     {
-        _current?.Loop.Shutdown();
-        _current = this;
         Store = store ?? new MemoryProgressStore();
         Random = new ScriptedRandom(seed);
         Log = new MemoryLog();
