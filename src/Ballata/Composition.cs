@@ -42,8 +42,12 @@ public sealed class Composition
     {
         if (options.Headless) return new SilentMusicBackend();
         var musiche = new Musiche();
-        // Rendering the tracks takes a moment; do it while the window opens, not on the first play.
-        _ = musiche.Prewarm();
+        // Rendering the tracks takes a moment; do it while the window opens, not on the first play, below the window's
+        // priority so the first frame does not wait for it.
+        BackgroundWork.Start("music", () =>
+        {
+            foreach (var clip in Musiche.Clips) _ = musiche.TryGet(clip);
+        });
         return new RaylibMusicBackend(musiche);
     }
 
@@ -56,6 +60,7 @@ public sealed class Composition
             FontPath = options.Font,
             InitAudio = music is RaylibMusicBackend ? RaylibMusicBackend.TryInitAudio : null,
             FrameAudio = music as IFrameAudio,
+            FrameLog = options.FrameLog is { } log ? FrameLog.ToFile(log) : null,
         };
         if (options.Window is { } size) window = window with { Width = size.Width, Height = size.Height };
         return new RaylibHost(window, new SpriteRegistry { Cache = SpriteCache.ForThisUser() });

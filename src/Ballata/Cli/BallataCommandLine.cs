@@ -31,7 +31,7 @@ public sealed class BallataCommandLine
             "Exit codes: 0 the run ended normally, 1 a script command failed, 2 the run could not start " +
             "(bad option, unreadable or malformed script, no display).")
         {
-            Headless, Script, Seed, SaveDir, Font, Window, Fullscreen, TextSpeed, ListPlaceholders, ExportMusic, Benchmark,
+            Headless, Script, Seed, SaveDir, Font, Window, Fullscreen, TextSpeed, ListPlaceholders, ExportMusic, Benchmark, FrameLog,
         };
     }
 
@@ -111,9 +111,15 @@ public sealed class BallataCommandLine
         HelpName = "DIR",
     };
 
+    public Option<string?> FrameLog { get; } = new("--frame-log")
+    {
+        Description = "Write a line per drawn frame to FILE: frame number, wall milliseconds, fixed steps run, sprites painted.",
+        HelpName = "FILE",
+    };
+
     public Option<int?> Benchmark { get; } = new("--benchmark")
     {
-        Description = "Play N whole journeys headless as fast as possible, print the speed and memory of the frame loop, and exit.",
+        Description = "Play N whole journeys as fast as possible, print the speed and memory of the frame loop, and exit; with --window in a real window, printing frame-time percentiles and peak memory.",
         HelpName = "N",
         Validators =
         {
@@ -144,6 +150,7 @@ public sealed class BallataCommandLine
             ListPlaceholders = parse.GetValue(ListPlaceholders),
             ExportMusic = parse.GetValue(ExportMusic),
             Benchmark = parse.GetValue(Benchmark),
+            FrameLog = parse.GetValue(FrameLog),
         };
     }
 }

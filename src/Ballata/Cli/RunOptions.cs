@@ -26,6 +26,9 @@ public sealed record RunOptions
 
     public string? ExportMusic { get; init; }
 
+    /// <summary>A file to write a line per drawn frame to; null for none.</summary>
+    public string? FrameLog { get; init; }
+
     /// <summary>Journeys to play for the speed and memory figures; null for a normal run.</summary>
     public int? Benchmark { get; init; }
 }
