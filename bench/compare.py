@@ -71,8 +71,19 @@ def percentile(values, p):
     return s[max(0, min(len(s) - 1, int(-(-p / 100 * len(s) // 1)) - 1))]
 
 
-def run_timed(cmd, env, log, seconds=12, idle_from=4):
-    """Runs a command for about `seconds`, sampling its CPU from `idle_from` on and its memory near the end."""
+def run_timed(cmd, env, log, seconds=16, idle_from=8, tries=3):
+    """Runs a command for about `seconds`, sampling its CPU from `idle_from` on and its memory near the end; a run
+    that never drew a frame (the display refused the window) is tried again."""
+    for _ in range(tries):
+        if os.path.exists(log):
+            os.remove(log)
+        result = run_once(cmd, env, log, seconds, idle_from)
+        if result is not None:
+            return result
+    return {"rss": None, "cpu": None, "first": None, "fps10": None, "p99": None, "out": ""}
+
+
+def run_once(cmd, env, log, seconds, idle_from):
     start = time.monotonic()
     p = subprocess.Popen(cmd, env=env, stdout=subprocess.PIPE, stderr=subprocess.DEVNULL, text=True)
     cpu0 = rss = cpu = None
@@ -88,9 +99,13 @@ def run_timed(cmd, env, log, seconds=12, idle_from=4):
             break
         time.sleep(0.05)
     out = p.communicate()[0]
+    if not os.path.exists(log):
+        return None
     first, frames = read_log(log)
+    if len(frames) < 2 or rss is None:
+        return None
     ten = 0
-    acc = 0.0
+    acc = -frames[0]
     for ms in frames:
         acc += ms
         if acc > 10000:
@@ -102,15 +117,15 @@ def run_timed(cmd, env, log, seconds=12, idle_from=4):
 def game_scene(args, env, scene, tmp):
     script = os.path.join(tmp, scene + ".ballata")
     with open(script, "w") as f:
-        f.write(SCENES[scene] + "wait 12\nquit\n")
+        f.write(SCENES[scene] + "wait 16\nquit\n")
     log = os.path.join(tmp, scene + ".log")
     return run_timed([args.game, "--seed", "1", "--save-dir", os.path.join(tmp, "save-" + scene), "--frame-log", log, "--script", script],
-                     env, log, seconds=13)
+                     env, log, seconds=17)
 
 
 def bare(args, env, tmp, *extra):
     log = os.path.join(tmp, "bare.log")
-    return run_timed([args.bare, "--seconds", "13", "--frame-log", log, *extra], env, log, seconds=13)
+    return run_timed([args.bare, "--seconds", "17", "--frame-log", log, *extra], env, log, seconds=17)
 
 
 def figure(out, key):
@@ -121,7 +136,11 @@ def figure(out, key):
 
 
 def number_after(line, word):
-    return float(line.split(word, 1)[1].split()[0].strip(",")) if word in line else 0.0
+    return float(line.split(word, 1)[1].split()[0].strip(",")) if word in line else None
+
+
+def frames_of(path):
+    return read_log(path)[1][1:] if os.path.exists(path) else []
 
 
 def main():
@@ -153,10 +172,14 @@ def main():
                     add(("fps10", "game"), g["fps10"])
         b = bare(args, env, tmp)
         d = bare(args, env, tmp, "--direct")
-        gb = subprocess.run([args.game, "--benchmark", "1", "--window", "1280x720", "--seed", "1"], env=env, capture_output=True, text=True).stdout
-        bu = run_timed([args.bare, "--seconds", "8", "--uncapped", "--frame-log", os.path.join(tmp, "u.log")], env, os.path.join(tmp, "u.log"), 8)
+        gb = ""
+        for _ in range(3):
+            gb = subprocess.run([args.game, "--benchmark", "1", "--window", "1280x720", "--seed", "1"], env=env, capture_output=True, text=True).stdout
+            if "frame ms" in gb:
+                break
+        bu = run_timed([args.bare, "--seconds", "8", "--uncapped", "--frame-log", os.path.join(tmp, "u.log")], env, os.path.join(tmp, "u.log"), 8, 2)
         bs = run_timed([args.bare, "--seconds", "8", "--uncapped", "--sprites", "100", "--frame-log", os.path.join(tmp, "s.log")], env,
-                       os.path.join(tmp, "s.log"), 8)
+                       os.path.join(tmp, "s.log"), 8, 2)
         hb = subprocess.run([args.game, "--headless", "--benchmark", "8", "--seed", "1"], env=env, capture_output=True, text=True).stdout
         if counted:
             add(("rss", "bare"), b["rss"])
@@ -169,14 +192,16 @@ def main():
             add(("uncapped p99", "game"), number_after(figure(gb, "frame ms"), "p99"))
             add(("texture", "game"), number_after(figure(gb, "peak sprite texture memory"), "memory:"))
             add(("alloc frame", "game"), number_after(figure(gb, "allocated per frame"), "300th):"))
-            add(("uncapped", "bare"), statistics.median(read_log(os.path.join(tmp, "u.log"))[1][1:]))
-            add(("uncapped", "bare 100"), statistics.median(read_log(os.path.join(tmp, "s.log"))[1][1:]))
-            add(("uncapped p99", "bare"), percentile(read_log(os.path.join(tmp, "u.log"))[1][1:], 99))
+            u, s100 = frames_of(os.path.join(tmp, "u.log")), frames_of(os.path.join(tmp, "s.log"))
+            add(("uncapped", "bare"), statistics.median(u) if u else None)
+            add(("uncapped", "bare 100"), statistics.median(s100) if s100 else None)
+            add(("uncapped p99", "bare"), percentile(u, 99) if u else None)
             add(("alloc step", "game"), number_after(figure(hb, "allocated per step"), "step:"))
             add(("us step", "game"), number_after(figure(hb, "microseconds per step"), "step:"))
         print(f"round {r}{'' if counted else ' (warm-up)'} done", file=sys.stderr)
 
     m = {k: statistics.median([v for v in vs if v is not None] or [0]) for k, vs in rows.items()}
+    missing = sum(1 for vs in rows.values() for v in vs if v is None)
     print(f"medians of {args.rounds} rounds; machine: {os.cpu_count()} CPUs, "
           f"{os.environ.get('LIBGL_ALWAYS_SOFTWARE') and 'software renderer' or 'GPU renderer'}, display {os.environ.get('DISPLAY')}")
     print(f"{'figure':58} {'game':>10} {'bare':>10} {'ratio':>7}  bound")
@@ -199,6 +224,8 @@ def main():
     print(f"{'bytes allocated per frame in the window':58} {m[('alloc frame', 'game')]:>10.0f} {'':>10} {'':>7}  0")
     print(f"{'headless bytes allocated per step':58} {m[('alloc step', 'game')]:>10.0f} {'':>10} {'':>7}  0")
     print(f"{'headless microseconds per step':58} {m[('us step', 'game')]:>10.1f}")
+    if missing:
+        print(f"({missing} figures missing: runs that never opened a window, left out of the medians)")
 
 
 if __name__ == "__main__":
