@@ -28,6 +28,12 @@ public sealed class Composition
     /// <summary>Writes the music into a folder; returns the exit code.</summary>
     public Func<string, TextWriter, TextWriter, int> ExportMusic { get; init; } = DefaultExportMusic;
 
+    /// <summary>Writes the sound effects into a folder; returns the exit code.</summary>
+    public Func<string, TextWriter, TextWriter, int> ExportEffects { get; init; } = DefaultExportEffects;
+
+    /// <summary>Where effects are heard: silent headless, through raylib in a window.</summary>
+    public Func<RunOptions, IEffectsBackend> Effects { get; init; } = DefaultEffects;
+
     /// <summary>Prints the placeholder sprites; returns the exit code.</summary>
     public Func<TextWriter, int> ListPlaceholders { get; init; } = DefaultListPlaceholders;
 
@@ -61,16 +67,30 @@ public sealed class Composition
         return new RaylibHost(window);
     }
 
-    private static int DefaultExportMusic(string directory, TextWriter output, TextWriter errors)
+    private static IEffectsBackend DefaultEffects(RunOptions options)
+    {
+        if (options.Headless) return new SilentEffectsBackend();
+        var effetti = new Effetti();
+        _ = effetti.Prewarm();
+        return new RaylibEffectsBackend(effetti);
+    }
+
+    private static int DefaultExportMusic(string directory, TextWriter output, TextWriter errors) =>
+        Export("--export-music", () => MusicExport.Export(directory), output, errors);
+
+    private static int DefaultExportEffects(string directory, TextWriter output, TextWriter errors) =>
+        Export("--export-effects", () => MusicExport.ExportEffects(directory), output, errors);
+
+    private static int Export(string option, Func<IReadOnlyList<string>> export, TextWriter output, TextWriter errors)
     {
         try
         {
-            foreach (var path in MusicExport.Export(directory)) output.WriteLine(path);
+            foreach (var path in export()) output.WriteLine(path);
             return ExitCodes.Ok;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            errors.WriteLine($"ballata: --export-music: {e.Message}");
+            errors.WriteLine($"ballata: {option}: {e.Message}");
             return ExitCodes.Failed;
         }
     }

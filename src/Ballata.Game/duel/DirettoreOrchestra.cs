@@ -1,4 +1,5 @@
 using Ballata.Engine.Visuals;
+using Ballata.Game.Shell;
 
 namespace Ballata.Game.Duel;
 
@@ -91,6 +92,7 @@ public sealed class DirettoreOrchestra : Component
             if (win || gameover) return;
             cancelSchedule(nameof(InizioMusica));
             win = true;
+            Audio.PlayEffect(Suoni.DuelloVinto);
             winbanner?.GetComponent<Animator>()?.SetTrigger("win");
             var viaggio = Viaggio;
             viaggio?.Win();
@@ -100,6 +102,7 @@ public sealed class DirettoreOrchestra : Component
         {
             if (gameover || win) return;
             gameover = true;
+            Audio.PlayEffect(Suoni.DuelloPerso);
             cancelSchedule(nameof(InizioMusica));
             gameoverbanner?.GetComponent<Animator>()?.SetTrigger("gameover");
             var viaggio = Viaggio;
@@ -122,6 +125,7 @@ public sealed class DirettoreOrchestra : Component
             _ => null,
         };
         icona?.SetActive(false);
+        if (icona is not null) Audio.PlayEffect(Suoni.VitaPersa);
     }
 
     private void livellidifficolta(int livello)
@@ -156,5 +160,6 @@ public sealed class DirettoreOrchestra : Component
         if (lvl_diff < 10) lvl_diff++;
         else lvl_diff = 1;
         livellidifficolta(lvl_diff);
+        Audio.PlayEffect(Suoni.Livello);
     }
 }

@@ -1,5 +1,6 @@
 using Ballata.Engine.Physics;
 using Ballata.Engine.Visuals;
+using Ballata.Game.Shell;
 
 namespace Ballata.Game.Duel;
 
@@ -61,6 +62,7 @@ public abstract class ZonaColpo : Component
         if (hit.Object is { } colpito && colpito.Tag == TagCorsia && attivazione && nota is { IsDestroyed: false } bersaglio)
         {
             Destroy(bersaglio);
+            Audio.PlayEffect(Suoni.Colpo);
             GameObject.GetComponent<Animator>()?.SetTrigger(TriggerColpo);
         }
 
