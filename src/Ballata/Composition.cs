@@ -47,10 +47,8 @@ public sealed class Composition
     private static IMusicBackend DefaultMusic(RunOptions options)
     {
         if (options.Headless) return new SilentMusicBackend();
-        var musiche = new Musiche();
-        // Rendering the tracks takes a moment; do it while the window opens, not on the first play.
-        _ = musiche.Prewarm();
-        return new RaylibMusicBackend(musiche);
+        // Nothing is rendered at start: a track is rendered in the background when it is first asked for.
+        return new RaylibMusicBackend(new Musiche());
     }
 
     private static IHost DefaultHost(RunOptions options, TextWriter errors, IMusicBackend music)

@@ -13,6 +13,7 @@ public sealed class AvvioDuello : Component
         if (Usato) return;
         Usato = true;
         foreach (var o in Duello) o.SetActive(true);
+        Ballata.Game.Shell.AudioManager.instance?.AudioDuello();
         GameObject.SetActive(false);
     }
 }
