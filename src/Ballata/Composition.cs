@@ -54,7 +54,7 @@ public sealed class Composition
         {
             Fullscreen = options.Fullscreen,
             FontPath = options.Font,
-            InitAudio = music is RaylibMusicBackend ? RaylibMusicBackend.TryInitAudio : null,
+            InitAudio = music is RaylibMusicBackend ? () => RaylibMusicBackend.TryInitAudio(errors) : null,
             FrameAudio = music as IFrameAudio,
         };
         if (options.Window is { } size) window = window with { Width = size.Width, Height = size.Height };
@@ -70,8 +70,8 @@ public sealed class Composition
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            errors.WriteLine($"ballata: --export-music: {e.Message}");
-            return ExitCodes.Failed;
+            errors.WriteLine(ExportMusicError.Describe(directory, e));
+            return ExitCodes.Usage;
         }
     }
 
