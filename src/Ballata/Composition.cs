@@ -63,7 +63,7 @@ public sealed class Composition
             FrameAudio = music as IFrameAudio,
         };
         if (options.Window is { } size) window = window with { Width = size.Width, Height = size.Height };
-        return new RaylibHost(window);
+        return new RaylibHost(window, new SpriteRegistry { Cache = SpriteCache.ForThisUser() });
     }
 
     private static int DefaultExportMusic(string directory, TextWriter output, TextWriter errors)
