@@ -16,6 +16,9 @@ public sealed class Services
     public IGameServicesClient GameServices { get; init; } = new NullGameServicesClient();
     public Settings Settings { get; init; } = new();
 
+    /// <summary>Where faults the frame loop caught are told once each (standard error in the program).</summary>
+    public TextWriter Errors { get; init; } = TextWriter.Null;
+
     /// <summary>Effects and the volume buses over <see cref="Music"/> and <see cref="Effects"/>.</summary>
     public AudioService Audio => _audio ??= new AudioService(Music, Effects);
 

@@ -5,6 +5,7 @@ using Ballata.Engine.Platform;
 using Ballata.Game;
 using Ballata.Hosting;
 using Ballata.Scripting;
+using Ballata.Storage;
 
 namespace Ballata.Cli;
 
@@ -45,6 +46,12 @@ public static class Launcher
             return listed != ExitCodes.Ok ? listed : exported != ExitCodes.Ok ? exported : sounds;
         }
 
+        if (options.Font is { } font && !FontLocator.IsFontFile(font))
+        {
+            errors.WriteLine($"ballata: --font: {font} is not a TrueType or OpenType font; the text uses the system face");
+            options = options with { Font = null };
+        }
+
         ScriptDriver? driver = null;
         if (options.Script is { } scriptPath)
         {
@@ -58,7 +65,19 @@ public static class Launcher
             driver = new ScriptDriver(script.Commands, output, errors);
         }
 
-        var log = new MemoryLog();
+        SaveFolder? folder;
+        try
+        {
+            folder = composition.SaveFolder(options);
+        }
+        catch (SaveFolderInUseException e)
+        {
+            errors.WriteLine($"ballata: {e.Message}");
+            return ExitCodes.Usage;
+        }
+
+        using var heldFolder = folder;
+        var log = new MemoryLog(folder?.Log is { } logFile ? logFile.Write : null);
         IMusicBackend? music = null;
         IEffectsBackend? effects = null;
         GameLoop? game = null;
@@ -76,6 +95,7 @@ public static class Launcher
                 Effects = effects,
                 GameServices = composition.GameServices(options, log),
                 Settings = new Settings { TextSpeed = options.TextSpeed, Headless = options.Headless },
+                Errors = errors,
             };
             services.Audio.MusicVolume = options.MusicVolume;
             services.Audio.EffectsVolume = options.EffectsVolume;
