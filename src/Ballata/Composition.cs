@@ -59,11 +59,11 @@ public sealed class Composition
         {
             Fullscreen = options.Fullscreen,
             FontPath = options.Font,
-            InitAudio = music is RaylibMusicBackend ? RaylibMusicBackend.TryInitAudio : null,
+            InitAudio = music is RaylibMusicBackend ? () => RaylibMusicBackend.TryInitAudio(errors) : null,
             FrameAudio = music as IFrameAudio,
         };
         if (options.Window is { } size) window = window with { Width = size.Width, Height = size.Height };
-        return new RaylibHost(window);
+        return new RaylibHost(window, new SpriteRegistry { Cache = SpriteCache.ForThisUser() });
     }
 
     private static int DefaultExportMusic(string directory, TextWriter output, TextWriter errors)
@@ -75,8 +75,8 @@ public sealed class Composition
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            errors.WriteLine($"ballata: --export-music: {e.Message}");
-            return ExitCodes.Failed;
+            errors.WriteLine(ExportMusicError.Describe(directory, e));
+            return ExitCodes.Usage;
         }
     }
 

@@ -45,6 +45,12 @@ public static class Launcher
             return listed != ExitCodes.Ok ? listed : exported;
         }
 
+        if (options.Font is { } font && !FontLocator.IsFontFile(font))
+        {
+            errors.WriteLine($"ballata: --font: {font} is not a TrueType or OpenType font; the text uses the system face");
+            options = options with { Font = null };
+        }
+
         ScriptDriver? driver = null;
         if (options.Script is { } scriptPath)
         {
