@@ -264,6 +264,14 @@ public sealed class Animatronic : Component
 
     public void DuelloInizio() => Anim(eroe)?.SetTrigger("Duello");
 
+    /// <summary>The road waits for the duel: the hero stops and squares up to the fight it stands for.</summary>
+    public void Sosta()
+    {
+        Velocita(Sfondo, 0);
+        Anim(eroe)?.SetBool("Camminata", false);
+        DuelloInizio();
+    }
+
     public void GameOver()
     {
         DimenticaCreaturaSparita();

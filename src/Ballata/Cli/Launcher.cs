@@ -5,6 +5,7 @@ using Ballata.Engine.Platform;
 using Ballata.Game;
 using Ballata.Hosting;
 using Ballata.Scripting;
+using Ballata.Storage;
 
 namespace Ballata.Cli;
 
@@ -63,7 +64,19 @@ public static class Launcher
             driver = new ScriptDriver(script.Commands, output, errors);
         }
 
-        var log = new MemoryLog();
+        SaveFolder? folder;
+        try
+        {
+            folder = composition.SaveFolder(options);
+        }
+        catch (SaveFolderInUseException e)
+        {
+            errors.WriteLine($"ballata: {e.Message}");
+            return ExitCodes.Usage;
+        }
+
+        using var heldFolder = folder;
+        var log = new MemoryLog(folder?.Log is { } logFile ? logFile.Write : null);
         IMusicBackend? music = null;
         GameLoop? game = null;
         try
@@ -78,6 +91,7 @@ public static class Launcher
                 Music = music,
                 GameServices = composition.GameServices(options, log),
                 Settings = new Settings { TextSpeed = options.TextSpeed, Headless = options.Headless },
+                Errors = errors,
             };
             game = new GameLoop(GameScenes.All, services);
             game.LoadNow(GameScenes.MenuName);
