@@ -1,5 +1,6 @@
 using Ballata.Engine.Physics;
 using Ballata.Engine.Visuals;
+using Ballata.Game.Shell;
 
 namespace Ballata.Game.Duel;
 
@@ -154,6 +155,7 @@ public abstract class ZonaColpo : Component
         if (direttore is { Finito: true }) return;
         if (giudizio == Giudizio.Mancato) direttore?.Mancato();
         else direttore?.Colpo();
+        Audio.PlayEffect(giudizio == Giudizio.Mancato ? Suoni.Mancato : Suoni.Colpo);
         Parola?.Mostra(giudizio, Game.Services.Camera.WorldToScreen(GameObject.Position + new Vec2(0, GameObject.Size.Y / 2)));
     }
 
