@@ -15,6 +15,9 @@ namespace Ballata;
 /// </summary>
 public sealed class Composition
 {
+    /// <summary>Holds the save folder for the run (its lock and its log file); null leaves both out, as tests with their own store do.</summary>
+    public Func<RunOptions, SaveFolder?> SaveFolder { get; init; } = DefaultSaveFolder;
+
     public Func<RunOptions, ILog, ProgressStore> Store { get; init; } = DefaultStore;
 
     public Func<RunOptions, IMusicBackend> Music { get; init; } = DefaultMusic;
@@ -30,6 +33,8 @@ public sealed class Composition
 
     /// <summary>Prints the placeholder sprites; returns the exit code.</summary>
     public Func<TextWriter, int> ListPlaceholders { get; init; } = DefaultListPlaceholders;
+
+    private static SaveFolder DefaultSaveFolder(RunOptions options) => Storage.SaveFolder.Open(SaveDirectory.Resolve(options.SaveDir));
 
     private static ProgressStore DefaultStore(RunOptions options, ILog log) =>
         FileProgressStore.Open(SaveDirectory.Resolve(options.SaveDir), log);
@@ -54,11 +59,11 @@ public sealed class Composition
         {
             Fullscreen = options.Fullscreen,
             FontPath = options.Font,
-            InitAudio = music is RaylibMusicBackend ? RaylibMusicBackend.TryInitAudio : null,
+            InitAudio = music is RaylibMusicBackend ? () => RaylibMusicBackend.TryInitAudio(errors) : null,
             FrameAudio = music as IFrameAudio,
         };
         if (options.Window is { } size) window = window with { Width = size.Width, Height = size.Height };
-        return new RaylibHost(window);
+        return new RaylibHost(window, new SpriteRegistry { Cache = SpriteCache.ForThisUser() });
     }
 
     private static int DefaultExportMusic(string directory, TextWriter output, TextWriter errors)
@@ -70,8 +75,8 @@ public sealed class Composition
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            errors.WriteLine($"ballata: --export-music: {e.Message}");
-            return ExitCodes.Failed;
+            errors.WriteLine(ExportMusicError.Describe(directory, e));
+            return ExitCodes.Usage;
         }
     }
 

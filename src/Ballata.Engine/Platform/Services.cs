@@ -14,4 +14,7 @@ public sealed class Services
     public IMusicBackend Music { get; init; } = new SilentMusicBackend();
     public IGameServicesClient GameServices { get; init; } = new NullGameServicesClient();
     public Settings Settings { get; init; } = new();
+
+    /// <summary>Where faults the frame loop caught are told once each (standard error in the program).</summary>
+    public TextWriter Errors { get; init; } = TextWriter.Null;
 }

@@ -35,19 +35,34 @@ public sealed class RaylibMusicBackend : IMusicBackend, IFrameAudio, IDisposable
         _resolve = resolve;
     }
 
-    /// <summary>Opens the audio device; the host calls this once, after creating its window. True when sound will be heard.</summary>
-    public static bool TryInitAudio()
+    /// <summary>
+    /// Opens the audio device; the host calls this once, after creating its window. True when sound will be heard;
+    /// otherwise one line on <paramref name="errors"/> says the game plays silent, and nothing else is printed.
+    /// </summary>
+    public static bool TryInitAudio(TextWriter errors)
     {
+        ArgumentNullException.ThrowIfNull(errors);
+        var ready = false;
         try
         {
+            AlsaChatter.Silence();
+            // raylib's own warning about the missing device would land on standard output, among a script's dumps.
+            Raylib.SetTraceLogLevel(TraceLogLevel.None);
             Raylib.InitAudioDevice();
-            return Raylib.IsAudioDeviceReady();
+            ready = Raylib.IsAudioDeviceReady();
         }
         catch (DllNotFoundException)
         {
-            return false;
         }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+        if (!ready) errors.WriteLine(NoDeviceMessage);
+        return ready;
     }
+
+    public const string NoDeviceMessage = "ballata: no audio device: playing without sound";
 
     /// <summary>The clip now loaded into the stream, if any.</summary>
     public string? LoadedClip => _loaded ? _clip : null;

@@ -20,6 +20,9 @@ public sealed class BallataCommandLine
         {
             if (r.GetValueOrDefault<string?>() is { } path && !File.Exists(path)) r.AddError($"--font: no such file '{path}'");
         });
+        // An unset shell variable gives an empty name: never read it as "the default folder".
+        SaveDir.Validators.Add(r => RequireName(r, "--save-dir"));
+        ExportMusic.Validators.Add(r => RequireName(r, "--export-music"));
         Script.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<string?>() is { } path && path != "-" && !File.Exists(path))
@@ -115,14 +118,20 @@ public sealed class BallataCommandLine
     {
         Description = "Play N whole journeys headless as fast as possible, print the speed and memory of the frame loop, and exit.",
         HelpName = "N",
-        Validators =
+        CustomParser = r =>
         {
-            r =>
-            {
-                if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--benchmark: the number of journeys must be 1 or more");
-            },
+            var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+            if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v >= 1) return v;
+            r.AddError($"--benchmark must be a whole number of journeys from 1 to {int.MaxValue}; got '{text}'");
+            return null;
         },
     };
+
+    private static void RequireName(OptionResult r, string option)
+    {
+        if (r.GetValueOrDefault<string?>() is { } text && string.IsNullOrWhiteSpace(text))
+            r.AddError($"{option} needs the name of a folder; got '{text}'");
+    }
 
     /// <summary>Reads a parse without errors into options; <paramref name="clockSeed"/> seeds a run without --seed.</summary>
     public RunOptions Read(ParseResult parse, Func<ulong> clockSeed)

@@ -5,6 +5,7 @@ using Ballata.Engine.Platform;
 using Ballata.Game;
 using Ballata.Hosting;
 using Ballata.Scripting;
+using Ballata.Storage;
 
 namespace Ballata.Cli;
 
@@ -44,6 +45,12 @@ public static class Launcher
             return listed != ExitCodes.Ok ? listed : exported;
         }
 
+        if (options.Font is { } font && !FontLocator.IsFontFile(font))
+        {
+            errors.WriteLine($"ballata: --font: {font} is not a TrueType or OpenType font; the text uses the system face");
+            options = options with { Font = null };
+        }
+
         ScriptDriver? driver = null;
         if (options.Script is { } scriptPath)
         {
@@ -57,7 +64,19 @@ public static class Launcher
             driver = new ScriptDriver(script.Commands, output, errors);
         }
 
-        var log = new MemoryLog();
+        SaveFolder? folder;
+        try
+        {
+            folder = composition.SaveFolder(options);
+        }
+        catch (SaveFolderInUseException e)
+        {
+            errors.WriteLine($"ballata: {e.Message}");
+            return ExitCodes.Usage;
+        }
+
+        using var heldFolder = folder;
+        var log = new MemoryLog(folder?.Log is { } logFile ? logFile.Write : null);
         IMusicBackend? music = null;
         GameLoop? game = null;
         try
@@ -72,6 +91,7 @@ public static class Launcher
                 Music = music,
                 GameServices = composition.GameServices(options, log),
                 Settings = new Settings { TextSpeed = options.TextSpeed, Headless = options.Headless },
+                Errors = errors,
             };
             game = new GameLoop(GameScenes.All, services);
             game.LoadNow(GameScenes.MenuName);
