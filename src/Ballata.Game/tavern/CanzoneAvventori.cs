@@ -36,7 +36,7 @@ public sealed class CanzoneAvventori : Component, IViaggio
         if (InScena || Allestisci is null) return;
         InScena = true;
         foreach (var o in Scene.Roots.ToList())
-            if (o.Space == Space.Screen && o.ActiveSelf && o.SortOrder < CopreSotto)
+            if (o.Space == Space.Screen && o.ActiveSelf && o.SortOrder < CopreSotto && Disegnato(o))
             {
                 o.SetActive(false);
                 nascosti.Add(o);
@@ -52,6 +52,10 @@ public sealed class CanzoneAvventori : Component, IViaggio
         });
         liuto?.AvviaDuello();
     }
+
+    // The managers' own objects draw nothing and stay as they are.
+    private static bool Disegnato(GameObject o) =>
+        o.Children.Count > 0 || o.GetComponent<SpriteRenderer>() is not null || o.GetComponent<Label>() is not null;
 
     public void Sosta() { }
 
