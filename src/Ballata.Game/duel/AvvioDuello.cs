@@ -31,6 +31,7 @@ public sealed class AvvioDuello : Component
         if (Usato || !Offerto) return;
         Usato = true;
         foreach (var o in Duello) o.SetActive(true);
+        Ballata.Game.Shell.AudioManager.instance?.AudioDuello();
         GameObject.SetActive(false);
         Viaggio?.Sosta();
     }

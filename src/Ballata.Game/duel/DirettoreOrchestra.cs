@@ -1,4 +1,5 @@
 using Ballata.Engine.Visuals;
+using Ballata.Game.Shell;
 
 namespace Ballata.Game.Duel;
 
@@ -113,7 +114,7 @@ public sealed class DirettoreOrchestra : Component
             if (win || gameover) return;
             cancelSchedule(nameof(InizioMusica));
             win = true;
-            // Won.
+            Audio.PlayEffect(Suoni.DuelloVinto);
             winbanner?.GetComponent<Animator>()?.SetTrigger("win");
             var viaggio = Viaggio;
             viaggio?.Win();
@@ -125,7 +126,7 @@ public sealed class DirettoreOrchestra : Component
             if (gameover || win) return;
             gameover = true;
             cancelSchedule(nameof(InizioMusica));
-            // Lost.
+            Audio.PlayEffect(Suoni.DuelloPerso);
             gameoverbanner?.GetComponent<Animator>()?.SetTrigger("gameover");
             var viaggio = Viaggio;
             viaggio?.GameOver();
@@ -180,8 +181,8 @@ public sealed class DirettoreOrchestra : Component
             _ => null,
         };
         if (icona is null) return;
-        // A life lost.
         icona.SetActive(false);
+        Audio.PlayEffect(Suoni.VitaPersa);
     }
 
     /// <summary>
@@ -226,5 +227,6 @@ public sealed class DirettoreOrchestra : Component
         else lvl_diff = 1;
         // The level stepped.
         livellidifficolta(lvl_diff);
+        Audio.PlayEffect(Suoni.Livello);
     }
 }

@@ -1,6 +1,7 @@
 using Ballata.Engine.Physics;
 using Ballata.Engine.Platform;
 using Ballata.Engine.Visuals;
+using Ballata.Game.Shell;
 
 namespace Ballata.Game.Duel;
 
@@ -175,6 +176,7 @@ public abstract class ZonaColpo : Component
         if (direttore is { Finito: true }) return;
         if (giudizio == Giudizio.Mancato) direttore?.Mancato();
         else direttore?.Colpo();
+        Audio.PlayEffect(giudizio == Giudizio.Mancato ? Suoni.Mancato : Suoni.Colpo);
         Parola?.Mostra(giudizio, Game.Services.Camera.WorldToScreen(GameObject.Position + new Vec2(0, GameObject.Size.Y / 2)));
     }
 

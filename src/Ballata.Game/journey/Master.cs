@@ -148,6 +148,7 @@ public sealed class Master : Component
     {
         scegliere = true;
         MescolaCarte();
+        Audio.PlayEffect(Suoni.CartaData);
     }
 
     public void Tempo()

@@ -2,6 +2,7 @@ using System.Globalization;
 using Ballata.Engine.Visuals;
 using Ballata.Game.Tavern;
 using static Ballata.Game.Scenes.TavernLayout;
+using Ballata.Game.Shell;
 
 namespace Ballata.Game.Scenes;
 
@@ -103,6 +104,7 @@ public static class TavernSceneContent
     {
         var door = Ui.Button(scene, "PortaUscita", null, TavernLayout.Door, DoorSize, nameof(DialoghiManager.AlertPerditaPunti),
             dm.AlertPerditaPunti, sprite: "PortaBreakExit", color: Rgba.White, sort: SortDoor);
+        door.PressSound = Suoni.Porta;
         var sign = Ui.Panel(scene, "InsegnaPorta", door.GameObject, new Vec2(0, -108), new Vec2(120, 30), Palette.Parchment, blocks: false);
         Ui.Text(scene, "InsegnaPortaTesto", sign, Vec2.Zero, new Vec2(116, 28), "Break Exit", 20, Palette.Wine);
     }
@@ -152,6 +154,7 @@ public static class TavernSceneContent
         speech = Ui.Text(scene, "UITesto", panel, From(Centre, Speech), SpeechSize, "", 22, Palette.Ink, TextAlign.Left);
         speech.CenterVertically = false;
         speech.Typewriter = true;
+        speech.TypeSound = Suoni.Lettera;
         dm.UITesto = speech;
 
         Ui.Button(scene, "Testo_Avanti", panel, From(Centre, TavernLayout.Advance), AdvanceSize, nameof(DialoghiManager.Testo_Avanti),

@@ -188,6 +188,7 @@ public sealed partial class DialoghiManager
                 else
                 {
                     Parla(nomedonna, "RABO6");
+                    AudioManager.instance?.AudioFinale();
                     TraguardiGioco.LordSconfitto();
                 }
                 break;

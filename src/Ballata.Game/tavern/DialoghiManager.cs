@@ -222,6 +222,7 @@ public sealed partial class DialoghiManager : Component
     /// <summary>The next step of the open conversation.</summary>
     public void Testo_Avanti()
     {
+        Audio.PlayEffect(Suoni.Riga);
         testopos += 1;
         switch (conchistoparlando)
         {
@@ -247,6 +248,7 @@ public sealed partial class DialoghiManager : Component
 
     private void ChiudiPannello()
     {
+        Audio.PlayEffect(Suoni.Chiusura);
         panel?.SetActive(false);
         NascondiRitratti();
     }

@@ -38,11 +38,12 @@ public static class Launcher
     {
         if (options.Benchmark is int journeys) return Benchmark.Run(journeys, options.Seed, output);
 
-        if (options.ListPlaceholders || options.ExportMusic is not null)
+        if (options.ListPlaceholders || options.ExportMusic is not null || options.ExportEffects is not null)
         {
             var listed = options.ListPlaceholders ? composition.ListPlaceholders(output) : ExitCodes.Ok;
             var exported = options.ExportMusic is { } dir ? composition.ExportMusic(dir, output, errors) : ExitCodes.Ok;
-            return listed != ExitCodes.Ok ? listed : exported;
+            var sounds = options.ExportEffects is { } edir ? composition.ExportEffects(edir, output, errors) : ExitCodes.Ok;
+            return listed != ExitCodes.Ok ? listed : exported != ExitCodes.Ok ? exported : sounds;
         }
 
         if (options.Font is { } font && !FontLocator.IsFontFile(font))
@@ -78,10 +79,12 @@ public static class Launcher
         using var heldFolder = folder;
         var log = new MemoryLog(folder?.Log is { } logFile ? logFile.Write : null);
         IMusicBackend? music = null;
+        IEffectsBackend? effects = null;
         GameLoop? game = null;
         try
         {
             music = composition.Music(options);
+            effects = composition.Effects(options);
             var host = composition.Host(options, errors, music);
             var services = new Services
             {
@@ -89,10 +92,13 @@ public static class Launcher
                 Random = new SeededRandom(options.Seed),
                 Log = log,
                 Music = music,
+                Effects = effects,
                 GameServices = composition.GameServices(options, log),
                 Settings = new Settings { TextSpeed = options.TextSpeed, Headless = options.Headless },
                 Errors = errors,
             };
+            services.Audio.MusicVolume = options.MusicVolume;
+            services.Audio.EffectsVolume = options.EffectsVolume;
             game = new GameLoop(GameScenes.All, services);
             game.LoadNow(GameScenes.MenuName);
             return host.Run(game, driver);
@@ -110,6 +116,7 @@ public static class Launcher
         {
             game?.Shutdown();
             (music as IDisposable)?.Dispose();
+            (effects as IDisposable)?.Dispose();
         }
     }
 

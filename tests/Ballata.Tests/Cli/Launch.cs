@@ -38,6 +38,7 @@ public static class Launch
             SaveFolder = _ => null,
             Store = (_, _) => store,
             Music = _ => new SilentMusicBackend(),
+            Effects = _ => new SilentEffectsBackend(),
             GameServices = (_, _) => new NullGameServicesClient(),
             Host = host ?? ((o, e, _) => new HeadlessHost(e)),
         };
