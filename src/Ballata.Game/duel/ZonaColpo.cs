@@ -1,4 +1,5 @@
 using Ballata.Engine.Physics;
+using Ballata.Engine.Platform;
 using Ballata.Engine.Visuals;
 using Ballata.Game.Shell;
 
@@ -67,27 +68,47 @@ public abstract class ZonaColpo : Component
 
     public override void Update()
     {
-        // The ray runs from the tapped point along the zone's own position vector (from the world origin), unlimited.
-        var tocco = Input.PointerPressed;
-        var puntoToccato = tocco ? Game.Services.Camera.ScreenToWorld(Input.PointerPosition) : default;
-        if (tocco) hit = Scene.Physics.Raycast(puntoToccato, GameObject.Position);
-        if (Tasto is not null && Input.GetKeyDown(Tasto)) PremiTasto(Time);
-
-        // The stored result keeps counting until the next tap, not only on the frame of the tap.
-        var colpito = false;
-        if (hit.Object is { } bersaglioColpito && bersaglioColpito.Tag == TagCorsia && attivazione && nota is { IsDestroyed: false } bersaglio)
+        // Every press of the step in the order it came, each at its own moment: two taps in one step are two taps.
+        // Indexed, so the step allocates no enumerator.
+        var eventi = Input.Events;
+        for (var i = 0; i < eventi.Count; i++)
         {
-            var scarto = Math.Abs(bersaglio.Position.X - GameObject.Position.X);
-            Destroy(bersaglio);
-            Colpito(scarto);
-            colpito = true;
+            var e = eventi[i];
+            if (e.Kind == InputEventKind.KeyDown && Tasto is not null && string.Equals(e.Key, Tasto, StringComparison.OrdinalIgnoreCase))
+                PremiTasto(e.Time);
+            else if (e.Kind == InputEventKind.PointerDown)
+                Tocca(e.Position, e.Time);
         }
-        if (tocco && !colpito && SullaCorsia(puntoToccato)) Racconta(Giudizio.Mancato);
+        // The stored result keeps counting until the next tap, not only on the frame of the tap.
+        Colpisci(Time);
 
         var corpo = GameObject.GetComponent<Rigidbody2D>();
         if (corpo is null) return;
         if (difficile) corpo.Velocity = new Vec2(spostamento, 0);
         else corpo.Position = posizioneOriginaria;
+    }
+
+    /// <summary>
+    /// A pointer tap: the ray runs from the tapped point along the zone's own position vector (from the world origin),
+    /// unlimited, and its result is kept. A tap on the lane that strikes nothing shows a miss, and costs nothing.
+    /// </summary>
+    private void Tocca(Vec2 schermo, double tempo)
+    {
+        var punto = Game.Services.Camera.ScreenToWorld(schermo);
+        hit = Scene.Physics.Raycast(punto, GameObject.Position);
+        if (!Colpisci(tempo) && SullaCorsia(punto)) Racconta(Giudizio.Mancato);
+    }
+
+    /// <summary>The pointer's strike: the stored hit names a lane note while the zone holds one, which is destroyed.</summary>
+    private bool Colpisci(double tempo)
+    {
+        if (hit.Object is not { } colpito || colpito.Tag != TagCorsia || !attivazione || nota is not { IsDestroyed: false } bersaglio)
+            return false;
+        var indietro = (float)Math.Max(0, Time - tempo);
+        var scarto = Math.Abs(Ingombro(bersaglio, indietro).Centro.X - Ingombro(GameObject, indietro).Centro.X);
+        Destroy(bersaglio);
+        Colpito(scarto);
+        return true;
     }
 
     /// <summary>

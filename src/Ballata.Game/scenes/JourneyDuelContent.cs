@@ -32,7 +32,8 @@ public static class JourneyDuelContent
     private const int NoteSort = 60;
 
     /// <param name="withJourney">Links the duel to the journey's managers; a scene that stands in for the journey passes false.</param>
-    public static DuelParts Add(Scene scene, bool withJourney = true)
+    /// <param name="song">The duel is a song for the tavern's patrons: its results are theirs.</param>
+    public static DuelParts Add(Scene scene, bool withJourney = true, bool song = false)
     {
         var english = scene.Game.Services.Store.getInt(Chiavi.Lingua) == 1;
 
@@ -82,8 +83,10 @@ public static class JourneyDuelContent
 
         // Left of the lanes' centre: the journey's score scroll opens on the right and must not cover the outcome.
         var centre = Camera(scene, new Vec2(LaneCentreX, (Lane1Y + Lane2Y) / 2)) - new Vec2(190, 0);
-        conductor.winbanner = Banner(scene, panel, "winbanner", "win", centre, english ? "Duel won!" : "Duello vinto!", Palette.Gold);
-        conductor.gameoverbanner = Banner(scene, panel, "gameoverbanner", "gameover", centre, english ? "Duel lost" : "Duello perso", Palette.Ember);
+        var won = song ? (english ? "The patrons cheer!" : "Gli avventori applaudono!") : english ? "Duel won!" : "Duello vinto!";
+        var lost = song ? (english ? "The patrons boo" : "Gli avventori fischiano") : english ? "Duel lost" : "Duello perso";
+        conductor.winbanner = Banner(scene, panel, "winbanner", "win", centre, won, Palette.Gold);
+        conductor.gameoverbanner = Banner(scene, panel, "gameoverbanner", "gameover", centre, lost, Palette.Ember);
 
         var lute = Ui.Button(scene, "AvviaDuello", null, new Vec2(968, 40), new Vec2(56, 56), nameof(AvvioDuello.AvviaDuello), () => { },
             sprite: DuelSprites.Liuto, keys: ["D"], sort: ShellContent.HudSort);

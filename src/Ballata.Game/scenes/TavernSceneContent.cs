@@ -28,6 +28,35 @@ public static class TavernSceneContent
         Ending(scene, denaro, shell);
         TavernFigures.AddAll(dm);
         TavernMap.Add(scene, shell.MapPanel, dm);
+        Song(scene, dm);
+    }
+
+    /// <summary>
+    /// The song for the patrons: a stage in the world behind the duel's lanes, showing the inn's own backdrop under a
+    /// veil, since the tavern's canvas pictures would cover the lanes; each song builds a fresh duel.
+    /// </summary>
+    private static void Song(Scene scene, DialoghiManager dm)
+    {
+        var canzone = scene.CreateObject("CanzoneAvventori", space: Space.Screen).AddComponent<CanzoneAvventori>();
+        var camera = scene.Game.Services.Camera;
+        var size = new Vec2(Engine.Platform.Camera.CanvasWidth, Engine.Platform.Camera.CanvasHeight) * (1f / camera.PixelsPerUnit);
+        var stage = scene.CreateObject("PalcoCanzone", space: Space.World, position: camera.Position);
+        stage.Size = size;
+        stage.SortOrder = -100;
+        var backdrop = stage.AddComponent<SpriteRenderer>();
+        backdrop.Sprite = "Taverna1";
+        var veil = scene.CreateObject("VeloCanzone", stage, Space.World, Vec2.Zero);
+        veil.Size = size;
+        veil.AddComponent<SpriteRenderer>().Color = Palette.Night.WithAlpha(0.45f);
+        stage.AddComponent<PalcoCanzone>().Fondale = dm.TavernaSfondo;
+        stage.SetActive(false);
+        canzone.Palco = stage;
+        canzone.CopreSotto = SortStrip + 1;
+        canzone.Allestisci = () =>
+        {
+            var parts = JourneyDuelContent.Add(scene, withJourney: false, song: true);
+            return (parts.Lute, [parts.Lanes, parts.Panel, parts.Lute.GameObject]);
+        };
     }
 
     private static void Scenery(Scene scene, DialoghiManager dm)

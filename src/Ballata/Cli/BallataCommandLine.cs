@@ -32,7 +32,7 @@ public sealed class BallataCommandLine
         Root = new RootCommand(
             "Ballata: a bard tours three inns in search of his lost love.\n" +
             "Exit codes: 0 the run ended normally, 1 a script command failed, 2 the run could not start " +
-            "(bad option, unreadable or malformed script, no display).")
+            "(bad option, unreadable or malformed script, no display or no OpenGL 3.3, a folder the music cannot be written into).")
         {
             Headless, Script, Seed, SaveDir, Font, Window, Fullscreen, TextSpeed, ListPlaceholders, ExportMusic, ExportEffects, Benchmark,
             MusicVolume, EffectsVolume,

@@ -24,6 +24,9 @@ internal sealed unsafe partial class RaylibGlfw : IWindowSystem
         "glfwDestroyWindow", "glfwSetErrorCallback", "glfwGetError",
     ];
 
+    // The library stays loaded for the whole process: its symbol table is read once.
+    private static readonly Lazy<RaylibGlfw?> Found = new(Locate);
+
     private static string? _lastError;
 
     private readonly delegate* unmanaged<int> _init;
@@ -52,7 +55,9 @@ internal sealed unsafe partial class RaylibGlfw : IWindowSystem
     /// GLFW in the loaded raylib, or null where it cannot be found for sure (not Linux, a stripped library, a symbol
     /// table that does not match the library in memory): then nothing is tried before raylib's own start.
     /// </summary>
-    public static RaylibGlfw? Find()
+    public static RaylibGlfw? Find() => Found.Value;
+
+    private static RaylibGlfw? Locate()
     {
         if (!OperatingSystem.IsLinux() || !Environment.Is64BitProcess) return null;
         try

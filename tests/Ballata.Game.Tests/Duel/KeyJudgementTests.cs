@@ -1,3 +1,4 @@
+using Ballata.Engine.Platform;
 using Ballata.Engine.Visuals;
 using Ballata.Game.Duel;
 using Ballata.Game.Tests.Harness;
@@ -71,18 +72,37 @@ public class KeyJudgementTests
     }
 
     [Fact]
-    public void Two_presses_in_one_step_are_two_presses()
+    public void Two_presses_in_one_step_are_two_presses_each_at_its_own_moment()
     {
         var (g, zone, word) = Zone();
-        var note = Note(g, "Nota1", ZonePosition);
+        zone.Tasto = "F";
+        // Centred just before the step that reads both presses: the first strikes it, the second finds the zone empty.
+        var note = Incoming(g, 0.5);
+        g.Run(0.5 - GameLoop.StepSeconds);
+        var input = g.Loop.Services.Input;
+        input.Add(InputEvent.KeyDown(input.StepTime - 0.01, "F", new Vec2(-1, -1)));
+        input.Add(InputEvent.KeyDown(input.StepTime, "F", new Vec2(-1, -1)));
         g.Step();
-
-        zone.PremiTasto(g.Loop.Time - 0.01);
-        zone.PremiTasto(g.Loop.Time);
 
         Assert.True(note.IsDestroyed);
         Assert.Equal(Giudizio.Mancato, word.Mostrato);
         Assert.True(zone.Bloccato);
+    }
+
+    [Fact]
+    public void A_pointer_tap_on_the_empty_lane_shows_a_miss_but_locks_nothing_and_a_tap_on_a_held_note_strikes_it()
+    {
+        var (g, zone, word) = Zone();
+        Tap(g, ZonePosition);
+        Assert.Equal(Giudizio.Mancato, word.Mostrato);
+        Assert.False(zone.Bloccato);
+
+        var note = Note(g, "Nota1", ZonePosition + new Vec2(0.2f, 0));
+        g.Step();
+        Tap(g, note.Position);
+
+        Assert.True(note.IsDestroyed);
+        Assert.Equal(Giudizio.Bene, word.Mostrato);
     }
 
     [Fact]

@@ -77,6 +77,23 @@ public class WindowProbeTests
         Assert.False(host.CanScreenshot);
     }
 
+    [WindowedFact]
+    public void On_a_live_display_raylib_s_own_glfw_starts_and_makes_an_opengl_3_3_context()
+    {
+        var glfw = RaylibGlfw.Find();
+        if (!OperatingSystem.IsLinux()) return;
+        Assert.NotNull(glfw);
+        try
+        {
+            Assert.True(glfw.Init(out var initError), initError);
+            Assert.True(glfw.CanMakeContext(out var contextError), contextError);
+        }
+        finally
+        {
+            glfw.Terminate();
+        }
+    }
+
     [Fact]
     public void Raylib_s_own_glfw_is_found_in_the_loaded_library_where_the_platform_allows()
     {
