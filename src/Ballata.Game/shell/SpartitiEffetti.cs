@@ -103,8 +103,9 @@ public static class SpartitiEffetti
         }), 0.55),
         Suoni.Cielo => (Build(b =>
         {
+            // Only a swell and a shimmer: the sky turns at every arrival, under the stage's own sounds.
             b.Chord(Pad(), [50, 57, 62, 66], 0, 20, 0.6f);
-            b.Line(Lead.Flute(), 6, 0.5f, "A5:6 F#5:10", legato: 0.97);
+            b.Line(Harp(0.6), 4, 0.35f, "A5:2 D6:2 F#6:8");
         }, reverb: 0.25f), 0.45),
         Suoni.Vittoria => (Build(b =>
         {
