@@ -97,6 +97,21 @@ public sealed class FileProgressStoreTests : IDisposable
     }
 
     [Fact]
+    public void AWriteNeverTouchesATemporaryFileItDidNotMake()
+    {
+        var store = Open();
+        var other = AtomicFileWriter.NewTempPathFor(store.FilePath);
+        File.WriteAllText(other, "another writer's half-written save");
+
+        store.setInt("fama", 5);
+        store.Commit();
+
+        Assert.Equal("another writer's half-written save", File.ReadAllText(other));
+        Assert.Equal([other], AtomicFileWriter.LeftoversOf(store.FilePath));
+        Assert.Equal(5, OnDisk().Single(e => e.Key == "fama").Value);
+    }
+
+    [Fact]
     public void TextThatJsonCannotHoldIsMendedAtOnceSoMemoryMatchesTheFile()
     {
         var store = Open();
@@ -192,19 +207,13 @@ public sealed class FileProgressStoreTests : IDisposable
     }
 
     [UnixTheory]
-    [InlineData("a named pipe")]
-    [InlineData("a device")]
+    [InlineData(SpecialFile.Pipe)]
+    [InlineData(SpecialFile.Device)]
     public void ANamedPipeOrADeviceInPlaceOfTheSaveIsRefusedLikeAnUnreadableFile(string kind)
     {
-        var path = _dir.PathOf(FileProgressStore.FileName);
-        if (kind == "a named pipe") NamedPipe.Create(path);
-        else File.CreateSymbolicLink(path, "/dev/zero");
+        SpecialFile.Make(_dir.PathOf(FileProgressStore.FileName), kind);
 
-        // Only a guard: the fault is a start that never returns.
-        var opening = Task.Run(() => Open());
-        Assert.True(opening.Wait(TimeSpan.FromSeconds(30)), $"opening a store over {kind} does not return");
-
-        var store = opening.Result;
+        var store = SpecialFile.Opened(() => Open(), kind);
         Assert.Empty(store.Entries());
         var warning = Assert.Single(Warnings);
         Assert.Contains("not a regular file", warning, StringComparison.Ordinal);
