@@ -233,6 +233,8 @@ public sealed partial class DialoghiManager : Component
             case ConLord: Chat_Boss(testopos); break;
             case ConBardo: Chat_speranza_dialogo(testopos); break;
         }
+        // A line that closes the conversation sounds its close instead.
+        if (panel is { ActiveSelf: true }) Audio.PlayEffect(Suoni.Riga);
     }
 
     /// <summary>Closes the panel; whatever the conversation already did stays done.</summary>
@@ -247,6 +249,7 @@ public sealed partial class DialoghiManager : Component
 
     private void ChiudiPannello()
     {
+        Audio.PlayEffect(Suoni.Chiusura);
         panel?.SetActive(false);
         NascondiRitratti();
     }

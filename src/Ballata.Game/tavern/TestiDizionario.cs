@@ -291,6 +291,9 @@ internal static class TestiDizionario
         ("Oste_alert2", VoceDizionario.Fissa(
             "Se non puoi assoldare eroi di grado alto torna alla prima locanda con la porta 'Break Exit', comporta però una spesa di fama",
             "If you can't hire high-grade heroes, go back to the first inn with the 'Break Exit' door, however, it involves a renowned expense")),
+        ("Oste_canzone", VoceDizionario.Fissa(
+            "Con la fama che hai, nessuno degli eroi qui ti seguirebbe. Ma gli avventori pagano volentieri una bella canzone: suonane una! Se li conquisti guadagni umore e fama, se li deludi li perdi. Avanti per suonare.",
+            "With the fame you have, none of the heroes here would follow you. But the patrons gladly pay for a good song: play them one! Win them over and you gain mood and fame, disappoint them and you lose both. Next to play.")),
         ("Avviso", VoceDizionario.Fissa(
             "Attenzione, perderai 20 punti fama scappando nella prima locanda, se vuoi procedere clicca qui.",
             "Attention, you will lose 20 fame points running away in the first inn, if you want to proceed click here.")),

@@ -41,6 +41,9 @@ public sealed class RaylibHost : IHost, IHostControl
     /// <summary>Whether a window can be tried at all; replaceable so the no-display path can be tested anywhere.</summary>
     internal Func<bool> DisplayCheck { get; init; } = DisplayProbe.HasDisplay;
 
+    /// <summary>Null when raylib's window can be opened, else why not; replaceable for the same reason.</summary>
+    internal Func<string?> WindowCheck { get; init; } = WindowProbe.Check;
+
     public SpriteRegistry Sprites { get; }
 
     /// <summary>The face text is drawn in while the window is open (null: the built-in one).</summary>
@@ -105,7 +108,9 @@ public sealed class RaylibHost : IHost, IHostControl
     private void EndFrame(GameLoop game, int steps)
     {
         // A few milliseconds of each frame load the sprites not shown yet, so a new scene opens without a stall.
+        var loading = Sprites.HasPending;
         Sprites.PaintAhead(3);
+        if (loading && !Sprites.HasPending) NativeHeap.Trim();
         Options.FrameLog?.Record(game.Frame, steps, Sprites.PreparedThisFrame);
         Sprites.PreparedThisFrame = 0;
     }
@@ -139,6 +144,8 @@ public sealed class RaylibHost : IHost, IHostControl
     private void Open()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // InitWindow ends the process with a signal where GLFW or the GL context fails: ask first.
+        if (WindowCheck() is { } problem) throw new NoDisplayException(problem);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Math.Max(160, Options.Width), Math.Max(90, Options.Height), "Ballata");
         if (!Raylib.IsWindowReady())
