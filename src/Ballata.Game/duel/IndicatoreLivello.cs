@@ -1,4 +1,5 @@
 using Ballata.Engine.Visuals;
+using Ballata.Game.Content;
 using Ballata.Game.Progress;
 
 namespace Ballata.Game.Duel;
@@ -18,6 +19,7 @@ public sealed class IndicatoreLivello : Component
         // The caption is built only when the level changes, not every frame.
         if (direttore.LivelloDifficolta == mostrato) return;
         mostrato = direttore.LivelloDifficolta;
-        Testo.Text = (lingua == 1 ? "Level " : "Livello ") + direttore.LivelloDifficolta.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Testo.Text = Lingue.Testo(lingua, "ui.duel.level", "livello",
+            direttore.LivelloDifficolta.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ballata.Engine.Visuals;
+using Ballata.Game.Content;
 using Ballata.Game.Progress;
 using Ballata.Game.Shell;
 
@@ -78,18 +79,9 @@ public sealed class ManagerPunteggi : Component
         };
     }
 
-    public string Dizionario(string chiave) => (chiave, lingua) switch
-    {
-        ("umore", 0) => "Umore guadagnato",
-        ("umore", 1) => "Mood earned",
-        ("fama", 0) => "Fama guadagnata",
-        ("fama", 1) => "Fame earned",
-        ("taverna", 0) => "Alla taverna",
-        ("taverna", 1) => "To tavern",
-        ("turni", 0) => "Turni",
-        ("turni", 1) => "Stages",
-        _ => "",
-    };
+    /// <summary>The score panel's texts, by key ("umore", "fama", "taverna", "turni"), from the text table's "score." keys.</summary>
+    public string Dizionario(string chiave) =>
+        chiave is "umore" or "fama" or "taverna" or "turni" ? Lingue.Testo(lingua, "score." + chiave) : "";
 
     /// <summary>The starting place of the story, by the hero's order number.</summary>
     public static string Location(int Eroe) => Storia.LuogoIniziale(Eroe);

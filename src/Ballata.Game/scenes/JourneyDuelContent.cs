@@ -1,5 +1,6 @@
 using Ballata.Engine.Physics;
 using Ballata.Engine.Visuals;
+using Ballata.Game.Content;
 using Ballata.Game.Duel;
 using Ballata.Game.Progress;
 
@@ -34,7 +35,7 @@ public static class JourneyDuelContent
     /// <param name="withJourney">Links the duel to the journey's managers; a scene that stands in for the journey passes false.</param>
     public static DuelParts Add(Scene scene, bool withJourney = true)
     {
-        var english = scene.Game.Services.Store.getInt(Chiavi.Lingua) == 1;
+        var lingua = scene.Game.Services.Store.getInt(Chiavi.Lingua);
 
         var lanes = scene.CreateObject("Duello", space: Space.World);
         lanes.SortOrder = LanesSort;
@@ -64,14 +65,14 @@ public static class JourneyDuelContent
 
         var levelAt = new Vec2(1170, Camera(scene, new Vec2(0, Lane1Y)).Y);
         var level = Ui.Button(scene, "Livello", panel, levelAt, new Vec2(170, 44), nameof(DirettoreOrchestra.test), conductor.test,
-            color: Palette.Parchment, caption: english ? "Level 1" : "Livello 1", captionName: "TestoLivello", fontSize: 24, keys: ["L"]);
+            color: Palette.Parchment, caption: Lingue.Testo(lingua, "ui.duel.level", "livello", "1"), captionName: "TestoLivello", fontSize: 24, keys: ["L"]);
         var indicator = level.GameObject.AddComponent<IndicatoreLivello>();
         indicator.Testo = level.GameObject.FindChild("TestoLivello")!.GetComponent<Label>();
 
         // Left of the lanes' centre: the journey's score scroll opens on the right and must not cover the outcome.
         var centre = Camera(scene, new Vec2(LaneCentreX, (Lane1Y + Lane2Y) / 2)) - new Vec2(190, 0);
-        conductor.winbanner = Banner(scene, panel, "winbanner", "win", centre, english ? "Duel won!" : "Duello vinto!", Palette.Gold);
-        conductor.gameoverbanner = Banner(scene, panel, "gameoverbanner", "gameover", centre, english ? "Duel lost" : "Duello perso", Palette.Ember);
+        conductor.winbanner = Banner(scene, panel, "winbanner", "win", centre, Lingue.Testo(lingua, "ui.duel.won"), Palette.Gold);
+        conductor.gameoverbanner = Banner(scene, panel, "gameoverbanner", "gameover", centre, Lingue.Testo(lingua, "ui.duel.lost"), Palette.Ember);
 
         var lute = Ui.Button(scene, "AvviaDuello", null, new Vec2(968, 40), new Vec2(56, 56), nameof(AvvioDuello.AvviaDuello), () => { },
             sprite: DuelSprites.Liuto, keys: ["D"], sort: ShellContent.HudSort);

@@ -1,4 +1,5 @@
 using Ballata.Engine.Visuals;
+using Ballata.Game.Content;
 using Ballata.Game.Shell;
 
 namespace Ballata.Game.Scenes;
@@ -9,7 +10,7 @@ public static class MenuSceneContent
     public static void Build(Scene scene)
     {
         Ui.Picture(scene, "SfondoMenu", null, new Vec2(640, 360), new Vec2(1280, 720), "SfondoMenu", sort: -10);
-        Ui.Text(scene, "Titolo", null, new Vec2(640, 150), new Vec2(1000, 140), "Ballata", 120, Palette.Gold, shadow: true);
+        Ui.Text(scene, "Titolo", null, new Vec2(640, 150), new Vec2(1000, 140), Lingue.Testo(Lingue.Predefinita.Codice, "ui.title"), 120, Palette.Gold, shadow: true);
 
         var shell = ShellContent.Add(scene, withMenuButton: false, withMap: false);
 
@@ -17,13 +18,13 @@ public static class MenuSceneContent
         var traduttore = scene.CreateObject("TraduttoreMenu", space: Space.Screen).AddComponent<TraduttoreMenu>();
 
         var nuovo = Ui.Button(scene, "BottoneNuovo", null, new Vec2(640, 350), new Vec2(340, 76), nameof(AvvioGioco.AvviaPartita),
-            avvio.AvviaPartita, sprite: "Bottone", color: Palette.Parchment, caption: "Nuovo", captionName: "Nuovo", fontSize: 36,
+            avvio.AvviaPartita, sprite: "Bottone", color: Palette.Parchment, caption: "", captionName: "Nuovo", fontSize: 36,
             keys: ["N"]);
         var continua = Ui.Button(scene, "BottoneContinua", null, new Vec2(640, 446), new Vec2(340, 76), nameof(AvvioGioco.Continua),
-            avvio.Continua, sprite: "Bottone", color: Palette.Parchment, caption: "Continua", captionName: "Continua", fontSize: 36,
+            avvio.Continua, sprite: "Bottone", color: Palette.Parchment, caption: "", captionName: "Continua", fontSize: 36,
             keys: ["Enter", "C"]);
         var lingua = Ui.Button(scene, "LinguaOggetto", null, new Vec2(640, 560), new Vec2(120, 80), nameof(TraduttoreMenu.CambioLingua),
-            traduttore.CambioLingua, sprite: traduttore.Ita, keys: ["L"]);
+            traduttore.CambioLingua, sprite: Lingue.Predefinita.Bandiera, keys: ["L"]);
 
         traduttore.LinguaOggetto = lingua.GameObject.GetComponent<Image>();
         traduttore.Nuovo = nuovo.GameObject.FindChild("Nuovo")!.GetComponent<Label>();
@@ -39,7 +40,7 @@ public static class MenuSceneContent
     private static Label ServiceButton(Scene scene, string name, float x, string operation, Action onClick, string key)
     {
         var b = Ui.Button(scene, name, null, new Vec2(x, 660), new Vec2(180, 56), operation, onClick, sprite: "Bottone",
-            color: Palette.ParchmentDark, caption: name, captionName: name + "Testo", fontSize: 24, keys: [key]);
+            color: Palette.ParchmentDark, caption: "", captionName: name + "Testo", fontSize: 24, keys: [key]);
         return b.GameObject.FindChild(name + "Testo")!.GetComponent<Label>()!;
     }
 }

@@ -23,17 +23,17 @@ public static class Traguardi
 
     public static IReadOnlyList<Traguardo> Tutti { get; } =
     [
-        new(PrimoViaggio, 0, "Primo viaggio", "First journey", "Porta a termine un viaggio", "Finish a journey"),
-        new(PrimaVittoria, 0, "Prima vittoria", "First victory", "Riporta un eroe vivo alla taverna", "Bring a hero back alive"),
-        new(EroiOccidentali, 0, "Eroi dell'Ovest", "Heroes of the West", "Un eroe occidentale sopravvive a un viaggio", "A western hero survives a journey"),
-        new(EroiNordici, 0, "Eroi del Nord", "Heroes of the North", "Un eroe del Nord sopravvive a un viaggio", "A northern hero survives a journey"),
-        new(EroiElfici, 0, "Eroi elfici", "Elven heroes", "Un eroe elfico sopravvive a un viaggio", "An elven hero survives a journey"),
-        new(EroiOro, 0, "Eroi d'oro", "Golden heroes", "Un eroe d'oro sopravvive a un viaggio", "A golden hero survives a journey"),
-        new(Drago, 0, "Il drago", "The dragon", "Incontra il drago", "Meet the dragon"),
-        new(Fama300, 0, "Famoso", "Famous", "Raggiungi 300 di fama", "Reach 300 fame"),
-        new(LordSconfitto, 0, "Lord Baffo", "Lord Baffo", "Sconfiggi Lord Baffo", "Defeat Lord Baffo"),
-        new(GiocoVinto, 0, "Ritrovata", "Found", "Ritrova la donna che cerchi", "Find the woman you seek"),
-        new(Viaggiatore, ViaggiViaggiatore, "Viaggiatore", "Traveller", "Porta a termine 10 viaggi", "Finish 10 journeys"),
+        new(PrimoViaggio, 0),
+        new(PrimaVittoria, 0),
+        new(EroiOccidentali, 0),
+        new(EroiNordici, 0),
+        new(EroiElfici, 0),
+        new(EroiOro, 0),
+        new(Drago, 0),
+        new(Fama300, 0),
+        new(LordSconfitto, 0),
+        new(GiocoVinto, 0),
+        new(Viaggiatore, ViaggiViaggiatore),
     ];
 
     public static Traguardo? Cerca(string id) => Tutti.FirstOrDefault(t => t.Id == id);

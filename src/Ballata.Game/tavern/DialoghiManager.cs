@@ -1,4 +1,5 @@
 using Ballata.Engine.Visuals;
+using Ballata.Game.Content;
 using Ballata.Game.Progress;
 using Ballata.Game.Shell;
 using Incontri = Ballata.Game.Progress.UltimoIncontro;
@@ -80,6 +81,8 @@ public sealed partial class DialoghiManager : Component
     {
         if (Store.hasKey(Chiavi.Nuovo)) nuovoOContinua = Store.getInt(Chiavi.Nuovo);
         if (Store.hasKey(Chiavi.Lingua)) lingua = Store.getInt(Chiavi.Lingua);
+        nomebardo = Nome("ui.speaker.bard");
+        nomedonna = Nome("ui.speaker.woman");
         if (Store.hasKey(Chiavi.Fama)) fama = Store.getInt(Chiavi.Fama);
         if (Store.hasKey(Chiavi.UltimoIncontro)) UltimoIncontro = Store.getString(Chiavi.UltimoIncontro);
         // A story too short to hold a hero code opens the tavern as if none were saved.
@@ -276,6 +279,9 @@ public sealed partial class DialoghiManager : Component
         var r = randomInt(1, 20);
         return Dizionario.Testo(testo, lingua, r, LocandaAttuale, dovestoandando, nomedonna);
     }
+
+    /// <summary>A speaker's name in the visit's language.</summary>
+    private string Nome(string chiave) => Lingue.Testo(lingua, chiave);
 
     private static string Numero(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

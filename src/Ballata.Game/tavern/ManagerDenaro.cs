@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ballata.Engine.Visuals;
+using Ballata.Game.Content;
 using Ballata.Game.Progress;
 
 namespace Ballata.Game.Tavern;
@@ -135,7 +136,7 @@ public sealed class ManagerDenaro : Component
 
     private void SpawnWinLoose(bool vinto)
     {
-        if (TextWinLoose is not null) TextWinLoose.Text = vinto ? "Win!" : "Game Over!";
+        if (TextWinLoose is not null) TextWinLoose.Text = Lingue.Testo(Store.getInt(Chiavi.Lingua), vinto ? "ui.tavern.win" : "ui.tavern.gameover");
         PannelloWinLoose?.GetComponent<Animator>()?.SetTrigger("WinLoose");
     }
 
