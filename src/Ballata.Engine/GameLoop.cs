@@ -81,7 +81,7 @@ public sealed class GameLoop
             scene.Timers.Run();
             scene.Compact();
         }
-        Services.Input.EndStep();
+        Services.Input.EndStep((Frame + 1) * StepSeconds);
         SyncMusic();
         var pending = Scenes.Pending;
         if (pending is not null)

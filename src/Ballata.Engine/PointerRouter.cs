@@ -66,23 +66,36 @@ public sealed class PointerRouter
             _hoverFrame = _game.Frame;
         }
 
-        if (input.PointerPressed && _hovered is { IsDestroyed: false } pressed && pressed.GameObject.ActiveInHierarchy) pressed.Press();
-
-        if (input.KeysPressed.Count == 0) return;
-        foreach (var key in input.KeysPressed.ToArray())
+        // Every press of the step is routed where it was made, and every key press, in the order they came:
+        // two quick clicks or taps that fell into one step both count.
+        var events = input.Events;
+        for (var i = 0; i < events.Count; i++)
         {
-            // The topmost shown control bound to the key takes it, unless something drawn over it would take a
-            // click there: a key never reaches through an open panel to what lies below.
-            Button? target = null;
-            foreach (var o in scene.DrawOrder(Space.Screen).Concat(scene.DrawOrder(Space.World)))
-            {
-                if (!o.ActiveInHierarchy) continue;
-                var b = o.GetComponent<Button>();
-                if (b is { Enabled: true, Interactable: true } && b.Keys.Contains(key, StringComparer.OrdinalIgnoreCase) && Reachable(scene, b))
-                    target = b;
-            }
-            target?.Press();
+            var e = events[i];
+            if (e.Kind == Platform.InputEventKind.PointerDown) PressAt(scene, e.Position);
+            else if (e.Kind == Platform.InputEventKind.KeyDown && e.Key is not null) PressKey(scene, e.Key);
         }
+    }
+
+    private void PressAt(Scene scene, Vec2 p)
+    {
+        var control = p.X >= 0 && p.Y >= 0 ? ControlAt(scene, p) : null;
+        if (control is { IsDestroyed: false } && control.GameObject.ActiveInHierarchy) control.Press();
+    }
+
+    private void PressKey(Scene scene, string key)
+    {
+        // The topmost shown control bound to the key takes it, unless something drawn over it would take a
+        // click there: a key never reaches through an open panel to what lies below.
+        Button? target = null;
+        foreach (var o in scene.DrawOrder(Space.Screen).Concat(scene.DrawOrder(Space.World)))
+        {
+            if (!o.ActiveInHierarchy) continue;
+            var b = o.GetComponent<Button>();
+            if (b is { Enabled: true, Interactable: true } && b.Keys.Contains(key, StringComparer.OrdinalIgnoreCase) && Reachable(scene, b))
+                target = b;
+        }
+        target?.Press();
     }
 
     private bool Reachable(Scene scene, Button b)

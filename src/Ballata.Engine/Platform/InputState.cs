@@ -1,36 +1,68 @@
 namespace Ballata.Engine.Platform;
 
 /// <summary>
-/// What the player did this step: the pointer (mouse or first touch) in canvas pixels and the keys pressed.
-/// The host fills it before each step; the frame loop clears the presses after it.
+/// What the player did this step: the pointer (mouse or first touch) in canvas pixels, and the step's input events in
+/// the order they were made, each with its own time. The host fills it before each step; the frame loop clears the
+/// events after it. The flags (<see cref="PointerPressed"/>, <see cref="GetKeyDown"/>) summarise the events.
 /// </summary>
 public sealed class InputState
 {
     private readonly HashSet<string> _keysPressed = new(StringComparer.OrdinalIgnoreCase);
+    private readonly List<InputEvent> _events = [];
 
     public Vec2 PointerPosition { get; set; } = new(-1, -1);
 
-    /// <summary>The primary pointer went down during this step.</summary>
-    public bool PointerPressed { get; set; }
+    /// <summary>The primary pointer went down during this step (at least once).</summary>
+    public bool PointerPressed { get; private set; }
 
     public bool PointerHeld { get; set; }
 
-    public IReadOnlyCollection<string> KeysPressed => _keysPressed;
+    /// <summary>This step's events, oldest first.</summary>
+    public IReadOnlyList<InputEvent> Events => _events;
 
-    public void PressKey(string name) => _keysPressed.Add(name);
+    /// <summary>The game time of the step these events are for: an event given without a time is stamped with it.</summary>
+    public double StepTime { get; private set; } = GameLoop.StepSeconds;
+
+    public IReadOnlyCollection<string> KeysPressed => _keysPressed;
 
     public bool GetKeyDown(string name) => _keysPressed.Contains(name);
 
-    /// <summary>A press at a canvas point, as a click or a tap makes it.</summary>
-    public void Click(Vec2 canvasPoint)
+    /// <summary>Adds one event of this step; a later time than the step's own is brought back to it.</summary>
+    public void Add(InputEvent e)
     {
-        PointerPosition = canvasPoint;
-        PointerPressed = true;
+        if (e.Time > StepTime) e = e with { Time = StepTime };
+        _events.Add(e);
+        switch (e.Kind)
+        {
+            case InputEventKind.PointerDown:
+                PointerPosition = e.Position;
+                PointerPressed = true;
+                PointerHeld = true;
+                break;
+            case InputEventKind.PointerUp:
+                PointerPosition = e.Position;
+                PointerHeld = false;
+                break;
+            case InputEventKind.KeyDown:
+                if (e.Key is not null) _keysPressed.Add(e.Key);
+                break;
+        }
     }
 
-    internal void EndStep()
+    /// <summary>A press and release at a canvas point, as a click or a tap makes them, at the step's time.</summary>
+    public void Click(Vec2 canvasPoint)
+    {
+        Add(InputEvent.PointerDown(StepTime, canvasPoint));
+        Add(InputEvent.PointerUp(StepTime, canvasPoint));
+    }
+
+    public void PressKey(string name) => Add(InputEvent.KeyDown(StepTime, name, PointerPosition));
+
+    internal void EndStep(double nextStepTime)
     {
         PointerPressed = false;
         _keysPressed.Clear();
+        _events.Clear();
+        StepTime = nextStepTime;
     }
 }

@@ -72,8 +72,7 @@ public sealed class PendingInput
         if (_heldChanged) input.PointerHeld = _lastHeld;
         if (_pressed)
         {
-            input.PointerPosition = _pressAt;
-            input.PointerPressed = true;
+            input.Add(InputEvent.PointerDown(input.StepTime, _pressAt));
         }
         for (var i = 0; i < _keys.Count; i++) input.PressKey(_keys[i]);
         _keys.Clear();

@@ -22,7 +22,6 @@ public class PendingInputTests
         Assert.Contains("Space", input.KeysPressed);
 
         // The loop clears presses after a step; nothing new is pending, so nothing comes back.
-        input.PointerPressed = false;
         var fresh = new InputState();
         pending.ApplyTo(fresh);
         Assert.False(fresh.PointerPressed);
