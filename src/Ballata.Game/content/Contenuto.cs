@@ -1,4 +1,6 @@
 using Ballata.Game.Journey;
+using Ballata.Game.Shell;
+using Ballata.Game.Tavern;
 
 namespace Ballata.Game.Content;
 
@@ -16,6 +18,10 @@ public sealed class Contenuto
         Lingue = LeggiLingue(files);
         Testi = TabellaTesti.Carica(files, Lingue);
         Carte = TabellaCarte.Leggi(files);
+        Locande = Tavern.Locande.Leggi(files);
+        Eroi = RosaEroi.Leggi(files, Locande);
+        Maid = MaidLocande.Leggi(files, Locande);
+        Traguardi = Shell.Traguardi.Leggi(files);
     }
 
     public static Contenuto Attuale => attuale ??= new Contenuto(ContentFiles.Shipped);
@@ -28,6 +34,14 @@ public sealed class Contenuto
 
     /// <summary>The story cards, in deck order.</summary>
     public IReadOnlyList<Carta> Carte { get; }
+
+    public IReadOnlyList<Locanda> Locande { get; }
+
+    public IReadOnlyList<VoceRosa> Eroi { get; }
+
+    public IReadOnlyList<VoceMaid> Maid { get; }
+
+    public IReadOnlyList<Traguardo> Traguardi { get; }
 
     /// <summary>Reads and checks every table; a fault throws <see cref="ContentException"/> naming file, row and field.</summary>
     public static Contenuto Carica(ContentFiles files)

@@ -3,6 +3,7 @@ using Ballata.Engine.Visuals;
 using Ballata.Game.Content;
 using Ballata.Game.Progress;
 using Ballata.Game.Shell;
+using Ballata.Game.Tavern;
 
 namespace Ballata.Game.Journey;
 
@@ -62,22 +63,14 @@ public sealed class ManagerPunteggi : Component
         storia = Storia.Inizio(ordineEroe);
     }
 
+    /// <summary>The hero's life from the roster; a number no hero has travels with the first hero's 5.</summary>
     private int assegnaVita(int grado)
     {
         Log.Log(Numero(grado));
-        return grado switch
-        {
-            1 => 5,
-            2 => 7,
-            3 => 12,
-            4 => 8,
-            5 => 15,
-            6 => 17,
-            7 => 21,
-            8 => 25,
-            _ => 5,
-        };
+        return RosaEroi.PerOrdine(grado)?.Vita ?? VitaIgnota;
     }
+
+    private const int VitaIgnota = 5;
 
     /// <summary>The score panel's texts, by key ("umore", "fama", "taverna", "turni"), from the text table's "score." keys.</summary>
     public string Dizionario(string chiave) =>

@@ -18,18 +18,11 @@ public static class Storia
     public static string CodiceEroe(int ordine) => "E" + ordine.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// Where each hero sets out. Hero 8 starts from "S19", which is no place code: it is kept exactly so, because
-    /// saved stories already carry it, and the recap shows it as the open plain.
+    /// Where each hero's story starts (the roster's story_start). Hero 8 starts from "S19", which is no place code: it
+    /// is kept exactly so, because saved stories already carry it, and the recap shows it as the open plain. A number
+    /// no hero has starts on the plain.
     /// </summary>
-    public static string LuogoIniziale(int ordine) => ordine switch
-    {
-        1 or 2 => "S1",
-        3 or 4 => "S5",
-        5 or 6 => "S6",
-        7 => "S9",
-        8 => "S19",
-        _ => "S1",
-    };
+    public static string LuogoIniziale(int ordine) => Tavern.RosaEroi.PerOrdine(ordine)?.InizioStoria ?? "S1";
 
     /// <summary>The story as it stands when the journey scene starts: E3-S5.</summary>
     public static string Inizio(int ordine) => CodiceEroe(ordine) + Separatore + LuogoIniziale(ordine);

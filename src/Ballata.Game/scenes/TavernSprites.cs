@@ -5,7 +5,7 @@ namespace Ballata.Game.Scenes;
 /// <summary>Every sprite name the tavern shows, for whoever draws them.</summary>
 public static class TavernSprites
 {
-    public static IReadOnlyList<string> All { get; } = Build();
+    public static IReadOnlyList<string> All => Build();
 
     private static List<string> Build()
     {

@@ -1,3 +1,6 @@
+using Ballata.Game.Content;
+using Ballata.Game.Tavern;
+
 namespace Ballata.Game.Shell;
 
 /// <summary>The game's achievements, as configured on the game-services account, in the order the screen lists them.</summary>
@@ -16,35 +19,32 @@ public static class Traguardi
     public const string Viaggiatore = "achievement_viaggiatore";
 
     public const int FamaFamoso = 300;
-    public const int ViaggiViaggiatore = 10;
 
     /// <summary>The encounter code of the dragon.</summary>
     public const string CodiceDrago = "N8";
 
-    public static IReadOnlyList<Traguardo> Tutti { get; } =
-    [
-        new(PrimoViaggio, 0),
-        new(PrimaVittoria, 0),
-        new(EroiOccidentali, 0),
-        new(EroiNordici, 0),
-        new(EroiElfici, 0),
-        new(EroiOro, 0),
-        new(Drago, 0),
-        new(Fama300, 0),
-        new(LordSconfitto, 0),
-        new(GiocoVinto, 0),
-        new(Viaggiatore, ViaggiViaggiatore),
-    ];
+    /// <summary>Every achievement, from achievements.csv, in the order the screen lists them.</summary>
+    public static IReadOnlyList<Traguardo> Tutti => Contenuto.Attuale.Traguardi;
 
     public static Traguardo? Cerca(string id) => Tutti.FirstOrDefault(t => t.Id == id);
 
-    /// <summary>The region achievement of a hero, by order number: two heroes per region.</summary>
-    public static string? Regione(int ordineEroe) => ordineEroe switch
+    /// <summary>The achievement of a hero's region, by his order number; null for a hero with none.</summary>
+    public static string? Regione(int ordineEroe) =>
+        RosaEroi.PerOrdine(ordineEroe) is { } eroe ? Tutti.FirstOrDefault(t => t.Regione == eroe.Regione)?.Id : null;
+
+    internal static IReadOnlyList<Traguardo> Leggi(ContentFiles files)
     {
-        1 or 2 => EroiOccidentali,
-        3 or 4 => EroiNordici,
-        5 or 6 => EroiElfici,
-        7 or 8 => EroiOro,
-        _ => null,
-    };
+        var tutti = new List<Traguardo>();
+        foreach (var r in files.Rows("achievements.csv", "id", "steps", "region"))
+        {
+            var id = r.Text("id");
+            if (tutti.Any(t => t.Id == id)) throw r.Fault("id", $"'{id}' is listed twice");
+            var passi = r.Int("steps");
+            if (passi < 0) throw r.Fault("steps", $"{passi} steps: 0 for an achievement that is simply unlocked, or more");
+            var regione = r.Optional("region");
+            tutti.Add(new Traguardo(id, passi, regione.Length == 0 ? null : regione));
+        }
+
+        return tutti;
+    }
 }
