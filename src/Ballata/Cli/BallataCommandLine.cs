@@ -31,7 +31,7 @@ public sealed class BallataCommandLine
             "Exit codes: 0 the run ended normally, 1 a script command failed, 2 the run could not start " +
             "(bad option, unreadable or malformed script, no display).")
         {
-            Headless, Script, Seed, SaveDir, Font, Window, Fullscreen, TextSpeed, ListPlaceholders, ExportMusic, Benchmark,
+            Headless, Script, Seed, SaveDir, Content, Font, Window, Fullscreen, TextSpeed, ListPlaceholders, ExportMusic, Benchmark,
         };
     }
 
@@ -66,6 +66,13 @@ public sealed class BallataCommandLine
     {
         Description = "Folder of the saved progress (progress.json). Default: $BALLATA_SAVE_DIR, else "
             + "~/.local/share/Ballata on Linux, %LOCALAPPDATA%\\Ballata on Windows.",
+        HelpName = "DIR",
+    };
+
+    public Option<string?> Content { get; } = new("--content")
+    {
+        Description = "Folder of data files that add rows to the game's own (inns.csv, heroes.csv, maids.csv, languages.csv, "
+            + "text/TAG.csv...).",
         HelpName = "DIR",
     };
 
@@ -137,6 +144,7 @@ public sealed class BallataCommandLine
             Script = parse.GetValue(Script),
             Seed = parse.GetValue(Seed) ?? clockSeed(),
             SaveDir = parse.GetValue(SaveDir),
+            Content = parse.GetValue(Content),
             Font = parse.GetValue(Font),
             Window = window,
             Fullscreen = parse.GetValue(Fullscreen),
