@@ -59,7 +59,11 @@ public sealed class PointerRouter
             if (hovered != _hovered)
             {
                 if (_hovered is not null) _hovered.Hovered = false;
-                if (hovered is not null) hovered.Hovered = true;
+                if (hovered is not null)
+                {
+                    hovered.Hovered = true;
+                    _game.Services.Audio.PlayEffect(hovered.HoverSound);
+                }
                 _hovered = hovered;
             }
             _hoverAt = p;

@@ -118,6 +118,9 @@ public sealed class Scheduler
         _sequences.RemoveAll(s => s.Finished);
     }
 
+    /// <summary>Whether a component of <paramref name="type"/> can be given <paramref name="method"/> to call by name.</summary>
+    public static bool CanCall(Type type, string method) => Resolve(type, method) is not null;
+
     private static void Invoke(Component owner, string method)
     {
         var m = Resolve(owner.GetType(), method)!;

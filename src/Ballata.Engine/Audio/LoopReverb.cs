@@ -12,7 +12,8 @@ internal static class LoopReverb
     private const int StereoSpread = 27;
     private const float Damp = 0.35f;
 
-    public static void Apply(float[] left, float[] right, float mix, float roomSize, int sampleRate)
+    /// <param name="loop">False for a sound heard once: the tank starts empty instead of ringing with the end.</param>
+    public static void Apply(float[] left, float[] right, float mix, float roomSize, int sampleRate, bool loop = true)
     {
         if (mix <= 0 || left.Length == 0) return;
         var n = left.Length;
@@ -28,8 +29,8 @@ internal static class LoopReverb
         var half = n % 2 == 0 && sampleRate >= 32000;
         var tankInput = half ? Halve(input) : input;
         var scale = (half ? sampleRate / 2 : sampleRate) / 44100.0;
-        var wetL = Tank(tankInput, 0, scale, feedback);
-        var wetR = Tank(tankInput, StereoSpread, scale, feedback);
+        var wetL = Tank(tankInput, 0, scale, feedback, loop);
+        var wetR = Tank(tankInput, StereoSpread, scale, feedback, loop);
         if (half)
         {
             wetL = Double(wetL);
@@ -73,7 +74,7 @@ internal static class LoopReverb
         return x;
     }
 
-    private static float[] Tank(float[] input, int spread, double scale, float feedback)
+    private static float[] Tank(float[] input, int spread, double scale, float feedback, bool loop)
     {
         var n = input.Length;
         var sum = new float[n];
@@ -84,13 +85,13 @@ internal static class LoopReverb
             var d1 = Math.Max(1, (int)((Combs[c] + spread) * scale));
             var d2 = Math.Max(1, (int)((Combs[c + 1] + spread) * scale));
             // Only the loop's last stretch still rings at its end; a loop shorter than that is gone round more than once.
-            var warm = (long)Math.Ceiling(Math.Max(d1, d2) * Math.Log(1e-6) / Math.Log(feedback));
+            var warm = loop ? (long)Math.Ceiling(Math.Max(d1, d2) * Math.Log(1e-6) / Math.Log(feedback)) : 0;
             CombPair(input, sum, d1, d2, feedback, warm);
         }
         foreach (var d in AllPasses)
         {
             var delay = Math.Max(1, (int)((d + spread) * scale));
-            AllPass(sum, delay, 24L * delay);
+            AllPass(sum, delay, loop ? 24L * delay : 0);
         }
         return sum;
     }

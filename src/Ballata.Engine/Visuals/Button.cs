@@ -24,9 +24,16 @@ public sealed class Button : Component
     /// <summary>Whether the host draws its own hover highlight over the control.</summary>
     public bool Highlight { get; set; } = true;
 
+    /// <summary>The effect a press starts; null for a control whose operation plays its own.</summary>
+    public string? PressSound { get; set; }
+
+    /// <summary>The effect started when the pointer comes over the control.</summary>
+    public string? HoverSound { get; set; }
+
     public void Press()
     {
         LastPressFrame = Game.Frame;
+        Audio.PlayEffect(PressSound);
         OnClick?.Invoke();
     }
 }

@@ -1,6 +1,7 @@
 using Ballata.Engine.Physics;
 using Ballata.Engine.Visuals;
 using Ballata.Game.Progress;
+using Ballata.Game.Shell;
 
 namespace Ballata.Game.Journey;
 
@@ -204,9 +205,11 @@ public sealed class Animatronic : Component
         {
             creatura = Crea(nuovaCreatura);
             esisteCreatura = creatura is not null;
+            if (esisteCreatura) Audio.PlayEffect(Suoni.Ruggito);
         }
 
         if (conObiettivo && Obiettivo(cosa) is { } figura) obiettivo = Crea(figura);
+        if (conObiettivo) Audio.PlayEffect(Suoni.Obiettivo);
 
         if ((luogo || conObiettivo) && !creaturaInArrivo)
         {
@@ -230,12 +233,14 @@ public sealed class Animatronic : Component
     {
         if (cielo is null || cielo.IsDestroyed) return;
         cielo.LocalRotation = (cielo.LocalRotation + 180f) % 360f;
+        Audio.PlayEffect(Suoni.Cielo);
     }
 
     public void MorteMostro()
     {
         DimenticaCreaturaSparita();
         if (esisteCreatura) Anim(creatura)?.SetTrigger("Loose");
+        if (esisteCreatura) Audio.PlayEffect(Suoni.CadutaMostro);
         Velocita(Sfondo, -1);
         if (obiettivopresente) Anim(obiettivo)?.SetBool("Combattimento", false);
         Anim(eroe)?.SetBool("Camminata", true);
@@ -253,11 +258,20 @@ public sealed class Animatronic : Component
 
     public void DuelloInizio() => Anim(eroe)?.SetTrigger("Duello");
 
+    /// <summary>The road waits for the duel: the hero stops and squares up to the fight it stands for.</summary>
+    public void Sosta()
+    {
+        Velocita(Sfondo, 0);
+        Anim(eroe)?.SetBool("Camminata", false);
+        DuelloInizio();
+    }
+
     public void GameOver()
     {
         DimenticaCreaturaSparita();
         Velocita(Sfondo, 0);
         Anim(eroe)?.SetTrigger("Loose");
+        Audio.PlayEffect(Suoni.CadutaEroe);
         if (obiettivopresente) Anim(obiettivo)?.SetBool("Combattimento", true);
         if (esisteCreatura) Anim(creatura)?.SetTrigger("Win");
     }

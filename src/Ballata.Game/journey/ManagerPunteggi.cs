@@ -93,6 +93,7 @@ public sealed class ManagerPunteggi : Component
         storia = Storia.Aggiungi(storia, cosa);
         vitaEroe -= vita;
         fama += fam;
+        if (fam > 0) Audio.PlayEffect(Suoni.FamaSu);
         Scrivi(VitaRimanente, Numero(vitaEroe));
         Scrivi(FamaTempoReale, Numero(fama));
         conteggioTurni -= 1;
@@ -113,6 +114,7 @@ public sealed class ManagerPunteggi : Component
         yield return AttesaFinale;
         Animatronic.instance?.GameOver();
         Banner(LooseBanner, "gameover");
+        Audio.PlayEffect(Suoni.Sconfitta);
         MostraPunti(-vitaOriginale, -fama);
         TraguardiGioco.FineViaggio(ordineEroe, storia, famatot);
         ScritturaEsitoInPlayerPref(Esiti.Sconfitta);
@@ -125,6 +127,7 @@ public sealed class ManagerPunteggi : Component
         yield return AttesaFinale;
         Animatronic.instance?.Win();
         Banner(WinBanner, "win");
+        Audio.PlayEffect(Suoni.Vittoria);
         MostraPunti(vitaOriginale, fama);
         TraguardiGioco.FineViaggio(ordineEroe, storia, famatot);
         ScritturaEsitoInPlayerPref(Esiti.Vittoria);
@@ -142,6 +145,7 @@ public sealed class ManagerPunteggi : Component
         if (taverna is { IsDestroyed: false }) taverna.SetActive(true);
         Scrivi(tavtext, Dizionario("taverna"));
         famatot += fam;
+        Audio.PlayEffect(fam > 0 ? Suoni.FamaSu : fam < 0 ? Suoni.FamaGiu : null);
         umore += umor;
         if (umore > 100) umore = 100;
         Store.setInt(Chiavi.Fama, famatot);

@@ -131,6 +131,9 @@ public static class JourneySceneContent
         var key = k.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var button = Ui.Button(scene, "carta" + key, null, new Vec2(CardX[k - 1], CardY), new Vec2(CardWidth, CardHeight),
             nameof(Master.Scelta), () => master.Scelta(k), sprite: master.RetroCarta, keys: [key], sort: CardSort);
+        // A card sounds only face up; the slot keeps its sounds in line with its face.
+        button.PressSound = null;
+        button.HoverSound = null;
         var slot = button.GameObject;
         slot.AddComponent<Animator>().WhileTrue(JourneyCardSlot.Lifted, JourneyMotions.Lift(14));
         var view = slot.AddComponent<JourneyCardSlot>();

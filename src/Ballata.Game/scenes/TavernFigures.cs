@@ -1,6 +1,7 @@
 using System.Globalization;
 using Ballata.Engine.Visuals;
 using Ballata.Game.Tavern;
+using Ballata.Game.Shell;
 using static Ballata.Game.Scenes.TavernLayout;
 
 namespace Ballata.Game.Scenes;
@@ -70,6 +71,8 @@ public static class TavernFigures
         var b = o.AddComponent<Button>();
         b.Operation = operation;
         b.OnClick = onClick;
+        b.PressSound = Suoni.Tasto;
+        b.HoverSound = Suoni.Sfioro;
     }
 
     /// <summary>Name, the fame the hero asks for and the fee, each number beside its symbol.</summary>

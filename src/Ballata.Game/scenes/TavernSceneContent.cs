@@ -4,6 +4,7 @@ using Ballata.Game.Content;
 using Ballata.Game.Progress;
 using Ballata.Game.Tavern;
 using static Ballata.Game.Scenes.TavernLayout;
+using Ballata.Game.Shell;
 
 namespace Ballata.Game.Scenes;
 
@@ -29,6 +30,35 @@ public static class TavernSceneContent
         Ending(scene, denaro, shell);
         TavernFigures.AddAll(dm);
         TavernMap.Add(scene, shell.MapPanel, dm);
+        Song(scene, dm);
+    }
+
+    /// <summary>
+    /// The song for the patrons: a stage in the world behind the duel's lanes, showing the inn's own backdrop under a
+    /// veil, since the tavern's canvas pictures would cover the lanes; each song builds a fresh duel.
+    /// </summary>
+    private static void Song(Scene scene, DialoghiManager dm)
+    {
+        var canzone = scene.CreateObject("CanzoneAvventori", space: Space.Screen).AddComponent<CanzoneAvventori>();
+        var camera = scene.Game.Services.Camera;
+        var size = new Vec2(Engine.Platform.Camera.CanvasWidth, Engine.Platform.Camera.CanvasHeight) * (1f / camera.PixelsPerUnit);
+        var stage = scene.CreateObject("PalcoCanzone", space: Space.World, position: camera.Position);
+        stage.Size = size;
+        stage.SortOrder = -100;
+        var backdrop = stage.AddComponent<SpriteRenderer>();
+        backdrop.Sprite = "Taverna1";
+        var veil = scene.CreateObject("VeloCanzone", stage, Space.World, Vec2.Zero);
+        veil.Size = size;
+        veil.AddComponent<SpriteRenderer>().Color = Palette.Night.WithAlpha(0.45f);
+        stage.AddComponent<PalcoCanzone>().Fondale = dm.TavernaSfondo;
+        stage.SetActive(false);
+        canzone.Palco = stage;
+        canzone.CopreSotto = SortStrip + 1;
+        canzone.Allestisci = () =>
+        {
+            var parts = JourneyDuelContent.Add(scene, withJourney: false);
+            return (parts.Lute, [parts.Lanes, parts.Panel, parts.Lute.GameObject]);
+        };
     }
 
     private static void Scenery(Scene scene, DialoghiManager dm)
@@ -78,6 +108,7 @@ public static class TavernSceneContent
     {
         var door = Ui.Button(scene, "PortaUscita", null, TavernLayout.Door, DoorSize, nameof(DialoghiManager.AlertPerditaPunti),
             dm.AlertPerditaPunti, sprite: "PortaBreakExit", color: Rgba.White, sort: SortDoor);
+        door.PressSound = Suoni.Porta;
         var sign = Ui.Panel(scene, "InsegnaPorta", door.GameObject, new Vec2(0, -108), new Vec2(120, 30), Palette.Parchment, blocks: false);
         Ui.Text(scene, "InsegnaPortaTesto", sign, Vec2.Zero, new Vec2(116, 28), Lingue.Testo(Lingua(scene), "ui.tavern.door"), 20, Palette.Wine);
     }
@@ -127,6 +158,7 @@ public static class TavernSceneContent
         speech = Ui.Text(scene, "UITesto", panel, From(Centre, Speech), SpeechSize, "", 22, Palette.Ink, TextAlign.Left);
         speech.CenterVertically = false;
         speech.Typewriter = true;
+        speech.TypeSound = Suoni.Lettera;
         dm.UITesto = speech;
 
         Ui.Button(scene, "Testo_Avanti", panel, From(Centre, TavernLayout.Advance), AdvanceSize, nameof(DialoghiManager.Testo_Avanti),

@@ -32,7 +32,11 @@ public sealed class GameManager : Component
 
     public void Exit() => Game.Scenes.Quit();
 
-    public void MappaOn() => PanelMappa?.SetActive(true);
+    public void MappaOn()
+    {
+        if (PanelMappa is { ActiveSelf: false }) Audio.PlayEffect(Suoni.Mappa);
+        PanelMappa?.SetActive(true);
+    }
 
     public void MappaOff() => PanelMappa?.SetActive(false);
 

@@ -1,4 +1,5 @@
 using Ballata.Game.Progress;
+using Ballata.Game.Shell;
 
 namespace Ballata.Game.Tavern;
 
@@ -42,6 +43,7 @@ public sealed partial class DialoghiManager
                 percentuale = Math.Min(percentuale + Maid.aumentoRicerca, 100);
                 if (Indizi is not null) Indizi.Text = Numero(percentuale);
                 Store.setInt(Chiavi.Percentuale, percentuale);
+                Audio.PlayEffect(Suoni.Indizio);
                 Parla(lei, percentuale switch
                 {
                     <= 9 => "MB41",

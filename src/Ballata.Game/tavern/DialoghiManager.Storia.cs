@@ -107,18 +107,32 @@ public sealed partial class DialoghiManager
 
     internal void Chat_Oste(int testopos)
     {
+        // When no hero here will follow the bard, the innkeeper says so and offers a song for the patrons instead.
+        var canzone = NessunEroeSegue && Scene.FindComponent<CanzoneAvventori>() is { InScena: false };
         switch (testopos)
         {
             case 1:
                 if (ChiParla is not null) ChiParla.Text = Nome("ui.speaker.innkeeper");
+                if (canzone)
+                {
+                    Dici("Oste_canzone");
+                    break;
+                }
                 var r = randomInt(1, 20);
                 Dici(r % 2 == 1 ? "Oste_alert2" : "Oste_alert1");
                 break;
             case 2:
                 ChiudiPannello();
+                if (canzone) Scene.FindComponent<CanzoneAvventori>()?.Suona();
                 break;
         }
     }
+
+    /// <summary>The bard's fame is below what each hero on offer asks: the game could only go on by starting again.</summary>
+    internal bool NessunEroeSegue => fama < EroeLocanda1.famaMinima && fama < EroeLocanda2.famaMinima;
+
+    /// <summary>A song's fame counts at once for the heroes on offer, as if the visit had begun with it.</summary>
+    internal void FamaDaCanzone(int fam) => fama += fam;
 
     public void AlertPerditaPunti()
     {
@@ -174,6 +188,7 @@ public sealed partial class DialoghiManager
                 else
                 {
                     Parla(nomedonna, "RABO6");
+                    AudioManager.instance?.AudioFinale();
                     TraguardiGioco.LordSconfitto();
                 }
                 break;

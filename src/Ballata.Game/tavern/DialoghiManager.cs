@@ -217,6 +217,7 @@ public sealed partial class DialoghiManager : Component
     /// <summary>The next step of the open conversation.</summary>
     public void Testo_Avanti()
     {
+        Audio.PlayEffect(Suoni.Riga);
         testopos += 1;
         switch (conchistoparlando)
         {
@@ -242,6 +243,7 @@ public sealed partial class DialoghiManager : Component
 
     private void ChiudiPannello()
     {
+        Audio.PlayEffect(Suoni.Chiusura);
         panel?.SetActive(false);
         NascondiRitratti();
     }

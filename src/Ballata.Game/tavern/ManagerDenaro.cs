@@ -2,6 +2,7 @@ using System.Globalization;
 using Ballata.Engine.Visuals;
 using Ballata.Game.Content;
 using Ballata.Game.Progress;
+using Ballata.Game.Shell;
 
 namespace Ballata.Game.Tavern;
 
@@ -83,6 +84,7 @@ public sealed class ManagerDenaro : Component
     {
         _ = boss;
         umore -= quanto;
+        Audio.PlayEffect(Suoni.UmorePerso);
         Mostra(Txtumore, umore);
         Store.setInt(Chiavi.Umore, umore);
     }
@@ -90,6 +92,7 @@ public sealed class ManagerDenaro : Component
     public void SottraiFama(int quanto)
     {
         fama -= quanto;
+        Audio.PlayEffect(Suoni.Monete);
         Mostra(Txtfama, fama);
         Store.setInt(Chiavi.Fama, fama);
     }

@@ -29,6 +29,13 @@ public sealed record RunOptions
 
     public string? ExportMusic { get; init; }
 
+    public string? ExportEffects { get; init; }
+
+    /// <summary>The music and effects buses, 0 to 1; kept for the run, never in the saved progress.</summary>
+    public float MusicVolume { get; init; } = 1f;
+
+    public float EffectsVolume { get; init; } = 1f;
+
     /// <summary>Journeys to play for the speed and memory figures; null for a normal run.</summary>
     public int? Benchmark { get; init; }
 }

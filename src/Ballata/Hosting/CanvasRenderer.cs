@@ -35,6 +35,9 @@ internal sealed unsafe class CanvasRenderer
 
     public LabelCache Labels { get; }
 
+    /// <summary>Target pixels per canvas pixel: what a sprite drawn at its size takes on screen.</summary>
+    public float DrawScale { get; set; } = 1f;
+
     /// <summary>Works out what to draw and paints any sprite seen for the first time. Call outside any render target.</summary>
     public void Prepare(GameLoop game)
     {
@@ -43,7 +46,11 @@ internal sealed unsafe class CanvasRenderer
         for (var i = 0; i < items.Count; i++)
         {
             var name = items[i].Sprite?.Sprite;
-            if (!string.IsNullOrEmpty(name)) _sprites.Prepare(name);
+            if (string.IsNullOrEmpty(name)) continue;
+            var art = _sprites.Art(name);
+            var size = items[i].Size;
+            var drawn = art is null ? 1f : MathF.Max(MathF.Abs(size.X) / art.Width, MathF.Abs(size.Y) / art.Height);
+            _sprites.Prepare(name, drawn * DrawScale);
         }
     }
 
@@ -156,8 +163,7 @@ internal sealed unsafe class CanvasRenderer
     {
         if (mode == BlendMode.Additive) BlendModes.Additive();
         else BlendModes.Premultiplied();
-        // Painted sprites live in render targets, stored upside down.
-        var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, -texture.Height);
+        var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, texture.Height);
         Raylib.DrawTexturePro(texture, source, rect, Vector2.Zero, 0, tint);
     }
 

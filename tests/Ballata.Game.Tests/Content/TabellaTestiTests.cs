@@ -97,7 +97,7 @@ public partial class TabellaTestiTests
         return Segnaposto().Matches(testo).Select(m => m.Value).Order(StringComparer.Ordinal).ToList();
     }
 
-    [GeneratedRegex(@"\{[a-z]+\}")]
+    [GeneratedRegex(@"\{[a-z0-9]+\}")]
     private static partial Regex Segnaposto();
 
     // A full stop, question or exclamation mark straight before a capital: two sentences run together.

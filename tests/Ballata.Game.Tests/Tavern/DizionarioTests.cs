@@ -18,7 +18,7 @@ public class DizionarioTests
         "Scocciata", "UMORE-", "BASPERANZA1", "BASPERANZA2", "BASPERANZA3",
         "Narratore1", "Narratore2", "Narratore3", "Narratore4", "Narratore5",
         "Narratore6", "Narratore7", "Narratore8", "Narratore9", "Narratore10",
-        "Oste1", "Oste2", "Oste_alert1", "Oste_alert2", "Avviso",
+        "Oste1", "Oste2", "Oste_alert1", "Oste_alert2", "Oste_canzone", "Avviso",
         "BABO1", "BOBA2", "BOBA3", "BOBA4", "BOBA5", "RABO6", "BARA7", "RABA8", "RABA9", "RABA10", "BARA11", "FINE",
         "DiscorsoSconfitta",
     ];
@@ -53,9 +53,9 @@ public class DizionarioTests
          select T(chiave, lingua, r, locanda)).Distinct(StringComparer.Ordinal);
 
     [Fact]
-    public void LaTabellaHaEsattamenteLe102ChiaviInOrdine()
+    public void LaTabellaHaEsattamenteLe103ChiaviInOrdine()
     {
-        Assert.Equal(102, ChiaviAttese.Distinct(StringComparer.Ordinal).Count());
+        Assert.Equal(103, ChiaviAttese.Distinct(StringComparer.Ordinal).Count());
         Assert.Equal(ChiaviAttese, Dizionario.Chiavi);
     }
 
