@@ -1,3 +1,4 @@
+using Ballata.Game.Duel;
 using Ballata.Game.Journey;
 using Ballata.Game.Shell;
 using Ballata.Game.Tavern;
@@ -22,6 +23,7 @@ public sealed class Contenuto
         Eroi = RosaEroi.Leggi(files, Locande);
         Maid = MaidLocande.Leggi(files, Locande);
         Traguardi = Shell.Traguardi.Leggi(files);
+        Livelli = LivelliDuello.Leggi(files);
     }
 
     public static Contenuto Attuale => attuale ??= new Contenuto(ContentFiles.Shipped);
@@ -42,6 +44,9 @@ public sealed class Contenuto
     public IReadOnlyList<VoceMaid> Maid { get; }
 
     public IReadOnlyList<Traguardo> Traguardi { get; }
+
+    /// <summary>The duel's difficulty levels, from 1.</summary>
+    public IReadOnlyList<LivelloDuello> Livelli { get; }
 
     /// <summary>Reads and checks every table; a fault throws <see cref="ContentException"/> naming file, row and field.</summary>
     public static Contenuto Carica(ContentFiles files)
