@@ -1,27 +1,10 @@
-using System.Text.RegularExpressions;
-using Ballata.Hosting;
-
 namespace Ballata.Tests.Hosting;
 
 /// <summary>A test that opens a real window: skipped, with the reason, where there is no display to open it on.</summary>
-public sealed partial class WindowedFactAttribute : FactAttribute
+public sealed class WindowedFactAttribute : FactAttribute
 {
     public WindowedFactAttribute()
     {
-        if (!DisplayProbe.HasDisplay() || !LocalServerIsUp())
-            Skip = "needs a display to open a window: set DISPLAY (for example run Xvfb :99 and DISPLAY=:99)";
+        if (WindowedSkip.Reason() is { } reason) Skip = reason;
     }
-
-    // Looked up without connecting: an X connection of the test process's own, beside GLFW's, is what made windowed
-    // tests fail now and then. A display on another host is taken on trust.
-    private static bool LocalServerIsUp()
-    {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display) || !OperatingSystem.IsLinux()) return true;
-        var local = LocalDisplay().Match(display);
-        return !local.Success || File.Exists($"/tmp/.X11-unix/X{local.Groups[1].Value}");
-    }
-
-    [GeneratedRegex(@"^(?:unix)?:(\d+)(?:\.\d+)?$")]
-    private static partial Regex LocalDisplay();
 }

@@ -192,19 +192,13 @@ public sealed class FileProgressStoreTests : IDisposable
     }
 
     [UnixTheory]
-    [InlineData("a named pipe")]
-    [InlineData("a device")]
+    [InlineData(SpecialFile.Pipe)]
+    [InlineData(SpecialFile.Device)]
     public void ANamedPipeOrADeviceInPlaceOfTheSaveIsRefusedLikeAnUnreadableFile(string kind)
     {
-        var path = _dir.PathOf(FileProgressStore.FileName);
-        if (kind == "a named pipe") NamedPipe.Create(path);
-        else File.CreateSymbolicLink(path, "/dev/zero");
+        SpecialFile.Make(_dir.PathOf(FileProgressStore.FileName), kind);
 
-        // Only a guard: the fault is a start that never returns.
-        var opening = Task.Run(() => Open());
-        Assert.True(opening.Wait(TimeSpan.FromSeconds(30)), $"opening a store over {kind} does not return");
-
-        var store = opening.Result;
+        var store = SpecialFile.Opened(() => Open(), kind);
         Assert.Empty(store.Entries());
         var warning = Assert.Single(Warnings);
         Assert.Contains("not a regular file", warning, StringComparison.Ordinal);
