@@ -11,7 +11,7 @@ namespace Ballata;
 
 /// <summary>
 /// Picks the parts of a run: the saved-progress store, the music backend, the host and the two one-shot tools.
-/// Each default below is a seam marked MERGE where a part built elsewhere plugs in; tests replace them.
+/// Tests replace the defaults below.
 /// </summary>
 public sealed class Composition
 {

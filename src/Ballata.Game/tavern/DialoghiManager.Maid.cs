@@ -105,7 +105,7 @@ public sealed partial class DialoghiManager
         switch (testopos)
         {
             case 1:
-                Parla("Bardo", grado switch
+                Parla(nomebardo, grado switch
                 {
                     1 => "BASPERANZA1",
                     2 => "BASPERANZA2",

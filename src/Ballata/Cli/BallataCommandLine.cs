@@ -35,7 +35,7 @@ public sealed class BallataCommandLine
             "Exit codes: 0 the run ended normally, 1 a script command failed, 2 the run could not start " +
             "(bad option, unreadable or malformed script, no display or no OpenGL 3.3, a folder the music or the effects cannot be written into).")
         {
-            Headless, Script, Seed, SaveDir, Font, Window, Fullscreen, TextSpeed, ListPlaceholders, ExportMusic, ExportEffects, Benchmark,
+            Headless, Script, Seed, SaveDir, Content, Font, Window, Fullscreen, TextSpeed, ListPlaceholders, ExportMusic, ExportEffects, Benchmark,
             MusicVolume, EffectsVolume, FrameLog,
         };
     }
@@ -71,6 +71,13 @@ public sealed class BallataCommandLine
     {
         Description = "Folder of the saved progress (progress.json). Default: $BALLATA_SAVE_DIR, else "
             + "~/.local/share/Ballata on Linux, %LOCALAPPDATA%\\Ballata on Windows.",
+        HelpName = "DIR",
+    };
+
+    public Option<string?> Content { get; } = new("--content")
+    {
+        Description = "Folder of data files that add rows to the game's own (inns.csv, heroes.csv, maids.csv, languages.csv, "
+            + "text/TAG.csv...).",
         HelpName = "DIR",
     };
 
@@ -178,6 +185,7 @@ public sealed class BallataCommandLine
             Script = parse.GetValue(Script),
             Seed = parse.GetValue(Seed) ?? clockSeed(),
             SaveDir = parse.GetValue(SaveDir),
+            Content = parse.GetValue(Content),
             Font = parse.GetValue(Font),
             Window = window,
             Fullscreen = parse.GetValue(Fullscreen),

@@ -29,6 +29,8 @@ public sealed class RaylibHost : IHost, IHostControl
     private Scene? _plannedScene;
     private SceneArtPlan? _plan;
     private bool _iconSet;
+    private readonly PadMapper _pad = new();
+    private PadHintDrawer? _padHint;
 
     public RaylibHost(WindowOptions options, SpriteRegistry? sprites = null)
     {
@@ -83,6 +85,7 @@ public sealed class RaylibHost : IHost, IHostControl
         {
             if (Raylib.WindowShouldClose()) return 0;
             wasDown = Gather(input, wasDown);
+            RaylibGamepad.Feed(_pad, input);
 
             lag += Math.Min(Raylib.GetFrameTime(), 0.25);
             var steps = 0;
@@ -164,6 +167,7 @@ public sealed class RaylibHost : IHost, IHostControl
         _silhouette = new SilhouetteShader();
         _silhouette.Load();
         _renderer = new CanvasRenderer(Sprites, _font, _silhouette);
+        _padHint = new PadHintDrawer(_font);
         _canvas = default;
 
         if (Options.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -193,6 +197,7 @@ public sealed class RaylibHost : IHost, IHostControl
         _silhouette?.Dispose();
         _silhouette = null;
         _renderer = null;
+        _padHint = null;
         _plan = null;
         _plannedScene = null;
         if (_canvas.Id != 0) Raylib.UnloadRenderTexture(_canvas);
@@ -220,7 +225,7 @@ public sealed class RaylibHost : IHost, IHostControl
             Rlgl.Scalef(box.Scale, box.Scale, 1);
             BlendModes.Reset();
             Raylib.DrawRectangle(0, 0, (int)Camera.CanvasWidth, (int)Camera.CanvasHeight, CanvasBackground);
-            _renderer!.Draw(game);
+            DrawCanvas(game);
             Rlgl.PopMatrix();
             Raylib.EndScissorMode();
         }
@@ -265,8 +270,15 @@ public sealed class RaylibHost : IHost, IHostControl
         }
         Raylib.BeginTextureMode(_canvas);
         Raylib.ClearBackground(CanvasBackground);
-        _renderer!.Draw(game);
+        DrawCanvas(game);
         Raylib.EndTextureMode();
+    }
+
+    /// <summary>The canvas's content, into whatever target is current, in canvas pixels.</summary>
+    private void DrawCanvas(GameLoop game)
+    {
+        _renderer!.Draw(game);
+        if (_pad.UsedLast) _padHint?.Draw(Game.Shell.SuggerimentiPad.Voci(game.Services.Store.getInt(Game.Progress.Chiavi.Lingua)));
     }
 
     /// <summary>Saves the canvas as a 1280×720 PNG, drawn for it as the game stands.</summary>
