@@ -285,12 +285,6 @@ public sealed class ArtCanvas
         Raylib.DrawTextEx(_font, text, new Vector2(left, y), size, spacing, c);
     }
 
-    public float MeasureText(string text, float size)
-    {
-        ArgumentNullException.ThrowIfNull(text);
-        return Raylib.MeasureTextEx(_font, text, size, _fontIsBuiltIn ? size / 10 : 0).X;
-    }
-
     private static void DrawGradientTriangle(Vector2 a, Color ca, Vector2 b, Color cb, Vector2 c, Color cc)
     {
         Rlgl.Begin(DrawMode.Triangles);

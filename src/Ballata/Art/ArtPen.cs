@@ -42,8 +42,6 @@ public readonly struct ArtPen
         return new ArtPen(Canvas, p.X, p.Y, Scale * s, mirror ^ (_sx < 0)) { Stroke = Stroke, Contrast = Contrast };
     }
 
-    public ArtPen WithStroke(float stroke) => new(Canvas, _ox, _oy, Scale, _sx < 0) { Stroke = stroke, Contrast = Contrast };
-
     public Vector2 P(float x, float y) => new(_ox + x * _sx, _oy + y * Scale);
 
     public Vector2 P(Vector2 v) => P(v.X, v.Y);

@@ -23,7 +23,6 @@ public static class TavernTones
     public static readonly Color SkinRosy = ArtColor.Hex(0xEDBA98);
     public static readonly Color SkinWarm = ArtColor.Hex(0xD9A07A);
     public static readonly Color SkinOlive = ArtColor.Hex(0xC48C62);
-    public static readonly Color SkinBrown = ArtColor.Hex(0x9A6444);
     public static readonly Color SkinPale = ArtColor.Hex(0xF6DCC8);
 
     public static readonly Color HairBlack = ArtColor.Hex(0x2B2222);
