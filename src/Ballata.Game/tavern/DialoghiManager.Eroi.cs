@@ -125,7 +125,7 @@ public sealed partial class DialoghiManager
         Dici(famiglia + Numero(bastaFama ? prima : prima + 1));
     }
 
-    /// <summary>Step 5: a willing hero is paid half his life in fame and named for the journey; any other ends the talk.</summary>
+    /// <summary>Step 5: a willing hero is paid his fee in fame and named for the journey; any other ends the talk.</summary>
     private void Compenso(SchedaEroe eroe)
     {
         if (!idoneo)
@@ -133,14 +133,14 @@ public sealed partial class DialoghiManager
             ChiudiPannello();
             return;
         }
-        var costo = eroe.vita / 2;
+        var costo = eroe.Compenso;
         var avviso = Dizionario_("FAMA-") + Numero(costo);
         if (UITesto is not null) UITesto.Text = avviso;
         ManagerDenaro.instance?.SottraiFama(costo);
         Store.setInt(Chiavi.OrdineEroe, eroe.ordine);
     }
 
-    /// <summary>Step 6: only a hero who accepted, and has been paid, sets out; a refusal closed the panel at step 5.</summary>
+    /// <summary>Step 6: only a hero who accepted, and has been paid, sets out; a refusal closed the panel.</summary>
     private void Partenza()
     {
         if (idoneo) LoadScene(GameScenes.Journey);

@@ -78,13 +78,6 @@ public readonly struct ArtPen
 
     public void Curve(float width, Color c, params Vector2[] pts) => Canvas.Curve(Map(pts), width * Scale, c);
 
-    /// <summary>A smooth tapering band through the points.</summary>
-    public void Ribbon(float w0, float w1, Color c, params Vector2[] pts) =>
-        Canvas.Ribbon(ArtCanvas.Smooth(Map(pts), 8), w0 * Scale, w1 * Scale, c);
-
-    public void Ribbon(float w0, float w1, Color c0, Color c1, params Vector2[] pts) =>
-        Canvas.Ribbon(ArtCanvas.Smooth(Map(pts), 8), w0 * Scale, w1 * Scale, c0, c1);
-
     public void Poly(Color c, params Vector2[] pts) => Canvas.Polygon(Map(pts), c);
 
     public void Rect(float x, float y, float w, float h, Color c) => Poly(c, V(x, y), V(x + w, y), V(x + w, y + h), V(x, y + h));

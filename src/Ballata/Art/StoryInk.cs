@@ -18,7 +18,6 @@ internal static class StoryInk
     public static readonly Color Ember = From(Palette.Ember);
     public static readonly Color Wine = From(Palette.Wine);
     public static readonly Color Moss = From(Palette.Moss);
-    public static readonly Color Sky = From(Palette.Sky);
     public static readonly Color Cream = From(Palette.Cream);
 
     public static readonly Color Skin = ArtColor.Hex(0xF0C39A);

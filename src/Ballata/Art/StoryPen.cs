@@ -155,9 +155,6 @@ internal sealed class StoryPen
         if (outline) Close(mapped, OutlineColor(c));
     }
 
-    /// <summary>A smooth closed shape through the control points.</summary>
-    public void Blob(Color c, params Vector2[] controls) => Shape(c, ClosedCurve(controls, 8));
-
     public void Blob(Color c, float shade, float highlight, params Vector2[] controls) =>
         Shape(c, ClosedCurve(controls, 8), shade, true, highlight);
 
