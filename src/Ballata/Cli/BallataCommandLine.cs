@@ -23,6 +23,7 @@ public sealed class BallataCommandLine
         // An unset shell variable gives an empty name: never read it as "the default folder".
         SaveDir.Validators.Add(r => RequireName(r, "--save-dir"));
         ExportMusic.Validators.Add(r => RequireName(r, "--export-music"));
+        ExportIcon.Validators.Add(r => RequireName(r, "--export-icon"));
         Script.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<string?>() is { } path && path != "-" && !File.Exists(path))
@@ -35,7 +36,7 @@ public sealed class BallataCommandLine
             "(bad option, unreadable or malformed script, no display or no OpenGL 3.3, a folder the music cannot be written into).")
         {
             Headless, Script, Seed, SaveDir, Font, Window, Fullscreen, TextSpeed, ListPlaceholders, ExportMusic, ExportEffects, Benchmark,
-            MusicVolume, EffectsVolume,
+            ExportIcon, MusicVolume, EffectsVolume,
         };
     }
 
@@ -121,6 +122,13 @@ public sealed class BallataCommandLine
         HelpName = "DIR",
     };
 
+    // The packages take their icons from the game's own painting.
+    public Option<string?> ExportIcon { get; } = new("--export-icon")
+    {
+        Description = "Write the game's icon (the painted lute) as PNG, .ico and .icns files into DIR and exit; needs a display.",
+        HelpName = "DIR",
+    };
+
     public Option<float?> MusicVolume { get; } = Volume("--music-volume", "music");
 
     public Option<float?> EffectsVolume { get; } = Volume("--effects-volume", "sound effects");
@@ -178,6 +186,7 @@ public sealed class BallataCommandLine
             ListPlaceholders = parse.GetValue(ListPlaceholders),
             ExportMusic = parse.GetValue(ExportMusic),
             ExportEffects = parse.GetValue(ExportEffects),
+            ExportIcon = parse.GetValue(ExportIcon),
             MusicVolume = parse.GetValue(MusicVolume) ?? 1f,
             EffectsVolume = parse.GetValue(EffectsVolume) ?? 1f,
             Benchmark = parse.GetValue(Benchmark),
