@@ -11,7 +11,7 @@ public static class MenuSceneContent
         Ui.Picture(scene, "SfondoMenu", null, new Vec2(640, 360), new Vec2(1280, 720), "SfondoMenu", sort: -10);
         Ui.Text(scene, "Titolo", null, new Vec2(640, 150), new Vec2(1000, 140), "Ballata", 120, Palette.Gold, shadow: true);
 
-        Ui.Text(scene, "Versione", null, new Vec2(1210, 704), new Vec2(120, 24), GameVersion.Caption, 16, Palette.ParchmentDark,
+        Ui.Text(scene, "Versione", null, new Vec2(1210, 704), new Vec2(120, 24), GameVersion.Caption, 18, Palette.ParchmentDark,
             TextAlign.Right);
 
         var shell = ShellContent.Add(scene, withMenuButton: false, withMap: false);

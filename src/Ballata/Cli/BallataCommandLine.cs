@@ -76,7 +76,7 @@ public sealed class BallataCommandLine
 
     public Option<string?> Font { get; } = new("--font")
     {
-        Description = "A TrueType or OpenType font file for the game's text (default: a system face such as DejaVu Sans, Liberation Sans, Noto Sans, Segoe UI or Arial; Raylib's own font when none is found).",
+        Description = "A TrueType or OpenType font file for the game's text instead of the game's own face (EB Garamond).",
         HelpName = "FILE",
     };
 

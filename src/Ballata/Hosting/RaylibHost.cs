@@ -149,7 +149,7 @@ public sealed class RaylibHost : IHost, IHostControl
         Raylib.SetTargetFPS(60);
         Rlgl.DisableBackfaceCulling();
 
-        _font = GameFont.Load(FontLocator.ForThisSystem().Find(Options.FontPath));
+        _font = GameFont.LoadPreferred(Options.FontPath, FontLocator.ForThisSystem());
         Sprites.UseFont(_font.Font, _font.IsBuiltIn);
         // The canvas is drawn at 1280×720 whatever the window, so sprites are kept at their own size.
         Sprites.UseScale(1);
