@@ -11,7 +11,7 @@ namespace Ballata;
 
 /// <summary>
 /// Picks the parts of a run: the saved-progress store, the music backend, the host and the two one-shot tools.
-/// Each default below is a seam marked MERGE where a part built elsewhere plugs in; tests replace them.
+/// Tests replace the defaults below.
 /// </summary>
 public sealed class Composition
 {
@@ -82,11 +82,11 @@ public sealed class Composition
     }
 
     private static int DefaultExportMusic(string directory, TextWriter output, TextWriter errors) =>
-        Export(() => MusicExport.Export(directory), e => ExportMusicError.Describe(directory, e), output, errors);
+        Export(() => MusicExport.Export(directory), e => ExportError.Describe("--export-music", "the music", directory, e), output, errors);
 
     private static int DefaultExportEffects(string directory, TextWriter output, TextWriter errors) =>
         Export(() => MusicExport.ExportEffects(directory),
-            e => $"ballata: --export-effects: cannot write the effects into {directory}: {e.Message}", output, errors);
+            e => ExportError.Describe("--export-effects", "the effects", directory, e), output, errors);
 
     private static int DefaultExportIcon(string directory, TextWriter output, TextWriter errors) =>
         Export(() => IconExport.Write(directory),

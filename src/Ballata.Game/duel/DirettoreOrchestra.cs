@@ -190,20 +190,8 @@ public sealed class DirettoreOrchestra : Component
     /// sets (null: unchanged) and the speed it sets the hit zones moving at (null: unchanged); null for a level outside
     /// the table.
     /// </summary>
-    public static (int Velocita, float? Spawn, float? Zone)? Livello(int livello) => livello switch
-    {
-        1 => (1, null, null),
-        2 => (2, null, null),
-        3 => (1, 0.8f, null),
-        4 => (2, 0.8f, null),
-        5 => (1, 0.5f, null),
-        6 => (2, 0.5f, null),
-        7 => (2, 1.0f, 1.0f),
-        8 => (3, 1.0f, 1.0f),
-        9 => (3, 0.8f, 2.0f),
-        10 => (3, 0.8f, 2.0f),
-        _ => null,
-    };
+    public static (int Velocita, float? Spawn, float? Zone)? Livello(int livello) =>
+        LivelliDuello.Numero(livello) is { } l ? (l.Velocita, l.Spawn, l.Zone) : null;
 
     /// <summary>The mood and fame a duel at level <paramref name="livello"/> wins, or loses.</summary>
     public static int Premio(int livello) => 2 * livello;
@@ -223,7 +211,7 @@ public sealed class DirettoreOrchestra : Component
 
     public void test()
     {
-        if (lvl_diff < 10) lvl_diff++;
+        if (lvl_diff < LivelliDuello.Tutti.Count) lvl_diff++;
         else lvl_diff = 1;
         // The level stepped.
         livellidifficolta(lvl_diff);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ballata.Engine.Visuals;
+using Ballata.Game.Content;
 using Ballata.Game.Progress;
 
 namespace Ballata.Game.Duel;
@@ -28,14 +29,13 @@ public sealed class IndicatoreLivello : Component
     /// <summary>"Livello 7" and, one to a line, the note speed, whether the zones move, and the mood and fame at stake.</summary>
     public static string Didascalia(int livello, bool zoneMobili, int lingua)
     {
-        var en = lingua == 1;
         var c = CultureInfo.InvariantCulture;
-        var testo = (en ? "Level " : "Livello ") + livello.ToString(c);
+        var testo = Lingue.Testo(lingua, "ui.duel.level", "livello", livello.ToString(c));
         var righe = new List<string>();
         if (DirettoreOrchestra.Livello(livello) is var (velocita, _, _))
-            righe.Add((en ? "speed " : "velocità ") + velocita.ToString(c));
-        righe.Add(zoneMobili ? (en ? "moving zones" : "zone mobili") : (en ? "fixed zones" : "zone ferme"));
-        righe.Add((en ? "reward ±" : "premio ±") + DirettoreOrchestra.Premio(livello).ToString(c));
+            righe.Add(Lingue.Testo(lingua, "ui.duel.speed", "velocita", velocita.ToString(c)));
+        righe.Add(Lingue.Testo(lingua, zoneMobili ? "ui.duel.zones.moving" : "ui.duel.zones.fixed"));
+        righe.Add(Lingue.Testo(lingua, "ui.duel.reward", "premio", DirettoreOrchestra.Premio(livello).ToString(c)));
         return testo + "\n" + string.Join("\n", righe);
     }
 }

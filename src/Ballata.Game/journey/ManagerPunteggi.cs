@@ -1,7 +1,9 @@
 using System.Globalization;
 using Ballata.Engine.Visuals;
+using Ballata.Game.Content;
 using Ballata.Game.Progress;
 using Ballata.Game.Shell;
+using Ballata.Game.Tavern;
 
 namespace Ballata.Game.Journey;
 
@@ -61,35 +63,18 @@ public sealed class ManagerPunteggi : Component
         storia = Storia.Inizio(ordineEroe);
     }
 
+    /// <summary>The hero's life from the roster; a number no hero has travels with the first hero's 5.</summary>
     private int assegnaVita(int grado)
     {
         Log.Log(Numero(grado));
-        return grado switch
-        {
-            1 => 5,
-            2 => 7,
-            3 => 12,
-            4 => 8,
-            5 => 15,
-            6 => 17,
-            7 => 21,
-            8 => 25,
-            _ => 5,
-        };
+        return RosaEroi.PerOrdine(grado)?.Vita ?? VitaIgnota;
     }
 
-    public string Dizionario(string chiave) => (chiave, lingua) switch
-    {
-        ("umore", 0) => "Umore guadagnato",
-        ("umore", 1) => "Mood earned",
-        ("fama", 0) => "Fama guadagnata",
-        ("fama", 1) => "Fame earned",
-        ("taverna", 0) => "Alla taverna",
-        ("taverna", 1) => "To tavern",
-        ("turni", 0) => "Turni",
-        ("turni", 1) => "Stages",
-        _ => "",
-    };
+    private const int VitaIgnota = 5;
+
+    /// <summary>The score panel's texts, by key ("umore", "fama", "taverna", "turni"), from the text table's "score." keys.</summary>
+    public string Dizionario(string chiave) =>
+        chiave is "umore" or "fama" or "taverna" or "turni" ? Lingue.Testo(lingua, "score." + chiave) : "";
 
     /// <summary>The starting place of the story, by the hero's order number.</summary>
     public static string Location(int Eroe) => Storia.LuogoIniziale(Eroe);

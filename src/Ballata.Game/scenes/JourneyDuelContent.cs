@@ -1,5 +1,6 @@
 using Ballata.Engine.Physics;
 using Ballata.Engine.Visuals;
+using Ballata.Game.Content;
 using Ballata.Game.Duel;
 using Ballata.Game.Progress;
 
@@ -32,9 +33,10 @@ public static class JourneyDuelContent
     private const int NoteSort = 60;
 
     /// <param name="withJourney">Links the duel to the journey's managers; a scene that stands in for the journey passes false.</param>
-    public static DuelParts Add(Scene scene, bool withJourney = true)
+    /// <param name="song">The duel is a song for the tavern's patrons: its results are theirs.</param>
+    public static DuelParts Add(Scene scene, bool withJourney = true, bool song = false)
     {
-        var english = scene.Game.Services.Store.getInt(Chiavi.Lingua) == 1;
+        var lingua = scene.Game.Services.Store.getInt(Chiavi.Lingua);
 
         var lanes = scene.CreateObject("Duello", space: Space.World);
         lanes.SortOrder = LanesSort;
@@ -64,26 +66,28 @@ public static class JourneyDuelContent
 
         var levelAt = new Vec2(1188, Camera(scene, new Vec2(0, (Lane1Y + Lane2Y) / 2)).Y);
         var level = Ui.Button(scene, "Livello", panel, levelAt, new Vec2(164, 150), nameof(DirettoreOrchestra.test), conductor.test,
-            color: Palette.Parchment, caption: IndicatoreLivello.Didascalia(1, false, english ? 1 : 0), captionName: "TestoLivello", fontSize: 20,
+            color: Palette.Parchment, caption: IndicatoreLivello.Didascalia(1, false, lingua), captionName: "TestoLivello", fontSize: 20,
             keys: ["L"]);
         var indicator = level.GameObject.AddComponent<IndicatoreLivello>();
         indicator.Testo = level.GameObject.FindChild("TestoLivello")!.GetComponent<Label>();
         conductor.Congedati.AddRange([level.GameObject, key1.GameObject, key2.GameObject]);
 
-        zone1.Parola = Word(scene, panel, 1, english);
-        zone2.Parola = Word(scene, panel, 2, english);
+        zone1.Parola = Word(scene, panel, 1, lingua);
+        zone2.Parola = Word(scene, panel, 2, lingua);
         // Under the lanes' left half, where it also reads as the result's own line once the lanes have gone.
         var tally = Ui.Text(scene, "ConteggioDuello", panel, Camera(scene, new Vec2(LaneCentreX, Lane2Y)) + new Vec2(-190, 66), new Vec2(520, 36),
             "", 24, Palette.Cream, shadow: true);
         var conteggio = panel.AddComponent<ConteggioDuello>();
         conteggio.Testo = tally;
-        conteggio.InCorso = english ? "Hits {0} · streak {1} · best {2}" : "Colpi {0} · serie {1} · migliore {2}";
-        conteggio.Finale = english ? "Hits {0} · misses {1} · best streak {2}" : "Colpi {0} · mancati {1} · serie migliore {2}";
+        conteggio.InCorso = Lingue.Testo(lingua, "ui.duel.tally");
+        conteggio.Finale = Lingue.Testo(lingua, "ui.duel.tally.final");
 
         // Left of the lanes' centre: the journey's score scroll opens on the right and must not cover the outcome.
         var centre = Camera(scene, new Vec2(LaneCentreX, (Lane1Y + Lane2Y) / 2)) - new Vec2(190, 0);
-        conductor.winbanner = Banner(scene, panel, "winbanner", "win", centre, english ? "Duel won!" : "Duello vinto!", Palette.Gold);
-        conductor.gameoverbanner = Banner(scene, panel, "gameoverbanner", "gameover", centre, english ? "Duel lost" : "Duello perso", Palette.Ember);
+        var won = Lingue.Testo(lingua, song ? "ui.song.won" : "ui.duel.won");
+        var lost = Lingue.Testo(lingua, song ? "ui.song.lost" : "ui.duel.lost");
+        conductor.winbanner = Banner(scene, panel, "winbanner", "win", centre, won, Palette.Gold);
+        conductor.gameoverbanner = Banner(scene, panel, "gameoverbanner", "gameover", centre, lost, Palette.Ember);
 
         var lute = Ui.Button(scene, "AvviaDuello", null, new Vec2(968, 40), new Vec2(56, 56), nameof(AvvioDuello.AvviaDuello), () => { },
             sprite: DuelSprites.Liuto, keys: ["D"], sort: ShellContent.HudSort);
@@ -134,12 +138,13 @@ public static class JourneyDuelContent
     }
 
     /// <summary>The word that rises over lane <paramref name="n"/>'s zone after a tap.</summary>
-    private static ParolaGiudizio Word(Scene scene, GameObject panel, int n, bool english)
+    private static ParolaGiudizio Word(Scene scene, GameObject panel, int n, int lingua)
     {
         var label = Ui.Text(scene, $"Parola{n}", panel, Vec2.Zero, new Vec2(200, 36), "", 28, Palette.Cream, shadow: true);
         var word = label.GameObject.AddComponent<ParolaGiudizio>();
         word.Testo = label;
-        (word.Perfetto, word.Bene, word.Mancato) = english ? ("Perfect!", "Good", "Miss") : ("Perfetto!", "Bene", "Mancato");
+        (word.Perfetto, word.Bene, word.Mancato) =
+            (Lingue.Testo(lingua, "ui.duel.perfect"), Lingue.Testo(lingua, "ui.duel.good"), Lingue.Testo(lingua, "ui.duel.miss"));
         (word.ColorePerfetto, word.ColoreBene, word.ColoreMancato) = (Palette.Gold, Palette.Cream, Palette.Ember);
         label.GameObject.SetActive(false);
         return word;

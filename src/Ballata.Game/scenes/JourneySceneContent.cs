@@ -1,5 +1,6 @@
 using Ballata.Engine.Physics;
 using Ballata.Engine.Visuals;
+using Ballata.Game.Content;
 using Ballata.Game.Journey;
 using Ballata.Game.Progress;
 using static Ballata.Game.Scenes.JourneyLayout;
@@ -69,8 +70,8 @@ public static class JourneySceneContent
         animatronic.Alert = AlertSign(scene);
 
         Hud(scene, punteggi);
-        punteggi.WinBanner = Banner(scene, "WinBanner", "win", lingua == 1 ? "Victory!" : "Vittoria!", Palette.Gold);
-        punteggi.LooseBanner = Banner(scene, "LooseBanner", "gameover", lingua == 1 ? "Defeat..." : "Sconfitta...", Palette.Wine);
+        punteggi.WinBanner = Banner(scene, "WinBanner", "win", Lingue.Testo(lingua, "ui.journey.victory"), Palette.Gold);
+        punteggi.LooseBanner = Banner(scene, "LooseBanner", "gameover", Lingue.Testo(lingua, "ui.journey.defeat"), Palette.Wine);
         ScorePanel(scene, punteggi, shell);
         JourneyDuelContent.Add(scene);
     }

@@ -26,11 +26,8 @@ public static class TavernFigures
             dm.Modelli[name] = Figure(name, at, PatronSize, name, SortPatron, null, null);
         }
 
-        for (var n = 1; n <= 3; n++)
-        {
-            var name = "Oste" + n.ToString(CultureInfo.InvariantCulture);
+        foreach (var name in Locande.Tutte.Select(l => l.Oste).Distinct(StringComparer.Ordinal))
             dm.Modelli[name] = Figure(name, Innkeeper, InnkeeperSize, name, SortInnkeeper, nameof(DialoghiManager.ParlaOste), dm.ParlaOste);
-        }
 
         foreach (var maid in MaidLocande.Tutte)
             dm.Modelli[maid.Figura] = new ObjectTemplate(maid.Figura, Maid, o =>

@@ -77,8 +77,7 @@ public static class TavernIntro
                 dark.Color = Palette.Night.WithAlpha(0.55f);
                 luce.SetActive(true);
                 luceAnim.SetTrigger("accendi");
-                if (dm.LocandaAttuale is >= 1 and <= 3)
-                    oste.GetComponent<Image>()!.Sprite = "Oste" + dm.LocandaAttuale.ToString(CultureInfo.InvariantCulture);
+                if (Locande.Numero(dm.LocandaAttuale) is { } locanda) oste.GetComponent<Image>()!.Sprite = locanda.Oste;
                 oste.SetActive(true);
                 osteAnim.SetTrigger("entra");
             });
@@ -97,6 +96,7 @@ public static class TavernIntro
             else dm.IntroAvanti();
         }, color: Rgba.Clear, keys: ["Space", "Enter"]);
         avanti.Highlight = false;
+        avanti.Focusable = false;
 
         screen.SetActive(false);
         dm.SchermoNero = screen;

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Ballata.Engine.Visuals;
+using Ballata.Game.Content;
+using Ballata.Game.Progress;
 using Ballata.Game.Tavern;
 using static Ballata.Game.Scenes.TavernLayout;
 using Ballata.Game.Shell;
@@ -54,7 +56,7 @@ public static class TavernSceneContent
         canzone.CopreSotto = SortStrip + 1;
         canzone.Allestisci = () =>
         {
-            var parts = JourneyDuelContent.Add(scene, withJourney: false);
+            var parts = JourneyDuelContent.Add(scene, withJourney: false, song: true);
             return (parts.Lute, [parts.Lanes, parts.Panel, parts.Lute.GameObject]);
         };
     }
@@ -72,7 +74,7 @@ public static class TavernSceneContent
 
         var info = Ui.Panel(scene, "infoBoss", null, LordInfo, new Vec2(230, 48), Palette.Wine, sort: SortInfo, blocks: false);
         info.GetComponent<Image>()!.Outline = Palette.Gold;
-        Ui.Text(scene, "infoBossNome", info, new Vec2(-40, 0), new Vec2(140, 40), "Lord Baffo", 22, Palette.Cream);
+        Ui.Text(scene, "infoBossNome", info, new Vec2(-40, 0), new Vec2(140, 40), Lingue.Testo(Lingua(scene), "ui.speaker.lord"), 22, Palette.Cream);
         Ui.Picture(scene, "infoBossIcona", info, new Vec2(56, 0), new Vec2(28, 28), "IconaRicerca");
         Ui.Text(scene, "infoBossRicerca", info, new Vec2(90, 0), new Vec2(44, 40), "100", 20, Palette.Gold);
         info.SetActive(false);
@@ -100,13 +102,15 @@ public static class TavernSceneContent
         return Ui.Text(scene, labelName, chip, new Vec2(18, 0), new Vec2(64, 40), "0", 26, Palette.Cream, shadow: true);
     }
 
+    private static int Lingua(Scene scene) => scene.Game.Services.Store.getInt(Chiavi.Lingua);
+
     private static void Door(Scene scene, DialoghiManager dm)
     {
         var door = Ui.Button(scene, "PortaUscita", null, TavernLayout.Door, DoorSize, nameof(DialoghiManager.AlertPerditaPunti),
             dm.AlertPerditaPunti, sprite: "PortaBreakExit", color: Rgba.White, sort: SortDoor);
         door.PressSound = Suoni.Porta;
         var sign = Ui.Panel(scene, "InsegnaPorta", door.GameObject, new Vec2(0, -108), new Vec2(120, 30), Palette.Parchment, blocks: false);
-        Ui.Text(scene, "InsegnaPortaTesto", sign, Vec2.Zero, new Vec2(116, 28), "Break Exit", 20, Palette.Wine);
+        Ui.Text(scene, "InsegnaPortaTesto", sign, Vec2.Zero, new Vec2(116, 28), Lingue.Testo(Lingua(scene), "ui.tavern.door"), 20, Palette.Wine);
     }
 
     private static void Strip(Scene scene, ManagerDenaro denaro)
@@ -139,6 +143,8 @@ public static class TavernSceneContent
         var box = Ui.Button(scene, "PannelloDialogo", panel, From(Centre, Box), BoxSize, nameof(DialoghiManager.Testo_Avanti), Advance,
             sprite: "PannelloDialogo", color: Rgba.White);
         box.Highlight = false;
+        // The advance control beside it takes the focus for the whole box.
+        box.Focusable = false;
         Ui.Panel(scene, "PannelloDialogoCarta", box.GameObject, Vec2.Zero, BoxSize - new Vec2(20, 20), Palette.Parchment, blocks: false);
         var stage = Ui.Picture(scene, "PalcoscenicoSfondo", box.GameObject, Vec2.Zero, BoxSize - new Vec2(20, 20), "Taverna1");
         stage.Color = Rgba.White.WithAlpha(0.16f);
@@ -205,7 +211,7 @@ public static class TavernSceneContent
             });
         denaro.TextWinLoose = Ui.Text(scene, "TextWinLoose", banner, new Vec2(0, -40), new Vec2(660, 130), "", 84, Palette.Wine, shadow: true);
         Ui.Button(scene, "FineMenu", banner, new Vec2(0, 95), new Vec2(260, 64), nameof(Shell.GameManager.Tornomenu), shell.Manager.Tornomenu,
-            sprite: "Bottone", color: Palette.Gold, caption: "Menu", captionName: "FineMenuTesto", fontSize: 32, keys: ["Enter"]);
+            sprite: "Bottone", color: Palette.Gold, caption: Lingue.Testo(Lingua(scene), "ui.tavern.menu"), captionName: "FineMenuTesto", fontSize: 32, keys: ["Enter"]);
         banner.SetActive(false);
         denaro.PannelloWinLoose = banner;
     }

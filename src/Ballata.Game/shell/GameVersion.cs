@@ -7,6 +7,4 @@ public static class GameVersion
 {
     public static string Number { get; } =
         typeof(GameVersion).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0";
-
-    public static string Caption => "v" + Number;
 }

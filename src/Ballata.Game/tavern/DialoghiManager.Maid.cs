@@ -66,6 +66,7 @@ public sealed partial class DialoghiManager
                 break;
 
             case 6:
+                Audio.PlayEffect(Suoni.Chiusura);
                 panel?.SetActive(false);
                 break;
         }
@@ -104,7 +105,7 @@ public sealed partial class DialoghiManager
         switch (testopos)
         {
             case 1:
-                Parla("Bardo", grado switch
+                Parla(nomebardo, grado switch
                 {
                     1 => "BASPERANZA1",
                     2 => "BASPERANZA2",
@@ -112,6 +113,7 @@ public sealed partial class DialoghiManager
                 });
                 break;
             case 2:
+                Audio.PlayEffect(Suoni.Chiusura);
                 panel?.SetActive(false);
                 posto1?.GameObject.SetActive(false);
                 break;

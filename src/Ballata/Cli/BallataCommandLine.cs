@@ -23,6 +23,7 @@ public sealed class BallataCommandLine
         // An unset shell variable gives an empty name: never read it as "the default folder".
         SaveDir.Validators.Add(r => RequireName(r, "--save-dir"));
         ExportMusic.Validators.Add(r => RequireName(r, "--export-music"));
+        ExportEffects.Validators.Add(r => RequireName(r, "--export-effects"));
         ExportIcon.Validators.Add(r => RequireName(r, "--export-icon"));
         Script.Validators.Add(r =>
         {
@@ -33,9 +34,9 @@ public sealed class BallataCommandLine
         Root = new RootCommand(
             "Ballata: a bard tours three inns in search of his lost love.\n" +
             "Exit codes: 0 the run ended normally, 1 a script command failed, 2 the run could not start " +
-            "(bad option, unreadable or malformed script, no display or no OpenGL 3.3, a folder the music cannot be written into).")
+            "(bad option, unreadable or malformed script, no display or no OpenGL 3.3, a folder the music or the effects cannot be written into).")
         {
-            Headless, Script, Seed, SaveDir, Font, Window, Fullscreen, TextSpeed, ListPlaceholders, ExportMusic, ExportEffects, Benchmark,
+            Headless, Script, Seed, SaveDir, Content, Font, Window, Fullscreen, TextSpeed, ListPlaceholders, ExportMusic, ExportEffects, Benchmark,
             ExportIcon, MusicVolume, EffectsVolume,
         };
     }
@@ -71,6 +72,13 @@ public sealed class BallataCommandLine
     {
         Description = "Folder of the saved progress (progress.json). Default: $BALLATA_SAVE_DIR, else "
             + "~/.local/share/Ballata on Linux, %LOCALAPPDATA%\\Ballata on Windows.",
+        HelpName = "DIR",
+    };
+
+    public Option<string?> Content { get; } = new("--content")
+    {
+        Description = "Folder of data files that add rows to the game's own (inns.csv, heroes.csv, maids.csv, languages.csv, "
+            + "text/TAG.csv...).",
         HelpName = "DIR",
     };
 
@@ -179,6 +187,7 @@ public sealed class BallataCommandLine
             Script = parse.GetValue(Script),
             Seed = parse.GetValue(Seed) ?? clockSeed(),
             SaveDir = parse.GetValue(SaveDir),
+            Content = parse.GetValue(Content),
             Font = parse.GetValue(Font),
             Window = window,
             Fullscreen = parse.GetValue(Fullscreen),

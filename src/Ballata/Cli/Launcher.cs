@@ -3,6 +3,7 @@ using System.CommandLine.Help;
 using Ballata.Engine;
 using Ballata.Engine.Platform;
 using Ballata.Game;
+using Ballata.Game.Content;
 using Ballata.Hosting;
 using Ballata.Scripting;
 using Ballata.Storage;
@@ -67,6 +68,17 @@ public static class Launcher
             driver = new ScriptDriver(script.Commands, output, errors);
         }
 
+        Contenuto contenuto;
+        try
+        {
+            contenuto = Contenuto.Carica(new ContentFiles(options.Content));
+        }
+        catch (Exception e) when (e is ContentException or IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"ballata: the game's data cannot be read: {OneLine(e.Message)}");
+            return ExitCodes.Usage;
+        }
+
         SaveFolder? folder;
         try
         {
@@ -83,6 +95,7 @@ public static class Launcher
         IMusicBackend? music = null;
         IEffectsBackend? effects = null;
         GameLoop? game = null;
+        using var inUso = Contenuto.Usa(contenuto);
         try
         {
             music = composition.Music(options);

@@ -14,6 +14,9 @@ public sealed record RunOptions
 
     public string? Font { get; init; }
 
+    /// <summary>A folder of data files whose rows add to the game's own tables; null for the game as shipped.</summary>
+    public string? Content { get; init; }
+
     /// <summary>The windowed host's size; null lets the host choose.</summary>
     public WindowSize? Window { get; init; }
 

@@ -181,7 +181,7 @@ public class DizionarioTests
     }
 
     [Theory]
-    [InlineData("E24", 1, "", "I don't know you but what an adventurer dreams of is being recognized for his own deeds. Collect weapons and baggage and off we go to.")]
+    [InlineData("E24", 1, "", "I don't know you but what an adventurer dreams of is being recognized for his own deeds. Collect weapons and baggage and off we go to .")]
     [InlineData("E212", 0, "", "Sarei onorato di farmi accompagnare da un bardo del vostro calibro. Sono diretto a .")]
     [InlineData("E21", 1, "cercare avventura", "Sorry bard, I don't know your stories, but I'm about to leave for cercare avventura. If you want to join me it's fine but don't make me regret it.")]
     [InlineData("E21", 0, "cercare avventura", "Mi spiace bardo, non conosco le vostre storie, però sono in procinto di partire per cercare avventura. Se volete aggregarvi mi sta bene ma non farmene pentire.")]
