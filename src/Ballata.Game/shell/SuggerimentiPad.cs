@@ -1,3 +1,5 @@
+using Ballata.Game.Content;
+
 namespace Ballata.Game.Shell;
 
 /// <summary>
@@ -6,8 +8,18 @@ namespace Ballata.Game.Shell;
 /// </summary>
 public static class SuggerimentiPad
 {
-    private static readonly (string Tasto, string Parola)[] Italiano = [("+", "sposta"), ("A", "scegli"), ("B", "indietro"), ("LB RB", "corsie")];
-    private static readonly (string Tasto, string Parola)[] English = [("+", "move"), ("A", "select"), ("B", "back"), ("LB RB", "lanes")];
+    private static readonly (string Tasto, string Chiave)[] Tasti =
+        [("+", "ui.pad.move"), ("A", "ui.pad.select"), ("B", "ui.pad.back"), ("LB RB", "ui.pad.lanes")];
 
-    public static IReadOnlyList<(string Tasto, string Parola)> Voci(int lingua) => lingua == 1 ? English : Italiano;
+    // The host asks every frame while a pad is in use: the words are looked up once per language and tables.
+    private static (Contenuto Contenuto, int Lingua, (string Tasto, string Parola)[] Voci)? ultime;
+
+    public static IReadOnlyList<(string Tasto, string Parola)> Voci(int lingua)
+    {
+        var contenuto = Contenuto.Attuale;
+        if (ultime is { } u && u.Contenuto == contenuto && u.Lingua == lingua) return u.Voci;
+        var voci = Tasti.Select(t => (t.Tasto, Lingue.Testo(lingua, t.Chiave))).ToArray();
+        ultime = (contenuto, lingua, voci);
+        return voci;
+    }
 }
