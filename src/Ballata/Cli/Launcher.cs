@@ -40,6 +40,8 @@ public static class Launcher
         if (options.Benchmark is int journeys)
             return options.Window is null || options.Headless ? Benchmark.Run(journeys, options.Seed, output) : WindowedBenchmark.Run(journeys, options, output);
 
+        if (options.ExportIcon is { } iconDir) return composition.ExportIcon(iconDir, output, errors);
+
         if (options.ListPlaceholders || options.ExportMusic is not null || options.ExportEffects is not null)
         {
             var listed = options.ListPlaceholders ? composition.ListPlaceholders(output) : ExitCodes.Ok;

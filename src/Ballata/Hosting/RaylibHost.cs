@@ -159,7 +159,7 @@ public sealed class RaylibHost : IHost, IHostControl
         Raylib.SetTargetFPS(60);
         Rlgl.DisableBackfaceCulling();
 
-        _font = GameFont.Load(FontLocator.ForThisSystem().Find(Options.FontPath));
+        _font = GameFont.LoadPreferred(Options.FontPath, FontLocator.ForThisSystem());
         Sprites.UseFont(_font.Font, _font.IsBuiltIn);
         _plan = new SceneArtPlan(Sprites);
         _plannedScene = null;
