@@ -69,7 +69,7 @@ public static class JourneySceneContent
         animatronic.Scenario = scenario;
         animatronic.Alert = AlertSign(scene);
 
-        Hud(scene, punteggi);
+        Hud(scene, punteggi, lingua);
         punteggi.WinBanner = Banner(scene, "WinBanner", "win", Lingue.Testo(lingua, "ui.journey.victory"), Palette.Gold);
         punteggi.LooseBanner = Banner(scene, "LooseBanner", "gameover", Lingue.Testo(lingua, "ui.journey.defeat"), Palette.Wine);
         ScorePanel(scene, punteggi, shell);
@@ -187,7 +187,7 @@ public static class JourneySceneContent
         return alert;
     }
 
-    private static void Hud(Scene scene, ManagerPunteggi punteggi)
+    private static void Hud(Scene scene, ManagerPunteggi punteggi, int lingua)
     {
         var hud = Ui.Panel(scene, "PannelloHud", null, new Vec2(235, HudY), new Vec2(430, 64), Palette.Veil, sort: HudSort, blocks: false);
         Ui.Picture(scene, "IconaVitaHud", hud, new Vec2(-188, 0), new Vec2(40, 40), "IconaVita");
@@ -197,6 +197,20 @@ public static class JourneySceneContent
         punteggi.FamaTempoReale = Ui.Text(scene, "FamaTempoReale", hud, new Vec2(-22, 0), new Vec2(76, 50), "0", 32, Palette.Gold,
             TextAlign.Left, shadow: true);
         punteggi.Turni = Ui.Text(scene, "Turni", hud, new Vec2(115, 0), new Vec2(190, 50), "", 30, Palette.Cream, shadow: true);
+
+        string T(string key) => Lingue.Testo(lingua, key);
+        var info = HudInfo.Build(scene, HudSort + 5);
+        info.Add(InfoArea(scene, "ChipVita", hud, -160, 110), () => HudInfo.Fill(T("ui.hud.life"), punteggi.vitaEroe));
+        info.Add(InfoArea(scene, "ChipFamaViaggio", hud, -50, 110), () => HudInfo.Fill(T("ui.hud.journeyfame"), punteggi.fama));
+        info.Add(InfoArea(scene, "ChipTurni", hud, 115, 190), () => HudInfo.Fill(T("ui.hud.stages"), punteggi.conteggioTurni));
+    }
+
+    /// <summary>The part of the HUD bar that one figure and its icon take, which explains itself under the pointer.</summary>
+    private static GameObject InfoArea(Scene scene, string name, GameObject hud, float x, float width)
+    {
+        var area = scene.CreateObject(name, hud, Space.Screen, new Vec2(x, 0));
+        area.Size = new Vec2(width, 56);
+        return area;
     }
 
     private static GameObject Banner(Scene scene, string name, string trigger, string text, Rgba color)

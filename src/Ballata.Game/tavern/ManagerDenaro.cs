@@ -97,6 +97,13 @@ public sealed class ManagerDenaro : Component
         Store.setInt(Chiavi.Fama, fama);
     }
 
+    /// <summary>The search raised by a clue during the visit, shown at once.</summary>
+    public void MostraRicerca(int valore)
+    {
+        percentuale = valore;
+        Mostra(Txtdenaro, valore);
+    }
+
     public bool HoPerso() => umore <= 0;
 
     public void verificaSconfitta()
