@@ -161,7 +161,16 @@ public static class TavernSceneContent
                 StanzaSize, "StrofaVuota");
             // Odd panels from the third hold the hero; framing them alike makes the strip read in pairs.
             panel.Outline = k % 2 == 1 && k >= 3 ? Palette.Sky : Palette.Gold;
+            var caption = Ui.Text(scene, "Didascalia" + k.ToString(CultureInfo.InvariantCulture), strip,
+                From(TavernLayout.Strip, new Vec2(Stanza(k).X, CaptionY)), CaptionSize, "", 13, Palette.Cream, shadow: true);
+            caption.ShrinkToFit = true;
+            denaro.DidascalieStriscia.Add(caption);
         }
+        var plate = Ui.Panel(scene, "TitoloStriscia", strip, From(TavernLayout.Strip, StripTitle), StripTitleSize, Palette.WoodDark,
+            blocks: false);
+        plate.GetComponent<Image>()!.Outline = Palette.Gold;
+        denaro.TitoloStriscia = Ui.Text(scene, "TitoloStrisciaTesto", plate, Vec2.Zero, StripTitleSize - new Vec2(16, 4), "", 20, Palette.Gold,
+            shadow: true);
         strip.SetActive(false);
         denaro.Striscia = strip;
     }
