@@ -38,6 +38,8 @@ public sealed class HudInfo : Component
     public void Add(GameObject area, Func<string> say)
     {
         var chip = area.GetComponent<Button>() ?? area.AddComponent<Button>();
+        // Out of the arrow keys' round: first in reading order, the chips would take the first press from the screen's controls.
+        chip.Focusable = false;
         chip.Operation = "Info" + area.Name;
         chip.Highlight = false;
         chip.HoverSound = null;
