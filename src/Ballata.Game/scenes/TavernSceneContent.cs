@@ -77,6 +77,12 @@ public static class TavernSceneContent
         Ui.Text(scene, "infoBossNome", info, new Vec2(-40, 0), new Vec2(140, 40), Lingue.Testo(Lingua(scene), "ui.speaker.lord"), 22, Palette.Cream);
         Ui.Picture(scene, "infoBossIcona", info, new Vec2(56, 0), new Vec2(28, 28), "IconaRicerca");
         Ui.Text(scene, "infoBossRicerca", info, new Vec2(90, 0), new Vec2(44, 40), "100", 20, Palette.Gold);
+        // What the talk costs and what hangs on it, above the plate, read before the lord is clicked.
+        var stakes = Ui.Panel(scene, "infoBossPosta", info, new Vec2(0, -62), new Vec2(300, 70), Palette.Parchment, blocks: false);
+        stakes.GetComponent<Image>()!.Outline = Palette.Wine;
+        var words = Ui.Text(scene, "infoBossPostaTesto", stakes, Vec2.Zero, new Vec2(288, 64), "", 15, Palette.Ink);
+        words.ShrinkToFit = true;
+        info.AddComponent(new LordStakes { Text = words, Lingua = Lingua(scene) });
         info.SetActive(false);
         dm.infoBoss = info;
     }

@@ -115,6 +115,9 @@ public sealed partial class DialoghiManager : Component
     /// <summary>The search at which the lord speaks.</summary>
     public const int RicercaLord = 100;
 
+    /// <summary>The mood the lord's four taunts take, 10 each.</summary>
+    public const int CostoLord = 40;
+
     /// <summary>The search from which this inn offers heroes bound elsewhere, or null outside the known inns.</summary>
     internal int? RicercaProssimaLocanda => Locande.Numero(LocandaAttuale)?.Ricerca;
 
