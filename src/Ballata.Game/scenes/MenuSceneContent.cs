@@ -20,14 +20,16 @@ public static class MenuSceneContent
         var avvio = scene.CreateObject("AvvioGioco", space: Space.Screen).AddComponent<AvvioGioco>();
         var traduttore = scene.CreateObject("TraduttoreMenu", space: Space.Screen).AddComponent<TraduttoreMenu>();
 
-        var nuovo = Ui.Button(scene, "BottoneNuovo", null, new Vec2(640, 350), new Vec2(340, 76), nameof(AvvioGioco.AvviaPartita),
-            avvio.AvviaPartita, sprite: "Bottone", color: Palette.Parchment, caption: Lingue.Testo(Prima, "ui.menu.new"), captionName: "Nuovo", fontSize: 36,
+        var nuovo = Ui.Button(scene, "BottoneNuovo", null, new Vec2(640, 350), new Vec2(340, 76), nameof(AvvioGioco.NuovaPartita),
+            avvio.NuovaPartita, sprite: "Bottone", color: Palette.Parchment, caption: Lingue.Testo(Prima, "ui.menu.new"), captionName: "Nuovo", fontSize: 36,
             keys: ["N"]);
         var continua = Ui.Button(scene, "BottoneContinua", null, new Vec2(640, 446), new Vec2(340, 76), nameof(AvvioGioco.Continua),
             avvio.Continua, sprite: "Bottone", color: Palette.Parchment, caption: Lingue.Testo(Prima, "ui.menu.continue"), captionName: "Continua", fontSize: 36,
             keys: ["Enter", "C"]);
         var lingua = Ui.Button(scene, "LinguaOggetto", null, new Vec2(640, 560), new Vec2(120, 80), nameof(TraduttoreMenu.CambioLingua),
             traduttore.CambioLingua, sprite: Lingue.Predefinita.Bandiera, keys: ["L"]);
+
+        avvio.ConfermaNuovo = QuestionContent.Question(scene, "PannelloConfermaNuovo", "ConfermaNuovoSi", "ConfermaNuovoNo");
 
         traduttore.LinguaOggetto = lingua.GameObject.GetComponent<Image>();
         traduttore.Nuovo = nuovo.GameObject.FindChild("Nuovo")!.GetComponent<Label>();

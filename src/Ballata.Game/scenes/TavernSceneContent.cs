@@ -17,6 +17,9 @@ public static class TavernSceneContent
     public static void Build(Scene scene)
     {
         var shell = ShellContent.Add(scene);
+        // Left before its end, the introduction plays again from the start: leaving it asks first.
+        var store = scene.Game.Services.Store;
+        shell.Manager.PerditaUscita = () => store.getInt(Chiavi.Nuovo) == 1 ? null : "ui.confirm.intro";
         var dm = scene.CreateObject("DialoghiManager", space: Space.Screen).AddComponent<DialoghiManager>();
         var denaro = scene.CreateObject("ManagerDenaro", space: Space.Screen).AddComponent<ManagerDenaro>();
 
@@ -27,6 +30,7 @@ public static class TavernSceneContent
         ConversationPanel(scene, dm);
         Alert(scene, dm);
         TavernIntro.Build(scene, dm);
+        HistoryContent.Add(scene, dm, store.getInt(Chiavi.Lingua));
         Ending(scene, denaro, shell);
         TavernFigures.AddAll(dm);
         TavernMap.Add(scene, shell.MapPanel, dm);
