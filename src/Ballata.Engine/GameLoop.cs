@@ -110,6 +110,7 @@ public sealed class GameLoop
             scene.RunUpdates(running);
             if (running) scene.Timers.Run();
             scene.Compact();
+            Ui.AfterStep(scene);
         }
         Services.Input.EndStep((_playedSteps + 1) * StepSeconds);
         SyncMusic();

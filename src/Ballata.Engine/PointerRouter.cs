@@ -10,7 +10,16 @@ public sealed class PointerRouter
 {
     private readonly GameLoop _game;
 
-    internal PointerRouter(GameLoop game) => _game = game;
+    internal PointerRouter(GameLoop game)
+    {
+        _game = game;
+        Focus = new KeyboardFocus(this);
+    }
+
+    /// <summary>The control the arrow keys have picked; Enter and Space press it.</summary>
+    public KeyboardFocus Focus { get; }
+
+    internal Rect Bounds(GameObject o) => _game.Services.Camera.CanvasRect(o);
 
     /// <summary>What a press at <paramref name="p"/> reaches: the object that takes it (a control or a blocking image), or null.</summary>
     public GameObject? HitTest(Scene scene, Vec2 p)
@@ -76,9 +85,39 @@ public sealed class PointerRouter
         for (var i = 0; i < events.Count; i++)
         {
             var e = events[i];
-            if (e.Kind == Platform.InputEventKind.PointerDown) PressAt(scene, e.Position);
-            else if (e.Kind == Platform.InputEventKind.KeyDown && e.Key is not null) PressKey(scene, e.Key);
+            if (e.Kind == Platform.InputEventKind.PointerDown)
+            {
+                Focus.Clear();
+                PressAt(scene, e.Position);
+            }
+            else if (e.Kind == Platform.InputEventKind.KeyDown && e.Key is not null) Key(scene, e.Key);
         }
+        Focus.Refresh(scene);
+    }
+
+    /// <summary>After the step's updates and timers: a panel they opened takes the ring off what it covers at once.</summary>
+    internal void AfterStep(Scene scene) => Focus.Refresh(scene);
+
+    private void Key(Scene scene, string key)
+    {
+        if (KeyboardFocus.IsMoveKey(key))
+        {
+            // A shown control bound to the arrow itself (a list that scrolls) takes it; elsewhere arrows move the ring.
+            if (!PressKey(scene, key)) Focus.Move(scene, key);
+            return;
+        }
+        // Enter and Space press the focused control; with nothing focused they keep their own bindings
+        // (the conversation's advance, the menu's Continue).
+        if (KeyboardFocus.IsPressKey(key))
+        {
+            Focus.Refresh(scene);
+            if (Focus.Current is { } focused)
+            {
+                focused.Press();
+                return;
+            }
+        }
+        PressKey(scene, key);
     }
 
     private void PressAt(Scene scene, Vec2 p)
@@ -87,7 +126,7 @@ public sealed class PointerRouter
         if (control is { IsDestroyed: false } && control.GameObject.ActiveInHierarchy) control.Press();
     }
 
-    private void PressKey(Scene scene, string key)
+    private bool PressKey(Scene scene, string key)
     {
         // The topmost shown control bound to the key takes it, unless something drawn over it would take a
         // click there: a key never reaches through an open panel to what lies below.
@@ -100,9 +139,10 @@ public sealed class PointerRouter
                 target = b;
         }
         target?.Press();
+        return target is not null;
     }
 
-    private bool Reachable(Scene scene, Button b)
+    internal bool Reachable(Scene scene, Button b)
     {
         var top = HitTest(scene, _game.Services.Camera.CanvasRect(b.GameObject).Center);
         for (var o = top; o is not null; o = o.Parent)

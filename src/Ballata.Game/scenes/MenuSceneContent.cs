@@ -15,6 +15,10 @@ public static class MenuSceneContent
         Ui.Picture(scene, "SfondoMenu", null, new Vec2(640, 360), new Vec2(1280, 720), "SfondoMenu", sort: -10);
         Ui.Text(scene, "Titolo", null, new Vec2(640, 150), new Vec2(1000, 140), Lingue.Testo(Prima, "ui.title"), 120, Palette.Gold, shadow: true);
 
+        var segno = Ui.Text(scene, "SegnoFinale", null, new Vec2(640, 238), new Vec2(700, 40), "", 26, Palette.Gold, shadow: true);
+        scene.CreateObject("SegnoFinaleMenu", space: Space.Screen).AddComponent<SegnoFinale>().Segno = segno;
+        segno.GameObject.SetActive(false);
+
         var shell = ShellContent.Add(scene, withMenuButton: false, withMap: false);
 
         var avvio = scene.CreateObject("AvvioGioco", space: Space.Screen).AddComponent<AvvioGioco>();
@@ -37,7 +41,7 @@ public static class MenuSceneContent
 
         var servizi = shell.Services;
         var didascalie = scene.CreateObject("TraduttoreServizi", space: Space.Screen).AddComponent<TraduttoreServizi>();
-        didascalie.Accedi = ServiceButton(scene, "Accedi", "ui.services.signin", 440, nameof(AchievementScript.Login), servizi.Login, "A");
+        didascalie.Accedi = ServiceButton(scene, "Accedi", "ui.services.signin", 440, nameof(AchievementScript.AccediOEsci), servizi.AccediOEsci, "A");
         didascalie.Obiettivi = ServiceButton(scene, "Obiettivi", "ui.services.achievements", 640, nameof(AchievementScript.ShowAchievement), servizi.ShowAchievement, "O");
         didascalie.Classifica = ServiceButton(scene, "Classifica", "ui.services.leaderboard", 840, nameof(AchievementScript.ShowLeaderbard), AchievementScript.ShowLeaderbard, "K");
     }

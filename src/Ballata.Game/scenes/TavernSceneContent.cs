@@ -147,6 +147,8 @@ public static class TavernSceneContent
         var box = Ui.Button(scene, "PannelloDialogo", panel, From(Centre, Box), BoxSize, nameof(DialoghiManager.Testo_Avanti), Advance,
             sprite: "PannelloDialogo", color: Rgba.White);
         box.Highlight = false;
+        // The advance control beside it takes the focus for the whole box.
+        box.Focusable = false;
         Ui.Panel(scene, "PannelloDialogoCarta", box.GameObject, Vec2.Zero, BoxSize - new Vec2(20, 20), Palette.Parchment, blocks: false);
         var stage = Ui.Picture(scene, "PalcoscenicoSfondo", box.GameObject, Vec2.Zero, BoxSize - new Vec2(20, 20), "Taverna1");
         stage.Color = Rgba.White.WithAlpha(0.16f);
@@ -212,7 +214,9 @@ public static class TavernSceneContent
                 banner.SetActive(true);
             });
         denaro.TextWinLoose = Ui.Text(scene, "TextWinLoose", banner, new Vec2(0, -40), new Vec2(660, 130), "", 84, Palette.Wine, shadow: true);
-        Ui.Button(scene, "FineMenu", banner, new Vec2(0, 95), new Vec2(260, 64), nameof(Shell.GameManager.Tornomenu), shell.Manager.Tornomenu,
+        // The banner's button turns to the epilogue, whose own button goes on to the menu.
+        var epilogo = EpilogueContent.Add(scene, shell, Lingua(scene));
+        Ui.Button(scene, "FineMenu", banner, new Vec2(0, 95), new Vec2(260, 64), nameof(Epilogo.Mostra), () => epilogo.Mostra(denaro.Vinto),
             sprite: "Bottone", color: Palette.Gold, caption: Lingue.Testo(Lingua(scene), "ui.tavern.menu"), captionName: "FineMenuTesto", fontSize: 32, keys: ["Enter"]);
         banner.SetActive(false);
         denaro.PannelloWinLoose = banner;

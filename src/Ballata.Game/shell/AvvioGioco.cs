@@ -22,6 +22,7 @@ public sealed class AvvioGioco : Component
     public void AvviaPartita()
     {
         Store.deleteAll();
+        Game.Services.Record.SetJourneys(0);
         Store.setInt(Chiavi.Musica, 1);
         Store.setInt(Chiavi.Fama, 0);
         Store.setInt(Chiavi.Umore, 0);

@@ -19,8 +19,6 @@ public sealed class GameManager : Component
     public Image? SUONO;
     public GameObject? PanelMappa;
 
-    public int Suono => suono;
-
     /// <summary>The question asked before leaving when leaving now would lose something.</summary>
     public Domanda? DomandaUscita;
 
