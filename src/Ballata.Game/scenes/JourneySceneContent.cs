@@ -79,7 +79,7 @@ public static class JourneySceneContent
         // Until the score panel shows, the journey is not saved: leaving it asks first.
         shell.Manager.PerditaUscita = () => punteggi.punteggi is { ActiveSelf: true } ? null : "ui.confirm.journey";
         var pausa = QuestionContent.Pause(scene, lingua);
-        Ui.Button(scene, "Pausa", null, new Vec2(1240, 108), new Vec2(56, 56), nameof(Pausa.Sospendi), pausa.Sospendi,
+        Ui.Button(scene, "Pausa", null, new Vec2(40, 112), new Vec2(56, 56), nameof(Pausa.Sospendi), pausa.Sospendi,
             color: Palette.ParchmentDark, caption: "II", captionName: "PausaSegno", fontSize: 30, keys: ["Escape", "P"], sort: ShellContent.HudSort);
     }
 

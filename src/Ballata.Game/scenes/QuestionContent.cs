@@ -30,10 +30,10 @@ public static class QuestionContent
         var veil = Ui.Panel(scene, "PannelloPausa", null, new Vec2(640, 360), new Vec2(1280, 720), Palette.Veil, ShapeKind.Rect, PauseSort);
         var pausa = scene.CreateObject("Pausa", space: Space.Screen).AddComponent<Pausa>();
         pausa.PannelloPausa = veil;
-        var card = Ui.Panel(scene, "PausaCartiglio", veil, Vec2.Zero, new Vec2(440, 420), Palette.Parchment);
+        var card = Ui.Panel(scene, "PausaCartiglio", veil, Vec2.Zero, new Vec2(440, 370), Palette.Parchment);
         card.GetComponent<Image>()!.Outline = Palette.WoodDark;
-        Ui.Text(scene, "PausaTitolo", card, new Vec2(0, -150), new Vec2(400, 70), Testo(lingua, "ui.pause.title"), 48, Palette.Wine);
-        var y = -60f;
+        Ui.Text(scene, "PausaTitolo", card, new Vec2(0, -128), new Vec2(400, 70), Testo(lingua, "ui.pause.title"), 48, Palette.Wine);
+        var y = -40f;
         foreach (var (name, key, action, op, keys) in new (string, string, Action, string, string[])[]
         {
             ("Riprendi", "ui.pause.resume", pausa.Riprendi, nameof(Pausa.Riprendi), ["Escape"]),

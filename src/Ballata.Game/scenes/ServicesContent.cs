@@ -33,14 +33,14 @@ public static class ServicesContent
         veil.SetActive(false);
 
         // Above every panel, and on while the game is paused, so an unlock is always seen.
-        var notice = Ui.Panel(scene, "AvvisoTraguardo", null, new Vec2(640, 112), new Vec2(520, 96), Palette.WoodDark, sort: NoticeSort, blocks: false);
+        var notice = Ui.Panel(scene, "AvvisoTraguardo", null, new Vec2(1010, 140), new Vec2(500, 90), Palette.WoodDark, sort: NoticeSort, blocks: false);
         notice.GetComponent<Image>()!.Outline = Palette.Gold;
         var avviso = scene.CreateObject("AvvisoTraguardi", space: Space.Screen).AddComponent<AvvisoTraguardo>();
         avviso.GameObject.RunsWhilePaused = true;
         avviso.Pannello = notice;
-        Ui.Panel(scene, "AvvisoTraguardoIcona", notice, new Vec2(-222, 0), new Vec2(40, 40), Palette.Gold, ShapeKind.Ellipse, blocks: false);
-        avviso.Nome = Ui.Text(scene, "AvvisoTraguardoNome", notice, new Vec2(24, -18), new Vec2(440, 40), "", 26, Palette.Gold, shadow: true);
-        avviso.Descrizione = Ui.Text(scene, "AvvisoTraguardoDescrizione", notice, new Vec2(24, 20), new Vec2(440, 34), "", 20, Palette.Cream);
+        Ui.Panel(scene, "AvvisoTraguardoIcona", notice, new Vec2(-212, 0), new Vec2(40, 40), Palette.Gold, ShapeKind.Ellipse, blocks: false);
+        avviso.Nome = Ui.Text(scene, "AvvisoTraguardoNome", notice, new Vec2(24, -17), new Vec2(420, 40), "", 26, Palette.Gold, shadow: true);
+        avviso.Descrizione = Ui.Text(scene, "AvvisoTraguardoDescrizione", notice, new Vec2(24, 19), new Vec2(420, 34), "", 20, Palette.Cream);
         notice.SetActive(false);
         return (script, panel);
     }
