@@ -18,6 +18,8 @@ public static class MenuSceneContent
         var segno = Ui.Text(scene, "SegnoFinale", null, new Vec2(640, 238), new Vec2(700, 40), "", 26, Palette.Gold, shadow: true);
         scene.CreateObject("SegnoFinaleMenu", space: Space.Screen).AddComponent<SegnoFinale>().Segno = segno;
         segno.GameObject.SetActive(false);
+        Ui.Text(scene, "Versione", null, new Vec2(1190, 702), new Vec2(160, 26),
+            Lingue.Testo(Prima, "ui.version", "versione", GameVersion.Number), 20, Palette.ParchmentDark, TextAlign.Right);
 
         var shell = ShellContent.Add(scene, withMenuButton: false, withMap: false);
 
