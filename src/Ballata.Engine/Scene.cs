@@ -30,7 +30,7 @@ public sealed class Scene
     public Scheduler Timers { get; }
 
     /// <summary>Every live object, in creation order.</summary>
-    public IReadOnlyList<GameObject> Objects => _objects;
+    public ListView<GameObject> Objects => new(_objects);
 
     public IEnumerable<GameObject> Roots => _objects.Where(o => o.Parent is null && !o.IsDestroyed);
 
@@ -214,7 +214,8 @@ public sealed class Scene
 
     private readonly List<GameObject> _updateScratch = [];
 
-    internal void RunUpdates()
+    /// <param name="running">False while the game is paused: only objects that keep running are updated.</param>
+    internal void RunUpdates(bool running = true)
     {
         // A copy, since updates create and destroy objects; kept between steps so it costs no garbage.
         _updateScratch.Clear();
@@ -223,7 +224,7 @@ public sealed class Scene
         _updateScratch.AddRange(_objects);
         foreach (var o in _updateScratch)
         {
-            if (!o.ActiveInHierarchy) continue;
+            if (!o.ActiveInHierarchy || (!running && !o.KeepsRunning)) continue;
             var comps = o.Components;
             for (var i = 0; i < comps.Count; i++)
             {
@@ -314,7 +315,7 @@ public sealed class Scene
         into.Add(o);
         if (o.Children.Count == 0) return;
         var children = Siblings(depth);
-        children.AddRange(o.Children);
+        foreach (var c in o.Children) children.Add(c);
         children.Sort(BySortOrder);
         foreach (var c in children) Walk(c, into, depth + 1);
     }

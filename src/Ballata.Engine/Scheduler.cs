@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Ballata.Engine;
@@ -12,7 +13,7 @@ public sealed class Scheduler
 {
     // Due times are compared with a little slack so that 60 steps of 1/60 s reach exactly 1 s.
     private const double Epsilon = 1e-7;
-    private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> MethodCache = [];
+    private static readonly ConcurrentDictionary<(Type, string), MethodInvoker?> MethodCache = [];
 
     private readonly GameLoop _game;
     // Room for a busy scene's timers, so scheduling on a beat never grows the list mid-play.
@@ -121,17 +122,20 @@ public sealed class Scheduler
     }
 
     /// <summary>Whether a component of <paramref name="type"/> can be given <paramref name="method"/> to call by name.</summary>
-    public static bool CanCall(Type type, string method) => Resolve(type, method) is not null;
+    public static bool CanCall([DynamicallyAccessedMembers(Component.Reachable)] Type type, string method) =>
+        Resolve(type, method) is not null;
 
     private static void Invoke(Component owner, string method)
     {
         var call = Resolve(owner.GetType(), method)!;
-        owner.Scene.Safe(owner, method, owner, call);
+        owner.Scene.Safe(owner, method, (call, owner), static s => s.call.Invoke(s.owner));
     }
 
-    // A delegate per type and name, made once: a timer that fires beat after beat calls it like any method,
-    // without reflection's cost or garbage.
-    private static Action<Component>? Resolve(Type type, string name)
+    // An invoker per type and name, made once: a timer that fires beat after beat is called without an argument
+    // array or any other garbage.
+    [UnconditionalSuppressMessage("Trimming", "IL2075",
+        Justification = "Every base walked below a component is a component, whose methods the class annotation keeps.")]
+    private static MethodInvoker? Resolve([DynamicallyAccessedMembers(Component.Reachable)] Type type, string name)
     {
         if (MethodCache.TryGetValue((type, name), out var hit)) return hit;
         lock (MethodCache)
@@ -141,20 +145,9 @@ public sealed class Scheduler
             for (var t = type; t is not null && found is null; t = t.BaseType)
                 found = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
                     binder: null, types: Type.EmptyTypes, modifiers: null);
-            var call = found is null ? null
-                : found.ReturnType == typeof(void) && !found.DeclaringType!.ContainsGenericParameters
-                    ? (Action<Component>)OpenCall.MakeGenericMethod(found.DeclaringType).Invoke(null, [found])!
-                    : c => found.Invoke(c, null);
+            var call = found is null ? null : MethodInvoker.Create(found);
             MethodCache[(type, name)] = call;
             return call;
         }
-    }
-
-    private static readonly MethodInfo OpenCall = typeof(Scheduler).GetMethod(nameof(Open), BindingFlags.Static | BindingFlags.NonPublic)!;
-
-    private static Action<Component> Open<T>(MethodInfo method) where T : class
-    {
-        var call = method.CreateDelegate<Action<T>>();
-        return c => call((T)(object)c);
     }
 }

@@ -25,6 +25,9 @@ public sealed class Composition
     /// <summary>The game-services client: the local one, keeping its file beside the saved progress.</summary>
     public Func<RunOptions, ILog, IGameServicesClient> GameServices { get; init; } = DefaultGameServices;
 
+    /// <summary>The finished-game mark and the journeys of the current game: settings.json beside the saved progress.</summary>
+    public Func<RunOptions, ILog, IGameRecord> Record { get; init; } = DefaultRecord;
+
     /// <summary>Makes the host, which drives the music backend; may throw <see cref="NoDisplayException"/> (so may the host's Run).</summary>
     public Func<RunOptions, TextWriter, IMusicBackend, IHost> Host { get; init; } = DefaultHost;
 
@@ -33,6 +36,9 @@ public sealed class Composition
 
     /// <summary>Writes the sound effects into a folder; returns the exit code.</summary>
     public Func<string, TextWriter, TextWriter, int> ExportEffects { get; init; } = DefaultExportEffects;
+
+    /// <summary>Writes the game's icon files into a folder; returns the exit code.</summary>
+    public Func<string, TextWriter, TextWriter, int> ExportIcon { get; init; } = DefaultExportIcon;
 
     /// <summary>Where effects are heard: silent headless, through raylib in a window.</summary>
     public Func<RunOptions, IEffectsBackend> Effects { get; init; } = DefaultEffects;
@@ -44,6 +50,9 @@ public sealed class Composition
 
     private static ProgressStore DefaultStore(RunOptions options, ILog log) =>
         FileProgressStore.Open(SaveDirectory.Resolve(options.SaveDir), log);
+
+    private static IGameRecord DefaultRecord(RunOptions options, ILog log) =>
+        new SettingsFileRecord(SaveDirectory.Resolve(options.SaveDir), log);
 
     private static IGameServicesClient DefaultGameServices(RunOptions options, ILog log) =>
         LocalGameServicesClient.ForGame(SaveDirectory.Resolve(options.SaveDir), log);
@@ -85,6 +94,10 @@ public sealed class Composition
     private static int DefaultExportEffects(string directory, TextWriter output, TextWriter errors) =>
         Export(() => MusicExport.ExportEffects(directory),
             e => ExportError.Describe("--export-effects", "the effects", directory, e), output, errors);
+
+    private static int DefaultExportIcon(string directory, TextWriter output, TextWriter errors) =>
+        Export(() => IconExport.Write(directory),
+            e => $"ballata: --export-icon: cannot write the icon into {directory}: {e.Message}", output, errors);
 
     private static int Export(Func<IReadOnlyList<string>> export, Func<Exception, string> describe, TextWriter output, TextWriter errors)
     {

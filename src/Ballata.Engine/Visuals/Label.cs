@@ -15,6 +15,7 @@ public sealed class Label : Component
         set
         {
             value ??= "";
+            Assignments++;
             if (value == _text)
             {
                 // A line spoken again is typed again, as it is when it is new.
@@ -27,6 +28,9 @@ public sealed class Label : Component
         }
     }
 
+    /// <summary>Counts every setting of the text, the same text again included: a line said twice is two lines.</summary>
+    public long Assignments { get; private set; }
+
     /// <summary>Changes every time the text changes, so the host can cache what it draws.</summary>
     public int Version { get; private set; }
 
@@ -34,6 +38,9 @@ public sealed class Label : Component
     public Rgba Color { get; set; } = Rgba.White;
     public TextAlign Align { get; set; } = TextAlign.Left;
     public bool Wrap { get; set; } = true;
+
+    /// <summary>The host draws the text smaller, down to three fifths of its size, where it would overflow its rectangle.</summary>
+    public bool ShrinkToFit { get; set; }
 
     /// <summary>Vertical centring inside the rectangle; otherwise text starts at its top.</summary>
     public bool CenterVertically { get; set; } = true;

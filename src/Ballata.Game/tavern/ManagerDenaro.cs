@@ -32,6 +32,10 @@ public sealed class ManagerDenaro : Component
     /// <summary>The strip that holds the panels; shown once there is a story to retell.</summary>
     public GameObject? Striscia;
 
+    /// <summary>The strip's title and the caption under each panel, in panel order.</summary>
+    public Label? TitoloStriscia;
+    public List<Label> DidascalieStriscia = [];
+
     private static readonly Dictionary<string, string> Figure = new(StringComparer.Ordinal)
     {
         ["N1"] = "goblin", ["N2"] = "troll", ["N3"] = "bandito", ["N4"] = "kobold",
@@ -97,6 +101,13 @@ public sealed class ManagerDenaro : Component
         Store.setInt(Chiavi.Fama, fama);
     }
 
+    /// <summary>The search raised by a clue during the visit, shown at once.</summary>
+    public void MostraRicerca(int valore)
+    {
+        percentuale = valore;
+        Mostra(Txtdenaro, valore);
+    }
+
     public bool HoPerso() => umore <= 0;
 
     public void verificaSconfitta()
@@ -131,6 +142,22 @@ public sealed class ManagerDenaro : Component
                 pannello.Sprite = Sceneggiata(pezzo);
             }
         }
+        Didascalie();
+    }
+
+    /// <summary>Names the hero, the outcome and each stage, and fades the panels the story never reached.</summary>
+    private void Didascalie()
+    {
+        var lingua = Store.getInt(Chiavi.Lingua);
+        if (TitoloStriscia is not null) TitoloStriscia.Text = Racconto.Titolo(storia, lingua);
+        var nomi = Racconto.Didascalie(storia, lingua, SerieDiAtti.Count);
+        for (var k = 1; k <= DidascalieStriscia.Count && k <= nomi.Count; k++) DidascalieStriscia[k - 1].Text = nomi[k - 1] ?? "";
+        var giocati = Racconto.PannelliGiocati(storia, SerieDiAtti.Count);
+        for (var k = giocati + 1; k <= SerieDiAtti.Count; k++)
+        {
+            SerieDiAtti[k - 1].Color = SerieDiAtti[k - 1].Color.WithAlpha(0.3f);
+            SerieDiAtti[k - 1].Outline = Rgba.Clear;
+        }
     }
 
     /// <summary>The picture of one piece of a story; anything not in the table is the open plain.</summary>
@@ -138,8 +165,12 @@ public sealed class ManagerDenaro : Component
     public static string Sceneggiata(string pezzo) =>
         RosaEroi.PerCodice(pezzo ?? "")?.Ritratto ?? Figure.GetValueOrDefault(pezzo ?? "", "pianura");
 
+    /// <summary>Whether the banner shown was the victory's.</summary>
+    public bool Vinto { get; private set; }
+
     private void SpawnWinLoose(bool vinto)
     {
+        Vinto = vinto;
         if (TextWinLoose is not null) TextWinLoose.Text = Lingue.Testo(Store.getInt(Chiavi.Lingua), vinto ? "ui.tavern.win" : "ui.tavern.gameover");
         PannelloWinLoose?.GetComponent<Animator>()?.SetTrigger("WinLoose");
     }

@@ -280,6 +280,12 @@ public sealed class SpriteRegistry : IDisposable
         }
     }
 
+    /// <summary>Blocks until the decodes under way have finished, so a test's frames do not race the worker threads.</summary>
+    internal void WaitForDecodes()
+    {
+        for (var i = 0; i < _decoding.Count; i++) _decoding[i].Image.Wait();
+    }
+
     private void Dequeue()
     {
         _queued.Remove(_queue[_queueHead]);

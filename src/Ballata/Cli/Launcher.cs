@@ -40,6 +40,8 @@ public static class Launcher
         if (options.Benchmark is int journeys)
             return options.Window is null || options.Headless ? Benchmark.Run(journeys, options.Seed, output) : WindowedBenchmark.Run(journeys, options, output);
 
+        if (options.ExportIcon is { } iconDir) return composition.ExportIcon(iconDir, output, errors);
+
         if (options.ListPlaceholders || options.ExportMusic is not null || options.ExportEffects is not null)
         {
             var listed = options.ListPlaceholders ? composition.ListPlaceholders(output) : ExitCodes.Ok;
@@ -108,6 +110,7 @@ public static class Launcher
                 Music = music,
                 Effects = effects,
                 GameServices = composition.GameServices(options, log),
+                Record = composition.Record(options, log),
                 Settings = new Settings { TextSpeed = options.TextSpeed, Headless = options.Headless },
                 Errors = errors,
             };

@@ -31,6 +31,8 @@ public sealed record RunOptions
 
     public string? ExportEffects { get; init; }
 
+    public string? ExportIcon { get; init; }
+
     /// <summary>The music and effects buses, 0 to 1; kept for the run, never in the saved progress.</summary>
     public float MusicVolume { get; init; } = 1f;
 
