@@ -51,7 +51,6 @@ public sealed class CollegamentoViaggio : Component, IViaggio
     public void MostraPunti(int umor, int fam)
     {
         if (Master.instance is { IsDestroyed: false } m) m.GiocoFinito();
-        AudioManager.instance?.FineDuello();
         if (ManagerPunteggi.instance is not { IsDestroyed: false } p) return;
         p.MostraPunti(umor, p.fama + fam);
         TraguardiGioco.Fama(p.famatot);

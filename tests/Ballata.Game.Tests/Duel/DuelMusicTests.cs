@@ -2,6 +2,7 @@ using Ballata.Engine.Visuals;
 using Ballata.Game.Duel;
 using Ballata.Game.Shell;
 using Ballata.Game.Tests.Harness;
+using Ballata.Game.Tests.Tavern;
 
 namespace Ballata.Game.Tests.Duel;
 
@@ -62,5 +63,24 @@ public class DuelMusicTests
         Assert.Equal((road, musica == 1, (string?)null), (music.Clip, music.IsPlaying, music.Next));
         // Asked for once, at the duel's end, and never again under the score panel.
         Assert.Equal(plays, music.PlayCount);
+    }
+
+    [Fact]
+    public void A_song_for_the_patrons_gives_the_tavern_s_track_back_when_it_ends()
+    {
+        var v = new Visita(fama: -35, umore: 30, storia: "E1-S1-N8-KO-", ultimo: "E1.KO");
+        var music = v.Game.Loop.MusicSource!;
+        var tavern = music.Clip;
+        Assert.NotNull(tavern);
+        v.Game.Press("ParlaOste");
+        v.Avanti();
+        v.Game.Step();
+        Assert.Equal((Musiche.Duello, tavern), (music.Clip, music.Next));
+
+        var d = DirettoreOrchestra.instance!;
+        for (var i = 0; i < 10; i++) d.Errore();
+        v.Game.Step();
+
+        Assert.Equal((tavern, true, (string?)null), (music.Clip, music.IsPlaying, music.Next));
     }
 }
