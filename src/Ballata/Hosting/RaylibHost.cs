@@ -13,7 +13,7 @@ namespace Ballata.Hosting;
 /// </summary>
 public sealed class RaylibHost : IHost, IHostControl
 {
-    /// <summary>At most this many steps catch up after a slow frame; the rest of the lag is dropped.</summary>
+    /// <summary>At most this many steps catch up after a slow frame; beyond one more step, the rest of the lag is dropped.</summary>
     public const int MaxStepsPerFrame = 4;
 
     private static readonly Color CanvasBackground = new(20, 16, 28, 255);
@@ -28,6 +28,8 @@ public sealed class RaylibHost : IHost, IHostControl
     private GameLoop? _game;
     private long _drawnFrame = -1;
     private Scene? _drawnScene;
+    private GlfwInput? _hook;
+    private readonly List<RawInput> _raw = [];
 
     public RaylibHost(WindowOptions options, SpriteRegistry? sprites = null)
     {
@@ -36,6 +38,9 @@ public sealed class RaylibHost : IHost, IHostControl
     }
 
     public WindowOptions Options { get; }
+
+    /// <summary>Samples the button and keys once a frame instead of hearing their events (what the host falls back on).</summary>
+    internal bool SampledInput { get; init; }
 
     /// <summary>Whether a window can be tried at all; replaceable so the no-display path can be tested anywhere.</summary>
     internal Func<bool> DisplayCheck { get; init; } = DisplayProbe.HasDisplay;
@@ -73,59 +78,90 @@ public sealed class RaylibHost : IHost, IHostControl
     private int Loop(GameLoop game, IFrameDriver? driver)
     {
         var input = new PendingInput(deliverInitialPointer: driver is null);
-        var lag = 0.0;
-        var wasDown = false;
-        while (true)
+        var fixedStep = new FixedStep(GameLoop.StepSeconds, MaxStepsPerFrame);
+        _hook = SampledInput ? null : GlfwInput.Install();
+        // Heard input needs no frame of its own: the loop waits for the next frame itself, hearing it meanwhile.
+        if (_hook is not null) Raylib.SetTargetFPS(0);
+        try
         {
-            if (Raylib.WindowShouldClose()) return 0;
-            wasDown = Gather(input, wasDown);
-
-            lag += Math.Min(Raylib.GetFrameTime(), 0.25);
-            var steps = 0;
-            // A hair of tolerance keeps a 60 Hz display from alternating between zero and two steps.
-            while (lag >= GameLoop.StepSeconds - 0.002 && steps < MaxStepsPerFrame)
+            var clock = new FrameClock(game.Time, System.Diagnostics.Stopwatch.GetTimestamp());
+            var wasDown = false;
+            while (true)
             {
-                input.ApplyTo(game.Services.Input);
-                if (driver is not null && !driver.BeforeFrame(game, this)) return driver.ExitCode;
-                game.Step();
-                steps++;
-                lag -= GameLoop.StepSeconds;
-                if (game.QuitRequested) return 0;
-            }
-            if (steps == MaxStepsPerFrame) lag = Math.Min(lag, GameLoop.StepSeconds);
-            if (lag < 0) lag = 0;
+                if (Raylib.WindowShouldClose()) return 0;
+                _hook?.WaitUntil(clock.NextFrameAt);
+                var now = System.Diagnostics.Stopwatch.GetTimestamp();
+                var steps = fixedStep.Advance(clock.SecondsSinceFrame(now));
+                clock.Advance(now, fixedStep.Clock);
+                wasDown = Gather(input, wasDown, clock);
 
-            if (_audioOpen) Options.FrameAudio?.Update();
-            DrawFrame(game);
-            // A few milliseconds of each frame paint the sprites not shown yet, so a new scene opens without a stall.
-            Sprites.PaintAhead(3);
+                for (var i = 0; i < steps; i++)
+                {
+                    input.ApplyTo(game.Services.Input);
+                    if (driver is not null && !driver.BeforeFrame(game, this)) return driver.ExitCode;
+                    game.Step();
+                    if (game.QuitRequested) return 0;
+                }
+
+                if (_audioOpen) Options.FrameAudio?.Update();
+                DrawFrame(game);
+                // A few milliseconds of each frame paint the sprites not shown yet, so a new scene opens without a stall.
+                Sprites.PaintAhead(3);
+            }
+        }
+        finally
+        {
+            _hook?.Uninstall();
+            _hook = null;
         }
     }
 
-    /// <summary>Reads this frame's pointer and keys; the window's own keys act here and go no further.</summary>
-    private static bool Gather(PendingInput input, bool wasDown)
+    /// <summary>Hands this frame's pointer and presses on; the window's own keys act here and go no further.</summary>
+    private bool Gather(PendingInput input, bool wasDown, FrameClock clock)
     {
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var touches = Raylib.GetTouchPointCount();
         var at = touches > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        input.Pointer(box.ToCanvas(at.X, at.Y));
+        if (_hook is not null)
+        {
+            _raw.Clear();
+            _hook.Drain(_raw);
+            foreach (var e in _raw)
+            {
+                var time = clock.GameTimeOf(e.Timestamp);
+                var p = box.ToCanvas(e.X, e.Y);
+                switch (e.Kind)
+                {
+                    case RawInputKind.ButtonDown: input.Press(time, p); break;
+                    case RawInputKind.ButtonUp: input.Release(time, p); break;
+                    default: KeyDown(input, (KeyboardKey)e.Key, e.Alt, time, p); break;
+                }
+            }
+            return false;
+        }
+
+        // Without the window system's events the button is sampled once a frame, as it was last seen.
         var down = Raylib.IsMouseButtonDown(MouseButton.Left) || touches > 0;
         // The mouse also shows up as a touch on some platforms: one press per going down.
-        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || (down && !wasDown);
-        input.Pointer(box.ToCanvas(at.X, at.Y), pressed, down);
-
+        var canvasAt = box.ToCanvas(at.X, at.Y);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) || (down && !wasDown)) input.Press(clock.FrameStartTime, canvasAt);
+        if (!down && wasDown) input.Release(clock.FrameStartTime, canvasAt);
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
-        {
-            var key = (KeyboardKey)code;
-            if (KeyNames.IsFullscreenToggle(key, alt))
-            {
-                Raylib.ToggleBorderlessWindowed();
-                continue;
-            }
-            var name = KeyNames.Name(key);
-            if (name is not null) input.Key(name);
-        }
+            KeyDown(input, (KeyboardKey)code, alt, clock.FrameStartTime, canvasAt);
         return down;
+    }
+
+    private static void KeyDown(PendingInput input, KeyboardKey key, bool alt, double time, Vec2? at)
+    {
+        if (KeyNames.IsFullscreenToggle(key, alt))
+        {
+            Raylib.ToggleBorderlessWindowed();
+            return;
+        }
+        var name = KeyNames.Name(key);
+        if (name is not null) input.Key(time, name, at);
     }
 
     private void Open()
