@@ -13,14 +13,17 @@ public class ShippedScriptTests
         throw new DirectoryNotFoundException("repository root not found above " + AppContext.BaseDirectory);
     }
 
+    // The tour also runs at the window's letter-by-letter speed and at a slow one: it waits for each line.
     [Theory]
-    [InlineData("tour.ballata", "4")]
-    [InlineData("journey.ballata", "5")]
-    public void A_shipped_script_passes_headless(string file, string seed)
+    [InlineData("tour.ballata", "4", "0")]
+    [InlineData("tour.ballata", "4", "40")]
+    [InlineData("tour.ballata", "4", "9")]
+    [InlineData("journey.ballata", "5", "0")]
+    public void A_shipped_script_passes_headless(string file, string seed, string textSpeed)
     {
         var script = File.ReadAllText(Path.Combine(Root(), "scripts", file));
 
-        var run = Launch.Run(["--headless", "--script", "-", "--seed", seed], script);
+        var run = Launch.Run(["--headless", "--script", "-", "--seed", seed, "--text-speed", textSpeed], script);
 
         Assert.True(run.ExitCode == 0, run.Errors);
     }
