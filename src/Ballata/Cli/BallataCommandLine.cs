@@ -32,6 +32,7 @@ public sealed class BallataCommandLine
             "(bad option, unreadable or malformed script, no display).")
         {
             Headless, Script, Seed, SaveDir, Font, Window, Fullscreen, TextSpeed, ListPlaceholders, ExportMusic, Benchmark,
+            Record,
         };
     }
 
@@ -100,6 +101,20 @@ public sealed class BallataCommandLine
         },
     };
 
+    public Option<string?> Record { get; } = new("--record")
+    {
+        Description = "Write the run as a script to FILE (the seed, the text speed, the saved progress it starts from, "
+            + "then every click, key and wait) that --script FILE plays again to the same end, with or without a window.",
+        HelpName = "FILE",
+        Validators =
+        {
+            r =>
+            {
+                if (r.GetValueOrDefault<string?>() is { } path && string.IsNullOrWhiteSpace(path)) r.AddError("--record: the file name is empty");
+            },
+        },
+    };
+
     public Option<bool> ListPlaceholders { get; } = new("--list-placeholders")
     {
         Description = "Print the sprites that are drawn as placeholders, one per line, and exit.",
@@ -144,6 +159,7 @@ public sealed class BallataCommandLine
             ListPlaceholders = parse.GetValue(ListPlaceholders),
             ExportMusic = parse.GetValue(ExportMusic),
             Benchmark = parse.GetValue(Benchmark),
+            Record = parse.GetValue(Record),
         };
     }
 }

@@ -26,6 +26,9 @@ public sealed record RunOptions
 
     public string? ExportMusic { get; init; }
 
+    /// <summary>Where to write the run as a replayable script, or null.</summary>
+    public string? Record { get; init; }
+
     /// <summary>Journeys to play for the speed and memory figures; null for a normal run.</summary>
     public int? Benchmark { get; init; }
 }

@@ -77,7 +77,7 @@ public sealed class RaylibHost : IHost, IHostControl
 
     private int Loop(GameLoop game, IFrameDriver? driver)
     {
-        var input = new PendingInput(deliverInitialPointer: driver is null);
+        var input = new PendingInput(deliverInitialPointer: driver is not { SetsPointer: true });
         var fixedStep = new FixedStep(GameLoop.StepSeconds, MaxStepsPerFrame);
         _hook = SampledInput ? null : GlfwInput.Install();
         // Heard input needs no frame of its own: the loop waits for the next frame itself, hearing it meanwhile.

@@ -72,7 +72,7 @@ public sealed class WindowedInputTests : IDisposable
                     act();
                     actedAt = step;
                 }
-                Assert.True(step < 600, "the window never saw the pointer on the control");
+                if (step >= 600) Assert.Fail($"the window never saw the pointer on the control: it saw {mouse} in a window at {Raylib.GetWindowPosition()}; the X server: {Xdotool.PointerReport()}");
                 return actedAt < 0 || step < actedAt + 30;
             }));
         return (presses, seen);

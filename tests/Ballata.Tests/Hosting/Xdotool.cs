@@ -11,9 +11,18 @@ internal static class Xdotool
     /// <summary>Runs one xdotool command line and waits for it: what it sends is at the X server when this returns.</summary>
     public static void Run(params string[] args)
     {
-        using var p = Process.Start(new ProcessStartInfo("xdotool") { ArgumentList = { }, UseShellExecute = false }.With(args))!;
+        using var p = Process.Start(new ProcessStartInfo("xdotool") { UseShellExecute = false }.With(args))!;
         if (!p.WaitForExit(10_000)) throw new TimeoutException("xdotool did not finish");
         Assert.Equal(0, p.ExitCode);
+    }
+
+    /// <summary>Where the X server has the pointer, and over which window, for failure messages.</summary>
+    public static string PointerReport()
+    {
+        using var p = Process.Start(new ProcessStartInfo("xdotool", "getmouselocation") { RedirectStandardOutput = true, UseShellExecute = false })!;
+        var text = p.StandardOutput.ReadToEnd().Trim();
+        p.WaitForExit(10_000);
+        return text;
     }
 
     private static ProcessStartInfo With(this ProcessStartInfo info, string[] args)
