@@ -23,6 +23,7 @@ public abstract class Component
     public ProgressStore Store => Game.Services.Store;
     public ILog Log => Game.Services.Log;
     public InputState Input => Game.Services.Input;
+    public AudioService Audio => Game.Services.Audio;
     public double Time => Game.Time;
 
     internal void Attach(GameObject owner) => GameObject = owner;

@@ -6,7 +6,8 @@ namespace Ballata.Engine;
 /// <summary>
 /// The single frame loop, stepped at a fixed 60 Hz by the host (or as fast as it likes when headless).
 /// One step: wake and start new components, move bodies and report contacts, deliver pointer and keys to controls,
-/// update components, fire timers and sequences, drop destroyed objects, then switch scene if one was asked for.
+/// update components, fire timers and sequences, drop destroyed objects, switch scene if one was asked for, and
+/// last commit the store, so a step that changed keys costs one write.
 /// </summary>
 public sealed class GameLoop
 {
@@ -17,12 +18,16 @@ public sealed class GameLoop
         Services = services;
         Scenes = new SceneManager(scenes);
         Ui = new PointerRouter(this);
+        Faults = new FaultReport(services);
     }
 
     public Services Services { get; }
     public SceneManager Scenes { get; }
     public PointerRouter Ui { get; }
     public Scene? CurrentScene { get; private set; }
+
+    /// <summary>The exceptions caught while <see cref="CatchExceptions"/> holds.</summary>
+    public FaultReport Faults { get; }
 
     /// <summary>Steps run since the program started.</summary>
     public long Frame { get; private set; }
@@ -66,6 +71,8 @@ public sealed class GameLoop
         CurrentScene?.DestroyAll();
         CurrentScene = null;
         if (_live == this) _live = null;
+        // Changes made outside a step (a script's store lines, a scene's Awake at load) are not lost either.
+        Services.Store.Commit();
     }
 
     public void Step()
@@ -80,6 +87,7 @@ public sealed class GameLoop
             scene.RunUpdates();
             scene.Timers.Run();
             scene.Compact();
+            Ui.AfterStep(scene);
         }
         Services.Input.EndStep((Frame + 1) * StepSeconds);
         SyncMusic();
@@ -89,6 +97,8 @@ public sealed class GameLoop
             Scenes.Pending = null;
             Load(pending);
         }
+        // Last, so the new scene's wake-up writes go in the same write: one write per step that changed keys.
+        Services.Store.Commit();
     }
 
     /// <summary>Runs whole steps for <paramref name="seconds"/> of game time.</summary>

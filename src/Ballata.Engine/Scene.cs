@@ -136,7 +136,7 @@ public sealed class Scene
             }
             catch (Exception e)
             {
-                Game.Services.Log.Log($"OnDestroy of {target.Name} failed: {e.Message}");
+                Game.Faults.Report($"{c.GetType().Name}.OnDestroy on {target.Name}", e);
             }
         }
         target.Parent?.DetachChildForDestroy(target);
@@ -228,7 +228,7 @@ public sealed class Scene
                 }
                 catch (Exception e)
                 {
-                    Game.Services.Log.Log($"{c.GetType().Name}.Update on {o.Name} failed: {e.GetType().Name}: {e.Message}");
+                    Game.Faults.Report($"{c.GetType().Name}.Update on {o.Name}", e);
                 }
             }
         }
@@ -248,7 +248,7 @@ public sealed class Scene
         }
         catch (Exception e)
         {
-            Game.Services.Log.Log($"{c.GetType().Name}.{what} on {c.GameObject.Name} failed: {e.GetType().Name}: {e.Message}");
+            Game.Faults.Report($"{c.GetType().Name}.{what} on {c.GameObject.Name}", e);
         }
     }
 

@@ -31,9 +31,6 @@ public sealed class Scheduler
         public bool Cancelled;
     }
 
-    public int PendingCount(Component owner, string method) =>
-        _timers.Count(t => !t.Cancelled && t.Owner == owner && t.Method == method);
-
     internal void ScheduleOnce(Component owner, string method, double delay) =>
         Add(owner, method, delay, 0, repeating: false);
 
@@ -117,6 +114,9 @@ public sealed class Scheduler
         }
         _sequences.RemoveAll(s => s.Finished);
     }
+
+    /// <summary>Whether a component of <paramref name="type"/> can be given <paramref name="method"/> to call by name.</summary>
+    public static bool CanCall(Type type, string method) => Resolve(type, method) is not null;
 
     private static void Invoke(Component owner, string method)
     {

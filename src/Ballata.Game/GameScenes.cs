@@ -1,4 +1,5 @@
 using Ballata.Game.Scenes;
+using Ballata.Game.Shell;
 
 namespace Ballata.Game;
 
@@ -15,8 +16,15 @@ public static class GameScenes
 
     public static IReadOnlyList<SceneDefinition> All { get; } =
     [
-        new(Menu, MenuName, MenuSceneContent.Build),
-        new(Tavern, TavernName, TavernSceneContent.Build),
-        new(Journey, JourneyName, JourneySceneContent.Build),
+        new(Menu, MenuName, WithSound(MenuSceneContent.Build)),
+        new(Tavern, TavernName, WithSound(TavernSceneContent.Build)),
+        new(Journey, JourneyName, WithSound(JourneySceneContent.Build)),
     ];
+
+    // Every scene ties the effects to the sound switch before its content wakes.
+    private static Action<Scene> WithSound(Action<Scene> build) => scene =>
+    {
+        Suoni.Collega(scene.Game.Services.Audio, scene.Game.Services.Store);
+        build(scene);
+    };
 }

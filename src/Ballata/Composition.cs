@@ -11,10 +11,13 @@ namespace Ballata;
 
 /// <summary>
 /// Picks the parts of a run: the saved-progress store, the music backend, the host and the two one-shot tools.
-/// Each default below is a seam marked MERGE where a part built elsewhere plugs in; tests replace them.
+/// Tests replace the defaults below.
 /// </summary>
 public sealed class Composition
 {
+    /// <summary>Holds the save folder for the run (its lock and its log file); null leaves both out, as tests with their own store do.</summary>
+    public Func<RunOptions, SaveFolder?> SaveFolder { get; init; } = DefaultSaveFolder;
+
     public Func<RunOptions, ILog, ProgressStore> Store { get; init; } = DefaultStore;
 
     public Func<RunOptions, IMusicBackend> Music { get; init; } = DefaultMusic;
@@ -28,8 +31,16 @@ public sealed class Composition
     /// <summary>Writes the music into a folder; returns the exit code.</summary>
     public Func<string, TextWriter, TextWriter, int> ExportMusic { get; init; } = DefaultExportMusic;
 
+    /// <summary>Writes the sound effects into a folder; returns the exit code.</summary>
+    public Func<string, TextWriter, TextWriter, int> ExportEffects { get; init; } = DefaultExportEffects;
+
+    /// <summary>Where effects are heard: silent headless, through raylib in a window.</summary>
+    public Func<RunOptions, IEffectsBackend> Effects { get; init; } = DefaultEffects;
+
     /// <summary>Prints the placeholder sprites; returns the exit code.</summary>
     public Func<TextWriter, int> ListPlaceholders { get; init; } = DefaultListPlaceholders;
+
+    private static SaveFolder DefaultSaveFolder(RunOptions options) => Storage.SaveFolder.Open(SaveDirectory.Resolve(options.SaveDir));
 
     private static ProgressStore DefaultStore(RunOptions options, ILog log) =>
         FileProgressStore.Open(SaveDirectory.Resolve(options.SaveDir), log);
@@ -41,10 +52,8 @@ public sealed class Composition
     private static IMusicBackend DefaultMusic(RunOptions options)
     {
         if (options.Headless) return new SilentMusicBackend();
-        var musiche = new Musiche();
-        // Rendering the tracks takes a moment; do it while the window opens, not on the first play.
-        _ = musiche.Prewarm();
-        return new RaylibMusicBackend(musiche);
+        // Nothing is rendered at start: a track is rendered in the background when it is first asked for.
+        return new RaylibMusicBackend(new Musiche());
     }
 
     private static IHost DefaultHost(RunOptions options, TextWriter errors, IMusicBackend music)
@@ -54,24 +63,39 @@ public sealed class Composition
         {
             Fullscreen = options.Fullscreen,
             FontPath = options.Font,
-            InitAudio = music is RaylibMusicBackend ? RaylibMusicBackend.TryInitAudio : null,
+            InitAudio = music is RaylibMusicBackend ? () => RaylibMusicBackend.TryInitAudio(errors) : null,
             FrameAudio = music as IFrameAudio,
         };
         if (options.Window is { } size) window = window with { Width = size.Width, Height = size.Height };
-        return new RaylibHost(window);
+        return new RaylibHost(window, new SpriteRegistry { Cache = SpriteCache.ForThisUser() });
     }
 
-    private static int DefaultExportMusic(string directory, TextWriter output, TextWriter errors)
+    private static IEffectsBackend DefaultEffects(RunOptions options)
+    {
+        if (options.Headless) return new SilentEffectsBackend();
+        var effetti = new Effetti();
+        _ = effetti.Prewarm();
+        return new RaylibEffectsBackend(effetti);
+    }
+
+    private static int DefaultExportMusic(string directory, TextWriter output, TextWriter errors) =>
+        Export(() => MusicExport.Export(directory), e => ExportError.Describe("--export-music", "the music", directory, e), output, errors);
+
+    private static int DefaultExportEffects(string directory, TextWriter output, TextWriter errors) =>
+        Export(() => MusicExport.ExportEffects(directory),
+            e => ExportError.Describe("--export-effects", "the effects", directory, e), output, errors);
+
+    private static int Export(Func<IReadOnlyList<string>> export, Func<Exception, string> describe, TextWriter output, TextWriter errors)
     {
         try
         {
-            foreach (var path in MusicExport.Export(directory)) output.WriteLine(path);
+            foreach (var path in export()) output.WriteLine(path);
             return ExitCodes.Ok;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            errors.WriteLine($"ballata: --export-music: {e.Message}");
-            return ExitCodes.Failed;
+            errors.WriteLine(describe(e));
+            return ExitCodes.Usage;
         }
     }
 

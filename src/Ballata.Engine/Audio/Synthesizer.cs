@@ -9,8 +9,11 @@ public sealed class Synthesizer
 {
     public const int DefaultSampleRate = 44100;
 
-    /// <summary>Peak level of the normalised mix: about -1 dBFS.</summary>
-    public const double PeakLevel = 0.891;
+    /// <summary>Peak level of the normalised mix: just under -1 dBFS, so rounding never lands on it.</summary>
+    public const double PeakLevel = 0.88;
+
+    /// <summary>Longest one-shot sound <see cref="RenderOnce"/> makes.</summary>
+    public const double MaxOneShotSeconds = 2.9;
 
     public Synthesizer(int sampleRate = DefaultSampleRate)
     {
@@ -31,12 +34,43 @@ public sealed class Synthesizer
     {
         ArgumentNullException.ThrowIfNull(score);
         var (left, right) = Mix(score);
-        return Pcm.Wrap(Finish(left, right), SampleRate, 2);
+        return Pcm.Wrap(Finish(left, right, PeakLevel), SampleRate, 2);
     }
 
-    private (float[] Left, float[] Right) Mix(Score score)
+    /// <summary>
+    /// Renders <paramref name="score"/> once, not as a loop: the sound lasts until its last voice and a short reverb
+    /// tail are over (at most <see cref="MaxOneShotSeconds"/>), fades out at its very end, and peaks at
+    /// <paramref name="peak"/> of full scale, so a soft sound stays soft beside a loud one.
+    /// </summary>
+    public Pcm RenderOnce(Score score, double peak)
     {
-        var n = LoopFrames(score);
+        ArgumentNullException.ThrowIfNull(score);
+        if (!(peak > 0 && peak <= PeakLevel)) throw new ArgumentOutOfRangeException(nameof(peak), peak, $"peak must lie in (0, {PeakLevel}]");
+        var spb = score.SecondsPerBeat;
+        var end = 0.0;
+        foreach (var note in score.Notes)
+        {
+            var voice = new Voice(Pitches.Frequency(note.Pitch), note.Length * spb, note.Velocity, SampleRate, 1);
+            end = Math.Max(end, note.Start * spb + note.Instrument.VoiceLength(voice) / (double)SampleRate);
+        }
+        var tail = score.ReverbMix > 0 ? 0.35 : 0.02;
+        var n = Math.Max(1, (int)Math.Ceiling(Math.Min(end + tail, MaxOneShotSeconds) * SampleRate));
+        var (left, right) = Mix(score, n, wrap: false);
+        // Whatever still rings at the cut dies away over the last 60 ms instead of stopping dead.
+        var fade = Math.Min(n, (int)(0.06 * SampleRate));
+        for (var i = 0; i < fade; i++)
+        {
+            var g = (float)i / fade;
+            left[n - 1 - i] *= g;
+            right[n - 1 - i] *= g;
+        }
+        return Pcm.Wrap(Finish(left, right, peak, loop: false), SampleRate, 2);
+    }
+
+    private (float[] Left, float[] Right) Mix(Score score) => Mix(score, LoopFrames(score), wrap: true);
+
+    private (float[] Left, float[] Right) Mix(Score score, int n, bool wrap)
+    {
         var left = new float[n];
         var right = new float[n];
         var spb = score.SecondsPerBeat;
@@ -70,11 +104,19 @@ public sealed class Synthesizer
             var angle = (Math.Clamp(instrument.Pan, -1f, 1f) + 1) * Math.PI / 4;
             var gl = (float)(Math.Cos(angle) * Math.Sqrt(2)) * instrument.Gain;
             var gr = (float)(Math.Sin(angle) * Math.Sqrt(2)) * instrument.Gain;
-            AddWrapped(left, sl, starts[i], gl);
-            AddWrapped(right, sr, starts[i], gr);
+            if (wrap)
+            {
+                AddWrapped(left, sl, starts[i], gl);
+                AddWrapped(right, sr, starts[i], gr);
+            }
+            else
+            {
+                AddClipped(left, sl, starts[i], gl);
+                AddClipped(right, sr, starts[i], gr);
+            }
         }
 
-        LoopReverb.Apply(left, right, score.ReverbMix, score.RoomSize, SampleRate);
+        LoopReverb.Apply(left, right, score.ReverbMix, score.RoomSize, SampleRate, wrap);
         if (score.LowPassHz > 0)
         {
             LowPassRound(left, score.LowPassHz, SampleRate);
@@ -99,6 +141,14 @@ public sealed class Synthesizer
         }
     }
 
+    private static void AddClipped(float[] sound, ReadOnlySpan<float> voice, long start, float gain)
+    {
+        var from = (int)Math.Clamp(start, 0, sound.Length);
+        var skip = (int)Math.Clamp(-start, 0, voice.Length);
+        var count = Math.Min(voice.Length - skip, sound.Length - from);
+        for (var j = 0; j < count; j++) sound[from + j] += voice[skip + j] * gain;
+    }
+
     /// <summary>One-pole low-pass run round the loop: a first lap settles the filter at the loop's end state.</summary>
     private static void LowPassRound(float[] x, double cutoff, int sampleRate)
     {
@@ -107,14 +157,18 @@ public sealed class Synthesizer
         for (var i = 0; i < x.Length; i++) x[i] = f.Process(x[i]);
     }
 
-    private static short[] Finish(float[] left, float[] right)
+    private static short[] Finish(float[] left, float[] right, double level, bool loop = true)
     {
-        // Removing the mean of a loop is exact zero DC and, being a constant, cannot open the seam.
-        RemoveMean(left);
-        RemoveMean(right);
+        // Removing the mean of a loop is exact zero DC and, being a constant, cannot open the seam; a one-shot
+        // keeps its silent ends instead.
+        if (loop)
+        {
+            RemoveMean(left);
+            RemoveMean(right);
+        }
         var peak = 0f;
         for (var i = 0; i < left.Length; i++) peak = Math.Max(peak, Math.Max(Math.Abs(left[i]), Math.Abs(right[i])));
-        var scale = peak > 0 ? (float)(PeakLevel * short.MaxValue / peak) : 0f;
+        var scale = peak > 0 ? (float)(level * short.MaxValue / peak) : 0f;
         var pcm = new short[left.Length * 2];
         for (var i = 0; i < left.Length; i++)
         {

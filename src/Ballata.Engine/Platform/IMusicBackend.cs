@@ -5,4 +5,7 @@ public interface IMusicBackend
 {
     /// <summary><paramref name="generation"/> changes when the same clip must start again from its beginning.</summary>
     void Sync(string? clip, bool playing, int generation);
+
+    /// <summary>Level of the music bus, 0 to 1.</summary>
+    void SetVolume(float volume) { }
 }

@@ -22,4 +22,12 @@ public abstract class ProgressStore
 
     /// <summary>Every key and value, in key order: an <see cref="int"/> or a <see cref="string"/>.</summary>
     public abstract IReadOnlyList<KeyValuePair<string, object>> Entries();
+
+    /// <summary>
+    /// Makes the changes since the last commit lasting. The frame loop calls it at the end of every step, so a
+    /// step that changes six keys costs one write; readers see every change at once in any case.
+    /// </summary>
+    public virtual void Commit()
+    {
+    }
 }

@@ -2,7 +2,7 @@ namespace Ballata.Engine.Platform;
 
 /// <summary>
 /// Everything the game logic reaches outside itself, injected by the host: the store, randomness, log, input,
-/// camera, music and game services. Each has a harmless default.
+/// camera, music, effects and game services. Each has a harmless default.
 /// </summary>
 public sealed class Services
 {
@@ -12,6 +12,15 @@ public sealed class Services
     public InputState Input { get; } = new();
     public Camera Camera { get; } = new();
     public IMusicBackend Music { get; init; } = new SilentMusicBackend();
+    public IEffectsBackend Effects { get; init; } = new SilentEffectsBackend();
     public IGameServicesClient GameServices { get; init; } = new NullGameServicesClient();
     public Settings Settings { get; init; } = new();
+
+    /// <summary>Where faults the frame loop caught are told once each (standard error in the program).</summary>
+    public TextWriter Errors { get; init; } = TextWriter.Null;
+
+    /// <summary>Effects and the volume buses over <see cref="Music"/> and <see cref="Effects"/>.</summary>
+    public AudioService Audio => _audio ??= new AudioService(Music, Effects);
+
+    private AudioService? _audio;
 }

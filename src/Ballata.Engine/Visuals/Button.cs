@@ -21,12 +21,22 @@ public sealed class Button : Component
     /// <summary>Frames since the last press, for the host's press flash.</summary>
     public long LastPressFrame { get; internal set; } = -1000;
 
+    /// <summary>Whether the arrow keys can pick the control; false for a screen-wide catch-all the ring would only frame.</summary>
+    public bool Focusable { get; set; } = true;
+
     /// <summary>Whether the host draws its own hover highlight over the control.</summary>
     public bool Highlight { get; set; } = true;
+
+    /// <summary>The effect a press starts; null for a control whose operation plays its own.</summary>
+    public string? PressSound { get; set; }
+
+    /// <summary>The effect started when the pointer comes over the control.</summary>
+    public string? HoverSound { get; set; }
 
     public void Press()
     {
         LastPressFrame = Game.Frame;
+        Audio.PlayEffect(PressSound);
         OnClick?.Invoke();
     }
 }

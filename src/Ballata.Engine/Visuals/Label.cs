@@ -58,9 +58,28 @@ public sealed class Label : Component
 
     public void RevealAll() => _revealed = _text.Length;
 
+    /// <summary>The effect a revealed letter starts; soft, and never more often than <see cref="TypeSoundGap"/>.</summary>
+    public string? TypeSound { get; set; }
+
+    public const double TypeSoundGap = 0.09;
+
+    private double _lastTypeSound = double.NegativeInfinity;
+
     public override void Update()
     {
         var speed = Typewriter ? Game.Services.Settings.TextSpeed : 0;
-        if (speed > 0 && _revealed < _text.Length) _revealed += speed * GameLoop.StepSeconds;
+        if (speed <= 0 || _revealed >= _text.Length) return;
+        var before = (int)_revealed;
+        _revealed += speed * GameLoop.StepSeconds;
+        var after = (int)Math.Min(_revealed, _text.Length);
+        if (TypeSound is null || after == before || Time - _lastTypeSound < TypeSoundGap) return;
+        // Blanks make no sound: the ticks follow the words.
+        for (var i = before; i < after; i++)
+        {
+            if (char.IsWhiteSpace(_text[i])) continue;
+            _lastTypeSound = Time;
+            Audio.PlayEffect(TypeSound);
+            return;
+        }
     }
 }

@@ -1,6 +1,11 @@
+using Ballata.Engine.Visuals;
+
 namespace Ballata.Game.Duel;
 
-/// <summary>The lute on the journey screen: it brings the duel on once per visit, then is put away.</summary>
+/// <summary>
+/// The lute on the journey screen: it brings the duel on once per visit, then is put away. It is offered only while
+/// the journey is under way, so a duel never starts under the journey's end.
+/// </summary>
 public sealed class AvvioDuello : Component
 {
     /// <summary>The duel's objects, shown by the lute: the lanes with the conductor, and the duel's panel.</summary>
@@ -8,11 +13,26 @@ public sealed class AvvioDuello : Component
 
     public bool Usato { get; private set; }
 
+    private IViaggio? viaggio;
+
+    // Looked up once: the lute asks every step, and the journey's link lives as long as the scene.
+    private IViaggio? Viaggio => viaggio is Component { IsDestroyed: false } ? viaggio : viaggio = Scene.FindComponent<IViaggio>();
+
+    private bool Offerto => Viaggio?.InCorso ?? true;
+
+    public override void Update()
+    {
+        if (GameObject.GetComponent<Button>() is { } b) b.Interactable = Offerto;
+    }
+
     public void AvviaDuello()
     {
-        if (Usato) return;
+        // A press read in the very step the journey ended finds the lute still lit: it is refused all the same.
+        if (Usato || !Offerto) return;
         Usato = true;
         foreach (var o in Duello) o.SetActive(true);
+        Ballata.Game.Shell.AudioManager.instance?.AudioDuello();
         GameObject.SetActive(false);
+        Viaggio?.Sosta();
     }
 }

@@ -1,15 +1,34 @@
+using Ballata.Engine.Physics;
 using Ballata.Game.Journey;
 using Ballata.Game.Shell;
 
 namespace Ballata.Game.Duel;
 
 /// <summary>
-/// The duel's way into the journey it shares the scene with: the sky and the end poses of the encounter staging, the
-/// score panel, and the travelling note's speed. Each call finds the journey's manager anew and is skipped when it is
-/// gone, so a duel that outlives the journey (or its last note) goes on harmlessly.
+/// The duel's way into the journey it shares the scene with. The duel stands for the road's fight: when it comes on the
+/// road waits, and its outcome is the journey's outcome. Each call finds the journey's manager anew and is skipped when
+/// it is gone.
 /// </summary>
 public sealed class CollegamentoViaggio : Component, IViaggio
 {
+    public bool InCorso => Master.instance is not { IsDestroyed: false } m || !m.giocofinito;
+
+    public void Sosta()
+    {
+        if (Master.instance is { IsDestroyed: false } m) m.Sosta();
+        if (Animatronic.instance is { IsDestroyed: false } a) a.Sosta();
+        // Everything that moves on the road stands still; only the duel's own lanes and notes move.
+        foreach (var corpo in Scene.FindComponents<Rigidbody2D>().ToList())
+            if (!DelDuello(corpo.GameObject)) corpo.Enabled = false;
+    }
+
+    private bool DelDuello(GameObject o)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+            if (p == GameObject) return true;
+        return false;
+    }
+
     public void cambiocielo()
     {
         if (Animatronic.instance is { IsDestroyed: false } a) a.cambiocielo();
@@ -25,10 +44,15 @@ public sealed class CollegamentoViaggio : Component, IViaggio
         if (Animatronic.instance is { IsDestroyed: false } a) a.GameOver();
     }
 
+    /// <summary>
+    /// The duel's result closes the journey: its points come on top of the fame the stages before it earned, in one
+    /// score panel, and no note follows.
+    /// </summary>
     public void MostraPunti(int umor, int fam)
     {
+        if (Master.instance is { IsDestroyed: false } m) m.GiocoFinito();
         if (ManagerPunteggi.instance is not { IsDestroyed: false } p) return;
-        p.MostraPunti(umor, fam);
+        p.MostraPunti(umor, p.fama + fam);
         TraguardiGioco.Fama(p.famatot);
     }
 

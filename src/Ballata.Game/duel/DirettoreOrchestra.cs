@@ -1,15 +1,21 @@
 using Ballata.Engine.Visuals;
+using Ballata.Game.Shell;
 
 namespace Ballata.Game.Duel;
 
 /// <summary>
 /// Runs the rhythm duel from the moment its object starts: a tick every second asks each lane for a note after its own
 /// random delay, every twentieth tick turns the sky, errors hide the life icons, <see cref="test"/> steps the difficulty,
-/// and the outcome (more than 20 ticks survived, or ten errors) is staged and scored by the journey once.
+/// and the outcome (more than 20 ticks survived, or ten errors) is staged and scored by the journey once. It also keeps
+/// the player's tally (hits, misses, streaks), which only tells how the duel went, and about two seconds after the
+/// outcome sends the lanes off the screen, leaving the result.
 /// </summary>
 public sealed class DirettoreOrchestra : Component
 {
     public static DirettoreOrchestra? instance;
+
+    /// <summary>How long the result is shown over the lanes before they leave.</summary>
+    public const double AttesaCongedo = 2.0;
 
     public ObjectTemplate? Nota1;
     public ObjectTemplate? Nota2;
@@ -31,6 +37,14 @@ public sealed class DirettoreOrchestra : Component
     public int lvl_diff = 1;
     private int livelloDifficolta = 1;
 
+    /// <summary>What leaves the screen with the lanes once the result has been shown (the level control, the key marks).</summary>
+    public List<GameObject> Congedati = [];
+
+    private int colpi;
+    private int mancati;
+    private int serie;
+    private int serieMigliore;
+
     public bool Gameover => gameover;
     public bool Vinto => win;
     public float Spawntime1 => spawntime1;
@@ -38,6 +52,14 @@ public sealed class DirettoreOrchestra : Component
     public int Contatore => contatore;
     public int Errori => errori;
     public int LivelloDifficolta => livelloDifficolta;
+    public bool Finito => win || gameover;
+
+    /// <summary>Whether the hit zones slide: once a level has set them moving, no level stops them.</summary>
+    public bool ZoneMobili => Goal1.instance is { IsDestroyed: false, Difficile: true } || Goal2.instance is { IsDestroyed: false, Difficile: true };
+    public int Colpi => colpi;
+    public int Mancati => mancati;
+    public int Serie => serie;
+    public int SerieMigliore => serieMigliore;
 
     public override void Awake()
     {
@@ -74,14 +96,15 @@ public sealed class DirettoreOrchestra : Component
         else Spawn2();
     }
 
+    // Once the lanes have left, a note still due has no lane to run along.
     private void Spawn1()
     {
-        if (Nota1 is not null) Instantiate(Nota1);
+        if (Nota1 is not null && GameObject.ActiveInHierarchy) Instantiate(Nota1);
     }
 
     private void Spawn2()
     {
-        if (Nota2 is not null) Instantiate(Nota2);
+        if (Nota2 is not null && GameObject.ActiveInHierarchy) Instantiate(Nota2);
     }
 
     public override void Update()
@@ -91,26 +114,62 @@ public sealed class DirettoreOrchestra : Component
             if (win || gameover) return;
             cancelSchedule(nameof(InizioMusica));
             win = true;
+            Audio.PlayEffect(Suoni.DuelloVinto);
             winbanner?.GetComponent<Animator>()?.SetTrigger("win");
             var viaggio = Viaggio;
             viaggio?.Win();
-            viaggio?.MostraPunti(2 * livelloDifficolta, 2 * livelloDifficolta);
+            viaggio?.MostraPunti(Premio(livelloDifficolta), Premio(livelloDifficolta));
+            scheduleOnce(nameof(Congedo), AttesaCongedo);
         }
         else if (errori <= 0)
         {
             if (gameover || win) return;
             gameover = true;
             cancelSchedule(nameof(InizioMusica));
+            Audio.PlayEffect(Suoni.DuelloPerso);
             gameoverbanner?.GetComponent<Animator>()?.SetTrigger("gameover");
             var viaggio = Viaggio;
             viaggio?.GameOver();
-            viaggio?.MostraPunti(-2 * livelloDifficolta, -2 * livelloDifficolta);
+            viaggio?.MostraPunti(-Premio(livelloDifficolta), -Premio(livelloDifficolta));
+            scheduleOnce(nameof(Congedo), AttesaCongedo);
         }
+    }
+
+    /// <summary>The lanes leave the screen, with the notes still on them; the result stays.</summary>
+    private void Congedo()
+    {
+        foreach (var tag in new[] { Nota1?.Name, Nota2?.Name })
+            if (tag is not null)
+                foreach (var nota in Scene.FindWithTag(tag).ToList()) Destroy(nota);
+        foreach (var o in Congedati) o.SetActive(false);
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>A note struck (the hit). Counts for the tally only while the duel runs.</summary>
+    public void Colpo()
+    {
+        if (Finito) return;
+        colpi++;
+        serie++;
+        if (serie > serieMigliore) serieMigliore = serie;
+    }
+
+    /// <summary>A press that found no note to strike (the miss): it breaks the streak, it costs no life.</summary>
+    public void Mancato()
+    {
+        if (Finito) return;
+        mancati++;
+        serie = 0;
     }
 
     public void Errore()
     {
         if (win) return;
+        if (!gameover)
+        {
+            mancati++;
+            serie = 0;
+        }
         errori--;
         var icona = errori switch
         {
@@ -121,27 +180,26 @@ public sealed class DirettoreOrchestra : Component
             0 => vita1,
             _ => null,
         };
-        icona?.SetActive(false);
+        if (icona is null) return;
+        icona.SetActive(false);
+        Audio.PlayEffect(Suoni.VitaPersa);
     }
+
+    /// <summary>
+    /// What level <paramref name="livello"/> applies: the note speed handed to the road's note, the lane-1 delay it
+    /// sets (null: unchanged) and the speed it sets the hit zones moving at (null: unchanged); null for a level outside
+    /// the table.
+    /// </summary>
+    public static (int Velocita, float? Spawn, float? Zone)? Livello(int livello) =>
+        LivelliDuello.Numero(livello) is { } l ? (l.Velocita, l.Spawn, l.Zone) : null;
+
+    /// <summary>The mood and fame a duel at level <paramref name="livello"/> wins, or loses.</summary>
+    public static int Premio(int livello) => 2 * livello;
 
     private void livellidifficolta(int livello)
     {
         livelloDifficolta = livello;
-        var (velocita, spawn, zone) = livello switch
-        {
-            1 => (1, (float?)null, (float?)null),
-            2 => (2, null, null),
-            3 => (1, 0.8f, null),
-            4 => (2, 0.8f, null),
-            5 => (1, 0.5f, null),
-            6 => (2, 0.5f, null),
-            7 => (2, 1.0f, 1.0f),
-            8 => (3, 1.0f, 1.0f),
-            9 => (3, 0.8f, 2.0f),
-            10 => (3, 0.8f, 2.0f),
-            _ => (0, null, null),
-        };
-        if (velocita == 0) return;
+        if (Livello(livello) is not var (velocita, spawn, zone)) return;
         Viaggio?.velocita(velocita);
         if (spawn is float s) spawntime1 = s;
         if (zone is float z)
@@ -153,8 +211,10 @@ public sealed class DirettoreOrchestra : Component
 
     public void test()
     {
-        if (lvl_diff < 10) lvl_diff++;
+        if (lvl_diff < LivelliDuello.Tutti.Count) lvl_diff++;
         else lvl_diff = 1;
+        // The level stepped.
         livellidifficolta(lvl_diff);
+        Audio.PlayEffect(Suoni.Livello);
     }
 }

@@ -1,5 +1,6 @@
 using Ballata.Engine.Physics;
 using Ballata.Engine.Visuals;
+using Ballata.Game.Shell;
 
 namespace Ballata.Game.Duel;
 
@@ -21,6 +22,7 @@ public sealed class FineCorsia : Component
     {
         if (other.Tag != TagNota) return;
         Destroy(other.GameObject);
+        Audio.PlayEffect(Suoni.Mancato);
         Lampo?.SetTrigger(TriggerMancata);
         if (DirettoreOrchestra.instance is { IsDestroyed: false } direttore) direttore.Errore();
     }

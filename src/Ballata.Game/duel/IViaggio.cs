@@ -6,6 +6,12 @@ namespace Ballata.Game.Duel;
 /// </summary>
 public interface IViaggio
 {
+    /// <summary>Whether the duel may still be brought on: false from the moment the journey's end begins.</summary>
+    bool InCorso { get; }
+
+    /// <summary>The duel has come on: the road waits for it, for good, since the duel's outcome ends the journey.</summary>
+    void Sosta();
+
     /// <summary>Turns the sky.</summary>
     void cambiocielo();
 

@@ -1,5 +1,7 @@
 using Ballata.Engine.Physics;
+using Ballata.Engine.Platform;
 using Ballata.Engine.Visuals;
+using Ballata.Game.Shell;
 
 namespace Ballata.Game.Duel;
 
@@ -25,8 +27,23 @@ public abstract class ZonaColpo : Component
     private bool difficile;
     private Vec2 posizioneOriginaria;
 
-    /// <summary>The key that taps this lane from the keyboard (the scene sets it); the tap lands on the held note.</summary>
+    /// <summary>How long a lane's key stays locked after a press that found no note.</summary>
+    public const double Blocco = 0.25;
+
+    /// <summary>The key that taps this lane from the keyboard (the scene sets it); see <see cref="PremiTasto"/>.</summary>
     public string? Tasto;
+
+    /// <summary>The word that rises over the zone after a tap, if the scene shows one.</summary>
+    public ParolaGiudizio? Parola;
+
+    /// <summary>Where the lane runs (world x), so a pointer tap on the lane that strikes nothing shows a miss.</summary>
+    public float CorsiaDaX = float.NegativeInfinity;
+    public float CorsiaAX = float.PositiveInfinity;
+
+    private double bloccatoFino = double.NegativeInfinity;
+
+    // Notes that entered while the key was locked: the key lets them pass.
+    private readonly HashSet<GameObject> lasciate = [];
 
     /// <summary>"Nota1" or "Nota2".</summary>
     public abstract string TagCorsia { get; }
@@ -37,6 +54,7 @@ public abstract class ZonaColpo : Component
     public float Spostamento => spostamento;
     public bool Difficile => difficile;
     public Vec2 PosizioneOriginaria => posizioneOriginaria;
+    public bool Bloccato => Time < bloccatoFino;
 
     public override void Start() => posizioneOriginaria = GameObject.Position;
 
@@ -46,23 +64,23 @@ public abstract class ZonaColpo : Component
         difficile = movimento;
     }
 
+    private static DirettoreOrchestra? Direttore => DirettoreOrchestra.instance is { IsDestroyed: false } d ? d : null;
+
     public override void Update()
     {
-        // The ray runs from the tapped point along the zone's own position vector (from the world origin), unlimited.
-        if (Input.PointerPressed)
-            hit = Scene.Physics.Raycast(Game.Services.Camera.ScreenToWorld(Input.PointerPosition), GameObject.Position);
-        // A key taps exactly where the held note is, or the zone itself when it holds none; the ray goes no further,
-        // so an empty press never lands on a note that already went by.
-        if (Tasto is not null && Input.GetKeyDown(Tasto))
-            hit = Scene.Physics.Raycast(nota is { IsDestroyed: false } tenuta && attivazione ? tenuta.Position : GameObject.Position,
-                GameObject.Position, 0f);
-
-        // The stored result keeps counting until the next tap, not only on the frame of the tap.
-        if (hit.Object is { } colpito && colpito.Tag == TagCorsia && attivazione && nota is { IsDestroyed: false } bersaglio)
+        // Every press of the step in the order it came, each at its own moment: two taps in one step are two taps.
+        // Indexed, so the step allocates no enumerator.
+        var eventi = Input.Events;
+        for (var i = 0; i < eventi.Count; i++)
         {
-            Destroy(bersaglio);
-            GameObject.GetComponent<Animator>()?.SetTrigger(TriggerColpo);
+            var e = eventi[i];
+            if (e.Kind == InputEventKind.KeyDown && Tasto is not null && string.Equals(e.Key, Tasto, StringComparison.OrdinalIgnoreCase))
+                PremiTasto(e.Time);
+            else if (e.Kind == InputEventKind.PointerDown)
+                Tocca(e.Position, e.Time);
         }
+        // The stored result keeps counting until the next tap, not only on the frame of the tap.
+        Colpisci(Time);
 
         var corpo = GameObject.GetComponent<Rigidbody2D>();
         if (corpo is null) return;
@@ -70,9 +88,109 @@ public abstract class ZonaColpo : Component
         else corpo.Position = posizioneOriginaria;
     }
 
+    /// <summary>
+    /// A pointer tap: the ray runs from the tapped point along the zone's own position vector (from the world origin),
+    /// unlimited, and its result is kept. A tap on the lane that strikes nothing shows a miss, and costs nothing.
+    /// </summary>
+    private void Tocca(Vec2 schermo, double tempo)
+    {
+        var punto = Game.Services.Camera.ScreenToWorld(schermo);
+        hit = Scene.Physics.Raycast(punto, GameObject.Position);
+        if (!Colpisci(tempo) && SullaCorsia(punto)) Racconta(Giudizio.Mancato);
+    }
+
+    /// <summary>The pointer's strike: the stored hit names a lane note while the zone holds one, which is destroyed.</summary>
+    private bool Colpisci(double tempo)
+    {
+        if (hit.Object is not { } colpito || colpito.Tag != TagCorsia || !attivazione || nota is not { IsDestroyed: false } bersaglio)
+            return false;
+        var indietro = (float)Math.Max(0, Time - tempo);
+        var scarto = Math.Abs(Ingombro(bersaglio, indietro).Centro.X - Ingombro(GameObject, indietro).Centro.X);
+        Destroy(bersaglio);
+        Colpito(scarto);
+        return true;
+    }
+
+    /// <summary>
+    /// A press of the lane's key at game time <paramref name="tempo"/> (which may lie before the current step): it
+    /// strikes the lane note that was inside the zone at that moment, the one nearest the centre. A press that finds
+    /// none is a miss that breaks the streak and locks the key for <see cref="Blocco"/>; a note that comes in while the
+    /// key is locked cannot be struck by the key and goes on to cost its error. Pointer taps keep their own rules.
+    /// </summary>
+    public void PremiTasto(double tempo)
+    {
+        if (Direttore is { Finito: true } || tempo < bloccatoFino) return;
+        var (bersaglio, scarto) = NotaNellaZona(tempo);
+        if (bersaglio is not null)
+        {
+            Destroy(bersaglio);
+            Colpito(scarto);
+            return;
+        }
+        bloccatoFino = tempo + Blocco;
+        Racconta(Giudizio.Mancato);
+    }
+
+    /// <summary>The lane note whose body overlapped the zone's at <paramref name="tempo"/>, both moved back along their velocities.</summary>
+    private (GameObject? Nota, float Scarto) NotaNellaZona(double tempo)
+    {
+        var indietro = (float)Math.Max(0, Time - tempo);
+        var zona = Ingombro(GameObject, indietro);
+        GameObject? migliore = null;
+        var scartoMigliore = float.PositiveInfinity;
+        foreach (var candidata in Scene.FindWithTag(TagCorsia))
+        {
+            if (!candidata.ActiveInHierarchy || lasciate.Contains(candidata)) continue;
+            var n = Ingombro(candidata, indietro);
+            var dx = Math.Abs(n.Centro.X - zona.Centro.X);
+            var dy = Math.Abs(n.Centro.Y - zona.Centro.Y);
+            if (dx >= (n.Misura.X + zona.Misura.X) / 2 || dy >= (n.Misura.Y + zona.Misura.Y) / 2) continue;
+            if (dx < scartoMigliore) (migliore, scartoMigliore) = (candidata, dx);
+        }
+        return (migliore, scartoMigliore);
+    }
+
+    private static (Vec2 Centro, Vec2 Misura) Ingombro(GameObject o, float indietro)
+    {
+        var velocita = o.GetComponent<Rigidbody2D>() is { Enabled: true } corpo ? corpo.Velocity : Vec2.Zero;
+        var misura = o.GetComponent<BoxCollider2D>() is { } box ? box.Size : o.Size;
+        return (o.Position - velocita * indietro, misura);
+    }
+
+    /// <summary>The word for a hit <paramref name="scarto"/> world units from the zone's centre.</summary>
+    public Giudizio Giudica(float scarto)
+    {
+        var mezza = (GameObject.GetComponent<BoxCollider2D>()?.Size.X ?? GameObject.Size.X) / 2;
+        return scarto <= mezza / 3 ? Giudizio.Perfetto : Giudizio.Bene;
+    }
+
+    private void Colpito(float scarto)
+    {
+        GameObject.GetComponent<Animator>()?.SetTrigger(TriggerColpo);
+        Racconta(Giudica(scarto));
+    }
+
+    private void Racconta(Giudizio giudizio)
+    {
+        var direttore = Direttore;
+        if (direttore is { Finito: true }) return;
+        if (giudizio == Giudizio.Mancato) direttore?.Mancato();
+        else direttore?.Colpo();
+        Audio.PlayEffect(giudizio == Giudizio.Mancato ? Suoni.Mancato : Suoni.Colpo);
+        Parola?.Mostra(giudizio, Game.Services.Camera.WorldToScreen(GameObject.Position + new Vec2(0, GameObject.Size.Y / 2)));
+    }
+
+    private bool SullaCorsia(Vec2 punto) =>
+        punto.X >= CorsiaDaX && punto.X <= CorsiaAX && Math.Abs(punto.Y - GameObject.Position.Y) <= GameObject.Size.Y / 2;
+
     public override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.Tag == TagCorsia) Trattieni(other.GameObject);
+        if (other.Tag == TagCorsia)
+        {
+            lasciate.RemoveWhere(n => n.IsDestroyed);
+            if (Bloccato) lasciate.Add(other.GameObject);
+            Trattieni(other.GameObject);
+        }
         if (other.Tag == TagRimbalzo) spostamento = -spostamento;
     }
 

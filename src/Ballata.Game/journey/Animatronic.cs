@@ -1,6 +1,7 @@
 using Ballata.Engine.Physics;
 using Ballata.Engine.Visuals;
 using Ballata.Game.Progress;
+using Ballata.Game.Shell;
 
 namespace Ballata.Game.Journey;
 
@@ -16,14 +17,8 @@ public sealed class Animatronic : Component
 
     public GameObject? cielo;
 
-    public ObjectTemplate? EroeOccidentale1;
-    public ObjectTemplate? EroeOccidentale2;
-    public ObjectTemplate? EroeNord1;
-    public ObjectTemplate? EroeNord2;
-    public ObjectTemplate? EroeElfico1;
-    public ObjectTemplate? EroeElfico2;
-    public ObjectTemplate? EroeOro1;
-    public ObjectTemplate? EroeOro2;
+    /// <summary>The heroes' figures, by the template name the roster gives each hero (journey_figure).</summary>
+    public Dictionary<string, ObjectTemplate> Eroi { get; } = new(StringComparer.Ordinal);
 
     public ObjectTemplate? goblin;
     public ObjectTemplate? troll;
@@ -105,20 +100,15 @@ public sealed class Animatronic : Component
     }
 
     /// <summary>
-    /// The hero's figure, starting background and backdrop. A damaged save may hold any order number: anything outside
-    /// 1 to 8 travels as the first hero rather than with no figure at all.
+    /// The hero's figure, starting background and backdrop, from the roster's journey_figure and road. A damaged save
+    /// may hold any order number: one no hero has travels as the first hero rather than with no figure at all.
     /// </summary>
-    private (ObjectTemplate? Figura, ObjectTemplate? Sfondo, string Fondale) Eroe(int ordine) => ordine switch
+    private (ObjectTemplate? Figura, ObjectTemplate? Sfondo, string Fondale) Eroe(int ordine)
     {
-        2 => (EroeOccidentale2, SfondoPianura, SfondoErba),
-        3 => (EroeNord1, SfondoMontagna, SfondoMontagnaBardo),
-        4 => (EroeNord2, SfondoMontagna, SfondoMontagnaBardo),
-        5 => (EroeElfico1, SfondoForesta, SfondoForestaBardo),
-        6 => (EroeElfico2, SfondoForesta, SfondoForestaBardo),
-        7 => (EroeOro1, SfondoPianura, SfondoErba),
-        8 => (EroeOro2, SfondoPianura, SfondoErba),
-        _ => (EroeOccidentale1, SfondoPianura, SfondoErba),
-    };
+        var voce = Tavern.RosaEroi.PerOrdine(ordine) ?? Tavern.RosaEroi.Tutti[0];
+        var figura = Eroi.GetValueOrDefault(voce.FiguraViaggio);
+        return Luogo(voce.Strada) is { } posto ? (figura, posto.Sfondo, posto.Fondale) : (figura, SfondoPianura, SfondoErba);
+    }
 
     private (ObjectTemplate? Sfondo, string Fondale, ObjectTemplate? Creatura)? Luogo(string luogo) => luogo switch
     {
@@ -215,9 +205,11 @@ public sealed class Animatronic : Component
         {
             creatura = Crea(nuovaCreatura);
             esisteCreatura = creatura is not null;
+            if (esisteCreatura) Audio.PlayEffect(Suoni.Ruggito);
         }
 
         if (conObiettivo && Obiettivo(cosa) is { } figura) obiettivo = Crea(figura);
+        if (conObiettivo) Audio.PlayEffect(Suoni.Obiettivo);
 
         if ((luogo || conObiettivo) && !creaturaInArrivo)
         {
@@ -241,12 +233,14 @@ public sealed class Animatronic : Component
     {
         if (cielo is null || cielo.IsDestroyed) return;
         cielo.LocalRotation = (cielo.LocalRotation + 180f) % 360f;
+        Audio.PlayEffect(Suoni.Cielo);
     }
 
     public void MorteMostro()
     {
         DimenticaCreaturaSparita();
         if (esisteCreatura) Anim(creatura)?.SetTrigger("Loose");
+        if (esisteCreatura) Audio.PlayEffect(Suoni.CadutaMostro);
         Velocita(Sfondo, -1);
         if (obiettivopresente) Anim(obiettivo)?.SetBool("Combattimento", false);
         Anim(eroe)?.SetBool("Camminata", true);
@@ -264,11 +258,20 @@ public sealed class Animatronic : Component
 
     public void DuelloInizio() => Anim(eroe)?.SetTrigger("Duello");
 
+    /// <summary>The road waits for the duel: the hero stops and squares up to the fight it stands for.</summary>
+    public void Sosta()
+    {
+        Velocita(Sfondo, 0);
+        Anim(eroe)?.SetBool("Camminata", false);
+        DuelloInizio();
+    }
+
     public void GameOver()
     {
         DimenticaCreaturaSparita();
         Velocita(Sfondo, 0);
         Anim(eroe)?.SetTrigger("Loose");
+        Audio.PlayEffect(Suoni.CadutaEroe);
         if (obiettivopresente) Anim(obiettivo)?.SetBool("Combattimento", true);
         if (esisteCreatura) Anim(creatura)?.SetTrigger("Win");
     }

@@ -1,7 +1,9 @@
+using Ballata.Game.Content;
+
 namespace Ballata.Game.Journey;
 
 /// <summary>
-/// One story card: the <see cref="Master"/> field that holds its face, what it yields, and its names for the slot caption.
+/// One story card: the <see cref="Master"/> field that holds its face, what it yields, and its name for the slot caption.
 /// A place card also carries the code it yields when its creature lies in wait (<see cref="CodiceInsidia"/>).
 /// </summary>
 public sealed record Carta(
@@ -10,8 +12,6 @@ public sealed record Carta(
     string Codice,
     int Vita,
     int Fama,
-    string NomeIt,
-    string NomeEn,
     string? CodiceInsidia = null,
     int VitaInsidia = 0,
     int FamaInsidia = 0,
@@ -19,10 +19,6 @@ public sealed record Carta(
 {
     public bool EUnLuogo => Tipo == TipoCarta.Luogo;
 
-    public string Nome(int lingua) => lingua switch
-    {
-        0 => NomeIt,
-        1 => NomeEn,
-        _ => "",
-    };
+    /// <summary>The slot caption, from the text table's "card." key of the field.</summary>
+    public string Nome(int lingua) => Lingue.Testo(lingua, "card." + Campo);
 }

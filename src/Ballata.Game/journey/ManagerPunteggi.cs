@@ -1,7 +1,9 @@
 using System.Globalization;
 using Ballata.Engine.Visuals;
+using Ballata.Game.Content;
 using Ballata.Game.Progress;
 using Ballata.Game.Shell;
+using Ballata.Game.Tavern;
 
 namespace Ballata.Game.Journey;
 
@@ -61,35 +63,18 @@ public sealed class ManagerPunteggi : Component
         storia = Storia.Inizio(ordineEroe);
     }
 
+    /// <summary>The hero's life from the roster; a number no hero has travels with the first hero's 5.</summary>
     private int assegnaVita(int grado)
     {
         Log.Log(Numero(grado));
-        return grado switch
-        {
-            1 => 5,
-            2 => 7,
-            3 => 12,
-            4 => 8,
-            5 => 15,
-            6 => 17,
-            7 => 21,
-            8 => 25,
-            _ => 5,
-        };
+        return RosaEroi.PerOrdine(grado)?.Vita ?? VitaIgnota;
     }
 
-    public string Dizionario(string chiave) => (chiave, lingua) switch
-    {
-        ("umore", 0) => "Umore guadagnato",
-        ("umore", 1) => "Mood earned",
-        ("fama", 0) => "Fama guadagnata",
-        ("fama", 1) => "Fame earned",
-        ("taverna", 0) => "Alla taverna",
-        ("taverna", 1) => "To tavern",
-        ("turni", 0) => "Turni",
-        ("turni", 1) => "Stages",
-        _ => "",
-    };
+    private const int VitaIgnota = 5;
+
+    /// <summary>The score panel's texts, by key ("umore", "fama", "taverna", "turni"), from the text table's "score." keys.</summary>
+    public string Dizionario(string chiave) =>
+        chiave is "umore" or "fama" or "taverna" or "turni" ? Lingue.Testo(lingua, "score." + chiave) : "";
 
     /// <summary>The starting place of the story, by the hero's order number.</summary>
     public static string Location(int Eroe) => Storia.LuogoIniziale(Eroe);
@@ -108,6 +93,7 @@ public sealed class ManagerPunteggi : Component
         storia = Storia.Aggiungi(storia, cosa);
         vitaEroe -= vita;
         fama += fam;
+        if (fam > 0) Audio.PlayEffect(Suoni.FamaSu);
         Scrivi(VitaRimanente, Numero(vitaEroe));
         Scrivi(FamaTempoReale, Numero(fama));
         conteggioTurni -= 1;
@@ -128,6 +114,7 @@ public sealed class ManagerPunteggi : Component
         yield return AttesaFinale;
         Animatronic.instance?.GameOver();
         Banner(LooseBanner, "gameover");
+        Audio.PlayEffect(Suoni.Sconfitta);
         MostraPunti(-vitaOriginale, -fama);
         TraguardiGioco.FineViaggio(ordineEroe, storia, famatot);
         ScritturaEsitoInPlayerPref(Esiti.Sconfitta);
@@ -140,6 +127,7 @@ public sealed class ManagerPunteggi : Component
         yield return AttesaFinale;
         Animatronic.instance?.Win();
         Banner(WinBanner, "win");
+        Audio.PlayEffect(Suoni.Vittoria);
         MostraPunti(vitaOriginale, fama);
         TraguardiGioco.FineViaggio(ordineEroe, storia, famatot);
         ScritturaEsitoInPlayerPref(Esiti.Vittoria);
@@ -157,6 +145,7 @@ public sealed class ManagerPunteggi : Component
         if (taverna is { IsDestroyed: false }) taverna.SetActive(true);
         Scrivi(tavtext, Dizionario("taverna"));
         famatot += fam;
+        Audio.PlayEffect(fam > 0 ? Suoni.FamaSu : fam < 0 ? Suoni.FamaGiu : null);
         umore += umor;
         if (umore > 100) umore = 100;
         Store.setInt(Chiavi.Fama, famatot);

@@ -63,6 +63,9 @@ public sealed class Master : Component
     public bool obiettivitolti;
     public bool giocofinito;
 
+    /// <summary>The road waits for the duel: no note starts and the card slots take no choice.</summary>
+    public bool inSosta;
+
     public override void Awake()
     {
         if (instance is null || instance.IsDestroyed) instance = this;
@@ -145,15 +148,24 @@ public sealed class Master : Component
     {
         scegliere = true;
         MescolaCarte();
+        Audio.PlayEffect(Suoni.CartaData);
     }
 
     public void Tempo()
     {
-        if (giocofinito || nota is null) return;
+        if (giocofinito || inSosta || nota is null) return;
         nota2 = Instantiate(nota);
     }
 
     public void GiocoFinito() => giocofinito = true;
+
+    /// <summary>The duel has come on and stands for the road's fight: the cards wait, dimmed, and no note follows.</summary>
+    public void Sosta()
+    {
+        inSosta = true;
+        foreach (var slot in new[] { carta1, carta2, carta3 })
+            if (slot?.GetComponent<Button>() is { } b) b.Interactable = false;
+    }
 
     private void MescolaCarte()
     {

@@ -1,5 +1,6 @@
 using Ballata.Engine.Physics;
 using Ballata.Engine.Visuals;
+using Ballata.Game.Shell;
 
 namespace Ballata.Game.Journey;
 
@@ -41,6 +42,7 @@ public sealed class Nota : Component
         var tag = other.Tag;
         if (tag == Arrivo)
         {
+            if (Master.instance is { scegliere: true }) Audio.PlayEffect(Suoni.Fato);
             Master.instance?.Scelta(randomInt(1, 3));
             Destroy(GameObject);
             ManagerPunteggi.instance?.ArrivoNota();
@@ -54,6 +56,7 @@ public sealed class Nota : Component
         if (tag == Decisione)
         {
             GameObject.GetComponent<Animator>()?.SetTrigger("Trasformazione");
+            Audio.PlayEffect(Suoni.Diario);
             Master.instance?.TrasmutazioneNota();
         }
     }

@@ -18,18 +18,11 @@ public static class Storia
     public static string CodiceEroe(int ordine) => "E" + ordine.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// Where each hero sets out. Hero 8 starts from "S19", which is no place code: it is kept exactly so, because
-    /// saved stories already carry it, and the recap shows it as the open plain.
+    /// Where each hero's story starts (the roster's story_start). Hero 8 starts from "S19", which is no place code: it
+    /// is kept exactly so, because saved stories already carry it, and the recap shows it as the open plain. A number
+    /// no hero has starts on the plain.
     /// </summary>
-    public static string LuogoIniziale(int ordine) => ordine switch
-    {
-        1 or 2 => "S1",
-        3 or 4 => "S5",
-        5 or 6 => "S6",
-        7 => "S9",
-        8 => "S19",
-        _ => "S1",
-    };
+    public static string LuogoIniziale(int ordine) => Tavern.RosaEroi.PerOrdine(ordine)?.InizioStoria ?? "S1";
 
     /// <summary>The story as it stands when the journey scene starts: E3-S5.</summary>
     public static string Inizio(int ordine) => CodiceEroe(ordine) + Separatore + LuogoIniziale(ordine);
@@ -41,11 +34,16 @@ public static class Storia
     public static string Chiudi(string storia, string esito) => (storia ?? "") + Separatore + esito + Separatore;
 
     /// <summary>
-    /// The first two characters, which is how the tavern picks the inn and the music; a value too short to hold
-    /// a hero code counts as no story.
+    /// The hero code that opens the story, up to its first "-" (E3; E10 with a tenth hero in the tables), which is how
+    /// the tavern picks the inn and the music; a value too short to hold a hero code counts as no story.
     /// </summary>
-    public static string EroeUltimaStoria(string? storia) =>
-        storia is { Length: >= 2 } ? storia[..2] : NessunEroe;
+    public static string EroeUltimaStoria(string? storia)
+    {
+        if (storia is not { Length: >= 2 }) return NessunEroe;
+        var fine = storia.IndexOf(Separatore, StringComparison.Ordinal);
+        var eroe = fine < 0 ? storia : storia[..fine];
+        return eroe.Length >= 2 ? eroe : NessunEroe;
+    }
 
     /// <summary>The hero code of the story saved in <paramref name="store"/>, or "R1" when none is saved.</summary>
     public static string EroeUltimaStoria(ProgressStore store)

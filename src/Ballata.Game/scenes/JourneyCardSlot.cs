@@ -2,6 +2,7 @@ using System.Globalization;
 using Ballata.Engine.Visuals;
 using Ballata.Game.Journey;
 using Ballata.Game.Progress;
+using Ballata.Game.Shell;
 
 namespace Ballata.Game.Scenes;
 
@@ -53,7 +54,12 @@ public sealed class JourneyCardSlot : Component
         var lifted = Card is not null && _button is { Hovered: true };
         _animator?.SetBool(Lifted, lifted);
         if (_face is not null) _face.Outline = lifted ? Palette.Gold : Card is null ? Rgba.Clear : Palette.WoodDark;
-        if (_button is not null) _button.Highlight = Card is not null;
+        if (_button is not null)
+        {
+            _button.Highlight = Card is not null;
+            _button.HoverSound = Card is null ? null : Suoni.CartaSfiorata;
+            _button.PressSound = Card is null ? null : Suoni.CartaScelta;
+        }
     }
 
     private void Show(Carta? card)

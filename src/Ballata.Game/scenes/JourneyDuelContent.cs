@@ -1,5 +1,6 @@
 using Ballata.Engine.Physics;
 using Ballata.Engine.Visuals;
+using Ballata.Game.Content;
 using Ballata.Game.Duel;
 using Ballata.Game.Progress;
 
@@ -32,9 +33,10 @@ public static class JourneyDuelContent
     private const int NoteSort = 60;
 
     /// <param name="withJourney">Links the duel to the journey's managers; a scene that stands in for the journey passes false.</param>
-    public static DuelParts Add(Scene scene, bool withJourney = true)
+    /// <param name="song">The duel is a song for the tavern's patrons: its results are theirs.</param>
+    public static DuelParts Add(Scene scene, bool withJourney = true, bool song = false)
     {
-        var english = scene.Game.Services.Store.getInt(Chiavi.Lingua) == 1;
+        var lingua = scene.Game.Services.Store.getInt(Chiavi.Lingua);
 
         var lanes = scene.CreateObject("Duello", space: Space.World);
         lanes.SortOrder = LanesSort;
@@ -59,19 +61,33 @@ public static class JourneyDuelContent
         (conductor.vita1, conductor.vita2, conductor.vita3, conductor.vita4, conductor.vita5) = (lives[0], lives[1], lives[2], lives[3], lives[4]);
 
         var keyX = LaneCentreX - LaneLength / 2 - 0.35f;
-        Ui.Text(scene, "TastoCorsia1", panel, Camera(scene, new Vec2(keyX, Lane1Y)), new Vec2(40, 40), "F", 30, Palette.Gold, shadow: true);
-        Ui.Text(scene, "TastoCorsia2", panel, Camera(scene, new Vec2(keyX, Lane2Y)), new Vec2(40, 40), "J", 30, Palette.Gold, shadow: true);
+        var key1 = Ui.Text(scene, "TastoCorsia1", panel, Camera(scene, new Vec2(keyX, Lane1Y)), new Vec2(40, 40), "F", 30, Palette.Gold, shadow: true);
+        var key2 = Ui.Text(scene, "TastoCorsia2", panel, Camera(scene, new Vec2(keyX, Lane2Y)), new Vec2(40, 40), "J", 30, Palette.Gold, shadow: true);
 
-        var levelAt = new Vec2(1170, Camera(scene, new Vec2(0, Lane1Y)).Y);
-        var level = Ui.Button(scene, "Livello", panel, levelAt, new Vec2(170, 44), nameof(DirettoreOrchestra.test), conductor.test,
-            color: Palette.Parchment, caption: english ? "Level 1" : "Livello 1", captionName: "TestoLivello", fontSize: 24, keys: ["L"]);
+        var levelAt = new Vec2(1188, Camera(scene, new Vec2(0, (Lane1Y + Lane2Y) / 2)).Y);
+        var level = Ui.Button(scene, "Livello", panel, levelAt, new Vec2(164, 150), nameof(DirettoreOrchestra.test), conductor.test,
+            color: Palette.Parchment, caption: IndicatoreLivello.Didascalia(1, false, lingua), captionName: "TestoLivello", fontSize: 20,
+            keys: ["L"]);
         var indicator = level.GameObject.AddComponent<IndicatoreLivello>();
         indicator.Testo = level.GameObject.FindChild("TestoLivello")!.GetComponent<Label>();
+        conductor.Congedati.AddRange([level.GameObject, key1.GameObject, key2.GameObject]);
+
+        zone1.Parola = Word(scene, panel, 1, lingua);
+        zone2.Parola = Word(scene, panel, 2, lingua);
+        // Under the lanes' left half, where it also reads as the result's own line once the lanes have gone.
+        var tally = Ui.Text(scene, "ConteggioDuello", panel, Camera(scene, new Vec2(LaneCentreX, Lane2Y)) + new Vec2(-190, 66), new Vec2(520, 36),
+            "", 24, Palette.Cream, shadow: true);
+        var conteggio = panel.AddComponent<ConteggioDuello>();
+        conteggio.Testo = tally;
+        conteggio.InCorso = Lingue.Testo(lingua, "ui.duel.tally");
+        conteggio.Finale = Lingue.Testo(lingua, "ui.duel.tally.final");
 
         // Left of the lanes' centre: the journey's score scroll opens on the right and must not cover the outcome.
         var centre = Camera(scene, new Vec2(LaneCentreX, (Lane1Y + Lane2Y) / 2)) - new Vec2(190, 0);
-        conductor.winbanner = Banner(scene, panel, "winbanner", "win", centre, english ? "Duel won!" : "Duello vinto!", Palette.Gold);
-        conductor.gameoverbanner = Banner(scene, panel, "gameoverbanner", "gameover", centre, english ? "Duel lost" : "Duello perso", Palette.Ember);
+        var won = Lingue.Testo(lingua, song ? "ui.song.won" : "ui.duel.won");
+        var lost = Lingue.Testo(lingua, song ? "ui.song.lost" : "ui.duel.lost");
+        conductor.winbanner = Banner(scene, panel, "winbanner", "win", centre, won, Palette.Gold);
+        conductor.gameoverbanner = Banner(scene, panel, "gameoverbanner", "gameover", centre, lost, Palette.Ember);
 
         var lute = Ui.Button(scene, "AvviaDuello", null, new Vec2(968, 40), new Vec2(56, 56), nameof(AvvioDuello.AvviaDuello), () => { },
             sprite: DuelSprites.Liuto, keys: ["D"], sort: ShellContent.HudSort);
@@ -101,6 +117,7 @@ public static class JourneyDuelContent
         zoneObject.AddComponent<Animator>().OnTrigger(ZonaColpo.TriggerColpo, Motions.Flash(Palette.Gold, 0.25));
         var zone = addZone(zoneObject);
         zone.Tasto = key;
+        (zone.CorsiaDaX, zone.CorsiaAX) = (LaneCentreX - LaneLength / 2, LaneCentreX + LaneLength / 2);
 
         foreach (var side in new[] { -1, 1 })
         {
@@ -118,6 +135,19 @@ public static class JourneyDuelContent
         endZone.TagNota = zone.TagCorsia;
         endZone.Lampo = flash;
         return zone;
+    }
+
+    /// <summary>The word that rises over lane <paramref name="n"/>'s zone after a tap.</summary>
+    private static ParolaGiudizio Word(Scene scene, GameObject panel, int n, int lingua)
+    {
+        var label = Ui.Text(scene, $"Parola{n}", panel, Vec2.Zero, new Vec2(200, 36), "", 28, Palette.Cream, shadow: true);
+        var word = label.GameObject.AddComponent<ParolaGiudizio>();
+        word.Testo = label;
+        (word.Perfetto, word.Bene, word.Mancato) =
+            (Lingue.Testo(lingua, "ui.duel.perfect"), Lingue.Testo(lingua, "ui.duel.good"), Lingue.Testo(lingua, "ui.duel.miss"));
+        (word.ColorePerfetto, word.ColoreBene, word.ColoreMancato) = (Palette.Gold, Palette.Cream, Palette.Ember);
+        label.GameObject.SetActive(false);
+        return word;
     }
 
     private static ObjectTemplate NoteTemplate(string tag, string sprite, float y) => new(tag, new Vec2(SpawnX, y), o =>

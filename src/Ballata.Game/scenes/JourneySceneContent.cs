@@ -1,5 +1,6 @@
 using Ballata.Engine.Physics;
 using Ballata.Engine.Visuals;
+using Ballata.Game.Content;
 using Ballata.Game.Journey;
 using Ballata.Game.Progress;
 using static Ballata.Game.Scenes.JourneyLayout;
@@ -69,8 +70,8 @@ public static class JourneySceneContent
         animatronic.Alert = AlertSign(scene);
 
         Hud(scene, punteggi);
-        punteggi.WinBanner = Banner(scene, "WinBanner", "win", lingua == 1 ? "Victory!" : "Vittoria!", Palette.Gold);
-        punteggi.LooseBanner = Banner(scene, "LooseBanner", "gameover", lingua == 1 ? "Defeat..." : "Sconfitta...", Palette.Wine);
+        punteggi.WinBanner = Banner(scene, "WinBanner", "win", Lingue.Testo(lingua, "ui.journey.victory"), Palette.Gold);
+        punteggi.LooseBanner = Banner(scene, "LooseBanner", "gameover", Lingue.Testo(lingua, "ui.journey.defeat"), Palette.Wine);
         ScorePanel(scene, punteggi, shell);
         JourneyDuelContent.Add(scene);
     }
@@ -130,6 +131,9 @@ public static class JourneySceneContent
         var key = k.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var button = Ui.Button(scene, "carta" + key, null, new Vec2(CardX[k - 1], CardY), new Vec2(CardWidth, CardHeight),
             nameof(Master.Scelta), () => master.Scelta(k), sprite: master.RetroCarta, keys: [key], sort: CardSort);
+        // A card sounds only face up; the slot keeps its sounds in line with its face.
+        button.PressSound = null;
+        button.HoverSound = null;
         var slot = button.GameObject;
         slot.AddComponent<Animator>().WhileTrue(JourneyCardSlot.Lifted, JourneyMotions.Lift(14));
         var view = slot.AddComponent<JourneyCardSlot>();

@@ -1,4 +1,5 @@
 using Ballata.Game.Journey;
+using Ballata.Game.Tavern;
 
 namespace Ballata.Game.Scenes;
 
@@ -10,12 +11,10 @@ namespace Ballata.Game.Scenes;
 /// </summary>
 public static class JourneySprites
 {
-    public static readonly IReadOnlyList<string> CardFaces = TabellaCarte.Mazzo.Select(c => c.Campo).ToList();
+    public static IReadOnlyList<string> CardFaces => TabellaCarte.Mazzo.Select(c => c.Campo).ToList();
 
-    public static readonly IReadOnlyList<string> Heroes =
-    [
-        "EroeOccidentale1", "EroeOccidentale2", "EroeNord1", "EroeNord2", "EroeElfico1", "EroeElfico2", "EroeOro1", "EroeOro2",
-    ];
+    /// <summary>The heroes' figure templates, as the roster names them.</summary>
+    public static IReadOnlyList<string> Heroes => RosaEroi.Tutti.Select(h => h.FiguraViaggio).Distinct(StringComparer.Ordinal).ToList();
 
     public static readonly IReadOnlyList<string> Creatures =
     [
@@ -44,7 +43,7 @@ public static class JourneySprites
         "Alert", "WinBanner", "LooseBanner", "Punteggi", "Bottone",
     ];
 
-    public static IReadOnlyList<string> All { get; } =
+    public static IReadOnlyList<string> All =>
         CardFaces
             .Concat(Heroes.Concat(Creatures).Concat(Objectives).Select(JourneyTemplates.Figure))
             .Concat(Places)

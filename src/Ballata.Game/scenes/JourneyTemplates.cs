@@ -44,14 +44,7 @@ public static class JourneyTemplates
 
     public static void Fill(Animatronic a)
     {
-        a.EroeOccidentale1 = Hero(nameof(a.EroeOccidentale1));
-        a.EroeOccidentale2 = Hero(nameof(a.EroeOccidentale2));
-        a.EroeNord1 = Hero(nameof(a.EroeNord1));
-        a.EroeNord2 = Hero(nameof(a.EroeNord2));
-        a.EroeElfico1 = Hero(nameof(a.EroeElfico1));
-        a.EroeElfico2 = Hero(nameof(a.EroeElfico2));
-        a.EroeOro1 = Hero(nameof(a.EroeOro1));
-        a.EroeOro2 = Hero(nameof(a.EroeOro2));
+        foreach (var name in JourneySprites.Heroes) a.Eroi[name] = Hero(name);
 
         a.goblin = Creature(nameof(a.goblin), 1.0f, 1.2f);
         a.troll = Creature(nameof(a.troll), 1.7f, 2.3f);
@@ -89,15 +82,14 @@ public static class JourneyTemplates
     }
 
     /// <summary>Every template <see cref="Fill"/> sets, for checks that walk them all.</summary>
-    public static IEnumerable<ObjectTemplate> All(Animatronic a) => new[]
+    public static IEnumerable<ObjectTemplate> All(Animatronic a) => a.Eroi.Values.Concat(new[]
     {
-        a.EroeOccidentale1, a.EroeOccidentale2, a.EroeNord1, a.EroeNord2, a.EroeElfico1, a.EroeElfico2, a.EroeOro1, a.EroeOro2,
         a.goblin, a.troll, a.bandito, a.arpia, a.lamia, a.fuocofatuo, a.kobold, a.soldatomale, a.soldatononmorto,
         a.spiritoforesta, a.basilisco, a.cerbero, a.orco, a.drago, a.GrandeTroll, a.lich,
         a.SfondoPianura, a.SfondoCimitero, a.SfondoCastello, a.SfondoGrotta, a.SfondoMontagna, a.SfondoForesta,
         a.SfondoCitta, a.SfondoFogne, a.sfondoPalude, a.SfondoMiniere,
         a.scrigno, a.ragazza, a.reliquia, a.commerciante, a.excalibur,
-    }.OfType<ObjectTemplate>();
+    }.OfType<ObjectTemplate>());
 
     private static ObjectTemplate Hero(string name) =>
         new(name, new Vec2(HeroX, GroundY + HeroHeight / 2), o =>

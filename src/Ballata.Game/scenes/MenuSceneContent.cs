@@ -1,4 +1,5 @@
 using Ballata.Engine.Visuals;
+using Ballata.Game.Content;
 using Ballata.Game.Shell;
 
 namespace Ballata.Game.Scenes;
@@ -6,10 +7,13 @@ namespace Ballata.Game.Scenes;
 /// <summary>The main menu: title, language flag, new game, continue, sound switch, quit, and the game services' sign-in, achievements and leaderboard.</summary>
 public static class MenuSceneContent
 {
+    // The captions start in the first language; the menu's translator shows the saved one as it starts.
+    private static int Prima => Lingue.Predefinita.Codice;
+
     public static void Build(Scene scene)
     {
         Ui.Picture(scene, "SfondoMenu", null, new Vec2(640, 360), new Vec2(1280, 720), "SfondoMenu", sort: -10);
-        Ui.Text(scene, "Titolo", null, new Vec2(640, 150), new Vec2(1000, 140), "Ballata", 120, Palette.Gold, shadow: true);
+        Ui.Text(scene, "Titolo", null, new Vec2(640, 150), new Vec2(1000, 140), Lingue.Testo(Prima, "ui.title"), 120, Palette.Gold, shadow: true);
 
         var shell = ShellContent.Add(scene, withMenuButton: false, withMap: false);
 
@@ -17,13 +21,13 @@ public static class MenuSceneContent
         var traduttore = scene.CreateObject("TraduttoreMenu", space: Space.Screen).AddComponent<TraduttoreMenu>();
 
         var nuovo = Ui.Button(scene, "BottoneNuovo", null, new Vec2(640, 350), new Vec2(340, 76), nameof(AvvioGioco.AvviaPartita),
-            avvio.AvviaPartita, sprite: "Bottone", color: Palette.Parchment, caption: "Nuovo", captionName: "Nuovo", fontSize: 36,
+            avvio.AvviaPartita, sprite: "Bottone", color: Palette.Parchment, caption: Lingue.Testo(Prima, "ui.menu.new"), captionName: "Nuovo", fontSize: 36,
             keys: ["N"]);
         var continua = Ui.Button(scene, "BottoneContinua", null, new Vec2(640, 446), new Vec2(340, 76), nameof(AvvioGioco.Continua),
-            avvio.Continua, sprite: "Bottone", color: Palette.Parchment, caption: "Continua", captionName: "Continua", fontSize: 36,
+            avvio.Continua, sprite: "Bottone", color: Palette.Parchment, caption: Lingue.Testo(Prima, "ui.menu.continue"), captionName: "Continua", fontSize: 36,
             keys: ["Enter", "C"]);
         var lingua = Ui.Button(scene, "LinguaOggetto", null, new Vec2(640, 560), new Vec2(120, 80), nameof(TraduttoreMenu.CambioLingua),
-            traduttore.CambioLingua, sprite: traduttore.Ita, keys: ["L"]);
+            traduttore.CambioLingua, sprite: Lingue.Predefinita.Bandiera, keys: ["L"]);
 
         traduttore.LinguaOggetto = lingua.GameObject.GetComponent<Image>();
         traduttore.Nuovo = nuovo.GameObject.FindChild("Nuovo")!.GetComponent<Label>();
@@ -31,15 +35,15 @@ public static class MenuSceneContent
 
         var servizi = shell.Services;
         var didascalie = scene.CreateObject("TraduttoreServizi", space: Space.Screen).AddComponent<TraduttoreServizi>();
-        didascalie.Accedi = ServiceButton(scene, "Accedi", 440, nameof(AchievementScript.Login), servizi.Login, "A");
-        didascalie.Obiettivi = ServiceButton(scene, "Obiettivi", 640, nameof(AchievementScript.ShowAchievement), servizi.ShowAchievement, "O");
-        didascalie.Classifica = ServiceButton(scene, "Classifica", 840, nameof(AchievementScript.ShowLeaderbard), AchievementScript.ShowLeaderbard, "K");
+        didascalie.Accedi = ServiceButton(scene, "Accedi", "ui.services.signin", 440, nameof(AchievementScript.Login), servizi.Login, "A");
+        didascalie.Obiettivi = ServiceButton(scene, "Obiettivi", "ui.services.achievements", 640, nameof(AchievementScript.ShowAchievement), servizi.ShowAchievement, "O");
+        didascalie.Classifica = ServiceButton(scene, "Classifica", "ui.services.leaderboard", 840, nameof(AchievementScript.ShowLeaderbard), AchievementScript.ShowLeaderbard, "K");
     }
 
-    private static Label ServiceButton(Scene scene, string name, float x, string operation, Action onClick, string key)
+    private static Label ServiceButton(Scene scene, string name, string caption, float x, string operation, Action onClick, string key)
     {
         var b = Ui.Button(scene, name, null, new Vec2(x, 660), new Vec2(180, 56), operation, onClick, sprite: "Bottone",
-            color: Palette.ParchmentDark, caption: name, captionName: name + "Testo", fontSize: 24, keys: [key]);
+            color: Palette.ParchmentDark, caption: Lingue.Testo(Prima, caption), captionName: name + "Testo", fontSize: 24, keys: [key]);
         return b.GameObject.FindChild(name + "Testo")!.GetComponent<Label>()!;
     }
 }

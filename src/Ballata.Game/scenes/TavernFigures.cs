@@ -1,6 +1,7 @@
 using System.Globalization;
 using Ballata.Engine.Visuals;
 using Ballata.Game.Tavern;
+using Ballata.Game.Shell;
 using static Ballata.Game.Scenes.TavernLayout;
 
 namespace Ballata.Game.Scenes;
@@ -25,11 +26,8 @@ public static class TavernFigures
             dm.Modelli[name] = Figure(name, at, PatronSize, name, SortPatron, null, null);
         }
 
-        for (var n = 1; n <= 3; n++)
-        {
-            var name = "Oste" + n.ToString(CultureInfo.InvariantCulture);
+        foreach (var name in Locande.Tutte.Select(l => l.Oste).Distinct(StringComparer.Ordinal))
             dm.Modelli[name] = Figure(name, Innkeeper, InnkeeperSize, name, SortInnkeeper, nameof(DialoghiManager.ParlaOste), dm.ParlaOste);
-        }
 
         foreach (var maid in MaidLocande.Tutte)
             dm.Modelli[maid.Figura] = new ObjectTemplate(maid.Figura, Maid, o =>
@@ -73,6 +71,8 @@ public static class TavernFigures
         var b = o.AddComponent<Button>();
         b.Operation = operation;
         b.OnClick = onClick;
+        b.PressSound = Suoni.Tasto;
+        b.HoverSound = Suoni.Sfioro;
     }
 
     /// <summary>Name, the fame the hero asks for and the fee, each number beside its symbol.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using Ballata.Engine.Visuals;
 using Ballata.Game.Tavern;
 using static Ballata.Game.Scenes.TavernLayout;
+using Ballata.Game.Shell;
 
 namespace Ballata.Game.Scenes;
 
@@ -50,6 +51,7 @@ public static class TavernIntro
             .OnTrigger("Porta", () =>
             {
                 porta.Sprite = "IntroPortaAperta";
+                scene.Game.Services.Audio.PlayEffect(Suoni.Porta);
                 portaAnim.SetTrigger("apri");
             })
             .OnTrigger("Liuto", () =>
@@ -75,8 +77,7 @@ public static class TavernIntro
                 dark.Color = Palette.Night.WithAlpha(0.55f);
                 luce.SetActive(true);
                 luceAnim.SetTrigger("accendi");
-                if (dm.LocandaAttuale is >= 1 and <= 3)
-                    oste.GetComponent<Image>()!.Sprite = "Oste" + dm.LocandaAttuale.ToString(CultureInfo.InvariantCulture);
+                if (Locande.Numero(dm.LocandaAttuale) is { } locanda) oste.GetComponent<Image>()!.Sprite = locanda.Oste;
                 oste.SetActive(true);
                 osteAnim.SetTrigger("entra");
             });
@@ -84,6 +85,7 @@ public static class TavernIntro
         var chi = Ui.Text(scene, "ChiIntro", screen, From(Centre, new Vec2(640, 448)), new Vec2(600, 40), "", 30, Palette.Gold, shadow: true);
         var testo = Ui.Text(scene, "testoIntro", screen, From(Centre, new Vec2(640, 565)), new Vec2(1040, 170), "", 24, Palette.Cream);
         testo.Typewriter = true;
+        testo.TypeSound = Suoni.Lettera;
         Ui.Text(scene, "IntroAvantiSegno", screen, From(Centre, new Vec2(1210, 672)), new Vec2(60, 40), "»", 40, Palette.Gold);
 
         // A click anywhere on the dark screen, Space or Enter moves the story on; a press while a line is still
@@ -94,6 +96,7 @@ public static class TavernIntro
             else dm.IntroAvanti();
         }, color: Rgba.Clear, keys: ["Space", "Enter"]);
         avanti.Highlight = false;
+        avanti.Focusable = false;
 
         screen.SetActive(false);
         dm.SchermoNero = screen;

@@ -3,32 +3,25 @@ using Ballata.Game.Tavern;
 
 namespace Ballata.Game.Scenes;
 
-/// <summary>The tavern's marks on the shell's map: the three regions with their inns, where the bard is, and where the heroes on offer lead.</summary>
+/// <summary>The tavern's marks on the shell's map: the regions with their inns, where the bard is, and where the heroes on offer lead.</summary>
 public static class TavernMap
 {
-    /// <summary>Inn marks on the canvas, by inn number 1 to 3: western, northern, elven.</summary>
-    public static readonly Vec2[] Inns = [new(400, 430), new(640, 240), new(890, 440)];
-
-    /// <summary>Where a gold hero's mark stands: between the first and the second inn, either of which he may lead to.</summary>
-    public static readonly Vec2 Gold = new(560, 330);
-
     /// <summary>How far each hero's mark stands to the left (first slot) or right (second slot) of where he leads.</summary>
     public const float HeroSpread = 68;
-
-    public static readonly string[] Regions = ["RegioneOccidente", "RegioneNord", "RegioneElfica"];
 
     public static void Add(Scene scene, GameObject mapPanel, DialoghiManager dm)
     {
         var origin = mapPanel.Position;
-        var pins = new Image[3];
-        for (var i = 0; i < 3; i++)
+        var inns = Locande.Tutte;
+        var pins = new Image[inns.Count];
+        for (var i = 0; i < inns.Count; i++)
         {
-            var at = Inns[i] - origin;
-            var n = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            var region = Ui.Picture(scene, "MappaRegione" + n, mapPanel, at, new Vec2(250, 180), Regions[i]);
+            var at = inns[i].Mappa - origin;
+            var n = inns[i].Numero.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var region = Ui.Picture(scene, "MappaRegione" + n, mapPanel, at, new Vec2(250, 180), inns[i].RegioneMappa);
             region.Color = Rgba.White.WithAlpha(0.8f);
             pins[i] = Ui.Picture(scene, "MappaLocanda" + n, mapPanel, at, new Vec2(40, 40), "SegnaLocanda");
-            Ui.Text(scene, "MappaNome" + n, mapPanel, at + new Vec2(0, 36), new Vec2(200, 30), Locande.Tutte[i].Nome, 24, Palette.Cream,
+            Ui.Text(scene, "MappaNome" + n, mapPanel, at + new Vec2(0, 36), new Vec2(200, 30), inns[i].Nome, 24, Palette.Cream,
                 shadow: true);
         }
 

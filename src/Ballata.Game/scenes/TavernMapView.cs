@@ -15,13 +15,14 @@ public sealed class TavernMapView : Component
     public override void Update()
     {
         // Only an open map needs its marks; it is opened before the step's updates run, so it never shows stale.
-        if (Manager is null || Pins.Length < 3 || !Pins[0].GameObject.ActiveInHierarchy) return;
-        var inn = Manager.LocandaAttuale;
-        for (var i = 0; i < Pins.Length; i++) Pins[i].Outline = i + 1 == inn ? Palette.Gold : Rgba.Clear;
+        if (Manager is null || Pins.Length == 0 || !Pins[0].GameObject.ActiveInHierarchy) return;
+        var inns = Locande.Tutte;
+        var inn = Locande.Numero(Manager.LocandaAttuale);
+        for (var i = 0; i < Pins.Length && i < inns.Count; i++) Pins[i].Outline = inns[i] == inn ? Palette.Gold : Rgba.Clear;
         if (Here is not null)
         {
-            Here.GameObject.SetActive(inn is >= 1 and <= 3);
-            if (inn is >= 1 and <= 3) Here.GameObject.Position = TavernMap.Inns[inn - 1] + new Vec2(0, -46);
+            Here.GameObject.SetActive(inn is not null);
+            if (inn is not null) Here.GameObject.Position = inn.Mappa + new Vec2(0, -46);
         }
 
         Place(0, Manager.EroeLocanda1, Manager.EroeMomento1, -TavernMap.HeroSpread);
@@ -36,9 +37,10 @@ public sealed class TavernMapView : Component
         token.GameObject.SetActive(portrait is not null);
         if (portrait is null) return;
         token.Sprite = portrait;
-        var goesTo = DialoghiManager.Destinazione(hero.ordine);
-        // A gold hero leads to the first or the second inn, by chance: his mark stands between the two.
-        token.GameObject.Position = goesTo is int d ? TavernMap.Inns[d - 1] + new Vec2(dx, 74) : TavernMap.Gold + new Vec2(dx, 0);
+        var goesTo = DialoghiManager.Destinazione(hero.ordine) is int d ? Locande.Numero(d) : null;
+        // A gold hero leads to one inn or another, by chance: his mark stands where the roster puts it, between them.
+        var mark = RosaEroi.PerOrdine(hero.ordine)?.Mappa;
+        token.GameObject.Position = goesTo is not null ? goesTo.Mappa + new Vec2(dx, 74) : (mark ?? Vec2.Zero) + new Vec2(dx, 0);
         Names[slot].Text = goesTo is null ? hero.nome + " ?" : hero.nome;
     }
 }

@@ -1,7 +1,10 @@
 using System.Globalization;
 using Ballata.Engine.Visuals;
+using Ballata.Game.Content;
+using Ballata.Game.Progress;
 using Ballata.Game.Tavern;
 using static Ballata.Game.Scenes.TavernLayout;
+using Ballata.Game.Shell;
 
 namespace Ballata.Game.Scenes;
 
@@ -27,6 +30,35 @@ public static class TavernSceneContent
         Ending(scene, denaro, shell);
         TavernFigures.AddAll(dm);
         TavernMap.Add(scene, shell.MapPanel, dm);
+        Song(scene, dm);
+    }
+
+    /// <summary>
+    /// The song for the patrons: a stage in the world behind the duel's lanes, showing the inn's own backdrop under a
+    /// veil, since the tavern's canvas pictures would cover the lanes; each song builds a fresh duel.
+    /// </summary>
+    private static void Song(Scene scene, DialoghiManager dm)
+    {
+        var canzone = scene.CreateObject("CanzoneAvventori", space: Space.Screen).AddComponent<CanzoneAvventori>();
+        var camera = scene.Game.Services.Camera;
+        var size = new Vec2(Engine.Platform.Camera.CanvasWidth, Engine.Platform.Camera.CanvasHeight) * (1f / camera.PixelsPerUnit);
+        var stage = scene.CreateObject("PalcoCanzone", space: Space.World, position: camera.Position);
+        stage.Size = size;
+        stage.SortOrder = -100;
+        var backdrop = stage.AddComponent<SpriteRenderer>();
+        backdrop.Sprite = "Taverna1";
+        var veil = scene.CreateObject("VeloCanzone", stage, Space.World, Vec2.Zero);
+        veil.Size = size;
+        veil.AddComponent<SpriteRenderer>().Color = Palette.Night.WithAlpha(0.45f);
+        stage.AddComponent<PalcoCanzone>().Fondale = dm.TavernaSfondo;
+        stage.SetActive(false);
+        canzone.Palco = stage;
+        canzone.CopreSotto = SortStrip + 1;
+        canzone.Allestisci = () =>
+        {
+            var parts = JourneyDuelContent.Add(scene, withJourney: false, song: true);
+            return (parts.Lute, [parts.Lanes, parts.Panel, parts.Lute.GameObject]);
+        };
     }
 
     private static void Scenery(Scene scene, DialoghiManager dm)
@@ -42,7 +74,7 @@ public static class TavernSceneContent
 
         var info = Ui.Panel(scene, "infoBoss", null, LordInfo, new Vec2(230, 48), Palette.Wine, sort: SortInfo, blocks: false);
         info.GetComponent<Image>()!.Outline = Palette.Gold;
-        Ui.Text(scene, "infoBossNome", info, new Vec2(-40, 0), new Vec2(140, 40), "Lord Baffo", 22, Palette.Cream);
+        Ui.Text(scene, "infoBossNome", info, new Vec2(-40, 0), new Vec2(140, 40), Lingue.Testo(Lingua(scene), "ui.speaker.lord"), 22, Palette.Cream);
         Ui.Picture(scene, "infoBossIcona", info, new Vec2(56, 0), new Vec2(28, 28), "IconaRicerca");
         Ui.Text(scene, "infoBossRicerca", info, new Vec2(90, 0), new Vec2(44, 40), "100", 20, Palette.Gold);
         info.SetActive(false);
@@ -70,12 +102,15 @@ public static class TavernSceneContent
         return Ui.Text(scene, labelName, chip, new Vec2(18, 0), new Vec2(64, 40), "0", 26, Palette.Cream, shadow: true);
     }
 
+    private static int Lingua(Scene scene) => scene.Game.Services.Store.getInt(Chiavi.Lingua);
+
     private static void Door(Scene scene, DialoghiManager dm)
     {
         var door = Ui.Button(scene, "PortaUscita", null, TavernLayout.Door, DoorSize, nameof(DialoghiManager.AlertPerditaPunti),
             dm.AlertPerditaPunti, sprite: "PortaBreakExit", color: Rgba.White, sort: SortDoor);
+        door.PressSound = Suoni.Porta;
         var sign = Ui.Panel(scene, "InsegnaPorta", door.GameObject, new Vec2(0, -108), new Vec2(120, 30), Palette.Parchment, blocks: false);
-        Ui.Text(scene, "InsegnaPortaTesto", sign, Vec2.Zero, new Vec2(116, 28), "Break Exit", 20, Palette.Wine);
+        Ui.Text(scene, "InsegnaPortaTesto", sign, Vec2.Zero, new Vec2(116, 28), Lingue.Testo(Lingua(scene), "ui.tavern.door"), 20, Palette.Wine);
     }
 
     private static void Strip(Scene scene, ManagerDenaro denaro)
@@ -108,6 +143,8 @@ public static class TavernSceneContent
         var box = Ui.Button(scene, "PannelloDialogo", panel, From(Centre, Box), BoxSize, nameof(DialoghiManager.Testo_Avanti), Advance,
             sprite: "PannelloDialogo", color: Rgba.White);
         box.Highlight = false;
+        // The advance control beside it takes the focus for the whole box.
+        box.Focusable = false;
         Ui.Panel(scene, "PannelloDialogoCarta", box.GameObject, Vec2.Zero, BoxSize - new Vec2(20, 20), Palette.Parchment, blocks: false);
         var stage = Ui.Picture(scene, "PalcoscenicoSfondo", box.GameObject, Vec2.Zero, BoxSize - new Vec2(20, 20), "Taverna1");
         stage.Color = Rgba.White.WithAlpha(0.16f);
@@ -123,6 +160,7 @@ public static class TavernSceneContent
         speech = Ui.Text(scene, "UITesto", panel, From(Centre, Speech), SpeechSize, "", 22, Palette.Ink, TextAlign.Left);
         speech.CenterVertically = false;
         speech.Typewriter = true;
+        speech.TypeSound = Suoni.Lettera;
         dm.UITesto = speech;
 
         Ui.Button(scene, "Testo_Avanti", panel, From(Centre, TavernLayout.Advance), AdvanceSize, nameof(DialoghiManager.Testo_Avanti),
@@ -173,7 +211,7 @@ public static class TavernSceneContent
             });
         denaro.TextWinLoose = Ui.Text(scene, "TextWinLoose", banner, new Vec2(0, -40), new Vec2(660, 130), "", 84, Palette.Wine, shadow: true);
         Ui.Button(scene, "FineMenu", banner, new Vec2(0, 95), new Vec2(260, 64), nameof(Shell.GameManager.Tornomenu), shell.Manager.Tornomenu,
-            sprite: "Bottone", color: Palette.Gold, caption: "Menu", captionName: "FineMenuTesto", fontSize: 32, keys: ["Enter"]);
+            sprite: "Bottone", color: Palette.Gold, caption: Lingue.Testo(Lingua(scene), "ui.tavern.menu"), captionName: "FineMenuTesto", fontSize: 32, keys: ["Enter"]);
         banner.SetActive(false);
         denaro.PannelloWinLoose = banner;
     }

@@ -1,4 +1,5 @@
 using Ballata.Engine.Visuals;
+using Ballata.Game.Shell;
 
 namespace Ballata.Game.Scenes;
 
@@ -61,6 +62,8 @@ public static class Ui
         b.Operation = operation;
         b.OnClick = onClick;
         b.Keys = keys ?? [];
+        b.PressSound = Suoni.Tasto;
+        b.HoverSound = Suoni.Sfioro;
         if (caption is not null)
             Text(scene, captionName ?? name + "Testo", o, Vec2.Zero, size, caption, fontSize, captionColor ?? Palette.Ink);
         return b;

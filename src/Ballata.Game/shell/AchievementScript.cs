@@ -26,7 +26,15 @@ public sealed class AchievementScript : Component
     public void Login() => Invia("sign-in", c => c.Authenticate(Esito("sign-in")));
 
     public void SbloccaAchievement(string ID) =>
-        Invia($"unlock {ID}", c => c.ReportProgress(ID, 100.0, Esito($"unlock {ID}")));
+        Invia($"unlock {ID}", c =>
+        {
+            // Only an achievement that was locked until now sounds; unlocking one again is silent.
+            var prima = Sbloccato(c, ID);
+            c.ReportProgress(ID, 100.0, Esito($"unlock {ID}"));
+            if (!prima && Sbloccato(c, ID)) Audio.PlayEffect(Suoni.Traguardo);
+        });
+
+    private static bool Sbloccato(IGameServicesClient c, string id) => c.Achievements().Any(a => a.Id == id && a.Unlocked);
 
     public void ShowAchievement() => Invia("achievements screen", c => c.ShowAchievementsUI());
 

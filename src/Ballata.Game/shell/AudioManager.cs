@@ -3,7 +3,10 @@ using Ballata.Game.Progress;
 
 namespace Ballata.Game.Shell;
 
-/// <summary>The background music: one of three tracks on request, heard only while the saved sound setting is on.</summary>
+/// <summary>
+/// The background music: one of three tracks on request, heard only while the saved sound setting is on; and two
+/// pieces of its own for the lord's ending and for the duel.
+/// </summary>
 public sealed class AudioManager : Component
 {
     public static AudioManager? instance;
@@ -28,7 +31,19 @@ public sealed class AudioManager : Component
             1 => Audio1,
             _ => null,
         };
-        if (clip is null || audio is null) return;
+        if (clip is null) return;
+        Suona(clip);
+    }
+
+    /// <summary>The lord's ending, won: its own piece, heard only while the saved sound setting is on.</summary>
+    public void AudioFinale() => Suona(Musiche.Finale);
+
+    /// <summary>The duel's piece, in time with its notes.</summary>
+    public void AudioDuello() => Suona(Musiche.Duello);
+
+    private void Suona(string clip)
+    {
+        if (audio is null) return;
         audio.Clip = clip;
         if (Store.hasKey(Chiavi.Musica) && Store.getInt(Chiavi.Musica) == 1) audio.Play();
     }

@@ -3,14 +3,19 @@ using Ballata.Engine.Audio;
 namespace Ballata.Game.Shell;
 
 /// <summary>
-/// The tavern tune: a jig in D major, played AABB. Fiddle takes the first A, the flute answers, the fiddle leads the
-/// B part and both play it together the second time round; a strummed guitar, a plucked bass and a hand drum keep
-/// the lilt. One beat here is an eighth note, six to the 6/8 bar.
+/// The tavern tune: a jig in D major, played AABB CC AABB and a quiet last A. Fiddle takes the first A, the flute
+/// answers, the fiddle leads the B part and both play it together the second time round; the C part turns to B minor
+/// with the flute leading; the return doubles the tune at the octave; the last A is left to the flute and the guitar
+/// and walks back to the top. A strummed guitar, a plucked bass and a hand drum keep the lilt. One beat here is an
+/// eighth note, six to the 6/8 bar.
 /// </summary>
 public static class BranoTaverna
 {
-    private const int BeatsPerBar = 6;
-    private const int Bars = 32;
+    public const int BeatsPerBar = 6;
+
+    // Eight-bar phrases in order: A A B B C C A A B B A.
+    private static readonly char[] Phrases = ['A', 'A', 'B', 'B', 'C', 'C', 'A', 'A', 'B', 'B', 'A'];
+    public static readonly int Bars = Phrases.Length * 8;
 
     /// <summary>Eighths per minute: a dotted quarter at 112.</summary>
     public const double Tempo = 336;
@@ -34,6 +39,16 @@ public static class BranoTaverna
     private const string EndB1 = "F#5:2 E5 D5:3";
     private const string EndB2 = "F#5:2 E5 D5:2 A4";
 
+    private static readonly string[] ChordsC = ["Bm", "G", "A", "D", "G", "Em", "F#7", "Bm"];
+
+    private static readonly string[] PartC =
+    [
+        "F#5:2 E5 D5:2 C#5", "B4:2 D5 G5:2 F#5", "E5:2 C#5 A4 B4 C#5", "D5:2 F#5 A5:3",
+        "B5:2 A5 F#5:2 D5", "E5 F#5 G5 E5:2 C#5", "F#5:2 E5 D5 C#5 A#4",
+    ];
+    private const string EndC1 = "B4:3 F#4 A#4 C#5";
+    private const string EndC2 = "B4:2 C#5 A4:3";
+
     // Drum hits within the bar: deep strokes on the two main beats, light taps between them.
     private static readonly float[] DrumAccents = [1f, 0.32f, 0.5f, 0.72f, 0.3f, 0.52f];
 
@@ -53,33 +68,51 @@ public static class BranoTaverna
         for (var bar = 0; bar < Bars; bar++)
         {
             var at = bar * BeatsPerBar;
-            var section = bar / 8;         // A, A, B, B
+            var phrase = bar / 8;
+            var kind = Phrases[phrase];
+            // The first or second time through a part: the second ends differently.
+            var second = phrase > 0 && Phrases[phrase - 1] == kind;
             var inPhrase = bar % 8;
             var last = inPhrase == 7;
-            var chord = Chord.Parse(section < 2 ? ChordsA[inPhrase] : ChordsB[inPhrase]);
-            var tune = section switch
+            var coda = phrase == Phrases.Length - 1;
+            var chord = Chord.Parse(kind switch { 'A' => ChordsA[inPhrase], 'B' => ChordsB[inPhrase], _ => ChordsC[inPhrase] });
+            var tune = kind switch
             {
-                0 => last ? EndA1 : PartA[inPhrase],
-                1 => last ? EndA2 : PartA[inPhrase],
-                2 => last ? EndB1 : PartB[inPhrase],
-                _ => last ? EndB2 : PartB[inPhrase],
+                // The last A walks up to the top of the loop, as the second A does.
+                'A' => last ? (second || coda ? EndA2 : EndA1) : PartA[inPhrase],
+                'B' => last ? (second ? EndB2 : EndB1) : PartB[inPhrase],
+                _ => last ? (second ? EndC2 : EndC1) : PartC[inPhrase],
             };
-            // Louder in the B part, a push towards each phrase's end.
-            var dyn = (section >= 2 ? 0.8f : 0.72f) + 0.015f * inPhrase;
+            // Louder in the B part and in the return, softer in the last A, a push towards each phrase's end.
+            var dyn = (coda ? 0.62f : kind == 'B' ? 0.8f : phrase >= 6 ? 0.76f : 0.72f) + 0.015f * inPhrase;
 
-            switch (section)
+            if (coda)
             {
-                case 0:
-                case 2:
-                    b.Line(fiddle, at, dyn, tune, legato: 0.92, accent: Lilt);
-                    break;
-                case 1:
-                    b.Line(flute, at, dyn, tune, legato: 0.9, accent: Lilt);
-                    break;
-                default:
-                    b.Line(fiddle, at, dyn, tune, legato: 0.92, accent: Lilt);
-                    b.Line(flute, at, dyn * 0.75f, tune, legato: 0.9, accent: Lilt);
-                    break;
+                b.Line(flute, at, dyn, tune, legato: 0.9, accent: Lilt);
+            }
+            else if (kind == 'C')
+            {
+                b.Line(flute, at, dyn, tune, legato: 0.9, accent: Lilt);
+                if (second) b.Line(fiddle, at, dyn * 0.6f, tune, legato: 0.92, transpose: -12, accent: Lilt);
+            }
+            else if (phrase >= 6)
+            {
+                // The return: fiddle and flute an octave apart.
+                b.Line(fiddle, at, dyn, tune, legato: 0.92, accent: Lilt);
+                b.Line(flute, at, dyn * 0.6f, tune, legato: 0.9, transpose: 12, accent: Lilt);
+            }
+            else if (!second)
+            {
+                b.Line(fiddle, at, dyn, tune, legato: 0.92, accent: Lilt);
+            }
+            else if (kind == 'A')
+            {
+                b.Line(flute, at, dyn, tune, legato: 0.9, accent: Lilt);
+            }
+            else
+            {
+                b.Line(fiddle, at, dyn, tune, legato: 0.92, accent: Lilt);
+                b.Line(flute, at, dyn * 0.75f, tune, legato: 0.9, accent: Lilt);
             }
 
             // Guitar: strums on the two main beats, a lighter upstroke before each.
@@ -94,12 +127,16 @@ public static class BranoTaverna
             var root = chord.RootFrom(38);
             var fifth = root + 7 <= 50 ? root + 7 : root - 5;
             b.Add(bass, root, at, 2.6, dyn);
-            if (last) b.Line(bass, at + 3, dyn * 0.85f, section is 1 or 2 ? "D2 E2 F#2" : "A1 B1 C#2", legato: 0.9);
+            var intoB = phrase + 1 < Phrases.Length && Phrases[phrase + 1] == 'B';
+            var intoC = phrase + 1 < Phrases.Length && Phrases[phrase + 1] == 'C';
+            if (last) b.Line(bass, at + 3, dyn * 0.85f, intoC ? "F#2 G2 A#2" : intoB ? "D2 E2 F#2" : "A1 B1 C#2", legato: 0.9);
             else b.Add(bass, fifth, at + 3, 2.6, dyn * 0.85f);
 
             for (var k = 0; k < BeatsPerBar; k++)
             {
                 var strong = k == 0 || k == 3;
+                // The last A keeps only the deep strokes.
+                if (coda && !strong) continue;
                 var accent = DrumAccents[k];
                 // A little roll into each new phrase.
                 if (last && k >= 4) accent += 0.2f;

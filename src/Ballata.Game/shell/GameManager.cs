@@ -19,8 +19,6 @@ public sealed class GameManager : Component
     public Image? SUONO;
     public GameObject? PanelMappa;
 
-    public int Suono => suono;
-
     public override void Awake()
     {
         if (instance is null || instance.IsDestroyed) instance = this;
@@ -32,7 +30,11 @@ public sealed class GameManager : Component
 
     public void Exit() => Game.Scenes.Quit();
 
-    public void MappaOn() => PanelMappa?.SetActive(true);
+    public void MappaOn()
+    {
+        if (PanelMappa is { ActiveSelf: false }) Audio.PlayEffect(Suoni.Mappa);
+        PanelMappa?.SetActive(true);
+    }
 
     public void MappaOff() => PanelMappa?.SetActive(false);
 

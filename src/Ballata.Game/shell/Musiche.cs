@@ -3,30 +3,39 @@ using Ballata.Engine.Audio;
 namespace Ballata.Game.Shell;
 
 /// <summary>
-/// The game's music by clip name. Each clip is rendered from its score the first time it is asked for and then kept;
-/// any thread may ask, and a clip is rendered once however many ask at the same time.
+/// The game's music by clip name. A clip is rendered from its score when it is first asked for, on a background
+/// thread of low priority, one clip at a time, so neither the first frame nor any later frame waits for it. Only
+/// <see cref="Kept"/> clips are held: the one that plays and the one likely to come next, which is rendered as soon
+/// as the playing one is ready.
 /// </summary>
 public sealed class Musiche
 {
     public const string Intro = "Intro";
     public const string Audio1 = "Audio1";
     public const string Audio2 = "Audio2";
+    public const string Finale = "Finale";
+    public const string Duello = "Duello";
 
-    public static IReadOnlyList<string> Clips { get; } = [Intro, Audio1, Audio2];
+    /// <summary>Clips held at once: the playing one and the next.</summary>
+    public const int Kept = 2;
 
-    private readonly Dictionary<string, Lazy<Pcm>> _clips;
+    /// <summary>Rate of the rendered music: its instruments sound nothing above 8 kHz, so 32 kHz loses nothing and saves a quarter.</summary>
+    public const int SampleRate = 32000;
 
-    public Musiche() : this(new Synthesizer()) { }
+    public static IReadOnlyList<string> Clips { get; } = [Intro, Audio1, Audio2, Finale, Duello];
+
+    private readonly Synthesizer _synthesizer;
+    private readonly Dictionary<string, Task<Pcm>> _held = new(StringComparer.Ordinal);
+    private readonly List<string> _recent = [];
+    private readonly object _gate = new();
+    private Task _queue = Task.CompletedTask;
+
+    public Musiche() : this(new Synthesizer(SampleRate)) { }
 
     public Musiche(Synthesizer synthesizer)
     {
         ArgumentNullException.ThrowIfNull(synthesizer);
-        _clips = new Dictionary<string, Lazy<Pcm>>(StringComparer.Ordinal);
-        foreach (var clip in Clips)
-        {
-            var name = clip;
-            _clips[clip] = new Lazy<Pcm>(() => synthesizer.Render(Spartito(name)!), LazyThreadSafetyMode.ExecutionAndPublication);
-        }
+        _synthesizer = synthesizer;
     }
 
     /// <summary>The score behind a clip, or null for a name that is not one of ours.</summary>
@@ -35,20 +44,107 @@ public sealed class Musiche
         Intro => BranoIntro.Spartito(),
         Audio1 => BranoTaverna.Spartito(),
         Audio2 => BranoSconfitta.Spartito(),
+        Finale => BranoFinale.Spartito(),
+        Duello => BranoDuello.Spartito(),
         _ => null,
     };
 
     public static bool Has(string? clip) => clip is not null && Clips.Contains(clip);
 
-    /// <summary>The clip's samples, rendering them now if needed; null for an unknown name.</summary>
-    public Pcm? TryGet(string? clip) => clip is not null && _clips.TryGetValue(clip, out var lazy) ? lazy.Value : null;
+    /// <summary>What usually follows a clip: the introduction leads into the tavern tune, the tunes alternate.</summary>
+    public static string? Successivo(string clip) => clip switch
+    {
+        Intro => Audio1,
+        Audio1 => Audio2,
+        Audio2 => Audio1,
+        Duello => Audio1,
+        _ => null,
+    };
+
+    /// <summary>The clips held now, most recently asked for last.</summary>
+    public IReadOnlyList<string> Held
+    {
+        get
+        {
+            lock (_gate) return _recent.ToArray();
+        }
+    }
+
+    /// <summary>
+    /// The clip's samples if they are ready; otherwise null, and the clip is rendered in the background (an unknown
+    /// name is always null). Never waits.
+    /// </summary>
+    public Pcm? Ready(string? clip)
+    {
+        if (!Has(clip)) return null;
+        var task = Ask(clip!, prefetchNext: true);
+        return task.IsCompletedSuccessfully ? task.Result : null;
+    }
+
+    /// <summary>The clip's samples, waiting for them if needed; null for an unknown name.</summary>
+    public Pcm? TryGet(string? clip) => Has(clip) ? Ask(clip!, prefetchNext: false).GetAwaiter().GetResult() : null;
 
     public Pcm Get(string clip) =>
         TryGet(clip) ?? throw new KeyNotFoundException($"no music clip named '{clip}'");
 
-    /// <summary>Renders every clip on the thread pool, so the first play does not wait.</summary>
-    public Task Prewarm() => Task.Run(() =>
+    private Task<Pcm> Ask(string clip, bool prefetchNext)
     {
-        foreach (var clip in Clips) _ = _clips[clip].Value;
-    });
+        Task<Pcm> task;
+        lock (_gate)
+        {
+            task = Hold(clip);
+        }
+        if (prefetchNext && Successivo(clip) is { } next)
+        {
+            // The next clip waits behind this one in the queue, so the one that plays is never slowed by it.
+            lock (_gate)
+            {
+                if (!_held.ContainsKey(next)) Hold(next, touch: false);
+            }
+        }
+        return task;
+    }
+
+    // Called under the gate.
+    private Task<Pcm> Hold(string clip, bool touch = true)
+    {
+        if (!_held.TryGetValue(clip, out var task))
+        {
+            var score = Spartito(clip)!;
+            var render = _queue.ContinueWith(_ => RenderQuietly(score), CancellationToken.None,
+                TaskContinuationOptions.LongRunning, TaskScheduler.Default);
+            _queue = render;
+            task = render;
+            _held[clip] = task;
+            _recent.Insert(touch ? _recent.Count : Math.Max(0, _recent.Count - 1), clip);
+            while (_recent.Count > Kept)
+            {
+                // Let go of the clip asked for longest ago; whoever still plays it keeps its samples until done.
+                var oldest = _recent[0] == clip && _recent.Count > 1 ? _recent[1] : _recent[0];
+                _recent.Remove(oldest);
+                _held.Remove(oldest);
+            }
+        }
+        else if (touch)
+        {
+            _recent.Remove(clip);
+            _recent.Add(clip);
+        }
+        return task;
+    }
+
+    private Pcm RenderQuietly(Score score)
+    {
+        var thread = Thread.CurrentThread;
+        var before = thread.Priority;
+        thread.Priority = ThreadPriority.BelowNormal;
+        try
+        {
+            return _synthesizer.Render(score);
+        }
+        finally
+        {
+            thread.Priority = before;
+        }
+    }
 }

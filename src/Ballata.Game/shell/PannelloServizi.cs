@@ -1,6 +1,7 @@
 using System.Globalization;
 using Ballata.Engine.Platform;
 using Ballata.Engine.Visuals;
+using Ballata.Game.Content;
 using Ballata.Game.Progress;
 
 namespace Ballata.Game.Shell;
@@ -60,10 +61,10 @@ public sealed class PannelloServizi : Component
 
         if (Titolo is not null)
             Titolo.Text = schermata == ServicesScreen.Achievements
-                ? (lingua == 1 ? "Achievements" : "Obiettivi")
-                : (lingua == 1 ? "Leaderboard: fame" : "Classifica: fama");
+                ? Lingue.Testo(lingua, "ui.services.achievements")
+                : Lingue.Testo(lingua, "ui.services.leaderboard.title");
         if (righe.Count == 0 && schermata == ServicesScreen.Leaderboard)
-            righe.Add((false, lingua == 1 ? "No scores yet" : "Ancora nessun punteggio", ""));
+            righe.Add((false, Lingue.Testo(lingua, "ui.services.noscores"), ""));
         for (var i = 0; i < Nomi.Count; i++)
         {
             var riga = i < righe.Count ? righe[i] : (Acceso: false, Nome: "", Stato: "");
@@ -99,7 +100,7 @@ public sealed class PannelloServizi : Component
             if (stato is { Unlocked: true })
             {
                 var data = stato.UnlockedAt is { } quando ? " " + quando.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) : "";
-                yield return (true, nome, (lingua == 1 ? "Unlocked" : "Sbloccato") + data);
+                yield return (true, nome, Lingue.Testo(lingua, "ui.services.unlocked") + data);
             }
             else if (t.Passi > 0)
                 yield return (false, nome, $"{Math.Clamp(stato?.CurrentSteps ?? 0, 0, t.Passi)}/{t.Passi}");
@@ -108,7 +109,7 @@ public sealed class PannelloServizi : Component
                 var percento = stato?.Percent ?? 0;
                 yield return (false, nome, percento > 0
                     ? Math.Floor(percento).ToString(CultureInfo.InvariantCulture) + "%"
-                    : lingua == 1 ? "Locked" : "Bloccato");
+                    : Lingue.Testo(lingua, "ui.services.locked"));
             }
         }
     }

@@ -1,15 +1,14 @@
 using Ballata.Engine.Visuals;
+using Ballata.Game.Content;
 using Ballata.Game.Progress;
 
 namespace Ballata.Game.Shell;
 
-/// <summary>The menu's language: shows the flag and the captions, and switches between Italian and English.</summary>
+/// <summary>The menu's language: shows the flag and the captions, and steps through the game's languages (Italian and English).</summary>
 public sealed class TraduttoreMenu : Component
 {
     public static TraduttoreMenu? instance;
 
-    public string Ita = "Ita";
-    public string Eng = "Eng";
     public Image? LinguaOggetto;
     public Label? Nuovo;
     public Label? Continua;
@@ -26,10 +25,11 @@ public sealed class TraduttoreMenu : Component
         LinguaAttuale(linguaattuale);
     }
 
+    /// <summary>Shows language <paramref name="attuale"/>; a code that is no language changes nothing.</summary>
     private void LinguaAttuale(int attuale)
     {
-        if (attuale == 1) Mostra(Eng, "New", "Continue");
-        else if (attuale == 0) Mostra(Ita, "Nuovo", "Continua");
+        if (Lingue.PerCodice(attuale) is { } lingua)
+            Mostra(lingua.Bandiera, Lingue.Testo(attuale, "ui.menu.new"), Lingue.Testo(attuale, "ui.menu.continue"));
     }
 
     private void Mostra(string bandiera, string nuovo, string continua)
@@ -39,17 +39,11 @@ public sealed class TraduttoreMenu : Component
         if (Continua is not null) Continua.Text = continua;
     }
 
+    /// <summary>The next language of the list, after the last the first: with the two shipped, Italian and English in turn.</summary>
     public void CambioLingua()
     {
-        if (linguaattuale == 1)
-        {
-            linguaattuale = 0;
-            LinguaAttuale(0);
-        }
-        else if (linguaattuale == 0)
-        {
-            linguaattuale = 1;
-            LinguaAttuale(1);
-        }
+        if (Lingue.Successiva(linguaattuale) is not { } prossima) return;
+        linguaattuale = prossima.Codice;
+        LinguaAttuale(linguaattuale);
     }
 }

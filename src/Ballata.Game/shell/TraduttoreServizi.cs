@@ -1,4 +1,5 @@
 using Ballata.Engine.Visuals;
+using Ballata.Game.Content;
 
 namespace Ballata.Game.Shell;
 
@@ -11,9 +12,10 @@ public sealed class TraduttoreServizi : Component
 
     public override void Update()
     {
-        var inglese = TraduttoreMenu.instance is { IsDestroyed: false, linguaattuale: 1 };
-        if (Accedi is not null) Accedi.Text = inglese ? "Sign in" : "Accedi";
-        if (Obiettivi is not null) Obiettivi.Text = inglese ? "Achievements" : "Obiettivi";
-        if (Classifica is not null) Classifica.Text = inglese ? "Leaderboard" : "Classifica";
+        // Without the menu the captions stay Italian, the language of a fresh game.
+        var lingua = TraduttoreMenu.instance is { IsDestroyed: false } menu ? menu.linguaattuale : Lingue.Predefinita.Codice;
+        if (Accedi is not null) Accedi.Text = Lingue.Testo(lingua, "ui.services.signin");
+        if (Obiettivi is not null) Obiettivi.Text = Lingue.Testo(lingua, "ui.services.achievements");
+        if (Classifica is not null) Classifica.Text = Lingue.Testo(lingua, "ui.services.leaderboard");
     }
 }

@@ -1,12 +1,17 @@
+using Ballata.Game.Content;
+
 namespace Ballata.Game.Shell;
 
 /// <summary>
 /// One achievement of the game: its identifier on the game-services account, its steps (0 for one that is simply
-/// unlocked) and what the achievements screen calls it, in Italian and English.
+/// unlocked) and, for a region's achievement, the heroes' region. What the achievements screen calls it is in the text table, under "achievement." and the rest of its
+/// identifier ("achievement_drago": "achievement.drago.name" and "achievement.drago.description").
 /// </summary>
-public sealed record Traguardo(string Id, int Passi, string NomeIta, string NomeEng, string DescrizioneIta, string DescrizioneEng)
+public sealed record Traguardo(string Id, int Passi, string? Regione = null)
 {
-    public string Nome(int lingua) => lingua == 1 ? NomeEng : NomeIta;
+    private string Chiave => "achievement." + (Id.StartsWith("achievement_", StringComparison.Ordinal) ? Id["achievement_".Length..] : Id);
 
-    public string Descrizione(int lingua) => lingua == 1 ? DescrizioneEng : DescrizioneIta;
+    public string Nome(int lingua) => Lingue.Testo(lingua, Chiave + ".name");
+
+    public string Descrizione(int lingua) => Lingue.Testo(lingua, Chiave + ".description");
 }

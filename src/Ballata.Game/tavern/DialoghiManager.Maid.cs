@@ -1,4 +1,5 @@
 using Ballata.Game.Progress;
+using Ballata.Game.Shell;
 
 namespace Ballata.Game.Tavern;
 
@@ -42,6 +43,7 @@ public sealed partial class DialoghiManager
                 percentuale = Math.Min(percentuale + Maid.aumentoRicerca, 100);
                 if (Indizi is not null) Indizi.Text = Numero(percentuale);
                 Store.setInt(Chiavi.Percentuale, percentuale);
+                Audio.PlayEffect(Suoni.Indizio);
                 Parla(lei, percentuale switch
                 {
                     <= 9 => "MB41",
@@ -64,6 +66,7 @@ public sealed partial class DialoghiManager
                 break;
 
             case 6:
+                Audio.PlayEffect(Suoni.Chiusura);
                 panel?.SetActive(false);
                 break;
         }
@@ -102,7 +105,7 @@ public sealed partial class DialoghiManager
         switch (testopos)
         {
             case 1:
-                Parla("Bardo", grado switch
+                Parla(nomebardo, grado switch
                 {
                     1 => "BASPERANZA1",
                     2 => "BASPERANZA2",
@@ -110,6 +113,7 @@ public sealed partial class DialoghiManager
                 });
                 break;
             case 2:
+                Audio.PlayEffect(Suoni.Chiusura);
                 panel?.SetActive(false);
                 posto1?.GameObject.SetActive(false);
                 break;

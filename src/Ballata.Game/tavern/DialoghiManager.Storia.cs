@@ -19,54 +19,54 @@ public sealed partial class DialoghiManager
         {
             case 1:
                 AudioManager.instance?.AudioGioco(3);
-                Intro("Bardo", "Narratore1");
+                Intro(nomebardo, "Narratore1");
                 break;
             case 2:
-                Intro("Bardo", "Narratore2");
+                Intro(nomebardo, "Narratore2");
                 Scatta("Porta");
                 break;
             case 3:
-                Intro("Bardo", "Narratore3");
+                Intro(nomebardo, "Narratore3");
                 Scatta("Liuto");
                 break;
             case 4:
-                Intro("Bardo", "Narratore4");
+                Intro(nomebardo, "Narratore4");
                 Scatta("Depressione");
                 break;
             case 5:
                 Scatta("End");
-                Intro("Tutorial", "Narratore5");
+                Intro(Nome("ui.speaker.tutorial"), "Narratore5");
                 Tutorial(0);
                 break;
             case 6:
-                if (ChiIntro is not null) ChiIntro.Text = "Tutorial";
+                if (ChiIntro is not null) ChiIntro.Text = Nome("ui.speaker.tutorial");
                 Tutorial(1);
                 TestoIntro("Narratore6");
                 break;
             case 7:
-                Intro("Tutorial", "Narratore7");
+                Intro(Nome("ui.speaker.tutorial"), "Narratore7");
                 Tutorial(2);
                 break;
             case 8:
-                Intro("Tutorial", "Narratore8");
+                Intro(Nome("ui.speaker.tutorial"), "Narratore8");
                 Tutorial(3);
                 break;
             case 9:
-                Intro("Tutorial", "Narratore9");
+                Intro(Nome("ui.speaker.tutorial"), "Narratore9");
                 break;
             case 10:
-                if (ChiIntro is not null) ChiIntro.Text = "Tutorial";
+                if (ChiIntro is not null) ChiIntro.Text = Nome("ui.speaker.tutorial");
                 Tutorial(4);
                 TestoIntro("Narratore10");
                 break;
             case 11:
                 ImmagineIntro?.GameObject.SetActive(false);
                 TestoIntro("Oste1");
-                if (ChiIntro is not null) ChiIntro.Text = "Oste";
+                if (ChiIntro is not null) ChiIntro.Text = Nome("ui.speaker.innkeeper");
                 Scatta("chiaro");
                 break;
             case 12:
-                Intro("Oste", "Oste2");
+                Intro(Nome("ui.speaker.innkeeper"), "Oste2");
                 break;
             case 13:
                 Store.setInt(Chiavi.Nuovo, 1);
@@ -107,18 +107,32 @@ public sealed partial class DialoghiManager
 
     internal void Chat_Oste(int testopos)
     {
+        // When no hero here will follow the bard, the innkeeper says so and offers a song for the patrons instead.
+        var canzone = NessunEroeSegue && Scene.FindComponent<CanzoneAvventori>() is { InScena: false };
         switch (testopos)
         {
             case 1:
-                if (ChiParla is not null) ChiParla.Text = "Oste";
+                if (ChiParla is not null) ChiParla.Text = Nome("ui.speaker.innkeeper");
+                if (canzone)
+                {
+                    Dici("Oste_canzone");
+                    break;
+                }
                 var r = randomInt(1, 20);
                 Dici(r % 2 == 1 ? "Oste_alert2" : "Oste_alert1");
                 break;
             case 2:
                 ChiudiPannello();
+                if (canzone) Scene.FindComponent<CanzoneAvventori>()?.Suona();
                 break;
         }
     }
+
+    /// <summary>The bard's fame is below what each hero on offer asks: the game could only go on by starting again.</summary>
+    internal bool NessunEroeSegue => fama < EroeLocanda1.famaMinima && fama < EroeLocanda2.famaMinima;
+
+    /// <summary>A song's fame counts at once for the heroes on offer, as if the visit had begun with it.</summary>
+    internal void FamaDaCanzone(int fam) => fama += fam;
 
     public void AlertPerditaPunti()
     {
@@ -156,13 +170,13 @@ public sealed partial class DialoghiManager
         switch (testopos)
         {
             case 1:
-                Parla("Bardo", "BABO1");
+                Parla(nomebardo, "BABO1");
                 break;
             case 2:
             case 3:
             case 4:
             case 5:
-                Parla(ConLord, "BOBA" + Numero(testopos));
+                Parla(Nome("ui.speaker.lord"), "BOBA" + Numero(testopos));
                 denaro?.SottraiUmore(10, true);
                 break;
             case 6:
@@ -174,6 +188,7 @@ public sealed partial class DialoghiManager
                 else
                 {
                     Parla(nomedonna, "RABO6");
+                    AudioManager.instance?.AudioFinale();
                     TraguardiGioco.LordSconfitto();
                 }
                 break;
@@ -185,7 +200,7 @@ public sealed partial class DialoghiManager
                 }
                 else
                 {
-                    if (ChiParla is not null) ChiParla.Text = "Bardo";
+                    if (ChiParla is not null) ChiParla.Text = nomebardo;
                     if (posto2 is not null) posto2.Sprite = Ragazzadacercare;
                     Dici("BARA7");
                 }
@@ -196,10 +211,10 @@ public sealed partial class DialoghiManager
                 Parla(nomedonna, "RABA" + Numero(testopos));
                 break;
             case 11:
-                Parla("Bardo", "BARA11");
+                Parla(nomebardo, "BARA11");
                 break;
             case 12:
-                Parla("Narratore", "FINE");
+                Parla(Nome("ui.speaker.narrator"), "FINE");
                 break;
             case 13:
                 ChiudiPannello();

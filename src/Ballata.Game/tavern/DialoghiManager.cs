@@ -1,4 +1,5 @@
 using Ballata.Engine.Visuals;
+using Ballata.Game.Content;
 using Ballata.Game.Progress;
 using Ballata.Game.Shell;
 using Incontri = Ballata.Game.Progress.UltimoIncontro;
@@ -80,6 +81,8 @@ public sealed partial class DialoghiManager : Component
     {
         if (Store.hasKey(Chiavi.Nuovo)) nuovoOContinua = Store.getInt(Chiavi.Nuovo);
         if (Store.hasKey(Chiavi.Lingua)) lingua = Store.getInt(Chiavi.Lingua);
+        nomebardo = Nome("ui.speaker.bard");
+        nomedonna = Nome("ui.speaker.woman");
         if (Store.hasKey(Chiavi.Fama)) fama = Store.getInt(Chiavi.Fama);
         if (Store.hasKey(Chiavi.UltimoIncontro)) UltimoIncontro = Store.getString(Chiavi.UltimoIncontro);
         // A story too short to hold a hero code opens the tavern as if none were saved.
@@ -109,23 +112,17 @@ public sealed partial class DialoghiManager : Component
     }
 
     /// <summary>The inn a visit opens in: where the last journey's hero was headed.</summary>
-    internal int EroeInizio(string eroe) => eroe switch
+    internal int EroeInizio(string eroe)
     {
-        "E1" or "E2" => 1,
-        "E3" or "E4" => 2,
-        "E5" or "E6" => 3,
-        "E7" or "E8" => randomInt(1, 3),
-        _ => 1,
-    };
+        // A hero who leads to several inns picks one by chance; no known hero opens the first inn.
+        if (RosaEroi.PerCodice(eroe) is not { } voce) return 1;
+        var verso = voce.Destinazioni;
+        return verso.Count == 1 ? verso[0] : verso[randomInt(1, verso.Count + 1) - 1];
+    }
 
     /// <summary>The inn a hero leads to, or null for the gold heroes, who lead to inn 1 or 2 by chance.</summary>
-    public static int? Destinazione(int ordine) => ordine switch
-    {
-        1 or 2 => 1,
-        3 or 4 => 2,
-        5 or 6 => 3,
-        _ => null,
-    };
+    public static int? Destinazione(int ordine) =>
+        RosaEroi.PerOrdine(ordine) is { Destinazioni: [var sola] } ? sola : null;
 
     public void SpawnTaverna(int numero)
     {
@@ -134,8 +131,8 @@ public sealed partial class DialoghiManager : Component
         if (locanda is null) return;
 
         if (LocandaName is not null) LocandaName.Text = locanda.Nome;
-        RandomMaid(numero);
-        RandomHeroes(numero);
+        RandomMaid(locanda);
+        RandomHeroes(locanda);
         Dipingi(TavernaSfondo, locanda.Sfondo);
         Dipingi(PalcoscenicoSfondo, locanda.Sfondo);
         Dipingi(Bancone, locanda.Bancone);
@@ -148,7 +145,7 @@ public sealed partial class DialoghiManager : Component
         if (MaidPrefab is not null) Instantiate(MaidPrefab);
         Piazza(locanda.Oste);
 
-        if (numero == 1 && percentuale >= 99)
+        if (locanda.Lord && percentuale >= 99)
         {
             Piazza(Boss_prefab);
             infoBoss?.SetActive(true);
@@ -165,40 +162,38 @@ public sealed partial class DialoghiManager : Component
         if (Modelli.TryGetValue(modello, out var t)) Instantiate(t);
     }
 
-    private void RandomMaid(int locanda)
+    private void RandomMaid(Locanda locanda)
     {
         var r = randomInt(1, 100);
         var colonna = r <= 33 ? 1 : r <= 66 ? 2 : 3;
-        var voce = MaidLocande.In(locanda, colonna);
+        var voce = MaidLocande.In(locanda.Numero, colonna);
         if (voce is null) return;
         Maid = voce.Ritratto;
         MaidPrefab = Modelli.GetValueOrDefault(voce.Figura);
         MaidLocanda.nome = voce.Nome;
-        MaidLocanda.aumentoRicerca = locanda == 1 ? (fama >= 300 ? 5 : 3) : 4;
+        MaidLocanda.aumentoRicerca = fama >= Locande.FamaFamoso ? locanda.GuadagnoFamoso : locanda.Guadagno;
     }
 
-    private void RandomHeroes(int locanda)
+    /// <summary>
+    /// The inn's own heroes until the search reaches the inn's mark; from there, three times in four, a hero of the next
+    /// region takes his slot, or a famous bard (or one in an inn with no next region) gets a gold hero in either slot.
+    /// </summary>
+    private void RandomHeroes(Locanda locanda)
     {
-        switch (locanda)
+        var propri = locanda.Eroi;
+        if (percentuale < locanda.Ricerca) Casata_Eroi(propri, propri);
+        else if (locanda.Nuovi is int nuovi && fama < Locande.FamaFamoso)
         {
-            case 1:
-                if (percentuale <= 24) Casata_Eroi(1, 1);
-                else if (fama < 300) Casata_Eroi(1, randomInt(1, 5) == 1 ? 1 : 2);
-                else if (Dispari()) Casata_Eroi(4, 1);
-                else Casata_Eroi(1, 4);
-                break;
-            case 2:
-                if (percentuale <= 49) Casata_Eroi(2, 2);
-                else if (fama < 300) Casata_Eroi(randomInt(1, 5) == 1 ? 2 : 3, 2);
-                else if (Dispari()) Casata_Eroi(4, 2);
-                else Casata_Eroi(2, 4);
-                break;
-            case 3:
-                if (percentuale <= 74) Casata_Eroi(3, 3);
-                else if (Dispari()) Casata_Eroi(4, 3);
-                else Casata_Eroi(3, 4);
-                break;
+            var altro = randomInt(1, 5) == 1 ? propri : nuovi;
+            if (locanda.SlotNuovi == 1) Casata_Eroi(altro, propri);
+            else Casata_Eroi(propri, altro);
         }
+        else if (locanda.Famosi is int famosi)
+        {
+            if (Dispari()) Casata_Eroi(famosi, propri);
+            else Casata_Eroi(propri, famosi);
+        }
+        else Casata_Eroi(propri, propri);
     }
 
     private bool Dispari() => randomInt(1, 100) % 2 == 1;
@@ -233,6 +228,8 @@ public sealed partial class DialoghiManager : Component
             case ConLord: Chat_Boss(testopos); break;
             case ConBardo: Chat_speranza_dialogo(testopos); break;
         }
+        // A line that closes the conversation sounds its close instead.
+        if (panel is { ActiveSelf: true }) Audio.PlayEffect(Suoni.Riga);
     }
 
     /// <summary>Closes the panel; whatever the conversation already did stays done.</summary>
@@ -247,6 +244,7 @@ public sealed partial class DialoghiManager : Component
 
     private void ChiudiPannello()
     {
+        Audio.PlayEffect(Suoni.Chiusura);
         panel?.SetActive(false);
         NascondiRitratti();
     }
@@ -276,6 +274,9 @@ public sealed partial class DialoghiManager : Component
         var r = randomInt(1, 20);
         return Dizionario.Testo(testo, lingua, r, LocandaAttuale, dovestoandando, nomedonna);
     }
+
+    /// <summary>A speaker's name in the visit's language.</summary>
+    private string Nome(string chiave) => Lingue.Testo(lingua, chiave);
 
     private static string Numero(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

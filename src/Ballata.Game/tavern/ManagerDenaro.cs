@@ -1,6 +1,8 @@
 using System.Globalization;
 using Ballata.Engine.Visuals;
+using Ballata.Game.Content;
 using Ballata.Game.Progress;
+using Ballata.Game.Shell;
 
 namespace Ballata.Game.Tavern;
 
@@ -44,12 +46,11 @@ public sealed class ManagerDenaro : Component
         ["S10N12"] = "PaludePericolosa",
         ["O1"] = "scrigno", ["O2"] = "ragazza", ["O3"] = "reliquia", ["O4"] = "commerciante", ["O5"] = "Excalibur",
         ["OK"] = "Vittoria", ["KO"] = "Morte",
-        ["E1"] = "EroeOcc1", ["E2"] = "EroeOcc2", ["E3"] = "EroeNord1", ["E4"] = "EroeNord2",
-        ["E5"] = "EroeElfico1", ["E6"] = "EroeElfico2", ["E7"] = "EroeOro1", ["E8"] = "EroeOro2",
     };
 
     /// <summary>Every picture a piece of a story can show, the open plain included.</summary>
-    public static IReadOnlyCollection<string> FigureRacconto => Figure.Values.Distinct(StringComparer.Ordinal).ToList();
+    public static IReadOnlyCollection<string> FigureRacconto =>
+        Figure.Values.Concat(RosaEroi.Tutti.Select(e => e.Ritratto)).Distinct(StringComparer.Ordinal).ToList();
 
     public override void Awake()
     {
@@ -83,6 +84,7 @@ public sealed class ManagerDenaro : Component
     {
         _ = boss;
         umore -= quanto;
+        Audio.PlayEffect(Suoni.UmorePerso);
         Mostra(Txtumore, umore);
         Store.setInt(Chiavi.Umore, umore);
     }
@@ -90,6 +92,7 @@ public sealed class ManagerDenaro : Component
     public void SottraiFama(int quanto)
     {
         fama -= quanto;
+        Audio.PlayEffect(Suoni.Monete);
         Mostra(Txtfama, fama);
         Store.setInt(Chiavi.Fama, fama);
     }
@@ -131,11 +134,13 @@ public sealed class ManagerDenaro : Component
     }
 
     /// <summary>The picture of one piece of a story; anything not in the table is the open plain.</summary>
-    public static string Sceneggiata(string pezzo) => Figure.GetValueOrDefault(pezzo ?? "", "pianura");
+    // A hero's piece shows his portrait, from the roster.
+    public static string Sceneggiata(string pezzo) =>
+        RosaEroi.PerCodice(pezzo ?? "")?.Ritratto ?? Figure.GetValueOrDefault(pezzo ?? "", "pianura");
 
     private void SpawnWinLoose(bool vinto)
     {
-        if (TextWinLoose is not null) TextWinLoose.Text = vinto ? "Win!" : "Game Over!";
+        if (TextWinLoose is not null) TextWinLoose.Text = Lingue.Testo(Store.getInt(Chiavi.Lingua), vinto ? "ui.tavern.win" : "ui.tavern.gameover");
         PannelloWinLoose?.GetComponent<Animator>()?.SetTrigger("WinLoose");
     }
 

@@ -1,22 +1,65 @@
+using Ballata.Game.Content;
+
 namespace Ballata.Game.Tavern;
 
-/// <summary>The eight heroes. Odd order numbers stand in the first slot, even ones in the second.</summary>
+/// <summary>The heroes, from heroes.csv. The first slot offers the odd order numbers, the second the even ones.</summary>
 public static class RosaEroi
 {
-    public static IReadOnlyList<VoceRosa> Tutti { get; } =
-    [
-        new(1, 1, "Henry", 3, -20, "Oswald", 5, 1, "Eroe_Occprefab1", "EroeOcc1"),
-        new(2, 1, "Luise", 3, -20, "Oswald", 7, 2, "Eroe_Occprefab2", "EroeOcc2"),
-        new(1, 2, "Knarmhar", 2, 30, "Neihfer", 12, 3, "Eroe_Nordprefab1", "EroeNord1"),
-        new(2, 2, "Freya", 3, 20, "Neihfer", 8, 4, "Eroe_Nordprefab2", "EroeNord2"),
-        new(1, 3, "Beren", 2, 50, "Elfnig", 15, 5, "Eroe_Elfprefab1", "EroeElfico1"),
-        new(2, 3, "Elenie", 2, 50, "Elfnig", 17, 6, "Eroe_Elfprefab2", "EroeElfico2"),
-        new(1, 4, "Trevor", 1, 60, "cercare avventura", 21, 7, "Eroe_Oroprefab1", "EroeOro1"),
-        new(2, 4, "Lady Hawk", 1, 60, "cercare tesori", 25, 8, "Eroe_Oroprefab2", "EroeOro2"),
-    ];
+    public static IReadOnlyList<VoceRosa> Tutti => Contenuto.Attuale.Eroi;
 
-    /// <summary>The hero a slot offers for an index 1 to 4; null for any other index.</summary>
+    /// <summary>The hero a slot offers for an index; null for an index no hero of that slot has.</summary>
     public static VoceRosa? InSlot(int slot, int indice) => Tutti.FirstOrDefault(v => v.Slot == slot && v.Indice == indice);
 
-    public static VoceRosa? PerOrdine(int ordine) => Tutti.FirstOrDefault(v => v.Ordine == ordine);
+    // Plain loops: the map asks every frame while it is open, and these allocate nothing.
+    public static VoceRosa? PerOrdine(int ordine)
+    {
+        foreach (var v in Contenuto.Attuale.Eroi)
+        {
+            if (v.Ordine == ordine) return v;
+        }
+
+        return null;
+    }
+
+    public static VoceRosa? PerCodice(string codice) =>
+        codice is ['E', .. var numero] && int.TryParse(numero, System.Globalization.NumberStyles.None,
+            System.Globalization.CultureInfo.InvariantCulture, out var ordine) && Progress.Storia.CodiceEroe(ordine) == codice
+            ? PerOrdine(ordine)
+            : null;
+
+    internal static IReadOnlyList<VoceRosa> Leggi(ContentFiles files, IReadOnlyList<Locanda> locande)
+    {
+        var eroi = new List<VoceRosa>();
+        foreach (var r in files.Rows("heroes.csv", "order", "name", "region", "slot", "index", "rank", "min_fame", "leads_to", "destination",
+                     "life", "story_start", "road", "figure", "portrait", "journey_figure", "map_x", "map_y"))
+        {
+            var ordine = r.Int("order");
+            if (eroi.Any(e => e.Ordine == ordine)) throw r.Fault("order", $"hero {ordine} is listed twice");
+            var slot = r.Int("slot");
+            if (slot is not (1 or 2)) throw r.Fault("slot", $"{slot} is no slot: 1 or 2");
+            var indice = r.Int("index");
+            if (eroi.Any(e => e.Slot == slot && e.Indice == indice)) throw r.Fault("index", $"slot {slot} already has a hero at index {indice}");
+            var verso = r.IntList("leads_to");
+            if (verso.Count == 0) throw r.Fault("leads_to", "is empty");
+            foreach (var n in verso)
+            {
+                if (locande.All(l => l.Numero != n)) throw r.Fault("leads_to", $"there is no inn {n}");
+            }
+
+            // A hero bound for one inn names it; one who goes where chance takes him says what he seeks.
+            var destinazione = r.Optional("destination");
+            if (destinazione.Length == 0)
+            {
+                if (verso.Count > 1) throw r.Fault("destination", "is empty, and the hero leads to more than one inn");
+                destinazione = locande.First(l => l.Numero == verso[0]).Nome;
+            }
+
+            Vec2? mappa = verso.Count > 1 ? new Vec2(r.Float("map_x"), r.Float("map_y")) : null;
+            eroi.Add(new VoceRosa(ordine, r.Text("name"), r.Text("region"), slot, indice, r.Int("rank"), r.Int("min_fame"), verso,
+                destinazione, r.Int("life"), r.Text("story_start"), r.Text("road"), r.Text("figure"), r.Text("portrait"),
+                r.Text("journey_figure"), mappa));
+        }
+
+        return eroi;
+    }
 }

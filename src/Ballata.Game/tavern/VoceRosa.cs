@@ -1,8 +1,13 @@
 namespace Ballata.Game.Tavern;
 
-/// <summary>One hero of the roster: the slot and index that offer it, its record, and its figure and portrait.</summary>
-public sealed record VoceRosa(int Slot, int Indice, string Nome, int Rango, int FamaMinima, string Destinazione, int Vita, int Ordine,
-    string Figura, string Ritratto)
+/// <summary>
+/// One hero of the roster: the slot and index that offer it, its record, the inns it leads to (one, or several by
+/// chance), where its story starts and the place its journey sets out from, and its figures and portrait, which is
+/// also its picture in the story's recap. A hero who leads by chance has his own mark on the map.
+/// </summary>
+public sealed record VoceRosa(int Ordine, string Nome, string Regione, int Slot, int Indice, int Rango, int FamaMinima,
+    IReadOnlyList<int> Destinazioni, string Destinazione, int Vita, string InizioStoria, string Strada, string Figura, string Ritratto,
+    string FiguraViaggio, Vec2? Mappa)
 {
     public string Codice => Progress.Storia.CodiceEroe(Ordine);
 

@@ -3,15 +3,27 @@ using Raylib_cs;
 namespace Ballata.Art;
 
 /// <summary>
-/// Sprite names to textures. Every sprite is code (a <see cref="SpriteArt"/>); it is painted the first time it is
-/// asked for and kept. Names with no art are what the host draws as placeholders. Building a registry touches no
+/// Sprite names to textures. Every sprite is code (a <see cref="SpriteArt"/>): it is painted into a render target,
+/// copied into a plain texture at the scale the window needs and the target freed at once; the picture goes to the
+/// disk cache, from which later starts load it instead of painting. What a scene will show is asked for with
+/// <see cref="Want"/> and loaded a few milliseconds a frame; what it no longer shows is let go with
+/// <see cref="Keep"/>. Names with no art are what the host draws as placeholders. Building a registry touches no
 /// renderer, so the names can be listed without a window.
 /// </summary>
 public sealed class SpriteRegistry : IDisposable
 {
+    // Cached files are decoded on worker threads, this many at a time; the upload stays on the frame's thread.
+    private const int MaxDecoding = 2;
+
     private readonly Dictionary<string, SpriteArt> _art = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, RenderTexture2D> _painted = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture2D> _painted = new(StringComparer.Ordinal);
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
+    private readonly List<string> _queue = [];
+    private readonly HashSet<string> _queued = new(StringComparer.Ordinal);
+    private readonly List<(string Name, Task<Image?> Image)> _decoding = [];
+    private readonly HashSet<string> _keep = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _sharp = new(StringComparer.Ordinal);
+    private int _queueHead;
     private Font? _font;
     private bool _fontIsBuiltIn = true;
 
@@ -25,10 +37,67 @@ public sealed class SpriteRegistry : IDisposable
     public SpriteRegistry()
         : this(ArtCatalog.All)
     {
+        Pinned = ShellIconArt.Sprites().Select(a => a.Name).ToHashSet(StringComparer.Ordinal);
     }
 
     /// <summary>Target pixels per sprite pixel when painting; 2 keeps edges smooth at the canvas's size and above.</summary>
     public int Supersample { get; init; } = 2;
+
+    /// <summary>Texture pixels per sprite pixel kept (1 to <see cref="Supersample"/>): what the window needs.</summary>
+    public int Scale { get; private set; } = 1;
+
+    /// <summary>Where painted sprites are kept between runs; null paints every run.</summary>
+    public SpriteCache? Cache { get; init; }
+
+    /// <summary>Sprites that no scene change lets go (the shell's icons).</summary>
+    public IReadOnlySet<string> Pinned { get; init; } = new HashSet<string>(StringComparer.Ordinal);
+
+    /// <summary>Paintings run so far (a sprite loaded from the cache is not painted).</summary>
+    public int Paints { get; private set; }
+
+    /// <summary>Sprites loaded from the disk cache so far.</summary>
+    public int CacheLoads { get; private set; }
+
+    /// <summary>Render targets alive right now: only while a painting runs.</summary>
+    public int LiveRenderTargets { get; private set; }
+
+    /// <summary>Sprites painted or loaded in the current frame, for the frame log; the host resets it.</summary>
+    public int PreparedThisFrame { get; set; }
+
+    /// <summary>The sprites that have a texture now.</summary>
+    public IReadOnlyCollection<string> Loaded => _painted.Keys;
+
+    /// <summary>Bytes of texture memory the sprites take, their smaller copies included.</summary>
+    public long TextureBytes { get; private set; }
+
+    /// <summary>Whether some sprite asked for with <see cref="Want"/> is still to be loaded.</summary>
+    public bool HasPending => _queueHead < _queue.Count || _decoding.Count > 0;
+
+    /// <summary>Texture pixels per sprite pixel of this sprite.</summary>
+    public int ScaleOf(string name) => _sharp.Contains(name) ? Math.Max(Scale, Supersample) : Scale;
+
+    /// <summary>The sprites drawn larger than their size, kept supersampled.</summary>
+    public IReadOnlyCollection<string> Sharp => _sharp;
+
+    /// <summary>Set when a sprite joins <see cref="Sharp"/>; whoever keeps the list clears it.</summary>
+    public bool SharpChanged { get; set; }
+
+    /// <summary>Sprites known (from an earlier run) to be drawn larger than their size.</summary>
+    public void UseSharp(IEnumerable<string> names)
+    {
+        ArgumentNullException.ThrowIfNull(names);
+        foreach (var name in names)
+            if (_art.ContainsKey(name) && _sharp.Add(name)) Unload(name);
+    }
+
+    /// <summary>Changes the kept resolution; textures at the old one are freed and loaded again when asked for.</summary>
+    public void UseScale(int scale)
+    {
+        scale = Math.Clamp(scale, 1, Math.Max(1, Supersample));
+        if (scale == Scale) return;
+        ReleaseTextures();
+        Scale = scale;
+    }
 
     /// <summary>The face that paintings write text in (the renderer's built-in one until set).</summary>
     public void UseFont(Font font, bool isBuiltIn)
@@ -47,7 +116,7 @@ public sealed class SpriteRegistry : IDisposable
         if (art.Width <= 0 || art.Height <= 0) throw new ArgumentException($"art {art.Name} needs a size", nameof(art));
         _art[art.Name] = art;
         _failed.Remove(art.Name);
-        if (_painted.Remove(art.Name, out var old)) Raylib.UnloadRenderTexture(old);
+        Unload(art.Name);
     }
 
     public void Register(string name, int width, int height, Action<ArtCanvas> paint) => Register(new SpriteArt(name, width, height, paint));
@@ -68,16 +137,48 @@ public sealed class SpriteRegistry : IDisposable
     public static IReadOnlyList<string> Placeholders(IEnumerable<string?> usedNames) => new SpriteRegistry().Missing(usedNames);
 
     /// <summary>
-    /// Makes sure the sprite is painted; false when it has no art (or its painting failed). Needs an open window,
-    /// and must not be called while another render target is being drawn.
+    /// Makes sure the sprite has a texture, from the cache or painted now; false when it has no art (or its painting
+    /// failed). Needs an open window, and must not be called while another render target is being drawn.
     /// </summary>
-    public bool Prepare(string name)
+    public bool Prepare(string name) => Prepare(name, 1f);
+
+    /// <summary>
+    /// As <see cref="Prepare(string)"/>, for a sprite drawn <paramref name="drawnScale"/> times its size: one drawn
+    /// larger than its texture holds is kept supersampled from then on, so it stays as sharp as it was painted.
+    /// </summary>
+    public bool Prepare(string name, float drawnScale)
     {
+        if (drawnScale > ScaleOf(name) * 1.05f && Scale < Supersample && _art.ContainsKey(name) && _sharp.Add(name))
+        {
+            Unload(name);
+            SharpChanged = true;
+        }
         if (_painted.ContainsKey(name)) return true;
         if (!_art.TryGetValue(name, out var art) || _failed.Contains(name)) return false;
+        var scale = ScaleOf(name);
+        for (var i = 0; i < _decoding.Count; i++)
+        {
+            if (!string.Equals(_decoding[i].Name, name, StringComparison.Ordinal)) continue;
+            var decoded = _decoding[i].Image.Result;
+            _decoding.RemoveAt(i);
+            if (decoded is { } image)
+            {
+                Upload(name, image, save: false);
+                CacheLoads++;
+                return true;
+            }
+            break;
+        }
+        if (Cache?.Load(name, scale, art.Width * scale, art.Height * scale) is { } cached)
+        {
+            Upload(name, cached, save: false);
+            CacheLoads++;
+            return true;
+        }
         try
         {
-            _painted[name] = Paint(art);
+            Upload(name, Paint(art), save: true);
+            Paints++;
             return true;
         }
 #pragma warning disable CA1031 // a broken painting must show as a placeholder, not end the game
@@ -90,83 +191,193 @@ public sealed class SpriteRegistry : IDisposable
         }
     }
 
-    private IEnumerator<string>? _ahead;
+    /// <summary>Asks for sprites to be loaded ahead of their first showing, in this order, after those asked for before.</summary>
+    public void Want(IEnumerable<string> names)
+    {
+        ArgumentNullException.ThrowIfNull(names);
+        foreach (var name in names)
+            if (_art.ContainsKey(name) && !_painted.ContainsKey(name) && _queued.Add(name)) _queue.Add(name);
+    }
+
+    /// <summary>Lets go of every texture (and every wish) not named here nor pinned.</summary>
+    public void Keep(IEnumerable<string> names)
+    {
+        ArgumentNullException.ThrowIfNull(names);
+        _keep.Clear();
+        _keep.UnionWith(names);
+        _keep.UnionWith(Pinned);
+        foreach (var name in _painted.Keys.Where(n => !_keep.Contains(n)).ToList()) Unload(name);
+        var wanted = _queue.Skip(_queueHead).Where(_keep.Contains).ToList();
+        _queue.Clear();
+        _queue.AddRange(wanted);
+        _queueHead = 0;
+        _queued.Clear();
+        _queued.UnionWith(wanted);
+        for (var i = _decoding.Count - 1; i >= 0; i--)
+        {
+            if (_keep.Contains(_decoding[i].Name)) continue;
+            Discard(_decoding[i].Image);
+            _decoding.RemoveAt(i);
+        }
+    }
 
     /// <summary>
-    /// Paints sprites nobody has asked for yet, for about <paramref name="budgetMilliseconds"/> (at least one when any
-    /// is left). Needs an open window and no render target being drawn.
+    /// Loads sprites asked for with <see cref="Want"/> for about <paramref name="budgetMilliseconds"/>: cached ones
+    /// are decoded off this thread and only uploaded here; one not cached yet is painted only while the budget lasts.
+    /// Needs an open window and no render target being drawn.
     /// </summary>
     public void PaintAhead(double budgetMilliseconds)
     {
-        _ahead ??= _art.Keys.ToList().GetEnumerator();
+        if (!HasPending) return;
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
-        while (_ahead.MoveNext())
+        for (var i = 0; i < _decoding.Count; i++)
         {
-            Prepare(_ahead.Current);
-            if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMilliseconds) return;
+            var (name, task) = _decoding[i];
+            if (!task.IsCompleted) continue;
+            _decoding.RemoveAt(i--);
+            if (task.Result is { } image && !_painted.ContainsKey(name))
+            {
+                Upload(name, image, save: false);
+                CacheLoads++;
+            }
+            else if (task.Result is { } unused) Raylib.UnloadImage(unused);
+            if (Elapsed(start) >= budgetMilliseconds) return;
+        }
+        while (_queueHead < _queue.Count && Elapsed(start) < budgetMilliseconds)
+        {
+            var name = _queue[_queueHead];
+            if (_painted.ContainsKey(name) || _failed.Contains(name) || IsDecoding(name))
+            {
+                Dequeue();
+                continue;
+            }
+            var art = _art[name];
+            var scale = ScaleOf(name);
+            if (Cache is { } cache && cache.Has(name, scale))
+            {
+                if (_decoding.Count >= MaxDecoding) return;
+                _decoding.Add((name, Task.Run(() => cache.Load(name, scale, art.Width * scale, art.Height * scale))));
+                Dequeue();
+                continue;
+            }
+            Dequeue();
+            Prepare(name);
+        }
+        if (_queueHead == _queue.Count)
+        {
+            _queue.Clear();
+            _queued.Clear();
+            _queueHead = 0;
         }
     }
+
+    private void Dequeue()
+    {
+        _queued.Remove(_queue[_queueHead]);
+        _queueHead++;
+    }
+
+    private bool IsDecoding(string name)
+    {
+        for (var i = 0; i < _decoding.Count; i++)
+            if (string.Equals(_decoding[i].Name, name, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    private static double Elapsed(long start) => System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+
+    // A decode no longer wanted frees its picture whenever it finishes.
+    private static void Discard(Task<Image?> task) =>
+        task.ContinueWith(t =>
+        {
+            if (t.Result is { } image) Raylib.UnloadImage(image);
+        }, TaskScheduler.Default);
 
     /// <summary>Paintings that threw, for diagnostics.</summary>
     public List<string> PaintFailures { get; } = [];
 
-    /// <summary>The painted texture: premultiplied alpha, stored upside down as render targets are.</summary>
-    public bool TryGetTexture(string name, out Texture2D texture)
+    /// <summary>The sprite's texture: premultiplied alpha, upright, <see cref="Scale"/> pixels per sprite pixel.</summary>
+    public bool TryGetTexture(string name, out Texture2D texture) => _painted.TryGetValue(name, out texture);
+
+    private void Upload(string name, Image image, bool save)
     {
-        if (_painted.TryGetValue(name, out var rt))
-        {
-            texture = rt.Texture;
-            return true;
-        }
-        texture = default;
-        return false;
+        var texture = Raylib.LoadTextureFromImage(image);
+        // Smaller copies keep sprites drawn below their size as smooth as the supersampled painting made them.
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        _painted[name] = texture;
+        TextureBytes += Bytes(texture);
+        PreparedThisFrame++;
+        if (save && Cache is { } cache) cache.Save(name, ScaleOf(name), image);
+        else Raylib.UnloadImage(image);
     }
 
-    private RenderTexture2D Paint(SpriteArt art)
+    private void Unload(string name)
+    {
+        if (!_painted.Remove(name, out var texture)) return;
+        TextureBytes -= Bytes(texture);
+        Raylib.UnloadTexture(texture);
+    }
+
+    private static long Bytes(Texture2D texture) => (long)texture.Width * texture.Height * 4 * 4 / 3;
+
+    /// <summary>Paints the art into a render target at <see cref="Supersample"/>, and returns it upright at <see cref="Scale"/>.</summary>
+    private Image Paint(SpriteArt art)
     {
         var ss = Math.Max(1, Supersample);
         var rt = Raylib.LoadRenderTexture(art.Width * ss, art.Height * ss);
-        var font = _font ?? Raylib.GetFontDefault();
-        Raylib.BeginTextureMode(rt);
-        Rlgl.DisableBackfaceCulling();
+        LiveRenderTargets++;
         try
         {
-            Raylib.ClearBackground(new Color(0, 0, 0, 0));
-            BlendModes.Reset();
-            BlendModes.Straight();
-            Rlgl.PushMatrix();
-            Rlgl.Scalef(ss, ss, 1);
+            var font = _font ?? Raylib.GetFontDefault();
+            Raylib.BeginTextureMode(rt);
+            Rlgl.DisableBackfaceCulling();
             try
             {
-                art.Paint(new ArtCanvas(art.Width, art.Height, ss, font, _font is null || _fontIsBuiltIn));
+                Raylib.ClearBackground(new Color(0, 0, 0, 0));
+                BlendModes.Reset();
+                BlendModes.Straight();
+                Rlgl.PushMatrix();
+                Rlgl.Scalef(ss, ss, 1);
+                try
+                {
+                    art.Paint(new ArtCanvas(art.Width, art.Height, ss, font, _font is null || _fontIsBuiltIn));
+                }
+                finally
+                {
+                    Rlgl.PopMatrix();
+                    BlendModes.Reset();
+                }
             }
             finally
             {
-                Rlgl.PopMatrix();
-                BlendModes.Reset();
+                Raylib.EndTextureMode();
             }
+            var image = Raylib.LoadImageFromTexture(rt.Texture);
+            // Render targets are stored upside down.
+            Raylib.ImageFlipVertical(ref image);
+            return ImageShrink.Box(image, ss / ScaleOf(art.Name));
         }
-        catch
+        finally
         {
-            Raylib.EndTextureMode();
+            // The colour and depth buffers go now: only the copy is kept.
             Raylib.UnloadRenderTexture(rt);
-            throw;
+            LiveRenderTargets--;
         }
-        Raylib.EndTextureMode();
-        var texture = rt.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        rt.Texture = texture;
-        return rt;
     }
 
-    /// <summary>Frees the painted textures (before the window closes); sprites are painted again when next asked for.</summary>
+    /// <summary>Frees the textures (before the window closes); sprites are loaded again when next asked for.</summary>
     public void ReleaseTextures()
     {
-        foreach (var rt in _painted.Values) Raylib.UnloadRenderTexture(rt);
+        foreach (var texture in _painted.Values) Raylib.UnloadTexture(texture);
         _painted.Clear();
-        _ahead?.Dispose();
-        _ahead = null;
+        TextureBytes = 0;
+        foreach (var (_, task) in _decoding) Discard(task);
+        _decoding.Clear();
+        _queue.Clear();
+        _queued.Clear();
+        _queueHead = 0;
+        Cache?.Flush(TimeSpan.FromSeconds(5));
     }
 
     public void Dispose() => ReleaseTextures();

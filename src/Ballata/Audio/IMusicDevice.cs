@@ -1,20 +1,27 @@
 namespace Ballata.Audio;
 
-/// <summary>The one music stream the backend drives: load a WAV, play it from the top, stop, keep it fed, unload.</summary>
+/// <summary>The one music stream the backend feeds: opened once at the music's rate, then filled buffer by buffer.</summary>
 internal interface IMusicDevice
 {
     bool IsReady { get; }
 
-    /// <summary>Loads a looping stream of <paramref name="wav"/>, replacing any loaded one; false if it cannot be played.</summary>
-    bool Load(byte[] wav);
+    /// <summary>Opens a stereo 16-bit stream at <paramref name="sampleRate"/>; false if it cannot be played.</summary>
+    bool Open(int sampleRate);
 
-    void Unload();
+    /// <summary>Frames the stream takes per refill.</summary>
+    int BufferFrames { get; }
 
-    /// <summary>Starts the loaded stream from its beginning.</summary>
+    /// <summary>True while the stream has a buffer waiting to be filled.</summary>
+    bool NeedsData { get; }
+
+    /// <summary>Hands one buffer of <see cref="BufferFrames"/> interleaved stereo frames to the stream.</summary>
+    void Write(ReadOnlySpan<short> frames);
+
     void Play();
 
     void Stop();
 
-    /// <summary>Refills the stream's buffers; called once a frame.</summary>
-    void Update();
+    void SetVolume(float volume);
+
+    void Close();
 }

@@ -7,104 +7,168 @@ using Raylib_cs;
 namespace Ballata.Audio;
 
 /// <summary>
-/// Plays the current scene's music through raylib. <see cref="Sync"/> follows the music source after every frame:
-/// a new clip is loaded and replaces the old one, a false <c>playing</c> stops it, and a new generation starts it again
-/// from the top. <see cref="Update"/> must be called every frame to keep the stream fed. With no audio device it
-/// does nothing at all, and the game runs silent.
+/// Plays the current scene's music through one raylib stream that it fills itself. <see cref="Sync"/> follows the
+/// music source after every frame: a new clip crossfades in over about a second once its samples are ready (until
+/// then the old one goes on), a false <c>playing</c> stops the stream, and a new generation starts the clip again from
+/// the top. <see cref="Update"/> is called every drawn frame to keep the stream fed. With no audio device it does
+/// nothing at all, and the game runs silent.
 /// </summary>
 public sealed class RaylibMusicBackend : IMusicBackend, IFrameAudio, IDisposable
 {
     private readonly IMusicDevice _device;
-    private readonly Func<string, Pcm?> _resolve;
+    private readonly Func<string, Pcm?> _ready;
+    private readonly int _sampleRate;
+    private readonly MusicMixer _mixer;
+    private short[] _buffer = [];
+    private bool _open;
+    private bool _failed;
     private string? _clip;
-    private bool _loaded;
+    private string? _heard;
+    private bool _wanted;
     private bool _playing;
     private int _generation;
+    private float _volume = 1f;
 
     /// <summary>Plays the game's own music (see <see cref="Musiche"/>).</summary>
-    public RaylibMusicBackend(Musiche musiche) : this(Resolver(musiche)) { }
+    public RaylibMusicBackend(Musiche musiche) : this(new RaylibMusicDevice(), Resolver(musiche), Musiche.SampleRate) { }
 
-    /// <param name="resolve">The samples of a clip by name, or null for a clip that does not exist.</param>
-    public RaylibMusicBackend(Func<string, Pcm?> resolve) : this(new RaylibMusicDevice(), resolve) { }
-
-    internal RaylibMusicBackend(IMusicDevice device, Func<string, Pcm?> resolve)
+    /// <param name="ready">The samples of a clip once they are ready, or null (not yet, or no such clip); must not wait.</param>
+    internal RaylibMusicBackend(IMusicDevice device, Func<string, Pcm?> ready, int sampleRate)
     {
         ArgumentNullException.ThrowIfNull(device);
-        ArgumentNullException.ThrowIfNull(resolve);
+        ArgumentNullException.ThrowIfNull(ready);
         _device = device;
-        _resolve = resolve;
+        _ready = ready;
+        _sampleRate = sampleRate;
+        _mixer = new MusicMixer(sampleRate);
     }
 
-    /// <summary>Opens the audio device; the host calls this once, after creating its window. True when sound will be heard.</summary>
-    public static bool TryInitAudio()
+    /// <summary>
+    /// Opens the audio device; the host calls this once, after creating its window. True when sound will be heard;
+    /// otherwise one line on <paramref name="errors"/> says the game plays silent, and nothing else is printed.
+    /// </summary>
+    public static bool TryInitAudio(TextWriter errors)
     {
+        ArgumentNullException.ThrowIfNull(errors);
+        var ready = false;
         try
         {
+            AlsaChatter.Silence();
+            // raylib's own warning about the missing device would land on standard output, among a script's dumps.
+            Raylib.SetTraceLogLevel(TraceLogLevel.None);
             Raylib.InitAudioDevice();
-            return Raylib.IsAudioDeviceReady();
+            ready = Raylib.IsAudioDeviceReady();
         }
         catch (DllNotFoundException)
         {
-            return false;
         }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+        if (!ready) errors.WriteLine(NoDeviceMessage);
+        return ready;
     }
 
-    /// <summary>The clip now loaded into the stream, if any.</summary>
-    public string? LoadedClip => _loaded ? _clip : null;
+    public const string NoDeviceMessage = "ballata: no audio device: playing without sound";
 
-    public bool IsPlaying => _loaded && _playing;
+    /// <summary>The clip the stream is playing (or would play), once its samples are in.</summary>
+    public string? LoadedClip => _heard;
+
+    public bool IsPlaying => _playing;
+
+    /// <summary>True while an old clip is still fading out under the new one.</summary>
+    public bool Crossfading => _mixer.Fading;
+
+    public float Volume => _volume;
 
     public void Sync(string? clip, bool playing, int generation)
     {
-        if (!_device.IsReady) return;
-        if (!string.Equals(clip, _clip, StringComparison.Ordinal))
-        {
-            Release();
-            _clip = clip;
-            if (clip is not null && _resolve(clip) is { } pcm) _loaded = _device.Load(WavWriter.ToBytes(pcm));
-        }
-        if (_loaded)
-        {
-            if (playing && (!_playing || generation != _generation))
-            {
-                _device.Play();
-                _playing = true;
-            }
-            else if (!playing && _playing)
-            {
-                _device.Stop();
-                _playing = false;
-            }
-        }
+        if (!_device.IsReady || !EnsureOpen()) return;
+        var restart = playing && (!_wanted || generation != _generation);
+        _clip = clip;
+        _wanted = playing;
         _generation = generation;
+        if (clip is null)
+        {
+            // A scene without music lets the last one fade out rather than cutting it.
+            if (_heard is not null) _mixer.FadeOut();
+            _heard = null;
+        }
+        else if (!string.Equals(clip, _heard, StringComparison.Ordinal))
+        {
+            if (_ready(clip) is { } pcm)
+            {
+                // Heard before and still playing: crossfade; otherwise the new clip simply starts.
+                if (_playing && _heard is not null) _mixer.CrossfadeTo(pcm);
+                else _mixer.Start(pcm);
+                _heard = clip;
+                restart = false;
+            }
+        }
+        if (restart && _heard is not null && _mixer.Current is { } again) _mixer.Start(again);
+
+        var audible = (_wanted && _heard is not null) || (_playing && clip is null && _mixer.Fading);
+        if (audible && !_playing)
+        {
+            Feed();
+            _device.Play();
+            _playing = true;
+        }
+        else if (!audible && _playing)
+        {
+            _device.Stop();
+            _playing = false;
+        }
+    }
+
+    public void SetVolume(float volume)
+    {
+        _volume = Math.Clamp(volume, 0f, 1f);
+        if (_open) _device.SetVolume(_volume);
     }
 
     public void Update()
     {
-        if (_loaded && _playing && _device.IsReady) _device.Update();
+        if (_playing && _device.IsReady) Feed();
     }
 
     public void Dispose()
     {
-        Release();
-        _clip = null;
+        if (_open) _device.Close();
+        _open = false;
+        _playing = false;
+        _mixer.Clear();
         (_device as IDisposable)?.Dispose();
     }
 
-    private void Release()
+    private bool EnsureOpen()
     {
-        if (_loaded)
+        if (_open) return true;
+        if (_failed) return false;
+        _open = _device.Open(_sampleRate);
+        _failed = !_open;
+        if (_open)
         {
-            _device.Stop();
-            _device.Unload();
+            _buffer = new short[_device.BufferFrames * 2];
+            _device.SetVolume(_volume);
         }
-        _loaded = false;
-        _playing = false;
+        return _open;
+    }
+
+    private void Feed()
+    {
+        // At most two buffers a frame: the stream double-buffers, so more would only overwrite.
+        for (var i = 0; i < 2 && _device.NeedsData; i++)
+        {
+            _mixer.Fill(_buffer);
+            _device.Write(_buffer);
+        }
     }
 
     private static Func<string, Pcm?> Resolver(Musiche musiche)
     {
         ArgumentNullException.ThrowIfNull(musiche);
-        return musiche.TryGet;
+        return musiche.Ready;
     }
 }

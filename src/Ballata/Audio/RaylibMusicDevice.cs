@@ -1,80 +1,64 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Ballata.Audio;
 
 /// <summary>
-/// A raylib music stream over WAV bytes held in native memory: raylib decodes from that memory for as long as the
-/// stream lives, so the bytes stay put until the stream is unloaded.
+/// A raylib audio stream that the backend fills from samples it already holds: no decoder and no second copy of the
+/// track in native memory.
 /// </summary>
 internal sealed unsafe class RaylibMusicDevice : IMusicDevice, IDisposable
 {
-    // About 93 ms per half-buffer at 44.1 kHz: enough to ride out a slow frame without a gap.
+    // About 128 ms per buffer at 32 kHz: enough to ride out a slow frame without a gap.
     private const int StreamBufferFrames = 4096;
-    private static readonly byte[] WavType = ".wav\0"u8.ToArray();
 
-    private Music _music;
-    private byte* _data;
-    private bool _loaded;
+    private AudioStream _stream;
+    private bool _open;
 
     public bool IsReady => Raylib.IsAudioDeviceReady();
 
-    public bool Load(byte[] wav)
+    public int BufferFrames => StreamBufferFrames;
+
+    public bool NeedsData => _open && Raylib.IsAudioStreamProcessed(_stream);
+
+    public bool Open(int sampleRate)
     {
-        ArgumentNullException.ThrowIfNull(wav);
-        Unload();
-        _data = (byte*)NativeMemory.Alloc((nuint)wav.Length);
-        wav.CopyTo(new Span<byte>(_data, wav.Length));
+        Close();
         Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
-        fixed (byte* type = WavType) _music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, _data, wav.Length);
+        _stream = Raylib.LoadAudioStream((uint)sampleRate, 16, 2);
         Raylib.SetAudioStreamBufferSizeDefault(0);
-        if (!Raylib.IsMusicValid(_music))
-        {
-            Free();
-            return false;
-        }
-        _music.Looping = true;
-        _loaded = true;
-        return true;
+        _open = Raylib.IsAudioStreamValid(_stream);
+        return _open;
     }
 
-    public void Unload()
+    public void Write(ReadOnlySpan<short> frames)
     {
-        if (_loaded)
-        {
-            Raylib.StopMusicStream(_music);
-            Raylib.UnloadMusicStream(_music);
-            _music = default;
-            _loaded = false;
-        }
-        Free();
+        if (!_open) return;
+        fixed (short* data = frames) Raylib.UpdateAudioStream(_stream, data, frames.Length / 2);
     }
 
     public void Play()
     {
-        if (!_loaded) return;
-        // Stopping rewinds the decoder, so every play starts at the top.
-        Raylib.StopMusicStream(_music);
-        Raylib.PlayMusicStream(_music);
-        Raylib.UpdateMusicStream(_music);
+        if (_open) Raylib.PlayAudioStream(_stream);
     }
 
     public void Stop()
     {
-        if (_loaded) Raylib.StopMusicStream(_music);
+        if (_open) Raylib.StopAudioStream(_stream);
     }
 
-    public void Update()
+    public void SetVolume(float volume)
     {
-        if (_loaded) Raylib.UpdateMusicStream(_music);
+        if (_open) Raylib.SetAudioStreamVolume(_stream, volume);
     }
 
-    public void Dispose() => Unload();
-
-    private void Free()
+    public void Close()
     {
-        if (_data == null) return;
-        NativeMemory.Free(_data);
-        _data = null;
+        if (!_open) return;
+        Raylib.StopAudioStream(_stream);
+        Raylib.UnloadAudioStream(_stream);
+        _stream = default;
+        _open = false;
     }
+
+    public void Dispose() => Close();
 }

@@ -20,6 +20,10 @@ public sealed class BallataCommandLine
         {
             if (r.GetValueOrDefault<string?>() is { } path && !File.Exists(path)) r.AddError($"--font: no such file '{path}'");
         });
+        // An unset shell variable gives an empty name: never read it as "the default folder".
+        SaveDir.Validators.Add(r => RequireName(r, "--save-dir"));
+        ExportMusic.Validators.Add(r => RequireName(r, "--export-music"));
+        ExportEffects.Validators.Add(r => RequireName(r, "--export-effects"));
         Script.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<string?>() is { } path && path != "-" && !File.Exists(path))
@@ -29,10 +33,10 @@ public sealed class BallataCommandLine
         Root = new RootCommand(
             "Ballata: a bard tours three inns in search of his lost love.\n" +
             "Exit codes: 0 the run ended normally, 1 a script command failed, 2 the run could not start " +
-            "(bad option, unreadable or malformed script, no display).")
+            "(bad option, unreadable or malformed script, no display or no OpenGL 3.3, a folder the music or the effects cannot be written into).")
         {
-            Headless, Script, Seed, SaveDir, Font, Window, Fullscreen, TextSpeed, ListPlaceholders, ExportMusic, Benchmark,
-            Record,
+            Headless, Script, Seed, SaveDir, Content, Font, Window, Fullscreen, TextSpeed, ListPlaceholders, ExportMusic, ExportEffects, Benchmark,
+            MusicVolume, EffectsVolume, Record,
         };
     }
 
@@ -67,6 +71,13 @@ public sealed class BallataCommandLine
     {
         Description = "Folder of the saved progress (progress.json). Default: $BALLATA_SAVE_DIR, else "
             + "~/.local/share/Ballata on Linux, %LOCALAPPDATA%\\Ballata on Windows.",
+        HelpName = "DIR",
+    };
+
+    public Option<string?> Content { get; } = new("--content")
+    {
+        Description = "Folder of data files that add rows to the game's own (inns.csv, heroes.csv, maids.csv, languages.csv, "
+            + "text/TAG.csv...).",
         HelpName = "DIR",
     };
 
@@ -126,18 +137,48 @@ public sealed class BallataCommandLine
         HelpName = "DIR",
     };
 
+    public Option<string?> ExportEffects { get; } = new("--export-effects")
+    {
+        Description = "Write every sound effect as a WAV file into DIR and exit.",
+        HelpName = "DIR",
+    };
+
+    public Option<float?> MusicVolume { get; } = Volume("--music-volume", "music");
+
+    public Option<float?> EffectsVolume { get; } = Volume("--effects-volume", "sound effects");
+
+    // A desktop comfort, not saved progress: it lasts for the run.
+    private static Option<float?> Volume(string name, string what) => new(name)
+    {
+        Description = $"Volume of the {what}, 0 (silent) to 1 (full, the default), for this run.",
+        HelpName = "V",
+        CustomParser = r =>
+        {
+            var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+            if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= 0 && v <= 1) return v;
+            r.AddError($"{name} must be a number from 0 to 1; got '{text}'");
+            return null;
+        },
+    };
+
     public Option<int?> Benchmark { get; } = new("--benchmark")
     {
         Description = "Play N whole journeys headless as fast as possible, print the speed and memory of the frame loop, and exit.",
         HelpName = "N",
-        Validators =
+        CustomParser = r =>
         {
-            r =>
-            {
-                if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--benchmark: the number of journeys must be 1 or more");
-            },
+            var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+            if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v >= 1) return v;
+            r.AddError($"--benchmark must be a whole number of journeys from 1 to {int.MaxValue}; got '{text}'");
+            return null;
         },
     };
+
+    private static void RequireName(OptionResult r, string option)
+    {
+        if (r.GetValueOrDefault<string?>() is { } text && string.IsNullOrWhiteSpace(text))
+            r.AddError($"{option} needs the name of a folder; got '{text}'");
+    }
 
     /// <summary>Reads a parse without errors into options; <paramref name="clockSeed"/> seeds a run without --seed.</summary>
     public RunOptions Read(ParseResult parse, Func<ulong> clockSeed)
@@ -152,12 +193,16 @@ public sealed class BallataCommandLine
             Script = parse.GetValue(Script),
             Seed = parse.GetValue(Seed) ?? clockSeed(),
             SaveDir = parse.GetValue(SaveDir),
+            Content = parse.GetValue(Content),
             Font = parse.GetValue(Font),
             Window = window,
             Fullscreen = parse.GetValue(Fullscreen),
             TextSpeed = parse.GetValue(TextSpeed) ?? (headless ? 0 : WindowedTextSpeed),
             ListPlaceholders = parse.GetValue(ListPlaceholders),
             ExportMusic = parse.GetValue(ExportMusic),
+            ExportEffects = parse.GetValue(ExportEffects),
+            MusicVolume = parse.GetValue(MusicVolume) ?? 1f,
+            EffectsVolume = parse.GetValue(EffectsVolume) ?? 1f,
             Benchmark = parse.GetValue(Benchmark),
             Record = parse.GetValue(Record),
         };

@@ -3,8 +3,10 @@ using System.CommandLine.Help;
 using Ballata.Engine;
 using Ballata.Engine.Platform;
 using Ballata.Game;
+using Ballata.Game.Content;
 using Ballata.Hosting;
 using Ballata.Scripting;
+using Ballata.Storage;
 
 namespace Ballata.Cli;
 
@@ -37,11 +39,18 @@ public static class Launcher
     {
         if (options.Benchmark is int journeys) return Benchmark.Run(journeys, options.Seed, output);
 
-        if (options.ListPlaceholders || options.ExportMusic is not null)
+        if (options.ListPlaceholders || options.ExportMusic is not null || options.ExportEffects is not null)
         {
             var listed = options.ListPlaceholders ? composition.ListPlaceholders(output) : ExitCodes.Ok;
             var exported = options.ExportMusic is { } dir ? composition.ExportMusic(dir, output, errors) : ExitCodes.Ok;
-            return listed != ExitCodes.Ok ? listed : exported;
+            var sounds = options.ExportEffects is { } edir ? composition.ExportEffects(edir, output, errors) : ExitCodes.Ok;
+            return listed != ExitCodes.Ok ? listed : exported != ExitCodes.Ok ? exported : sounds;
+        }
+
+        if (options.Font is { } font && !FontLocator.IsFontFile(font))
+        {
+            errors.WriteLine($"ballata: --font: {font} is not a TrueType or OpenType font; the text uses the system face");
+            options = options with { Font = null };
         }
 
         ScriptDriver? driver = null;
@@ -80,12 +89,38 @@ public static class Launcher
             recorder = new ScriptRecorder(recording, options.Seed, options.TextSpeed, driver);
         }
 
-        var log = new MemoryLog();
+        Contenuto contenuto;
+        try
+        {
+            contenuto = Contenuto.Carica(new ContentFiles(options.Content));
+        }
+        catch (Exception e) when (e is ContentException or IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"ballata: the game's data cannot be read: {OneLine(e.Message)}");
+            return ExitCodes.Usage;
+        }
+
+        SaveFolder? folder;
+        try
+        {
+            folder = composition.SaveFolder(options);
+        }
+        catch (SaveFolderInUseException e)
+        {
+            errors.WriteLine($"ballata: {e.Message}");
+            return ExitCodes.Usage;
+        }
+
+        using var heldFolder = folder;
+        var log = new MemoryLog(folder?.Log is { } logFile ? logFile.Write : null);
         IMusicBackend? music = null;
+        IEffectsBackend? effects = null;
         GameLoop? game = null;
+        using var inUso = Contenuto.Usa(contenuto);
         try
         {
             music = composition.Music(options);
+            effects = composition.Effects(options);
             var host = composition.Host(options, errors, music);
             var services = new Services
             {
@@ -93,9 +128,13 @@ public static class Launcher
                 Random = new SeededRandom(options.Seed),
                 Log = log,
                 Music = music,
+                Effects = effects,
                 GameServices = composition.GameServices(options, log),
                 Settings = new Settings { TextSpeed = options.TextSpeed, Headless = options.Headless },
+                Errors = errors,
             };
+            services.Audio.MusicVolume = options.MusicVolume;
+            services.Audio.EffectsVolume = options.EffectsVolume;
             game = new GameLoop(GameScenes.All, services);
             game.LoadNow(GameScenes.MenuName);
             return host.Run(game, (IFrameDriver?)recorder ?? driver);
@@ -115,6 +154,7 @@ public static class Launcher
             recording?.Dispose();
             game?.Shutdown();
             (music as IDisposable)?.Dispose();
+            (effects as IDisposable)?.Dispose();
         }
     }
 

@@ -14,6 +14,9 @@ public sealed record RunOptions
 
     public string? Font { get; init; }
 
+    /// <summary>A folder of data files whose rows add to the game's own tables; null for the game as shipped.</summary>
+    public string? Content { get; init; }
+
     /// <summary>The windowed host's size; null lets the host choose.</summary>
     public WindowSize? Window { get; init; }
 
@@ -25,6 +28,13 @@ public sealed record RunOptions
     public bool ListPlaceholders { get; init; }
 
     public string? ExportMusic { get; init; }
+
+    public string? ExportEffects { get; init; }
+
+    /// <summary>The music and effects buses, 0 to 1; kept for the run, never in the saved progress.</summary>
+    public float MusicVolume { get; init; } = 1f;
+
+    public float EffectsVolume { get; init; } = 1f;
 
     /// <summary>Where to write the run as a replayable script, or null.</summary>
     public string? Record { get; init; }

@@ -11,6 +11,8 @@ namespace Ballata.GameServices;
 /// user, and achievements and leaderboard scores live in <see cref="FileName"/> beside the saved progress, rewritten
 /// whole and crash-safe on every change. The game draws the service's screens itself (<see cref="ScreenRequested"/>).
 /// A change that cannot be written is undone and reported as a failure; nothing here ever throws into the game.
+/// A file that cannot be read is set aside as services.corrupt-(UTC time).json with one warning on standard error,
+/// and the service starts afresh; parts of the file it does not understand are written back as they were.
 /// Every request completes at once, on the caller's thread.
 /// </summary>
 public sealed class LocalGameServicesClient : IGameServicesClient
@@ -30,14 +32,18 @@ public sealed class LocalGameServicesClient : IGameServicesClient
     private readonly string _userName;
     private readonly AtomicFileWriter _writer;
     private readonly ILog? _log;
+    private readonly TextWriter _errors;
+    private readonly SaveFileReader _reader;
     private readonly TimeProvider _clock;
     private ServicesSnapshot _state = ServicesSnapshot.Empty;
     private bool _initialized;
+    private bool _mustNotReplace;
 
     /// <param name="directory">Where the saved progress lives; the services file goes beside it.</param>
     /// <param name="userName">The system's user name, which names the local profile.</param>
     public LocalGameServicesClient(string directory, IEnumerable<AchievementDefinition> achievements, IEnumerable<string> leaderboards,
-        string userName, AtomicFileWriter? writer = null, ILog? log = null, TimeProvider? clock = null)
+        string userName, AtomicFileWriter? writer = null, ILog? log = null, TimeProvider? clock = null,
+        TextWriter? errors = null, SaveFileReader? reader = null)
     {
         ArgumentNullException.ThrowIfNull(directory);
         ArgumentNullException.ThrowIfNull(achievements);
@@ -51,6 +57,8 @@ public sealed class LocalGameServicesClient : IGameServicesClient
         _writer = writer ?? new AtomicFileWriter();
         _log = log;
         _clock = clock ?? TimeProvider.System;
+        _errors = errors ?? Console.Error;
+        _reader = reader ?? new SaveFileReader();
     }
 
     /// <summary>The client for this game: its achievements and leaderboard, the profile named after the system's user.</summary>
@@ -79,7 +87,7 @@ public sealed class LocalGameServicesClient : IGameServicesClient
     {
         if (_initialized) return;
         _initialized = true;
-        AtomicFileWriter.DiscardLeftover(FilePath);
+        AtomicFileWriter.DiscardLeftovers(FilePath);
         _state = Load() ?? ServicesSnapshot.Empty;
         // The profile made on this machine stays signed in, as a game-services account does between runs.
         IsAuthenticated = _state.Player is not null;
@@ -224,6 +232,7 @@ public sealed class LocalGameServicesClient : IGameServicesClient
 
     private bool Save()
     {
+        if (_mustNotReplace) return true;
         try
         {
             Directory.CreateDirectory(DirectoryPath);
@@ -239,44 +248,42 @@ public sealed class LocalGameServicesClient : IGameServicesClient
 
     private ServicesSnapshot? Load()
     {
-        try
+        var read = _reader.Read(FilePath, MaxFileBytes);
+        if (read.Missing) return null;
+        if (read.Bytes is not { } bytes)
         {
-            if (!File.Exists(FilePath)) return null;
-            if (new FileInfo(FilePath).Length > MaxFileBytes)
-            {
-                SetAside($"it is larger than {MaxFileBytes} bytes");
-                return null;
-            }
-            var bytes = File.ReadAllBytes(FilePath);
-            var state = ServicesFile.Read(bytes, id => _definitions.TryGetValue(id, out var d) ? d.TotalSteps : 0, out var problem);
-            if (state is null)
-            {
-                SetAside(problem);
-                return null;
-            }
-            return state with { Player = state.Player is null ? null : ProfileName(state.Player) };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Warn($"{FilePath} could not be read: {e.Message}; starting with no achievements or scores.");
+            SetAside(read.Problem!);
             return null;
         }
+        var state = ServicesFile.Read(bytes, id => _definitions.TryGetValue(id, out var d) ? d.TotalSteps : 0, out var problem);
+        if (state is null)
+        {
+            SetAside(problem);
+            return null;
+        }
+        return state with { Player = state.Player is null ? null : ProfileName(state.Player) };
     }
 
+    /// <summary>Keeps the unreadable file for a human to look at; achievements start afresh, in a new file.</summary>
     private void SetAside(string problem)
     {
         var stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string line;
         try
         {
             var aside = Path.Combine(DirectoryPath, $"services.corrupt-{stamp}.json");
             for (var n = 2; File.Exists(aside); n++) aside = Path.Combine(DirectoryPath, $"services.corrupt-{stamp}-{n}.json");
             File.Move(FilePath, aside);
-            Warn($"{FilePath} could not be loaded: {problem}; moved aside as {Path.GetFileName(aside)}.");
+            line = $"{FilePath} could not be loaded: {problem}; moved aside as {Path.GetFileName(aside)}; starting with no achievements or scores.";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Warn($"{FilePath} could not be loaded: {problem}; it could not be moved aside either ({e.Message}).");
+            // Without a copy the file must not be replaced: this run keeps achievements in memory only.
+            _mustNotReplace = true;
+            line = $"{FilePath} could not be loaded: {problem}; it could not be moved aside either ({e.Message}); achievements and scores of this run are not saved.";
         }
+        _errors.WriteLine("ballata: warning: game services: " + line);
+        Warn(line);
     }
 
     /// <summary>A name fit to show: no control characters, not blank, not endless.</summary>

@@ -1,18 +1,26 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Unicode;
 using Ballata.Engine.Platform;
 
 namespace Ballata.GameServices;
 
 /// <summary>
 /// The local service's file as JSON: the profile, each achievement's progress and unlock date, and each leaderboard's
-/// scores with their dates. Reading keeps every well-formed entry and skips the rest; a file that is not a JSON object
-/// is refused whole.
+/// scores with their dates. Reading keeps every entry: those it understands become state, the others are kept raw
+/// and written back as they were. Bytes that are not a JSON object of that shape (not UTF-8, broken JSON, a lone
+/// surrogate escape, achievements or leaderboards that are not objects) are refused whole.
 /// </summary>
 internal static class ServicesFile
 {
     public const int Version = 1;
+
+    private const string VersionKey = "version";
+    private const string PlayerKey = "player";
+    private const string AchievementsKey = "achievements";
+    private const string LeaderboardsKey = "leaderboards";
 
     private static readonly JsonWriterOptions WriteOptions = new()
     {
@@ -22,15 +30,32 @@ internal static class ServicesFile
 
     public static byte[] Write(ServicesSnapshot state)
     {
+        var left = state.Leftovers;
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer, WriteOptions))
         {
             w.WriteStartObject();
-            w.WriteNumber("version", Version);
-            if (state.Player is not null) w.WriteString("player", state.Player);
-            w.WriteStartObject("achievements");
-            foreach (var a in state.Achievements.Values.OrderBy(a => a.Id, StringComparer.Ordinal))
+            w.WriteNumber(VersionKey, Version);
+            if (state.Player is not null) w.WriteString(PlayerKey, state.Player);
+            foreach (var (name, raw) in left.TopLevel)
             {
+                // A player of another shape stays only until a sign-in writes one.
+                if (name == PlayerKey && state.Player is not null) continue;
+                w.WritePropertyName(name);
+                w.WriteRawValue(raw, skipInputValidation: true);
+            }
+
+            w.WriteStartObject(AchievementsKey);
+            var ids = state.Achievements.Keys.Union(left.Achievements.Keys).Order(StringComparer.Ordinal);
+            foreach (var id in ids)
+            {
+                if (!state.Achievements.TryGetValue(id, out var a))
+                {
+                    w.WritePropertyName(id);
+                    w.WriteRawValue(left.Achievements[id], skipInputValidation: true);
+                    continue;
+                }
+
                 w.WriteStartObject(a.Id);
                 w.WriteNumber("percent", a.Percent);
                 w.WriteNumber("steps", a.CurrentSteps);
@@ -38,11 +63,23 @@ internal static class ServicesFile
                 w.WriteEndObject();
             }
             w.WriteEndObject();
-            w.WriteStartObject("leaderboards");
-            foreach (var board in state.Scores.GroupBy(s => s.LeaderboardId).OrderBy(g => g.Key, StringComparer.Ordinal))
+
+            w.WriteStartObject(LeaderboardsKey);
+            var boards = state.Scores.Select(s => s.LeaderboardId).Concat(left.Scores.Select(s => s.Key)).Concat(left.Boards.Keys)
+                .Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal);
+            foreach (var board in boards)
             {
-                w.WriteStartArray(board.Key);
-                foreach (var s in board)
+                var scores = state.Scores.Where(s => s.LeaderboardId == board).ToList();
+                var raws = left.Scores.Where(s => s.Key == board).Select(s => s.Value).ToList();
+                if (scores.Count == 0 && raws.Count == 0)
+                {
+                    w.WritePropertyName(board);
+                    w.WriteRawValue(left.Boards[board], skipInputValidation: true);
+                    continue;
+                }
+
+                w.WriteStartArray(board);
+                foreach (var s in scores)
                 {
                     w.WriteStartObject();
                     w.WriteString("player", s.Player);
@@ -50,6 +87,7 @@ internal static class ServicesFile
                     w.WriteString("date", s.Date.ToString("o", CultureInfo.InvariantCulture));
                     w.WriteEndObject();
                 }
+                foreach (var raw in raws) w.WriteRawValue(raw, skipInputValidation: true);
                 w.WriteEndArray();
             }
             w.WriteEndObject();
@@ -62,10 +100,19 @@ internal static class ServicesFile
     public static ServicesSnapshot? Read(byte[] bytes, Func<string, int> totalSteps, out string problem)
     {
         problem = "";
+        ReadOnlyMemory<byte> json = bytes;
+        // A Windows editor saves with a byte-order mark.
+        if (json.Span.StartsWith(Encoding.UTF8.Preamble)) json = json[Encoding.UTF8.Preamble.Length..];
+        if (!Utf8.IsValid(json.Span))
+        {
+            problem = "it is not UTF-8 text";
+            return null;
+        }
+
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(bytes);
+            doc = JsonDocument.Parse(json);
         }
         catch (JsonException e)
         {
@@ -75,39 +122,128 @@ internal static class ServicesFile
 
         using (doc)
         {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
+            try
             {
-                problem = "it is not a JSON object";
+                return Read(doc.RootElement, totalSteps, out problem);
+            }
+            catch (InvalidOperationException)
+            {
+                problem = "it holds text that is not valid Unicode (a lone surrogate escape)";
                 return null;
             }
-
-            string? player = root.TryGetProperty("player", out var p) && p.ValueKind == JsonValueKind.String ? p.GetString() : null;
-            var achievements = new Dictionary<string, AchievementState>(StringComparer.Ordinal);
-            if (root.TryGetProperty("achievements", out var list) && list.ValueKind == JsonValueKind.Object)
-                foreach (var entry in list.EnumerateObject())
-                    if (ReadAchievement(entry, totalSteps(entry.Name)) is { } a) achievements[a.Id] = a;
-
-            var scores = new List<LeaderboardScore>();
-            if (root.TryGetProperty("leaderboards", out var boards) && boards.ValueKind == JsonValueKind.Object)
-                foreach (var board in boards.EnumerateObject())
-                    if (board.Value.ValueKind == JsonValueKind.Array)
-                        foreach (var s in board.Value.EnumerateArray())
-                            if (ReadScore(board.Name, s) is { } score) scores.Add(score);
-
-            return new ServicesSnapshot(player, achievements, scores);
         }
     }
 
+    private static ServicesSnapshot? Read(JsonElement root, Func<string, int> totalSteps, out string problem)
+    {
+        problem = "";
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            problem = "it is not a JSON object";
+            return null;
+        }
+
+        // Every text is decoded up front, so a broken one refuses the file here rather than failing a later step.
+        CheckText(root);
+
+        string? player = null;
+        var topLevel = new List<KeyValuePair<string, string>>();
+        var achievements = new Dictionary<string, AchievementState>(StringComparer.Ordinal);
+        var rawAchievements = new Dictionary<string, string>(StringComparer.Ordinal);
+        var scores = new List<LeaderboardScore>();
+        var rawScores = new List<KeyValuePair<string, string>>();
+        var rawBoards = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var property in root.EnumerateObject())
+        {
+            var value = property.Value;
+            switch (property.Name)
+            {
+                case VersionKey:
+                    break;
+                case PlayerKey when value.ValueKind == JsonValueKind.String:
+                    player = value.GetString();
+                    break;
+                case AchievementsKey or LeaderboardsKey when value.ValueKind != JsonValueKind.Object:
+                    problem = $"its {property.Name} are not an object";
+                    return null;
+                case AchievementsKey:
+                    foreach (var entry in value.EnumerateObject())
+                    {
+                        if (ReadAchievement(entry, totalSteps(entry.Name)) is { } a) achievements[a.Id] = a;
+                        else rawAchievements[entry.Name] = entry.Value.GetRawText();
+                    }
+                    break;
+                case LeaderboardsKey:
+                    foreach (var board in value.EnumerateObject())
+                    {
+                        if (board.Value.ValueKind != JsonValueKind.Array)
+                        {
+                            rawBoards[board.Name] = board.Value.GetRawText();
+                            continue;
+                        }
+                        foreach (var s in board.Value.EnumerateArray())
+                        {
+                            if (ReadScore(board.Name, s) is { } score) scores.Add(score);
+                            else rawScores.Add(new(board.Name, s.GetRawText()));
+                        }
+                    }
+                    break;
+                default:
+                    topLevel.Add(new(property.Name, value.GetRawText()));
+                    break;
+            }
+        }
+
+        return new ServicesSnapshot(player, achievements, scores)
+        {
+            Leftovers = new ServicesLeftovers(topLevel, rawAchievements, rawScores, rawBoards),
+        };
+    }
+
+    private static void CheckText(JsonElement e)
+    {
+        switch (e.ValueKind)
+        {
+            case JsonValueKind.String:
+                _ = e.GetString();
+                break;
+            case JsonValueKind.Object:
+                foreach (var p in e.EnumerateObject())
+                {
+                    _ = p.Name;
+                    CheckText(p.Value);
+                }
+                break;
+            case JsonValueKind.Array:
+                foreach (var item in e.EnumerateArray()) CheckText(item);
+                break;
+        }
+    }
+
+    /// <summary>An achievement entry whose known fields have their own types (absent ones default); null otherwise.</summary>
     private static AchievementState? ReadAchievement(JsonProperty entry, int total)
     {
         var v = entry.Value;
         if (v.ValueKind != JsonValueKind.Object) return null;
-        var percent = v.TryGetProperty("percent", out var pc) && pc.ValueKind == JsonValueKind.Number && pc.TryGetDouble(out var d) && double.IsFinite(d)
-            ? Math.Clamp(d, 0, 100) : 0;
-        var steps = v.TryGetProperty("steps", out var st) && st.ValueKind == JsonValueKind.Number && st.TryGetInt32(out var n) ? Math.Max(0, n) : 0;
-        DateTimeOffset? unlocked = v.TryGetProperty("unlocked", out var u) && u.ValueKind == JsonValueKind.String
-            && DateTimeOffset.TryParse(u.GetString(), CultureInfo.InvariantCulture, DateTimeStyles.None, out var when) ? when : null;
+        var percent = 0.0;
+        if (v.TryGetProperty("percent", out var pc))
+        {
+            if (pc.ValueKind != JsonValueKind.Number || !pc.TryGetDouble(out percent) || !double.IsFinite(percent)) return null;
+            percent = Math.Clamp(percent, 0, 100);
+        }
+        var steps = 0;
+        if (v.TryGetProperty("steps", out var st))
+        {
+            if (st.ValueKind != JsonValueKind.Number || !st.TryGetInt32(out steps)) return null;
+            steps = Math.Max(0, steps);
+        }
+        DateTimeOffset? unlocked = null;
+        if (v.TryGetProperty("unlocked", out var u))
+        {
+            if (u.ValueKind != JsonValueKind.String
+                || !DateTimeOffset.TryParse(u.GetString(), CultureInfo.InvariantCulture, DateTimeStyles.None, out var when)) return null;
+            unlocked = when;
+        }
         if (total > 0)
         {
             // An incremental achievement's steps are what counts; its percentage follows from them.

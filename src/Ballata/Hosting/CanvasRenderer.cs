@@ -35,6 +35,9 @@ internal sealed unsafe class CanvasRenderer
 
     public LabelCache Labels { get; }
 
+    /// <summary>Target pixels per canvas pixel: what a sprite drawn at its size takes on screen.</summary>
+    public float DrawScale { get; set; } = 1f;
+
     /// <summary>Works out what to draw and paints any sprite seen for the first time. Call outside any render target.</summary>
     public void Prepare(GameLoop game)
     {
@@ -43,7 +46,11 @@ internal sealed unsafe class CanvasRenderer
         for (var i = 0; i < items.Count; i++)
         {
             var name = items[i].Sprite?.Sprite;
-            if (!string.IsNullOrEmpty(name)) _sprites.Prepare(name);
+            if (string.IsNullOrEmpty(name)) continue;
+            var art = _sprites.Art(name);
+            var size = items[i].Size;
+            var drawn = art is null ? 1f : MathF.Max(MathF.Abs(size.X) / art.Width, MathF.Abs(size.Y) / art.Height);
+            _sprites.Prepare(name, drawn * DrawScale);
         }
     }
 
@@ -53,11 +60,14 @@ internal sealed unsafe class CanvasRenderer
         BlendModes.Reset();
         BlendModes.Straight();
         var items = List.Items;
+        var focused = game.Ui.Focus.Current;
+        var focusItem = -1;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
             var size = item.Size;
             if (item.Alpha <= 0.002f) continue;
+            if (focused is not null && ReferenceEquals(item.Button, focused)) focusItem = i;
             Rlgl.PushMatrix();
             Rlgl.Translatef(item.Center.X, item.Center.Y, 0);
             if (item.Rotation != 0) Rlgl.Rotatef(item.Rotation, 0, 0, 1);
@@ -67,7 +77,31 @@ internal sealed unsafe class CanvasRenderer
             if (item.Label is not null) DrawLabel(item, item.Label, rect);
             Rlgl.PopMatrix();
         }
+        // Last, so nothing drawn after the control (its plate, a neighbour) hides the ring.
+        if (focusItem >= 0) DrawFocusRing(game, items[focusItem]);
         BlendModes.Reset();
+    }
+
+    /// <summary>
+    /// The keyboard's focus: a cream ring on a dark edge, so it reads on parchment and on night alike, with a gold
+    /// halo that breathes slowly so the eye finds it.
+    /// </summary>
+    private static void DrawFocusRing(GameLoop game, in DrawItem item)
+    {
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(item.Center.X, item.Center.Y, 0);
+        if (item.Rotation != 0) Rlgl.Rotatef(item.Rotation, 0, 0, 1);
+        var size = item.Size;
+        var rect = new Rectangle(-size.X / 2, -size.Y / 2, size.X, size.Y);
+        var s = item.Scale;
+        var square = MathF.Abs(rect.Width - rect.Height) < 2f;
+        var breath = 0.5f + 0.5f * MathF.Sin((float)(game.Frame * GameLoop.StepSeconds * 2 * Math.PI / 1.4));
+        BlendModes.Straight();
+        for (var k = 3; k >= 1; k--)
+            DrawRing(Grow(rect, (3f * k + 5f) * s), square, 3f * s, Gold with { A = (byte)((40 + 40 * breath) / k) });
+        DrawRing(Grow(rect, 6.5f * s), square, 5f * s, ShadowInk with { A = 200 });
+        DrawRing(Grow(rect, 5.5f * s), square, 3f * s, new Color(255, 246, 222, 255));
+        Rlgl.PopMatrix();
     }
 
     private void DrawSprite(in DrawItem item, Rectangle rect)
@@ -156,8 +190,7 @@ internal sealed unsafe class CanvasRenderer
     {
         if (mode == BlendMode.Additive) BlendModes.Additive();
         else BlendModes.Premultiplied();
-        // Painted sprites live in render targets, stored upside down.
-        var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, -texture.Height);
+        var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, texture.Height);
         Raylib.DrawTexturePro(texture, source, rect, Vector2.Zero, 0, tint);
     }
 

@@ -1,6 +1,6 @@
 namespace Ballata.Hosting;
 
-/// <summary>Tells, before any window is tried, whether there is a display at all.</summary>
+/// <summary>Tells, before any window is tried, whether a display is named at all.</summary>
 public static class DisplayProbe
 {
     /// <summary>
@@ -14,13 +14,8 @@ public static class DisplayProbe
     }
 
     /// <summary>
-    /// Whether a window can be opened here: on Linux an X display that answers (when only Wayland is named, its
-    /// presence is taken on trust).
+    /// Whether a display is named here. Whether it answers is left to the window system's own start
+    /// (<see cref="WindowProbe"/>): an X connection of our own made just before it makes that start fail now and then.
     /// </summary>
-    public static bool HasDisplay()
-    {
-        if (!HasDisplay(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable)) return false;
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return true;
-        return X11Probe.CanConnect();
-    }
+    public static bool HasDisplay() => HasDisplay(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable);
 }

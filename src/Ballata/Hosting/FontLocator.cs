@@ -41,10 +41,12 @@ public sealed class FontLocator
             ["DejaVuSans.ttf", "LiberationSans-Regular.ttf", "NotoSans-Regular.ttf"]);
     }
 
-    /// <summary>The font to use: <paramref name="overridePath"/> when it names a file, else the best face found, else null.</summary>
+    /// <summary>
+    /// The font to use: <paramref name="overridePath"/> when it names a font file, else the best face found, else null.
+    /// </summary>
     public string? Find(string? overridePath = null)
     {
-        if (!string.IsNullOrWhiteSpace(overridePath) && File.Exists(overridePath)) return Path.GetFullPath(overridePath);
+        if (!string.IsNullOrWhiteSpace(overridePath) && IsFontFile(overridePath)) return Path.GetFullPath(overridePath);
 
         // One walk over each folder; the best-ranked hit is kept.
         string? best = null;
@@ -64,6 +66,28 @@ public sealed class FontLocator
             }
         }
         return best;
+    }
+
+    /// <summary>
+    /// Whether the file starts as a TrueType or OpenType font does. The font reader trusts the tables it is given,
+    /// so anything else (an empty file, random bytes, a font collection) is never handed to it.
+    /// </summary>
+    public static bool IsFontFile(string path)
+    {
+        Span<byte> head = stackalloc byte[12];
+        try
+        {
+            using var file = File.OpenRead(path);
+            if (file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length) return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
+        }
+        var tag = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(head);
+        // 1.0 and 'true' open TrueType outlines, 'OTTO' OpenType's; at least one table must follow.
+        var known = tag is 0x00010000 or 0x74727565 or 0x4F54544F;
+        return known && System.Buffers.Binary.BinaryPrimitives.ReadUInt16BigEndian(head[4..]) > 0;
     }
 
     private int Rank(string fileName)

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
-using System.Text;
 
 namespace Ballata.Hosting;
 
@@ -13,9 +12,9 @@ namespace Ballata.Hosting;
 internal sealed class NativeSymbols
 {
     private readonly nint _base;
-    private readonly Dictionary<string, ulong> _values;
+    private readonly IReadOnlyDictionary<string, ulong> _values;
 
-    private NativeSymbols(nint loadBase, Dictionary<string, ulong> values)
+    private NativeSymbols(nint loadBase, IReadOnlyDictionary<string, ulong> values)
     {
         _base = loadBase;
         _values = values;
@@ -42,7 +41,7 @@ internal sealed class NativeSymbols
             var path = MappedFile(init);
             if (path is null) return null;
             var names = new HashSet<string>(wanted) { "InitWindow", "CloseWindow" };
-            var values = ReadElfSymbols(File.ReadAllBytes(path), names);
+            var values = new Dictionary<string, ulong>(ElfSymbols.Functions(path, names));
             if (!values.TryGetValue("InitWindow", out var initValue) || !values.TryGetValue("CloseWindow", out var closeValue)) return null;
             var loadBase = init - (nint)initValue;
             if (loadBase + (nint)closeValue != close) return null;
@@ -73,45 +72,5 @@ internal sealed class NativeSymbols
             return slash < 0 ? null : line[slash..];
         }
         return null;
-    }
-
-    /// <summary>The values of the named functions in a 64-bit little-endian ELF file's symbol tables.</summary>
-    internal static Dictionary<string, ulong> ReadElfSymbols(byte[] elf, IReadOnlySet<string> names)
-    {
-        var found = new Dictionary<string, ulong>();
-        if (elf.Length < 64 || elf[0] != 0x7f || elf[1] != (byte)'E' || elf[2] != (byte)'L' || elf[3] != (byte)'F') return found;
-        if (elf[4] != 2 || elf[5] != 1) return found; // 64-bit, little-endian only
-        var span = elf.AsSpan();
-        var sectionsAt = (long)BitConverter.ToUInt64(elf, 0x28);
-        int sectionSize = BitConverter.ToUInt16(elf, 0x3A);
-        int sectionCount = BitConverter.ToUInt16(elf, 0x3C);
-        for (var i = 0; i < sectionCount; i++)
-        {
-            var sh = sectionsAt + (long)i * sectionSize;
-            if (sh + 64 > elf.Length) break;
-            var type = BitConverter.ToUInt32(elf, (int)sh + 4);
-            if (type != 2 && type != 11) continue; // the full symbol table and the dynamic one
-            var offset = (long)BitConverter.ToUInt64(elf, (int)sh + 0x18);
-            var size = (long)BitConverter.ToUInt64(elf, (int)sh + 0x20);
-            var link = (int)BitConverter.ToUInt32(elf, (int)sh + 0x28);
-            var entry = (long)BitConverter.ToUInt64(elf, (int)sh + 0x38);
-            var strings = sectionsAt + (long)link * sectionSize;
-            if (entry < 24 || offset + size > elf.Length || strings + 64 > elf.Length) continue;
-            var stringsAt = (long)BitConverter.ToUInt64(elf, (int)strings + 0x18);
-            for (var s = offset; s + 24 <= offset + size; s += entry)
-            {
-                var info = elf[s + 4];
-                if ((info & 0xf) != 2) continue; // functions only
-                var value = BitConverter.ToUInt64(elf, (int)s + 8);
-                if (value == 0) continue;
-                var nameAt = stringsAt + BitConverter.ToUInt32(elf, (int)s);
-                if (nameAt >= elf.Length) continue;
-                var end = span[(int)nameAt..].IndexOf((byte)0);
-                if (end <= 0) continue;
-                var name = Encoding.ASCII.GetString(span.Slice((int)nameAt, end));
-                if (names.Contains(name)) found.TryAdd(name, value);
-            }
-        }
-        return found;
     }
 }

@@ -28,6 +28,11 @@ public sealed class RaylibHost : IHost, IHostControl
     private GameLoop? _game;
     private long _drawnFrame = -1;
     private Scene? _drawnScene;
+    private Scene? _plannedScene;
+    private SceneArtPlan? _plan;
+    private bool _iconSet;
+    private readonly PadMapper _pad = new();
+    private PadHintDrawer? _padHint;
     private GlfwInput? _hook;
     private readonly List<RawInput> _raw = [];
 
@@ -44,6 +49,9 @@ public sealed class RaylibHost : IHost, IHostControl
 
     /// <summary>Whether a window can be tried at all; replaceable so the no-display path can be tested anywhere.</summary>
     internal Func<bool> DisplayCheck { get; init; } = DisplayProbe.HasDisplay;
+
+    /// <summary>Null when raylib's window can be opened, else why not; replaceable for the same reason.</summary>
+    internal Func<string?> WindowCheck { get; init; } = WindowProbe.Check;
 
     public SpriteRegistry Sprites { get; }
 
@@ -94,6 +102,7 @@ public sealed class RaylibHost : IHost, IHostControl
                 var steps = fixedStep.Advance(clock.SecondsSinceFrame(now));
                 clock.Advance(now, fixedStep.Clock);
                 wasDown = Gather(input, wasDown, clock);
+                RaylibGamepad.Feed(_pad, input, clock.FrameStartTime);
 
                 for (var i = 0; i < steps; i++)
                 {
@@ -167,6 +176,8 @@ public sealed class RaylibHost : IHost, IHostControl
     private void Open()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // InitWindow ends the process with a signal where GLFW or the GL context fails: ask first.
+        if (WindowCheck() is { } problem) throw new NoDisplayException(problem);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Math.Max(160, Options.Width), Math.Max(90, Options.Height), "Ballata");
         if (!Raylib.IsWindowReady())
@@ -179,10 +190,15 @@ public sealed class RaylibHost : IHost, IHostControl
 
         _font = GameFont.Load(FontLocator.ForThisSystem().Find(Options.FontPath));
         Sprites.UseFont(_font.Font, _font.IsBuiltIn);
-        SetIcon("Liuto");
+        // The canvas is drawn at 1280×720 whatever the window, so sprites are kept at their own size.
+        Sprites.UseScale(1);
+        _plan = new SceneArtPlan(Sprites);
+        _plannedScene = null;
+        _iconSet = false;
         _silhouette = new SilhouetteShader();
         _silhouette.Load();
         _renderer = new CanvasRenderer(Sprites, _font, _silhouette);
+        _padHint = new PadHintDrawer(_font);
         _canvas = Raylib.LoadRenderTexture((int)Camera.CanvasWidth, (int)Camera.CanvasHeight);
         Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
         _drawnFrame = -1;
@@ -197,7 +213,6 @@ public sealed class RaylibHost : IHost, IHostControl
     {
         if (!Sprites.Prepare(sprite) || !Sprites.TryGetTexture(sprite, out var texture)) return;
         var image = Raylib.LoadImageFromTexture(texture);
-        Raylib.ImageFlipVertical(ref image);
         Raylib.ImageResize(ref image, 64, 64);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         Raylib.SetWindowIcon(image);
@@ -208,12 +223,16 @@ public sealed class RaylibHost : IHost, IHostControl
     {
         if (!_windowOpen) return;
         // Textures die with the window's context; a registry handed in is painted afresh by the next window.
+        _plan?.Save();
         Sprites.ReleaseTextures();
         _font?.Dispose();
         _font = null;
         _silhouette?.Dispose();
         _silhouette = null;
         _renderer = null;
+        _padHint = null;
+        _plan = null;
+        _plannedScene = null;
         Raylib.UnloadRenderTexture(_canvas);
         _canvas = default;
         _audioOpen = false;
@@ -231,6 +250,10 @@ public sealed class RaylibHost : IHost, IHostControl
         Raylib.DrawTexturePro(_canvas.Texture, new Rectangle(0, 0, Camera.CanvasWidth, -Camera.CanvasHeight),
             new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, Color.White);
         Raylib.EndDrawing();
+        if (_iconSet) return;
+        // After the first frame, so the window shows as soon as it can.
+        _iconSet = true;
+        SetIcon("Liuto");
     }
 
     private void RenderCanvas(GameLoop game)
@@ -238,10 +261,17 @@ public sealed class RaylibHost : IHost, IHostControl
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var renderer = _renderer!;
+        if (game.CurrentScene is { } scene && !ReferenceEquals(scene, _plannedScene))
+        {
+            // A scene opened: let go of what it no longer shows before loading what it does.
+            _plannedScene = scene;
+            _plan!.Enter(scene);
+        }
         renderer.Prepare(game);
         Raylib.BeginTextureMode(_canvas);
         Raylib.ClearBackground(CanvasBackground);
         renderer.Draw(game);
+        if (_pad.UsedLast) _padHint?.Draw(Game.Shell.SuggerimentiPad.Voci(game.Services.Store.getInt(Game.Progress.Chiavi.Lingua)));
         Raylib.EndTextureMode();
         _drawnFrame = game.Frame;
         _drawnScene = game.CurrentScene;

@@ -8,7 +8,8 @@ using Ballata.Engine.Visuals;
 namespace Ballata.Scripting;
 
 /// <summary>
-/// The <c>dump</c> line: the scene, the game time, every object, the saved progress, the music and the new log lines,
+/// The <c>dump</c> line: the scene, the game time, every object, the saved progress, the music, the effects started
+/// since the last dump, the two volumes and the new log lines,
 /// as one line of JSON. Texts come from the game and may hold anything, so every string is escaped and every
 /// number that is not finite is written as null: the line always parses.
 /// </summary>
@@ -21,10 +22,13 @@ public static class DumpWriter
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    public static string Write(GameLoop game, IReadOnlyList<string> log)
+    public static string Write(GameLoop game, IReadOnlyList<string> log) => Write(game, log, []);
+
+    public static string Write(GameLoop game, IReadOnlyList<string> log, IReadOnlyList<string> sounds)
     {
         ArgumentNullException.ThrowIfNull(game);
         ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(sounds);
         var buffer = new ArrayBufferWriter<byte>();
         using (var w = new Utf8JsonWriter(buffer, Options))
         {
@@ -49,6 +53,16 @@ public static class DumpWriter
             w.WriteStartObject("music");
             Text(w, "clip", music?.Clip);
             w.WriteBoolean("playing", music?.IsPlaying ?? false);
+            w.WriteEndObject();
+
+            w.WriteStartArray("sounds");
+            foreach (var name in sounds) w.WriteStringValue(Clean(name));
+            w.WriteEndArray();
+
+            var audio = game.Services.Audio;
+            w.WriteStartObject("volume");
+            Number(w, "music", audio.MusicVolume);
+            Number(w, "effects", audio.EffectsVolume);
             w.WriteEndObject();
 
             w.WriteStartArray("log");

@@ -135,7 +135,7 @@ public sealed class ScriptDriver : IFrameDriver
                 break;
             case CommandKind.Dump:
                 var log = services.Log is MemoryLog memory ? memory.Drain() : [];
-                _output.WriteLine(DumpWriter.Write(game, log));
+                _output.WriteLine(DumpWriter.Write(game, log, services.Audio.TakeStarted()));
                 _output.Flush();
                 break;
             case CommandKind.Screenshot:

@@ -17,17 +17,30 @@ public sealed class AtomicFileWriter
         _beforeRename = beforeRename;
     }
 
-    /// <summary>The temporary file used while <paramref name="path"/> is replaced.</summary>
-    public static string TempPathFor(string path) => path + ".tmp";
+    /// <summary>
+    /// A fresh temporary name beside <paramref name="path"/>: two writers never share one, so neither can truncate or
+    /// delete the other's half-written file.
+    /// </summary>
+    public static string NewTempPathFor(string path) => $"{path}.{Guid.NewGuid():N}.tmp";
+
+    /// <summary>Temporary files beside <paramref name="path"/> that a write left behind (the old single name included).</summary>
+    public static IEnumerable<string> LeftoversOf(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var directory = Path.GetDirectoryName(full)!;
+        if (!Directory.Exists(directory)) return [];
+        var name = Path.GetFileName(full);
+        return Directory.EnumerateFiles(directory, name + ".*").Where(f => f.EndsWith(".tmp", StringComparison.Ordinal));
+    }
 
     /// <summary>Writes <paramref name="contents"/> as the whole of <paramref name="path"/>; on return it is on disk.</summary>
     public void Write(string path, ReadOnlySpan<byte> contents)
     {
         var full = Path.GetFullPath(path);
-        var temp = TempPathFor(full);
+        var temp = NewTempPathFor(full);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(contents);
                 // Flush(true) goes past the OS cache: the rename below must never point at unwritten blocks.
@@ -47,8 +60,14 @@ public sealed class AtomicFileWriter
         DirectorySync.Flush(Path.GetDirectoryName(full)!);
     }
 
-    /// <summary>Removes a temporary file left by a run that was killed mid-write.</summary>
-    public static void DiscardLeftover(string path) => TryDelete(TempPathFor(Path.GetFullPath(path)));
+    /// <summary>
+    /// Removes temporary files left by a run that was killed mid-write. Only the holder of the save folder's lock
+    /// may call it: another live writer's temporary file looks just the same.
+    /// </summary>
+    public static void DiscardLeftovers(string path)
+    {
+        foreach (var leftover in LeftoversOf(path).ToList()) TryDelete(leftover);
+    }
 
     private static void TryDelete(string path)
     {
@@ -58,7 +77,7 @@ public sealed class AtomicFileWriter
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A stale temporary file is harmless: the next write truncates it.
+            // A stale temporary file is harmless: it is tried again at the next start.
         }
     }
 }

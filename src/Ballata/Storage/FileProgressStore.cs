@@ -8,10 +8,11 @@ using Ballata.Engine.Platform;
 namespace Ballata.Storage;
 
 /// <summary>
-/// The saved progress on disk: every value in one JSON object (key to integer or string) in
-/// <see cref="FileName"/>, rewritten whole and atomically on every change, so each write is on disk when it returns.
-/// It never stops the game: an unreadable file is set aside and the store starts empty; a directory that cannot
-/// be written is reported once and the values live on in memory.
+/// The saved progress on disk: every value in one JSON object (key to integer or string) in <see cref="FileName"/>,
+/// rewritten whole and atomically at each <see cref="Commit"/> that follows a change (the frame loop commits at the end
+/// of every step), so what a finished step wrote is on disk. It never stops the game: a file that cannot be parsed is
+/// set aside and the store starts empty; a value of the wrong type reads as absent, with a copy of the file kept; a
+/// directory that cannot be written is reported once and the values live on in memory.
 /// </summary>
 public sealed class FileProgressStore : MemoryProgressStore
 {
@@ -32,16 +33,22 @@ public sealed class FileProgressStore : MemoryProgressStore
     private readonly ILog? _log;
     private readonly TextWriter _errors;
     private readonly AtomicFileWriter _writer;
+    private readonly SaveFileReader _reader;
     private readonly TimeProvider _clock;
     private bool _writeFailureReported;
+    private bool _changed;
 
-    private FileProgressStore(string directory, ILog? log, TextWriter errors, AtomicFileWriter writer, TimeProvider clock)
+    // Set when the file could be neither read nor moved aside: replacing it would lose it without a copy.
+    private bool _mustNotReplace;
+
+    private FileProgressStore(string directory, ILog? log, TextWriter errors, AtomicFileWriter writer, SaveFileReader reader, TimeProvider clock)
     {
         DirectoryPath = directory;
         FilePath = Path.Combine(directory, FileName);
         _log = log;
         _errors = errors;
         _writer = writer;
+        _reader = reader;
         _clock = clock;
     }
 
@@ -49,11 +56,12 @@ public sealed class FileProgressStore : MemoryProgressStore
 
     public string FilePath { get; }
 
-    /// <summary>False while the latest change could not be written (the values are then only in memory).</summary>
+    /// <summary>False while the latest commit could not be written (the values are then only in memory).</summary>
     public bool IsSaved { get; private set; } = true;
 
     /// <summary>
-    /// Opens the store kept in <paramref name="directory"/> and loads what it holds.
+    /// Opens the store kept in <paramref name="directory"/> and loads what it holds; the caller holds the folder
+    /// (<see cref="SaveFolder"/>), since a starting store clears the temporary files that killed runs left.
     /// Warnings go to <paramref name="errors"/> (standard error when null) and to <paramref name="log"/>.
     /// </summary>
     public static FileProgressStore Open(
@@ -61,55 +69,56 @@ public sealed class FileProgressStore : MemoryProgressStore
         ILog? log = null,
         TextWriter? errors = null,
         AtomicFileWriter? writer = null,
-        TimeProvider? clock = null)
+        TimeProvider? clock = null,
+        SaveFileReader? reader = null)
     {
-        var store = new FileProgressStore(
-            Path.GetFullPath(directory), log, errors ?? Console.Error, writer ?? new AtomicFileWriter(), clock ?? TimeProvider.System);
+        var store = new FileProgressStore(Path.GetFullPath(directory), log, errors ?? Console.Error,
+            writer ?? new AtomicFileWriter(), reader ?? new SaveFileReader(), clock ?? TimeProvider.System);
         store.Load();
         return store;
     }
 
     public override void setString(string key, string value) => base.setString(key, Storable(value));
 
-    protected override void Changed() => Save();
+    protected override void Changed() => _changed = true;
+
+    public override void Commit()
+    {
+        if (!_changed) return;
+        _changed = false;
+        Save();
+    }
 
     private void Load()
     {
         // A temporary file left by a run killed mid-write belongs to a write that never returned: nothing was promised.
-        AtomicFileWriter.DiscardLeftover(FilePath);
-        if (!File.Exists(FilePath)) return;
-
-        byte[] bytes;
-        try
+        AtomicFileWriter.DiscardLeftovers(FilePath);
+        var read = _reader.Read(FilePath, MaxFileBytes);
+        if (read.Missing) return;
+        if (read.Bytes is not { } bytes)
         {
-            if (new FileInfo(FilePath).Length > MaxFileBytes)
-            {
-                SetAside($"it is larger than {MaxFileBytes} bytes");
-                return;
-            }
-
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            SetAside($"it cannot be read ({e.Message})");
+            SetAside(read.Problem!);
             return;
         }
 
-        if (Parse(bytes, out var values, out var problem))
-        {
-            foreach (var (key, value) in values) Values[key] = value;
-        }
-        else
+        if (!Parse(bytes, out var values, out var wrongTypes, out var problem))
         {
             SetAside(problem);
+            return;
         }
+
+        foreach (var (key, value) in values) Values[key] = value;
+        if (wrongTypes.Count > 0) KeepCopy(bytes, wrongTypes);
     }
 
-    /// <summary>Reads the whole file or nothing: one bad value makes the file unusable as a save.</summary>
-    private static bool Parse(byte[] bytes, out Dictionary<string, object> values, out string problem)
+    /// <summary>
+    /// Reads the file's values; a value that is neither a 32-bit integer nor a string is left out and named in
+    /// <paramref name="wrongTypes"/>. False when the bytes are no JSON object at all.
+    /// </summary>
+    private static bool Parse(byte[] bytes, out Dictionary<string, object> values, out List<string> wrongTypes, out string problem)
     {
         values = new Dictionary<string, object>(StringComparer.Ordinal);
+        wrongTypes = [];
         problem = "";
         if (bytes.Length == 0)
         {
@@ -137,19 +146,9 @@ public sealed class FileProgressStore : MemoryProgressStore
             foreach (var property in document.RootElement.EnumerateObject())
             {
                 var value = property.Value;
-                if (value.ValueKind == JsonValueKind.String)
-                {
-                    values[property.Name] = value.GetString()!;
-                }
-                else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number))
-                {
-                    values[property.Name] = number;
-                }
-                else
-                {
-                    problem = $"\"{property.Name}\" is not a 32-bit integer or a string";
-                    return false;
-                }
+                if (value.ValueKind == JsonValueKind.String) values[property.Name] = value.GetString()!;
+                else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number)) values[property.Name] = number;
+                else wrongTypes.Add(property.Name);
             }
 
             return true;
@@ -162,26 +161,69 @@ public sealed class FileProgressStore : MemoryProgressStore
         }
     }
 
+    /// <summary>
+    /// One value the game cannot read costs only that key: the file as it was is kept beside, and the store writes
+    /// the rest back at once, so the copy is made once and not at every start.
+    /// </summary>
+    private void KeepCopy(byte[] bytes, List<string> wrongTypes)
+    {
+        var keys = string.Join(", ", wrongTypes.Select(k => $"\"{k}\""));
+        var what = wrongTypes.Count == 1 ? $"{keys} is not a 32-bit integer or a string" : $"{keys} are not 32-bit integers or strings";
+        try
+        {
+            var copy = FreeName("progress.as-found");
+            using (var stream = new FileStream(copy, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            Warn($"saved progress {FilePath}: {what}, so it reads as absent; the file as it was is kept as {Path.GetFileName(copy)}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // No copy, so the file must stay as it is: the values live in memory only for this run.
+            _mustNotReplace = true;
+            Warn($"saved progress {FilePath}: {what}, so it reads as absent; no copy could be kept ({e.Message}), so this run's progress is not saved.");
+            return;
+        }
+
+        Save();
+    }
+
     /// <summary>Keeps the unreadable file for a human to look at, and lets the game start afresh.</summary>
     private void SetAside(string problem)
     {
-        var stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         try
         {
-            var aside = Path.Combine(DirectoryPath, $"progress.corrupt-{stamp}.json");
-            for (var n = 2; File.Exists(aside); n++)
-                aside = Path.Combine(DirectoryPath, $"progress.corrupt-{stamp}-{n}.json");
+            var aside = FreeName("progress.corrupt");
             File.Move(FilePath, aside);
             Warn($"saved progress {FilePath} could not be loaded: {problem}; moved aside as {Path.GetFileName(aside)}; starting with no saved progress.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Warn($"saved progress {FilePath} could not be loaded: {problem}; it could not be moved aside either ({e.Message}); starting with no saved progress, and the next save replaces it.");
+            _mustNotReplace = true;
+            Warn($"saved progress {FilePath} could not be loaded: {problem}; it could not be moved aside either ({e.Message}); starting with no saved progress, which is not saved, so the file stays as it is.");
         }
+    }
+
+    /// <summary>A name beside the save, stamped with the time, that no earlier copy holds.</summary>
+    private string FreeName(string stem)
+    {
+        var stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var name = Path.Combine(DirectoryPath, $"{stem}-{stamp}.json");
+        for (var n = 2; File.Exists(name); n++) name = Path.Combine(DirectoryPath, $"{stem}-{stamp}-{n}.json");
+        return name;
     }
 
     private void Save()
     {
+        if (_mustNotReplace)
+        {
+            IsSaved = false;
+            return;
+        }
+
         try
         {
             Directory.CreateDirectory(DirectoryPath);

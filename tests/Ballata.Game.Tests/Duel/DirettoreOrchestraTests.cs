@@ -11,6 +11,10 @@ public class DirettoreOrchestraTests
 
     private static bool[] Lives(Harness.TestGame g) => [.. Enumerable.Range(1, 5).Select(i => g.Shown($"vita{i}"))];
 
+    /// <summary>The calls into the journey past the road's pause at the start and the level speeds.</summary>
+    private static IEnumerable<string> Outcome(FakeViaggio journey) =>
+        journey.Calls.Skip(1).Where(c => !c.StartsWith("velocita", StringComparison.Ordinal));
+
     [Theory]
     [InlineData(0, 2)]
     [InlineData(4, 10)]
@@ -35,7 +39,8 @@ public class DirettoreOrchestraTests
         Assert.Equal(21, d.Contatore);
         Assert.Equal(1, Banner(g, "winbanner").TimesFired("win"));
         Assert.Equal(0, Banner(g, "gameoverbanner").TimesFired("gameover"));
-        Assert.Equal(["cambiocielo", "Win", $"MostraPunti({points},{points})"], journey.Calls.Where(c => !c.StartsWith("velocita", StringComparison.Ordinal)));
+        Assert.Equal("Sosta", journey.Calls[0]);
+        Assert.Equal(["cambiocielo", "Win", $"MostraPunti({points},{points})"], Outcome(journey));
     }
 
     [Fact]
@@ -67,7 +72,7 @@ public class DirettoreOrchestraTests
         Assert.False(d.Vinto);
         Assert.Equal(1, Banner(g, "gameoverbanner").TimesFired("gameover"));
         Assert.Equal(0, Banner(g, "winbanner").TimesFired("win"));
-        Assert.Equal(["GameOver", "MostraPunti(-6,-6)"], journey.Calls.Where(c => !c.StartsWith("velocita", StringComparison.Ordinal)));
+        Assert.Equal(["GameOver", "MostraPunti(-6,-6)"], Outcome(journey));
     }
 
     [Fact]
@@ -110,7 +115,7 @@ public class DirettoreOrchestraTests
     }
 
     [Fact]
-    public void At_the_outcome_only_the_ticks_stop_notes_already_asked_for_still_come_and_delays_are_still_drawn()
+    public void At_the_outcome_only_the_ticks_stop_notes_already_asked_for_still_come_and_the_lanes_leave_two_seconds_later()
     {
         var (g, d, _) = StartedDuel(countErrors: false);
         d.min = d.max = 1.5f;
@@ -118,10 +123,19 @@ public class DirettoreOrchestraTests
         var (lane1, lane2, draws) = (Notes(g, "Nota1"), Notes(g, "Nota2"), g.Random.Drawn);
 
         g.Run(1);
-        // Ticks 20 and 21 asked for their notes 1.5 s later: both land after the banner.
+        // Ticks 20 and 21 asked for their notes 1.5 s later: both land after the banner, while the lanes are shown.
         Assert.Equal((lane1 + 1, lane2 + 1), (Notes(g, "Nota1"), Notes(g, "Nota2")));
-        g.Run(4);
+        g.Run(0.9);
         Assert.Equal((lane1 + 2, lane2 + 2), (Notes(g, "Nota1"), Notes(g, "Nota2")));
+        Assert.True(g.Shown("Duello") && g.Shown("Livello"));
+
+        g.Run(0.2);
+        Assert.False(g.Shown("Duello"));
+        Assert.False(g.Shown("Livello"));
+        Assert.True(g.Shown("winbanner") && g.Shown("vita1"));
+        Assert.Equal((0, 0), (Notes(g, "Nota1"), Notes(g, "Nota2")));
+        g.Run(3);
+        Assert.Equal((0, 0), (Notes(g, "Nota1"), Notes(g, "Nota2")));
         Assert.Equal(21, d.Contatore);
         Assert.Equal(draws + 10, g.Random.Drawn);
     }
@@ -168,7 +182,7 @@ public class DirettoreOrchestraTests
         d.test();
 
         Assert.Equal(-4, d.LivelloDifficolta);
-        Assert.Empty(journey.Calls);
+        Assert.Equal(["Sosta"], journey.Calls);
         Assert.Equal(1.0f, d.Spawntime1);
         g.RunUntil(() => d.Vinto, timeout: 30);
         Assert.Equal("MostraPunti(-8,-8)", journey.Calls[^1]);

@@ -1,14 +1,14 @@
+using Ballata.Engine.Physics;
 using Ballata.Engine.Visuals;
 using Ballata.Game.Duel;
 using Ballata.Game.Journey;
-using Ballata.Game.Shell;
 using Ballata.Game.Tests.Harness;
 using Ballata.Game.Tests.Journey;
 using Ballata.Game.Tests.Shell;
 
 namespace Ballata.Game.Tests.Duel;
 
-/// <summary>The duel in the journey scene itself, reporting to the real journey.</summary>
+/// <summary>The duel in the journey scene itself: it stands for the road's fight, and its outcome ends the journey.</summary>
 public class DuelInJourneyTests
 {
     private static TestGame Journey(int ordine, int fama, int umore, FakeServicesClient? services = null)
@@ -30,77 +30,112 @@ public class DuelInJourneyTests
         return DirettoreOrchestra.instance!;
     }
 
-    private static void FinishJourney(TestGame g, int lifeEach)
-    {
-        var punteggi = ManagerPunteggi.instance!;
-        while (punteggi.vitaEroe > 0 && punteggi.conteggioTurni > 0) g.Arrive("N1", lifeEach, 3);
-        g.Run(ManagerPunteggi.AttesaFinale + 0.1);
-        Assert.True(g.Shown("punteggi"));
-    }
+    /// <summary>What the road shows: the stages label, the note's place, the ground's place, the life and the cards.</summary>
+    private static (string, float, float, string, string?) Road(TestGame g) =>
+        (g.Text("Turni"), g.Obj("nota").Position.X, Viaggio.Ground.Position.X, g.Text("VitaRimanente"), g.Sprite("carta1"));
 
     [Fact]
-    public void A_duel_won_mid_journey_poses_the_hero_shows_the_score_and_saves_it_while_the_journey_goes_on()
+    public void While_the_duel_runs_the_road_waits_and_after_it_the_duel_s_outcome_is_the_journey_s_only_outcome()
     {
-        var g = Journey(8, fama: 10, umore: 5);
-        Assert.False(g.Shown("Duello"));
+        var g = Journey(1, fama: 10, umore: 5);
+        // One stage scored as the road scores it: life 5 → 4, 3 fame earned.
+        g.Arrive("N1", 1, 3);
+        g.RunUntil(() => Master.instance!.scegliere, timeout: 15);
+        // The press is read after the step has moved the road once; from then on it stands.
         var d = StartDuel(g, countErrors: false);
+        var before = Road(g);
         d.test();
 
+        Assert.False(g.Get<Master>().carta1!.GetComponent<Button>()!.Interactable);
+        g.Run(10);
+        Assert.Equal(before, Road(g));
+        Assert.Single(g.Scene.FindAll("nota"));
+
         g.RunUntil(() => d.Vinto, timeout: 30);
         g.Step();
-
+        Assert.Equal(before, Road(g));
         Assert.True(Viaggio.Hero.Anim().WasFired("Win"));
-        Assert.True(g.Shown("punteggi"));
-        Assert.Equal((14, 9), (g.Store.getInt("fama"), g.Store.getInt("umore")));
-        Assert.StartsWith("E8-S19", g.Store.getString("storia"), StringComparison.Ordinal);
-        Assert.Equal(1, g.Obj("winbanner").Anim().TimesFired("win"));
-        Assert.False(g.Obj("WinBanner").Anim().WasFired("win"));
-        var stages = ManagerPunteggi.instance!.conteggioTurni;
-        g.RunUntil(() => ManagerPunteggi.instance.conteggioTurni < stages, timeout: 15);
+        Assert.True(g.Shown("punteggi") && g.Shown("taverna"));
+        Assert.Equal("Umore guadagnato :4 \nFama guadagnata :7", g.Text("score"));
+        // The stage's 3 fame stays, on top of the duel's 4.
+        Assert.Equal((17, 9), (g.Store.getInt("fama"), g.Store.getInt("umore")));
+        Assert.Equal("E1-S1-N1", g.Store.getString("storia"));
+        Assert.True(Master.instance!.giocofinito);
+
+        g.Run(ManagerPunteggi.AttesaFinale * 3);
+        Assert.Equal(before, Road(g));
+        Assert.False(g.Shown("Duello"));
+        Assert.True(g.Shown("winbanner") && g.Shown("taverna"));
+        Assert.False(g.Obj("WinBanner").Anim().WasFired("win") || g.Obj("LooseBanner").Anim().WasFired("gameover"));
+        Assert.False(g.Shown("AvviaDuello"));
+        Assert.Equal((17, 9), (g.Store.getInt("fama"), g.Store.getInt("umore")));
+        Assert.False(g.Store.hasKey("UltimoIncontro"));
+
+        g.Press("taverna");
+        g.Step();
+        Assert.Equal("TavernScene", g.SceneName);
     }
 
     [Fact]
-    public void A_journey_that_ends_during_the_duel_leaves_the_duel_running_and_the_duel_still_scores_after_it()
+    public void Only_the_duel_s_own_bodies_move_while_it_runs()
+    {
+        var g = Journey(3, fama: 0, umore: 0);
+        g.Arrive("N2", 1, 1);
+        StartDuel(g);
+        var moving = g.Scene.FindComponents<Rigidbody2D>().Where(b => b.Enabled && b.Velocity != default).ToList();
+        Assert.Contains(g.Scene.FindComponents<Rigidbody2D>(), b => !b.Enabled);
+        g.Run(3);
+        Assert.All(g.Scene.FindComponents<Rigidbody2D>().Where(b => b.Enabled && b.Velocity != default),
+            b => Assert.True(b.GameObject.Tag is "Nota1" or "Nota2", b.GameObject.Name));
+        Assert.Empty(moving);
+    }
+
+    [Fact]
+    public void A_duel_lost_stages_the_fall_and_still_keeps_what_the_stages_earned()
     {
         var services = new FakeServicesClient();
-        var g = Journey(3, fama: 100, umore: 0, services);
-        var d = StartDuel(g, countErrors: false);
-        g.Run(2);
-        g.Quiet();
-
-        FinishJourney(g, lifeEach: 1);
-        Assert.Equal(115, g.Store.getInt("fama"));
-        Assert.Equal("E3.OK", g.Store.getString("UltimoIncontro"));
-        Assert.Single(services.Calls, c => c == "ReportProgress(achievement_primo_viaggio,100)");
-        Assert.Contains("ReportScore(115,oro_guadagnato)", services.Calls);
-        Assert.False(d.Vinto);
-
-        g.RunUntil(() => d.Vinto, timeout: 30);
-        g.Step();
-        Assert.Equal((117, 14), (g.Store.getInt("fama"), g.Store.getInt("umore")));
-        Assert.EndsWith("-OK-", g.Store.getString("storia"), StringComparison.Ordinal);
-        Assert.Equal(1, services.Calls.Count(c => c.StartsWith("ReportScore", StringComparison.Ordinal)));
-    }
-
-    [Fact]
-    public void A_duel_lost_after_the_journey_was_lost_only_takes_its_own_points()
-    {
-        var g = Journey(1, fama: 50, umore: 20);
-        g.Quiet();
-        FinishJourney(g, lifeEach: 6);
-        Assert.Equal((47, 15), (g.Store.getInt("fama"), g.Store.getInt("umore")));
-        Assert.Null(g.Scene.FindAll("nota").FirstOrDefault());
-
+        var g = Journey(2, fama: 50, umore: 20, services);
+        g.Arrive("N3", 2, 2);
+        g.Arrive("O1", 0, 2);
         var d = StartDuel(g, countErrors: false);
         d.test();
         for (var i = 0; i < 10; i++) d.Errore();
         g.Step();
 
         Assert.True(d.Gameover);
-        Assert.Equal((43, 11), (g.Store.getInt("fama"), g.Store.getInt("umore")));
-        Assert.Equal(2, Viaggio.Hero.Anim().TimesFired("Loose"));
-        Assert.Equal(1, g.Obj("LooseBanner").Anim().TimesFired("gameover"));
-        g.Run(3);
+        Assert.True(Viaggio.Hero.Anim().WasFired("Loose"));
+        Assert.Equal("Umore guadagnato :-4 \nFama guadagnata :0", g.Text("score"));
+        Assert.Equal((50, 16), (g.Store.getInt("fama"), g.Store.getInt("umore")));
+        Assert.Equal("E2-S1-N3-O1", g.Store.getString("storia"));
+        g.Run(10);
+        Assert.Equal(1, Viaggio.Hero.Anim().TimesFired("Loose"));
+        Assert.Equal("Turni: 3", g.Text("Turni"));
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(1)]
+    public void From_the_moment_the_journey_s_end_begins_the_lute_is_refused(int lifeEach)
+    {
+        var g = Journey(1, fama: 0, umore: 0);
+        g.Quiet();
+        var punteggi = ManagerPunteggi.instance!;
+        while (punteggi.vitaEroe > 0 && punteggi.conteggioTurni > 1) g.Arrive("N1", lifeEach == 5 ? 0 : 1, 1);
+        g.Step();
+        Assert.True(g.Obj("AvviaDuello").GetComponent<Button>()!.Interactable);
+
+        g.Arrive("N1", lifeEach, 1);
+        // The press read in the very step the end began is refused too.
+        g.Obj("AvviaDuello").GetComponent<Button>()!.Press();
+        Assert.False(g.Shown("Duello"));
+        g.Step();
+        Assert.False(g.Obj("AvviaDuello").GetComponent<Button>()!.Interactable);
+        Assert.Throws<InvalidOperationException>(() => g.Press("AvviaDuello"));
+        g.Key("D");
+        g.Run(ManagerPunteggi.AttesaFinale + 0.5);
+        Assert.False(g.Shown("Duello"));
+        Assert.True(g.Shown("punteggi"));
+        Assert.Null(DirettoreOrchestra.instance is { IsDestroyed: false, Contatore: > 0 } ? DirettoreOrchestra.instance : null);
     }
 
     [Fact]
@@ -113,8 +148,8 @@ public class DuelInJourneyTests
         g.Press("Livello");
         Assert.Equal(2f, note.speed);
 
-        g.Quiet();
-        Assert.True(Nota.instance!.IsDestroyed);
+        g.Scene.Destroy(note.GameObject);
+        g.Step();
         for (var i = 0; i < 10; i++) g.Press("Livello");
         Assert.Equal(2, d.LivelloDifficolta);
         Assert.Equal(2f, note.speed);

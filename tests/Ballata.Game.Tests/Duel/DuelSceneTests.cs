@@ -37,13 +37,16 @@ public class DuelSceneTests
     public void The_level_control_steps_the_level_and_shows_the_one_applied()
     {
         var (g, d, _) = StartedDuel();
-        Assert.Equal("Livello 1", g.Text("TestoLivello"));
+        Assert.Equal("Livello 1\nvelocità 1\nzone ferme\npremio ±2", g.Text("TestoLivello"));
 
         g.Press("Livello");
-        Assert.Equal("Livello 2", g.Text("TestoLivello"));
-        for (var i = 0; i < 9; i++) g.Press("Livello");
+        Assert.Equal("Livello 2\nvelocità 2\nzone ferme\npremio ±4", g.Text("TestoLivello"));
+        for (var i = 0; i < 5; i++) g.Press("Livello");
+        Assert.Equal("Livello 7\nvelocità 2\nzone mobili\npremio ±14", g.Text("TestoLivello"));
+        for (var i = 0; i < 4; i++) g.Press("Livello");
 
-        Assert.Equal((1, "Livello 1"), (d.LivelloDifficolta, g.Text("TestoLivello")));
+        // Level 1 again: the zones go on moving, and the caption says so.
+        Assert.Equal((1, "Livello 1\nvelocità 1\nzone mobili\npremio ±2"), (d.LivelloDifficolta, g.Text("TestoLivello")));
         Assert.True(Goal1.instance!.Difficile && Goal2.instance!.Difficile);
     }
 
@@ -64,7 +67,7 @@ public class DuelSceneTests
 
         g.RunUntil(() => d.Gameover, timeout: 20);
         Assert.All(Enumerable.Range(1, 5), i => Assert.False(g.Shown($"vita{i}")));
-        Assert.Equal(["GameOver", "MostraPunti(-2,-2)"], journey.Calls);
+        Assert.Equal(["Sosta", "GameOver", "MostraPunti(-2,-2)"], journey.Calls);
         Assert.NotEmpty(ends);
     }
 
@@ -91,18 +94,28 @@ public class DuelSceneTests
     }
 
     [Fact]
-    public void A_click_on_a_note_inside_its_zone_strikes_it_and_a_key_with_no_note_held_strikes_nothing()
+    public void A_click_on_a_note_inside_its_zone_strikes_it_and_a_key_with_no_note_held_is_a_miss_that_locks_the_key()
     {
-        var (g, _, _) = StartedDuel();
+        var (g, d, _) = StartedDuel();
         var zone = Goal2.instance!;
+        var word = g.Obj("Parola2").GetComponent<ParolaGiudizio>()!;
         g.RunUntil(() => zone.Attivazione, timeout: 8);
         var note = zone.Nota!;
 
         Tap(g, note.Position);
 
         Assert.True(note.IsDestroyed);
+        Assert.NotEqual(Giudizio.Mancato, word.Mostrato);
+        Assert.True(g.Shown("Parola2"));
+        Assert.Equal((1, 1), (d.Colpi, d.Serie));
         g.Key("J");
-        Assert.False(zone.Hit.Hit);
+        Assert.Equal(Giudizio.Mancato, word.Mostrato);
+        Assert.True(zone.Bloccato);
+        Assert.Equal((1, 1, 0, 1), (d.Colpi, d.Mancati, d.Serie, d.SerieMigliore));
+        Assert.Equal(10, d.Errori);
+        g.Run(ParolaGiudizio.Durata);
+        Assert.False(g.Shown("Parola2"));
+        Assert.False(zone.Bloccato);
         var next = g.Scene.FindWithTag("Nota2").First(n => n.Position.X > zone.GameObject.Position.X);
         g.RunUntil(() => next.Position.X < JourneyDuelContent.ZoneX - 0.6f, timeout: 5);
         Assert.False(next.IsDestroyed);

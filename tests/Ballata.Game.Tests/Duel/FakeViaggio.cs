@@ -7,6 +7,10 @@ public sealed class FakeViaggio : Component, IViaggio
 {
     public List<string> Calls { get; } = [];
 
+    public bool InCorso { get; set; } = true;
+
+    public void Sosta() => Calls.Add("Sosta");
+
     public void cambiocielo() => Calls.Add("cambiocielo");
     public void Win() => Calls.Add("Win");
     public void GameOver() => Calls.Add("GameOver");

@@ -1,6 +1,7 @@
 using Ballata.Engine.Platform;
 using Ballata.Engine.Visuals;
 using Ballata.Game;
+using Ballata.TestSupport;
 
 namespace Ballata.Game.Tests.Harness;
 

@@ -5,9 +5,13 @@ namespace Ballata.Game.Tests.Shell;
 
 public class MusicheTests(MusicheFixture fixture) : IClassFixture<MusicheFixture>
 {
-    public static TheoryData<string> Clips => ["Intro", "Audio1", "Audio2"];
+    public static TheoryData<string> Clips => ["Intro", "Audio1", "Audio2", "Finale", "Duello"];
 
-    private Pcm Clip(string name) => fixture.Musiche.Get(name);
+    public static TheoryData<string> Tracks => ["Intro", "Audio1", "Audio2"];
+
+    private Pcm Clip(string name) => fixture.Get(name);
+
+    private static int Rate => Musiche.SampleRate;
 
     private static short[] Channel(Pcm pcm, int channel)
     {
@@ -27,13 +31,69 @@ public class MusicheTests(MusicheFixture fixture) : IClassFixture<MusicheFixture
     private static double Dbfs(double level) => 20 * Math.Log10(level / 32768.0);
 
     [Theory]
-    [MemberData(nameof(Clips))]
-    public void Each_track_is_a_stereo_loop_of_half_a_minute_or_so(string clip)
+    [MemberData(nameof(Tracks))]
+    public void Each_of_the_three_tracks_is_a_stereo_loop_of_a_minute_and_a_half_or_more(string clip)
     {
         var pcm = Clip(clip);
-        Assert.Equal(44100, pcm.SampleRate);
+        Assert.Equal(Rate, pcm.SampleRate);
         Assert.Equal(2, pcm.Channels);
-        Assert.InRange(pcm.DurationSeconds, 30, 60);
+        Assert.InRange(pcm.DurationSeconds, 90, 120);
+    }
+
+    [Theory]
+    [InlineData("Finale", 30, 90)]
+    [InlineData("Duello", 24, 60)]
+    public void The_ending_and_the_duel_are_shorter_loops(string clip, double min, double max)
+    {
+        Assert.InRange(Clip(clip).DurationSeconds, min, max);
+    }
+
+    [Fact]
+    public void The_duel_keeps_time_with_its_spawn_ticks_at_level_1()
+    {
+        // A tick a second: two beats of the duel's tune, and the loop holds whole ticks.
+        Assert.Equal(120, BranoDuello.Tempo);
+        Assert.Equal(0, Clip("Duello").DurationSeconds % 1.0, 6);
+    }
+
+    public static TheoryData<string, int> Bars => new()
+    {
+        { "Intro", BranoIntro.BeatsPerBar },
+        { "Audio1", BranoTaverna.BeatsPerBar },
+        { "Audio2", BranoSconfitta.BeatsPerBar },
+        { "Finale", BranoFinale.BeatsPerBar },
+        { "Duello", BranoDuello.BeatsPerBar },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bars))]
+    public void No_bar_is_played_again_unchanged_right_after_itself(string clip, int beatsPerBar)
+    {
+        var score = Musiche.Spartito(clip)!;
+        var bars = (int)Math.Round(score.LengthInBeats / beatsPerBar);
+        var content = Enumerable.Range(0, bars).Select(bar => string.Join(";", score.Notes
+            .Where(n => (int)Math.Floor(n.Start / beatsPerBar + 1e-9) == bar)
+            .Select(n => $"{n.Instrument.GetHashCode()}:{n.Pitch}:{n.Start - bar * beatsPerBar:F3}:{n.Length:F3}")
+            .Order(StringComparer.Ordinal))).ToArray();
+        // No run of identical bars at all, and so none longer than eight.
+        for (var bar = 1; bar < bars; bar++) Assert.False(content[bar] == content[bar - 1], $"{clip}: bar {bar + 1} repeats bar {bar}");
+    }
+
+    [Fact]
+    public void Only_the_playing_clip_and_the_next_are_held_and_asking_never_waits()
+    {
+        var musiche = new Musiche();
+        Assert.Null(musiche.Ready("Intro"));                 // not yet: it renders in the background
+        Assert.Equal(["Audio1", "Intro"], musiche.Held);     // and the tune that follows it is queued behind it
+
+        var intro = musiche.Get("Intro");
+        Assert.Same(intro, musiche.Ready("Intro"));
+        _ = musiche.Ready("Finale");
+        _ = musiche.Ready("Duello");
+
+        // The duel plays and the journey's tune comes after it; the ending and the introduction are let go.
+        Assert.Equal(["Audio1", "Duello"], musiche.Held);
+        Assert.Null(musiche.Ready("Nessuno"));
     }
 
     [Theory]
@@ -55,7 +115,7 @@ public class MusicheTests(MusicheFixture fixture) : IClassFixture<MusicheFixture
 
     [Theory]
     [MemberData(nameof(Clips))]
-    public void Peaks_about_one_decibel_under_full_scale_centred_on_zero(string clip)
+    public void Peaks_just_under_minus_one_decibel_centred_on_zero(string clip)
     {
         var pcm = Clip(clip);
         for (var ch = 0; ch < 2; ch++)
@@ -64,7 +124,7 @@ public class MusicheTests(MusicheFixture fixture) : IClassFixture<MusicheFixture
             Assert.InRange(x.Average(v => (double)v), -2, 2);
         }
         var peak = pcm.Samples.ToArray().Max(v => Math.Abs((int)v));
-        Assert.InRange(Dbfs(peak), -1.5, -0.5);
+        Assert.InRange(Dbfs(peak), -1.5, -1.01);
     }
 
     [Theory]
@@ -78,10 +138,10 @@ public class MusicheTests(MusicheFixture fixture) : IClassFixture<MusicheFixture
         {
             Assert.True(Dbfs(Rms(x)) > -28, $"{clip}: overall {Dbfs(Rms(x)):F1} dBFS");
             // Sparse is fine; a second of near silence would be a hole in the music.
-            for (var at = 0; at + 44100 <= x.Length; at += 22050)
+            for (var at = 0; at + Rate <= x.Length; at += Rate / 2)
             {
-                var window = Dbfs(Rms(x.AsSpan(at, 44100)));
-                Assert.True(window > -40, $"{clip}: {window:F1} dBFS around {at / 44100.0:F1} s");
+                var window = Dbfs(Rms(x.AsSpan(at, Rate)));
+                Assert.True(window > -40, $"{clip}: {window:F1} dBFS around {at / (double)Rate:F1} s");
             }
         }
         // Light stereo: the sides are not copies of each other, and neither side is much louder.

@@ -18,7 +18,7 @@ public class DizionarioTests
         "Scocciata", "UMORE-", "BASPERANZA1", "BASPERANZA2", "BASPERANZA3",
         "Narratore1", "Narratore2", "Narratore3", "Narratore4", "Narratore5",
         "Narratore6", "Narratore7", "Narratore8", "Narratore9", "Narratore10",
-        "Oste1", "Oste2", "Oste_alert1", "Oste_alert2", "Avviso",
+        "Oste1", "Oste2", "Oste_alert1", "Oste_alert2", "Oste_canzone", "Avviso",
         "BABO1", "BOBA2", "BOBA3", "BOBA4", "BOBA5", "RABO6", "BARA7", "RABA8", "RABA9", "RABA10", "BARA11", "FINE",
         "DiscorsoSconfitta",
     ];
@@ -53,9 +53,9 @@ public class DizionarioTests
          select T(chiave, lingua, r, locanda)).Distinct(StringComparer.Ordinal);
 
     [Fact]
-    public void LaTabellaHaEsattamenteLe102ChiaviInOrdine()
+    public void LaTabellaHaEsattamenteLe103ChiaviInOrdine()
     {
-        Assert.Equal(102, ChiaviAttese.Distinct(StringComparer.Ordinal).Count());
+        Assert.Equal(103, ChiaviAttese.Distinct(StringComparer.Ordinal).Count());
         Assert.Equal(ChiaviAttese, Dizionario.Chiavi);
     }
 
@@ -181,7 +181,7 @@ public class DizionarioTests
     }
 
     [Theory]
-    [InlineData("E24", 1, "", "I don't know you but what an adventurer dreams of is being recognized for his own deeds. Collect weapons and baggage and off we go to.")]
+    [InlineData("E24", 1, "", "I don't know you but what an adventurer dreams of is being recognized for his own deeds. Collect weapons and baggage and off we go to .")]
     [InlineData("E212", 0, "", "Sarei onorato di farmi accompagnare da un bardo del vostro calibro. Sono diretto a .")]
     [InlineData("E21", 1, "cercare avventura", "Sorry bard, I don't know your stories, but I'm about to leave for cercare avventura. If you want to join me it's fine but don't make me regret it.")]
     [InlineData("E21", 0, "cercare avventura", "Mi spiace bardo, non conosco le vostre storie, però sono in procinto di partire per cercare avventura. Se volete aggregarvi mi sta bene ma non farmene pentire.")]

@@ -1,6 +1,7 @@
 using Ballata.Engine;
 using Ballata.Engine.Visuals;
 using Ballata.Game.Scenes;
+using Ballata.Game.Tavern;
 using Ballata.Game.Tests.Harness;
 
 namespace Ballata.Game.Tests.Tavern;
@@ -90,11 +91,11 @@ public class ScenaTests
 
         Assert.Equal(["Oswald", "Neihfer", "Elfnig"], new[] { 1, 2, 3 }.Select(i => g.Text("MappaNome" + i)));
         Assert.True(g.Shown("MappaQui"));
-        Assert.Equal(TavernMap.Inns[locanda - 1] + new Vec2(0, -46), g.Obj("MappaQui").Position);
+        Assert.Equal(Locande.Numero(locanda)!.Mappa + new Vec2(0, -46), g.Obj("MappaQui").Position);
         Assert.Equal(Palette.Gold, g.Obj("MappaLocanda" + locanda).GetComponent<Image>()!.Outline);
         foreach (var (slot, nome, meta) in new[] { (1, nome1, meta1), (2, nome2, meta2) })
         {
-            var at = meta > 0 ? TavernMap.Inns[meta - 1] + new Vec2(0, 74) : TavernMap.Gold;
+            var at = meta > 0 ? Locande.Numero(meta)!.Mappa + new Vec2(0, 74) : RosaEroi.PerOrdine(7)!.Mappa!.Value;
             Assert.Equal(nome, g.Text("MappaEroe" + slot + "Nome"));
             Assert.Equal(at + new Vec2(slot == 1 ? -TavernMap.HeroSpread : TavernMap.HeroSpread, 0), g.Obj("MappaEroe" + slot).Position);
         }

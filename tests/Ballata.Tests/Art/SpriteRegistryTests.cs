@@ -2,6 +2,7 @@ using Ballata.Art;
 using Ballata.Engine.Platform;
 using Ballata.Engine.Visuals;
 using Ballata.Game;
+using Ballata.Game.Content;
 using Ballata.Game.Shell;
 
 namespace Ballata.Tests.Art;
@@ -23,8 +24,9 @@ public class SpriteRegistryTests
         game.Step();
         var scene = game.CurrentScene!;
         var used = scene.Objects.Select(o => o.GetComponent<SpriteRenderer>()?.Sprite).ToList();
-        // The sprites the shell swaps in later: the other flag and the silenced speaker, the map and its buttons.
-        used.AddRange([TraduttoreMenu.instance!.Ita, TraduttoreMenu.instance.Eng, GameManager.instance!.SuonoSI, GameManager.instance.SuonoNO]);
+        // The sprites the shell swaps in later: every language's flag and the silenced speaker, the map and its buttons.
+        used.AddRange(Lingue.Tutte.Select(l => l.Bandiera));
+        used.AddRange([GameManager.instance!.SuonoSI, GameManager.instance.SuonoNO]);
         game.LoadNow(GameScenes.TavernName);
         game.Step();
         string[] shell = ["Esci", "Menu", "SUONO", "Mappa", "ChiudiMappa", "MappaRegioni"];

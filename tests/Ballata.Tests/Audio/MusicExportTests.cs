@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 using Ballata.Audio;
+using Ballata.Engine.Audio;
 using Ballata.Game.Shell;
 
 namespace Ballata.Tests.Audio;
@@ -25,18 +26,19 @@ public sealed class MusicExportTests : IDisposable
 
         var written = MusicExport.Export(target, musiche);
 
-        Assert.Equal(["Intro.wav", "Audio1.wav", "Audio2.wav"], written.Select(p => Path.GetFileName(p)).ToArray());
-        Assert.Equal(3, Directory.GetFiles(target).Length);   // nothing half-written left behind
+        Assert.Equal(["Intro.wav", "Audio1.wav", "Audio2.wav", "Finale.wav", "Duello.wav"], written.Select(p => Path.GetFileName(p)).ToArray());
+        Assert.Equal(5, Directory.GetFiles(target).Length);   // nothing half-written left behind
         foreach (var clip in Musiche.Clips)
         {
             var bytes = File.ReadAllBytes(Path.Combine(target, clip + ".wav"));
-            var pcm = musiche.Get(clip);
+            // The clips are not kept after the export (only two ever are), so their size comes from their scores.
+            var samples = 2 * new Synthesizer(Musiche.SampleRate).LoopFrames(Musiche.Spartito(clip)!);
             Assert.Equal("RIFF", Encoding.ASCII.GetString(bytes, 0, 4));
             Assert.Equal("WAVE", Encoding.ASCII.GetString(bytes, 8, 4));
             Assert.Equal(2, BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(22)));
-            Assert.Equal(44100, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(24)));
-            Assert.Equal(pcm.Samples.Length * 2, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(40)));
-            Assert.Equal(44 + pcm.Samples.Length * 2, bytes.Length);
+            Assert.Equal(Musiche.SampleRate, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(24)));
+            Assert.Equal(samples * 2, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(40)));
+            Assert.Equal(44 + samples * 2, bytes.Length);
         }
     }
 

@@ -5,124 +5,144 @@ namespace Ballata.Tests.Audio;
 
 public class RaylibMusicBackendTests
 {
-    // Two tiny distinguishable clips stand in for the real music.
-    private static readonly Dictionary<string, Pcm> Clips = new()
-    {
-        ["Intro"] = new Pcm([1, 1], 44100, 2),
-        ["Audio1"] = new Pcm([2, 2, 2, 2], 44100, 2),
-    };
+    private const int Rate = 8;
 
+    // Constant clips, so what the stream is fed tells which one plays.
+    private static Pcm Flat(short value, int frames) => new(Enumerable.Repeat(value, frames * 2).ToArray(), Rate, 2);
+
+    private readonly Dictionary<string, Pcm> _ready = new() { ["Intro"] = Flat(1000, 16), ["Audio1"] = Flat(2000, 16) };
     private readonly FakeMusicDevice _device = new();
-    private readonly List<string> _resolved = [];
     private readonly RaylibMusicBackend _backend;
 
-    public RaylibMusicBackendTests()
+    public RaylibMusicBackendTests() =>
+        _backend = new RaylibMusicBackend(_device, clip => _ready.GetValueOrDefault(clip), Rate);
+
+    private short[] Feed(int buffers)
     {
-        _backend = new RaylibMusicBackend(_device, clip =>
-        {
-            _resolved.Add(clip);
-            return Clips.GetValueOrDefault(clip);
-        });
+        _device.Wanted = buffers;
+        _backend.Update();
+        return _device.TakeLeft();
     }
 
     [Fact]
-    public void Follows_the_source_play_stop_switch_and_restart()
+    public void Follows_the_source_play_stop_and_restart_from_the_top()
     {
         _backend.Sync("Intro", false, 0);
-        Assert.Equal("load", _device.Take());            // selected, not yet playing
+        Assert.Equal("open 8", _device.Take());            // selected, not yet playing
+        Assert.False(_backend.IsPlaying);
+
+        _device.Wanted = 1;
         _backend.Sync("Intro", true, 1);
         Assert.Equal("play", _device.Take());
-        _backend.Sync("Intro", true, 1);
-        _backend.Update();
-        Assert.Equal("update", _device.Take());          // steady: only fed
+        Assert.Equal([1000, 1000, 1000, 1000], _device.TakeLeft());   // fed before it starts
+        Assert.Equal(4, Feed(2).Length / 2);
+
+        _backend.Sync("Intro", false, 1);
+        Assert.Equal("stop", _device.Take());
+        Assert.Empty(Feed(1));                               // stopped: no longer fed
 
         _backend.Sync("Intro", true, 2);
-        Assert.Equal("play", _device.Take());            // played again: from the top
-
-        _backend.Sync("Intro", false, 2);
-        _backend.Update();
-        Assert.Equal("stop", _device.Take());            // stopped, and no longer fed
-        _backend.Sync("Intro", true, 3);
         Assert.Equal("play", _device.Take());
-
-        _backend.Sync("Audio1", true, 3);
-        Assert.Equal("stop unload load play", _device.Take());
-        Assert.Equal(WavWriter.ToBytes(Clips["Audio1"]), _device.Loaded);
-        Assert.Equal("Audio1", _backend.LoadedClip);
-
-        _backend.Sync(null, false, 0);
-        Assert.Equal("stop unload", _device.Take());
-        Assert.Null(_backend.LoadedClip);
-        Assert.False(_backend.IsPlaying);
+        Assert.Equal("Intro", _backend.LoadedClip);
     }
 
     [Fact]
-    public void A_stopped_source_that_plays_again_at_the_same_count_still_starts()
+    public void A_new_clip_crossfades_in_over_a_second_from_its_top()
     {
-        // A new scene's source can come back with the count the old one had; stopped in between, it must start.
         _backend.Sync("Intro", true, 1);
-        _backend.Sync("Intro", false, 1);
+        Feed(1);
+
+        _backend.Sync("Audio1", true, 1);
+        Assert.True(_backend.Crossfading);
+        var fade = Feed(2);                                  // one second at 8 frames a second
+
+        Assert.Equal("Audio1", _backend.LoadedClip);
+        Assert.True(fade[0] < 1100, $"starts near the old level, got {fade[0]}");
+        Assert.True(fade.Zip(fade.Skip(1)).Count(p => p.Second < p.First) <= 1, "the level moves steadily towards the new clip");
+        Assert.False(_backend.Crossfading);
+        Assert.All(Feed(1), v => Assert.Equal(2000, v));
+    }
+
+    [Fact]
+    public void A_scene_without_music_lets_the_last_clip_fade_out_then_stops()
+    {
+        _backend.Sync("Intro", true, 1);
         _device.Take();
 
-        _backend.Sync("Intro", true, 1);
+        _backend.Sync(null, false, 0);
+        Assert.True(_backend.IsPlaying);                     // still sounding while it fades
+        var fade = Feed(2);
+        _backend.Sync(null, false, 0);
 
-        Assert.Equal("play", _device.Take());
-        Assert.True(_backend.IsPlaying);
-    }
-
-    [Fact]
-    public void Without_an_audio_device_it_does_nothing_and_renders_nothing()
-    {
-        _device.IsReady = false;
-
-        _backend.Sync("Intro", true, 1);
-        _backend.Update();
-        _backend.Sync("Audio1", false, 2);
-
-        Assert.Empty(_device.Calls);
-        Assert.Empty(_resolved);
+        Assert.True(fade[0] > 900 && fade[^1] < 300, $"from {fade[0]} down to {fade[^1]}");
+        Assert.Equal("stop", _device.Take());
         Assert.Null(_backend.LoadedClip);
     }
 
     [Fact]
-    public void An_unknown_or_unplayable_clip_is_silence_and_is_not_retried_every_frame()
+    public void A_clip_still_rendering_leaves_the_old_one_playing_until_it_is_ready()
     {
-        _backend.Sync("Nope", true, 1);
-        _backend.Sync("Nope", true, 1);
+        _backend.Sync("Intro", true, 1);
+        _backend.Sync("Audio2", true, 1);
+        Assert.All(Feed(1), v => Assert.Equal(1000, v));
+        Assert.Equal("Intro", _backend.LoadedClip);
+
+        _ready["Audio2"] = Flat(3000, 16);
+        _backend.Sync("Audio2", true, 1);
+
+        Assert.Equal("Audio2", _backend.LoadedClip);
+        Assert.True(_backend.Crossfading);
+    }
+
+    [Fact]
+    public void The_music_volume_is_the_stream_volume()
+    {
+        _backend.SetVolume(0.4f);
+        _backend.Sync("Intro", true, 1);
+        Assert.Equal(0.4f, _device.Volume);
+
+        _backend.SetVolume(2f);
+        Assert.Equal(1f, _device.Volume);
+    }
+
+    [Fact]
+    public void Without_an_audio_device_or_a_stream_it_does_nothing()
+    {
+        _device.IsReady = false;
+        _backend.Sync("Intro", true, 1);
         _backend.Update();
-        Assert.Equal(["Nope"], _resolved);
         Assert.Empty(_device.Calls);
 
-        _device.Loads = false;
+        _device.IsReady = true;
+        _device.Opens = false;
         _backend.Sync("Intro", true, 1);
         _backend.Sync("Intro", true, 2);
-        _backend.Update();
-        Assert.Equal("load", _device.Take());
+        Assert.Equal("open 8", _device.Take());             // tried once, not every frame
         Assert.False(_backend.IsPlaying);
     }
 
     [Fact]
-    public void Disposing_lets_go_of_the_stream()
+    public void Disposing_closes_the_stream()
     {
         _backend.Sync("Intro", true, 1);
         _device.Take();
 
         _backend.Dispose();
 
-        Assert.Equal("stop unload", _device.Take());
+        Assert.Equal("close", _device.Take());
     }
 
     [Fact]
     public void With_the_real_device_unopened_the_raylib_backend_stays_silent()
     {
-        // No InitAudioDevice here: raylib reports no device and the backend must not touch the stream or render.
-        var asked = 0;
-        using var backend = new RaylibMusicBackend(_ => { asked++; return null; });
+        // No InitAudioDevice here: raylib reports no device and the backend must not open a stream or render.
+        var musiche = new Ballata.Game.Shell.Musiche();
+        using var backend = new RaylibMusicBackend(musiche);
 
         backend.Sync("Intro", true, 1);
         backend.Update();
 
-        Assert.Equal(0, asked);
         Assert.Null(backend.LoadedClip);
+        Assert.Empty(musiche.Held);
     }
 }

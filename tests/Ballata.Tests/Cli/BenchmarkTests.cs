@@ -14,12 +14,17 @@ public class BenchmarkTests
         Assert.Contains("allocated per step:", run.Output);
     }
 
-    [Fact]
-    public void A_benchmark_of_no_journeys_is_refused()
+    [Theory]
+    [InlineData("0")]
+    [InlineData("abc")]
+    [InlineData("")]
+    [InlineData("99999999999")]
+    public void A_benchmark_of_no_journeys_or_of_no_number_is_refused_in_one_line(string journeys)
     {
-        var run = Launch.Run(["--benchmark", "0"]);
+        var run = Launch.Run(["--benchmark", journeys]);
 
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains("--benchmark", run.Errors);
+        Assert.Equal([$"ballata: --benchmark must be a whole number of journeys from 1 to 2147483647; got '{journeys}'",
+            "Try 'ballata --help' for the options."], run.ErrorLines);
     }
 }

@@ -63,6 +63,21 @@ public class CommandLineTests
     [InlineData(new[] { "--text-speed", "Infinity" }, "--text-speed must be 0 or more characters per second")]
     [InlineData(new[] { "--script", "/no/such/script.txt" }, "--script: no such file '/no/such/script.txt'")]
     [InlineData(new[] { "--font", "/no/such/font.ttf" }, "--font: no such file '/no/such/font.ttf'")]
+    [InlineData(new[] { "--benchmark", "abc" }, "--benchmark must be a whole number of journeys from 1 to 2147483647; got 'abc'")]
+    [InlineData(new[] { "--benchmark", "" }, "--benchmark must be a whole number of journeys from 1 to 2147483647; got ''")]
+    [InlineData(new[] { "--benchmark", "99999999999" }, "--benchmark must be a whole number of journeys")]
+    [InlineData(new[] { "--benchmark", "0" }, "--benchmark must be a whole number of journeys")]
+    [InlineData(new[] { "--benchmark", "-3" }, "--benchmark must be a whole number of journeys")]
+    [InlineData(new[] { "--save-dir", "" }, "--save-dir needs the name of a folder; got ''")]
+    [InlineData(new[] { "--save-dir", "  " }, "--save-dir needs the name of a folder; got '  '")]
+    [InlineData(new[] { "--export-music", "" }, "--export-music needs the name of a folder; got ''")]
+    [InlineData(new[] { "--export-effects", " " }, "--export-effects needs the name of a folder; got ' '")]
+    [InlineData(new[] { "--music-volume", "" }, "--music-volume must be a number from 0 to 1; got ''")]
+    [InlineData(new[] { "--seed", "" }, "--seed must be a whole number")]
+    [InlineData(new[] { "--text-speed", "" }, "--text-speed must be 0 or more characters per second; got ''")]
+    [InlineData(new[] { "--window", "" }, "--window expects WIDTHxHEIGHT")]
+    [InlineData(new[] { "--script", "" }, "--script: no such file ''")]
+    [InlineData(new[] { "--font", "" }, "--font: no such file ''")]
     [InlineData(new[] { "--bogus" }, "--bogus")]
     [InlineData(new[] { "extra" }, "extra")]
     public void Invalid_options_print_a_clear_message_and_exit_2_without_starting_the_game(string[] args, string message)
@@ -80,6 +95,58 @@ public class CommandLineTests
         Assert.Contains(run.ErrorLines, l => l.StartsWith("ballata: ", StringComparison.Ordinal) && l.Contains(message, StringComparison.Ordinal));
         Assert.Equal("Try 'ballata --help' for the options.", run.ErrorLines[^1]);
         Assert.False(hostMade);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(300)]
+    public void A_font_file_that_is_no_font_is_named_in_one_warning_and_the_run_goes_on_with_the_system_face(int length)
+    {
+        var path = Path.GetTempFileName();
+        try
+        {
+            var bytes = new byte[length];
+            new Random(5).NextBytes(bytes);
+            File.WriteAllBytes(path, bytes);
+            RunOptions? given = null;
+            var composition = Launch.With(new MemoryProgressStore(), (o, e, _) =>
+            {
+                given = o;
+                return new HeadlessHost(e);
+            });
+
+            var run = Launch.Run(["--headless", "--font", path, "--script", "-"], "quit\n", composition: composition);
+
+            Assert.Equal(0, run.ExitCode);
+            Assert.Equal([$"ballata: --font: {path} is not a TrueType or OpenType font; the text uses the system face"], run.ErrorLines);
+            Assert.Null(given!.Font);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Theory]
+    [InlineData("--export-music", "the music", "")]
+    [InlineData("--export-music", "the music", "sub/deeper")]
+    [InlineData("--export-effects", "the effects", "sub")]
+    public void Sound_that_cannot_be_written_exits_2_naming_the_file_in_the_way(string option, string what, string below)
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            var target = below.Length == 0 ? file : Path.Combine(file, below);
+
+            var run = Launch.Run([option, target]);
+
+            Assert.Equal(ExitCodes.Usage, run.ExitCode);
+            Assert.Equal([$"ballata: {option}: cannot write {what} into {target}: {file} is a file, not a folder"], run.ErrorLines);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 
     [Fact]

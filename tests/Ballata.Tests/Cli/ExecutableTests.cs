@@ -5,7 +5,10 @@ namespace Ballata.Tests.Cli;
 /// <summary>The built executable itself, started as a player or CI would start it.</summary>
 public class ExecutableTests
 {
-    private static (int Code, string Output, string Errors) Start(string stdin, params string[] args)
+    private static (int Code, string Output, string Errors) Start(string stdin, params string[] args) =>
+        Start(stdin, new Dictionary<string, string>(), args);
+
+    private static (int Code, string Output, string Errors) Start(string stdin, Dictionary<string, string> environment, params string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "ballata.dll");
         Assert.True(File.Exists(dll), $"{dll} is not built");
@@ -24,6 +27,7 @@ public class ExecutableTests
             info.ArgumentList.Add("--save-dir");
             info.ArgumentList.Add(saves.FullName);
             info.Environment["BALLATA_SAVE_DIR"] = saves.FullName;
+            foreach (var (name, value) in environment) info.Environment[name] = value;
 
             using var p = Process.Start(info)!;
             var output = p.StandardOutput.ReadToEndAsync();
@@ -81,6 +85,30 @@ public class ExecutableTests
         {
             File.Delete(shot);
         }
+    }
+
+    [Hosting.WindowedFact]
+    public void Without_opengl_3_3_the_window_start_exits_2_with_one_line_instead_of_a_crash()
+    {
+        // Mesa's software renderer then offers no 3.3 context, as an old driver or a remote desktop does.
+        var run = Start("quit\n", new Dictionary<string, string> { ["MESA_GL_VERSION_OVERRIDE"] = "2.1", ["LIBGL_ALWAYS_SOFTWARE"] = "1" }, "--script", "-");
+
+        Assert.Equal(2, run.Code);
+        var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("OpenGL 3.3", line, StringComparison.Ordinal);
+        Assert.EndsWith("run with --headless to play without one", line.TrimEnd('\r'), StringComparison.Ordinal);
+    }
+
+    [Hosting.WindowedFact]
+    public void A_window_start_says_at_most_one_line_about_audio_and_prints_nothing_of_the_libraries()
+    {
+        var run = Start("wait 0.2\nquit\n", "--script", "-");
+
+        Assert.True(run.Code == 0, run.Errors);
+        Assert.Equal("", run.Output);
+        // With a sound card nothing at all; without one, the game's own line and no word of ALSA or raylib.
+        var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToArray();
+        Assert.True(lines.Length == 0 || lines.SequenceEqual(["ballata: no audio device: playing without sound"]), run.Errors);
     }
 
     [Fact]

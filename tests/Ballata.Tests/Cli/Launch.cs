@@ -29,14 +29,16 @@ public static class Launch
     }
 
     /// <summary>
-    /// The test's store, no audio device even for a windowed run, no game services (nothing written beside a real save),
+    /// The test's store and no save folder, no audio device even for a windowed run, no game services (nothing written beside a real save),
     /// and the headless host unless told otherwise.
     /// </summary>
     public static Composition With(MemoryProgressStore store, Func<RunOptions, TextWriter, IMusicBackend, IHost>? host = null) =>
         new()
         {
+            SaveFolder = _ => null,
             Store = (_, _) => store,
             Music = _ => new SilentMusicBackend(),
+            Effects = _ => new SilentEffectsBackend(),
             GameServices = (_, _) => new NullGameServicesClient(),
             Host = host ?? ((o, e, _) => new HeadlessHost(e)),
         };

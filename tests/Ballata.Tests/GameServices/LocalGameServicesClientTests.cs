@@ -1,3 +1,5 @@
+using System.Text;
+using System.Text.Json;
 using Ballata.Engine.Platform;
 using Ballata.Game.Shell;
 using Ballata.GameServices;
@@ -13,14 +15,17 @@ public sealed class LocalGameServicesClientTests : IDisposable
     private readonly TempDirectory _dir = new();
     private readonly UtcClock _clock = new(Start);
     private readonly MemoryLog _log = new();
+    private readonly StringWriter _errors = new();
 
     public void Dispose() => _dir.Dispose();
+
+    private string[] ErrorLines => _errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
     private LocalGameServicesClient Client(string user = "anna", AtomicFileWriter? writer = null, string? directory = null)
     {
         var c = new LocalGameServicesClient(directory ?? _dir.Path,
             [new AchievementDefinition(Traguardi.Drago, 0), new AchievementDefinition(Traguardi.Fama300, 0), new AchievementDefinition(Traguardi.Viaggiatore, 10)],
-            [Leaderboard.leaderboard_oro_guadagnato], user, writer, _log, _clock);
+            [Leaderboard.leaderboard_oro_guadagnato], user, writer, _log, _clock, _errors);
         c.Configure();
         c.Initialize();
         c.Activate();
@@ -191,6 +196,107 @@ public sealed class LocalGameServicesClientTests : IDisposable
         Assert.Equal((10, true), (State(read, Traguardi.Viaggiatore).CurrentSteps, State(read, Traguardi.Viaggiatore).Unlocked));
         Assert.Equal([3L], read.Scores().Select(s => s.Score));
     }
+
+    private const string Aside = "services.corrupt-20261223T093000Z.json";
+
+    private const string Unlocked = """
+        { "version": 1, "player": "PLAYER",
+          "achievements": { "achievement_drago": { "percent": 100, "steps": 0, "unlocked": "2026-12-20T10:00:00+00:00" } },
+          "leaderboards": {} }
+        """;
+
+    public static TheoryData<string, byte[]> DamagedFiles => new()
+    {
+        { "an invalid UTF-8 byte", Encoding.UTF8.GetBytes(Unlocked.Replace("PLAYER", "an#a", StringComparison.Ordinal)).Select(b => b == '#' ? (byte)0xFF : b).ToArray() },
+        { "a lone surrogate escape", Encoding.UTF8.GetBytes(Unlocked.Replace("PLAYER", "an\\uD800a", StringComparison.Ordinal)) },
+        { "cut short", Encoding.UTF8.GetBytes(Unlocked[..60]) },
+        { "not an object", Encoding.UTF8.GetBytes("[\"anna\"]") },
+        { "achievements that are not an object", Encoding.UTF8.GetBytes("{ \"player\": \"anna\", \"achievements\": [1] }") },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_is_set_aside_with_one_warning_and_a_fresh_file_starts(string why, byte[] contents)
+    {
+        var path = _dir.PathOf(LocalGameServicesClient.FileName);
+        File.WriteAllBytes(path, contents);
+
+        var c = Client();
+
+        Assert.False(c.IsAuthenticated, why);
+        Assert.Equal(contents, File.ReadAllBytes(_dir.PathOf(Aside)));
+        var warning = Assert.Single(ErrorLines);
+        Assert.StartsWith("ballata: warning: ", warning, StringComparison.Ordinal);
+        Assert.Contains(Aside, warning, StringComparison.Ordinal);
+
+        Assert.True(Ask(c.Authenticate));
+        Assert.True(Ask(done => c.ReportProgress(Traguardi.Fama300, 100, done)));
+        var next = Client();
+        Assert.True(next.IsAuthenticated, why);
+        Assert.True(State(next, Traguardi.Fama300).Unlocked, why);
+        Assert.Equal(contents, File.ReadAllBytes(_dir.PathOf(Aside)));
+        Assert.Single(ErrorLines);
+    }
+
+    [UnixTheory]
+    [InlineData(SpecialFile.Pipe)]
+    [InlineData(SpecialFile.Device)]
+    public void A_named_pipe_or_a_device_in_place_of_the_file_is_refused_without_waiting(string kind)
+    {
+        SpecialFile.Make(_dir.PathOf(LocalGameServicesClient.FileName), kind);
+
+        Assert.False(SpecialFile.Opened(() => Client(), kind).IsAuthenticated);
+        Assert.Contains("not a regular file", Assert.Single(ErrorLines), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_file_saved_with_a_byte_order_mark_is_read_like_any_other()
+    {
+        File.WriteAllText(_dir.PathOf(LocalGameServicesClient.FileName), Unlocked.Replace("PLAYER", "anna", StringComparison.Ordinal), new UTF8Encoding(true));
+
+        var c = Client();
+
+        Assert.True(c.IsAuthenticated);
+        Assert.True(State(c, Traguardi.Drago).Unlocked);
+        Assert.Empty(ErrorLines);
+        Assert.Empty(Directory.GetFiles(_dir.Path, "services.corrupt-*"));
+    }
+
+    [Fact]
+    public void Entries_it_does_not_understand_are_written_back_as_they_were()
+    {
+        const string amici = """[ "berta", { "dal": 2025 } ]""";
+        const string futuro = """{ "percent": "tanto", "stelle": 3 }""";
+        const string parolaNonNumero = """{ "player": "berta", "score": "12", "date": "2026-12-20T10:00:00+00:00" }""";
+        const string altraClassifica = """{ "stagione": 2 }""";
+        File.WriteAllText(_dir.PathOf(LocalGameServicesClient.FileName), $$"""
+            { "version": 1, "player": "anna", "amici": {{amici}},
+              "achievements": { "achievement_drago": { "percent": 100, "steps": 0, "unlocked": "2026-12-20T10:00:00+00:00" },
+                                "achievement_futuro": {{futuro}} },
+              "leaderboards": { "oro_guadagnato": [ { "player": "anna", "score": 3, "date": "2026-12-20T10:00:00+00:00" }, {{parolaNonNumero}} ],
+                                "altra": {{altraClassifica}} } }
+            """);
+
+        var c = Client();
+        Assert.True(Ask(done => c.ReportProgress(Traguardi.Fama300, 100, done)));
+        Assert.True(Ask(done => c.ReportScore(40, Leaderboard.leaderboard_oro_guadagnato, done)));
+
+        using var written = JsonDocument.Parse(FileText);
+        var root = written.RootElement;
+        Assert.Equal(Compact(amici), Compact(root.GetProperty("amici").GetRawText()));
+        Assert.Equal(Compact(futuro), Compact(root.GetProperty("achievements").GetProperty("achievement_futuro").GetRawText()));
+        Assert.Equal(Compact(altraClassifica), Compact(root.GetProperty("leaderboards").GetProperty("altra").GetRawText()));
+        var board = root.GetProperty("leaderboards").GetProperty("oro_guadagnato").EnumerateArray().Select(e => Compact(e.GetRawText())).ToList();
+        Assert.Contains(Compact(parolaNonNumero), board);
+        Assert.Equal(3, board.Count);
+        var again = Client();
+        Assert.True(State(again, Traguardi.Drago).Unlocked);
+        Assert.True(State(again, Traguardi.Fama300).Unlocked);
+        Assert.Equal([40L, 3L], again.Scores().Select(s => s.Score));
+        Assert.Empty(ErrorLines);
+    }
+
+    private static string Compact(string json) => JsonSerializer.Serialize(JsonDocument.Parse(json).RootElement);
 
     [Fact]
     public void The_screens_are_handed_to_the_game_whatever_the_sign_in_state()

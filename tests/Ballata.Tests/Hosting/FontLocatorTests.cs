@@ -38,13 +38,39 @@ public sealed class FontLocatorTests : IDisposable
         else Assert.Equal(Path.Combine(_root, expected), found);
     }
 
+    // The first bytes of a TrueType file with one table: all that tells a font file from anything else.
+    private static readonly byte[] TrueTypeHead = [0, 1, 0, 0, 0, 1, 0, 16, 0, 0, 0, 0, 0, 0, 0, 0];
+
+    private string Write(string relative, byte[] bytes)
+    {
+        var path = Path.Combine(_root, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+        return path;
+    }
+
     [Fact]
-    public void An_existing_override_wins_and_a_missing_one_falls_back_to_the_search()
+    public void An_override_that_is_a_font_wins_and_a_missing_or_false_one_falls_back_to_the_search()
     {
         var system = Touch("first/DejaVuSans.ttf");
-        var mine = Touch("mine/Custom.otf");
+        var mine = Write("mine/Custom.otf", TrueTypeHead);
+        var junk = Write("mine/junk.ttf", [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13]);
 
         Assert.Equal(mine, Locator().Find(mine));
         Assert.Equal(system, Locator().Find(Path.Combine(_root, "nowhere.ttf")));
+        Assert.Equal(system, Locator().Find(junk));
     }
+
+    [Theory]
+    [InlineData(new byte[] { 0, 1, 0, 0, 0, 12, 0, 128, 0, 3, 0, 64 }, true)]
+    [InlineData(new byte[] { (byte)'O', (byte)'T', (byte)'T', (byte)'O', 0, 9, 0, 128, 0, 3, 0, 16 }, true)]
+    [InlineData(new byte[] { (byte)'t', (byte)'r', (byte)'u', (byte)'e', 0, 9, 0, 128, 0, 3, 0, 16 }, true)]
+    // A collection is not read by the renderer; a head with no tables is no font; nor are an empty file or random bytes.
+    [InlineData(new byte[] { (byte)'t', (byte)'t', (byte)'c', (byte)'f', 0, 1, 0, 0, 0, 0, 0, 2 }, false)]
+    [InlineData(new byte[] { 0, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 }, false)]
+    [InlineData(new byte[] { 0, 1, 0, 0, 0, 12 }, false)]
+    [InlineData(new byte[0], false)]
+    [InlineData(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13 }, false)]
+    public void Only_what_starts_as_a_truetype_or_opentype_font_is_taken_for_one(byte[] head, bool isFont) =>
+        Assert.Equal(isFont, FontLocator.IsFontFile(Write("f.bin", head)));
 }

@@ -1,5 +1,3 @@
-using Ballata.Hosting;
-
 namespace Ballata.Tests.Hosting;
 
 /// <summary>A test that opens a real window: skipped, with the reason, where there is no display to open it on.</summary>
@@ -7,7 +5,6 @@ public sealed class WindowedFactAttribute : FactAttribute
 {
     public WindowedFactAttribute()
     {
-        if (!DisplayProbe.HasDisplay())
-            Skip = "needs a display to open a window: set DISPLAY (for example run Xvfb :99 and DISPLAY=:99)";
+        if (WindowedSkip.Reason() is { } reason) Skip = reason;
     }
 }

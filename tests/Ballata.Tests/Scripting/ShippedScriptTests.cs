@@ -1,3 +1,4 @@
+using Ballata.TestSupport;
 using Ballata.Tests.Cli;
 
 namespace Ballata.Tests.Scripting;
@@ -6,22 +7,16 @@ namespace Ballata.Tests.Scripting;
 [Collection(GameCollection.Name)]
 public class ShippedScriptTests
 {
-    private static string Root()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "Ballata.slnx"))) return d.FullName;
-        throw new DirectoryNotFoundException("repository root not found above " + AppContext.BaseDirectory);
-    }
-
     // The tour also runs at the window's letter-by-letter speed and at a slow one: it waits for each line.
     [Theory]
     [InlineData("tour.ballata", "4", "0")]
     [InlineData("tour.ballata", "4", "40")]
     [InlineData("tour.ballata", "4", "9")]
     [InlineData("journey.ballata", "5", "0")]
+    [InlineData("keyboard.ballata", "4", "0")]
     public void A_shipped_script_passes_headless(string file, string seed, string textSpeed)
     {
-        var script = File.ReadAllText(Path.Combine(Root(), "scripts", file));
+        var script = File.ReadAllText(Path.Combine(Repository.Root(), "scripts", file));
 
         var run = Launch.Run(["--headless", "--script", "-", "--seed", seed, "--text-speed", textSpeed], script);
 

@@ -16,8 +16,8 @@ public sealed class FileProgressStoreTests : IDisposable
 
     public void Dispose() => _dir.Dispose();
 
-    private FileProgressStore Open(AtomicFileWriter? writer = null, string? directory = null) =>
-        FileProgressStore.Open(directory ?? _dir.Path, _log, _errors, writer, new FixedClock(Now));
+    private FileProgressStore Open(AtomicFileWriter? writer = null, string? directory = null, SaveFileReader? reader = null) =>
+        FileProgressStore.Open(directory ?? _dir.Path, _log, _errors, writer, new FixedClock(Now), reader);
 
     /// <summary>What another run of the game would find on disk right now.</summary>
     private IReadOnlyList<KeyValuePair<string, object>> OnDisk(string? directory = null) =>
@@ -41,7 +41,9 @@ public sealed class FileProgressStoreTests : IDisposable
     [MemberData(nameof(Texts))]
     public void AnyTextComesBackExactly(string text)
     {
-        Open().setString("storia", text);
+        var store = Open();
+        store.setString("storia", text);
+        store.Commit();
 
         Assert.Equal(text, Open().getString("storia"));
         Assert.Empty(Warnings);
@@ -55,7 +57,9 @@ public sealed class FileProgressStoreTests : IDisposable
     [InlineData(100)]
     public void AnyIntegerComesBackExactly(int value)
     {
-        Open().setInt("fama", value);
+        var store = Open();
+        store.setInt("fama", value);
+        store.Commit();
 
         var reloaded = Open();
         Assert.Equal(value, reloaded.getInt("fama"));
@@ -64,7 +68,7 @@ public sealed class FileProgressStoreTests : IDisposable
     }
 
     [Fact]
-    public void EveryChangeIsOnDiskWhenItReturns()
+    public void EveryChangeIsOnDiskOnceItIsCommitted()
     {
         var store = Open();
         var changes = new Action[]
@@ -84,11 +88,27 @@ public sealed class FileProgressStoreTests : IDisposable
         foreach (var change in changes)
         {
             change();
+            store.Commit();
             Assert.Equal(store.Entries(), OnDisk());
         }
 
         Assert.True(store.IsSaved);
-        Assert.False(File.Exists(AtomicFileWriter.TempPathFor(store.FilePath)));
+        Assert.Empty(AtomicFileWriter.LeftoversOf(store.FilePath));
+    }
+
+    [Fact]
+    public void AWriteNeverTouchesATemporaryFileItDidNotMake()
+    {
+        var store = Open();
+        var other = AtomicFileWriter.NewTempPathFor(store.FilePath);
+        File.WriteAllText(other, "another writer's half-written save");
+
+        store.setInt("fama", 5);
+        store.Commit();
+
+        Assert.Equal("another writer's half-written save", File.ReadAllText(other));
+        Assert.Equal([other], AtomicFileWriter.LeftoversOf(store.FilePath));
+        Assert.Equal(5, OnDisk().Single(e => e.Key == "fama").Value);
     }
 
     [Fact]
@@ -96,6 +116,7 @@ public sealed class FileProgressStoreTests : IDisposable
     {
         var store = Open();
         store.setString("k", "a\uD800b\uDC00c😀");
+        store.Commit();
 
         Assert.Equal("a\uFFFDb\uFFFDc😀", store.getString("k"));
         Assert.Equal(store.Entries(), OnDisk());
@@ -106,14 +127,15 @@ public sealed class FileProgressStoreTests : IDisposable
     {
         var path = _dir.PathOf(FileProgressStore.FileName);
         File.WriteAllText(path, "{ \"fama\" : -0 ,\n \"umore\": 95, \"storia\": \"E1-S1-KO-\" }", new UTF8Encoding(true));
-        File.WriteAllText(AtomicFileWriter.TempPathFor(path), "{\"fama\": 99, \"torn");
+        File.WriteAllText(path + ".tmp", "{\"fama\": 99, \"torn");
+        File.WriteAllText(AtomicFileWriter.NewTempPathFor(path), "{\"fama\": 98, \"torn");
 
         var store = Open();
 
         Assert.Equal(0, store.getInt("fama"));
         Assert.Equal(95, store.getInt("umore"));
         Assert.Equal("E1-S1-KO-", store.getString("storia"));
-        Assert.False(File.Exists(AtomicFileWriter.TempPathFor(path)));
+        Assert.Empty(AtomicFileWriter.LeftoversOf(path));
         Assert.Empty(Warnings);
     }
 
@@ -124,14 +146,6 @@ public sealed class FileProgressStoreTests : IDisposable
         { "not JSON", Encoding.UTF8.GetBytes("fama=12") },
         { "not an object", Encoding.UTF8.GetBytes("[1, 2]") },
         { "a bare string", Encoding.UTF8.GetBytes("\"E1-S1\"") },
-        { "an array value", Encoding.UTF8.GetBytes("{\"fama\": [1]}") },
-        { "an object value", Encoding.UTF8.GetBytes("{\"fama\": {}}") },
-        { "a boolean", Encoding.UTF8.GetBytes("{\"musica\": true}") },
-        { "null", Encoding.UTF8.GetBytes("{\"musica\": null}") },
-        { "a float", Encoding.UTF8.GetBytes("{\"fama\": 1.5}") },
-        { "an exponent", Encoding.UTF8.GetBytes("{\"fama\": 1e2}") },
-        { "above int range", Encoding.UTF8.GetBytes("{\"fama\": 2147483648}") },
-        { "below int range", Encoding.UTF8.GetBytes("{\"fama\": -2147483649}") },
         { "a duplicate key", Encoding.UTF8.GetBytes("{\"fama\": 1, \"fama\": 2}") },
         { "invalid UTF-8", [(byte)'{', (byte)'"', 0xFF, (byte)'"', (byte)':', (byte)'1', (byte)'}'] },
         { "a lone surrogate escape", Encoding.UTF8.GetBytes("{\"storia\": \"\\uD800\"}") },
@@ -156,7 +170,108 @@ public sealed class FileProgressStoreTests : IDisposable
         Assert.Equal(warning, Assert.Single(_log.Lines));
 
         store.setInt("fama", 3);
+        store.Commit();
         Assert.Equal(3, Open().getInt("fama"));
+    }
+
+    [Theory]
+    [InlineData("1.5")]
+    [InlineData("1e2")]
+    [InlineData("true")]
+    [InlineData("null")]
+    [InlineData("2147483648")]
+    [InlineData("-2147483649")]
+    [InlineData("[1]")]
+    [InlineData("{}")]
+    public void OneValueOfTheWrongTypeCostsOnlyThatKeyAndTheFileAsItWasIsKeptOnce(string fama)
+    {
+        var path = _dir.PathOf(FileProgressStore.FileName);
+        var contents = Encoding.UTF8.GetBytes($"{{\"musica\": 1, \"fama\": {fama}, \"storia\": \"E3-S5-N1-OK-\"}}");
+        File.WriteAllBytes(path, contents);
+
+        var store = Open();
+
+        Assert.False(store.hasKey("fama"));
+        Assert.Equal(1, store.getInt("musica"));
+        Assert.Equal("E3-S5-N1-OK-", store.getString("storia"));
+        Assert.Equal(contents, File.ReadAllBytes(_dir.PathOf("progress.as-found-20261223T081500Z.json")));
+        var warning = Assert.Single(Warnings);
+        Assert.Contains("\"fama\"", warning, StringComparison.Ordinal);
+        Assert.Contains("progress.as-found-20261223T081500Z.json", warning, StringComparison.Ordinal);
+
+        // The good keys are written back at once, so the next start finds nothing to copy or warn about.
+        Assert.Equal(store.Entries(), OnDisk());
+        Open();
+        Assert.Single(Warnings);
+        Assert.Single(Directory.GetFiles(_dir.Path, "progress.*-*.json"));
+    }
+
+    [UnixTheory]
+    [InlineData(SpecialFile.Pipe)]
+    [InlineData(SpecialFile.Device)]
+    public void ANamedPipeOrADeviceInPlaceOfTheSaveIsRefusedLikeAnUnreadableFile(string kind)
+    {
+        SpecialFile.Make(_dir.PathOf(FileProgressStore.FileName), kind);
+
+        var store = SpecialFile.Opened(() => Open(), kind);
+        Assert.Empty(store.Entries());
+        var warning = Assert.Single(Warnings);
+        Assert.Contains("not a regular file", warning, StringComparison.Ordinal);
+        Assert.Contains(Aside, warning, StringComparison.Ordinal);
+        store.setInt("fama", 3);
+        store.Commit();
+        Assert.Equal(3, Open().getInt("fama"));
+    }
+
+    [Theory]
+    [InlineData("an opener that refuses twice")]
+    [InlineData("a real lock let go while waiting")]
+    public void AFileHeldByAnotherProgramForAMomentIsReadAfterAFewTries(string how)
+    {
+        var path = _dir.PathOf(FileProgressStore.FileName);
+        File.WriteAllText(path, "{\"fama\": 42, \"storia\": \"E1-S1-OK-\"}");
+        var realLock = how.StartsWith("a real lock", StringComparison.Ordinal);
+        var holder = realLock ? new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None) : null;
+        var refusals = 0;
+        var waits = new List<TimeSpan>();
+        var reader = new SaveFileReader(
+            realLock ? null : p => refusals++ < 2 ? throw HeldFile.SharingViolation() : File.OpenRead(p),
+            wait =>
+            {
+                waits.Add(wait);
+                if (waits.Count == 2) holder?.Dispose();
+            });
+
+        try
+        {
+            var store = Open(reader: reader);
+
+            Assert.Equal(42, store.getInt("fama"));
+            Assert.Equal("E1-S1-OK-", store.getString("storia"));
+            Assert.Equal(2, waits.Count);
+            Assert.Empty(Warnings);
+            Assert.Empty(Directory.GetFiles(_dir.Path, "progress.corrupt-*"));
+        }
+        finally
+        {
+            holder?.Dispose();
+        }
+    }
+
+    [Fact]
+    public void AFileThatStaysHeldIsSetAsideAfterAboutASecond()
+    {
+        var path = _dir.PathOf(FileProgressStore.FileName);
+        File.WriteAllText(path, "{\"fama\": 42}");
+        var waited = TimeSpan.Zero;
+        var reader = new SaveFileReader(_ => throw HeldFile.SharingViolation(), wait => waited += wait);
+
+        var store = Open(reader: reader);
+
+        Assert.Empty(store.Entries());
+        Assert.InRange(waited, TimeSpan.FromSeconds(0.8), TimeSpan.FromSeconds(1.5));
+        Assert.Contains("another program holds it", Assert.Single(Warnings), StringComparison.Ordinal);
+        Assert.Equal("{\"fama\": 42}", File.ReadAllText(_dir.PathOf(Aside)));
     }
 
     [Fact]
@@ -184,20 +299,24 @@ public sealed class FileProgressStoreTests : IDisposable
         }));
         store.setInt("fama", 1);
         store.setString("storia", "E1-S1");
+        store.Commit();
         var before = File.ReadAllBytes(store.FilePath);
 
         fail = true;
         store.setInt("fama", 2);
+        store.Commit();
         store.deleteKey("storia");
+        store.Commit();
 
         Assert.Equal(before, File.ReadAllBytes(store.FilePath));
-        Assert.False(File.Exists(AtomicFileWriter.TempPathFor(store.FilePath)));
+        Assert.Empty(AtomicFileWriter.LeftoversOf(store.FilePath));
         Assert.False(store.IsSaved);
         Assert.Equal(2, store.getInt("fama"));
         Assert.Contains("disk pulled out", Assert.Single(Warnings), StringComparison.Ordinal);
 
         fail = false;
         store.setInt("umore", 5);
+        store.Commit();
 
         Assert.True(store.IsSaved);
         Assert.Equal(store.Entries(), OnDisk());
@@ -214,8 +333,11 @@ public sealed class FileProgressStoreTests : IDisposable
 
         var store = Open(directory: saveDir);
         store.setInt("fama", 7);
+        store.Commit();
         store.setString("storia", "E2-S1");
+        store.Commit();
         store.setInt("fama", 8);
+        store.Commit();
 
         Assert.Equal(8, store.getInt("fama"));
         Assert.Equal("E2-S1", store.getString("storia"));
@@ -225,6 +347,7 @@ public sealed class FileProgressStoreTests : IDisposable
 
         File.Delete(blocker);
         store.setInt("umore", 1);
+        store.Commit();
 
         Assert.True(store.IsSaved);
         Assert.Equal(store.Entries(), OnDisk(saveDir));
@@ -236,13 +359,16 @@ public sealed class FileProgressStoreTests : IDisposable
     {
         var store = Open();
         store.setInt("fama", 1);
+        store.Commit();
         var before = File.ReadAllBytes(store.FilePath);
 
         File.SetUnixFileMode(_dir.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
         try
         {
             store.setInt("fama", 2);
+            store.Commit();
             store.setInt("fama", 3);
+            store.Commit();
 
             Assert.Equal(3, store.getInt("fama"));
             Assert.Single(Warnings);
@@ -254,6 +380,7 @@ public sealed class FileProgressStoreTests : IDisposable
         }
 
         store.setInt("umore", 4);
+        store.Commit();
         Assert.Equal(store.Entries(), OnDisk());
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Ballata.Storage;
 using Ballata.StressWriter;
@@ -20,8 +19,7 @@ public sealed class KillDuringWritesTests : IDisposable
     [Fact]
     public async Task AKillAtAnyMomentLeavesTheOldOrTheNewFile()
     {
-        var writer = Path.Combine(AppContext.BaseDirectory, "stresswriter", "Ballata.StressWriter.dll");
-        Assert.True(File.Exists(writer), $"the stress writer should be built beside the tests: {writer}");
+        var writer = DotnetProcess.StressWriter;
         var random = new Random(2026);
         var previous = 0;
 
@@ -30,6 +28,8 @@ public sealed class KillDuringWritesTests : IDisposable
             var writesBeforeKill = random.Next(1, 400);
             var finished = await RunAndKill(writer, writesBeforeKill);
 
+            // The OS let go of the dead writer's lock: no stale lock stops the next run.
+            using var folder = SaveFolder.Open(_dir.Path);
             var errors = new StringWriter();
             var store = FileProgressStore.Open(_dir.Path, null, errors);
             var counter = store.getInt(StressValues.CounterKey);
@@ -49,16 +49,7 @@ public sealed class KillDuringWritesTests : IDisposable
     /// <summary>Starts the writer, lets it report <paramref name="writes"/> finished rounds, kills it; returns the last.</summary>
     private async Task<int> RunAndKill(string writerDll, int writes)
     {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(writerDll);
-        start.ArgumentList.Add(_dir.Path);
-
-        using var process = Process.Start(start)!;
+        using var process = DotnetProcess.Start(writerDll, _dir.Path);
         var stderr = process.StandardError.ReadToEndAsync();
         var last = 0;
         try
@@ -84,15 +75,5 @@ public sealed class KillDuringWritesTests : IDisposable
         }
 
         return last;
-    }
-
-    /// <summary>The dotnet host running these tests, so the child uses the same runtime.</summary>
-    private static string DotnetHost()
-    {
-        var fromCli = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(fromCli) && File.Exists(fromCli)) return fromCli;
-        var current = Environment.ProcessPath;
-        if (current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet") return current;
-        return "dotnet";
     }
 }

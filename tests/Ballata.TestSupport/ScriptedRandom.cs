@@ -1,4 +1,6 @@
-namespace Ballata.Engine.Platform;
+using Ballata.Engine.Platform;
+
+namespace Ballata.TestSupport;
 
 /// <summary>
 /// Answers queued values first, then falls back to a seeded source: tests and replays force a draw without rigging the rest.

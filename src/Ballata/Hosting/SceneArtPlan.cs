@@ -1,0 +1,98 @@
+using Ballata.Art;
+using Ballata.Engine;
+using Ballata.Engine.Visuals;
+using Ballata.Game;
+using Ballata.Game.Scenes;
+using Ballata.Game.Tavern;
+
+namespace Ballata.Hosting;
+
+/// <summary>
+/// Which sprites to hold while a scene is shown: what its objects show when it opens, what its logic may swap in
+/// later, and what the scenes it leads to show when they open (learned on their last opening, and kept in the disk
+/// cache for the next run). Everything else is let go when the scene opens.
+/// </summary>
+internal sealed class SceneArtPlan(SpriteRegistry sprites)
+{
+    private readonly Dictionary<string, IReadOnlyList<string>> _opening = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _keep = new(StringComparer.Ordinal);
+
+    private bool _sharpRead;
+
+    public void Enter(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        if (!_sharpRead && sprites.Cache is { } cache)
+        {
+            _sharpRead = true;
+            sprites.UseSharp(cache.ReadList("sharp", 1));
+        }
+        Save();
+        var shown = Shown(scene);
+        if (!_opening.TryGetValue(scene.Name, out var known) || !known.SequenceEqual(shown))
+            sprites.Cache?.WriteList("opening-" + scene.Name, sprites.Scale, shown);
+        _opening[scene.Name] = shown;
+
+        var later = Later(scene.Name, shown);
+        var next = Next(scene.Name).SelectMany(Opening).ToList();
+        _keep.Clear();
+        _keep.UnionWith(shown);
+        _keep.UnionWith(later);
+        _keep.UnionWith(next);
+        sprites.Keep(_keep);
+        sprites.Want(shown);
+        sprites.Want(next);
+        sprites.Want(later);
+    }
+
+    /// <summary>Keeps what was learned about sharp sprites for the next run.</summary>
+    public void Save()
+    {
+        if (!sprites.SharpChanged) return;
+        sprites.SharpChanged = false;
+        sprites.Cache?.WriteList("sharp", 1, [.. sprites.Sharp]);
+    }
+
+    private IReadOnlyList<string> Opening(string scene)
+    {
+        if (_opening.TryGetValue(scene, out var names)) return names;
+        names = sprites.Cache?.ReadList("opening-" + scene, sprites.Scale) ?? [];
+        _opening[scene] = names;
+        return names;
+    }
+
+    /// <summary>Every sprite the scene's objects name, hidden ones too, each once.</summary>
+    internal static List<string> Shown(Scene scene)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var names = new List<string>();
+        foreach (var o in scene.Objects)
+            if (!o.IsDestroyed && o.GetComponent<SpriteRenderer>()?.Sprite is { Length: > 0 } name && seen.Add(name)) names.Add(name);
+        return names;
+    }
+
+    private static IEnumerable<string> Next(string scene) => scene switch
+    {
+        GameScenes.MenuName => [GameScenes.TavernName],
+        GameScenes.TavernName => [GameScenes.JourneyName, GameScenes.MenuName],
+        GameScenes.JourneyName => [GameScenes.TavernName, GameScenes.MenuName],
+        _ => [],
+    };
+
+    /// <summary>What the scene's logic may show later: the tavern's catalog without the other inns' rooms.</summary>
+    private static IEnumerable<string> Later(string scene, IReadOnlyList<string> shown) => scene switch
+    {
+        GameScenes.MenuName => FlagArt.Sprites().Select(a => a.Name),
+        GameScenes.TavernName => TavernSprites.All.Except(OtherInns(shown)),
+        GameScenes.JourneyName => JourneySprites.All.Concat(DuelSprites.All),
+        _ => [],
+    };
+
+    private static IEnumerable<string> OtherInns(IReadOnlyList<string> shown)
+    {
+        var here = Locande.Tutte.Where(l => shown.Contains(l.Sfondo)).SelectMany(Rooms).ToHashSet(StringComparer.Ordinal);
+        return Locande.Tutte.SelectMany(Rooms).Where(n => !here.Contains(n));
+    }
+
+    private static IEnumerable<string> Rooms(Locanda inn) => [inn.Sfondo, inn.Bancone, inn.Retro, .. inn.Tavoli, .. inn.Avventori, inn.Oste];
+}

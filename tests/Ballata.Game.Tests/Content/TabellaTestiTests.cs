@@ -1,0 +1,106 @@
+using System.Text.RegularExpressions;
+using Ballata.Game.Content;
+using Ballata.Game.Tavern;
+
+namespace Ballata.Game.Tests.Content;
+
+/// <summary>The rules of the text table, over every key of every shipped language.</summary>
+public partial class TabellaTestiTests
+{
+    private static TabellaTesti Testi => Contenuto.Attuale.Testi;
+
+    private static IEnumerable<int> Codici => Lingue.Tutte.Select(l => l.Codice);
+
+    /// <summary>Every text a key can show in a language: each drawn or by-inn text, an assembled line around "X".</summary>
+    private static IEnumerable<string> Testi_(int lingua, string chiave) =>
+        Testi.Voce(lingua, chiave) is { } v
+            ? v.Tipo is TipoVoce.AttornoDestinazione or TipoVoce.AttornoNome ? [v.Pezzi[0] + "X" + v.Pezzi[1]] : v.Pezzi.Distinct()
+            : [];
+
+    [Fact]
+    public void The_game_ships_Italian_and_English_under_the_saved_codes_0_and_1_each_with_its_flag()
+    {
+        Assert.Equal([(0, "it", "Ita"), (1, "en", "Eng")], Lingue.Tutte.Select(l => (l.Codice, l.Sigla, l.Bandiera)));
+    }
+
+    [Fact]
+    public void Every_key_has_a_text_in_every_language_and_no_text_is_empty()
+    {
+        Assert.True(Testi.Chiavi.Count > Dizionario.Chiavi.Count);
+        foreach (var lingua in Codici)
+        {
+            Assert.Empty(Testi.Mancanti(lingua));
+            foreach (var chiave in Testi.Chiavi)
+                Assert.All(Testi_(lingua, chiave), t => Assert.False(string.IsNullOrWhiteSpace(t), $"{chiave} in {lingua}"));
+        }
+    }
+
+    [Fact]
+    public void No_two_keys_share_a_text_but_a_speaker_s_name_may_title_an_achievement()
+    {
+        foreach (var lingua in Codici)
+        {
+            var doppi = Testi.Chiavi.SelectMany(k => Testi_(lingua, k).Select(t => (Chiave: k, Testo: t)))
+                .GroupBy(x => x.Testo, StringComparer.Ordinal)
+                .Where(g => g.Count() > 1)
+                .Where(g => !(g.Count() == 2 && g.Any(x => x.Chiave.StartsWith("ui.speaker.", StringComparison.Ordinal))
+                                              && g.Any(x => x.Chiave.StartsWith("achievement.", StringComparison.Ordinal))))
+                .Select(g => string.Join(", ", g.Select(x => x.Chiave)));
+            Assert.Empty(doppi);
+        }
+    }
+
+    [Fact]
+    public void The_dialogue_the_menu_captions_and_the_score_panel_differ_between_Italian_and_English()
+    {
+        var chiavi = Dizionario.Chiavi.Concat(Testi.Chiavi.Where(k =>
+            k.StartsWith("ui.menu.", StringComparison.Ordinal) || k.StartsWith("score.", StringComparison.Ordinal)));
+        foreach (var chiave in chiavi)
+            Assert.Empty(Testi_(Dizionario.Italiano, chiave).Intersect(Testi_(Dizionario.Inglese, chiave), StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void Every_placeholder_of_the_first_language_is_in_each_translation_and_no_other()
+    {
+        var prima = Lingue.Predefinita.Codice;
+        foreach (var lingua in Codici.Skip(1))
+        {
+            foreach (var chiave in Testi.Chiavi)
+                Assert.Equal(Segnaposti(prima, chiave), Segnaposti(lingua, chiave));
+        }
+    }
+
+    [Fact]
+    public void Every_sentence_is_followed_by_a_blank_and_an_inserted_name_has_a_blank_before_it()
+    {
+        foreach (var lingua in Codici)
+        {
+            foreach (var chiave in Testi.Chiavi)
+            {
+                var voce = Testi.Voce(lingua, chiave)!;
+                Assert.All(voce.Pezzi, t => Assert.DoesNotMatch(FrasiAttaccate(), t));
+                if (voce.Tipo is TipoVoce.AttornoDestinazione or TipoVoce.AttornoNome && voce.Pezzi[0].Length > 0)
+                    Assert.EndsWith(" ", voce.Pezzi[0], StringComparison.Ordinal);
+            }
+        }
+    }
+
+    private static List<string> Segnaposti(int lingua, string chiave)
+    {
+        var v = Testi.Voce(lingua, chiave)!;
+        var testo = v.Tipo switch
+        {
+            TipoVoce.AttornoDestinazione => v.Pezzi[0] + TabellaTesti.SegnoDestinazione + v.Pezzi[1],
+            TipoVoce.AttornoNome => v.Pezzi[0] + TabellaTesti.SegnoNome + v.Pezzi[1],
+            _ => string.Concat(v.Pezzi),
+        };
+        return Segnaposto().Matches(testo).Select(m => m.Value).Order(StringComparer.Ordinal).ToList();
+    }
+
+    [GeneratedRegex(@"\{[a-z0-9]+\}")]
+    private static partial Regex Segnaposto();
+
+    // A full stop, question or exclamation mark straight before a capital: two sentences run together.
+    [GeneratedRegex(@"[.!?][A-Z]")]
+    private static partial Regex FrasiAttaccate();
+}

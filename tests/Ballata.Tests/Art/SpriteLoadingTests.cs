@@ -1,0 +1,188 @@
+using Ballata.Art;
+using Ballata.Tests.Hosting;
+using Ballata.Tests.Storage;
+using Raylib_cs;
+
+namespace Ballata.Tests.Art;
+
+/// <summary>How sprites become textures: painted once, kept on disk, freed when let go, never leaving a render target.</summary>
+public sealed class SpriteLoadingTests : IDisposable
+{
+    private readonly TempDirectory _dir = new();
+    private readonly Dictionary<string, int> _paintings = [];
+    private HiddenWindow? _window;
+
+    public void Dispose()
+    {
+        _window?.Dispose();
+        _dir.Dispose();
+    }
+
+    private SpriteCache Cache() => new(_dir.Path, "test-build");
+
+    private SpriteArt Art(string name, int width = 20, int height = 10) => new(name, width, height, canvas =>
+    {
+        _paintings[name] = _paintings.GetValueOrDefault(name) + 1;
+        canvas.Fill(new Color(200, 40, 40, 255));
+        canvas.Circle(width / 2f, height / 2f, height / 3f, new Color(20, 20, 220, 255));
+    });
+
+    private SpriteRegistry Registry(SpriteCache? cache, params string[] names)
+    {
+        _window ??= new HiddenWindow();
+        return new SpriteRegistry(names.Select(n => Art(n))) { Cache = cache };
+    }
+
+    [WindowedFact]
+    public void A_sprite_is_painted_once_kept_at_its_own_size_and_leaves_no_render_target()
+    {
+        using var registry = Registry(null, "Uno");
+
+        Assert.True(registry.Prepare("Uno"));
+        Assert.True(registry.Prepare("Uno"));
+
+        Assert.Equal(1, _paintings["Uno"]);
+        Assert.Equal(1, registry.Paints);
+        Assert.Equal(0, registry.LiveRenderTargets);
+        Assert.True(registry.TryGetTexture("Uno", out var texture));
+        Assert.Equal((20, 10), (texture.Width, texture.Height));
+        // Upright: the top row is the top of the painting.
+        var image = Raylib.LoadImageFromTexture(texture);
+        try
+        {
+            Assert.Equal(200, Raylib.GetImageColor(image, 0, 0).R);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [WindowedFact]
+    public void A_painting_that_throws_shows_as_a_placeholder_and_frees_its_render_target()
+    {
+        _window ??= new HiddenWindow();
+        using var registry = new SpriteRegistry([new SpriteArt("Rotto", 8, 8, _ => throw new InvalidOperationException("no"))]);
+
+        Assert.False(registry.Prepare("Rotto"));
+        Assert.False(registry.Has("Rotto"));
+        Assert.Equal(0, registry.LiveRenderTargets);
+        Assert.Single(registry.PaintFailures);
+    }
+
+    [WindowedFact]
+    public void A_sprite_painted_in_one_run_is_loaded_from_the_disk_in_the_next_the_same_to_the_pixel()
+    {
+        byte[] painted;
+        using (var first = Registry(Cache(), "Uno"))
+        {
+            Assert.True(first.Prepare("Uno"));
+            painted = Pixels(first, "Uno");
+        }
+        using var second = Registry(Cache(), "Uno");
+
+        Assert.True(second.Prepare("Uno"));
+
+        Assert.Equal(1, _paintings["Uno"]);
+        Assert.Equal((0, 1), (second.Paints, second.CacheLoads));
+        Assert.Equal(painted, Pixels(second, "Uno"));
+    }
+
+    [WindowedTheory]
+    [InlineData("garbage")]
+    [InlineData("empty")]
+    [InlineData("wrong size")]
+    public void A_damaged_cache_file_is_painted_again_and_replaced(string damage)
+    {
+        var cache = Cache();
+        var path = cache.PathOf("Uno", 1);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        switch (damage)
+        {
+            case "garbage":
+                File.WriteAllBytes(path, [0x89, 0x50, 0x4E, 0x47, 1, 2, 3, 4, 5]);
+                break;
+            case "empty":
+                File.WriteAllBytes(path, []);
+                break;
+            default:
+                _window ??= new HiddenWindow();
+                var other = Raylib.GenImageColor(7, 7, Color.Green);
+                Assert.True(Raylib.ExportImage(other, path));
+                Raylib.UnloadImage(other);
+                break;
+        }
+        using var registry = Registry(cache, "Uno");
+
+        Assert.True(registry.Prepare("Uno"));
+        cache.Flush(TimeSpan.FromSeconds(10));
+
+        Assert.Equal((1, 0), (registry.Paints, registry.CacheLoads));
+        var mended = cache.Load("Uno", 1, 20, 10);
+        Assert.NotNull(mended);
+        Raylib.UnloadImage(mended.Value);
+    }
+
+    [WindowedFact]
+    public void Sprites_asked_for_ahead_load_within_the_frames_and_those_let_go_are_freed_but_pinned_ones_stay()
+    {
+        var cache = Cache();
+        using (var painter = Registry(cache, "Uno", "Due"))
+        {
+            painter.Prepare("Uno");
+            painter.Prepare("Due");
+        }
+        cache.Flush(TimeSpan.FromSeconds(10));
+        _window ??= new HiddenWindow();
+        using var registry = new SpriteRegistry(new[] { "Uno", "Due", "Tre", "Icona" }.Select(n => Art(n)))
+        {
+            Cache = cache,
+            Pinned = new HashSet<string>(["Icona"]),
+        };
+
+        registry.Want(["Uno", "Due", "Tre", "Icona"]);
+        for (var frame = 0; frame < 600 && registry.HasPending; frame++) registry.PaintAhead(4);
+
+        Assert.False(registry.HasPending);
+        Assert.Equal(["Due", "Icona", "Tre", "Uno"], registry.Loaded.Order());
+        // Two came from the disk (decoded off the frame's thread), two were painted.
+        Assert.Equal((2, 2), (registry.CacheLoads, registry.Paints));
+        var bytes = registry.TextureBytes;
+
+        registry.Keep(["Tre"]);
+
+        Assert.Equal(["Icona", "Tre"], registry.Loaded.Order());
+        Assert.False(registry.TryGetTexture("Uno", out _));
+        Assert.True(registry.TextureBytes < bytes);
+        Assert.Equal(0, registry.LiveRenderTargets);
+    }
+
+    [WindowedFact]
+    public void A_sprite_drawn_larger_than_its_size_is_kept_supersampled()
+    {
+        using var registry = Registry(null, "Uno");
+        registry.Prepare("Uno", 1f);
+        Assert.True(registry.TryGetTexture("Uno", out var small));
+
+        registry.Prepare("Uno", 1.6f);
+        registry.Prepare("Uno", 1f);
+
+        Assert.True(registry.TryGetTexture("Uno", out var sharp));
+        Assert.Equal((20, 40), (small.Width, sharp.Width));
+        Assert.Equal(["Uno"], registry.Sharp);
+    }
+
+    private static unsafe byte[] Pixels(SpriteRegistry registry, string name)
+    {
+        Assert.True(registry.TryGetTexture(name, out var texture));
+        var image = Raylib.LoadImageFromTexture(texture);
+        try
+        {
+            return new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,68 @@
+using Ballata.Game.Content;
+using Ballata.Game.Tavern;
+using Ballata.TestSupport;
+using Ballata.Tests.Cli;
+
+namespace Ballata.Tests.Scripting;
+
+/// <summary>Data files added with --content bring a fourth inn, its two heroes and a third language, with no code changed.</summary>
+[Collection(GameCollection.Name)]
+public class AddedContentScriptTests
+{
+    [Fact]
+    public void A_headless_script_recruits_a_hero_of_the_added_inn_in_the_added_language_and_plays_his_journey()
+    {
+        var script = File.ReadAllText(Repository.Fixture("fourth-inn.ballata"));
+
+        var run = Launch.Run(["--headless", "--script", "-", "--seed", "5", "--content", Repository.Fixture("fourth-inn")], script);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.StartsWith("E9-S2-", run.Store.getString("storia"), StringComparison.Ordinal);
+        Assert.Matches(@"E9\.(OK|KO)", run.Store.getString("UltimoIncontro"));
+        // The run's tables were its own: the game as shipped is back.
+        Assert.Equal([1, 2, 3], Locande.Tutte.Select(l => l.Numero));
+        Assert.Equal([0, 1], Lingue.Tutte.Select(l => l.Codice));
+    }
+
+    [Fact]
+    public void Without_added_files_the_game_has_its_three_inns_and_two_languages()
+    {
+        var run = Launch.Script("""
+            store set storia "E9-S2-OK-"
+            load TavernScene
+            expect LocandaName.text == "Oswald"
+            expect MappaNome3.text == "Elfnig"
+            """);
+
+        Assert.Equal((0, ""), (run.ExitCode, run.Errors));
+    }
+
+    [Theory]
+    [InlineData("inns.csv", "number,name\n4,Brughel\n", "inns.csv, row 1, field 'region': the column is missing")]
+    [InlineData("heroes.csv",
+        "order,name,region,slot,index,rank,min_fame,leads_to,destination,life,story_start,road,figure,portrait,journey_figure,map_x,map_y\n"
+        + "9,Ilaria,southern,1,5,3,-30,7,,9,S2,S2,F,P,J,,\n", "heroes.csv, row 2, field 'leads_to': there is no inn 7")]
+    [InlineData("text/en.csv", "key,case,text\nB11,draw 1-10,\"Hello\"\n", "text/en.csv, row 2, field 'case'")]
+    [InlineData("duel_levels.csv", "level,note_speed,lane1_delay,zone_speed\n12,1,,\n", "duel_levels.csv, row 2, field 'level': level 12 where level 11 comes next")]
+    [InlineData("cards.csv", "field,kind,code,life,fame,ambush_code,ambush_life,ambush_fame,ambush_reversed\nlupo,beast,N17,1,1,,,,\n",
+        "cards.csv, row 2, field 'kind': 'beast' is none of creature, place, objective")]
+    [InlineData("languages.csv", "code,tag,name,flag\n1,fr,Français,Fra\n", "languages.csv, row 2, field 'code': 1 is the code of another language")]
+    public void A_faulty_data_file_stops_the_run_naming_the_file_the_row_and_the_field(string file, string text, string message)
+    {
+        var dir = Directory.CreateTempSubdirectory("ballata-content-");
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(dir.FullName, "text"));
+            File.WriteAllText(Path.Combine(dir.FullName, file), text);
+
+            var run = Launch.Run(["--headless", "--script", "-", "--content", dir.FullName], "quit\n");
+
+            Assert.Equal(2, run.ExitCode);
+            Assert.Contains(message, run.Errors, StringComparison.Ordinal);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+}
