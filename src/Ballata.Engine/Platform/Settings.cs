@@ -7,4 +7,7 @@ public sealed class Settings
     public double TextSpeed { get; set; }
 
     public bool Headless { get; set; }
+
+    /// <summary>The deal's relaxed reading: the journey's note slows while three dealt cards wait for a choice.</summary>
+    public bool RelaxedDeal { get; set; }
 }

@@ -12,6 +12,13 @@ public sealed class LabelText
     public int Version { get; private set; } = -1;
     public float FontSize { get; private set; }
     public float Width { get; private set; }
+    public float Height { get; private set; }
+
+    /// <summary>The size the text is laid out and drawn at: the label's own, or smaller for a label that shrinks to fit.</summary>
+    public float DrawSize { get; private set; }
+
+    /// <summary>Line height as a multiple of the font size.</summary>
+    public const float LineSpacing = 1.18f;
     public bool Wrap { get; private set; }
     public string Text { get; private set; } = "";
 
@@ -23,10 +30,11 @@ public sealed class LabelText
     /// <summary>Per line: the byte offset after its first k characters, k from 0 to the line's length.</summary>
     public int[][] Offsets { get; private set; } = [];
 
-    public bool IsCurrent(Label label, float width) =>
-        label.Version == Version && label.FontSize == FontSize && width == Width && label.Wrap == Wrap && ReferenceEquals(label.Text, Text);
+    public bool IsCurrent(Label label, float width, float height = 0) =>
+        label.Version == Version && label.FontSize == FontSize && width == Width && label.Wrap == Wrap && ReferenceEquals(label.Text, Text)
+        && (!label.ShrinkToFit || height == Height);
 
-    public void Rebuild(Label label, float width, Func<string, float> measure)
+    public void Rebuild(Label label, float width, float height, Func<string, float> measure, float? drawSize = null)
     {
         ArgumentNullException.ThrowIfNull(label);
         var text = label.Text;
@@ -44,6 +52,8 @@ public sealed class LabelText
         Version = label.Version;
         FontSize = label.FontSize;
         Width = width;
+        Height = height;
+        DrawSize = drawSize ?? label.FontSize;
         Wrap = label.Wrap;
         Text = text;
     }

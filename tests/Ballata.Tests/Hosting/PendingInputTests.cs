@@ -54,7 +54,7 @@ public class PendingInputTests
         pending.ApplyTo(input);
         // The second click keeps its own place and time, though a later step reads it.
         Assert.Equal(InputEvent.PointerDown(t - 0.010, new Vec2(20, 20)), input.Events[0]);
-        Assert.True(input.GetKeyDown("F"));
+        Assert.Contains("F", input.KeysPressed);
         Assert.Equal(3, input.Events.Count);
     }
 
