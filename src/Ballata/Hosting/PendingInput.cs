@@ -61,9 +61,6 @@ public sealed class PendingInput
     public void Key(double time, string name, Vec2? canvasPoint) =>
         _events.Add(InputEvent.KeyDown(time, name, canvasPoint ?? Nowhere));
 
-    /// <summary>The player moved the pointer or pressed something since the last step took its input.</summary>
-    public bool HasPending => _pointerChanged || _events.Count > 0;
-
     /// <summary>Events still waiting for their step.</summary>
     public int Waiting => _events.Count;
 

@@ -16,6 +16,9 @@ public sealed class RaylibHost : IHost, IHostControl
     /// <summary>At most this many steps catch up after a slow frame; beyond one more step, the rest of the lag is dropped.</summary>
     public const int MaxStepsPerFrame = 4;
 
+    /// <summary>How long a scene change takes to fade out, and again to fade in.</summary>
+    public const double SceneFadeSeconds = 0.3;
+
     private static readonly Color CanvasBackground = new(20, 16, 28, 255);
     private static readonly Color Bars = new(8, 6, 11, 255);
 
@@ -88,6 +91,9 @@ public sealed class RaylibHost : IHost, IHostControl
         _hook = SampledInput ? null : GlfwInput.Install();
         // Heard input needs no frame of its own: the loop waits for the next frame itself, hearing it meanwhile.
         if (_hook is not null) Raylib.SetTargetFPS(0);
+        // A player sees scene changes fade; a script's steps expect the new scene at once (a recording too, so
+        // that its replay meets the same steps).
+        if (driver is null) game.FadeSeconds = SceneFadeSeconds;
         try
         {
             var clock = new FrameClock(game.Time, System.Diagnostics.Stopwatch.GetTimestamp());
@@ -105,6 +111,7 @@ public sealed class RaylibHost : IHost, IHostControl
                 for (var i = 0; i < steps; i++)
                 {
                     input.ApplyTo(game.Services.Input);
+                    game.Services.Input.WindowFocused = Raylib.IsWindowFocused();
                     if (driver is not null && !driver.BeforeFrame(game, this)) return driver.ExitCode;
                     game.Step();
                     if (game.QuitRequested) return 0;
@@ -139,6 +146,10 @@ public sealed class RaylibHost : IHost, IHostControl
         var touches = Raylib.GetTouchPointCount();
         var at = touches > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         input.Pointer(box.ToCanvas(at.X, at.Y));
+        // The wheel reaches the game as keys, so a list scrolls with it as with the arrows.
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel > 0) input.Key(clock.FrameStartTime, "WheelUp", box.ToCanvas(at.X, at.Y));
+        else if (wheel < 0) input.Key(clock.FrameStartTime, "WheelDown", box.ToCanvas(at.X, at.Y));
         if (_hook is not null)
         {
             _raw.Clear();
@@ -315,6 +326,8 @@ public sealed class RaylibHost : IHost, IHostControl
     {
         _renderer!.Draw(game);
         if (_pad.UsedLast) _padHint?.Draw(Game.Shell.SuggerimentiPad.Voci(game.Services.Store.getInt(Game.Progress.Chiavi.Lingua)));
+        if (game.FadeLevel > 0)
+            Raylib.DrawRectangle(0, 0, (int)Camera.CanvasWidth, (int)Camera.CanvasHeight, new Color(0, 0, 0, (int)(game.FadeLevel * 255)));
     }
 
     /// <summary>Saves the canvas as a 1280×720 PNG, drawn for it as the game stands.</summary>

@@ -231,6 +231,8 @@ public class RaccontoTests
         var camera = v.Game.Loop.Services.Camera;
         Assert.NotEqual(camera.CanvasRect(button).Center, VisualTransform.Of(button, camera).Apply(camera.CanvasRect(button).Center));
         v.Game.Press("FineMenu");
+        Assert.True(v.Game.Shown("PannelloEpilogo"));
+        v.Game.Press("EpilogoMenu");
         Assert.Equal("MenuScene", v.Game.SceneName);
     }
 

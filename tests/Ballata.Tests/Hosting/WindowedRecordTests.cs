@@ -23,8 +23,7 @@ public sealed class WindowedRecordTests : IDisposable
     public void A_recorded_run_of_real_clicks_and_keys_replays_headless_to_the_same_scene_store_and_objects()
     {
         var store = new MemoryProgressStore();
-        store.setInt("fama", 12);
-        store.setString("storia", "E2-S3-N4-OK-");
+        // No saved game, so the new game starts without asking.
         _game = new GameLoop(GameScenes.All, new Services
         {
             Store = store,
@@ -64,7 +63,7 @@ public sealed class WindowedRecordTests : IDisposable
 
         var script = recording.ToString();
         Assert.Contains("seed 7", script);
-        Assert.Contains("store set storia \"E2-S3-N4-OK-\"", script);
+        Assert.Contains("store clear\n", script);
         Assert.Contains("click 640 350", script);
         Assert.Equal(2, script.Split('\n').Count(l => l == "key Space"));
         Assert.Equal("TavernScene", played.GetProperty("scene").GetString());

@@ -18,15 +18,15 @@ public sealed class RecordTests : IDisposable
     public void A_recorded_scripted_run_replays_from_its_own_seed_speed_and_saved_progress()
     {
         var store = new MemoryProgressStore();
-        store.setInt("fama", 30);
-        store.setString("storia", "E3-S2-N1-OK-");
+        store.setInt("lingua", 1);
+        store.setString("nome", "a \"quoted\" name");
         // Presses, a key and a click on nothing, across the menu and the tavern's introduction, typed out slowly.
-        const string Played = "press BottoneNuovo\nwait 0.7\nkey Space\nclick 20 700\nwait 2\npress IntroAvanti\nwait 1.3\ndump\n";
+        const string Played = "press BottoneNuovo\npress ConfermaNuovoSi\nwaituntil scene == TavernScene 5\nwait 0.5\nkey Space\nclick 20 700\nwait 2\npress IntroAvanti\nwait 1.3\ndump\n";
         var first = Launch.Run(["--headless", "--seed", "11", "--text-speed", "25", "--script", "-", "--record", _file], Played, store);
         Assert.True(first.ExitCode == 0, first.Errors);
 
         var recorded = File.ReadAllText(_file);
-        Assert.Contains("seed 11\ntext-speed 25\nstore clear\nstore set fama 30\nstore set storia \"E3-S2-N1-OK-\"\n", recorded);
+        Assert.Contains("seed 11\ntext-speed 25\nstore clear\nstore set lingua 1\nstore set nome \"a \\\"quoted\\\" name\"\n", recorded);
         // Replayed from an empty save with other settings on the command line: the recording brings its own.
         var replay = Launch.Run(["--headless", "--seed", "99", "--script", "-"], recorded + "dump\n");
         Assert.True(replay.ExitCode == 0, replay.Errors);

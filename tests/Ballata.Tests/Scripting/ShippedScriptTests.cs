@@ -13,6 +13,7 @@ public class ShippedScriptTests
     [InlineData("tour.ballata", "4", "40")]
     [InlineData("tour.ballata", "4", "9")]
     [InlineData("journey.ballata", "5", "0")]
+    [InlineData("pause.ballata", "5", "0")]
     [InlineData("keyboard.ballata", "4", "0")]
     public void A_shipped_script_passes_headless(string file, string seed, string textSpeed)
     {
