@@ -103,6 +103,20 @@ public class JourneyPlayTests
         Assert.InRange(g.Loop.Time - faceUp, least, most);
     }
 
+    [Theory]
+    [InlineData(3, "N1", 1, "WinBanner")]
+    [InlineData(1, "N8", 15, "LooseBanner")]
+    public void When_the_banner_comes_the_staff_and_the_spent_cards_make_way(int ordine, string code, int life, string banner)
+    {
+        var g = Viaggio.Start(ordine).Quiet();
+        for (var stage = 0; stage < 5 && !Master.instance!.giocofinito; stage++) g.Arrive(code, life, 1);
+        Assert.True(g.Shown("carta1") && g.Shown("Pentagramma"), "the road is cleared before the end sequence");
+        g.RunUntil(() => g.Shown("punteggi"), 10);
+
+        Assert.True(g.Shown(banner));
+        Assert.All(new[] { "carta1", "carta2", "carta3", "Pentagramma", "SegnoDecisione", "SegnoArrivo" }, n => Assert.False(g.Shown(n), n));
+    }
+
     [Fact]
     public void The_scrolling_ground_never_runs_out()
     {
