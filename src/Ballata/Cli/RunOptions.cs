@@ -31,10 +31,15 @@ public sealed record RunOptions
 
     public string? ExportEffects { get; init; }
 
+    public string? ExportIcon { get; init; }
+
     /// <summary>The music and effects buses, 0 to 1; kept for the run, never in the saved progress.</summary>
     public float MusicVolume { get; init; } = 1f;
 
     public float EffectsVolume { get; init; } = 1f;
+
+    /// <summary>A file to write a line per drawn frame to; null for none.</summary>
+    public string? FrameLog { get; init; }
 
     /// <summary>Journeys to play for the speed and memory figures; null for a normal run.</summary>
     public int? Benchmark { get; init; }
