@@ -125,7 +125,8 @@ public static class JourneySceneContent
         zone.Tag = tag;
         zone.AddComponent(new BoxCollider2D { Size = new Vec2(ZoneWidth, ZoneHeight), IsTrigger = true });
         if (marker is null) return;
-        var m = Piece(scene, marker, zone, new Vec2(0, 0.42f), new Vec2(0.32f, 0.32f), marker, ShapeKind.Ellipse);
+        // Under the staff: above it the marks would meet the HUD bar and the lute at the canvas's top edge.
+        var m = Piece(scene, marker, zone, new Vec2(0, -0.42f), new Vec2(0.32f, 0.32f), marker, ShapeKind.Ellipse);
         m.SortOrder = TrackSort + 1;
     }
 

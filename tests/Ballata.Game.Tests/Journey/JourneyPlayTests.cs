@@ -118,6 +118,17 @@ public class JourneyPlayTests
     }
 
     [Fact]
+    public void The_staffs_marks_stay_clear_of_the_hud_and_the_top_controls()
+    {
+        var g = Viaggio.Start();
+        var cam = g.Loop.Services.Camera;
+        static bool Overlap(Rect a, Rect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+        foreach (var mark in new[] { "SegnoDecisione", "SegnoArrivo" })
+            foreach (var other in new[] { "PannelloHud", "AvviaDuello", "Mappa", "SUONO", "Menu", "Esci" })
+                Assert.False(Overlap(cam.CanvasRect(g.Obj(mark)), cam.CanvasRect(g.Obj(other))), $"{mark} overlaps {other}");
+    }
+
+    [Fact]
     public void The_scrolling_ground_never_runs_out()
     {
         var g = Viaggio.Start().Quiet();
