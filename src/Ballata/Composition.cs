@@ -25,6 +25,9 @@ public sealed class Composition
     /// <summary>The game-services client: the local one, keeping its file beside the saved progress.</summary>
     public Func<RunOptions, ILog, IGameServicesClient> GameServices { get; init; } = DefaultGameServices;
 
+    /// <summary>The finished-game mark and the journeys of the current game: settings.json beside the saved progress.</summary>
+    public Func<RunOptions, ILog, IGameRecord> Record { get; init; } = DefaultRecord;
+
     /// <summary>Makes the host, which drives the music backend; may throw <see cref="NoDisplayException"/> (so may the host's Run).</summary>
     public Func<RunOptions, TextWriter, IMusicBackend, IHost> Host { get; init; } = DefaultHost;
 
@@ -47,6 +50,9 @@ public sealed class Composition
 
     private static ProgressStore DefaultStore(RunOptions options, ILog log) =>
         FileProgressStore.Open(SaveDirectory.Resolve(options.SaveDir), log);
+
+    private static IGameRecord DefaultRecord(RunOptions options, ILog log) =>
+        new SettingsFileRecord(SaveDirectory.Resolve(options.SaveDir), log);
 
     private static IGameServicesClient DefaultGameServices(RunOptions options, ILog log) =>
         LocalGameServicesClient.ForGame(SaveDirectory.Resolve(options.SaveDir), log);

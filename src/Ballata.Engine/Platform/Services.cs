@@ -16,6 +16,9 @@ public sealed class Services
     public IGameServicesClient GameServices { get; init; } = new NullGameServicesClient();
     public Settings Settings { get; init; } = new();
 
+    /// <summary>The finished-game mark and the journeys of the current game, kept beside the settings.</summary>
+    public IGameRecord Record { get; init; } = new MemoryGameRecord();
+
     /// <summary>Where faults the frame loop caught are told once each (standard error in the program).</summary>
     public TextWriter Errors { get; init; } = TextWriter.Null;
 

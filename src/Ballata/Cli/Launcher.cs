@@ -110,6 +110,7 @@ public static class Launcher
                 Music = music,
                 Effects = effects,
                 GameServices = composition.GameServices(options, log),
+                Record = composition.Record(options, log),
                 Settings = new Settings { TextSpeed = options.TextSpeed, Headless = options.Headless },
                 Errors = errors,
             };

@@ -44,12 +44,18 @@ public static class GameClasses
         CallableClass.Of<AchievementScript>(),
         CallableClass.Of<AudioManager>(),
         CallableClass.Of<AvvioGioco>(),
+        CallableClass.Of<AvvisoTraguardo>(),
+        CallableClass.Of<Domanda>(),
         CallableClass.Of<GameManager>(),
         CallableClass.Of<PannelloServizi>(),
+        CallableClass.Of<Pausa>(),
+        CallableClass.Of<SegnoFinale>(),
         CallableClass.Of<TraduttoreMenu>(),
         CallableClass.Of<TraduttoreServizi>(),
         CallableClass.Of<CanzoneAvventori>(),
+        CallableClass.Of<Cronologia>(),
         CallableClass.Of<DialoghiManager>(),
+        CallableClass.Of<Epilogo>(),
         CallableClass.Of<ManagerDenaro>(),
     ];
 }

@@ -40,6 +40,7 @@ public static class Launch
             Music = _ => new SilentMusicBackend(),
             Effects = _ => new SilentEffectsBackend(),
             GameServices = (_, _) => new NullGameServicesClient(),
+            Record = (_, _) => new MemoryGameRecord(),
             Host = host ?? ((o, e, _) => new HeadlessHost(e)),
         };
 
