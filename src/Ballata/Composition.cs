@@ -79,11 +79,11 @@ public sealed class Composition
     }
 
     private static int DefaultExportMusic(string directory, TextWriter output, TextWriter errors) =>
-        Export(() => MusicExport.Export(directory), e => ExportMusicError.Describe(directory, e), output, errors);
+        Export(() => MusicExport.Export(directory), e => ExportError.Describe("--export-music", "the music", directory, e), output, errors);
 
     private static int DefaultExportEffects(string directory, TextWriter output, TextWriter errors) =>
         Export(() => MusicExport.ExportEffects(directory),
-            e => $"ballata: --export-effects: cannot write the effects into {directory}: {e.Message}", output, errors);
+            e => ExportError.Describe("--export-effects", "the effects", directory, e), output, errors);
 
     private static int Export(Func<IReadOnlyList<string>> export, Func<Exception, string> describe, TextWriter output, TextWriter errors)
     {

@@ -69,8 +69,11 @@ public abstract class ZonaColpo : Component
     public override void Update()
     {
         // Every press of the step in the order it came, each at its own moment: two taps in one step are two taps.
-        foreach (var e in Input.Events)
+        // Indexed, so the step allocates no enumerator.
+        var eventi = Input.Events;
+        for (var i = 0; i < eventi.Count; i++)
         {
+            var e = eventi[i];
             if (e.Kind == InputEventKind.KeyDown && Tasto is not null && string.Equals(e.Key, Tasto, StringComparison.OrdinalIgnoreCase))
                 PremiTasto(e.Time);
             else if (e.Kind == InputEventKind.PointerDown)

@@ -33,7 +33,8 @@ public static class JourneyDuelContent
     private const int NoteSort = 60;
 
     /// <param name="withJourney">Links the duel to the journey's managers; a scene that stands in for the journey passes false.</param>
-    public static DuelParts Add(Scene scene, bool withJourney = true)
+    /// <param name="song">The duel is a song for the tavern's patrons: its results are theirs.</param>
+    public static DuelParts Add(Scene scene, bool withJourney = true, bool song = false)
     {
         var lingua = scene.Game.Services.Store.getInt(Chiavi.Lingua);
 
@@ -83,8 +84,10 @@ public static class JourneyDuelContent
 
         // Left of the lanes' centre: the journey's score scroll opens on the right and must not cover the outcome.
         var centre = Camera(scene, new Vec2(LaneCentreX, (Lane1Y + Lane2Y) / 2)) - new Vec2(190, 0);
-        conductor.winbanner = Banner(scene, panel, "winbanner", "win", centre, Lingue.Testo(lingua, "ui.duel.won"), Palette.Gold);
-        conductor.gameoverbanner = Banner(scene, panel, "gameoverbanner", "gameover", centre, Lingue.Testo(lingua, "ui.duel.lost"), Palette.Ember);
+        var won = Lingue.Testo(lingua, song ? "ui.duel.song.won" : "ui.duel.won");
+        var lost = Lingue.Testo(lingua, song ? "ui.duel.song.lost" : "ui.duel.lost");
+        conductor.winbanner = Banner(scene, panel, "winbanner", "win", centre, won, Palette.Gold);
+        conductor.gameoverbanner = Banner(scene, panel, "gameoverbanner", "gameover", centre, lost, Palette.Ember);
 
         var lute = Ui.Button(scene, "AvviaDuello", null, new Vec2(968, 40), new Vec2(56, 56), nameof(AvvioDuello.AvviaDuello), () => { },
             sprite: DuelSprites.Liuto, keys: ["D"], sort: ShellContent.HudSort);

@@ -56,7 +56,7 @@ public static class TavernSceneContent
         canzone.CopreSotto = SortStrip + 1;
         canzone.Allestisci = () =>
         {
-            var parts = JourneyDuelContent.Add(scene, withJourney: false);
+            var parts = JourneyDuelContent.Add(scene, withJourney: false, song: true);
             return (parts.Lute, [parts.Lanes, parts.Panel, parts.Lute.GameObject]);
         };
     }

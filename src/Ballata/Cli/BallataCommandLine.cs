@@ -23,6 +23,7 @@ public sealed class BallataCommandLine
         // An unset shell variable gives an empty name: never read it as "the default folder".
         SaveDir.Validators.Add(r => RequireName(r, "--save-dir"));
         ExportMusic.Validators.Add(r => RequireName(r, "--export-music"));
+        ExportEffects.Validators.Add(r => RequireName(r, "--export-effects"));
         Script.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<string?>() is { } path && path != "-" && !File.Exists(path))
@@ -32,7 +33,7 @@ public sealed class BallataCommandLine
         Root = new RootCommand(
             "Ballata: a bard tours three inns in search of his lost love.\n" +
             "Exit codes: 0 the run ended normally, 1 a script command failed, 2 the run could not start " +
-            "(bad option, unreadable or malformed script, no display or no OpenGL 3.3, a folder the music cannot be written into).")
+            "(bad option, unreadable or malformed script, no display or no OpenGL 3.3, a folder the music or the effects cannot be written into).")
         {
             Headless, Script, Seed, SaveDir, Content, Font, Window, Fullscreen, TextSpeed, ListPlaceholders, ExportMusic, ExportEffects, Benchmark,
             MusicVolume, EffectsVolume,

@@ -10,7 +10,7 @@ public static class ExitCodes
 
     /// <summary>
     /// The run could not start: a bad option, an unreadable or malformed script, no display or no OpenGL 3.3 for the
-    /// window, a folder the music cannot be written into.
+    /// window, a folder the music or the effects cannot be written into.
     /// </summary>
     public const int Usage = 2;
 }

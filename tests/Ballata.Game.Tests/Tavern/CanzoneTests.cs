@@ -43,6 +43,7 @@ public class CanzoneTests
         Assert.Equal(("-19", "46"), (v.Game.Text("Txtfama"), v.Game.Text("Txtumore")));
         Assert.Equal((Storia, Ultimo), (v.Game.Store.getString("storia"), v.Game.Store.getString("UltimoIncontro")));
         Assert.True(v.Game.Shown("winbanner"));
+        Assert.Equal("Gli avventori applaudono!", v.Game.Text("winbannerTesto"));
 
         v.Game.Run(CanzoneAvventori.AttesaRitorno + 0.1);
         Assert.False(v.Game.Shown("Duello") || v.Game.Shown("PalcoCanzone") || v.Game.Shown("PannelloDuello"));

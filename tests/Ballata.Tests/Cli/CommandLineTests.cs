@@ -71,6 +71,8 @@ public class CommandLineTests
     [InlineData(new[] { "--save-dir", "" }, "--save-dir needs the name of a folder; got ''")]
     [InlineData(new[] { "--save-dir", "  " }, "--save-dir needs the name of a folder; got '  '")]
     [InlineData(new[] { "--export-music", "" }, "--export-music needs the name of a folder; got ''")]
+    [InlineData(new[] { "--export-effects", " " }, "--export-effects needs the name of a folder; got ' '")]
+    [InlineData(new[] { "--music-volume", "" }, "--music-volume must be a number from 0 to 1; got ''")]
     [InlineData(new[] { "--seed", "" }, "--seed must be a whole number")]
     [InlineData(new[] { "--text-speed", "" }, "--text-speed must be 0 or more characters per second; got ''")]
     [InlineData(new[] { "--window", "" }, "--window expects WIDTHxHEIGHT")]
@@ -126,19 +128,20 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData("sub/deeper")]
-    public void Music_that_cannot_be_written_exits_2_naming_the_file_in_the_way(string below)
+    [InlineData("--export-music", "the music", "")]
+    [InlineData("--export-music", "the music", "sub/deeper")]
+    [InlineData("--export-effects", "the effects", "sub")]
+    public void Sound_that_cannot_be_written_exits_2_naming_the_file_in_the_way(string option, string what, string below)
     {
         var file = Path.GetTempFileName();
         try
         {
             var target = below.Length == 0 ? file : Path.Combine(file, below);
 
-            var run = Launch.Run(["--export-music", target]);
+            var run = Launch.Run([option, target]);
 
             Assert.Equal(ExitCodes.Usage, run.ExitCode);
-            Assert.Equal([$"ballata: --export-music: cannot write the music into {target}: {file} is a file, not a folder"], run.ErrorLines);
+            Assert.Equal([$"ballata: {option}: cannot write {what} into {target}: {file} is a file, not a folder"], run.ErrorLines);
         }
         finally
         {

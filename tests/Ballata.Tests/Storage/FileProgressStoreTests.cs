@@ -97,6 +97,21 @@ public sealed class FileProgressStoreTests : IDisposable
     }
 
     [Fact]
+    public void AWriteNeverTouchesATemporaryFileItDidNotMake()
+    {
+        var store = Open();
+        var other = AtomicFileWriter.NewTempPathFor(store.FilePath);
+        File.WriteAllText(other, "another writer's half-written save");
+
+        store.setInt("fama", 5);
+        store.Commit();
+
+        Assert.Equal("another writer's half-written save", File.ReadAllText(other));
+        Assert.Equal([other], AtomicFileWriter.LeftoversOf(store.FilePath));
+        Assert.Equal(5, OnDisk().Single(e => e.Key == "fama").Value);
+    }
+
+    [Fact]
     public void TextThatJsonCannotHoldIsMendedAtOnceSoMemoryMatchesTheFile()
     {
         var store = Open();

@@ -58,7 +58,8 @@ public sealed class OneWritePerStepTests : IDisposable
                 new SceneDefinition(0, "Menu", s => menu = s.CreateObject("Menu").AddComponent<NuovaPartita>()),
                 new SceneDefinition(1, "Taverna", s => s.CreateObject("Taverna").AddComponent<Risveglio>()),
             ],
-            new Services { Store = store }) { CatchExceptions = false };
+            new Services { Store = store });
+        game.CatchExceptions = false;
         game.LoadNow("Menu");
         game.Step();
         Assert.Empty(_writes);

@@ -1,10 +1,13 @@
 namespace Ballata.Cli;
 
-/// <summary>Why the music could not be written into a folder, in words a player can act on.</summary>
-public static class ExportMusicError
+/// <summary>Why the music or the effects could not be written into a folder, in words a player can act on.</summary>
+public static class ExportError
 {
-    /// <summary>One line, starting with the program's name, for a failed export into <paramref name="directory"/>.</summary>
-    public static string Describe(string directory, Exception error)
+    /// <summary>
+    /// One line, starting with the program's name, for a failed export of <paramref name="what"/> ("the music") into
+    /// <paramref name="directory"/>, asked for with <paramref name="option"/>.
+    /// </summary>
+    public static string Describe(string option, string what, string directory, Exception error)
     {
         ArgumentNullException.ThrowIfNull(error);
         var full = TryFullPath(directory);
@@ -14,7 +17,7 @@ public static class ExportMusicError
             _ when FileInTheWay(full) is { } file => $"{file} is a file, not a folder",
             _ => "the folder could not be created or written",
         };
-        return $"ballata: --export-music: cannot write the music into {full}: {why}";
+        return $"ballata: {option}: cannot write {what} into {full}: {why}";
     }
 
     // The folder itself or one of the folders above it that exists as a file.
