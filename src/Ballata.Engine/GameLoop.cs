@@ -73,6 +73,7 @@ public sealed class GameLoop
         if (_live == this) _live = null;
         // Changes made outside a step (a script's store lines, a scene's Awake at load) are not lost either.
         Services.Store.Commit();
+        Services.Preferences.Commit();
     }
 
     public void Step()
@@ -98,6 +99,7 @@ public sealed class GameLoop
         }
         // Last, so the new scene's wake-up writes go in the same write: one write per step that changed keys.
         Services.Store.Commit();
+        Services.Preferences.Commit();
     }
 
     /// <summary>Runs whole steps for <paramref name="seconds"/> of game time.</summary>

@@ -20,6 +20,9 @@ public sealed class Composition
 
     public Func<RunOptions, ILog, ProgressStore> Store { get; init; } = DefaultStore;
 
+    /// <summary>The player's settings: settings.json beside the saved progress.</summary>
+    public Func<RunOptions, ILog, SettingsStore> Preferences { get; init; } = DefaultPreferences;
+
     public Func<RunOptions, IMusicBackend> Music { get; init; } = DefaultMusic;
 
     /// <summary>The game-services client: the local one, keeping its file beside the saved progress.</summary>
@@ -44,6 +47,9 @@ public sealed class Composition
 
     private static ProgressStore DefaultStore(RunOptions options, ILog log) =>
         FileProgressStore.Open(SaveDirectory.Resolve(options.SaveDir), log);
+
+    private static SettingsStore DefaultPreferences(RunOptions options, ILog log) =>
+        FileSettingsStore.Open(SaveDirectory.Resolve(options.SaveDir), log);
 
     private static IGameServicesClient DefaultGameServices(RunOptions options, ILog log) =>
         LocalGameServicesClient.ForGame(SaveDirectory.Resolve(options.SaveDir), log);

@@ -16,6 +16,9 @@ public sealed class Services
     public IGameServicesClient GameServices { get; init; } = new NullGameServicesClient();
     public Settings Settings { get; init; } = new();
 
+    /// <summary>The player's settings (volumes, text, window), kept beside the saved progress but never in it.</summary>
+    public SettingsStore Preferences { get; init; } = new MemorySettingsStore();
+
     /// <summary>Where faults the frame loop caught are told once each (standard error in the program).</summary>
     public TextWriter Errors { get; init; } = TextWriter.Null;
 

@@ -33,4 +33,17 @@ public sealed class LabelCache
         }
         return text;
     }
+
+    /// <summary>The label laid out for large text: up to <paramref name="scale"/> times its size, as far as its box of <paramref name="height"/> allows.</summary>
+    public LabelText Get(Label label, float width, float height, float scale)
+    {
+        if (scale <= 1f) return Get(label, width);
+        var text = _texts.GetOrCreateValue(label);
+        if (!text.IsCurrent(label, width, scale))
+        {
+            text.Rebuild(label, width, height, scale, _measure);
+            Rebuilds++;
+        }
+        return text;
+    }
 }

@@ -37,6 +37,7 @@ public static class Launch
         {
             SaveFolder = _ => null,
             Store = (_, _) => store,
+            Preferences = (_, _) => new MemorySettingsStore(),
             Music = _ => new SilentMusicBackend(),
             Effects = _ => new SilentEffectsBackend(),
             GameServices = (_, _) => new NullGameServicesClient(),
