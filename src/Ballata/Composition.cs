@@ -72,7 +72,7 @@ public sealed class Composition
             InitAudio = music is RaylibMusicBackend ? () => RaylibMusicBackend.TryInitAudio(errors) : null,
             FrameAudio = music as IFrameAudio,
         };
-        if (options.Window is { } size) window = window with { Width = size.Width, Height = size.Height };
+        if (options.Window is { } size) window = window with { Width = size.Width, Height = size.Height, SizeGiven = true };
         return new RaylibHost(window, new SpriteRegistry { Cache = SpriteCache.ForThisUser() });
     }
 
