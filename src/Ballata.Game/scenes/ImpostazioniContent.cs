@@ -9,7 +9,7 @@ public static class ImpostazioniContent
     /// <summary>Above the map, the services' screens and the pause panel, which may open it.</summary>
     public const int PanelSort = 500;
 
-    private const float LabelX = -215;
+    private const float LabelX = -185;
     private const float ControlX = 185;
     private const float RowTop = -205;
     private const float RowGap = 56;
@@ -43,10 +43,13 @@ public static class ImpostazioniContent
         var offset = Slider(scene, panel, sheet, 7, "ScartoDuello", "ui.settings.offset", nameof(PannelloImpostazioni.CambiaScartoDuello),
             panel.CambiaScartoDuello, -Impostazioni.ScartoMassimo, Impostazioni.ScartoMassimo, 5, 170, ControlX - 95);
         panel.ScartoDuello = offset;
-        panel.ScartoTesto = Ui.Text(scene, "ScartoDuelloValore", sheet, new Vec2(ControlX + 40, Row(7)), new Vec2(90, 40), "", 20, Palette.Ink);
-        var calibra = Ui.Button(scene, "CalibraDuello", sheet, new Vec2(ControlX + 150, Row(7)), new Vec2(124, 44), nameof(PannelloImpostazioni.Calibra),
-            panel.Calibra, sprite: "Bottone", color: Palette.ParchmentDark, caption: "", captionName: "CalibraDuelloTesto", fontSize: 20);
-        Caption(panel, calibra.GameObject.FindChild("CalibraDuelloTesto")!.GetComponent<Label>()!, "ui.settings.calibrate");
+        panel.ScartoTesto = Ui.Text(scene, "ScartoDuelloValore", sheet, new Vec2(ControlX + 35, Row(7)), new Vec2(80, 40), "", 20, Palette.Ink);
+        var calibra = Ui.Button(scene, "CalibraDuello", sheet, new Vec2(ControlX + 150, Row(7)), new Vec2(140, 44), nameof(PannelloImpostazioni.Calibra),
+            panel.Calibra, sprite: "Bottone", color: Palette.ParchmentDark, caption: "", captionName: "CalibraDuelloTesto", fontSize: 18);
+        var calibraTesto = calibra.GameObject.FindChild("CalibraDuelloTesto")!;
+        // Clear of the plate's ornaments at both ends.
+        calibraTesto.Size = new Vec2(104, 40);
+        Caption(panel, calibraTesto.GetComponent<Label>()!, "ui.settings.calibrate");
 
         var reset = Ui.Button(scene, "RipristinaImpostazioni", sheet, new Vec2(-150, 270), new Vec2(300, 56), nameof(PannelloImpostazioni.Ripristina),
             panel.Ripristina, sprite: "Bottone", color: Palette.ParchmentDark, caption: "", captionName: "RipristinaImpostazioniTesto", fontSize: 24);
@@ -66,7 +69,7 @@ public static class ImpostazioniContent
 
     private static void RowLabel(Scene scene, PannelloImpostazioni panel, GameObject sheet, int row, string name, string key)
     {
-        var label = Ui.Text(scene, name + "Nome", sheet, new Vec2(LabelX, Row(row)), new Vec2(340, 46), "", 22, Palette.Ink, TextAlign.Left);
+        var label = Ui.Text(scene, name + "Nome", sheet, new Vec2(LabelX, Row(row)), new Vec2(400, 46), "", 22, Palette.Ink, TextAlign.Left);
         Caption(panel, label, key);
     }
 
@@ -102,7 +105,7 @@ public static class ImpostazioniContent
 
     private static void Calibration(Scene scene, PannelloImpostazioni panel, GameObject sheet)
     {
-        var box = Ui.Panel(scene, "PannelloCalibrazione", sheet, Vec2.Zero, SheetSize - new Vec2(120, 220), Palette.Parchment);
+        var box = Ui.Panel(scene, "PannelloCalibrazione", sheet, new Vec2(0, -10), new Vec2(824, 500), Palette.Parchment);
         box.GetComponent<Image>()!.Outline = Palette.Wine;
         Caption(panel, Ui.Text(scene, "TitoloCalibrazione", box, new Vec2(0, -150), new Vec2(600, 48), "", 32, Palette.Ink), "ui.settings.offset");
         panel.Battito = Ui.Panel(scene, "BattitoCalibrazione", box, new Vec2(0, -70), new Vec2(70, 70), Palette.Gold, ShapeKind.Ellipse, blocks: false)

@@ -137,7 +137,7 @@ public sealed class Impostazioni(Services services)
 
     /// <summary>The offset as the panel shows it, with its sign.</summary>
     public static string ScartoTesto(int ms) =>
-        ms.ToString("+0;−0;0", CultureInfo.InvariantCulture) + " ms";
+        ms.ToString("+0;-0;0", CultureInfo.InvariantCulture) + " ms";
 
     private float Volume(string chiave) => (float)Math.Clamp(Store.GetNumber(chiave, 1), 0, 1);
 
