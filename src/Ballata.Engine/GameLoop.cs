@@ -88,6 +88,7 @@ public sealed class GameLoop
             scene.RunUpdates();
             scene.Timers.Run();
             scene.Compact();
+            Ui.AfterStep(scene);
         }
         Services.Input.EndStep((Frame + 1) * StepSeconds);
         SyncMusic();

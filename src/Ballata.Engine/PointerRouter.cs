@@ -10,7 +10,16 @@ public sealed class PointerRouter
 {
     private readonly GameLoop _game;
 
-    internal PointerRouter(GameLoop game) => _game = game;
+    internal PointerRouter(GameLoop game)
+    {
+        _game = game;
+        Focus = new KeyboardFocus(this);
+    }
+
+    /// <summary>The control the arrow keys have picked; Enter and Space press it.</summary>
+    public KeyboardFocus Focus { get; }
+
+    internal Rect Bounds(GameObject o) => _game.Services.Camera.CanvasRect(o);
 
     /// <summary>What a press at <paramref name="p"/> reaches: the object that takes it (a control or a blocking image), or null.</summary>
     public GameObject? HitTest(Scene scene, Vec2 p)
@@ -76,9 +85,41 @@ public sealed class PointerRouter
         for (var i = 0; i < events.Count; i++)
         {
             var e = events[i];
-            if (e.Kind == Platform.InputEventKind.PointerDown) PressAt(scene, e.Position);
-            else if (e.Kind == Platform.InputEventKind.KeyDown && e.Key is not null) PressKey(scene, e.Key);
+            if (e.Kind == Platform.InputEventKind.PointerDown)
+            {
+                Focus.Clear();
+                PressAt(scene, e.Position);
+            }
+            else if (e.Kind == Platform.InputEventKind.KeyDown && e.Key is not null) Key(scene, e.Key);
         }
+        Focus.Refresh(scene);
+    }
+
+    /// <summary>After the step's updates and timers: a panel they opened takes the ring off what it covers at once.</summary>
+    internal void AfterStep(Scene scene) => Focus.Refresh(scene);
+
+    private void Key(Scene scene, string key)
+    {
+        if (KeyboardFocus.IsMoveKey(key))
+        {
+            // Left and Right set the value of the slider they reach (its own update reads them); Up and Down move on.
+            if ((string.Equals(key, "Left", StringComparison.OrdinalIgnoreCase) || string.Equals(key, "Right", StringComparison.OrdinalIgnoreCase))
+                && Slider.SelectedIn(scene) is not null) return;
+            Focus.Move(scene, key);
+            return;
+        }
+        // Enter and Space press the focused control; with nothing focused they keep their own bindings
+        // (the conversation's advance, the menu's Continue).
+        if (KeyboardFocus.IsPressKey(key))
+        {
+            Focus.Refresh(scene);
+            if (Focus.Current is { } focused)
+            {
+                focused.Press();
+                return;
+            }
+        }
+        PressKey(scene, key);
     }
 
     private void PressAt(Scene scene, Vec2 p)
@@ -102,7 +143,7 @@ public sealed class PointerRouter
         target?.Press();
     }
 
-    private bool Reachable(Scene scene, Button b)
+    internal bool Reachable(Scene scene, Button b)
     {
         var top = HitTest(scene, _game.Services.Camera.CanvasRect(b.GameObject).Center);
         for (var o = top; o is not null; o = o.Parent)

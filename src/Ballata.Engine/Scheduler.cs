@@ -31,9 +31,6 @@ public sealed class Scheduler
         public bool Cancelled;
     }
 
-    public int PendingCount(Component owner, string method) =>
-        _timers.Count(t => !t.Cancelled && t.Owner == owner && t.Method == method);
-
     internal void ScheduleOnce(Component owner, string method, double delay) =>
         Add(owner, method, delay, 0, repeating: false);
 

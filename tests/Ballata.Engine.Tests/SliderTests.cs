@@ -101,4 +101,36 @@ public class SliderTests
         Assert.Equal(60f, fill.Size.X, 3);
         Assert.Equal(130f, fill.Position.X, 3);
     }
+
+    [Fact]
+    public void With_the_focus_on_a_slider_left_and_right_set_it_and_up_and_down_move_the_focus_on()
+    {
+        var (loop, slider, _) = Track(step: 0.25f);
+        var control = slider.GameObject.AddComponent(new Button());
+        var below = loop.CurrentScene!.CreateObject("Below", space: Space.Screen, position: new Vec2(200, 150));
+        below.Size = new Vec2(100, 40);
+        var other = below.AddComponent(new Button());
+        var input = loop.Services.Input;
+
+        loop.Ui.Focus.Set(control);
+        loop.Step();
+        input.PressKey("Right");
+        loop.Step();
+        Assert.Same(control, loop.Ui.Focus.Current);
+        Assert.True(slider.Selected);
+        Assert.Equal(0.75f, slider.Value);
+
+        input.PressKey("Down");
+        loop.Step();
+        Assert.Same(other, loop.Ui.Focus.Current);
+        // The focus elsewhere: the arrows are the focus's, not the slider's, even if it was pointed at before; the key
+        // that brings the focus back onto the slider does not move it too.
+        slider.Selected = true;
+        input.PressKey("Up");
+        loop.Step();
+        Assert.Equal((0.75f, control), (slider.Value, loop.Ui.Focus.Current));
+        input.PressKey("Left");
+        loop.Step();
+        Assert.Equal(0.5f, slider.Value);
+    }
 }

@@ -18,60 +18,66 @@ internal static class LoopReverb
         if (mix <= 0 || left.Length == 0) return;
         var n = left.Length;
         var feedback = 0.7f + 0.27f * Math.Clamp(roomSize, 0f, 1f);
-        var input = new float[n];
         double dryPower = 0;
         for (var i = 0; i < n; i++)
         {
-            input[i] = (left[i] + right[i]) * 0.5f;
-            dryPower += input[i] * input[i];
+            var mid = (left[i] + right[i]) * 0.5f;
+            dryPower += mid * mid;
         }
-        // The tank's damping keeps its sound dark, so it runs at half rate when the loop allows: half the work.
+        // The tank's damping keeps its sound dark, so it runs at half rate when the loop allows: half the work, and
+        // no full-rate copy of the loop is ever held besides the two channels themselves.
         var half = n % 2 == 0 && sampleRate >= 32000;
-        var tankInput = half ? Halve(input) : input;
+        var tankInput = half ? HalveMid(left, right) : Mid(left, right);
         var scale = (half ? sampleRate / 2 : sampleRate) / 44100.0;
         var wetL = Tank(tankInput, 0, scale, feedback, loop);
         var wetR = Tank(tankInput, StereoSpread, scale, feedback, loop);
-        if (half)
-        {
-            wetL = Double(wetL);
-            wetR = Double(wetR);
-        }
         double wetPower = 0;
-        for (var i = 0; i < n; i++) wetPower += 0.5 * (wetL[i] * wetL[i] + wetR[i] * wetR[i]);
+        for (var i = 0; i < n; i++)
+        {
+            var l = Wet(wetL, i, half);
+            var r = Wet(wetR, i, half);
+            wetPower += 0.5 * (l * l + r * r);
+        }
         if (wetPower <= 0) return;
         // The mix is a ratio of loudness, wet to dry, whatever the room size does to the tank's gain.
         var wet = (float)(mix * Math.Sqrt(dryPower / wetPower));
         for (var i = 0; i < n; i++)
         {
-            left[i] += wetL[i] * wet;
-            right[i] += wetR[i] * wet;
+            left[i] += Wet(wetL, i, half) * wet;
+            right[i] += Wet(wetR, i, half) * wet;
         }
     }
 
-    /// <summary>Every other sample of a smoothed copy, taken round the loop.</summary>
-    private static float[] Halve(float[] x)
+    private static float[] Mid(float[] left, float[] right)
     {
-        var n = x.Length;
+        var x = new float[left.Length];
+        for (var i = 0; i < x.Length; i++) x[i] = (left[i] + right[i]) * 0.5f;
+        return x;
+    }
+
+    /// <summary>Every other sample of a smoothed mid channel, taken round the loop.</summary>
+    private static float[] HalveMid(float[] left, float[] right)
+    {
+        var n = left.Length;
         var h = new float[n / 2];
         for (var j = 0; j < h.Length; j++)
         {
-            var before = x[j == 0 ? n - 1 : 2 * j - 1];
-            h[j] = 0.25f * (before + 2 * x[2 * j] + x[2 * j + 1]);
+            var b = j == 0 ? n - 1 : 2 * j - 1;
+            var before = (left[b] + right[b]) * 0.5f;
+            var at = (left[2 * j] + right[2 * j]) * 0.5f;
+            var after = (left[2 * j + 1] + right[2 * j + 1]) * 0.5f;
+            h[j] = 0.25f * (before + 2 * at + after);
         }
         return h;
     }
 
-    /// <summary>Back to full rate, filling between samples (round the loop at the end).</summary>
-    private static float[] Double(float[] h)
+    /// <summary>The tank's output at full-rate sample <paramref name="i"/>: between half-rate samples it is filled in (round the loop at the end).</summary>
+    private static float Wet(float[] w, int i, bool half)
     {
-        var m = h.Length;
-        var x = new float[2 * m];
-        for (var j = 0; j < m; j++)
-        {
-            x[2 * j] = h[j];
-            x[2 * j + 1] = 0.5f * (h[j] + h[j + 1 == m ? 0 : j + 1]);
-        }
-        return x;
+        if (!half) return w[i];
+        var j = i >> 1;
+        if ((i & 1) == 0) return w[j];
+        return 0.5f * (w[j] + w[j + 1 == w.Length ? 0 : j + 1]);
     }
 
     private static float[] Tank(float[] input, int spread, double scale, float feedback, bool loop)

@@ -150,10 +150,6 @@ public sealed class PhysicsWorld
         return best is null ? RaycastHit2D.None : new RaycastHit2D(best, origin + dir * bestT, bestT);
     }
 
-    /// <summary>Colliders that contain the point, newest first.</summary>
-    public IEnumerable<Collider2D> OverlapPoint(Vec2 p) =>
-        LiveColliders().Where(c => c.Contains(p)).OrderByDescending(c => c.ContactId).ToList();
-
     internal void Compact()
     {
         foreach (var key in _contacts.ToArray())

@@ -16,7 +16,6 @@ public sealed class Animator : Component
     private double _loopTime;
 
     public IReadOnlyList<string> FiredTriggers => _fired;
-    public IReadOnlyDictionary<string, bool> Bools => _bools;
     public string? CurrentClip => _oneShot?.Name;
 
     /// <summary>The clip played once when <paramref name="trigger"/> fires; it replaces any clip still playing.</summary>
@@ -78,7 +77,4 @@ public sealed class Animator : Component
         _loopTime += GameLoop.StepSeconds;
         if (_oneShot is not null) _oneShotTime += GameLoop.StepSeconds;
     }
-
-    /// <summary>Ends a held clip, so the looping clips show again (a creature that fell stays fallen; a hero walking again does not).</summary>
-    public void ClearHeld() => _oneShot = null;
 }

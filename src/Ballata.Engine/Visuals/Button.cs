@@ -21,6 +21,9 @@ public sealed class Button : Component
     /// <summary>Frames since the last press, for the host's press flash.</summary>
     public long LastPressFrame { get; internal set; } = -1000;
 
+    /// <summary>Whether the arrow keys can pick the control; false for a screen-wide catch-all the ring would only frame.</summary>
+    public bool Focusable { get; set; } = true;
+
     /// <summary>Whether the host draws its own hover highlight over the control.</summary>
     public bool Highlight { get; set; } = true;
 

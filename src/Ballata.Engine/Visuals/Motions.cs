@@ -15,11 +15,6 @@ public static class Motions
         u => Pose.Identity with { Offset = new Vec2(reach * MathF.Sin((float)(u * 2 * Math.PI)), 0), Rotation = -6 * MathF.Sin((float)(u * 2 * Math.PI)) },
         loop: true);
 
-    /// <summary>A lunge toward <paramref name="dx"/> and back.</summary>
-    public static Motion Lunge(float dx, double duration = 0.6) => new("lunge", duration,
-        u => Pose.Identity with { Offset = new Vec2(dx * MathF.Sin((float)(u * Math.PI)), 0), Rotation = -10 * MathF.Sin((float)(u * Math.PI)) },
-        hold: false);
-
     /// <summary>Falling over and fading a little, held.</summary>
     public static Motion Fall(float turn = -90, float drop = 0.3f, double duration = 0.8) => new("fall", duration,
         u => Pose.Identity with { Rotation = turn * Ease(u), Offset = new Vec2(0, -drop * Ease(u)), Alpha = 1 - 0.35f * (float)u, Tint = new Rgba(1, 1 - 0.4f * (float)u, 1 - 0.4f * (float)u) });
@@ -57,7 +52,4 @@ public static class Motions
     /// <summary>A flash of a colour, gone when done.</summary>
     public static Motion Flash(Rgba tint, double duration = 0.3) => new("flash", duration,
         u => Pose.Identity with { Tint = new Rgba(1 + (tint.R - 1) * (float)(1 - u), 1 + (tint.G - 1) * (float)(1 - u), 1 + (tint.B - 1) * (float)(1 - u)) }, hold: false);
-
-    /// <summary>A slide by <paramref name="by"/>, held.</summary>
-    public static Motion Slide(Vec2 by, double duration = 0.6) => new("slide", duration, u => Pose.Identity with { Offset = by * Ease(u) });
 }

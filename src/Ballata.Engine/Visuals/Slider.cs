@@ -5,13 +5,17 @@ namespace Ballata.Engine.Visuals;
 /// <summary>
 /// A control that holds a value between <see cref="Min"/> and <see cref="Max"/>: the pointer pressed on it and dragged
 /// sets the value from its place along the object's width; Left and Right step it while it is the selected slider
-/// (the one last pressed or pointed at). Its optional <see cref="Fill"/> and <see cref="Knob"/> children show the value.
+/// (the one last pressed or pointed at, or the one the keyboard focus is on: give its object a <see cref="Button"/> to
+/// let the focus reach it). Its optional <see cref="Fill"/> and <see cref="Knob"/> children show the value.
 /// </summary>
 public sealed class Slider : Component
 {
     private static Slider? _selected;
     private float _value;
     private bool _dragging;
+
+    // The focus as the last update left it: an arrow key that brought the focus here does not also move the value.
+    private Button? _lastFocus;
 
     public float Min { get; set; }
 
@@ -35,15 +39,32 @@ public sealed class Slider : Component
 
     public bool Dragging => _dragging;
 
-    /// <summary>Whether Left and Right reach this slider; setting it takes them from any other.</summary>
+    /// <summary>
+    /// Whether Left and Right reach this slider: while the keyboard focus is on a control, only when that control is
+    /// the slider's own; otherwise when it was the last slider pressed or pointed at. Setting it takes them from any other.
+    /// </summary>
     public bool Selected
     {
-        get => ReferenceEquals(_selected, this) && !IsDestroyed && GameObject.ActiveInHierarchy;
+        get
+        {
+            if (IsDestroyed || !GameObject.ActiveInHierarchy) return false;
+            if (Game.Ui.Focus.Current is { } focused) return focused.GameObject == GameObject;
+            return ReferenceEquals(_selected, this);
+        }
         set
         {
             if (value) _selected = this;
             else if (ReferenceEquals(_selected, this)) _selected = null;
         }
+    }
+
+    /// <summary>The slider of <paramref name="scene"/> that Left and Right step now, or null: the focus moves with them then.</summary>
+    public static Slider? SelectedIn(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        if (scene.Game.Ui.Focus.Current is { } focused)
+            return focused.GameObject.Scene == scene ? focused.GameObject.GetComponent<Slider>() is { Interactable: true } f && f.Selected ? f : null : null;
+        return _selected is { IsDestroyed: false, Interactable: true } s && s.Scene == scene && s.Selected ? s : null;
     }
 
     public float Value
@@ -70,6 +91,8 @@ public sealed class Slider : Component
         }
 
         var events = Input.Events;
+        var focus = Game.Ui.Focus.Current;
+        var keysReach = Selected && (focus is null || focus == _lastFocus);
         for (var i = 0; i < events.Count; i++)
         {
             var e = events[i];
@@ -84,7 +107,7 @@ public sealed class Slider : Component
                     Set(At(e.Position.X));
                     _dragging = false;
                     break;
-                case InputEventKind.KeyDown when Selected && e.Key is { } key:
+                case InputEventKind.KeyDown when keysReach && e.Key is { } key:
                     if (string.Equals(key, "Left", StringComparison.OrdinalIgnoreCase)) Set(_value - Step);
                     else if (string.Equals(key, "Right", StringComparison.OrdinalIgnoreCase)) Set(_value + Step);
                     break;
@@ -95,6 +118,7 @@ public sealed class Slider : Component
         else if (_dragging) _dragging = false;
         // Pointing at a slider makes it the one the arrow keys move.
         else if (Input.PointerPosition.X >= 0 && Takes(Input.PointerPosition)) Selected = true;
+        _lastFocus = Game.Ui.Focus.Current;
     }
 
     /// <summary>Whether a press at <paramref name="p"/> reaches this slider: nothing drawn above it takes it first.</summary>

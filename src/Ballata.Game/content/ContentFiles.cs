@@ -46,10 +46,4 @@ public sealed class ContentFiles
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd();
     }
-
-    /// <summary>The names of the shipped files, for the tests that check them all.</summary>
-    public static IEnumerable<string> ShippedNames() =>
-        typeof(ContentFiles).Assembly.GetManifestResourceNames()
-            .Where(n => n.StartsWith(Prefix, StringComparison.Ordinal))
-            .Select(n => n[Prefix.Length..]);
 }

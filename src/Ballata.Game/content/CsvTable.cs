@@ -50,7 +50,7 @@ public sealed class CsvTable
         foreach (var (line, fields) in records.Skip(1))
         {
             // A blank line between rows is no row.
-            if (fields.Count == 1 && fields[0].Length == 0) continue;
+            if (fields.Count == 0) continue;
             if (fields.Count != header.Count)
                 throw new ContentException(file, line, null, $"{fields.Count} fields where the header has {header.Count}");
             rows.Add(new CsvRow(() => table, line, fields));
@@ -68,6 +68,7 @@ public sealed class CsvTable
         var line = 1;
         var start = 1;
         var quoted = false;
+        var sawQuote = false;
         var i = 0;
         if (text.Length > 0 && text[0] == '\uFEFF') i = 1;
         for (; i < text.Length; i++)
@@ -96,6 +97,7 @@ public sealed class CsvTable
             {
                 case '"' when field.Length == 0:
                     quoted = true;
+                    sawQuote = true;
                     break;
                 case ',':
                     fields.Add(field.ToString());
@@ -104,10 +106,12 @@ public sealed class CsvTable
                 case '\r':
                     break;
                 case '\n':
-                    fields.Add(field.ToString());
+                    // A line with nothing on it, not even "", holds no field at all.
+                    if (fields.Count > 0 || field.Length > 0 || sawQuote) fields.Add(field.ToString());
                     field.Clear();
                     records.Add((start, fields));
                     fields = [];
+                    sawQuote = false;
                     line++;
                     start = line;
                     break;
@@ -118,7 +122,7 @@ public sealed class CsvTable
         }
 
         if (quoted) throw new ContentException(file, start, null, "a quoted field is not closed");
-        if (field.Length > 0 || fields.Count > 0)
+        if (field.Length > 0 || fields.Count > 0 || sawQuote)
         {
             fields.Add(field.ToString());
             records.Add((start, fields));

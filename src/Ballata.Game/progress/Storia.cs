@@ -34,11 +34,16 @@ public static class Storia
     public static string Chiudi(string storia, string esito) => (storia ?? "") + Separatore + esito + Separatore;
 
     /// <summary>
-    /// The first two characters, which is how the tavern picks the inn and the music; a value too short to hold
-    /// a hero code counts as no story.
+    /// The hero code that opens the story, up to its first "-" (E3; E10 with a tenth hero in the tables), which is how
+    /// the tavern picks the inn and the music; a value too short to hold a hero code counts as no story.
     /// </summary>
-    public static string EroeUltimaStoria(string? storia) =>
-        storia is { Length: >= 2 } ? storia[..2] : NessunEroe;
+    public static string EroeUltimaStoria(string? storia)
+    {
+        if (storia is not { Length: >= 2 }) return NessunEroe;
+        var fine = storia.IndexOf(Separatore, StringComparison.Ordinal);
+        var eroe = fine < 0 ? storia : storia[..fine];
+        return eroe.Length >= 2 ? eroe : NessunEroe;
+    }
 
     /// <summary>The hero code of the story saved in <paramref name="store"/>, or "R1" when none is saved.</summary>
     public static string EroeUltimaStoria(ProgressStore store)

@@ -4,8 +4,8 @@ namespace Ballata.Game.Progress;
 
 /// <summary>
 /// The latest outcome with each hero, as saved under "UltimoIncontro": entries "E3.KO" joined by "-", one per hero,
-/// in the order each hero first ended a journey. Lookups use the first occurrence of the hero code, so
-/// "E1" would also be found inside a longer code; only E1 to E8 exist, so that never happens in play.
+/// in the order each hero first ended a journey. A lookup finds the first entry that begins with the hero code, so
+/// that "E1" is never taken for the start of "E10", since the roster may hold more than nine heroes.
 /// </summary>
 public static class UltimoIncontro
 {
@@ -26,7 +26,7 @@ public static class UltimoIncontro
         if (string.IsNullOrEmpty(valore)) return voce;
 
         var codice = Storia.CodiceEroe(ordine);
-        var inizio = valore.IndexOf(codice, StringComparison.Ordinal);
+        var inizio = Posizione(valore, codice);
         if (inizio < 0) return valore + Separatore + voce;
 
         // An entry cut short at the end of the value is replaced by what is there, never read past the end.
@@ -53,9 +53,25 @@ public static class UltimoIncontro
     public static string Finestra(string? valore, string? eroe)
     {
         if (string.IsNullOrEmpty(valore) || string.IsNullOrEmpty(eroe)) return "";
-        var inizio = valore.IndexOf(eroe, StringComparison.Ordinal);
+        var inizio = Posizione(valore, eroe);
         if (inizio < 0) return "";
         return valore.Substring(inizio, Math.Min(LunghezzaVoce(eroe), valore.Length - inizio));
+    }
+
+    /// <summary>Whether <paramref name="valore"/> holds an entry of <paramref name="eroe"/>.</summary>
+    public static bool Contiene(string? valore, string eroe) => !string.IsNullOrEmpty(valore) && Posizione(valore, eroe) >= 0;
+
+    // An entry starts the value or follows a "-", and its code ends at the "." (or where a cut-short entry ends).
+    private static int Posizione(string valore, string codice)
+    {
+        if (codice.Length == 0) return -1;
+        for (var i = valore.IndexOf(codice, StringComparison.Ordinal); i >= 0; i = valore.IndexOf(codice, i + 1, StringComparison.Ordinal))
+        {
+            var fine = i + codice.Length;
+            if ((i == 0 || valore[i - 1] == Separatore) && (fine == valore.Length || valore[fine] is '.' or Separatore)) return i;
+        }
+
+        return -1;
     }
 
     /// <summary>Code, "." and two letters: five characters for every real hero code.</summary>

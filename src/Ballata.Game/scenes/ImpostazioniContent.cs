@@ -92,6 +92,10 @@ public static class ImpostazioniContent
         var fill = Ui.Panel(scene, name + "Pieno", track, Vec2.Zero, new Vec2(width, 10), Palette.Gold, blocks: false);
         var knob = Ui.Panel(scene, name + "Pomello", track, Vec2.Zero, new Vec2(26, 26), Palette.Wine, ShapeKind.Ellipse, blocks: false);
         knob.GetComponent<Image>()!.Outline = Palette.Gold;
+        // A control of its own, so the keyboard focus and scripts reach it; a press is the slider's to read.
+        var control = track.AddComponent<Button>();
+        control.Operation = operation;
+        control.Highlight = false;
         var slider = track.AddComponent<Slider>();
         slider.Min = min;
         slider.Max = max;

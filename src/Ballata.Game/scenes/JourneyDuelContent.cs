@@ -84,8 +84,8 @@ public static class JourneyDuelContent
 
         // Left of the lanes' centre: the journey's score scroll opens on the right and must not cover the outcome.
         var centre = Camera(scene, new Vec2(LaneCentreX, (Lane1Y + Lane2Y) / 2)) - new Vec2(190, 0);
-        var won = Lingue.Testo(lingua, song ? "ui.duel.song.won" : "ui.duel.won");
-        var lost = Lingue.Testo(lingua, song ? "ui.duel.song.lost" : "ui.duel.lost");
+        var won = Lingue.Testo(lingua, song ? "ui.song.won" : "ui.duel.won");
+        var lost = Lingue.Testo(lingua, song ? "ui.song.lost" : "ui.duel.lost");
         conductor.winbanner = Banner(scene, panel, "winbanner", "win", centre, won, Palette.Gold);
         conductor.gameoverbanner = Banner(scene, panel, "gameoverbanner", "gameover", centre, lost, Palette.Ember);
 

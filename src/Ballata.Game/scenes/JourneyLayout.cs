@@ -43,8 +43,6 @@ public static class JourneyLayout
     /// <summary>Beyond the left edge, where creatures leave.</summary>
     public const float SweeperX = -8.0f;
 
-    public const float ScrollSpeed = 1.0f;
-
     /// <summary>The ground strip the places scroll on.</summary>
     public const float TileWidth = 12.8f;
     public const float TileHeight = 2.1f;

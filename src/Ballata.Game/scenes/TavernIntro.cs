@@ -96,6 +96,7 @@ public static class TavernIntro
             else dm.IntroAvanti();
         }, color: Rgba.Clear, keys: ["Space", "Enter"]);
         avanti.Highlight = false;
+        avanti.Focusable = false;
         TavernSceneContent.AutoAdvance(scene, testo, avanti);
 
         screen.SetActive(false);

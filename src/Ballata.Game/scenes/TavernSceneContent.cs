@@ -151,6 +151,8 @@ public static class TavernSceneContent
         var box = Ui.Button(scene, "PannelloDialogo", panel, From(Centre, Box), BoxSize, nameof(DialoghiManager.Testo_Avanti), Advance,
             sprite: "PannelloDialogo", color: Rgba.White);
         box.Highlight = false;
+        // The advance control beside it takes the focus for the whole box.
+        box.Focusable = false;
         Ui.Panel(scene, "PannelloDialogoCarta", box.GameObject, Vec2.Zero, BoxSize - new Vec2(20, 20), Palette.Parchment, blocks: false);
         var stage = Ui.Picture(scene, "PalcoscenicoSfondo", box.GameObject, Vec2.Zero, BoxSize - new Vec2(20, 20), "Taverna1");
         stage.Color = Rgba.White.WithAlpha(0.16f);

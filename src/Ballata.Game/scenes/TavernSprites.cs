@@ -23,7 +23,7 @@ public static class TavernSprites
             "IntroStanza", "IntroPortaChiusa", "IntroPortaAperta", "IntroBardo", "IntroLiuto",
             "tutorial1", "tutorial2", "tutorial3", "tutorial4", "tutorial5",
             // The map's marks.
-            "SegnaLocanda", "RegioneOccidente", "RegioneNord", "RegioneElfica",
+            "SegnaLocanda",
         };
 
         foreach (var inn in Locande.Tutte)
@@ -34,6 +34,7 @@ public static class TavernSprites
             names.AddRange(inn.Tavoli);
             names.AddRange(inn.Avventori);
             names.Add(inn.Oste);
+            names.Add(inn.RegioneMappa);
         }
 
         foreach (var hero in RosaEroi.Tutti)

@@ -10,7 +10,8 @@ public sealed class Effetti
 {
     private readonly Dictionary<string, Lazy<Pcm>> _sounds = new(StringComparer.Ordinal);
 
-    public Effetti() : this(new Synthesizer()) { }
+    /// <summary>The music's rate: the effects are played by the same instruments and need no more.</summary>
+    public Effetti() : this(new Synthesizer(Musiche.SampleRate)) { }
 
     public Effetti(Synthesizer synthesizer)
     {
@@ -28,9 +29,10 @@ public sealed class Effetti
     /// <summary>True once the effect has been rendered, so the frame loop never waits for one.</summary>
     public bool IsReady(string name) => _sounds.TryGetValue(name, out var lazy) && lazy.IsValueCreated;
 
-    /// <summary>Renders every effect on the thread pool.</summary>
-    public Task Prewarm() => Task.Run(() =>
+    /// <summary>Renders every effect on a background thread of low priority, so the first frames keep the CPU.</summary>
+    public Task Prewarm() => Task.Factory.StartNew(() =>
     {
+        Thread.CurrentThread.Priority = ThreadPriority.BelowNormal;
         foreach (var lazy in _sounds.Values) _ = lazy.Value;
-    });
+    }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 }

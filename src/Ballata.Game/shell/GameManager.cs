@@ -19,8 +19,6 @@ public sealed class GameManager : Component
     public Image? SUONO;
     public GameObject? PanelMappa;
 
-    public int Suono => suono;
-
     public override void Awake()
     {
         if (instance is null || instance.IsDestroyed) instance = this;

@@ -91,9 +91,10 @@ public static class SpartitiEffetti
         }), 0.68),
         Suoni.CadutaEroe => (Build(b =>
         {
-            b.Line(Lead.Fiddle(), 0, 0.75f, "D5:4 C5:4 Bb4:4 A4:16", legato: 0.97);
-            b.Add(Boom(), "D2", 12, 1, 1f);
-            b.Chord(Pad(), [50, 53, 57], 0, 24, 0.45f);
+            // Low, under the defeat stinger that follows it at once: the two make one falling line in D minor.
+            b.Add(Boom(), "D2", 0, 1, 1f).Add(Boom(), "A1", 3, 1, 0.8f);
+            b.Line(Lead.Fiddle(), 0, 0.75f, "A3:3 F3:3 D3:12", legato: 0.97);
+            b.Add(Bass(), "D2", 6, 12, 0.6f);
         }), 0.68),
         Suoni.Obiettivo => (Build(b =>
         {
@@ -102,8 +103,9 @@ public static class SpartitiEffetti
         }), 0.55),
         Suoni.Cielo => (Build(b =>
         {
+            // Only a swell and a shimmer: the sky turns at every arrival, under the stage's own sounds.
             b.Chord(Pad(), [50, 57, 62, 66], 0, 20, 0.6f);
-            b.Line(Lead.Flute(), 6, 0.5f, "A5:6 F#5:10", legato: 0.97);
+            b.Line(Harp(0.6), 4, 0.35f, "A5:2 D6:2 F#6:8");
         }, reverb: 0.25f), 0.45),
         Suoni.Vittoria => (Build(b =>
         {

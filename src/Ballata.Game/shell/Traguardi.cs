@@ -8,10 +8,6 @@ public static class Traguardi
 {
     public const string PrimoViaggio = "achievement_primo_viaggio";
     public const string PrimaVittoria = "achievement_prima_vittoria";
-    public const string EroiOccidentali = "achievement_eroi_occidentali";
-    public const string EroiNordici = "achievement_eroi_nordici";
-    public const string EroiElfici = "achievement_eroi_elfici";
-    public const string EroiOro = "achievement_eroi_oro";
     public const string Drago = "achievement_drago";
     public const string Fama300 = "achievement_fama_300";
     public const string LordSconfitto = "achievement_lord_baffo";
@@ -25,8 +21,6 @@ public static class Traguardi
 
     /// <summary>Every achievement, from achievements.csv, in the order the screen lists them.</summary>
     public static IReadOnlyList<Traguardo> Tutti => Contenuto.Attuale.Traguardi;
-
-    public static Traguardo? Cerca(string id) => Tutti.FirstOrDefault(t => t.Id == id);
 
     /// <summary>The achievement of a hero's region, by his order number; null for a hero with none.</summary>
     public static string? Regione(int ordineEroe) =>

@@ -29,7 +29,7 @@ public sealed partial class DialoghiManager
         var incontrato = Eroe.incontrato;
         var esitoBuono = Eroe.esitoBuono;
         var guidavaUltima = eroeUltimaStoria == codice;
-        if (UltimoIncontro.Contains(codice, StringComparison.Ordinal))
+        if (Incontri.Contiene(UltimoIncontro, codice))
         {
             incontrato = true;
             esitoBuono = !Incontri.Finestra(UltimoIncontro, codice).Contains("KO", StringComparison.Ordinal);

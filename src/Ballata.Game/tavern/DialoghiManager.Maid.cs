@@ -66,6 +66,7 @@ public sealed partial class DialoghiManager
                 break;
 
             case 6:
+                Audio.PlayEffect(Suoni.Chiusura);
                 panel?.SetActive(false);
                 break;
         }
@@ -112,6 +113,7 @@ public sealed partial class DialoghiManager
                 });
                 break;
             case 2:
+                Audio.PlayEffect(Suoni.Chiusura);
                 panel?.SetActive(false);
                 posto1?.GameObject.SetActive(false);
                 break;

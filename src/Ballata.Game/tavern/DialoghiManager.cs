@@ -217,7 +217,6 @@ public sealed partial class DialoghiManager : Component
     /// <summary>The next step of the open conversation.</summary>
     public void Testo_Avanti()
     {
-        Audio.PlayEffect(Suoni.Riga);
         testopos += 1;
         switch (conchistoparlando)
         {
@@ -229,6 +228,8 @@ public sealed partial class DialoghiManager : Component
             case ConLord: Chat_Boss(testopos); break;
             case ConBardo: Chat_speranza_dialogo(testopos); break;
         }
+        // A line that closes the conversation sounds its close instead.
+        if (panel is { ActiveSelf: true }) Audio.PlayEffect(Suoni.Riga);
     }
 
     /// <summary>Closes the panel; whatever the conversation already did stays done.</summary>

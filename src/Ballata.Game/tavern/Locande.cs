@@ -10,7 +10,15 @@ public static class Locande
 
     public static IReadOnlyList<Locanda> Tutte => Contenuto.Attuale.Locande;
 
-    public static Locanda? Numero(int numero) => Tutte.FirstOrDefault(l => l.Numero == numero);
+    public static Locanda? Numero(int numero)
+    {
+        foreach (var l in Contenuto.Attuale.Locande)
+        {
+            if (l.Numero == numero) return l;
+        }
+
+        return null;
+    }
 
     internal static IReadOnlyList<Locanda> Leggi(ContentFiles files)
     {

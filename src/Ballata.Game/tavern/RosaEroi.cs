@@ -10,9 +10,22 @@ public static class RosaEroi
     /// <summary>The hero a slot offers for an index; null for an index no hero of that slot has.</summary>
     public static VoceRosa? InSlot(int slot, int indice) => Tutti.FirstOrDefault(v => v.Slot == slot && v.Indice == indice);
 
-    public static VoceRosa? PerOrdine(int ordine) => Tutti.FirstOrDefault(v => v.Ordine == ordine);
+    // Plain loops: the map asks every frame while it is open, and these allocate nothing.
+    public static VoceRosa? PerOrdine(int ordine)
+    {
+        foreach (var v in Contenuto.Attuale.Eroi)
+        {
+            if (v.Ordine == ordine) return v;
+        }
 
-    public static VoceRosa? PerCodice(string codice) => Tutti.FirstOrDefault(v => v.Codice == codice);
+        return null;
+    }
+
+    public static VoceRosa? PerCodice(string codice) =>
+        codice is ['E', .. var numero] && int.TryParse(numero, System.Globalization.NumberStyles.None,
+            System.Globalization.CultureInfo.InvariantCulture, out var ordine) && Progress.Storia.CodiceEroe(ordine) == codice
+            ? PerOrdine(ordine)
+            : null;
 
     internal static IReadOnlyList<VoceRosa> Leggi(ContentFiles files, IReadOnlyList<Locanda> locande)
     {

@@ -48,6 +48,16 @@ internal sealed class MusicMixer
         _at = 0;
     }
 
+    /// <summary>Lets what plays now fade away, leaving silence.</summary>
+    public void FadeOut()
+    {
+        if (_current is null) return;
+        _leaving = _current;
+        _leavingAt = _at;
+        _faded = 0;
+        _current = null;
+    }
+
     public void Clear()
     {
         _current = null;

@@ -91,7 +91,8 @@ public sealed class RaylibMusicBackend : IMusicBackend, IFrameAudio, IDisposable
         _generation = generation;
         if (clip is null)
         {
-            _mixer.Clear();
+            // A scene without music lets the last one fade out rather than cutting it.
+            if (_heard is not null) _mixer.FadeOut();
             _heard = null;
         }
         else if (!string.Equals(clip, _heard, StringComparison.Ordinal))
@@ -107,7 +108,7 @@ public sealed class RaylibMusicBackend : IMusicBackend, IFrameAudio, IDisposable
         }
         if (restart && _heard is not null && _mixer.Current is { } again) _mixer.Start(again);
 
-        var audible = _wanted && _heard is not null;
+        var audible = (_wanted && _heard is not null) || (_playing && clip is null && _mixer.Fading);
         if (audible && !_playing)
         {
             Feed();

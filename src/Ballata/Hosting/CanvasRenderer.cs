@@ -65,11 +65,14 @@ internal sealed unsafe class CanvasRenderer
         BlendModes.Reset();
         BlendModes.Straight();
         var items = List.Items;
+        var focused = game.Ui.Focus.Current;
+        var focusItem = -1;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
             var size = item.Size;
             if (item.Alpha <= 0.002f) continue;
+            if (focused is not null && ReferenceEquals(item.Button, focused)) focusItem = i;
             Rlgl.PushMatrix();
             Rlgl.Translatef(item.Center.X, item.Center.Y, 0);
             if (item.Rotation != 0) Rlgl.Rotatef(item.Rotation, 0, 0, 1);
@@ -79,7 +82,31 @@ internal sealed unsafe class CanvasRenderer
             if (item.Label is not null) DrawLabel(item, item.Label, rect);
             Rlgl.PopMatrix();
         }
+        // Last, so nothing drawn after the control (its plate, a neighbour) hides the ring.
+        if (focusItem >= 0) DrawFocusRing(game, items[focusItem]);
         BlendModes.Reset();
+    }
+
+    /// <summary>
+    /// The keyboard's focus: a cream ring on a dark edge, so it reads on parchment and on night alike, with a gold
+    /// halo that breathes slowly so the eye finds it.
+    /// </summary>
+    private static void DrawFocusRing(GameLoop game, in DrawItem item)
+    {
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(item.Center.X, item.Center.Y, 0);
+        if (item.Rotation != 0) Rlgl.Rotatef(item.Rotation, 0, 0, 1);
+        var size = item.Size;
+        var rect = new Rectangle(-size.X / 2, -size.Y / 2, size.X, size.Y);
+        var s = item.Scale;
+        var square = MathF.Abs(rect.Width - rect.Height) < 2f;
+        var breath = 0.5f + 0.5f * MathF.Sin((float)(game.Frame * GameLoop.StepSeconds * 2 * Math.PI / 1.4));
+        BlendModes.Straight();
+        for (var k = 3; k >= 1; k--)
+            DrawRing(Grow(rect, (3f * k + 5f) * s), square, 3f * s, Gold with { A = (byte)((40 + 40 * breath) / k) });
+        DrawRing(Grow(rect, 6.5f * s), square, 5f * s, ShadowInk with { A = 200 });
+        DrawRing(Grow(rect, 5.5f * s), square, 3f * s, new Color(255, 246, 222, 255));
+        Rlgl.PopMatrix();
     }
 
     private void DrawSprite(in DrawItem item, Rectangle rect)

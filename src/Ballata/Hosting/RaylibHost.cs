@@ -32,6 +32,8 @@ public sealed class RaylibHost : IHost, IHostControl
     private SceneArtPlan? _plan;
     private bool _iconSet;
     private WindowPlacement? _placement;
+    private readonly PadMapper _pad = new();
+    private PadHintDrawer? _padHint;
 
     public RaylibHost(WindowOptions options, SpriteRegistry? sprites = null)
     {
@@ -88,6 +90,7 @@ public sealed class RaylibHost : IHost, IHostControl
         {
             if (Raylib.WindowShouldClose()) return 0;
             wasDown = Gather(input, wasDown);
+            RaylibGamepad.Feed(_pad, input);
 
             lag += Math.Min(Raylib.GetFrameTime(), 0.25);
             var steps = 0;
@@ -164,6 +167,7 @@ public sealed class RaylibHost : IHost, IHostControl
         _silhouette = new SilhouetteShader();
         _silhouette.Load();
         _renderer = new CanvasRenderer(Sprites, _font, _silhouette);
+        _padHint = new PadHintDrawer(_font);
         _canvas = Raylib.LoadRenderTexture((int)Camera.CanvasWidth, (int)Camera.CanvasHeight);
         Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
         _drawnFrame = -1;
@@ -196,6 +200,7 @@ public sealed class RaylibHost : IHost, IHostControl
         _silhouette?.Dispose();
         _silhouette = null;
         _renderer = null;
+        _padHint = null;
         _plan = null;
         _plannedScene = null;
         Raylib.UnloadRenderTexture(_canvas);
@@ -236,6 +241,7 @@ public sealed class RaylibHost : IHost, IHostControl
         Raylib.BeginTextureMode(_canvas);
         Raylib.ClearBackground(CanvasBackground);
         renderer.Draw(game);
+        if (_pad.UsedLast) _padHint?.Draw(Game.Shell.SuggerimentiPad.Voci(game.Services.Store.getInt(Game.Progress.Chiavi.Lingua)));
         Raylib.EndTextureMode();
         _drawnFrame = game.Frame;
         _drawnScene = game.CurrentScene;

@@ -13,6 +13,7 @@ public sealed record Condition(ConditionSubject Subject, string Target, string P
             ConditionSubject.Store => $"store.{Target}",
             ConditionSubject.Scene => "scene",
             ConditionSubject.MusicClip => "music.clip",
+            ConditionSubject.Focus => "focus",
             _ => "music.playing",
         };
         return Op switch

@@ -67,6 +67,7 @@ public static class ConditionParser
             case "scene": return (ConditionSubject.Scene, "", "");
             case "music.clip": return (ConditionSubject.MusicClip, "", "");
             case "music.playing": return (ConditionSubject.MusicPlaying, "", "");
+            case "focus": return (ConditionSubject.Focus, "", "");
         }
         if (text.StartsWith("store.", StringComparison.Ordinal))
         {
@@ -82,7 +83,7 @@ public static class ConditionParser
         }
         var dot = text.LastIndexOf('.');
         if (dot <= 0 || dot == text.Length - 1)
-            throw new ScriptSyntaxException($"'{text}' is not NAME.PROPERTY, store.KEY, scene, music.clip or music.playing");
+            throw new ScriptSyntaxException($"'{text}' is not NAME.PROPERTY, store.KEY, scene, focus, music.clip or music.playing");
         var property = text[(dot + 1)..];
         if (!ObjectProperties.Contains(property))
             throw new ScriptSyntaxException($"unknown property '{property}'; an object has {string.Join(", ", ObjectProperties)}");

@@ -20,4 +20,7 @@ public enum ConditionSubject
 
     /// <summary><c>music.playing</c>: whether the scene's music source is playing.</summary>
     MusicPlaying,
+
+    /// <summary><c>focus</c>: the name of the control the arrow keys have picked, empty when none.</summary>
+    Focus,
 }

@@ -31,6 +31,8 @@ public static class SceneProbe
                 return game.CurrentScene is { } s ? ProbeValue.OfText(s.Name) : ProbeValue.Missing("no scene is loaded");
             case ConditionSubject.MusicClip:
                 return ProbeValue.OfText(game.MusicSource?.Clip);
+            case ConditionSubject.Focus:
+                return ProbeValue.OfText(game.Ui.Focus.Current?.GameObject.Name ?? "");
             case ConditionSubject.MusicPlaying:
                 return ProbeValue.OfBoolean(game.MusicSource?.IsPlaying ?? false);
         }

@@ -77,4 +77,17 @@ public sealed class ContenutoAggiuntoTests : IDisposable
         Assert.Equal((9, "E9-S2", "Etappen: 5"), (ManagerPunteggi.instance!.vitaEroe, ManagerPunteggi.instance.storia, g.Text("Turni")));
         Assert.Null(Traguardi.Regione(9));
     }
+
+    [Fact]
+    public void After_the_tenth_hero_s_journey_the_tavern_opens_at_his_inn_and_takes_no_other_hero_for_him()
+    {
+        var v = new Visita(storia: "E10-S7-N1-KO-", ultimo: "E10.KO", fama: 50, estrazioni: [1]);
+        Assert.Equal("Brughel", v.Game.Text("LocandaName"));
+        v.Offri(1);
+
+        v.Game.Press("Talk_Eroe1");
+
+        // Henry has never travelled: the bard's opening for a stranger at fame 50.
+        Assert.Equal("B12", v.ChiaveMostrata);
+    }
 }

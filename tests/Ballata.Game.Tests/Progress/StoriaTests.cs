@@ -70,6 +70,7 @@ public class StoriaTests
     [InlineData("E3-S5-N1-S2N1-O1-N4-N2-OK-", "E3")]
     [InlineData("E8-S19", "E8")]
     [InlineData("E1", "E1")]
+    [InlineData("E10-S7-N1-OK-", "E10")]
     [InlineData("E", "R1")]
     [InlineData("", "R1")]
     [InlineData(null, "R1")]

@@ -29,6 +29,9 @@ public class UltimoIncontroTests
     [InlineData("E3.OK-E7.", 7, "OK", "E3.OK-E7.OK")]
     [InlineData("E3.OK-E7", 7, "OK", "E3.OK-E7.OK")]
     [InlineData("E7", 7, "KO", "E7.KO")]
+    // A tenth hero's entry is not the first hero's.
+    [InlineData("E10.KO", 1, "OK", "E10.KO-E1.OK")]
+    [InlineData("E10.KO-E1.KO", 1, "OK", "E10.KO-E1.OK")]
     public void ReplacesTheHerosEntryInPlaceOrAppendsIt(string? valore, int ordine, string esito, string attesa) =>
         Assert.Equal(attesa, UltimoIncontro.Registra(valore, ordine, esito));
 
@@ -39,6 +42,9 @@ public class UltimoIncontroTests
     [InlineData("E3.KO-E7.OK", "R1", "")]
     [InlineData("E3.KO-E7.O", "E7", "E7.O")]
     [InlineData("E3.KO-E7", "E7", "E7")]
+    [InlineData("E10.KO", "E1", "")]
+    [InlineData("E10.KO-E1.OK", "E1", "E1.OK")]
+    [InlineData("E1.OK-E10.KO", "E10", "E10.KO")]
     [InlineData("", "E3", "")]
     [InlineData(null, "E3", "")]
     [InlineData("E3.KO", "", "")]

@@ -64,6 +64,22 @@ public class RaylibMusicBackendTests
     }
 
     [Fact]
+    public void A_scene_without_music_lets_the_last_clip_fade_out_then_stops()
+    {
+        _backend.Sync("Intro", true, 1);
+        _device.Take();
+
+        _backend.Sync(null, false, 0);
+        Assert.True(_backend.IsPlaying);                     // still sounding while it fades
+        var fade = Feed(2);
+        _backend.Sync(null, false, 0);
+
+        Assert.True(fade[0] > 900 && fade[^1] < 300, $"from {fade[0]} down to {fade[^1]}");
+        Assert.Equal("stop", _device.Take());
+        Assert.Null(_backend.LoadedClip);
+    }
+
+    [Fact]
     public void A_clip_still_rendering_leaves_the_old_one_playing_until_it_is_ready()
     {
         _backend.Sync("Intro", true, 1);

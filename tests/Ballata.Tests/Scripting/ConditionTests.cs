@@ -66,6 +66,8 @@ public class ConditionTests
     [InlineData("music.clip == Tema", true, "\"Tema\"")]
     [InlineData("music.playing == true", true, "true")]
     [InlineData("music.playing != true", false, "true")]
+    [InlineData("focus == \"\"", true, "\"\"")]
+    [InlineData("focus == Bottone", false, "\"\"")]
     public void Conditions_hold_or_show_what_was_found(string expr, bool holds, string actual)
     {
         var result = ConditionEvaluator.Evaluate(Fixture(), Parse(expr));

@@ -62,6 +62,28 @@ public class SoundScriptTests
     }
 
     [Fact]
+    public void The_tavern_sounds_the_door_the_lines_the_clue_the_lost_mood_the_close_and_the_fee()
+    {
+        var script = new StringBuilder("store clear\npress BottoneNuovo\nwait 0.05\n");
+        for (var i = 0; i < 12; i++) script.AppendLine("press IntroAvanti");
+        script.AppendLine("dump\npress Talk_Maid");
+        for (var i = 0; i < 5; i++) script.AppendLine("press Testo_Avanti");
+        script.AppendLine("dump\npress Talk_Eroe1");
+        for (var i = 0; i < 4; i++) script.AppendLine("press Testo_Avanti");
+        script.AppendLine("dump");
+
+        var run = Launch.Script(script.ToString());
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var dumps = Dumps(run.Output);
+        Assert.Contains("Porta", Sounds(dumps[0]));
+        // Sounds of the effects alone, without the controls' own press and hover.
+        static string[] Events(JsonElement d) => Sounds(d).Where(s => s is not ("Tasto" or "Sfioro")).ToArray();
+        Assert.Equal(["Riga", "Riga", "Indizio", "Riga", "UmorePerso", "Riga", "Chiusura"], Events(dumps[1]));
+        Assert.Contains("Monete", Events(dumps[2]));
+    }
+
+    [Fact]
     public void With_the_sound_switch_off_no_effect_starts()
     {
         var run = Launch.Script(Play("store clear\nstore set musica 0\nstore set lingua 1"));

@@ -1,0 +1,53 @@
+using Raylib_cs;
+
+namespace Ballata.Hosting;
+
+/// <summary>Reads the first pad raylib knows of into a <see cref="PadReading"/>; null when none is plugged in.</summary>
+internal static class RaylibGamepad
+{
+    private const int MaxPads = 4;
+    private const float TriggerPressed = 0.5f;
+
+    private static readonly (GamepadButton Raylib, PadButtons Ours)[] Buttons =
+    [
+        (GamepadButton.LeftFaceUp, PadButtons.Up),
+        (GamepadButton.LeftFaceDown, PadButtons.Down),
+        (GamepadButton.LeftFaceLeft, PadButtons.Left),
+        (GamepadButton.LeftFaceRight, PadButtons.Right),
+        (GamepadButton.RightFaceDown, PadButtons.A),
+        (GamepadButton.RightFaceRight, PadButtons.B),
+        (GamepadButton.RightFaceLeft, PadButtons.X),
+        (GamepadButton.RightFaceUp, PadButtons.Y),
+        (GamepadButton.LeftTrigger1, PadButtons.LeftShoulder),
+        (GamepadButton.RightTrigger1, PadButtons.RightShoulder),
+        (GamepadButton.LeftTrigger2, PadButtons.LeftTrigger),
+        (GamepadButton.RightTrigger2, PadButtons.RightTrigger),
+        (GamepadButton.MiddleRight, PadButtons.Start),
+        (GamepadButton.MiddleLeft, PadButtons.Select),
+    ];
+
+    public static PadReading? Read()
+    {
+        for (var pad = 0; pad < MaxPads; pad++)
+        {
+            if (!Raylib.IsGamepadAvailable(pad)) continue;
+            var held = PadButtons.None;
+            foreach (var (button, ours) in Buttons)
+                if (Raylib.IsGamepadButtonDown(pad, button)) held |= ours;
+            // Some pads report their triggers only as axes (-1 at rest, 1 pulled).
+            if (Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftTrigger) > TriggerPressed) held |= PadButtons.LeftTrigger;
+            if (Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightTrigger) > TriggerPressed) held |= PadButtons.RightTrigger;
+            return new PadReading(held, Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+        }
+        return null;
+    }
+
+    /// <summary>Hands this frame's pad presses to the game's pending input; a key or pointer press puts the pad's hint away.</summary>
+    public static void Feed(PadMapper mapper, PendingInput input)
+    {
+        if (input.HasPending) mapper.OtherInput();
+        if (Read() is not { } reading) return;
+        var keys = mapper.Read(reading, Raylib.GetTime());
+        for (var i = 0; i < keys.Count; i++) input.Key(keys[i]);
+    }
+}
