@@ -12,17 +12,7 @@ public class AutoAdvanceTests
         var store = new MemoryProgressStore();
         var preferences = new MemorySettingsStore();
         preferences.SetSwitch("autoAdvance", on);
-        var plain = Launch.With(store);
-        var composition = new Composition
-        {
-            SaveFolder = plain.SaveFolder,
-            Store = plain.Store,
-            Preferences = (_, _) => preferences,
-            Music = plain.Music,
-            Effects = plain.Effects,
-            GameServices = plain.GameServices,
-            Host = plain.Host,
-        };
+        var composition = Launch.With(store, preferences: () => preferences);
 
         var run = Launch.Run(["--headless", "--script", "-", "--seed", "4"],
             "store set nuovo 1\nstore set lingua 0\nload TavernScene\npress Talk_Maid\nwait 60\ndump\n", store, composition);

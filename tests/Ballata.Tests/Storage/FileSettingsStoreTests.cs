@@ -1,4 +1,3 @@
-using Ballata.Cli;
 using Ballata.Engine.Platform;
 using Ballata.Storage;
 using Ballata.Tests.Cli;
@@ -59,17 +58,7 @@ public class FileSettingsStoreTests
     {
         using var dir = new TempDirectory();
         var store = new MemoryProgressStore();
-        var plain = Launch.With(store);
-        var composition = new Composition
-        {
-            SaveFolder = plain.SaveFolder,
-            Store = plain.Store,
-            Preferences = (o, log) => FileSettingsStore.Open(dir.Path, log, TextWriter.Null),
-            Music = plain.Music,
-            Effects = plain.Effects,
-            GameServices = plain.GameServices,
-            Host = plain.Host,
-        };
+        var composition = Launch.With(store, preferences: () => FileSettingsStore.Open(dir.Path, errors: TextWriter.Null));
         const string script = """
             press BottoneImpostazioni
             expect PannelloImpostazioni.active == true
