@@ -41,14 +41,14 @@ public static class ImpostazioniContent
 
         // The duel's row: a narrower slider, its value in ms, and the calibration.
         var offset = Slider(scene, panel, sheet, 7, "ScartoDuello", "ui.settings.offset", nameof(PannelloImpostazioni.CambiaScartoDuello),
-            panel.CambiaScartoDuello, -Impostazioni.ScartoMassimo, Impostazioni.ScartoMassimo, 5, 170, ControlX - 95);
+            panel.CambiaScartoDuello, -Impostazioni.ScartoMassimo, Impostazioni.ScartoMassimo, 5, 150, ControlX - 110);
         panel.ScartoDuello = offset;
-        panel.ScartoTesto = Ui.Text(scene, "ScartoDuelloValore", sheet, new Vec2(ControlX + 35, Row(7)), new Vec2(80, 40), "", 20, Palette.Ink);
-        var calibra = Ui.Button(scene, "CalibraDuello", sheet, new Vec2(ControlX + 150, Row(7)), new Vec2(140, 44), nameof(PannelloImpostazioni.Calibra),
+        panel.ScartoTesto = Ui.Text(scene, "ScartoDuelloValore", sheet, new Vec2(ControlX + 32, Row(7)), new Vec2(106, 40), "", 20, Palette.Ink);
+        var calibra = Ui.Button(scene, "CalibraDuello", sheet, new Vec2(ControlX + 160, Row(7)), new Vec2(130, 44), nameof(PannelloImpostazioni.Calibra),
             panel.Calibra, sprite: "Bottone", color: Palette.ParchmentDark, caption: "", captionName: "CalibraDuelloTesto", fontSize: 18);
         var calibraTesto = calibra.GameObject.FindChild("CalibraDuelloTesto")!;
         // Clear of the plate's ornaments at both ends.
-        calibraTesto.Size = new Vec2(104, 40);
+        calibraTesto.Size = new Vec2(96, 40);
         Caption(panel, calibraTesto.GetComponent<Label>()!, "ui.settings.calibrate");
 
         var reset = Ui.Button(scene, "RipristinaImpostazioni", sheet, new Vec2(-150, 270), new Vec2(300, 56), nameof(PannelloImpostazioni.Ripristina),

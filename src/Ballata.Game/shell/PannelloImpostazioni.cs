@@ -45,6 +45,7 @@ public sealed class PannelloImpostazioni : Component
     private readonly List<double> tocchi = [];
     private double inizio = -1;
     private int? proposta;
+    private bool schermoInteroMostrato;
 
     public bool Aperto => Pannello is { ActiveSelf: true };
 
@@ -175,6 +176,8 @@ public sealed class PannelloImpostazioni : Component
 
     public override void Update()
     {
+        // F11 switches fullscreen behind the panel's back: the open panel shows it at once.
+        if (Aperto && Game.Services.Preferences.GetSwitch(Shell.Impostazioni.ChiaveSchermoIntero, false) != schermoInteroMostrato) Aggiorna();
         if (!Calibrando) return;
         var eventi = Input.Events;
         for (var i = 0; i < eventi.Count; i++)
@@ -222,7 +225,8 @@ public sealed class PannelloImpostazioni : Component
             _ => "ui.settings.normal",
         });
         Valore("TempoLettura", lingua, imp.LetturaRilassata ? "ui.settings.reading.relaxed" : "ui.settings.normal");
-        Valore("SchermoIntero", lingua, imp.SchermoIntero ? "ui.settings.on" : "ui.settings.off");
+        schermoInteroMostrato = imp.SchermoIntero;
+        Valore("SchermoIntero", lingua, schermoInteroMostrato ? "ui.settings.on" : "ui.settings.off");
         Valore("TestoGrande", lingua, imp.TestoGrande ? "ui.settings.on" : "ui.settings.off");
         Valore("AvanzamentoAutomatico", lingua, imp.AvanzamentoAutomatico ? "ui.settings.autoadvance.on" : "ui.settings.off");
         if (VolumeMusica is not null) VolumeMusica.Value = imp.VolumeMusica;

@@ -203,6 +203,8 @@ public sealed class RaylibHost : IHost, IHostControl
         _padHint = null;
         _plan = null;
         _plannedScene = null;
+        // A run that ends within its first frames has not kept the window's place yet.
+        _placement?.Remember();
         Raylib.UnloadRenderTexture(_canvas);
         _canvas = default;
         _audioOpen = false;

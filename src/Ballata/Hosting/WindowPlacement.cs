@@ -74,10 +74,11 @@ internal sealed class WindowPlacement(SettingsStore settings, WindowOptions opti
         _fullscreen = full;
     }
 
-    private void Remember()
+    /// <summary>Keeps the window's place and size as they are now (not while fullscreen); also as the window closes.</summary>
+    public void Remember()
     {
         // A size given for this run is for this run: the kept one waits for a run that does not say.
-        if (options.SizeGiven) return;
+        if (options.SizeGiven || _fullscreen) return;
         var at = Raylib.GetWindowPosition();
         settings.SetNumber(KeyX, Math.Round(at.X));
         settings.SetNumber(KeyY, Math.Round(at.Y));

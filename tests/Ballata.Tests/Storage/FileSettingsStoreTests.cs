@@ -73,7 +73,7 @@ public class FileSettingsStoreTests
             press CambiaSchermoIntero
             press CambiaTestoGrande
             press CambiaAvanzamento
-            click 646 547
+            click 641 547
             wait 0.05
             expect settings.duelOffsetMs == -150
             press ChiudiImpostazioni
