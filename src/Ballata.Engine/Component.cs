@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Ballata.Engine.Platform;
 
 namespace Ballata.Engine;
@@ -6,8 +7,17 @@ namespace Ballata.Engine;
 /// Behaviour attached to a <see cref="GameObject"/>. The frame loop calls <see cref="Awake"/> once the object is built and active,
 /// <see cref="Start"/> before its first update, then <see cref="Update"/> every 1/60 s step.
 /// </summary>
+// Timers and scripts reach a component's methods and its static instance by name: the annotation keeps them
+// for every derived class in a trimmed or native build.
+[DynamicallyAccessedMembers(Reachable)]
 public abstract class Component
 {
+    /// <summary>What of a component stays reachable by name in a trimmed build.</summary>
+    public const DynamicallyAccessedMemberTypes Reachable =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods
+        | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields
+        | DynamicallyAccessedMemberTypes.PublicProperties | DynamicallyAccessedMemberTypes.NonPublicProperties;
+
     public GameObject GameObject { get; private set; } = null!;
 
     public bool Enabled { get; set; } = true;

@@ -51,8 +51,12 @@ public sealed class FaultReport(Platform.Services services)
     private static string ThrowSite(Exception e)
     {
         var frame = new StackTrace(e, fNeedFileInfo: true).GetFrame(0);
-        if (frame?.GetMethod() is not { } method) return "";
-        var where = $"{method.DeclaringType?.Name}.{method.Name}";
+        // DiagnosticMethodInfo survives trimming and the native build, where MethodBase metadata may not.
+        if (frame is null || DiagnosticMethodInfo.Create(frame) is not { } method) return "";
+        var where = $"{SimpleName(method.DeclaringTypeName)}.{method.Name}";
         return frame.GetFileName() is { } file ? $"{where} in {Path.GetFileName(file)}:{frame.GetFileLineNumber()}" : where;
     }
+
+    private static string SimpleName(string? fullName) =>
+        fullName is null ? "" : fullName[(fullName.LastIndexOfAny(['.', '+']) + 1)..];
 }

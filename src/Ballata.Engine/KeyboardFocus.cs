@@ -33,6 +33,15 @@ public sealed class KeyboardFocus
 
     public void Clear() => Set(null);
 
+    /// <summary>
+    /// Moves the focus to <paramref name="control"/> when the player is steering by keys (something holds the focus),
+    /// as a panel's main control does when it opens; a pointer player's screen shows no ring.
+    /// </summary>
+    public void Offer(Button? control)
+    {
+        if (_wanted is not null && control is not null) Set(control);
+    }
+
     /// <summary>Moves the focus one step by an arrow key's name; the first press picks the first control in reading order.</summary>
     public void Move(Scene scene, string key)
     {

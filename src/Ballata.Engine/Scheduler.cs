@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Ballata.Engine;
@@ -116,7 +117,8 @@ public sealed class Scheduler
     }
 
     /// <summary>Whether a component of <paramref name="type"/> can be given <paramref name="method"/> to call by name.</summary>
-    public static bool CanCall(Type type, string method) => Resolve(type, method) is not null;
+    public static bool CanCall([DynamicallyAccessedMembers(Component.Reachable)] Type type, string method) =>
+        Resolve(type, method) is not null;
 
     private static void Invoke(Component owner, string method)
     {
@@ -124,7 +126,9 @@ public sealed class Scheduler
         owner.Scene.Safe(owner, method, () => m.Invoke(owner, null));
     }
 
-    private static MethodInfo? Resolve(Type type, string name)
+    [UnconditionalSuppressMessage("Trimming", "IL2075",
+        Justification = "Every base walked below a component is a component, whose methods the class annotation keeps.")]
+    private static MethodInfo? Resolve([DynamicallyAccessedMembers(Component.Reachable)] Type type, string name)
     {
         lock (MethodCache)
         {

@@ -37,6 +37,9 @@ public sealed class Composition
     /// <summary>Writes the sound effects into a folder; returns the exit code.</summary>
     public Func<string, TextWriter, TextWriter, int> ExportEffects { get; init; } = DefaultExportEffects;
 
+    /// <summary>Writes the game's icon files into a folder; returns the exit code.</summary>
+    public Func<string, TextWriter, TextWriter, int> ExportIcon { get; init; } = DefaultExportIcon;
+
     /// <summary>Where effects are heard: silent headless, through raylib in a window.</summary>
     public Func<RunOptions, IEffectsBackend> Effects { get; init; } = DefaultEffects;
 
@@ -71,6 +74,7 @@ public sealed class Composition
             FontPath = options.Font,
             InitAudio = music is RaylibMusicBackend ? () => RaylibMusicBackend.TryInitAudio(errors) : null,
             FrameAudio = music as IFrameAudio,
+            FrameLog = options.FrameLog is { } log ? FrameLog.ToFile(log) : null,
         };
         if (options.Window is { } size) window = window with { Width = size.Width, Height = size.Height, SizeGiven = true };
         return new RaylibHost(window, new SpriteRegistry { Cache = SpriteCache.ForThisUser() });
@@ -90,6 +94,10 @@ public sealed class Composition
     private static int DefaultExportEffects(string directory, TextWriter output, TextWriter errors) =>
         Export(() => MusicExport.ExportEffects(directory),
             e => ExportError.Describe("--export-effects", "the effects", directory, e), output, errors);
+
+    private static int DefaultExportIcon(string directory, TextWriter output, TextWriter errors) =>
+        Export(() => IconExport.Write(directory),
+            e => $"ballata: --export-icon: cannot write the icon into {directory}: {e.Message}", output, errors);
 
     private static int Export(Func<IReadOnlyList<string>> export, Func<Exception, string> describe, TextWriter output, TextWriter errors)
     {

@@ -167,4 +167,18 @@ public class KeyboardFocusTests
         f.Keys("Down");
         Assert.Equal("b", f.Focused);
     }
+
+    [Fact]
+    public void A_control_offered_the_focus_takes_it_only_from_a_player_steering_by_keys()
+    {
+        var f = Build();
+        f.Loop.Ui.Focus.Offer(f.Controls["e"]);
+        f.Loop.Step();
+        Assert.Null(f.Focused);
+
+        f.Keys("Down");
+        f.Loop.Ui.Focus.Offer(f.Controls["e"]);
+        f.Loop.Step();
+        Assert.Equal("e", f.Focused);
+    }
 }

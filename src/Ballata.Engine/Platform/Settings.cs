@@ -13,4 +13,7 @@ public sealed class Settings
     public float TextScale { get; set; } = 1f;
 
     public bool Headless { get; set; }
+
+    /// <summary>The deal's relaxed reading: the journey's note slows while three dealt cards wait for a choice.</summary>
+    public bool RelaxedDeal { get; set; }
 }

@@ -35,6 +35,9 @@ public sealed class Label : Component
     public TextAlign Align { get; set; } = TextAlign.Left;
     public bool Wrap { get; set; } = true;
 
+    /// <summary>The host draws the text smaller, down to three fifths of its size, where it would overflow its rectangle.</summary>
+    public bool ShrinkToFit { get; set; }
+
     /// <summary>Vertical centring inside the rectangle; otherwise text starts at its top.</summary>
     public bool CenterVertically { get; set; } = true;
 

@@ -142,7 +142,12 @@ public sealed class ManagerPunteggi : Component
     {
         if (punteggi is { IsDestroyed: false }) punteggi.SetActive(true);
         Scrivi(score, Dizionario("umore") + " :" + Numero(umor) + " \n" + Dizionario("fama") + " :" + Numero(fam));
-        if (taverna is { IsDestroyed: false }) taverna.SetActive(true);
+        if (taverna is { IsDestroyed: false })
+        {
+            taverna.SetActive(true);
+            // A keyboard player's ring leaves the spent cards for the way back.
+            Game.Ui.Focus.Offer(taverna.GetComponent<Button>());
+        }
         Scrivi(tavtext, Dizionario("taverna"));
         famatot += fam;
         Audio.PlayEffect(fam > 0 ? Suoni.FamaSu : fam < 0 ? Suoni.FamaGiu : null);

@@ -19,6 +19,13 @@ public sealed class Nota : Component
 
     public float speed = 0.8f;
 
+    /// <summary>The share of its speed a note keeps while dealt cards wait, when the player reads at leisure.</summary>
+    public const float RelaxedPace = 0.75f;
+
+    private Vec2 _velocity;
+    private bool _dealt;
+    private bool _slowed;
+
     public override void Awake()
     {
         if (instance is null || instance.IsDestroyed) instance = this;
@@ -27,7 +34,18 @@ public sealed class Nota : Component
     public override void Start()
     {
         // Set once: a later change of speed only affects notes that have not started yet.
-        if (GameObject.GetComponent<Rigidbody2D>() is { } body) body.Velocity = new Vec2(-speed, 0);
+        _velocity = new Vec2(-speed, 0);
+        if (GameObject.GetComponent<Rigidbody2D>() is { } body) body.Velocity = _velocity;
+    }
+
+    public override void Update()
+    {
+        // Only the reading stretch slows, and only while a choice is open: a player who picks at once keeps the
+        // usual pace, and the creature's walk and fight before the deal are never stretched.
+        var slow = _dealt && Game.Services.Settings.RelaxedDeal && Master.instance is { scegliere: true };
+        if (slow == _slowed) return;
+        _slowed = slow;
+        if (GameObject.GetComponent<Rigidbody2D>() is { } body) body.Velocity = slow ? _velocity * RelaxedPace : _velocity;
     }
 
     /// <summary>The duel's note speed; a note that is already gone ignores it.</summary>
@@ -58,6 +76,7 @@ public sealed class Nota : Component
             GameObject.GetComponent<Animator>()?.SetTrigger("Trasformazione");
             Audio.PlayEffect(Suoni.Diario);
             Master.instance?.TrasmutazioneNota();
+            _dealt = true;
         }
     }
 }

@@ -14,9 +14,16 @@ public sealed class JourneyCardSlot : Component
 {
     public const string Lifted = "Sollevata";
 
+    /// <summary>The cost band's top edge, from the card's centre, and its height with one or two outcomes.</summary>
+    public const float Top = -97;
+    public const float OneRow = 32;
+    public const float TwoRows = 62;
+
     public GameObject? Caption;
     public Label? Name;
     public GameObject? SecondRow;
+    public GameObject? Costs;
+    public GameObject? FirstRow;
     public Label? Life1;
     public Label? Fame1;
     public Label? Life2;
@@ -70,6 +77,14 @@ public sealed class JourneyCardSlot : Component
         Set(Life1, Cost(card.Vita));
         Set(Fame1, Gain(card.Fama));
         SecondRow?.SetActive(card.EUnLuogo);
+        // One outcome needs one row: the band shrinks to it and leaves the picture clear.
+        if (Costs is not null && FirstRow is not null)
+        {
+            var tall = card.EUnLuogo;
+            Costs.Size = new Vec2(Costs.Size.X, tall ? TwoRows : OneRow);
+            Costs.LocalPosition = new Vec2(Costs.LocalPosition.X, Top + Costs.Size.Y / 2);
+            FirstRow.LocalPosition = new Vec2(0, tall ? -TwoRows / 4 : 0);
+        }
         if (card.EUnLuogo)
         {
             Set(Life2, Cost(card.VitaInsidia));

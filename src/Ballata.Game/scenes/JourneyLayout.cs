@@ -10,7 +10,7 @@ public static class JourneyLayout
     public const float GroundY = -1.5f;
 
     public const float NoteY = 2.5f;
-    public const float NoteStartX = 6.9f;
+    public const float NoteStartX = 7.3f;
     public const float NoteSize = 0.5f;
     public const float DiarySize = 0.62f;
 
@@ -18,10 +18,11 @@ public static class JourneyLayout
     public const float ZoneHeight = 1.0f;
 
     // At 0.8 units a second a creature staged on arrival has about 2 s to walk in and 2 s to fight before it falls;
-    // the cards are dealt some 5 s after the note appears and the note arrives 5 s later; a stage lasts about 10 s.
-    public const float MorteMostroX = 2.9f;
-    public const float DecisioneX = 2.5f;
-    public const float ArrivoX = -1.5f;
+    // the cards are dealt some 5 s after the note appears and the note arrives over 6 s later, time enough to read
+    // three cards; a stage lasts about 11 s.
+    public const float MorteMostroX = 3.3f;
+    public const float DecisioneX = 2.9f;
+    public const float ArrivoX = -2.1f;
 
     public const float HeroX = -3.0f;
     public const float HeroWidth = 1.2f;

@@ -69,7 +69,7 @@ public static class JourneySceneContent
         animatronic.Scenario = scenario;
         animatronic.Alert = AlertSign(scene);
 
-        Hud(scene, punteggi);
+        Hud(scene, punteggi, lingua);
         punteggi.WinBanner = Banner(scene, "WinBanner", "win", Lingue.Testo(lingua, "ui.journey.victory"), Palette.Gold);
         punteggi.LooseBanner = Banner(scene, "LooseBanner", "gameover", Lingue.Testo(lingua, "ui.journey.defeat"), Palette.Wine);
         ScorePanel(scene, punteggi, shell);
@@ -141,35 +141,56 @@ public static class JourneySceneContent
         // Costs on top, the name along the bottom, the key to press in the corner.
         var caption = scene.CreateObject("Didascalia" + key, slot, Space.Screen, Vec2.Zero);
         caption.Size = new Vec2(CardWidth, CardHeight);
-        var costs = Ui.Panel(scene, "Costi" + key, caption, new Vec2(0, -70), new Vec2(CardWidth - 10, 52), Palette.Shadow, blocks: false);
-        (view.Life1, view.Fame1) = CostRow(scene, costs, "Riga1" + key, -12, null);
-        var second = scene.CreateObject("Riga2" + key, costs, Space.Screen, new Vec2(0, 13));
-        second.Size = new Vec2(CardWidth - 10, 24);
+        var costs = Ui.Panel(scene, "Costi" + key, caption, new Vec2(0, JourneyCardSlot.Top + JourneyCardSlot.TwoRows / 2),
+            new Vec2(CardWidth - 10, JourneyCardSlot.TwoRows), Palette.Night.WithAlpha(0.72f), blocks: false);
+        (view.Life1, view.Fame1) = CostRow(scene, costs, "Riga1" + key, -15, null);
+        view.Costs = costs;
+        view.FirstRow = costs.FindChild("Riga1" + key);
+        var second = scene.CreateObject("Riga2" + key, costs, Space.Screen, new Vec2(0, 15));
+        second.Size = new Vec2(CardWidth - 10, 28);
         (view.Life2, view.Fame2) = CostRow(scene, second, "Riga2" + key + "Voce", 0, "IconaInsidia");
         view.SecondRow = second;
         var strip = Ui.Panel(scene, "Cartiglio" + key, caption, new Vec2(0, 78), new Vec2(CardWidth - 8, 36), Palette.Parchment, blocks: false);
-        view.Name = Ui.Text(scene, "NomeCarta" + key, strip, Vec2.Zero, new Vec2(CardWidth - 12, 34), "", 19, Palette.Ink);
+        view.Name = Ui.Text(scene, "NomeCarta" + key, strip, Vec2.Zero, new Vec2(CardWidth - 14, 32), "", 19, Palette.Ink);
+        // "Soldato malvagio" and the like keep to one line on the plate.
+        view.Name.Wrap = false;
+        view.Name.ShrinkToFit = true;
         view.Caption = caption;
         caption.SetActive(false);
 
-        var badge = Ui.Panel(scene, "Tasto" + key, slot, new Vec2(-CardWidth / 2 + 14, CardHeight / 2 - 14), new Vec2(24, 24),
+        // The key sits on the name plate's corner, so the name has the plate's whole width.
+        var badge = Ui.Panel(scene, "Tasto" + key, slot, new Vec2(-CardWidth / 2 + 14, CardHeight / 2 - 52), new Vec2(24, 24),
             Palette.WoodDark, ShapeKind.Ellipse, blocks: false);
         Ui.Text(scene, "TastoTesto" + key, badge, Vec2.Zero, new Vec2(24, 24), key, 16, Palette.Cream);
         return slot;
     }
 
-    /// <summary>One outcome of a card: a heart with the life it takes and a star with the fame it gives.</summary>
+    /// <summary>
+    /// One outcome of a card: a heart with the life it takes and a star with the fame it gives, big enough to read on
+    /// the dealt card; the second outcome of a place leads with the mark of the creature that may lurk there.
+    /// </summary>
     private static (Label Life, Label Fame) CostRow(Scene scene, GameObject parent, string name, float y, string? marker)
     {
         var row = scene.CreateObject(name, parent, Space.Screen, new Vec2(0, y));
-        row.Size = new Vec2(CardWidth - 10, 24);
-        if (marker is not null) Ui.Picture(scene, name + "Segno", row, new Vec2(-60, 0), new Vec2(18, 18), marker);
+        row.Size = new Vec2(CardWidth - 10, 28);
+        if (marker is not null)
+        {
+            var disc = Ui.Panel(scene, name + "Segno", row, new Vec2(-58, 0), new Vec2(24, 24), Palette.Ember, ShapeKind.Ellipse, blocks: false);
+            Ui.Picture(scene, name + "SegnoFigura", disc, Vec2.Zero, new Vec2(20, 20), marker);
+        }
         // The first row sits over the card's family emblem, top centre: keep the middle clear for it.
-        var spread = marker is null ? 20f : 0f;
-        Ui.Picture(scene, name + "Cuore", row, new Vec2(-38 - spread, 0), new Vec2(20, 20), "IconaVita");
-        var life = Ui.Text(scene, name + "Vita", row, new Vec2(-14 - spread, 0), new Vec2(28, 24), "", 18, Palette.Cream, TextAlign.Left, shadow: true);
-        Ui.Picture(scene, name + "Stella", row, new Vec2(14 + spread * 0.6f, 0), new Vec2(20, 20), "IconaFama");
-        var fame = Ui.Text(scene, name + "Fama", row, new Vec2(40 + spread * 0.6f, 0), new Vec2(32, 24), "", 18, Palette.Gold, TextAlign.Left, shadow: true);
+        var heart = marker is null ? -54f : -33f;
+        var star = marker is null ? 20f : 12f;
+        Ui.Picture(scene, name + "Cuore", row, new Vec2(heart, 0), new Vec2(22, 22), "IconaVita");
+        var life = Ui.Text(scene, name + "Vita", row, new Vec2(heart + 29, 0), new Vec2(36, 28), "", 21, Palette.Cream, TextAlign.Left, shadow: true);
+        Ui.Picture(scene, name + "Stella", row, new Vec2(star, 0), new Vec2(22, 22), "IconaFama");
+        var fame = Ui.Text(scene, name + "Fama", row, new Vec2(star + 31, 0), new Vec2(38, 28), "", 21, Palette.Gold, TextAlign.Left, shadow: true);
+        foreach (var figure in new[] { life, fame })
+        {
+            // Two digits and a sign stay on one line.
+            figure.Wrap = false;
+            figure.ShrinkToFit = true;
+        }
         return (life, fame);
     }
 
@@ -187,7 +208,7 @@ public static class JourneySceneContent
         return alert;
     }
 
-    private static void Hud(Scene scene, ManagerPunteggi punteggi)
+    private static void Hud(Scene scene, ManagerPunteggi punteggi, int lingua)
     {
         var hud = Ui.Panel(scene, "PannelloHud", null, new Vec2(235, HudY), new Vec2(430, 64), Palette.Veil, sort: HudSort, blocks: false);
         Ui.Picture(scene, "IconaVitaHud", hud, new Vec2(-188, 0), new Vec2(40, 40), "IconaVita");
@@ -197,6 +218,20 @@ public static class JourneySceneContent
         punteggi.FamaTempoReale = Ui.Text(scene, "FamaTempoReale", hud, new Vec2(-22, 0), new Vec2(76, 50), "0", 32, Palette.Gold,
             TextAlign.Left, shadow: true);
         punteggi.Turni = Ui.Text(scene, "Turni", hud, new Vec2(115, 0), new Vec2(190, 50), "", 30, Palette.Cream, shadow: true);
+
+        string T(string key) => Lingue.Testo(lingua, key);
+        var info = HudInfo.Build(scene, HudSort + 5);
+        info.Add(InfoArea(scene, "ChipVita", hud, -160, 110), () => HudInfo.Fill(T("ui.hud.life"), punteggi.vitaEroe));
+        info.Add(InfoArea(scene, "ChipFamaViaggio", hud, -50, 110), () => HudInfo.Fill(T("ui.hud.journeyfame"), punteggi.fama));
+        info.Add(InfoArea(scene, "ChipTurni", hud, 115, 190), () => HudInfo.Fill(T("ui.hud.stages"), punteggi.conteggioTurni));
+    }
+
+    /// <summary>The part of the HUD bar that one figure and its icon take, which explains itself under the pointer.</summary>
+    private static GameObject InfoArea(Scene scene, string name, GameObject hud, float x, float width)
+    {
+        var area = scene.CreateObject(name, hud, Space.Screen, new Vec2(x, 0));
+        area.Size = new Vec2(width, 56);
+        return area;
     }
 
     private static GameObject Banner(Scene scene, string name, string trigger, string text, Rgba color)

@@ -15,6 +15,9 @@ public static class MenuSceneContent
         Ui.Picture(scene, "SfondoMenu", null, new Vec2(640, 360), new Vec2(1280, 720), "SfondoMenu", sort: -10);
         Ui.Text(scene, "Titolo", null, new Vec2(640, 150), new Vec2(1000, 140), Lingue.Testo(Prima, "ui.title"), 120, Palette.Gold, shadow: true);
 
+        Ui.Text(scene, "Versione", null, new Vec2(1190, 702), new Vec2(160, 26),
+            Lingue.Testo(Prima, "ui.version", "versione", GameVersion.Number), 20, Palette.ParchmentDark, TextAlign.Right);
+
         var shell = ShellContent.Add(scene, withMenuButton: false, withMap: false);
 
         var avvio = scene.CreateObject("AvvioGioco", space: Space.Screen).AddComponent<AvvioGioco>();

@@ -45,7 +45,7 @@ public static class TavernFigures
                 Dress(o, HeroSize, FigureSprite(hero.Ritratto), SortHero,
                     first ? nameof(DialoghiManager.Talk_Eroe1) : nameof(DialoghiManager.Talk_Eroe2),
                     first ? dm.Talk_Eroe1 : dm.Talk_Eroe2);
-                NamePlate(o, hero);
+                NamePlate(o, hero, dm);
             }, Space.Screen);
         }
 
@@ -76,7 +76,7 @@ public static class TavernFigures
     }
 
     /// <summary>Name, the fame the hero asks for and the fee, each number beside its symbol.</summary>
-    private static void NamePlate(GameObject o, VoceRosa hero)
+    private static void NamePlate(GameObject o, VoceRosa hero, DialoghiManager dm)
     {
         var s = o.Scene;
         var code = hero.Codice;
@@ -87,6 +87,15 @@ public static class TavernFigures
         Ui.Text(s, "TargaFama_" + code, plate, new Vec2(-30, 14), new Vec2(48, 26), Num(hero.FamaMinima), 20, Palette.Wine);
         Ui.Picture(s, "TargaIconaCosto_" + code, plate, new Vec2(20, 14), new Vec2(24, 24), "IconaCompenso");
         Ui.Text(s, "TargaCosto_" + code, plate, new Vec2(54, 14), new Vec2(44, 26), Num(hero.Compenso), 20, Palette.Wine);
+
+        // Why he would not set out now, said before the click; the ribbon hangs from the plate's lower edge.
+        var ribbon = Ui.Panel(s, "TargaMotivo_" + code, plate, new Vec2(0, 42), new Vec2(196, 26), Palette.Wine, blocks: false);
+        ribbon.GetComponent<Image>()!.Outline = Palette.Gold;
+        var text = Ui.Text(s, "TargaMotivoTesto_" + code, ribbon, Vec2.Zero, new Vec2(188, 24), "", 16, Palette.Cream);
+        text.Wrap = false;
+        text.ShrinkToFit = true;
+        ribbon.SetActive(false);
+        o.AddComponent(new HeroPlateNotice { Dm = dm, Slot = hero.Slot, Ribbon = ribbon, Text = text });
     }
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -49,12 +49,19 @@ public static class TavernLayout
     public static readonly Vec2 PatronSize = new(100, 130);
 
     /// <summary>The strip of the last story, along the bottom.</summary>
-    public static readonly Vec2 Strip = new(640, 662);
-    public static readonly Vec2 StripSize = new(1250, 100);
+    public static readonly Vec2 Strip = new(640, 656);
+    public static readonly Vec2 StripSize = new(1250, 112);
     public const float StripStep = 86;
-    public static readonly Vec2 StanzaSize = new(80, 80);
+    public static readonly Vec2 StanzaSize = new(78, 72);
+    public const float StanzaY = 643;
 
-    public static Vec2 Stanza(int k) => new(Strip.X + (k - 7.5f) * StripStep, Strip.Y);
+    /// <summary>The title plate on the strip's top edge, and each panel's caption under it.</summary>
+    public static readonly Vec2 StripTitle = new(640, 591);
+    public static readonly Vec2 StripTitleSize = new(420, 28);
+    public static readonly Vec2 CaptionSize = new(84, 30);
+    public const float CaptionY = 695;
+
+    public static Vec2 Stanza(int k) => new(Strip.X + (k - 7.5f) * StripStep, StanzaY);
 
     // The conversation panel across the lower part of the canvas.
     public static readonly Vec2 Box = new(640, 596);

@@ -77,6 +77,12 @@ public static class TavernSceneContent
         Ui.Text(scene, "infoBossNome", info, new Vec2(-40, 0), new Vec2(140, 40), Lingue.Testo(Lingua(scene), "ui.speaker.lord"), 22, Palette.Cream);
         Ui.Picture(scene, "infoBossIcona", info, new Vec2(56, 0), new Vec2(28, 28), "IconaRicerca");
         Ui.Text(scene, "infoBossRicerca", info, new Vec2(90, 0), new Vec2(44, 40), "100", 20, Palette.Gold);
+        // What the talk costs and what hangs on it, above the plate, read before the lord is clicked.
+        var stakes = Ui.Panel(scene, "infoBossPosta", info, new Vec2(0, -62), new Vec2(300, 70), Palette.Parchment, blocks: false);
+        stakes.GetComponent<Image>()!.Outline = Palette.Wine;
+        var words = Ui.Text(scene, "infoBossPostaTesto", stakes, Vec2.Zero, new Vec2(288, 64), "", 15, Palette.Ink);
+        words.ShrinkToFit = true;
+        info.AddComponent(new LordStakes { Text = words, Lingua = Lingua(scene) });
         info.SetActive(false);
         dm.infoBoss = info;
     }
@@ -90,16 +96,53 @@ public static class TavernSceneContent
         denaro.Txtfama = Chip(scene, "Fama", 320, "IconaFama", "Txtfama");
         denaro.Txtumore = Chip(scene, "Umore", 440, "IconaUmore", "Txtumore");
         denaro.Txtdenaro = Chip(scene, "Ricerca", 560, "IconaRicerca", "Txtdenaro");
-        // The clue chip follows the search as each maid's clue raises it during the visit.
+        // The clue chip shows the search as each maid's clue raises it during the visit.
         dm.Indizi = Chip(scene, "Indizi", 680, "IconaIndizi", "Indizi");
         dm.Indizi.Text = "-";
+        Gauge(scene, dm);
+
+        var lingua = Lingua(scene);
+        string T(string key) => Lingue.Testo(lingua, key);
+        var info = HudInfo.Build(scene, SortHud + 2);
+        info.Add(scene.Find("ChipFama")!, () => HudInfo.Fill(T("ui.hud.fame"), denaro.fama));
+        info.Add(scene.Find("ChipUmore")!, () => HudInfo.Fill(T("ui.hud.mood"), denaro.umore));
+        info.Add(scene.Find("ChipRicerca")!, () => SearchInfo(lingua, dm));
+        info.Add(scene.Find("ChipIndizi")!, () => HudInfo.Fill(T("ui.hud.clue"), dm.MaidLocanda.nome, dm.MaidLocanda.aumentoRicerca));
+    }
+
+    /// <summary>What the search has reached, and how far the next inn's heroes and the lord still are.</summary>
+    internal static string SearchInfo(int lingua, DialoghiManager dm)
+    {
+        string T(string key) => Lingue.Testo(lingua, key);
+        var p = dm.percentuale;
+        var lines = new List<string> { HudInfo.Fill(T("ui.hud.search"), p) };
+        if (dm.RicercaProssimaLocanda is int next)
+            lines.Add(p >= next ? T("ui.hud.search.next.now") : HudInfo.Fill(T("ui.hud.search.next"), next, next - p));
+        lines.Add(p >= DialoghiManager.RicercaLord
+            ? HudInfo.Fill(T("ui.hud.search.lord.now"), Locande.Numero(1)?.Nome ?? "")
+            : HudInfo.Fill(T("ui.hud.search.lord"), DialoghiManager.RicercaLord - p));
+        return string.Join("\n", lines);
+    }
+
+    private static void Gauge(Scene scene, DialoghiManager dm)
+    {
+        var chip = scene.Find("ChipRicerca")!;
+        var gauge = Ui.Panel(scene, "MisuraRicerca", chip, new Vec2(0, 19), new Vec2(92, 5), Palette.Night, ShapeKind.Rect, blocks: false);
+        var fill = Ui.Panel(scene, "MisuraRicercaPiena", gauge, Vec2.Zero, new Vec2(0, 5), Palette.Sky, ShapeKind.Rect, blocks: false);
+        var mark = Ui.Panel(scene, "MisuraRicercaLocanda", gauge, Vec2.Zero, new Vec2(3, 9), Palette.Gold, ShapeKind.Rect, blocks: false);
+        Ui.Panel(scene, "MisuraRicercaLord", gauge, new Vec2(46, 0), new Vec2(3, 9), Palette.Wine, ShapeKind.Rect, blocks: false);
+        var g = gauge.AddComponent<SearchGauge>();
+        g.Fill = fill;
+        g.NextMark = mark;
+        g.Value = () => dm.percentuale;
+        g.Next = () => dm.RicercaProssimaLocanda;
     }
 
     private static Label Chip(Scene scene, string what, float x, string icon, string labelName)
     {
         var chip = Ui.Panel(scene, "Chip" + what, null, new Vec2(x, 40), new Vec2(108, 48), Palette.Shadow, sort: SortHud, blocks: false);
         Ui.Picture(scene, "Icona" + what + "Hud", chip, new Vec2(-32, 0), new Vec2(36, 36), icon);
-        return Ui.Text(scene, labelName, chip, new Vec2(18, 0), new Vec2(64, 40), "0", 26, Palette.Cream, shadow: true);
+        return Ui.Text(scene, labelName, chip, new Vec2(18, -3), new Vec2(64, 36), "0", 26, Palette.Cream, shadow: true);
     }
 
     private static int Lingua(Scene scene) => scene.Game.Services.Store.getInt(Chiavi.Lingua);
@@ -124,7 +167,16 @@ public static class TavernSceneContent
                 StanzaSize, "StrofaVuota");
             // Odd panels from the third hold the hero; framing them alike makes the strip read in pairs.
             panel.Outline = k % 2 == 1 && k >= 3 ? Palette.Sky : Palette.Gold;
+            var caption = Ui.Text(scene, "Didascalia" + k.ToString(CultureInfo.InvariantCulture), strip,
+                From(TavernLayout.Strip, new Vec2(Stanza(k).X, CaptionY)), CaptionSize, "", 13, Palette.Cream, shadow: true);
+            caption.ShrinkToFit = true;
+            denaro.DidascalieStriscia.Add(caption);
         }
+        var plate = Ui.Panel(scene, "TitoloStriscia", strip, From(TavernLayout.Strip, StripTitle), StripTitleSize, Palette.WoodDark,
+            blocks: false);
+        plate.GetComponent<Image>()!.Outline = Palette.Gold;
+        denaro.TitoloStriscia = Ui.Text(scene, "TitoloStrisciaTesto", plate, Vec2.Zero, StripTitleSize - new Vec2(16, 4), "", 20, Palette.Gold,
+            shadow: true);
         strip.SetActive(false);
         denaro.Striscia = strip;
     }

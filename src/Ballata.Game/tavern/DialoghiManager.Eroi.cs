@@ -21,6 +21,18 @@ public sealed partial class DialoghiManager
         ChatEroe_(eroe);
     }
 
+    /// <summary>The hero on offer in slot 1 or 2.</summary>
+    internal SchedaEroe EroeInSlot(int slot) => slot == 1 ? EroeLocanda1 : EroeLocanda2;
+
+    /// <summary>What would stop the hero from accepting at step 2, worked out as that step does.</summary>
+    internal Impedimento Impedimento(SchedaEroe eroe)
+    {
+        var codice = eroe.Codice;
+        var incontrato = eroe.incontrato || Incontri.Contiene(UltimoIncontro, codice);
+        if (incontrato && eroeUltimaStoria == codice) return Tavern.Impedimento.AppenaTornato;
+        return fama >= eroe.famaMinima ? Tavern.Impedimento.Nessuno : Tavern.Impedimento.FamaScarsa;
+    }
+
     internal void ChatEroe_(SchedaEroe Eroe)
     {
         dovestoandando = Eroe.destinazione;

@@ -42,6 +42,8 @@ public sealed partial class DialoghiManager
             case 4:
                 percentuale = Math.Min(percentuale + Maid.aumentoRicerca, 100);
                 if (Indizi is not null) Indizi.Text = Numero(percentuale);
+                // The search chip shows the same figure: there is one search, however many chips show it.
+                ManagerDenaro.instance?.MostraRicerca(percentuale);
                 Store.setInt(Chiavi.Percentuale, percentuale);
                 Audio.PlayEffect(Suoni.Indizio);
                 Parla(lei, percentuale switch

@@ -90,6 +90,7 @@ public sealed partial class DialoghiManager : Component
         if (Store.hasKey(Chiavi.Percentuale)) percentuale = Store.getInt(Chiavi.Percentuale);
 
         SpawnTaverna(EroeInizio(eroeUltimaStoria));
+        if (Indizi is not null) Indizi.Text = Numero(percentuale);
 
         if (nuovoOContinua == 0)
         {
@@ -110,6 +111,15 @@ public sealed partial class DialoghiManager : Component
             case 75: Chat_Speranza(3); break;
         }
     }
+
+    /// <summary>The search at which the lord speaks.</summary>
+    public const int RicercaLord = 100;
+
+    /// <summary>The mood the lord's four taunts take, 10 each.</summary>
+    public const int CostoLord = 40;
+
+    /// <summary>The search from which this inn offers heroes bound elsewhere, or null outside the known inns.</summary>
+    internal int? RicercaProssimaLocanda => Locande.Numero(LocandaAttuale)?.Ricerca;
 
     /// <summary>The inn a visit opens in: where the last journey's hero was headed.</summary>
     internal int EroeInizio(string eroe)

@@ -32,6 +32,10 @@ public sealed class ManagerDenaro : Component
     /// <summary>The strip that holds the panels; shown once there is a story to retell.</summary>
     public GameObject? Striscia;
 
+    /// <summary>The strip's title and the caption under each panel, in panel order.</summary>
+    public Label? TitoloStriscia;
+    public List<Label> DidascalieStriscia = [];
+
     private static readonly Dictionary<string, string> Figure = new(StringComparer.Ordinal)
     {
         ["N1"] = "goblin", ["N2"] = "troll", ["N3"] = "bandito", ["N4"] = "kobold",
@@ -97,6 +101,13 @@ public sealed class ManagerDenaro : Component
         Store.setInt(Chiavi.Fama, fama);
     }
 
+    /// <summary>The search raised by a clue during the visit, shown at once.</summary>
+    public void MostraRicerca(int valore)
+    {
+        percentuale = valore;
+        Mostra(Txtdenaro, valore);
+    }
+
     public bool HoPerso() => umore <= 0;
 
     public void verificaSconfitta()
@@ -130,6 +141,22 @@ public sealed class ManagerDenaro : Component
                 resto = fine < 0 ? "" : resto[(fine + 1)..];
                 pannello.Sprite = Sceneggiata(pezzo);
             }
+        }
+        Didascalie();
+    }
+
+    /// <summary>Names the hero, the outcome and each stage, and fades the panels the story never reached.</summary>
+    private void Didascalie()
+    {
+        var lingua = Store.getInt(Chiavi.Lingua);
+        if (TitoloStriscia is not null) TitoloStriscia.Text = Racconto.Titolo(storia, lingua);
+        var nomi = Racconto.Didascalie(storia, lingua, SerieDiAtti.Count);
+        for (var k = 1; k <= DidascalieStriscia.Count && k <= nomi.Count; k++) DidascalieStriscia[k - 1].Text = nomi[k - 1] ?? "";
+        var giocati = Racconto.PannelliGiocati(storia, SerieDiAtti.Count);
+        for (var k = giocati + 1; k <= SerieDiAtti.Count; k++)
+        {
+            SerieDiAtti[k - 1].Color = SerieDiAtti[k - 1].Color.WithAlpha(0.3f);
+            SerieDiAtti[k - 1].Outline = Rgba.Clear;
         }
     }
 

@@ -23,6 +23,7 @@ public sealed class SpriteRegistry : IDisposable
     private readonly List<(string Name, Task<Image?> Image)> _decoding = [];
     private readonly HashSet<string> _keep = new(StringComparer.Ordinal);
     private readonly HashSet<string> _sharp = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _minified = new(StringComparer.Ordinal);
     private int _queueHead;
     private Font? _font;
     private bool _fontIsBuiltIn = true;
@@ -153,6 +154,14 @@ public sealed class SpriteRegistry : IDisposable
             Unload(name);
             SharpChanged = true;
         }
+        if (!Load(name)) return false;
+        // Blending two smaller copies costs a software renderer twice a plain lookup: only for sprites shown smaller.
+        if (drawnScale < ScaleOf(name) * 0.95f && _minified.Add(name)) Raylib.SetTextureFilter(_painted[name], TextureFilter.Trilinear);
+        return true;
+    }
+
+    private bool Load(string name)
+    {
         if (_painted.ContainsKey(name)) return true;
         if (!_art.TryGetValue(name, out var art) || _failed.Contains(name)) return false;
         var scale = ScaleOf(name);
@@ -261,7 +270,7 @@ public sealed class SpriteRegistry : IDisposable
                 continue;
             }
             Dequeue();
-            Prepare(name);
+            Load(name);
         }
         if (_queueHead == _queue.Count)
         {
@@ -269,6 +278,12 @@ public sealed class SpriteRegistry : IDisposable
             _queued.Clear();
             _queueHead = 0;
         }
+    }
+
+    /// <summary>Blocks until the decodes under way have finished, so a test's frames do not race the worker threads.</summary>
+    internal void WaitForDecodes()
+    {
+        for (var i = 0; i < _decoding.Count; i++) _decoding[i].Image.Wait();
     }
 
     private void Dequeue()
@@ -304,7 +319,7 @@ public sealed class SpriteRegistry : IDisposable
         var texture = Raylib.LoadTextureFromImage(image);
         // Smaller copies keep sprites drawn below their size as smooth as the supersampled painting made them.
         Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, _minified.Contains(name) ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         _painted[name] = texture;
         TextureBytes += Bytes(texture);
         PreparedThisFrame++;

@@ -24,6 +24,7 @@ public sealed class BallataCommandLine
         SaveDir.Validators.Add(r => RequireName(r, "--save-dir"));
         ExportMusic.Validators.Add(r => RequireName(r, "--export-music"));
         ExportEffects.Validators.Add(r => RequireName(r, "--export-effects"));
+        ExportIcon.Validators.Add(r => RequireName(r, "--export-icon"));
         Script.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<string?>() is { } path && path != "-" && !File.Exists(path))
@@ -36,7 +37,7 @@ public sealed class BallataCommandLine
             "(bad option, unreadable or malformed script, no display or no OpenGL 3.3, a folder the music or the effects cannot be written into).")
         {
             Headless, Script, Seed, SaveDir, Content, Font, Window, Fullscreen, TextSpeed, ListPlaceholders, ExportMusic, ExportEffects, Benchmark,
-            MusicVolume, EffectsVolume,
+            ExportIcon, MusicVolume, EffectsVolume, FrameLog,
         };
     }
 
@@ -83,7 +84,7 @@ public sealed class BallataCommandLine
 
     public Option<string?> Font { get; } = new("--font")
     {
-        Description = "A TrueType or OpenType font file for the game's text (default: a system face such as DejaVu Sans, Liberation Sans, Noto Sans, Segoe UI or Arial; Raylib's own font when none is found).",
+        Description = "A TrueType or OpenType font file for the game's text instead of the game's own face (EB Garamond).",
         HelpName = "FILE",
     };
 
@@ -123,9 +124,22 @@ public sealed class BallataCommandLine
         HelpName = "DIR",
     };
 
+    public Option<string?> FrameLog { get; } = new("--frame-log")
+    {
+        Description = "Write a line per drawn frame to FILE: frame number, wall milliseconds, fixed steps run, sprites painted.",
+        HelpName = "FILE",
+    };
+
     public Option<string?> ExportEffects { get; } = new("--export-effects")
     {
         Description = "Write every sound effect as a WAV file into DIR and exit.",
+        HelpName = "DIR",
+    };
+
+    // The packages take their icons from the game's own painting.
+    public Option<string?> ExportIcon { get; } = new("--export-icon")
+    {
+        Description = "Write the game's icon (the painted lute) as PNG, .ico and .icns files into DIR and exit; needs a display.",
         HelpName = "DIR",
     };
 
@@ -149,7 +163,7 @@ public sealed class BallataCommandLine
 
     public Option<int?> Benchmark { get; } = new("--benchmark")
     {
-        Description = "Play N whole journeys headless as fast as possible, print the speed and memory of the frame loop, and exit.",
+        Description = "Play N whole journeys as fast as possible, print the speed and memory of the frame loop, and exit; with --window in a real window, printing frame-time percentiles and peak memory.",
         HelpName = "N",
         CustomParser = r =>
         {
@@ -188,9 +202,11 @@ public sealed class BallataCommandLine
             ListPlaceholders = parse.GetValue(ListPlaceholders),
             ExportMusic = parse.GetValue(ExportMusic),
             ExportEffects = parse.GetValue(ExportEffects),
+            ExportIcon = parse.GetValue(ExportIcon),
             MusicVolume = parse.GetValue(MusicVolume),
             EffectsVolume = parse.GetValue(EffectsVolume),
             Benchmark = parse.GetValue(Benchmark),
+            FrameLog = parse.GetValue(FrameLog),
         };
     }
 }

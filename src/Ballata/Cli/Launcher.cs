@@ -38,7 +38,10 @@ public static class Launcher
 
     private static int Play(RunOptions options, TextReader input, TextWriter output, TextWriter errors, Composition composition)
     {
-        if (options.Benchmark is int journeys) return Benchmark.Run(journeys, options.Seed, output);
+        if (options.Benchmark is int journeys)
+            return options.Window is null || options.Headless ? Benchmark.Run(journeys, options.Seed, output) : WindowedBenchmark.Run(journeys, options, output);
+
+        if (options.ExportIcon is { } iconDir) return composition.ExportIcon(iconDir, output, errors);
 
         if (options.ListPlaceholders || options.ExportMusic is not null || options.ExportEffects is not null)
         {

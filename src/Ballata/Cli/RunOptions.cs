@@ -34,10 +34,15 @@ public sealed record RunOptions
 
     public string? ExportEffects { get; init; }
 
+    public string? ExportIcon { get; init; }
+
     /// <summary>The music and effects buses, 0 to 1, for this run over the player's settings; null keeps the settings'.</summary>
     public float? MusicVolume { get; init; }
 
     public float? EffectsVolume { get; init; }
+
+    /// <summary>A file to write a line per drawn frame to; null for none.</summary>
+    public string? FrameLog { get; init; }
 
     /// <summary>Journeys to play for the speed and memory figures; null for a normal run.</summary>
     public int? Benchmark { get; init; }

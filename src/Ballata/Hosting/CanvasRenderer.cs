@@ -261,11 +261,11 @@ internal sealed unsafe class CanvasRenderer
         var color = label.Color * item.Tint;
         var alpha = color.A * item.Alpha;
         if (alpha <= 0.002f) return;
-        var text = _textScale > 1f ? Labels.Get(label, item.BaseSize.X, item.BaseSize.Y, _textScale) : Labels.Get(label, item.BaseSize.X);
+        var text = Labels.Get(label, item.BaseSize.X, item.BaseSize.Y, _textScale);
         var scale = item.Scale;
         var size = text.DrawSize * scale;
         if (size < 1f) return;
-        var lineHeight = size * 1.18f;
+        var lineHeight = size * LabelText.LineSpacing;
         var lines = text.Lines;
         var total = lines.Length * lineHeight;
         var top = label.CenterVertically ? -total / 2 : rect.Y;

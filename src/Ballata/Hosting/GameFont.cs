@@ -35,18 +35,58 @@ public sealed unsafe class GameFont : IDisposable
         return list.Distinct().ToArray();
     }
 
+    /// <summary>The face the game ships with, embedded in the executable.</summary>
+    public const string ShippedResource = "Ballata.Fonts.EBGaramond12-Regular.otf";
+
+    /// <summary>
+    /// The face to draw with: <paramref name="overridePath"/> when it names a font, else the shipped face, else the
+    /// best one <paramref name="system"/> finds, else the built-in one. Needs an open window.
+    /// </summary>
+    public static GameFont LoadPreferred(string? overridePath, FontLocator system)
+    {
+        ArgumentNullException.ThrowIfNull(system);
+        if (!string.IsNullOrWhiteSpace(overridePath) && FontLocator.IsFontFile(overridePath))
+        {
+            var chosen = Load(System.IO.Path.GetFullPath(overridePath));
+            if (!chosen.IsBuiltIn) return chosen;
+        }
+        var shipped = LoadShipped();
+        return shipped.IsBuiltIn ? Load(system.Find()) : shipped;
+    }
+
+    /// <summary>Loads the embedded face (the built-in one if it cannot be read). Needs an open window.</summary>
+    public static GameFont LoadShipped()
+    {
+        using var stream = typeof(GameFont).Assembly.GetManifestResourceStream(ShippedResource);
+        if (stream is null) return new GameFont(Raylib.GetFontDefault(), true, null);
+        var data = new byte[stream.Length];
+        stream.ReadExactly(data);
+        var codepoints = Codepoints();
+        Font font;
+        // A few tall glyphs (|, ¦, þ) overflow the nominal size; raylib's warning about it is no news to a player.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        fixed (byte* type = ".otf\0"u8)
+        fixed (byte* bytes = data)
+        fixed (int* cps = codepoints)
+            font = Raylib.LoadFontFromMemory((sbyte*)type, bytes, data.Length, BaseSize, cps, codepoints.Length);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        return Accept(font, "shipped:" + ShippedResource) ?? new GameFont(Raylib.GetFontDefault(), true, null);
+    }
+
+    private static GameFont? Accept(Font font, string path)
+    {
+        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return new GameFont(font, false, path);
+    }
+
     /// <summary>Loads the face at <paramref name="path"/> (null: the built-in one). Needs an open window.</summary>
     public static GameFont Load(string? path)
     {
         if (path is not null && File.Exists(path))
         {
             var codepoints = Codepoints();
-            var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(font) && font.GlyphCount > 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
-            {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                return new GameFont(font, false, path);
-            }
+            if (Accept(Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length), path) is { } loaded) return loaded;
         }
         return new GameFont(Raylib.GetFontDefault(), true, null);
     }

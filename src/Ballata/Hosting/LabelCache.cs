@@ -21,29 +21,32 @@ public sealed class LabelCache
     /// <summary>Times a label's layout was rebuilt, for checking that unchanged labels are not.</summary>
     public int Rebuilds { get; private set; }
 
-    public LabelText Get(Label label, float width)
+    /// <param name="height">The label's height, which a label that shrinks to fit, or larger text, must keep inside.</param>
+    /// <param name="scale">
+    /// Large text: up to this many times the label's size, as far as its rectangle has room; never smaller than the
+    /// label's own size on that account, so a layout that fits at the normal size never breaks.
+    /// </param>
+    public LabelText Get(Label label, float width, float height = 0, float scale = 1f)
     {
         ArgumentNullException.ThrowIfNull(label);
         var text = _texts.GetOrCreateValue(label);
-        if (!text.IsCurrent(label, width))
+        if (!text.IsCurrent(label, width, height, scale))
         {
-            _measureSize = label.FontSize;
-            text.Rebuild(label, width, _measureAtSize);
+            var larger = scale > 1f;
+            _measureSize = larger ? label.FontSize * scale : label.FontSize;
+            text.Rebuild(label, width, height, _measureAtSize, _measureSize, scale);
+            // Step down until the lines fit the rectangle both ways, or the floor is reached.
+            var floor = label.ShrinkToFit ? label.FontSize * 0.6f : label.FontSize;
+            while ((label.ShrinkToFit || larger) && !Fits(text, width, height) && _measureSize > floor)
+            {
+                _measureSize = MathF.Max(floor, _measureSize - label.FontSize * 0.05f);
+                text.Rebuild(label, width, height, _measureAtSize, _measureSize, scale);
+            }
             Rebuilds++;
         }
         return text;
     }
 
-    /// <summary>The label laid out for large text: up to <paramref name="scale"/> times its size, as far as its box of <paramref name="height"/> allows.</summary>
-    public LabelText Get(Label label, float width, float height, float scale)
-    {
-        if (scale <= 1f) return Get(label, width);
-        var text = _texts.GetOrCreateValue(label);
-        if (!text.IsCurrent(label, width, scale))
-        {
-            text.Rebuild(label, width, height, scale, _measure);
-            Rebuilds++;
-        }
-        return text;
-    }
+    private bool Fits(LabelText text, float width, float height) =>
+        text.Lines.Length * _measureSize * LabelText.LineSpacing <= height + 0.5f && text.Lines.All(l => l.Width <= width + 0.5f);
 }

@@ -12,6 +12,13 @@ public sealed class LabelText
     public int Version { get; private set; } = -1;
     public float FontSize { get; private set; }
     public float Width { get; private set; }
+    public float Height { get; private set; }
+
+    /// <summary>The size the text is laid out and drawn at: the label's own, or smaller for a label that shrinks to fit.</summary>
+    public float DrawSize { get; private set; }
+
+    /// <summary>Line height as a multiple of the font size.</summary>
+    public const float LineSpacing = 1.18f;
     public bool Wrap { get; private set; }
     public string Text { get; private set; } = "";
 
@@ -23,48 +30,18 @@ public sealed class LabelText
     /// <summary>Per line: the byte offset after its first k characters, k from 0 to the line's length.</summary>
     public int[][] Offsets { get; private set; } = [];
 
-    /// <summary>The size the lines were laid out at: the label's own, or larger for large text where its box has room.</summary>
-    public float DrawSize { get; private set; }
-
-    /// <summary>The larger text asked for when it was laid out (1 for none).</summary>
+    /// <summary>How much larger the text was asked to be when it was laid out (1: as the label says).</summary>
     public float Scale { get; private set; } = 1f;
 
-    public bool IsCurrent(Label label, float width, float scale = 1f) =>
+    public bool IsCurrent(Label label, float width, float height = 0, float scale = 1f) =>
         label.Version == Version && label.FontSize == FontSize && width == Width && label.Wrap == Wrap && ReferenceEquals(label.Text, Text)
-        && scale == Scale;
+        && scale == Scale && (!(label.ShrinkToFit || scale > 1f) || height == Height);
 
-    /// <summary>
-    /// Lays the text out at <paramref name="scale"/> times its size, or as near to it as fits <paramref name="height"/>
-    /// (and, unwrapped, the width); never smaller than the label's own size, so large text never breaks a layout
-    /// that fits at the normal size.
-    /// </summary>
-    public void Rebuild(Label label, float width, float height, float scale, Func<string, float, float> measure)
+    public void Rebuild(Label label, float width, Func<string, float> measure) => Rebuild(label, width, 0, measure);
+
+    public void Rebuild(Label label, float width, float height, Func<string, float> measure, float? drawSize = null, float scale = 1f)
     {
         ArgumentNullException.ThrowIfNull(label);
-        ArgumentNullException.ThrowIfNull(measure);
-        var size = label.FontSize;
-        if (scale > 1f)
-        {
-            for (var s = scale; s > 1f; s -= 0.05f)
-            {
-                var at = label.FontSize * s;
-                var lines = LabelLayout.Lines(label.Text, width, label.Wrap, t => measure(t, at));
-                var fits = lines.Count * at * 1.18f <= height + 0.5f && (label.Wrap || lines.All(l => l.Width <= width + 0.5f));
-                if (!fits) continue;
-                size = at;
-                break;
-            }
-        }
-        Rebuild(label, width, t => measure(t, size));
-        DrawSize = size;
-        Scale = scale;
-    }
-
-    public void Rebuild(Label label, float width, Func<string, float> measure)
-    {
-        ArgumentNullException.ThrowIfNull(label);
-        DrawSize = label.FontSize;
-        Scale = 1f;
         var text = label.Text;
         var lines = LabelLayout.Lines(text, width, label.Wrap, measure);
         Lines = lines.ToArray();
@@ -80,6 +57,9 @@ public sealed class LabelText
         Version = label.Version;
         FontSize = label.FontSize;
         Width = width;
+        Height = height;
+        DrawSize = drawSize ?? label.FontSize;
+        Scale = scale;
         Wrap = label.Wrap;
         Text = text;
     }

@@ -42,12 +42,32 @@ internal static class RaylibGamepad
         return null;
     }
 
-    /// <summary>Hands this frame's pad presses to the game's pending input; a key or pointer press puts the pad's hint away.</summary>
+    // The keys the game hears, read without taking them from the window's queue (the host reads that).
+    private static readonly KeyboardKey[] GameKeys =
+        Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null && KeyNames.Name(k) is not null).Distinct().ToArray();
+
+    private static readonly (KeyboardKey Key, string Name)[] Arrows =
+        [(KeyboardKey.Up, "Up"), (KeyboardKey.Down, "Down"), (KeyboardKey.Left, "Left"), (KeyboardKey.Right, "Right")];
+
+    /// <summary>
+    /// Hands this frame's pad presses to the game's pending input, and the repeats of a held arrow key (the window's
+    /// queue has only the first press); a key or the mouse puts the pad's hint away.
+    /// </summary>
     public static void Feed(PadMapper mapper, PendingInput input)
     {
-        if (input.HasPending) mapper.OtherInput();
+        foreach (var (key, name) in Arrows)
+            if (Raylib.IsKeyPressedRepeat(key)) input.Key(name);
+        if (KeyboardOrMouseUsed()) mapper.OtherInput();
         if (Read() is not { } reading) return;
         var keys = mapper.Read(reading, Raylib.GetTime());
         for (var i = 0; i < keys.Count; i++) input.Key(keys[i]);
+    }
+
+    private static bool KeyboardOrMouseUsed()
+    {
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.GetMouseDelta() != System.Numerics.Vector2.Zero) return true;
+        foreach (var key in GameKeys)
+            if (Raylib.IsKeyPressed(key)) return true;
+        return false;
     }
 }

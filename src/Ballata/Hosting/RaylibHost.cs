@@ -26,8 +26,6 @@ public sealed class RaylibHost : IHost, IHostControl
     private bool _windowOpen;
     private bool _audioOpen;
     private GameLoop? _game;
-    private long _drawnFrame = -1;
-    private Scene? _drawnScene;
     private Scene? _plannedScene;
     private SceneArtPlan? _plan;
     private bool _iconSet;
@@ -110,9 +108,18 @@ public sealed class RaylibHost : IHost, IHostControl
             if (_audioOpen) Options.FrameAudio?.Update();
             _placement?.Follow();
             DrawFrame(game);
-            // A few milliseconds of each frame paint the sprites not shown yet, so a new scene opens without a stall.
-            Sprites.PaintAhead(3);
+            EndFrame(game, steps);
         }
+    }
+
+    private void EndFrame(GameLoop game, int steps)
+    {
+        // A few milliseconds of each frame load the sprites not shown yet, so a new scene opens without a stall.
+        var loading = Sprites.HasPending;
+        Sprites.PaintAhead(3);
+        if (loading && !Sprites.HasPending) NativeHeap.Trim();
+        Options.FrameLog?.Record(game.Frame, steps, Sprites.PreparedThisFrame);
+        Sprites.PreparedThisFrame = 0;
     }
 
     /// <summary>Reads this frame's pointer and keys; the window's own keys act here and go no further.</summary>
@@ -157,10 +164,8 @@ public sealed class RaylibHost : IHost, IHostControl
         Raylib.SetTargetFPS(60);
         Rlgl.DisableBackfaceCulling();
 
-        _font = GameFont.Load(FontLocator.ForThisSystem().Find(Options.FontPath));
+        _font = GameFont.LoadPreferred(Options.FontPath, FontLocator.ForThisSystem());
         Sprites.UseFont(_font.Font, _font.IsBuiltIn);
-        // The canvas is drawn at 1280×720 whatever the window, so sprites are kept at their own size.
-        Sprites.UseScale(1);
         _plan = new SceneArtPlan(Sprites);
         _plannedScene = null;
         _iconSet = false;
@@ -168,10 +173,7 @@ public sealed class RaylibHost : IHost, IHostControl
         _silhouette.Load();
         _renderer = new CanvasRenderer(Sprites, _font, _silhouette);
         _padHint = new PadHintDrawer(_font);
-        _canvas = Raylib.LoadRenderTexture((int)Camera.CanvasWidth, (int)Camera.CanvasHeight);
-        Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
-        _drawnFrame = -1;
-        _drawnScene = null;
+        _canvas = default;
 
         if (_placement is not null) _placement.Restore();
         else if (Options.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -194,6 +196,7 @@ public sealed class RaylibHost : IHost, IHostControl
         if (!_windowOpen) return;
         // Textures die with the window's context; a registry handed in is painted afresh by the next window.
         _plan?.Save();
+        Options.FrameLog?.Flush();
         Sprites.ReleaseTextures();
         _font?.Dispose();
         _font = null;
@@ -205,22 +208,37 @@ public sealed class RaylibHost : IHost, IHostControl
         _plannedScene = null;
         // A run that ends within its first frames has not kept the window's place yet.
         _placement?.Remember();
-        Raylib.UnloadRenderTexture(_canvas);
+        if (_canvas.Id != 0) Raylib.UnloadRenderTexture(_canvas);
         _canvas = default;
         _audioOpen = false;
         _windowOpen = false;
         Raylib.CloseWindow();
     }
 
+    // The canvas goes straight into the window through a scale and a scissor for the bars: a pass through a
+    // 1280×720 render target first would cost a full extra copy of the frame, which a software renderer feels.
     private void DrawFrame(GameLoop game)
     {
-        RenderCanvas(game);
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        PrepareCanvas(game, box.Scale);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Bars);
-        BlendModes.Reset();
-        Raylib.DrawTexturePro(_canvas.Texture, new Rectangle(0, 0, Camera.CanvasWidth, -Camera.CanvasHeight),
-            new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, Color.White);
+        if (box.Scale > 0)
+        {
+            Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height));
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(box.X, box.Y, 0);
+            Rlgl.Scalef(box.Scale, box.Scale, 1);
+            BlendModes.Reset();
+            Raylib.DrawRectangle(0, 0, (int)Camera.CanvasWidth, (int)Camera.CanvasHeight, CanvasBackground);
+            DrawCanvas(game);
+            Rlgl.PopMatrix();
+            Raylib.EndScissorMode();
+        }
+        LastDrawAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        LastDrawMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         Raylib.EndDrawing();
         if (_iconSet) return;
         // After the first frame, so the window shows as soon as it can.
@@ -228,11 +246,18 @@ public sealed class RaylibHost : IHost, IHostControl
         SetIcon("Liuto");
     }
 
-    private void RenderCanvas(GameLoop game)
+    /// <summary>Works out what to draw and loads what it needs, for a canvas drawn <paramref name="scale"/> times its size.</summary>
+    private void PrepareCanvas(GameLoop game, float scale)
     {
-        var started = System.Diagnostics.Stopwatch.GetTimestamp();
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
         var renderer = _renderer!;
+        // Sprites are kept at their own size up to the canvas's size, supersampled above it.
+        var spriteScale = scale > 1.01f ? 2 : 1;
+        if (spriteScale != Sprites.Scale)
+        {
+            Sprites.UseScale(spriteScale);
+            _plannedScene = null;
+        }
+        renderer.DrawScale = scale;
         if (game.CurrentScene is { } scene && !ReferenceEquals(scene, _plannedScene))
         {
             // A scene opened: let go of what it no longer shows before loading what it does.
@@ -240,23 +265,36 @@ public sealed class RaylibHost : IHost, IHostControl
             _plan!.Enter(scene);
         }
         renderer.Prepare(game);
-        Raylib.BeginTextureMode(_canvas);
-        Raylib.ClearBackground(CanvasBackground);
-        renderer.Draw(game);
-        if (_pad.UsedLast) _padHint?.Draw(Game.Shell.SuggerimentiPad.Voci(game.Services.Store.getInt(Game.Progress.Chiavi.Lingua)));
-        Raylib.EndTextureMode();
-        _drawnFrame = game.Frame;
-        _drawnScene = game.CurrentScene;
-        LastDrawAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        LastDrawMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
-    /// <summary>Saves the canvas as a 1280×720 PNG, drawn afresh if the game has stepped since the last frame.</summary>
+    /// <summary>Draws the canvas into its own 1280×720 target, for screenshots.</summary>
+    private void RenderCanvas(GameLoop game)
+    {
+        PrepareCanvas(game, 1f);
+        if (_canvas.Id == 0)
+        {
+            _canvas = Raylib.LoadRenderTexture((int)Camera.CanvasWidth, (int)Camera.CanvasHeight);
+            Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
+        }
+        Raylib.BeginTextureMode(_canvas);
+        Raylib.ClearBackground(CanvasBackground);
+        DrawCanvas(game);
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>The canvas's content, into whatever target is current, in canvas pixels.</summary>
+    private void DrawCanvas(GameLoop game)
+    {
+        _renderer!.Draw(game);
+        if (_pad.UsedLast) _padHint?.Draw(Game.Shell.SuggerimentiPad.Voci(game.Services.Store.getInt(Game.Progress.Chiavi.Lingua)));
+    }
+
+    /// <summary>Saves the canvas as a 1280×720 PNG, drawn for it as the game stands.</summary>
     public void SaveScreenshot(string path)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         if (!_windowOpen || _game is null) throw new InvalidOperationException("there is no canvas: the window is not open");
-        if (_drawnFrame != _game.Frame || !ReferenceEquals(_drawnScene, _game.CurrentScene)) RenderCanvas(_game);
+        RenderCanvas(_game);
 
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);

@@ -71,11 +71,12 @@ internal sealed class SceneArtPlan(SpriteRegistry sprites)
         return names;
     }
 
+    // The way on; going back to the menu is rare enough to load it when it happens, and keeps the textures in bounds.
     private static IEnumerable<string> Next(string scene) => scene switch
     {
         GameScenes.MenuName => [GameScenes.TavernName],
-        GameScenes.TavernName => [GameScenes.JourneyName, GameScenes.MenuName],
-        GameScenes.JourneyName => [GameScenes.TavernName, GameScenes.MenuName],
+        GameScenes.TavernName => [GameScenes.JourneyName],
+        GameScenes.JourneyName => [GameScenes.TavernName],
         _ => [],
     };
 

@@ -26,6 +26,9 @@ public sealed record WindowOptions
     /// <summary>Called once per drawn frame while audio is open.</summary>
     public IFrameAudio? FrameAudio { get; init; }
 
+    /// <summary>Gets a line for every drawn frame; null keeps no log.</summary>
+    public FrameLog? FrameLog { get; init; }
+
     /// <summary>Reads a window size written as WxH (for example 1600x900).</summary>
     public static bool TryParseSize(string? text, out int width, out int height)
     {

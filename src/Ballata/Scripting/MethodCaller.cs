@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Ballata.Engine;
 
@@ -7,7 +8,7 @@ namespace Ballata.Scripting;
 /// <c>call CLASS.METHOD ARG…</c>: finds the class by its simple name, the object through the class's static
 /// <c>instance</c> (or, without one, the first such component in the scene), and the method by name and argument count.
 /// </summary>
-public sealed class MethodCaller(IReadOnlyList<Assembly> assemblies)
+public sealed class MethodCaller(IReadOnlyList<CallableClass> classes)
 {
     private const BindingFlags AnyMethod =
         BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
@@ -21,7 +22,7 @@ public sealed class MethodCaller(IReadOnlyList<Assembly> assemblies)
         var className = classDotMethod[..dot];
         var methodName = classDotMethod[(dot + 1)..];
 
-        var type = FindType(className);
+        var type = FindType(className).Type;
         var (method, values) = Bind(type, methodName, args);
         var target = method.IsStatic ? null : Target(game, type);
         try
@@ -34,18 +35,19 @@ public sealed class MethodCaller(IReadOnlyList<Assembly> assemblies)
         }
     }
 
-    private Type FindType(string name)
+    private CallableClass FindType(string name)
     {
-        var found = assemblies.SelectMany(a => a.GetTypes()).Where(t => t.Name == name && !t.IsGenericTypeDefinition).ToList();
+        var found = classes.Where(c => c.Type.Name == name && !c.Type.IsGenericTypeDefinition).ToList();
         return found.Count switch
         {
             0 => throw new ScriptFailure($"no class {name} in the game"),
             1 => found[0],
-            _ => throw new ScriptFailure($"{name} is ambiguous: {string.Join(", ", found.Select(t => t.FullName))}"),
+            _ => throw new ScriptFailure($"{name} is ambiguous: {string.Join(", ", found.Select(c => c.Type.FullName))}"),
         };
     }
 
-    private static (MethodInfo, object?[]) Bind(Type type, string name, IReadOnlyList<Token> args)
+    private static (MethodInfo, object?[]) Bind([DynamicallyAccessedMembers(Component.Reachable)] Type type, string name,
+        IReadOnlyList<Token> args)
     {
         // Public methods first: the ones the scenes' controls call.
         var candidates = type.GetMethods(AnyMethod)
@@ -81,7 +83,7 @@ public sealed class MethodCaller(IReadOnlyList<Assembly> assemblies)
         throw new ScriptFailure(firstError!);
     }
 
-    private static object Target(GameLoop game, Type type)
+    private static object Target(GameLoop game, [DynamicallyAccessedMembers(Component.Reachable)] Type type)
     {
         const BindingFlags statics = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static;
         var field = type.GetField("instance", statics);

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Ballata.Cli;
 using Ballata.Engine;
 using Ballata.Engine.Platform;
@@ -26,14 +25,14 @@ public sealed class ScriptDriver : IFrameDriver
     private long _awaitLimit;
     private bool _done;
 
-    /// <param name="gameAssemblies">Where <c>call</c> looks for classes; the game's own by default.</param>
+    /// <param name="classes">The classes <c>call</c> can name; the game's components by default.</param>
     public ScriptDriver(IReadOnlyList<ScriptCommand> commands, TextWriter output, TextWriter errors,
-        IReadOnlyList<Assembly>? gameAssemblies = null)
+        IReadOnlyList<CallableClass>? classes = null)
     {
         _commands = commands ?? throw new ArgumentNullException(nameof(commands));
         _output = output ?? throw new ArgumentNullException(nameof(output));
         _errors = errors ?? throw new ArgumentNullException(nameof(errors));
-        _caller = new MethodCaller(gameAssemblies ?? [typeof(GameScenes).Assembly]);
+        _caller = new MethodCaller(classes ?? GameClasses.All);
     }
 
     public int ExitCode { get; private set; }

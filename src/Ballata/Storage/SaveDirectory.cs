@@ -20,8 +20,8 @@ public static class SaveDirectory
         ArgumentNullException.ThrowIfNull(environment);
         var chosen = !string.IsNullOrWhiteSpace(cliSaveDir) ? cliSaveDir
             : environment(EnvironmentVariable) is { } fromEnv && !string.IsNullOrWhiteSpace(fromEnv) ? fromEnv
-            // No data folder (no HOME, say): keep the save beside where the game was started rather than lose it.
-            : Path.Combine(string.IsNullOrEmpty(localAppData) ? Environment.CurrentDirectory : localAppData, "Ballata");
+            // No data folder (no HOME, say): the temporary folder, never the game's own folder, which may be read-only.
+            : Path.Combine(string.IsNullOrEmpty(localAppData) ? Path.GetTempPath() : localAppData, "Ballata");
 
         var full = Path.GetFullPath(chosen);
         try

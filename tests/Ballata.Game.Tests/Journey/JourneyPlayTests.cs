@@ -84,6 +84,25 @@ public class JourneyPlayTests
         Assert.InRange(fall.Value - staged, 3.0, 6.0);
     }
 
+    [Theory]
+    [InlineData(false, false, 6.0, 6.6)]
+    [InlineData(true, false, 8.0, 8.8)]
+    // Picked at once, the relaxed note goes on at the usual pace.
+    [InlineData(true, true, 6.0, 6.6)]
+    public void The_cards_stay_face_up_long_enough_to_read(bool relaxed, bool pickAtOnce, double least, double most)
+    {
+        var g = Viaggio.Start(8);
+        g.Loop.Services.Settings.RelaxedDeal = relaxed;
+        var note = Nota.instance!.GameObject;
+        g.RunUntil(() => g.Sprite("carta1") != Master.instance!.RetroCarta, 20);
+        var faceUp = g.Loop.Time;
+        if (pickAtOnce) g.Key("1");
+        g.Random.Then(1);
+        g.RunUntil(() => note.IsDestroyed, 20);
+
+        Assert.InRange(g.Loop.Time - faceUp, least, most);
+    }
+
     [Fact]
     public void The_scrolling_ground_never_runs_out()
     {

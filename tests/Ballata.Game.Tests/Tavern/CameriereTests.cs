@@ -38,8 +38,8 @@ public class CameriereTests
         Assert.Equal(["Bardo:", maid, "Bardo:", maid], speakers);
         Assert.Equal((dopo, dopo.ToString(System.Globalization.CultureInfo.InvariantCulture)),
             (v.Game.Store.getInt("percentuale"), v.Game.Text("Indizi")));
-        // The search shown on arrival stays as it was.
-        Assert.Equal(percentuale.ToString(System.Globalization.CultureInfo.InvariantCulture), v.Game.Text("Txtdenaro"));
+        // The magnifier and the clue chip show the one search.
+        Assert.Equal(v.Game.Text("Indizi"), v.Game.Text("Txtdenaro"));
 
         v.Avanti();
         Assert.Equal(("Umore ridotto di 10", maid), (v.Battuta, v.Parlante));

@@ -63,6 +63,26 @@ public class ScenaTests
         Assert.Null(v.Game.Loop.Ui.ControlAt(v.Game.Scene, v.Game.Loop.Services.Camera.CanvasRect(v.Game.Obj("Oste1")).Center));
     }
 
+    [Theory]
+    // The innkeeper speaks with no portraits: no frame is left standing empty, whatever was said before.
+    [InlineData("")]
+    [InlineData("Talk_Maid")]
+    [InlineData("Talk_Eroe1")]
+    public void The_innkeepers_talk_shows_no_empty_portrait_frames(string before)
+    {
+        var v = new Visita(fama: 0, estrazioni: [1]);
+        if (before.Length > 0)
+        {
+            v.Game.Press(before);
+            v.Avanti();
+            v.Game.Press("AnnullaChat");
+        }
+        v.Game.Press("ParlaOste");
+
+        Assert.True(v.PannelloAperto);
+        Assert.False(v.Game.Shown("posto1") || v.Game.Shown("posto2"));
+    }
+
     [Fact]
     public void The_warning_and_the_dark_screen_keep_their_pieces_apart()
     {

@@ -141,7 +141,12 @@ public sealed class SpriteLoadingTests : IDisposable
         };
 
         registry.Want(["Uno", "Due", "Tre", "Icona"]);
-        for (var frame = 0; frame < 600 && registry.HasPending; frame++) registry.PaintAhead(4);
+        for (var frame = 0; frame < 600 && registry.HasPending; frame++)
+        {
+            registry.PaintAhead(4);
+            // A busy machine may not have decoded yet; the frames count the uploads, not the worker's speed.
+            registry.WaitForDecodes();
+        }
 
         Assert.False(registry.HasPending);
         Assert.Equal(["Due", "Icona", "Tre", "Uno"], registry.Loaded.Order());

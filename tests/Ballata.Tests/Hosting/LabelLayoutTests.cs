@@ -70,6 +70,26 @@ public class LabelLayoutTests
         Assert.True(cache.Get(label, 120).Lines.Length > 1);
     }
 
+    [Theory]
+    // Half the font size a character, in steps of a twentieth: "Soldato malvagio" is 152 wide at 19, 136.8 at 17.1.
+    [InlineData("Soldato malvagio", 19f, 136f, 32f, false, 16.15f)]
+    [InlineData("Lich", 19f, 136f, 32f, false, 19f)]
+    [InlineData("-13", 21f, 24f, 28f, false, 16f)]
+    // Wrapped text shrinks until its lines fit the height.
+    [InlineData("Soldato malvagio e altri", 20f, 130f, 30f, true, 12f)]
+    public void A_label_that_shrinks_to_fit_keeps_inside_its_rectangle(string text, float size, float width, float height, bool wrap,
+        float drawn)
+    {
+        var cache = new LabelCache((s, at) => s.Length * at / 2);
+        var label = new Label { Text = text, FontSize = size, Wrap = wrap, ShrinkToFit = true };
+
+        var laid = cache.Get(label, width, height);
+
+        Assert.InRange(laid.DrawSize, drawn - 0.6f, drawn + 0.6f);
+        Assert.All(laid.Lines, l => Assert.True(l.Width <= width + 0.5f, $"{l.Width} wider than {width}"));
+        Assert.True(laid.Lines.Length * laid.DrawSize * LabelText.LineSpacing <= height + 0.5f);
+    }
+
     private static string Bytes(LabelText text) =>
         string.Join("\n", text.Bytes.Select(b => System.Text.Encoding.UTF8.GetString(b, 0, b.Length - 1)));
 }

@@ -28,6 +28,15 @@ public sealed class SaveDirectoryTests : IDisposable
     }
 
     [Fact]
+    public void WithNoUserDataFolderTheSaveGoesToTheTemporaryFolderNotWhereTheGameRuns()
+    {
+        var chosen = SaveDirectory.Resolve(null, _ => null, "");
+
+        Assert.Equal(Path.GetFullPath(Path.Combine(Path.GetTempPath(), "Ballata")), chosen);
+        Assert.NotEqual(Path.GetFullPath(Path.Combine(Environment.CurrentDirectory, "Ballata")), chosen);
+    }
+
+    [Fact]
     public void ADirectoryThatCannotBeCreatedIsStillReturnedForTheStoreToReport()
     {
         var blocker = At("blocker");

@@ -1,0 +1,42 @@
+using System.Globalization;
+using Ballata.Engine.Visuals;
+using Ballata.Game.Content;
+using Ballata.Game.Tavern;
+
+namespace Ballata.Game.Scenes;
+
+/// <summary>
+/// The ribbon under a hero's name plate that says, before the player clicks him, why he would not set out now: just
+/// back from the last journey, or more fame asked than the bard has. A song's fame counts at once.
+/// </summary>
+public sealed class HeroPlateNotice : Component
+{
+    public DialoghiManager? Dm;
+    public int Slot;
+    public GameObject? Ribbon;
+    public Label? Text;
+
+    private Impedimento _shown = (Impedimento)(-1);
+    private int _fama = int.MinValue;
+
+    public override void Start() => Update();
+
+    public override void Update()
+    {
+        if (Dm is null) return;
+        var eroe = Dm.EroeInSlot(Slot);
+        var why = Dm.Impedimento(eroe);
+        if (why == _shown && Dm.fama == _fama) return;
+        (_shown, _fama) = (why, Dm.fama);
+        Ribbon?.SetActive(why != Impedimento.Nessuno);
+        if (Text is not null) Text.Text = Say(why, eroe.famaMinima, Dm.fama, Dm.lingua);
+    }
+
+    /// <summary>The ribbon's words for <paramref name="why"/>, in <paramref name="lingua"/>.</summary>
+    public static string Say(Impedimento why, int asks, int has, int lingua) => why switch
+    {
+        Impedimento.AppenaTornato => Lingue.Testo(lingua, "ui.hero.justback"),
+        Impedimento.FamaScarsa => string.Format(CultureInfo.InvariantCulture, Lingue.Testo(lingua, "ui.hero.fame"), asks, has),
+        _ => "",
+    };
+}

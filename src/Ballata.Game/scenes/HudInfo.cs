@@ -1,0 +1,85 @@
+using Ballata.Engine.Visuals;
+
+namespace Ballata.Game.Scenes;
+
+/// <summary>
+/// The note that says what a HUD chip is: it opens under the chip the pointer rests on, or under the chip a press
+/// has pinned (a press on the pinned chip, or on another, moves or closes it). The texts are asked for each time,
+/// so a chip's note follows its figures.
+/// </summary>
+public sealed class HudInfo : Component
+{
+    public const float Width = 460;
+    public const float Gap = 8;
+    public const float FontSize = 18;
+
+    public Label? Text;
+
+    private readonly List<(Button Chip, Func<string> Say)> _chips = [];
+
+    /// <summary>The note's panel, hidden until a chip is pointed at; drawn at <paramref name="sort"/>, above the HUD.</summary>
+    public static HudInfo Build(Scene scene, int sort)
+    {
+        var panel = Ui.Panel(scene, "InfoHud", null, new Vec2(-1000, -1000), new Vec2(Width, 112), Palette.Parchment, sort: sort,
+            blocks: false);
+        panel.GetComponent<Image>()!.Outline = Palette.WoodDark;
+        var info = panel.AddComponent<HudInfo>();
+        info.Text = Ui.Text(scene, "InfoHudTesto", panel, Vec2.Zero, new Vec2(Width - 20, 104), "", FontSize, Palette.Ink);
+        info.Show(false);
+        return info;
+    }
+    private Button? _pinned;
+
+    /// <summary>A text of the table with its {0}, {1}… filled in.</summary>
+    public static string Fill(string text, params object[] values) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, text, values);
+
+    /// <summary>Makes <paramref name="area"/> a chip that explains itself with <paramref name="say"/>.</summary>
+    public void Add(GameObject area, Func<string> say)
+    {
+        var chip = area.GetComponent<Button>() ?? area.AddComponent<Button>();
+        // Out of the arrow keys' round: first in reading order, the chips would take the first press from the screen's controls.
+        chip.Focusable = false;
+        chip.Operation = "Info" + area.Name;
+        chip.Highlight = false;
+        chip.HoverSound = null;
+        chip.OnClick = () => _pinned = _pinned == chip ? null : chip;
+        _chips.Add((chip, say));
+    }
+
+    public override void Update()
+    {
+        (Button Chip, Func<string> Say)? shown = null;
+        foreach (var c in _chips)
+            if (c.Chip.Hovered && c.Chip.GameObject.ActiveInHierarchy) shown = c;
+        if (shown is null && _pinned is { } p && p.GameObject.ActiveInHierarchy)
+            foreach (var c in _chips)
+                if (c.Chip == p) shown = c;
+        if (shown is not { } s)
+        {
+            Show(false);
+            return;
+        }
+        var text = s.Say();
+        if (Text is not null) Text.Text = text;
+        // The panel grows with the lines the text will wrap to, roughly half the font's size a character.
+        var lines = text.Split('\n').Sum(l => Math.Max(1, (int)Math.Ceiling(l.Length * FontSize * 0.5f / (Width - 24))));
+        var size = new Vec2(Width, 16 + lines * FontSize * 1.35f);
+        GameObject.Size = size;
+        if (Text is not null) Text.GameObject.Size = size - new Vec2(20, 8);
+        var cam = Game.Services.Camera;
+        var chip = cam.CanvasRect(s.Chip.GameObject);
+        var x = Math.Clamp(chip.Center.X, size.X / 2 + 4, Engine.Platform.Camera.CanvasWidth - size.X / 2 - 4);
+        // Under the chip, or above it near the bottom edge.
+        var below = chip.Bottom + Gap + size.Y / 2;
+        var y = below + size.Y / 2 <= Engine.Platform.Camera.CanvasHeight ? below : chip.Y - Gap - size.Y / 2;
+        GameObject.LocalPosition = new Vec2(x, y);
+        Show(true);
+    }
+
+    private void Show(bool on)
+    {
+        foreach (var child in GameObject.Children) child.SetActive(on);
+        if (GameObject.GetComponent<Image>() is { } img) img.Enabled = on;
+    }
+}

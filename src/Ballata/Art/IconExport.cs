@@ -1,0 +1,150 @@
+using System.Buffers.Binary;
+using Raylib_cs;
+
+namespace Ballata.Art;
+
+/// <summary>
+/// The game's icon, the painted lute, written for the packages: PNG files at the sizes desktops ask for, plus the
+/// Windows .ico and the macOS .icns built from them. Painting needs a GL context, so a hidden window is opened.
+/// </summary>
+public static class IconExport
+{
+    public const string Sprite = "Liuto";
+
+    public static readonly int[] Sizes = [64, 128, 256, 512];
+
+    public static IReadOnlyList<string> Write(string directory)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(directory);
+        Directory.CreateDirectory(directory);
+        var art = ArtCatalog.All.First(a => a.Name == Sprite);
+        var pngs = new Dictionary<int, byte[]>();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(64, 64, "Ballata");
+        try
+        {
+            foreach (var size in Sizes) pngs[size] = Png(art, size);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+
+        var written = new List<string>();
+        foreach (var (size, png) in pngs)
+            written.Add(Save(directory, $"ballata-{size}.png", png));
+        written.Add(Save(directory, "ballata.ico", Ico([.. pngs.Where(p => p.Key <= 256).Select(p => (p.Key, p.Value))])));
+        written.Add(Save(directory, "ballata.icns", Icns(pngs)));
+        return written;
+    }
+
+    private static string Save(string directory, string name, byte[] bytes)
+    {
+        var path = Path.Combine(directory, name);
+        File.WriteAllBytes(path, bytes);
+        return path;
+    }
+
+    private static unsafe byte[] Png(SpriteArt art, int size)
+    {
+        const int ss = 2;
+        var rt = Raylib.LoadRenderTexture(size * ss, size * ss);
+        try
+        {
+            Raylib.BeginTextureMode(rt);
+            Rlgl.DisableBackfaceCulling();
+            Raylib.ClearBackground(new Color(0, 0, 0, 0));
+            BlendModes.Reset();
+            BlendModes.Straight();
+            Rlgl.PushMatrix();
+            var k = (float)size * ss / Math.Max(art.Width, art.Height);
+            Rlgl.Scalef(k, k, 1);
+            art.Paint(new ArtCanvas(art.Width, art.Height, k, Raylib.GetFontDefault(), fontIsBuiltIn: true));
+            Rlgl.PopMatrix();
+            BlendModes.Reset();
+            Raylib.EndTextureMode();
+            var image = Raylib.LoadImageFromTexture(rt.Texture);
+            Raylib.ImageFlipVertical(ref image);
+            image = ImageShrink.Box(image, ss);
+            try
+            {
+                // The painting is premultiplied; a PNG holds straight alpha.
+                var px = new Span<byte>((byte*)image.Data, image.Width * image.Height * 4);
+                for (var i = 0; i < px.Length; i += 4)
+                {
+                    var a = px[i + 3];
+                    if (a is 0 or 255) continue;
+                    for (var c = 0; c < 3; c++) px[i + c] = (byte)Math.Min(255, px[i + c] * 255 / a);
+                }
+                int length;
+                byte* data;
+                fixed (byte* type = ".png\0"u8) data = Raylib.ExportImageToMemory(image, (sbyte*)type, &length);
+                try
+                {
+                    return new ReadOnlySpan<byte>(data, length).ToArray();
+                }
+                finally
+                {
+                    Raylib.MemFree(data);
+                }
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(rt);
+        }
+    }
+
+    /// <summary>An .ico whose entries are PNG images, as Windows has read them since Vista.</summary>
+    public static byte[] Ico(IReadOnlyList<(int Size, byte[] Png)> images)
+    {
+        ArgumentNullException.ThrowIfNull(images);
+        using var s = new MemoryStream();
+        using var w = new BinaryWriter(s);
+        w.Write((ushort)0);
+        w.Write((ushort)1);
+        w.Write((ushort)images.Count);
+        var offset = 6 + 16 * images.Count;
+        foreach (var (size, png) in images)
+        {
+            // 0 stands for 256 in the one-byte width and height.
+            w.Write((byte)(size >= 256 ? 0 : size));
+            w.Write((byte)(size >= 256 ? 0 : size));
+            w.Write((byte)0);
+            w.Write((byte)0);
+            w.Write((ushort)1);
+            w.Write((ushort)32);
+            w.Write(png.Length);
+            w.Write(offset);
+            offset += png.Length;
+        }
+        foreach (var (_, png) in images) w.Write(png);
+        return s.ToArray();
+    }
+
+    /// <summary>An .icns of PNG entries (big-endian lengths), the types macOS reads for 64 to 512 pixels.</summary>
+    public static byte[] Icns(IReadOnlyDictionary<int, byte[]> pngs)
+    {
+        ArgumentNullException.ThrowIfNull(pngs);
+        var types = new Dictionary<int, string> { [64] = "icp6", [128] = "ic07", [256] = "ic08", [512] = "ic09" };
+        var entries = pngs.Where(p => types.ContainsKey(p.Key)).OrderBy(p => p.Key).ToList();
+        var total = 8 + entries.Sum(e => 8 + e.Value.Length);
+        var bytes = new byte[total];
+        "icns"u8.CopyTo(bytes);
+        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(4), total);
+        var at = 8;
+        foreach (var (size, png) in entries)
+        {
+            System.Text.Encoding.ASCII.GetBytes(types[size]).CopyTo(bytes, at);
+            BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(at + 4), 8 + png.Length);
+            png.CopyTo(bytes, at + 8);
+            at += 8 + png.Length;
+        }
+        return bytes;
+    }
+}

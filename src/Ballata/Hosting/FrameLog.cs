@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Ballata.Hosting;
+
+/// <summary>
+/// One line per drawn frame: the frame's number, its wall time in milliseconds, the fixed steps it ran and the
+/// sprites painted or loaded in it. Keeps the wall times for percentiles too. Writing allocates nothing per frame.
+/// </summary>
+public sealed class FrameLog : IDisposable
+{
+    private readonly TextWriter? _writer;
+    private readonly char[] _line = new char[96];
+    private long _last = Stopwatch.GetTimestamp();
+    private bool _first = true;
+
+    /// <param name="writer">Where the lines go; null keeps only the figures.</param>
+    public FrameLog(TextWriter? writer) => _writer = writer;
+
+    public static FrameLog ToFile(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        return new FrameLog(new StreamWriter(full, append: false) { AutoFlush = false });
+    }
+
+    /// <summary>Wall milliseconds of every frame so far, in order (the first counts from when the log began).</summary>
+    public List<double> Milliseconds { get; } = new(1 << 16);
+
+    /// <summary>Milliseconds from the process's start to the end of the first frame.</summary>
+    public double FirstFrameAfterStart { get; private set; }
+
+    public void Record(long frame, int steps, int painted)
+    {
+        var now = Stopwatch.GetTimestamp();
+        var ms = Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds;
+        _last = now;
+        Milliseconds.Add(ms);
+        if (_first)
+        {
+            _first = false;
+            FirstFrameAfterStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            _writer?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# frame wall_ms steps painted; first frame {FirstFrameAfterStart:0.0} ms after the process started"));
+        }
+        if (_writer is null) return;
+        var span = _line.AsSpan();
+        var n = 0;
+        frame.TryFormat(span, out var w, provider: CultureInfo.InvariantCulture);
+        n += w;
+        span[n++] = ' ';
+        ms.TryFormat(span[n..], out w, "0.000", CultureInfo.InvariantCulture);
+        n += w;
+        span[n++] = ' ';
+        steps.TryFormat(span[n..], out w, provider: CultureInfo.InvariantCulture);
+        n += w;
+        span[n++] = ' ';
+        painted.TryFormat(span[n..], out w, provider: CultureInfo.InvariantCulture);
+        n += w;
+        _writer.WriteLine(span[..n]);
+        // About once a second, so a run that is killed keeps most of its log.
+        if (Milliseconds.Count % 64 == 0) _writer.Flush();
+    }
+
+    public void Flush() => _writer?.Flush();
+
+    /// <summary>The wall time below which <paramref name="percent"/> % of the frames (from <paramref name="from"/> on) fall.</summary>
+    public double Percentile(double percent, int from = 0)
+    {
+        if (Milliseconds.Count <= from) return 0;
+        var sorted = Milliseconds.Skip(from).Order().ToList();
+        var i = (int)Math.Ceiling(percent / 100 * sorted.Count) - 1;
+        return sorted[Math.Clamp(i, 0, sorted.Count - 1)];
+    }
+
+    public void Dispose() => _writer?.Dispose();
+}

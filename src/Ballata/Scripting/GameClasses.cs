@@ -1,0 +1,51 @@
+using Ballata.Game.Duel;
+using Ballata.Game.Journey;
+using Ballata.Game.Scenes;
+using Ballata.Game.Shell;
+using Ballata.Game.Tavern;
+
+namespace Ballata.Scripting;
+
+/// <summary>
+/// The game's components that a script's <c>call</c> can name. A list the compiler sees, so that the native build
+/// keeps them; a test checks it against every component of the game assembly.
+/// </summary>
+public static class GameClasses
+{
+    public static IReadOnlyList<CallableClass> All { get; } =
+    [
+        CallableClass.Of<AvvioDuello>(),
+        CallableClass.Of<CollegamentoViaggio>(),
+        CallableClass.Of<ConteggioDuello>(),
+        CallableClass.Of<DirettoreOrchestra>(),
+        CallableClass.Of<FineCorsia>(),
+        CallableClass.Of<Goal1>(),
+        CallableClass.Of<Goal2>(),
+        CallableClass.Of<IndicatoreLivello>(),
+        CallableClass.Of<ParolaGiudizio>(),
+        CallableClass.Of<ZonaColpo>(),
+        CallableClass.Of<Animatronic>(),
+        CallableClass.Of<InizioDuello>(),
+        CallableClass.Of<ManagerPunteggi>(),
+        CallableClass.Of<Master>(),
+        CallableClass.Of<Nota>(),
+        CallableClass.Of<Spazzino>(),
+        CallableClass.Of<JourneyCardSlot>(),
+        CallableClass.Of<JourneyCreatureApproach>(),
+        CallableClass.Of<JourneyEntrance>(),
+        CallableClass.Of<JourneyScrollingTiles>(),
+        CallableClass.Of<JourneySkyTurn>(),
+        CallableClass.Of<PalcoCanzone>(),
+        CallableClass.Of<TavernMapView>(),
+        CallableClass.Of<AchievementScript>(),
+        CallableClass.Of<AudioManager>(),
+        CallableClass.Of<AvvioGioco>(),
+        CallableClass.Of<GameManager>(),
+        CallableClass.Of<PannelloServizi>(),
+        CallableClass.Of<TraduttoreMenu>(),
+        CallableClass.Of<TraduttoreServizi>(),
+        CallableClass.Of<CanzoneAvventori>(),
+        CallableClass.Of<DialoghiManager>(),
+        CallableClass.Of<ManagerDenaro>(),
+    ];
+}

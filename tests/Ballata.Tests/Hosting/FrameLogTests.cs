@@ -1,0 +1,41 @@
+using System.Globalization;
+using Ballata.Hosting;
+
+namespace Ballata.Tests.Hosting;
+
+public class FrameLogTests
+{
+    [Fact]
+    public void Each_frame_is_one_line_of_its_number_wall_time_steps_and_sprites_after_one_header()
+    {
+        var text = new StringWriter();
+        using (var log = new FrameLog(text))
+        {
+            log.Record(0, 0, 18);
+            log.Record(1, 1, 0);
+            log.Record(3, 2, 1);
+            Assert.Equal(3, log.Milliseconds.Count);
+            Assert.True(log.FirstFrameAfterStart > 0);
+        }
+
+        var lines = text.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.StartsWith("# frame wall_ms steps painted; first frame ", lines[0]);
+        var rows = lines.Skip(1).Select(l => l.Trim().Split(' ')).ToList();
+        Assert.Equal(["0 0 18", "1 1 0", "3 2 1"], rows.Select(r => $"{r[0]} {r[2]} {r[3]}"));
+        Assert.All(rows, r => Assert.True(double.Parse(r[1], CultureInfo.InvariantCulture) >= 0));
+    }
+
+    [Theory]
+    [InlineData(50, 0, 5)]
+    [InlineData(99, 0, 10)]
+    [InlineData(100, 0, 10)]
+    [InlineData(10, 0, 1)]
+    [InlineData(50, 5, 3)]
+    public void Percentiles_are_taken_over_the_frames_from_the_one_asked(double percent, int from, double expected)
+    {
+        using var log = new FrameLog(null);
+        log.Milliseconds.AddRange([10, 9, 8, 7, 6, 5, 4, 3, 2, 1]);
+
+        Assert.Equal(expected, log.Percentile(percent, from));
+    }
+}
