@@ -15,6 +15,9 @@ public sealed class GameClassesTests
         var listed = GameClasses.All.Select(c => c.Type.FullName).Order().ToList();
 
         Assert.NotEmpty(components);
+        // Named one by one, so a missing or stale entry shows by name.
+        Assert.Empty(components.Except(listed));
+        Assert.Empty(listed.Except(components));
         Assert.Equal(components, listed);
     }
 }
