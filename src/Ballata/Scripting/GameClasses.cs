@@ -45,10 +45,12 @@ public static class GameClasses
         CallableClass.Of<AudioManager>(),
         CallableClass.Of<AvvioGioco>(),
         CallableClass.Of<GameManager>(),
+        CallableClass.Of<PannelloImpostazioni>(),
         CallableClass.Of<PannelloServizi>(),
         CallableClass.Of<TraduttoreMenu>(),
         CallableClass.Of<TraduttoreServizi>(),
         CallableClass.Of<CanzoneAvventori>(),
+        CallableClass.Of<AvanzamentoAutomatico>(),
         CallableClass.Of<DialoghiManager>(),
         CallableClass.Of<ManagerDenaro>(),
     ];
