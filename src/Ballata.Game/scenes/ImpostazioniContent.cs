@@ -124,6 +124,7 @@ public static class ImpostazioniContent
         Caption(panel, cancel.GameObject.FindChild("AnnullaCalibrazioneTesto")!.GetComponent<Label>()!, "ui.settings.calibration.cancel");
         panel.Calibrazione = box;
         panel.CalibrazioneUsa = use.GameObject;
+        panel.CalibrazioneAnnulla = cancel.GameObject;
         box.SetActive(false);
     }
 }

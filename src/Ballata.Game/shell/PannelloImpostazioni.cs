@@ -41,6 +41,9 @@ public sealed class PannelloImpostazioni : Component
     public Image? Battito;
     public GameObject? CalibrazioneUsa;
 
+    /// <summary>Cancel: centred while it is the calibration's only control, beside Use it once a proposal stands.</summary>
+    public GameObject? CalibrazioneAnnulla;
+
     private readonly List<double> colpi = [];
     private readonly List<double> tocchi = [];
     private double inizio = -1;
@@ -137,7 +140,7 @@ public sealed class PannelloImpostazioni : Component
         proposta = null;
         inizio = Time;
         Calibrazione?.SetActive(true);
-        CalibrazioneUsa?.SetActive(false);
+        MostraUsa(false);
         MostraCalibrazione(Lingue.Testo(Lingua(), "ui.settings.calibration.prompt"));
     }
 
@@ -208,7 +211,7 @@ public sealed class PannelloImpostazioni : Component
         MostraCalibrazione(proposta is { } p
             ? Lingue.Testo(lingua, "ui.settings.calibration.result", "scarto", Shell.Impostazioni.ScartoTesto(p))
             : Lingue.Testo(lingua, "ui.settings.calibration.few"));
-        CalibrazioneUsa?.SetActive(proposta is not null);
+        MostraUsa(proposta is not null);
     }
 
     /// <summary>Shows every caption and value in the screen's language.</summary>
@@ -238,6 +241,13 @@ public sealed class PannelloImpostazioni : Component
     private void Valore(string controllo, int lingua, string chiave)
     {
         if (Valori.TryGetValue(controllo, out var etichetta)) etichetta.Text = Lingue.Testo(lingua, chiave);
+    }
+
+    private void MostraUsa(bool mostra)
+    {
+        CalibrazioneUsa?.SetActive(mostra);
+        if (CalibrazioneAnnulla is not null && CalibrazioneUsa is not null)
+            CalibrazioneAnnulla.LocalPosition = new Vec2(mostra ? -CalibrazioneUsa.LocalPosition.X : 0, CalibrazioneAnnulla.LocalPosition.Y);
     }
 
     private void MostraCalibrazione(string testo)
