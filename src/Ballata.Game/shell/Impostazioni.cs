@@ -74,7 +74,11 @@ public sealed class Impostazioni(Services services)
     public bool LetturaRilassata
     {
         get => Rilassata(Store);
-        set => Store.SetWord(ChiaveLettura, value ? "relaxed" : "normal");
+        set
+        {
+            Store.SetWord(ChiaveLettura, value ? "relaxed" : "normal");
+            services.Settings.RelaxedDeal = value;
+        }
     }
 
     /// <summary>The window host follows this switch while the game runs, and the F11 key writes it.</summary>
@@ -126,6 +130,7 @@ public sealed class Impostazioni(Services services)
         services.Audio.EffectsVolume = volumeEffetti ?? VolumeEffetti;
         if (!services.Settings.TextSpeedLocked) services.Settings.TextSpeed = CaratteriAlSecondo(Velocita);
         services.Settings.TextScale = TestoGrande ? ScalaTestoGrande : 1f;
+        services.Settings.RelaxedDeal = LetturaRilassata;
     }
 
     /// <summary>Every setting back to its default, applied at once.</summary>

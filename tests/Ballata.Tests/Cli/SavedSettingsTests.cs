@@ -15,6 +15,7 @@ public class SavedSettingsTests
         preferences.SetNumber("musicVolume", 0.3);
         preferences.SetWord("textSpeed", "slow");
         preferences.SetSwitch("largeText", true);
+        preferences.SetWord("dealReading", "relaxed");
         Launch.RecordingHost? host = null;
         var composition = Launch.With(new MemoryProgressStore(), (_, e, _) => host = new Launch.RecordingHost(e), () => preferences);
 
@@ -23,7 +24,8 @@ public class SavedSettingsTests
 
         Assert.Equal(0, run.ExitCode);
         var services = host!.Game!.Services;
-        Assert.Equal((music, speed, scale), (services.Audio.MusicVolume, services.Settings.TextSpeed, services.Settings.TextScale));
+        Assert.Equal((music, speed, scale, true),
+            (services.Audio.MusicVolume, services.Settings.TextSpeed, services.Settings.TextScale, services.Settings.RelaxedDeal));
         Assert.Equal(0.3, preferences.GetNumber("musicVolume", 1));
     }
 }
