@@ -3,8 +3,6 @@ namespace Ballata.Engine;
 /// <summary>Ray-cast layers.</summary>
 public static class Layers
 {
-    public const int Default = 0;
-
     /// <summary>Bodies on this layer are skipped by the default ray cast.</summary>
     public const int IgnoreRaycast = 2;
 

@@ -59,5 +59,4 @@ public sealed class ScoreBuilder
         return this;
     }
 
-    public Score Build(double tempo, double lengthInBeats) => new(tempo, lengthInBeats, _notes);
 }

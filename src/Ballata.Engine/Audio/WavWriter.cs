@@ -33,12 +33,6 @@ public static class WavWriter
         return bytes;
     }
 
-    public static void Write(Stream stream, Pcm pcm)
-    {
-        ArgumentNullException.ThrowIfNull(stream);
-        stream.Write(ToBytes(pcm));
-    }
-
     public static void WriteFile(string path, Pcm pcm) => File.WriteAllBytes(path, ToBytes(pcm));
 
     private static void Ascii(Span<byte> s, int at, string tag)

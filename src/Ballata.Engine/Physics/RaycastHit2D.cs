@@ -5,8 +5,6 @@ public readonly record struct RaycastHit2D(Collider2D? Collider, Vec2 Point, flo
 {
     public static readonly RaycastHit2D None = new(null, Vec2.Zero, 0);
 
-    public bool Hit => Collider is not null;
-
     /// <summary>The object hit, if it still exists.</summary>
     public GameObject? Object => Collider is { IsDestroyed: false } c ? c.GameObject : null;
 }

@@ -3,7 +3,7 @@ namespace Ballata.Engine.Platform;
 /// <summary>
 /// What the player did this step: the pointer (mouse or first touch) in canvas pixels, and the step's input events in
 /// the order they were made, each with its own time. The host fills it before each step; the frame loop clears the
-/// events after it. The flags (<see cref="PointerPressed"/>, <see cref="GetKeyDown"/>) summarise the events.
+/// events after it. The flags (<see cref="PointerPressed"/>, <see cref="KeysPressed"/>) summarise the events.
 /// </summary>
 public sealed class InputState
 {
@@ -24,8 +24,6 @@ public sealed class InputState
     public double StepTime { get; private set; } = GameLoop.StepSeconds;
 
     public IReadOnlyCollection<string> KeysPressed => _keysPressed;
-
-    public bool GetKeyDown(string name) => _keysPressed.Contains(name);
 
     /// <summary>Adds one event of this step; a later time than the step's own is brought back to it.</summary>
     public void Add(InputEvent e)

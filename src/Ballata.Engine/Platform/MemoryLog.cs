@@ -12,8 +12,6 @@ public sealed class MemoryLog(Action<string>? echo = null, int capacity = Memory
     private long _written;
     private long _drained;
 
-    public int Capacity => _ring.Length;
-
     /// <summary>The lines still kept, oldest first.</summary>
     public IReadOnlyList<string> Lines => Since(_written - Kept);
 

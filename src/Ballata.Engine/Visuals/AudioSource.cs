@@ -5,7 +5,6 @@ public sealed class AudioSource : Component
 {
     public string? Clip { get; set; }
     public bool IsPlaying { get; private set; }
-    public bool Loop { get; set; } = true;
 
     /// <summary>Counts plays, so the host restarts the stream when a clip is played again.</summary>
     public int PlayCount { get; private set; }

@@ -54,9 +54,6 @@ public sealed class PannelloImpostazioni : Component
 
     public bool Calibrando => inizio >= 0;
 
-    /// <summary>The offset the last calibration proposed, in ms; null before one ends or when too few taps came.</summary>
-    public int? Proposta => proposta;
-
     private Impostazioni Impostazioni => new(Game.Services);
 
     public override void Awake()

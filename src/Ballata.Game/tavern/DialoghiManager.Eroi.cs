@@ -35,128 +35,126 @@ public sealed partial class DialoghiManager
 
     internal void ChatEroe_(SchedaEroe Eroe)
     {
+        // The destination goes first: the hero's lines quote it.
         dovestoandando = Eroe.destinazione;
-
-        var codice = Eroe.Codice;
-        var incontrato = Eroe.incontrato;
-        var esitoBuono = Eroe.esitoBuono;
-        var guidavaUltima = eroeUltimaStoria == codice;
-        if (Incontri.Contiene(UltimoIncontro, codice))
-        {
-            incontrato = true;
-            esitoBuono = !Incontri.Finestra(UltimoIncontro, codice).Contains("KO", StringComparison.Ordinal);
-        }
-
-        var bastaFama = fama >= Eroe.famaMinima;
+        var ricordo = Ricordo(Eroe);
         var bardo = nomebardo + ":";
         var lui = Eroe.nome + ":";
 
         switch (testopos)
         {
-            case 1:
-                Parla(bardo, incontrato ? (esitoBuono ? "B15" : "B16") : fama switch
-                {
-                    <= 39 => "B11",
-                    <= 99 => "B12",
-                    <= 149 => "B13",
-                    _ => "B14",
-                });
-                break;
-
-            case 2:
-                if (ChiParla is not null) ChiParla.Text = lui;
-                if (incontrato && guidavaUltima)
-                {
-                    Dici(esitoBuono ? "E000" : "E0M0");
-                    idoneo = false;
-                }
-                else if (incontrato)
-                {
-                    Dici(esitoBuono ? "E23" : "E22");
-                    idoneo = bastaFama;
-                }
-                else if (bastaFama)
-                {
-                    Dici(fama switch
-                    {
-                        <= 0 => "E21",
-                        <= 20 => "E24",
-                        <= 40 => "E26",
-                        <= 100 => "E28",
-                        <= 150 => "E210",
-                        _ => "E212",
-                    });
-                    idoneo = true;
-                }
-                else
-                {
-                    // No hero asks for more than 60 fame, so a refusal never needs a band above 150.
-                    var chiave = fama switch
-                    {
-                        <= 20 => "E25",
-                        <= 40 => "E27",
-                        <= 100 => "E29",
-                        <= 150 => "E211",
-                        _ => null,
-                    };
-                    if (chiave is not null) Dici(chiave);
-                    idoneo = false;
-                }
-                break;
-
-            case 3:
-                if (guidavaUltima) Parla(bardo, esitoBuono ? "B001" : "B0M1");
-                else if (esitoBuono)
-                {
-                    var chiave = Eroe.rango switch
-                    {
-                        1 => bastaFama ? "B35" : "B36",
-                        2 => bastaFama ? "B33" : "B34",
-                        3 => bastaFama ? "B31" : "B32",
-                        _ => null,
-                    };
-                    if (ChiParla is not null) ChiParla.Text = bardo;
-                    if (chiave is not null) Dici(chiave);
-                }
-                else Parla(bardo, "B37");
-                break;
-
-            case 4:
-                if (guidavaUltima) Parla(lui, esitoBuono ? "E002" : "E0M2");
-                else if (esitoBuono)
-                {
-                    var chiave = Eroe.rango switch
-                    {
-                        1 => bastaFama ? "E45" : "E46",
-                        2 => bastaFama ? "E43" : "E44",
-                        3 => bastaFama ? "E41" : "E42",
-                        _ => null,
-                    };
-                    if (ChiParla is not null) ChiParla.Text = lui;
-                    if (chiave is not null) Dici(chiave);
-                }
-                else Parla(lui, bastaFama ? "E47" : "E48");
-                break;
-
-            case 5:
-                if (idoneo)
-                {
-                    var costo = Eroe.vita / 2;
-                    var avviso = Dizionario_("FAMA-") + Numero(costo);
-                    if (UITesto is not null) UITesto.Text = avviso;
-                    ManagerDenaro.instance?.SottraiFama(costo);
-                    Store.setInt(Chiavi.OrdineEroe, Eroe.ordine);
-                }
-                else
-                {
-                    ChiudiPannello();
-                }
-                break;
-
-            case 6:
-                // Only a hero who accepted, and has been paid, sets out; a refusal closed the panel at step 5.
-                if (idoneo) LoadScene(GameScenes.Journey);
-                break;
+            case 1: Apertura(bardo, ricordo); break;
+            case 2: Risposta(lui, ricordo); break;
+            case 3: Replica(bardo, Eroe.rango, ricordo); break;
+            case 4: UltimaParola(lui, Eroe.rango, ricordo); break;
+            case 5: Compenso(Eroe); break;
+            case 6: Partenza(); break;
         }
+    }
+
+    private RicordoEroe Ricordo(SchedaEroe eroe)
+    {
+        var codice = eroe.Codice;
+        var incontrato = eroe.incontrato;
+        var esitoBuono = eroe.esitoBuono;
+        if (Incontri.Contiene(UltimoIncontro, codice))
+        {
+            incontrato = true;
+            esitoBuono = !Incontri.Finestra(UltimoIncontro, codice).Contains("KO", StringComparison.Ordinal);
+        }
+        return new RicordoEroe(incontrato, esitoBuono, eroeUltimaStoria == codice, fama >= eroe.famaMinima);
+    }
+
+    /// <summary>Step 1: the bard greets a companion by how their journey went, a stranger by his own fame.</summary>
+    private void Apertura(string bardo, RicordoEroe ricordo) =>
+        Parla(bardo, ricordo.Incontrato ? (ricordo.EsitoBuono ? "B15" : "B16") : fama switch
+        {
+            <= 39 => "B11",
+            <= 99 => "B12",
+            <= 149 => "B13",
+            _ => "B14",
+        });
+
+    /// <summary>
+    /// Step 2: the hero answers and decides; the decision waits for the fee at step 5. The hero of the last journey
+    /// always declines; any other follows a bard with the fame he asks for.
+    /// </summary>
+    private void Risposta(string lui, RicordoEroe ricordo)
+    {
+        if (ChiParla is not null) ChiParla.Text = lui;
+        idoneo = ricordo.BastaFama && !(ricordo.Incontrato && ricordo.GuidavaUltima);
+        var chiave = ricordo switch
+        {
+            { Incontrato: true, GuidavaUltima: true } => ricordo.EsitoBuono ? "E000" : "E0M0",
+            { Incontrato: true } => ricordo.EsitoBuono ? "E23" : "E22",
+            { BastaFama: true } => fama switch
+            {
+                <= 0 => "E21",
+                <= 20 => "E24",
+                <= 40 => "E26",
+                <= 100 => "E28",
+                <= 150 => "E210",
+                _ => "E212",
+            },
+            // No hero asks for more than 60 fame, so a refusal never needs a band above 150.
+            _ => fama switch
+            {
+                <= 20 => "E25",
+                <= 40 => "E27",
+                <= 100 => "E29",
+                <= 150 => "E211",
+                _ => null,
+            },
+        };
+        if (chiave is not null) Dici(chiave);
+    }
+
+    /// <summary>Step 3: the bard's reply.</summary>
+    private void Replica(string bardo, int rango, RicordoEroe ricordo)
+    {
+        if (ricordo.GuidavaUltima) Parla(bardo, ricordo.EsitoBuono ? "B001" : "B0M1");
+        else if (ricordo.EsitoBuono) ParlaPerRango(bardo, "B3", rango, ricordo.BastaFama);
+        else Parla(bardo, "B37");
+    }
+
+    /// <summary>Step 4: the hero's last word.</summary>
+    private void UltimaParola(string lui, int rango, RicordoEroe ricordo)
+    {
+        if (ricordo.GuidavaUltima) Parla(lui, ricordo.EsitoBuono ? "E002" : "E0M2");
+        else if (ricordo.EsitoBuono) ParlaPerRango(lui, "E4", rango, ricordo.BastaFama);
+        else Parla(lui, ricordo.BastaFama ? "E47" : "E48");
+    }
+
+    /// <summary>
+    /// The rank lines come in pairs, rank 3 first ("31", "32") down to rank 1 ("35", "36"), the first of a pair
+    /// when the fame suffices. An unknown rank sets the speaker and leaves the speech as it was.
+    /// </summary>
+    private void ParlaPerRango(string chi, string famiglia, int rango, bool bastaFama)
+    {
+        if (ChiParla is not null) ChiParla.Text = chi;
+        if (rango is < 1 or > 3) return;
+        var prima = 2 * (3 - rango) + 1;
+        Dici(famiglia + Numero(bastaFama ? prima : prima + 1));
+    }
+
+    /// <summary>Step 5: a willing hero is paid his fee in fame and named for the journey; any other ends the talk.</summary>
+    private void Compenso(SchedaEroe eroe)
+    {
+        if (!idoneo)
+        {
+            ChiudiPannello();
+            return;
+        }
+        var costo = eroe.Compenso;
+        var avviso = Dizionario_("FAMA-") + Numero(costo);
+        if (UITesto is not null) UITesto.Text = avviso;
+        ManagerDenaro.instance?.SottraiFama(costo);
+        Store.setInt(Chiavi.OrdineEroe, eroe.ordine);
+    }
+
+    /// <summary>Step 6: only a hero who accepted, and has been paid, sets out; a refusal closed the panel.</summary>
+    private void Partenza()
+    {
+        if (idoneo) LoadScene(GameScenes.Journey);
     }
 }

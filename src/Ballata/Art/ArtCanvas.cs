@@ -125,9 +125,6 @@ public sealed class ArtCanvas
     /// <summary>A soft halo of <paramref name="color"/> that fades to nothing at radius <paramref name="r"/>.</summary>
     public void Glow(float cx, float cy, float r, Color color) => RadialGradient(cx, cy, r, color, color.WithAlpha(0));
 
-    /// <summary>Rounds the whole painting's corners by cutting away what lies outside them.</summary>
-    public void RoundCorners(float radius) => RoundCorners(0, 0, Width, Height, radius);
-
     /// <summary>Cuts away everything in the corners of the box outside a rounding of <paramref name="radius"/>.</summary>
     public void RoundCorners(float x, float y, float w, float h, float radius)
     {
@@ -164,14 +161,6 @@ public sealed class ArtCanvas
         Rect(0, y + h, Width, Height - (y + h), Color.White);
         Rect(0, y, x, h, Color.White);
         Rect(x + w, y, Width - (x + w), h, Color.White);
-        BlendModes.Straight();
-    }
-
-    /// <summary>Cuts a polygon out of what is painted so far.</summary>
-    public void Erase(ReadOnlySpan<Vector2> points)
-    {
-        BlendModes.Erase();
-        Polygon(points, Color.White);
         BlendModes.Straight();
     }
 
@@ -283,12 +272,6 @@ public sealed class ArtCanvas
             _ => x,
         };
         Raylib.DrawTextEx(_font, text, new Vector2(left, y), size, spacing, c);
-    }
-
-    public float MeasureText(string text, float size)
-    {
-        ArgumentNullException.ThrowIfNull(text);
-        return Raylib.MeasureTextEx(_font, text, size, _fontIsBuiltIn ? size / 10 : 0).X;
     }
 
     private static void DrawGradientTriangle(Vector2 a, Color ca, Vector2 b, Color cb, Vector2 c, Color cc)

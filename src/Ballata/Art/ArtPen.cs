@@ -42,8 +42,6 @@ public readonly struct ArtPen
         return new ArtPen(Canvas, p.X, p.Y, Scale * s, mirror ^ (_sx < 0)) { Stroke = Stroke, Contrast = Contrast };
     }
 
-    public ArtPen WithStroke(float stroke) => new(Canvas, _ox, _oy, Scale, _sx < 0) { Stroke = stroke, Contrast = Contrast };
-
     public Vector2 P(float x, float y) => new(_ox + x * _sx, _oy + y * Scale);
 
     public Vector2 P(Vector2 v) => P(v.X, v.Y);
@@ -79,13 +77,6 @@ public readonly struct ArtPen
     public void Polyline(float width, Color c, params Vector2[] pts) => Canvas.Polyline(Map(pts), width * Scale, c);
 
     public void Curve(float width, Color c, params Vector2[] pts) => Canvas.Curve(Map(pts), width * Scale, c);
-
-    /// <summary>A smooth tapering band through the points.</summary>
-    public void Ribbon(float w0, float w1, Color c, params Vector2[] pts) =>
-        Canvas.Ribbon(ArtCanvas.Smooth(Map(pts), 8), w0 * Scale, w1 * Scale, c);
-
-    public void Ribbon(float w0, float w1, Color c0, Color c1, params Vector2[] pts) =>
-        Canvas.Ribbon(ArtCanvas.Smooth(Map(pts), 8), w0 * Scale, w1 * Scale, c0, c1);
 
     public void Poly(Color c, params Vector2[] pts) => Canvas.Polygon(Map(pts), c);
 

@@ -18,11 +18,9 @@ internal static class StoryInk
     public static readonly Color Ember = From(Palette.Ember);
     public static readonly Color Wine = From(Palette.Wine);
     public static readonly Color Moss = From(Palette.Moss);
-    public static readonly Color Sky = From(Palette.Sky);
     public static readonly Color Cream = From(Palette.Cream);
 
     public static readonly Color Skin = ArtColor.Hex(0xF0C39A);
-    public static readonly Color SkinDark = ArtColor.Hex(0xC98B62);
     public static readonly Color Steel = ArtColor.Hex(0xA9B4BE);
     public static readonly Color SteelDark = ArtColor.Hex(0x6C7781);
     public static readonly Color Leather = ArtColor.Hex(0x8B5A2B);
@@ -32,8 +30,6 @@ internal static class StoryInk
     public static readonly Color Bone = ArtColor.Hex(0xE9E1C8);
     public static readonly Color Stone = ArtColor.Hex(0x8C8A86);
     public static readonly Color StoneDark = ArtColor.Hex(0x5E5C5A);
-    public static readonly Color Water = ArtColor.Hex(0x4F8A9A);
-    public static readonly Color Earth = ArtColor.Hex(0x9A7048);
     public static readonly Color White = ArtColor.Hex(0xFFFFFF);
 
     public static Color From(Rgba c) => new(

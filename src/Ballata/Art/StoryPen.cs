@@ -82,13 +82,6 @@ internal sealed class StoryPen
         Canvas.VerticalGradient(l, t, rw, rh, top, bottom);
     }
 
-    public void HGrad(float x, float y, float w, float h, Color left, Color right)
-    {
-        var (l, t, rw, rh) = Box(x, y, w, h);
-        if (_mirror) (left, right) = (right, left);
-        Canvas.HorizontalGradient(l, t, rw, rh, left, right);
-    }
-
     public void Ell(float cx, float cy, float rx, float ry, Color c)
     {
         var p = Map(cx, cy);
@@ -101,12 +94,6 @@ internal sealed class StoryPen
     {
         var p = Map(cx, cy);
         Canvas.Glow(p.X, p.Y, r * Scale, c);
-    }
-
-    public void Radial(float cx, float cy, float r, Color inner, Color outer)
-    {
-        var p = Map(cx, cy);
-        Canvas.RadialGradient(p.X, p.Y, r * Scale, inner, outer);
     }
 
     public void Ring(float cx, float cy, float inner, float outer, Color c)
@@ -167,9 +154,6 @@ internal sealed class StoryPen
         if (highlight > 0) Canvas.Polygon(Lit(mapped, 0.42f, 0.55f), c.Shade(1 + highlight));
         if (outline) Close(mapped, OutlineColor(c));
     }
-
-    /// <summary>A smooth closed shape through the control points.</summary>
-    public void Blob(Color c, params Vector2[] controls) => Shape(c, ClosedCurve(controls, 8));
 
     public void Blob(Color c, float shade, float highlight, params Vector2[] controls) =>
         Shape(c, ClosedCurve(controls, 8), shade, true, highlight);

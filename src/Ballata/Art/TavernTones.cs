@@ -5,7 +5,6 @@ namespace Ballata.Art;
 /// <summary>The game's palette as paint, and the tones the tavern's people and rooms share.</summary>
 public static class TavernTones
 {
-    public static readonly Color Night = ArtColor.Hex(0x14101C);
     public static readonly Color Ink = ArtColor.Hex(0x2A1E16);
     public static readonly Color Wood = ArtColor.Hex(0x5A3A22);
     public static readonly Color WoodDark = ArtColor.Hex(0x3B2616);
@@ -13,7 +12,6 @@ public static class TavernTones
     public static readonly Color Parchment = ArtColor.Hex(0xF1E2C0);
     public static readonly Color ParchmentDark = ArtColor.Hex(0xD9C39A);
     public static readonly Color Gold = ArtColor.Hex(0xE8B84A);
-    public static readonly Color Ember = ArtColor.Hex(0xD9643A);
     public static readonly Color Wine = ArtColor.Hex(0x7A1F2B);
     public static readonly Color Moss = ArtColor.Hex(0x4F7A3A);
     public static readonly Color Sky = ArtColor.Hex(0x6FA8DC);
@@ -23,7 +21,6 @@ public static class TavernTones
     public static readonly Color SkinRosy = ArtColor.Hex(0xEDBA98);
     public static readonly Color SkinWarm = ArtColor.Hex(0xD9A07A);
     public static readonly Color SkinOlive = ArtColor.Hex(0xC48C62);
-    public static readonly Color SkinBrown = ArtColor.Hex(0x9A6444);
     public static readonly Color SkinPale = ArtColor.Hex(0xF6DCC8);
 
     public static readonly Color HairBlack = ArtColor.Hex(0x2B2222);
@@ -43,7 +40,6 @@ public static class TavernTones
     public static readonly Color Fur = ArtColor.Hex(0x8C7358);
     public static readonly Color FurLight = ArtColor.Hex(0xD8CCB8);
     public static readonly Color Leather = ArtColor.Hex(0x7A4E2C);
-    public static readonly Color Stone = ArtColor.Hex(0x7C7F88);
     public static readonly Color Leaf = ArtColor.Hex(0x5E9A48);
     public static readonly Color Fire = ArtColor.Hex(0xFFB347);
 }

@@ -30,8 +30,6 @@ public sealed class RaylibEffectsBackend : IEffectsBackend, IDisposable
         _ready = ready;
     }
 
-    public float Volume => _volume;
-
     public void Play(string name)
     {
         if (!_device.IsReady || string.IsNullOrEmpty(name)) return;

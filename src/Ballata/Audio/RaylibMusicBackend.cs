@@ -80,8 +80,6 @@ public sealed class RaylibMusicBackend : IMusicBackend, IFrameAudio, IDisposable
     /// <summary>True while an old clip is still fading out under the new one.</summary>
     public bool Crossfading => _mixer.Fading;
 
-    public float Volume => _volume;
-
     public void Sync(string? clip, bool playing, int generation)
     {
         if (!_device.IsReady || !EnsureOpen()) return;

@@ -37,8 +37,6 @@ public sealed class LabelText
         label.Version == Version && label.FontSize == FontSize && width == Width && label.Wrap == Wrap && ReferenceEquals(label.Text, Text)
         && scale == Scale && (!(label.ShrinkToFit || scale > 1f) || height == Height);
 
-    public void Rebuild(Label label, float width, Func<string, float> measure) => Rebuild(label, width, 0, measure);
-
     public void Rebuild(Label label, float width, float height, Func<string, float> measure, float? drawSize = null, float scale = 1f)
     {
         ArgumentNullException.ThrowIfNull(label);

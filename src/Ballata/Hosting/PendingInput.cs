@@ -62,8 +62,6 @@ public sealed class PendingInput
 
     public void Key(string name) => _keys.Add(name);
 
-    public bool HasPending => _pointerChanged || _heldChanged || _pressed || _keys.Count > 0;
-
     /// <summary>Hands everything gathered to the game's input for the coming step, then starts gathering afresh.</summary>
     public void ApplyTo(InputState input)
     {

@@ -23,9 +23,6 @@ public sealed class SaveFileReader
         _wait = wait ?? Thread.Sleep;
     }
 
-    /// <summary>The total of the waits between tries before a held file is given up.</summary>
-    public static TimeSpan PatienceForHeldFiles => RetryWaits.Aggregate(TimeSpan.Zero, (a, b) => a + b);
-
     public SaveFileRead Read(string path, long maxBytes)
     {
         if (!File.Exists(path)) return default;
