@@ -59,4 +59,32 @@ public sealed class WindowPlacementTests
         Assert.Equal((800, 450), Open(new WindowOptions { Width = 800, Height = 450, SizeGiven = true }));
         Assert.Equal(1000.0, settings.GetNumber(WindowPlacement.KeyWidth, 0));
     }
+
+    [WindowedFact]
+    public void The_window_follows_the_settings_fullscreen_switch_while_the_game_runs()
+    {
+        var settings = new MemorySettingsStore();
+        var game = new GameLoop(GameScenes.All, new Services { Preferences = settings }) { CatchExceptions = false };
+        game.LoadNow(GameScenes.MenuName);
+        var seen = new List<bool>();
+        try
+        {
+            new RaylibHost(new WindowOptions { Width = 1000, Height = 600, Audio = false }).Run(game, new StepDriver((step, _, _) =>
+            {
+                if (step == 3) settings.SetSwitch("fullscreen", true);
+                if (step == 10) settings.SetSwitch("fullscreen", false);
+                // A frame runs at most four steps, and the window follows at the end of each frame.
+                if (step is 8 or 16) seen.Add(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+                return step < 16;
+            }, 0));
+        }
+        finally
+        {
+            game.Shutdown();
+        }
+
+        Assert.Equal([true, false], seen);
+        // Kept while windowed only: the place remembered is the window's, not the whole screen's.
+        Assert.Equal(1000.0, settings.GetNumber(WindowPlacement.KeyWidth, 0));
+    }
 }
