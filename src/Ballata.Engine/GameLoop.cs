@@ -32,8 +32,26 @@ public sealed class GameLoop
     /// <summary>Steps run since the program started.</summary>
     public long Frame { get; private set; }
 
-    /// <summary>Game time in seconds: whole steps of 1/60 s.</summary>
-    public double Time => Frame * StepSeconds;
+    /// <summary>Game time in seconds: whole steps of 1/60 s, not counting the steps spent paused or fading out.</summary>
+    public double Time => _playedSteps * StepSeconds;
+
+    private long _playedSteps;
+
+    /// <summary>
+    /// While true the scene's time stands still: no physics, timers, sequences or updates, save on objects that
+    /// <see cref="GameObject.KeepsRunning"/>. Controls still take presses, so a pause panel can be answered. A new
+    /// scene starts unpaused.
+    /// </summary>
+    public bool Paused { get; set; }
+
+    /// <summary>Seconds a scene change takes to fade out and as many to fade in; 0 (headless, scripts) cuts at once.</summary>
+    public double FadeSeconds { get; set; }
+
+    /// <summary>How dark the fade over the canvas is, 0 to 1; the host draws it, last.</summary>
+    public float FadeLevel => FadeSeconds <= 0 ? 0f : (float)Math.Clamp(_fade / FadeSeconds, 0, 1);
+
+    private double _fade;
+    private SceneDefinition? _fadingTo;
 
     /// <summary>When true (the default), a failing component is logged and the game goes on; tests turn it off to see the fault.</summary>
     public bool CatchExceptions { get; set; } = true;
@@ -59,6 +77,7 @@ public sealed class GameLoop
         if (_live is not null && _live != this) _live.Shutdown();
         _live = this;
         CurrentScene?.DestroyAll();
+        Paused = false;
         var scene = new Scene(this, def);
         CurrentScene = scene;
         scene.Build(() => def.Build(scene));
@@ -79,28 +98,52 @@ public sealed class GameLoop
     public void Step()
     {
         Frame++;
+        // The old scene stands still and takes no input while it fades out; the new one runs at once under the fade-in.
+        var fadingOut = _fadingTo is not null;
+        var running = !Paused && !fadingOut;
+        if (running) _playedSteps++;
         var scene = CurrentScene;
         if (scene is not null)
         {
             scene.RunStarts();
-            scene.Physics.Step((float)StepSeconds);
-            Ui.Route(scene);
-            scene.RunUpdates();
-            scene.Timers.Run();
+            if (running) scene.Physics.Step((float)StepSeconds);
+            if (!fadingOut) Ui.Route(scene);
+            scene.RunUpdates(running);
+            if (running) scene.Timers.Run();
             scene.Compact();
             Ui.AfterStep(scene);
         }
-        Services.Input.EndStep((Frame + 1) * StepSeconds);
+        Services.Input.EndStep((_playedSteps + 1) * StepSeconds);
         SyncMusic();
+        Fade();
+        // Last, so the new scene's wake-up writes go in the same write: one write per step that changed keys.
+        Services.Store.Commit();
+        Services.Preferences.Commit();
+    }
+
+    private void Fade()
+    {
         var pending = Scenes.Pending;
         if (pending is not null)
         {
             Scenes.Pending = null;
-            Load(pending);
+            if (FadeSeconds <= 0)
+            {
+                Load(pending);
+                return;
+            }
+            _fadingTo = pending;
         }
-        // Last, so the new scene's wake-up writes go in the same write: one write per step that changed keys.
-        Services.Store.Commit();
-        Services.Preferences.Commit();
+        if (_fadingTo is not null)
+        {
+            _fade += StepSeconds;
+            if (_fade < FadeSeconds - 1e-9) return;
+            var next = _fadingTo;
+            _fadingTo = null;
+            Load(next);
+            return;
+        }
+        if (_fade > 0) _fade = Math.Max(0, _fade - StepSeconds);
     }
 
     /// <summary>Runs whole steps for <paramref name="seconds"/> of game time.</summary>

@@ -42,6 +42,11 @@ public sealed class GameObject
     public IReadOnlyList<GameObject> Children => _children;
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>Set on an object that must go on updating while the game is paused (a panel shown over the pause); its children inherit it.</summary>
+    public bool RunsWhilePaused { get; set; }
+
+    public bool KeepsRunning => RunsWhilePaused || (Parent?.KeepsRunning ?? false);
+
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => !IsDestroyed && _activeSelf && (Parent?.ActiveInHierarchy ?? true);
 

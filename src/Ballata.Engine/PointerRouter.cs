@@ -105,7 +105,8 @@ public sealed class PointerRouter
             // Left and Right set the value of the slider they reach (its own update reads them); Up and Down move on.
             if ((string.Equals(key, "Left", StringComparison.OrdinalIgnoreCase) || string.Equals(key, "Right", StringComparison.OrdinalIgnoreCase))
                 && Slider.SelectedIn(scene) is not null) return;
-            Focus.Move(scene, key);
+            // A shown control bound to the arrow itself (a list that scrolls) takes it; elsewhere arrows move the ring.
+            if (!PressKey(scene, key)) Focus.Move(scene, key);
             return;
         }
         // Enter and Space press the focused control; with nothing focused they keep their own bindings
@@ -128,7 +129,7 @@ public sealed class PointerRouter
         if (control is { IsDestroyed: false } && control.GameObject.ActiveInHierarchy) control.Press();
     }
 
-    private void PressKey(Scene scene, string key)
+    private bool PressKey(Scene scene, string key)
     {
         // The topmost shown control bound to the key takes it, unless something drawn over it would take a
         // click there: a key never reaches through an open panel to what lies below.
@@ -141,6 +142,7 @@ public sealed class PointerRouter
                 target = b;
         }
         target?.Press();
+        return target is not null;
     }
 
     internal bool Reachable(Scene scene, Button b)

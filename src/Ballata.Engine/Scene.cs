@@ -204,14 +204,15 @@ public sealed class Scene
 
     private readonly List<GameObject> _updateScratch = [];
 
-    internal void RunUpdates()
+    /// <param name="running">False while the game is paused: only objects that keep running are updated.</param>
+    internal void RunUpdates(bool running = true)
     {
         // A copy, since updates create and destroy objects; kept between steps so it costs no garbage.
         _updateScratch.Clear();
         _updateScratch.AddRange(_objects);
         foreach (var o in _updateScratch)
         {
-            if (!o.ActiveInHierarchy) continue;
+            if (!o.ActiveInHierarchy || (!running && !o.KeepsRunning)) continue;
             var comps = o.Components;
             for (var i = 0; i < comps.Count; i++)
             {

@@ -20,13 +20,14 @@ public sealed class Composition
 
     public Func<RunOptions, ILog, ProgressStore> Store { get; init; } = DefaultStore;
 
-    /// <summary>The player's settings: settings.json beside the saved progress.</summary>
+    /// <summary>The player's settings, with the finished-game mark and the current game's journeys: settings.json beside the saved progress.</summary>
     public Func<RunOptions, ILog, SettingsStore> Preferences { get; init; } = DefaultPreferences;
 
     public Func<RunOptions, IMusicBackend> Music { get; init; } = DefaultMusic;
 
     /// <summary>The game-services client: the local one, keeping its file beside the saved progress.</summary>
     public Func<RunOptions, ILog, IGameServicesClient> GameServices { get; init; } = DefaultGameServices;
+
 
     /// <summary>Makes the host, which drives the music backend; may throw <see cref="NoDisplayException"/> (so may the host's Run).</summary>
     public Func<RunOptions, TextWriter, IMusicBackend, IHost> Host { get; init; } = DefaultHost;

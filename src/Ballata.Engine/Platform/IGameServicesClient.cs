@@ -19,6 +19,15 @@ public interface IGameServicesClient
 
     bool IsAuthenticated { get; }
 
+    /// <summary>The signed-in player's profile name, or null.</summary>
+    string? PlayerName => null;
+
+    /// <summary>True while no player has ever been signed in here (and none has signed out): the game signs one in by itself.</summary>
+    bool SignsInByItself => false;
+
+    /// <summary>Signs the player out; a client that cannot does nothing.</summary>
+    void SignOut() { }
+
     void ReportProgress(string achievementId, double percent, Action<bool> done);
 
     void IncrementAchievement(string achievementId, int steps, Action<bool> done);

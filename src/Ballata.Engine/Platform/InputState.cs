@@ -17,6 +17,9 @@ public sealed class InputState
 
     public bool PointerHeld { get; set; }
 
+    /// <summary>Whether the window has the keyboard focus, as the host last saw it; headless runs always have it.</summary>
+    public bool WindowFocused { get; set; } = true;
+
     /// <summary>This step's events, oldest first.</summary>
     public IReadOnlyList<InputEvent> Events => _events;
 

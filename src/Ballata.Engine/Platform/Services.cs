@@ -19,6 +19,9 @@ public sealed class Services
     /// <summary>The player's settings (volumes, text, window), kept beside the saved progress but never in it.</summary>
     public SettingsStore Preferences { get; init; } = new MemorySettingsStore();
 
+    /// <summary>The finished-game mark and the journeys of the current game, kept beside the settings.</summary>
+    public IGameRecord Record { get; init; } = new MemoryGameRecord();
+
     /// <summary>Where faults the frame loop caught are told once each (standard error in the program).</summary>
     public TextWriter Errors { get; init; } = TextWriter.Null;
 

@@ -15,6 +15,7 @@ public sealed class Label : Component
         set
         {
             value ??= "";
+            Assignments++;
             if (value == _text)
             {
                 // A line spoken again is typed again, as it is when it is new.
@@ -26,6 +27,9 @@ public sealed class Label : Component
             Version++;
         }
     }
+
+    /// <summary>Counts every setting of the text, the same text again included: a line said twice is two lines.</summary>
+    public long Assignments { get; private set; }
 
     /// <summary>Changes every time the text changes, so the host can cache what it draws.</summary>
     public int Version { get; private set; }

@@ -138,8 +138,16 @@ public sealed class ManagerPunteggi : Component
         if (banner is { IsDestroyed: false }) banner.GetComponent<Animator>()?.SetTrigger(trigger);
     }
 
+    private bool contato;
+
     public void MostraPunti(int umor, int fam)
     {
+        // One journey more for the epilogue's tally, however many times its score is shown.
+        if (!contato)
+        {
+            contato = true;
+            Game.Services.Record.SetJourneys(Game.Services.Record.Journeys + 1);
+        }
         if (punteggi is { IsDestroyed: false }) punteggi.SetActive(true);
         Scrivi(score, Dizionario("umore") + " :" + Numero(umor) + " \n" + Dizionario("fama") + " :" + Numero(fam));
         if (taverna is { IsDestroyed: false })

@@ -24,6 +24,9 @@ public static class ImpostazioniContent
         // The listener lives beside the panel, not on it: a hidden object never wakes to run the calibration.
         var panel = scene.CreateObject("Impostazioni", space: Space.Screen).AddComponent<PannelloImpostazioni>();
         panel.Pannello = veil;
+        // The panel opens over the journey's pause too: its sliders and its calibration must keep running then.
+        veil.RunsWhilePaused = true;
+        panel.GameObject.RunsWhilePaused = true;
 
         Caption(panel, Ui.Text(scene, "TitoloImpostazioni", sheet, new Vec2(0, -280), new Vec2(600, 52), "", 38, Palette.Ink), "ui.settings.title");
         Ui.Button(scene, "ChiudiImpostazioni", sheet, new Vec2(385, -285), new Vec2(52, 52), nameof(PannelloImpostazioni.Chiudi), panel.Chiudi,

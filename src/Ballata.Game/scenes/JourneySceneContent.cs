@@ -3,6 +3,7 @@ using Ballata.Engine.Visuals;
 using Ballata.Game.Content;
 using Ballata.Game.Journey;
 using Ballata.Game.Progress;
+using Ballata.Game.Shell;
 using static Ballata.Game.Scenes.JourneyLayout;
 
 namespace Ballata.Game.Scenes;
@@ -74,6 +75,12 @@ public static class JourneySceneContent
         punteggi.LooseBanner = Banner(scene, "LooseBanner", "gameover", Lingue.Testo(lingua, "ui.journey.defeat"), Palette.Wine);
         ScorePanel(scene, punteggi, shell);
         JourneyDuelContent.Add(scene);
+
+        // Until the score panel shows, the journey is not saved: leaving it asks first.
+        shell.Manager.PerditaUscita = () => punteggi.punteggi is { ActiveSelf: true } ? null : "ui.confirm.journey";
+        var pausa = QuestionContent.Pause(scene, lingua);
+        Ui.Button(scene, "Pausa", null, new Vec2(40, 112), new Vec2(56, 56), nameof(Pausa.Sospendi), pausa.Sospendi,
+            color: Palette.ParchmentDark, caption: "II", captionName: "PausaSegno", fontSize: 30, keys: ["Escape", "P"], sort: ShellContent.HudSort);
     }
 
     private static GameObject Sky(Scene scene)

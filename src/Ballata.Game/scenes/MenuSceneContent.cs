@@ -15,6 +15,9 @@ public static class MenuSceneContent
         Ui.Picture(scene, "SfondoMenu", null, new Vec2(640, 360), new Vec2(1280, 720), "SfondoMenu", sort: -10);
         Ui.Text(scene, "Titolo", null, new Vec2(640, 150), new Vec2(1000, 140), Lingue.Testo(Prima, "ui.title"), 120, Palette.Gold, shadow: true);
 
+        var segno = Ui.Text(scene, "SegnoFinale", null, new Vec2(640, 238), new Vec2(700, 40), "", 26, Palette.Gold, shadow: true);
+        scene.CreateObject("SegnoFinaleMenu", space: Space.Screen).AddComponent<SegnoFinale>().Segno = segno;
+        segno.GameObject.SetActive(false);
         Ui.Text(scene, "Versione", null, new Vec2(1190, 702), new Vec2(160, 26),
             Lingue.Testo(Prima, "ui.version", "versione", GameVersion.Number), 20, Palette.ParchmentDark, TextAlign.Right);
 
@@ -23,14 +26,16 @@ public static class MenuSceneContent
         var avvio = scene.CreateObject("AvvioGioco", space: Space.Screen).AddComponent<AvvioGioco>();
         var traduttore = scene.CreateObject("TraduttoreMenu", space: Space.Screen).AddComponent<TraduttoreMenu>();
 
-        var nuovo = Ui.Button(scene, "BottoneNuovo", null, new Vec2(640, 350), new Vec2(340, 76), nameof(AvvioGioco.AvviaPartita),
-            avvio.AvviaPartita, sprite: "Bottone", color: Palette.Parchment, caption: Lingue.Testo(Prima, "ui.menu.new"), captionName: "Nuovo", fontSize: 36,
+        var nuovo = Ui.Button(scene, "BottoneNuovo", null, new Vec2(640, 350), new Vec2(340, 76), nameof(AvvioGioco.NuovaPartita),
+            avvio.NuovaPartita, sprite: "Bottone", color: Palette.Parchment, caption: Lingue.Testo(Prima, "ui.menu.new"), captionName: "Nuovo", fontSize: 36,
             keys: ["N"]);
         var continua = Ui.Button(scene, "BottoneContinua", null, new Vec2(640, 446), new Vec2(340, 76), nameof(AvvioGioco.Continua),
             avvio.Continua, sprite: "Bottone", color: Palette.Parchment, caption: Lingue.Testo(Prima, "ui.menu.continue"), captionName: "Continua", fontSize: 36,
             keys: ["Enter", "C"]);
         var lingua = Ui.Button(scene, "LinguaOggetto", null, new Vec2(640, 560), new Vec2(120, 80), nameof(TraduttoreMenu.CambioLingua),
             traduttore.CambioLingua, sprite: Lingue.Predefinita.Bandiera, keys: ["L"]);
+
+        avvio.ConfermaNuovo = QuestionContent.Question(scene, "PannelloConfermaNuovo", "ConfermaNuovoSi", "ConfermaNuovoNo");
 
         traduttore.LinguaOggetto = lingua.GameObject.GetComponent<Image>();
         traduttore.Nuovo = nuovo.GameObject.FindChild("Nuovo")!.GetComponent<Label>();
@@ -42,7 +47,7 @@ public static class MenuSceneContent
 
         var servizi = shell.Services;
         var didascalie = scene.CreateObject("TraduttoreServizi", space: Space.Screen).AddComponent<TraduttoreServizi>();
-        didascalie.Accedi = ServiceButton(scene, "Accedi", "ui.services.signin", 440, nameof(AchievementScript.Login), servizi.Login, "A");
+        didascalie.Accedi = ServiceButton(scene, "Accedi", "ui.services.signin", 440, nameof(AchievementScript.AccediOEsci), servizi.AccediOEsci, "A");
         didascalie.Obiettivi = ServiceButton(scene, "Obiettivi", "ui.services.achievements", 640, nameof(AchievementScript.ShowAchievement), servizi.ShowAchievement, "O");
         didascalie.Classifica = ServiceButton(scene, "Classifica", "ui.services.leaderboard", 840, nameof(AchievementScript.ShowLeaderbard), AchievementScript.ShowLeaderbard, "K");
     }

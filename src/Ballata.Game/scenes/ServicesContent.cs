@@ -8,6 +8,7 @@ public static class ServicesContent
 {
     public const int PanelSort = 300;
     public const int Rows = 11;
+    public const int NoticeSort = 450;
 
     public static (AchievementScript Script, PannelloServizi Panel) Add(Scene scene)
     {
@@ -30,6 +31,17 @@ public static class ServicesContent
         Ui.Button(scene, "ChiudiServizi", sheet, new Vec2(420, -270), new Vec2(56, 56), nameof(PannelloServizi.Chiudi), panel.Chiudi,
             sprite: "IconaChiudi", keys: ["Escape"]);
         veil.SetActive(false);
+
+        // Above every panel, and on while the game is paused, so an unlock is always seen.
+        var notice = Ui.Panel(scene, "AvvisoTraguardo", null, new Vec2(1010, 140), new Vec2(500, 90), Palette.WoodDark, sort: NoticeSort, blocks: false);
+        notice.GetComponent<Image>()!.Outline = Palette.Gold;
+        var avviso = scene.CreateObject("AvvisoTraguardi", space: Space.Screen).AddComponent<AvvisoTraguardo>();
+        avviso.GameObject.RunsWhilePaused = true;
+        avviso.Pannello = notice;
+        Ui.Panel(scene, "AvvisoTraguardoIcona", notice, new Vec2(-212, 0), new Vec2(40, 40), Palette.Gold, ShapeKind.Ellipse, blocks: false);
+        avviso.Nome = Ui.Text(scene, "AvvisoTraguardoNome", notice, new Vec2(24, -17), new Vec2(420, 40), "", 26, Palette.Gold, shadow: true);
+        avviso.Descrizione = Ui.Text(scene, "AvvisoTraguardoDescrizione", notice, new Vec2(24, 19), new Vec2(420, 34), "", 20, Palette.Cream);
+        notice.SetActive(false);
         return (script, panel);
     }
 }

@@ -16,6 +16,8 @@ public static class ShellContent
         var audioObject = scene.CreateObject("AudioManager", space: Space.Screen);
         audioObject.AddComponent<AudioSource>();
         var audio = audioObject.AddComponent<AudioManager>();
+        // The menu saves everything as it goes; the playing screens may have something to lose on the way out.
+        if (withMenuButton) gm.DomandaUscita = QuestionContent.Question(scene, "PannelloConfermaUscita", "ConfermaUscitaSi", "ConfermaUscitaNo");
 
         var x = 1240f;
         Ui.Button(scene, "Esci", null, new Vec2(x, 40), new Vec2(56, 56), nameof(GameManager.Exit), gm.Exit,

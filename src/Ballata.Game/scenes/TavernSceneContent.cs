@@ -17,6 +17,9 @@ public static class TavernSceneContent
     public static void Build(Scene scene)
     {
         var shell = ShellContent.Add(scene);
+        // Left before its end, the introduction plays again from the start: leaving it asks first.
+        var store = scene.Game.Services.Store;
+        shell.Manager.PerditaUscita = () => store.getInt(Chiavi.Nuovo) == 1 ? null : "ui.confirm.intro";
         var dm = scene.CreateObject("DialoghiManager", space: Space.Screen).AddComponent<DialoghiManager>();
         var denaro = scene.CreateObject("ManagerDenaro", space: Space.Screen).AddComponent<ManagerDenaro>();
 
@@ -27,6 +30,7 @@ public static class TavernSceneContent
         ConversationPanel(scene, dm);
         Alert(scene, dm);
         TavernIntro.Build(scene, dm);
+        HistoryContent.Add(scene, dm, store.getInt(Chiavi.Lingua));
         Ending(scene, denaro, shell);
         TavernFigures.AddAll(dm);
         TavernMap.Add(scene, shell.MapPanel, dm);
@@ -271,7 +275,9 @@ public static class TavernSceneContent
                 banner.SetActive(true);
             });
         denaro.TextWinLoose = Ui.Text(scene, "TextWinLoose", banner, new Vec2(0, -40), new Vec2(660, 130), "", 84, Palette.Wine, shadow: true);
-        Ui.Button(scene, "FineMenu", banner, new Vec2(0, 95), new Vec2(260, 64), nameof(Shell.GameManager.Tornomenu), shell.Manager.Tornomenu,
+        // The banner's button turns to the epilogue, whose own button goes on to the menu.
+        var epilogo = EpilogueContent.Add(scene, shell, Lingua(scene));
+        Ui.Button(scene, "FineMenu", banner, new Vec2(0, 95), new Vec2(260, 64), nameof(Epilogo.Mostra), () => epilogo.Mostra(denaro.Vinto),
             sprite: "Bottone", color: Palette.Gold, caption: Lingue.Testo(Lingua(scene), "ui.tavern.menu"), captionName: "FineMenuTesto", fontSize: 32, keys: ["Enter"]);
         banner.SetActive(false);
         denaro.PannelloWinLoose = banner;

@@ -21,9 +21,33 @@ public sealed class AchievementScript : Component
         Invia("configure", c => c.Configure());
         Invia("initialize", c => c.Initialize());
         Invia("activate", c => c.Activate());
+        // The local profile needs no account: on the first start it is signed in by itself.
+        var daSolo = false;
+        Invia("sign-in state", c => daSolo = c.SignsInByItself);
+        if (daSolo) Login();
     }
 
     public void Login() => Invia("sign-in", c => c.Authenticate(Esito("sign-in")));
+
+    /// <summary>The profile control: signs in, or, with a player signed in, signs them out.</summary>
+    public void AccediOEsci()
+    {
+        var dentro = false;
+        Invia("sign-in state", c => dentro = c.IsAuthenticated);
+        if (dentro) Invia("sign-out", c => c.SignOut());
+        else Login();
+    }
+
+    /// <summary>The signed-in player's name, or null when nobody is signed in or the service cannot say.</summary>
+    public string? Giocatore
+    {
+        get
+        {
+            string? nome = null;
+            Invia("player name", c => nome = c.IsAuthenticated ? c.PlayerName : null);
+            return nome;
+        }
+    }
 
     public void SbloccaAchievement(string ID) =>
         Invia($"unlock {ID}", c =>
@@ -31,7 +55,13 @@ public sealed class AchievementScript : Component
             // Only an achievement that was locked until now sounds; unlocking one again is silent.
             var prima = Sbloccato(c, ID);
             c.ReportProgress(ID, 100.0, Esito($"unlock {ID}"));
-            if (!prima && Sbloccato(c, ID)) Audio.PlayEffect(Suoni.Traguardo);
+            if (prima || !Sbloccato(c, ID)) return;
+            Audio.PlayEffect(Suoni.Traguardo);
+            if (AvvisoTraguardo.instance is { IsDestroyed: false } avviso && Traguardi.Tutti.FirstOrDefault(t => t.Id == ID) is { } t)
+            {
+                var lingua = Store.getInt(Progress.Chiavi.Lingua);
+                avviso.Mostra(t.Nome(lingua), t.Descrizione(lingua));
+            }
         });
 
     private static bool Sbloccato(IGameServicesClient c, string id) => c.Achievements().Any(a => a.Id == id && a.Unlocked);

@@ -5,9 +5,24 @@ namespace Ballata.Game.Shell;
 /// <summary>The menu's two ways into the tavern: a new game, or the saved one.</summary>
 public sealed class AvvioGioco : Component
 {
+    /// <summary>Asked before a new game wipes a saved one.</summary>
+    public Domanda? ConfermaNuovo;
+
+    /// <summary>
+    /// The new-game control: over a saved game it asks first, since the wipe cannot be undone. The language and the
+    /// sound switch are settings, not a game: with nothing else saved there is nothing to lose and no question.
+    /// </summary>
+    public void NuovaPartita()
+    {
+        var salvata = Store.Entries().Any(e => e.Key != Chiavi.Lingua && e.Key != Chiavi.Musica);
+        if (ConfermaNuovo is null || !salvata) AvviaPartita();
+        else ConfermaNuovo.Chiedi(TraduttoreMenu.instance?.linguaattuale ?? 0, "ui.confirm.new", AvviaPartita);
+    }
+
     public void AvviaPartita()
     {
         Store.deleteAll();
+        Game.Services.Record.SetJourneys(0);
         Store.setInt(Chiavi.Musica, 1);
         Store.setInt(Chiavi.Fama, 0);
         Store.setInt(Chiavi.Umore, 0);

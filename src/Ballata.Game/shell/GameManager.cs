@@ -19,16 +19,29 @@ public sealed class GameManager : Component
     public Image? SUONO;
     public GameObject? PanelMappa;
 
+    /// <summary>The question asked before leaving when leaving now would lose something.</summary>
+    public Domanda? DomandaUscita;
+
+    /// <summary>The text key of what leaving now would lose, or null when everything is saved.</summary>
+    public Func<string?> PerditaUscita = () => null;
+
     public override void Awake()
     {
         if (instance is null || instance.IsDestroyed) instance = this;
     }
 
-    public void AllaTaverna() => LoadScene(GameScenes.Tavern);
+    public void AllaTaverna() => Lascia(() => LoadScene(GameScenes.Tavern));
 
-    public void Tornomenu() => LoadScene(GameScenes.Menu);
+    public void Tornomenu() => Lascia(() => LoadScene(GameScenes.Menu));
 
-    public void Exit() => Game.Scenes.Quit();
+    public void Exit() => Lascia(Game.Scenes.Quit);
+
+    private void Lascia(Action azione)
+    {
+        var perdita = PerditaUscita();
+        if (DomandaUscita is null || perdita is null) azione();
+        else DomandaUscita.Chiedi(Store.getInt(Chiavi.Lingua), perdita, azione);
+    }
 
     public void MappaOn()
     {

@@ -165,8 +165,12 @@ public sealed class ManagerDenaro : Component
     public static string Sceneggiata(string pezzo) =>
         RosaEroi.PerCodice(pezzo ?? "")?.Ritratto ?? Figure.GetValueOrDefault(pezzo ?? "", "pianura");
 
+    /// <summary>Whether the banner shown was the victory's.</summary>
+    public bool Vinto { get; private set; }
+
     private void SpawnWinLoose(bool vinto)
     {
+        Vinto = vinto;
         if (TextWinLoose is not null) TextWinLoose.Text = Lingue.Testo(Store.getInt(Chiavi.Lingua), vinto ? "ui.tavern.win" : "ui.tavern.gameover");
         PannelloWinLoose?.GetComponent<Animator>()?.SetTrigger("WinLoose");
     }

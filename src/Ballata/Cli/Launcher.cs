@@ -103,6 +103,7 @@ public static class Launcher
             music = composition.Music(options);
             effects = composition.Effects(options);
             var host = composition.Host(options, errors, music);
+            var preferences = composition.Preferences(options, log);
             var services = new Services
             {
                 Store = composition.Store(options, log),
@@ -111,7 +112,8 @@ public static class Launcher
                 Music = music,
                 Effects = effects,
                 GameServices = composition.GameServices(options, log),
-                Preferences = composition.Preferences(options, log),
+                Preferences = preferences,
+                Record = new SettingsGameRecord(preferences),
                 // A headless run keeps its instant text whatever the player chose, so scripts read the same everywhere.
                 Settings = new Settings
                 {

@@ -90,7 +90,20 @@ public sealed class LocalGameServicesClient : IGameServicesClient
         AtomicFileWriter.DiscardLeftovers(FilePath);
         _state = Load() ?? ServicesSnapshot.Empty;
         // The profile made on this machine stays signed in, as a game-services account does between runs.
-        IsAuthenticated = _state.Player is not null;
+        IsAuthenticated = !string.IsNullOrEmpty(_state.Player);
+    }
+
+    // An empty profile name is a player who signed out: the next start does not sign anyone in by itself.
+    public string? PlayerName => IsAuthenticated ? _state.Player : null;
+
+    public bool SignsInByItself => _initialized && _state.Player is null;
+
+    public void SignOut()
+    {
+        if (!_initialized || _state.Player == "") return;
+        _state = _state with { Player = "" };
+        Save();
+        IsAuthenticated = false;
     }
 
     public void Activate()
@@ -261,7 +274,7 @@ public sealed class LocalGameServicesClient : IGameServicesClient
             SetAside(problem);
             return null;
         }
-        return state with { Player = state.Player is null ? null : ProfileName(state.Player) };
+        return state with { Player = string.IsNullOrEmpty(state.Player) ? state.Player : ProfileName(state.Player) };
     }
 
     /// <summary>Keeps the unreadable file for a human to look at; achievements start afresh, in a new file.</summary>

@@ -16,6 +16,9 @@ public sealed class RaylibHost : IHost, IHostControl
     /// <summary>At most this many steps catch up after a slow frame; the rest of the lag is dropped.</summary>
     public const int MaxStepsPerFrame = 4;
 
+    /// <summary>How long a scene change takes to fade out, and again to fade in.</summary>
+    public const double SceneFadeSeconds = 0.3;
+
     private static readonly Color CanvasBackground = new(20, 16, 28, 255);
     private static readonly Color Bars = new(8, 6, 11, 255);
 
@@ -82,6 +85,8 @@ public sealed class RaylibHost : IHost, IHostControl
     private int Loop(GameLoop game, IFrameDriver? driver)
     {
         var input = new PendingInput(deliverInitialPointer: driver is null);
+        // A player sees scene changes fade; a script's steps expect the new scene at once.
+        if (driver is null) game.FadeSeconds = SceneFadeSeconds;
         var lag = 0.0;
         var wasDown = false;
         while (true)
@@ -96,6 +101,7 @@ public sealed class RaylibHost : IHost, IHostControl
             while (lag >= GameLoop.StepSeconds - 0.002 && steps < MaxStepsPerFrame)
             {
                 input.ApplyTo(game.Services.Input);
+                game.Services.Input.WindowFocused = Raylib.IsWindowFocused();
                 if (driver is not null && !driver.BeforeFrame(game, this)) return driver.ExitCode;
                 game.Step();
                 steps++;
@@ -145,6 +151,10 @@ public sealed class RaylibHost : IHost, IHostControl
             var name = KeyNames.Name(key);
             if (name is not null) input.Key(name);
         }
+        // The wheel reaches the game as keys, so a list scrolls with it as with the arrows.
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel > 0) input.Key("WheelUp");
+        else if (wheel < 0) input.Key("WheelDown");
         return down;
     }
 
@@ -287,6 +297,8 @@ public sealed class RaylibHost : IHost, IHostControl
     {
         _renderer!.Draw(game);
         if (_pad.UsedLast) _padHint?.Draw(Game.Shell.SuggerimentiPad.Voci(game.Services.Store.getInt(Game.Progress.Chiavi.Lingua)));
+        if (game.FadeLevel > 0)
+            Raylib.DrawRectangle(0, 0, (int)Camera.CanvasWidth, (int)Camera.CanvasHeight, new Color(0, 0, 0, (int)(game.FadeLevel * 255)));
     }
 
     /// <summary>Saves the canvas as a 1280×720 PNG, drawn for it as the game stands.</summary>

@@ -110,6 +110,7 @@ public class GameServicesTests
         Assert.Equal(mode != FakeServicesClient.Mode.Silent, g.Log.Lines.Any(l => l.StartsWith("game services:", StringComparison.Ordinal)));
         g.Key("Escape");
         g.Press("BottoneNuovo");
+        g.Press("ConfermaNuovoSi");
         Assert.Equal("TavernScene", g.SceneName);
     }
 

@@ -49,6 +49,7 @@ public class MenuTests
         g.Press("LinguaOggetto");
 
         g.Press("BottoneNuovo");
+        g.Press("ConfermaNuovoSi");
 
         Assert.Equal(["fama", "lingua", "musica", "nuovo", "umore"], g.Keys);
         Assert.Equal((1, 0, 0, 0, 1),

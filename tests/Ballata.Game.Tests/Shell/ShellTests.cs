@@ -116,6 +116,7 @@ public class ShellTests
     public void Navigation_controls_load_their_scene(string control, string scene)
     {
         var g = new TestGame();
+        g.Store.setInt("nuovo", 1);
         g.Load("TavernScene");
 
         g.Press(control);
@@ -127,10 +128,11 @@ public class ShellTests
     public void AllaTaverna_loads_the_tavern_and_Exit_asks_to_quit()
     {
         var g = new TestGame();
+        g.Store.setInt("nuovo", 1);
         g.Load("JourneyScene");
 
         GameManager.instance!.AllaTaverna();
-        g.Step();
+        g.Press("ConfermaUscitaSi");
         Assert.Equal("TavernScene", g.SceneName);
 
         g.Press("Esci");

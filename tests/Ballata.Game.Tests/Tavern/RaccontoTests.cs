@@ -225,6 +225,8 @@ public class RaccontoTests
         Assert.True(v.Game.Obj("PannelloWinLoose").GetComponent<Animator>()!.WasFired("WinLoose"));
 
         v.Game.Press("FineMenu");
+        Assert.True(v.Game.Shown("PannelloEpilogo"));
+        v.Game.Press("EpilogoMenu");
         Assert.Equal("MenuScene", v.Game.SceneName);
     }
 

@@ -33,6 +33,32 @@ public sealed class GameWithLocalServicesTests : IDisposable
     private bool Shown(string name) => _game!.CurrentScene!.Find(name) is { ActiveInHierarchy: true };
 
     [Fact]
+    public void The_first_start_signs_in_by_itself_and_a_player_who_signed_out_stays_out_at_the_next_start()
+    {
+        var client = LocalGameServicesClient.ForGame(_dir.Path);
+        _game = new GameLoop(GameScenes.All, new Services { GameServices = client }) { CatchExceptions = false };
+        _game.LoadNow(GameScenes.MenuName);
+        _game.Step();
+        _game.Step();
+        Assert.True(client.IsAuthenticated);
+        Assert.Equal("Esci da " + client.PlayerName, Text("AccediTesto"));
+
+        Press("Accedi");
+        _game.Step();
+        Assert.False(client.IsAuthenticated);
+        Assert.Equal("Accedi", Text("AccediTesto"));
+        _game.Shutdown();
+
+        var again = LocalGameServicesClient.ForGame(_dir.Path);
+        _game = new GameLoop(GameScenes.All, new Services { GameServices = again }) { CatchExceptions = false };
+        _game.LoadNow(GameScenes.MenuName);
+        _game.Step();
+        Assert.False(again.IsAuthenticated);
+        Press("Accedi");
+        Assert.True(again.IsAuthenticated);
+    }
+
+    [Fact]
     public void The_menu_signs_in_through_the_leaderboard_control_and_draws_what_the_journey_reported()
     {
         var client = new LocalGameServicesClient(_dir.Path, Traguardi.Tutti.Select(t => new AchievementDefinition(t.Id, t.Passi)),
@@ -40,6 +66,10 @@ public sealed class GameWithLocalServicesTests : IDisposable
         _game = new GameLoop(GameScenes.All, new Services { GameServices = client }) { CatchExceptions = false };
         _game.LoadNow(GameScenes.MenuName);
         _game.Step();
+        // Signed in by itself on the first start; signed out, the leaderboard control signs in first.
+        Assert.True(client.IsAuthenticated);
+        Press("Accedi");
+        Assert.False(client.IsAuthenticated);
 
         Press("Classifica");
         Assert.True(client.IsAuthenticated);
@@ -50,6 +80,14 @@ public sealed class GameWithLocalServicesTests : IDisposable
         Press("ChiudiServizi");
 
         TraguardiGioco.FineViaggio(5, "E5-S6-N8-KO-", -12);
+        _game.Step();
+        // Each unlock is told on screen in turn: the first journey, then the dragon.
+        Assert.True(Shown("AvvisoTraguardo"));
+        Assert.Equal(("Primo viaggio", "Porta a termine un viaggio"), (Text("AvvisoTraguardoNome"), Text("AvvisoTraguardoDescrizione")));
+        _game.Run(AvvisoTraguardo.Durata);
+        Assert.NotEqual("Primo viaggio", Text("AvvisoTraguardoNome"));
+        _game.Run(AvvisoTraguardo.Durata * 2);
+        Assert.False(Shown("AvvisoTraguardo"));
         Press("Obiettivi");
         Assert.Equal("Obiettivi", Text("TitoloServizi"));
         Assert.Equal(("Primo viaggio - Porta a termine un viaggio", "Sbloccato 2026-12-23"), (Text("NomeServizi1"), Text("StatoServizi1")));

@@ -17,6 +17,9 @@ public class GameScriptTests
             store set musica 0
             press LinguaOggetto
             press BottoneNuovo
+            expect scene == MenuScene
+            expect store.percentuale == 40
+            press ConfermaNuovoSi
             expect scene == TavernScene
             expect store.musica == 1
             expect store.fama == 0

@@ -10,6 +10,7 @@ public class ShippedScriptTests
     [Theory]
     [InlineData("tour.ballata", "4")]
     [InlineData("journey.ballata", "5")]
+    [InlineData("pause.ballata", "5")]
     [InlineData("keyboard.ballata", "4")]
     [InlineData("settings.ballata", "1")]
     public void A_shipped_script_passes_headless(string file, string seed)

@@ -86,6 +86,7 @@ public sealed class OneWritePerStepTests : IDisposable
         var script = """
             store set fama 99
             press BottoneNuovo
+            press ConfermaNuovoSi
             expect store.musica == 1
             expect store.fama == 0
             wait 1
@@ -100,7 +101,8 @@ public sealed class OneWritePerStepTests : IDisposable
         // A line that changed keys outside a step is written at the end of the run.
         Assert.Equal(12, OnDisk().Single(e => e.Key == "percentuale").Value);
         var newGameKeys = new[] { "musica", "fama", "umore", "nuovo", "lingua" };
-        foreach (var text in _writes)
+        // The step that asks whether to wipe the saved game writes the script's own line first; the wipe comes after.
+        foreach (var text in _writes.SkipWhile(t => JsonDocument.Parse(t).RootElement.EnumerateObject().All(p => p.Name == "fama")))
         {
             var keys = JsonDocument.Parse(text).RootElement.EnumerateObject().Select(p => p.Name).ToList();
             // The wipe and the new game's five keys land in one write: never a file with only some of them.

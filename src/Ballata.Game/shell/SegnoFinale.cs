@@ -1,0 +1,20 @@
+using Ballata.Engine.Visuals;
+using Ballata.Game.Content;
+
+namespace Ballata.Game.Shell;
+
+/// <summary>The menu's mark of a game once played to its end, in the language the menu shows.</summary>
+public sealed class SegnoFinale : Component
+{
+    public Label? Segno;
+
+    public override void Start() => Update();
+
+    public override void Update()
+    {
+        if (Segno is null) return;
+        Segno.GameObject.SetActive(Game.Services.Record.Finished);
+        var lingua = TraduttoreMenu.instance is { IsDestroyed: false } menu ? menu.linguaattuale : Lingue.Predefinita.Codice;
+        Segno.Text = Lingue.Testo(lingua, "ui.menu.finished");
+    }
+}
