@@ -41,6 +41,10 @@ public static class MenuSceneContent
         traduttore.Nuovo = nuovo.GameObject.FindChild("Nuovo")!.GetComponent<Label>();
         traduttore.Continua = continua.GameObject.FindChild("Continua")!.GetComponent<Label>();
 
+        // The gear sits with the shell's round buttons, left of the sound switch.
+        Ui.Button(scene, "BottoneImpostazioni", null, new Vec2(1104, 40), new Vec2(56, 56), nameof(GameManager.ApriImpostazioni),
+            shell.Manager.ApriImpostazioni, sprite: "IconaImpostazioni", keys: ["S"], sort: ShellContent.HudSort);
+
         var servizi = shell.Services;
         var didascalie = scene.CreateObject("TraduttoreServizi", space: Space.Screen).AddComponent<TraduttoreServizi>();
         didascalie.Accedi = ServiceButton(scene, "Accedi", "ui.services.signin", 440, nameof(AchievementScript.AccediOEsci), servizi.AccediOEsci, "A");
