@@ -15,6 +15,7 @@ public class ShippedScriptTests
     [InlineData("journey.ballata", "5", "0")]
     [InlineData("pause.ballata", "5", "0")]
     [InlineData("keyboard.ballata", "4", "0")]
+    [InlineData("settings.ballata", "1", "0")]
     public void A_shipped_script_passes_headless(string file, string seed, string textSpeed)
     {
         var script = File.ReadAllText(Path.Combine(Repository.Root(), "scripts", file));
