@@ -1,5 +1,3 @@
-using Ballata.Hosting;
-
 namespace Ballata.Tests.Hosting;
 
 /// <summary>A windowed test that makes real input with xdotool: skipped where there is no display or no xdotool.</summary>
@@ -7,8 +5,8 @@ public sealed class RealInputFactAttribute : FactAttribute
 {
     public RealInputFactAttribute()
     {
-        if (!DisplayProbe.HasDisplay())
-            Skip = "needs a display to open a window: set DISPLAY (for example run Xvfb :99 and DISPLAY=:99)";
+        if (WindowedSkip.Reason() is { } reason)
+            Skip = reason;
         else if (!Xdotool.Available)
             Skip = "needs xdotool on the PATH to make real pointer and key input";
     }
