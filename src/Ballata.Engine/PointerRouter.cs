@@ -102,6 +102,9 @@ public sealed class PointerRouter
     {
         if (KeyboardFocus.IsMoveKey(key))
         {
+            // Left and Right set the value of the slider they reach (its own update reads them); Up and Down move on.
+            if ((string.Equals(key, "Left", StringComparison.OrdinalIgnoreCase) || string.Equals(key, "Right", StringComparison.OrdinalIgnoreCase))
+                && Slider.SelectedIn(scene) is not null) return;
             // A shown control bound to the arrow itself (a list that scrolls) takes it; elsewhere arrows move the ring.
             if (!PressKey(scene, key)) Focus.Move(scene, key);
             return;

@@ -150,7 +150,7 @@ public sealed class BallataCommandLine
     // A desktop comfort, not saved progress: it lasts for the run.
     private static Option<float?> Volume(string name, string what) => new(name)
     {
-        Description = $"Volume of the {what}, 0 (silent) to 1 (full, the default), for this run.",
+        Description = $"Volume of the {what}, 0 (silent) to 1 (full), for this run over the saved setting.",
         HelpName = "V",
         CustomParser = r =>
         {
@@ -198,12 +198,13 @@ public sealed class BallataCommandLine
             Window = window,
             Fullscreen = parse.GetValue(Fullscreen),
             TextSpeed = parse.GetValue(TextSpeed) ?? (headless ? 0 : WindowedTextSpeed),
+            TextSpeedGiven = parse.GetValue(TextSpeed) is not null,
             ListPlaceholders = parse.GetValue(ListPlaceholders),
             ExportMusic = parse.GetValue(ExportMusic),
             ExportEffects = parse.GetValue(ExportEffects),
             ExportIcon = parse.GetValue(ExportIcon),
-            MusicVolume = parse.GetValue(MusicVolume) ?? 1f,
-            EffectsVolume = parse.GetValue(EffectsVolume) ?? 1f,
+            MusicVolume = parse.GetValue(MusicVolume),
+            EffectsVolume = parse.GetValue(EffectsVolume),
             Benchmark = parse.GetValue(Benchmark),
             FrameLog = parse.GetValue(FrameLog),
         };

@@ -4,6 +4,7 @@ using Ballata.Engine;
 using Ballata.Engine.Platform;
 using Ballata.Game;
 using Ballata.Game.Content;
+using Ballata.Game.Shell;
 using Ballata.Hosting;
 using Ballata.Scripting;
 using Ballata.Storage;
@@ -102,6 +103,7 @@ public static class Launcher
             music = composition.Music(options);
             effects = composition.Effects(options);
             var host = composition.Host(options, errors, music);
+            var preferences = composition.Preferences(options, log);
             var services = new Services
             {
                 Store = composition.Store(options, log),
@@ -110,12 +112,18 @@ public static class Launcher
                 Music = music,
                 Effects = effects,
                 GameServices = composition.GameServices(options, log),
-                Record = composition.Record(options, log),
-                Settings = new Settings { TextSpeed = options.TextSpeed, Headless = options.Headless },
+                Preferences = preferences,
+                Record = new SettingsGameRecord(preferences),
+                // A headless run keeps its instant text whatever the player chose, so scripts read the same everywhere.
+                Settings = new Settings
+                {
+                    TextSpeed = options.TextSpeed,
+                    TextSpeedLocked = options.TextSpeedGiven || options.Headless,
+                    Headless = options.Headless,
+                },
                 Errors = errors,
             };
-            services.Audio.MusicVolume = options.MusicVolume;
-            services.Audio.EffectsVolume = options.EffectsVolume;
+            new Impostazioni(services).Applica(options.MusicVolume, options.EffectsVolume);
             game = new GameLoop(GameScenes.All, services);
             game.LoadNow(GameScenes.MenuName);
             return host.Run(game, driver);

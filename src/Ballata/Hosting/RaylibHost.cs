@@ -32,6 +32,7 @@ public sealed class RaylibHost : IHost, IHostControl
     private Scene? _plannedScene;
     private SceneArtPlan? _plan;
     private bool _iconSet;
+    private WindowPlacement? _placement;
     private readonly PadMapper _pad = new();
     private PadHintDrawer? _padHint;
 
@@ -69,13 +70,15 @@ public sealed class RaylibHost : IHost, IHostControl
         try
         {
             _game = game;
+            _placement = new WindowPlacement(game.Services.Preferences, Options);
             Open();
             return Loop(game, driver);
         }
         finally
         {
-            _game = null;
             Close();
+            _game = null;
+            _placement = null;
         }
     }
 
@@ -109,6 +112,7 @@ public sealed class RaylibHost : IHost, IHostControl
             if (lag < 0) lag = 0;
 
             if (_audioOpen) Options.FrameAudio?.Update();
+            _placement?.Follow();
             DrawFrame(game);
             EndFrame(game, steps);
         }
@@ -125,7 +129,7 @@ public sealed class RaylibHost : IHost, IHostControl
     }
 
     /// <summary>Reads this frame's pointer and keys; the window's own keys act here and go no further.</summary>
-    private static bool Gather(PendingInput input, bool wasDown)
+    private bool Gather(PendingInput input, bool wasDown)
     {
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var touches = Raylib.GetTouchPointCount();
@@ -141,7 +145,7 @@ public sealed class RaylibHost : IHost, IHostControl
             var key = (KeyboardKey)code;
             if (KeyNames.IsFullscreenToggle(key, alt))
             {
-                Raylib.ToggleBorderlessWindowed();
+                _placement?.Toggle();
                 continue;
             }
             var name = KeyNames.Name(key);
@@ -160,7 +164,8 @@ public sealed class RaylibHost : IHost, IHostControl
         // InitWindow ends the process with a signal where GLFW or the GL context fails: ask first.
         if (WindowCheck() is { } problem) throw new NoDisplayException(problem);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(Math.Max(160, Options.Width), Math.Max(90, Options.Height), "Ballata");
+        var (width, height) = _placement?.OpeningSize() ?? (Options.Width, Options.Height);
+        Raylib.InitWindow(Math.Max(160, width), Math.Max(90, height), "Ballata");
         if (!Raylib.IsWindowReady())
             throw new NoDisplayException("the display would not open a window; run with --headless to play without one");
         _windowOpen = true;
@@ -180,7 +185,8 @@ public sealed class RaylibHost : IHost, IHostControl
         _padHint = new PadHintDrawer(_font);
         _canvas = default;
 
-        if (Options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (_placement is not null) _placement.Restore();
+        else if (Options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         if (Options.Audio && Options.InitAudio is not null) _audioOpen = Options.InitAudio();
     }
 
@@ -210,6 +216,8 @@ public sealed class RaylibHost : IHost, IHostControl
         _padHint = null;
         _plan = null;
         _plannedScene = null;
+        // A run that ends within its first frames has not kept the window's place yet.
+        _placement?.Remember();
         if (_canvas.Id != 0) Raylib.UnloadRenderTexture(_canvas);
         _canvas = default;
         _audioOpen = false;

@@ -18,6 +18,15 @@ public static class SceneProbe
                 if (!store.hasKey(c.Target)) return ProbeValue.Absent;
                 var entry = store.Entries().FirstOrDefault(e => e.Key == c.Target);
                 return entry.Value is int i ? ProbeValue.OfNumber(i) : ProbeValue.OfText(entry.Value as string ?? "");
+            case ConditionSubject.Setting:
+                var setting = game.Services.Preferences.Entries().FirstOrDefault(e => e.Key == c.Target).Value;
+                return setting switch
+                {
+                    double d => ProbeValue.OfNumber(d),
+                    bool b => ProbeValue.OfBoolean(b),
+                    string w => ProbeValue.OfText(w),
+                    _ => ProbeValue.Absent,
+                };
             case ConditionSubject.Scene:
                 return game.CurrentScene is { } s ? ProbeValue.OfText(s.Name) : ProbeValue.Missing("no scene is loaded");
             case ConditionSubject.MusicClip:
@@ -50,6 +59,8 @@ public static class SceneProbe
                 return ProbeValue.OfNumber(o.Position.Y);
             case "rotation":
                 return ProbeValue.OfNumber(o.Rotation);
+            case "value":
+                return o.GetComponent<Slider>() is { } slider ? ProbeValue.OfNumber(slider.Value) : ProbeValue.Missing($"{o.Name} is no slider");
             default:
                 return ProbeValue.Missing($"unknown property {c.Property}");
         }

@@ -12,6 +12,7 @@ public class ShippedScriptTests
     [InlineData("journey.ballata", "5")]
     [InlineData("pause.ballata", "5")]
     [InlineData("keyboard.ballata", "4")]
+    [InlineData("settings.ballata", "1")]
     public void A_shipped_script_passes_headless(string file, string seed)
     {
         var script = File.ReadAllText(Path.Combine(Repository.Root(), "scripts", file));
