@@ -54,7 +54,7 @@ public sealed class RaylibMusicBackend : IMusicBackend, IFrameAudio, IDisposable
         try
         {
             AlsaChatter.Silence();
-            // raylib's own warning about the missing device would land on standard output, among a script's dumps.
+            // raylib's own warning about the missing device would be a second line about audio beside ours.
             Raylib.SetTraceLogLevel(TraceLogLevel.None);
             Raylib.InitAudioDevice();
             ready = Raylib.IsAudioDeviceReady();
