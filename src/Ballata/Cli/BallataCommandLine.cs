@@ -37,7 +37,7 @@ public sealed class BallataCommandLine
             "(bad option, unreadable or malformed script, no display or no OpenGL 3.3, a folder the music or the effects cannot be written into).")
         {
             Headless, Script, Seed, SaveDir, Content, Font, Window, Fullscreen, TextSpeed, ListPlaceholders, ExportMusic, ExportEffects, Benchmark,
-            ExportIcon, MusicVolume, EffectsVolume, FrameLog,
+            ExportIcon, MusicVolume, EffectsVolume, FrameLog, Record,
         };
     }
 
@@ -110,6 +110,20 @@ public sealed class BallataCommandLine
             if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v) && v >= 0) return v;
             r.AddError($"--text-speed must be 0 or more characters per second; got '{text}'");
             return null;
+        },
+    };
+
+    public Option<string?> Record { get; } = new("--record")
+    {
+        Description = "Write the run as a script to FILE (the seed, the text speed, the saved progress it starts from, "
+            + "then every click, key and wait) that --script FILE plays again to the same end, with or without a window.",
+        HelpName = "FILE",
+        Validators =
+        {
+            r =>
+            {
+                if (r.GetValueOrDefault<string?>() is { } path && string.IsNullOrWhiteSpace(path)) r.AddError("--record: the file name is empty");
+            },
         },
     };
 
@@ -207,6 +221,7 @@ public sealed class BallataCommandLine
             EffectsVolume = parse.GetValue(EffectsVolume),
             Benchmark = parse.GetValue(Benchmark),
             FrameLog = parse.GetValue(FrameLog),
+            Record = parse.GetValue(Record),
         };
     }
 }

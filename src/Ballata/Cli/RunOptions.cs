@@ -44,6 +44,9 @@ public sealed record RunOptions
     /// <summary>A file to write a line per drawn frame to; null for none.</summary>
     public string? FrameLog { get; init; }
 
+    /// <summary>Where to write the run as a replayable script, or null.</summary>
+    public string? Record { get; init; }
+
     /// <summary>Journeys to play for the speed and memory figures; null for a normal run.</summary>
     public int? Benchmark { get; init; }
 }

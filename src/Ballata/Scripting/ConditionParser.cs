@@ -10,7 +10,7 @@ namespace Ballata.Scripting;
 /// </summary>
 public static class ConditionParser
 {
-    public static readonly IReadOnlyList<string> ObjectProperties = ["text", "visible", "active", "sprite", "x", "y", "rotation", "color", "value"];
+    public static readonly IReadOnlyList<string> ObjectProperties = ["text", "visible", "active", "sprite", "x", "y", "rotation", "color", "value", "typing"];
 
     private static readonly HashSet<string> NumericProperties = ["x", "y", "rotation", "value"];
     private static readonly HashSet<string> BooleanProperties = ["visible", "active"];

@@ -51,6 +51,9 @@ public static class SceneProbe
                 return ColorOf(o) is { } color ? ProbeValue.OfColor(color) : ProbeValue.Missing($"{o.Name} has no image or label");
             case "visible":
                 return ProbeValue.OfBoolean(IsVisible(o));
+            case "typing":
+                // A line still appearing letter by letter: a press shows it whole instead of moving on.
+                return o.GetComponent<Label>() is { } typed ? ProbeValue.OfBoolean(typed.IsRevealing) : ProbeValue.Missing($"{o.Name} has no label");
             case "active":
                 return ProbeValue.OfBoolean(o.ActiveInHierarchy);
             case "x":
