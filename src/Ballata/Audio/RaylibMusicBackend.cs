@@ -1,7 +1,7 @@
-using Ballata.Hosting;
 using Ballata.Engine.Audio;
 using Ballata.Engine.Platform;
 using Ballata.Game.Shell;
+using Ballata.Hosting;
 using Raylib_cs;
 
 namespace Ballata.Audio;
