@@ -1,7 +1,7 @@
-using Ballata.Hosting;
 using Ballata.Engine.Audio;
 using Ballata.Engine.Platform;
 using Ballata.Game.Shell;
+using Ballata.Hosting;
 using Raylib_cs;
 
 namespace Ballata.Audio;
@@ -60,7 +60,7 @@ public sealed class RaylibMusicBackend : IMusicBackend, IFrameAudio, IDisposable
         try
         {
             AlsaChatter.Silence();
-            // raylib's own warning about the missing device would land on standard output, among a script's dumps.
+            // raylib's own warning about the missing device would be a second line about audio beside ours.
             Raylib.SetTraceLogLevel(TraceLogLevel.None);
             Raylib.InitAudioDevice();
             ready = Raylib.IsAudioDeviceReady();
