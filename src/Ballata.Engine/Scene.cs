@@ -180,7 +180,7 @@ public sealed class Scene
             {
                 if (c.IsDestroyed || c.Awoken) continue;
                 c.Awoken = true;
-                Safe(c, "Awake", c, static c => c.Awake());
+                Safe(c, "Awake", c.Awake);
                 _pendingStart.Add(c);
             }
         }
@@ -204,7 +204,7 @@ public sealed class Scene
                 continue;
             }
             c.Started = true;
-            Safe(c, "Start", c, static c => c.Start());
+            Safe(c, "Start", c.Start);
         }
         batch.Clear();
     }
@@ -248,17 +248,19 @@ public sealed class Scene
         _updateScratch.Clear();
     }
 
-    /// <summary>Runs <paramref name="a"/> on <paramref name="state"/>, reporting a fault as the component's; static lambdas keep it free of garbage.</summary>
-    internal void Safe<TState>(Component c, string what, TState state, Action<TState> a)
+    internal void Safe(Component c, string what, Action a) => Safe(c, what, static (_, act) => act(), a);
+
+    /// <summary>Runs <paramref name="a"/> for <paramref name="c"/>, reporting what it throws as a fault of <paramref name="what"/>.</summary>
+    internal void Safe<T>(Component c, string what, Action<Component, T> a, T arg)
     {
         if (!Game.CatchExceptions)
         {
-            a(state);
+            a(c, arg);
             return;
         }
         try
         {
-            a(state);
+            a(c, arg);
         }
         catch (Exception e)
         {

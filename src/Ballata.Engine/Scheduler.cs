@@ -128,7 +128,7 @@ public sealed class Scheduler
     private static void Invoke(Component owner, string method)
     {
         var call = Resolve(owner.GetType(), method)!;
-        owner.Scene.Safe(owner, method, (call, owner), static s => s.call.Invoke(s.owner));
+        owner.Scene.Safe(owner, method, static (c, call) => call.Invoke(c), call);
     }
 
     // An invoker per type and name, made once: a timer that fires beat after beat is called without an argument

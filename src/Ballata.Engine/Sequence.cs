@@ -20,7 +20,7 @@ public sealed class Sequence
     {
         if (Finished) return;
         _more = false;
-        Owner.Scene.Safe(Owner, "sequence", this, static s => s._more = s._steps.MoveNext());
+        Owner.Scene.Safe(Owner, "sequence", static (_, s) => s._more = s._steps.MoveNext(), this);
         if (!_more)
         {
             Stop();

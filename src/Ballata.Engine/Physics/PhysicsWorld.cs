@@ -8,8 +8,6 @@ public sealed class PhysicsWorld
     private static readonly Action<Component, Collider2D> Enter = static (c, o) => c.OnTriggerEnter2D(o);
     private static readonly Action<Component, Collider2D> Stay = static (c, o) => c.OnTriggerStay2D(o);
     private static readonly Action<Component, Collider2D> Exit = static (c, o) => c.OnTriggerExit2D(o);
-    private static readonly Action<(Action<Component, Collider2D> Call, Component Self, Collider2D Other)> Call =
-        static s => s.Call(s.Self, s.Other);
 
     private readonly Scene _scene;
     // The step's sets and scratch lists, kept between steps and sized for a busy duel up front, so that neither
@@ -102,27 +100,27 @@ public sealed class PhysicsWorld
         {
             if (enter)
             {
-                Notify(a, b, Enter);
-                Notify(b, a, Enter);
+                Notify(a, b, nameof(Component.OnTriggerEnter2D), Enter);
+                Notify(b, a, nameof(Component.OnTriggerEnter2D), Enter);
             }
             else
             {
-                Notify(a, b, Stay);
-                Notify(b, a, Stay);
+                Notify(a, b, nameof(Component.OnTriggerStay2D), Stay);
+                Notify(b, a, nameof(Component.OnTriggerStay2D), Stay);
             }
         }
         foreach (var (a, b) in exits)
         {
             // A pair whose member was destroyed or switched off just ends; only a real separation is an exit.
             if (!Alive(a) || !Alive(b)) continue;
-            Notify(a, b, Exit);
-            Notify(b, a, Exit);
+            Notify(a, b, nameof(Component.OnTriggerExit2D), Exit);
+            Notify(b, a, nameof(Component.OnTriggerExit2D), Exit);
         }
     }
 
     private static bool Alive(Collider2D c) => !c.IsDestroyed && c.GameObject.ActiveInHierarchy && c.Enabled;
 
-    private void Notify(Collider2D self, Collider2D other, Action<Component, Collider2D> call)
+    private void Notify(Collider2D self, Collider2D other, string what, Action<Component, Collider2D> call)
     {
         if (!Alive(self) || !Alive(other)) return;
         var comps = self.GameObject.Components;
@@ -130,7 +128,7 @@ public sealed class PhysicsWorld
         {
             var comp = comps[i];
             if (!comp.Enabled || !comp.Started || comp.IsDestroyed) continue;
-            _scene.Safe(comp, "trigger", (call, comp, other), Call);
+            _scene.Safe(comp, what, call, other);
         }
     }
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Ballata.Engine.Visuals;
+using Ballata.Game.Shell;
 using Ballata.Game.Tavern;
 using static Ballata.Game.Scenes.TavernLayout;
-using Ballata.Game.Shell;
 
 namespace Ballata.Game.Scenes;
 
@@ -97,6 +97,7 @@ public static class TavernIntro
         }, color: Rgba.Clear, keys: ["Space", "Enter"]);
         avanti.Highlight = false;
         avanti.Focusable = false;
+        TavernSceneContent.AutoAdvance(scene, testo, avanti);
 
         screen.SetActive(false);
         dm.SchermoNero = screen;
