@@ -164,6 +164,9 @@ public sealed class Scene
 
     internal void OnHierarchyChanged() => _dirty = true;
 
+    // Made once: a method group would make a delegate for every component that wakes or starts.
+    private static readonly Action<Component, int> Wake = static (c, _) => c.Awake();
+    private static readonly Action<Component, int> Begin = static (c, _) => c.Start();
     private static readonly Predicate<Component> CanWake = static c => !c.IsDestroyed && c.GameObject.ActiveInHierarchy;
     private static readonly Predicate<Component> CanStart = static c => !c.IsDestroyed && !c.Started && c.GameObject.ActiveInHierarchy && c.Enabled;
 
@@ -180,7 +183,7 @@ public sealed class Scene
             {
                 if (c.IsDestroyed || c.Awoken) continue;
                 c.Awoken = true;
-                Safe(c, "Awake", c.Awake);
+                Safe(c, "Awake", Wake, 0);
                 _pendingStart.Add(c);
             }
         }
@@ -204,7 +207,7 @@ public sealed class Scene
                 continue;
             }
             c.Started = true;
-            Safe(c, "Start", c.Start);
+            Safe(c, "Start", Begin, 0);
         }
         batch.Clear();
     }

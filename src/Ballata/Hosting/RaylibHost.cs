@@ -76,8 +76,8 @@ public sealed class RaylibHost : IHost, IHostControl
         {
             _game = game;
             Options.FrameLog?.Mark("the window host starts");
-            DecodeFirstScene(game);
             _placement = new WindowPlacement(game.Services.Preferences, Options);
+            DecodeFirstScene(game);
             Open();
             return Loop(game, driver);
         }
@@ -250,7 +250,10 @@ public sealed class RaylibHost : IHost, IHostControl
     private void DecodeFirstScene(GameLoop game)
     {
         if (game.CurrentScene is not { } scene || Options.Fullscreen) return;
-        var box = Letterbox.Fit(Math.Max(160, Options.Width), Math.Max(90, Options.Height));
+        // Decoding prints raylib's lines, which must not reach standard output.
+        RaylibTrace.ToErrors();
+        var (width, height) = _placement?.OpeningSize() ?? (Options.Width, Options.Height);
+        var box = Letterbox.Fit(Math.Max(160, width), Math.Max(90, height));
         Sprites.UseScale(SpriteScale(box.Scale));
         _plan = new SceneArtPlan(Sprites);
         _plan.Enter(scene);
