@@ -59,7 +59,7 @@ def read_log(path):
         for line in f:
             if line.startswith("#"):
                 # The start-up's moments are noted too; the header names the first frame.
-                if "first frame " in line:
+                if "wall_ms" in line:
                     first = float(line.rsplit("frame ", 1)[1].split()[0])
             elif line.strip():
                 frames.append(float(line.split()[1]))
