@@ -13,7 +13,7 @@ public static class ArtExport
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(directory);
         Directory.CreateDirectory(directory);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibTrace.ToErrors();
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(64, 64, "Ballata");
         try

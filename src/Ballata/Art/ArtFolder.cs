@@ -61,7 +61,10 @@ public sealed class ArtFolder
     public unsafe Image? Load(string name, int width, int height)
     {
         if (!_files.TryGetValue(name, out var path)) return null;
+        // The warning below says it for the player: raylib's own line would be a second one.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var image = Raylib.LoadImage(path);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsImageValid(image))
         {
             Raylib.UnloadImage(image);
