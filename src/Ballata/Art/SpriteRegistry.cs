@@ -50,6 +50,12 @@ public sealed class SpriteRegistry : IDisposable
     /// <summary>Where painted sprites are kept between runs; null paints every run.</summary>
     public SpriteCache? Cache { get; init; }
 
+    /// <summary>An artist's pictures, asked first; what they replace is neither painted nor cached.</summary>
+    public ArtFolder? Replacements { get; init; }
+
+    /// <summary>Sprites loaded from <see cref="Replacements"/> so far.</summary>
+    public int Replaced { get; private set; }
+
     /// <summary>Sprites that no scene change lets go (the shell's icons).</summary>
     public IReadOnlySet<string> Pinned { get; init; } = new HashSet<string>(StringComparer.Ordinal);
 
@@ -178,6 +184,12 @@ public sealed class SpriteRegistry : IDisposable
             }
             break;
         }
+        if (Replacements?.Load(name, art.Width * scale, art.Height * scale) is { } replacement)
+        {
+            Upload(name, replacement, save: false);
+            Replaced++;
+            return true;
+        }
         if (Cache?.Load(name, scale, art.Width * scale, art.Height * scale) is { } cached)
         {
             Upload(name, cached, save: false);
@@ -262,7 +274,7 @@ public sealed class SpriteRegistry : IDisposable
             }
             var art = _art[name];
             var scale = ScaleOf(name);
-            if (Cache is { } cache && cache.Has(name, scale))
+            if (Cache is { } cache && Replacements?.Has(name) != true && cache.Has(name, scale))
             {
                 if (_decoding.Count >= MaxDecoding) return;
                 _decoding.Add((name, Task.Run(() => cache.Load(name, scale, art.Width * scale, art.Height * scale))));
