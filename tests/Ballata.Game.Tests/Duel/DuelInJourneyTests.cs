@@ -77,6 +77,24 @@ public class DuelInJourneyTests
     }
 
     [Fact]
+    public void The_duel_s_lives_lie_clear_of_the_journey_s_controls_and_of_each_other()
+    {
+        var g = Journey(1, fama: 0, umore: 0);
+        StartDuel(g);
+        var cam = g.Loop.Services.Camera;
+        // The pause control shares its name with the pause's own object; its caption finds the button.
+        Rect R(string n) => cam.CanvasRect(n == "Pausa" ? g.Obj("PausaSegno").Parent! : g.Obj(n));
+        static bool Overlap(Rect a, Rect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+        Assert.True(R("Pausa").W > 0);
+        string[] lives = ["vita1", "vita2", "vita3", "vita4", "vita5"];
+        Assert.All(lives, v => Assert.True(g.Shown(v), v));
+        foreach (var v in lives)
+            foreach (var other in new[] { "Pausa", "PannelloHud", "SfondoDuello" }.Concat(lives.Where(l => l != v)))
+                Assert.False(Overlap(R(v), R(other)), $"{v} overlaps {other}");
+    }
+
+    [Fact]
     public void Only_the_duel_s_own_bodies_move_while_it_runs()
     {
         var g = Journey(3, fama: 0, umore: 0);
