@@ -92,6 +92,7 @@ public sealed class GameLoop
         if (_live == this) _live = null;
         // Changes made outside a step (a script's store lines, a scene's Awake at load) are not lost either.
         Services.Store.Commit();
+        Services.Preferences.Commit();
     }
 
     public void Step()
@@ -117,6 +118,7 @@ public sealed class GameLoop
         Fade();
         // Last, so the new scene's wake-up writes go in the same write: one write per step that changed keys.
         Services.Store.Commit();
+        Services.Preferences.Commit();
     }
 
     private void Fade()

@@ -29,16 +29,24 @@ public sealed class PointerRouter
         {
             if (!o.ActiveInHierarchy) continue;
             if (!TakesPointer(o)) continue;
-            if (_game.Services.Camera.CanvasRect(o).Contains(p)) top = o;
+            if (Shows(o, p)) top = o;
         }
         if (top is not null) return top;
         // World objects can be controls too (a figure to click); the canvas lies above them.
         foreach (var o in scene.DrawOrder(Space.World))
         {
             if (!o.ActiveInHierarchy || o.GetComponent<Button>() is not { Enabled: true }) continue;
-            if (_game.Services.Camera.CanvasRect(o).Contains(p)) top = o;
+            if (Shows(o, p)) top = o;
         }
         return top;
+    }
+
+    // Where it is drawn, not where it rests: a control that pops, slides or swings is pressed where it is seen.
+    private bool Shows(GameObject o, Vec2 p)
+    {
+        var camera = _game.Services.Camera;
+        var drawn = VisualTransform.Of(o, camera);
+        return camera.CanvasRect(o).Contains(drawn.IsIdentity ? p : drawn.Unapply(p));
     }
 
     private static bool TakesPointer(GameObject o)
@@ -102,6 +110,9 @@ public sealed class PointerRouter
     {
         if (KeyboardFocus.IsMoveKey(key))
         {
+            // Left and Right set the value of the slider they reach (its own update reads them); Up and Down move on.
+            if ((string.Equals(key, "Left", StringComparison.OrdinalIgnoreCase) || string.Equals(key, "Right", StringComparison.OrdinalIgnoreCase))
+                && Slider.SelectedIn(scene) is not null) return;
             // A shown control bound to the arrow itself (a list that scrolls) takes it; elsewhere arrows move the ring.
             if (!PressKey(scene, key)) Focus.Move(scene, key);
             return;
@@ -144,7 +155,8 @@ public sealed class PointerRouter
 
     internal bool Reachable(Scene scene, Button b)
     {
-        var top = HitTest(scene, _game.Services.Camera.CanvasRect(b.GameObject).Center);
+        var camera = _game.Services.Camera;
+        var top = HitTest(scene, VisualTransform.Of(b.GameObject, camera).Apply(camera.CanvasRect(b.GameObject).Center));
         for (var o = top; o is not null; o = o.Parent)
             if (o == b.GameObject) return true;
         return top is null;

@@ -236,16 +236,19 @@ public sealed class Scene
         _updateScratch.Clear();
     }
 
-    internal void Safe(Component c, string what, Action a)
+    internal void Safe(Component c, string what, Action a) => Safe(c, what, static (_, act) => act(), a);
+
+    /// <summary>Runs <paramref name="a"/> for <paramref name="c"/>, reporting what it throws as a fault of <paramref name="what"/>.</summary>
+    internal void Safe<T>(Component c, string what, Action<Component, T> a, T arg)
     {
         if (!Game.CatchExceptions)
         {
-            a();
+            a(c, arg);
             return;
         }
         try
         {
-            a();
+            a(c, arg);
         }
         catch (Exception e)
         {

@@ -20,13 +20,14 @@ public sealed class Composition
 
     public Func<RunOptions, ILog, ProgressStore> Store { get; init; } = DefaultStore;
 
+    /// <summary>The player's settings, with the finished-game mark and the current game's journeys: settings.json beside the saved progress.</summary>
+    public Func<RunOptions, ILog, SettingsStore> Preferences { get; init; } = DefaultPreferences;
+
     public Func<RunOptions, IMusicBackend> Music { get; init; } = DefaultMusic;
 
     /// <summary>The game-services client: the local one, keeping its file beside the saved progress.</summary>
     public Func<RunOptions, ILog, IGameServicesClient> GameServices { get; init; } = DefaultGameServices;
 
-    /// <summary>The finished-game mark and the journeys of the current game: settings.json beside the saved progress.</summary>
-    public Func<RunOptions, ILog, IGameRecord> Record { get; init; } = DefaultRecord;
 
     /// <summary>Makes the host, which drives the music backend; may throw <see cref="NoDisplayException"/> (so may the host's Run).</summary>
     public Func<RunOptions, TextWriter, IMusicBackend, IHost> Host { get; init; } = DefaultHost;
@@ -51,8 +52,8 @@ public sealed class Composition
     private static ProgressStore DefaultStore(RunOptions options, ILog log) =>
         FileProgressStore.Open(SaveDirectory.Resolve(options.SaveDir), log);
 
-    private static IGameRecord DefaultRecord(RunOptions options, ILog log) =>
-        new SettingsFileRecord(SaveDirectory.Resolve(options.SaveDir), log);
+    private static SettingsStore DefaultPreferences(RunOptions options, ILog log) =>
+        FileSettingsStore.Open(SaveDirectory.Resolve(options.SaveDir), log);
 
     private static IGameServicesClient DefaultGameServices(RunOptions options, ILog log) =>
         LocalGameServicesClient.ForGame(SaveDirectory.Resolve(options.SaveDir), log);
@@ -76,7 +77,7 @@ public sealed class Composition
             FrameAudio = music as IFrameAudio,
             FrameLog = options.FrameLog is { } log ? FrameLog.ToFile(log) : null,
         };
-        if (options.Window is { } size) window = window with { Width = size.Width, Height = size.Height };
+        if (options.Window is { } size) window = window with { Width = size.Width, Height = size.Height, SizeGiven = true };
         return new RaylibHost(window, new SpriteRegistry { Cache = SpriteCache.ForThisUser() });
     }
 

@@ -1,4 +1,6 @@
+using Ballata.Engine.Physics;
 using Ballata.Engine.Platform;
+using Ballata.Engine.Visuals;
 
 namespace Ballata.Engine.Tests;
 
@@ -53,6 +55,82 @@ public sealed class FaultReportTests
         Assert.Contains(ErrorLines, l => l.Contains("Faulty.Update on Campana failed: InvalidOperationException", StringComparison.Ordinal));
         Assert.Contains(ErrorLines, l => l.Contains("Faulty.Rintocco on Campana failed: ArgumentException: no bell to ring (at Faulty.Rintocco", StringComparison.Ordinal));
         Assert.False(game.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData("click")]
+    [InlineData("key")]
+    [InlineData("focus")]
+    public void A_control_whose_operation_throws_is_told_once_and_the_game_goes_on(string how)
+    {
+        var presses = 0;
+        Button button = null!;
+        var game = new GameLoop([new SceneDefinition(0, "Prova", s =>
+        {
+            var o = s.CreateObject("Liuto", space: Space.Screen, position: new Vec2(200, 200));
+            o.Size = new Vec2(100, 50);
+            button = o.AddComponent<Button>();
+            button.Operation = "Suona";
+            button.Keys = ["F"];
+            button.OnClick = () =>
+            {
+                presses++;
+                throw new InvalidOperationException("the lute is out of tune");
+            };
+        })], new Services { Log = _log, Errors = _errors });
+        game.LoadNow("Prova");
+        game.Step();
+
+        var input = game.Services.Input;
+        for (var i = 0; i < 3; i++)
+        {
+            var t = input.StepTime;
+            if (how == "click")
+            {
+                input.Add(InputEvent.PointerDown(t - 0.004, new Vec2(200, 200)));
+                input.Add(InputEvent.PointerUp(t - 0.002, new Vec2(200, 200)));
+            }
+            else if (how == "key") input.Add(InputEvent.KeyDown(t - 0.002, "F", new Vec2(-1, -1)));
+            else
+            {
+                game.Ui.Focus.Set(button);
+                input.Add(InputEvent.KeyDown(t - 0.002, "Enter", new Vec2(-1, -1)));
+            }
+            game.Step();
+        }
+        game.Run(0.5);
+
+        Assert.Equal(3, presses);
+        var line = Assert.Single(ErrorLines);
+        Assert.StartsWith("ballata: error: Button.Suona on Liuto failed: InvalidOperationException: the lute is out of tune (at ", line, StringComparison.Ordinal);
+        Assert.Contains("FaultReportTests.cs:", line, StringComparison.Ordinal);
+        // The first in full, then its second time counted.
+        Assert.Equal(2, _log.Lines.Count(l => l.Contains("Button.Suona", StringComparison.Ordinal)));
+        Assert.False(game.QuitRequested);
+    }
+
+    [Fact]
+    public void A_contact_that_throws_is_told_once_by_its_own_callback_and_the_others_still_come()
+    {
+        var (game, liuto, campana) = Game();
+        liuto.FailInContacts.UnionWith(["enter", "stay", "exit"]);
+        liuto.GameObject.AddComponent(new BoxCollider2D { Size = new Vec2(1, 1) });
+        var probe = liuto.GameObject.AddComponent<ContactProbe>();
+        var note = campana.GameObject;
+        note.Tag = "Nota";
+        note.LocalPosition = new Vec2(1, 0);
+        note.AddComponent(new Rigidbody2D { Velocity = new Vec2(-6, 0), GravityScale = 0 });
+        note.AddComponent(new BoxCollider2D { Size = new Vec2(0.2f, 0.2f), IsTrigger = true });
+
+        game.Run(0.6);
+
+        Assert.Equal(
+            ["OnTriggerEnter2D", "OnTriggerStay2D", "OnTriggerExit2D"],
+            ErrorLines.Select(l => l.Split(' ')[2].Split('.')[1]));
+        Assert.All(ErrorLines, l => Assert.Contains(" on Liuto failed: InvalidOperationException: the ", l, StringComparison.Ordinal));
+        // The component beside the faulty one still hears every contact.
+        Assert.Equal("enter:Nota", probe.Events.First());
+        Assert.Equal("exit:Nota", probe.Events.Last());
     }
 
     [Fact]

@@ -94,27 +94,27 @@ public sealed class PhysicsWorld
         {
             if (enter)
             {
-                Notify(a, b, static (c, o) => c.OnTriggerEnter2D(o));
-                Notify(b, a, static (c, o) => c.OnTriggerEnter2D(o));
+                Notify(a, b, nameof(Component.OnTriggerEnter2D), static (c, o) => c.OnTriggerEnter2D(o));
+                Notify(b, a, nameof(Component.OnTriggerEnter2D), static (c, o) => c.OnTriggerEnter2D(o));
             }
             else
             {
-                Notify(a, b, static (c, o) => c.OnTriggerStay2D(o));
-                Notify(b, a, static (c, o) => c.OnTriggerStay2D(o));
+                Notify(a, b, nameof(Component.OnTriggerStay2D), static (c, o) => c.OnTriggerStay2D(o));
+                Notify(b, a, nameof(Component.OnTriggerStay2D), static (c, o) => c.OnTriggerStay2D(o));
             }
         }
         foreach (var (a, b) in exits)
         {
             // A pair whose member was destroyed or switched off just ends; only a real separation is an exit.
             if (!Alive(a) || !Alive(b)) continue;
-            Notify(a, b, static (c, o) => c.OnTriggerExit2D(o));
-            Notify(b, a, static (c, o) => c.OnTriggerExit2D(o));
+            Notify(a, b, nameof(Component.OnTriggerExit2D), static (c, o) => c.OnTriggerExit2D(o));
+            Notify(b, a, nameof(Component.OnTriggerExit2D), static (c, o) => c.OnTriggerExit2D(o));
         }
     }
 
     private static bool Alive(Collider2D c) => !c.IsDestroyed && c.GameObject.ActiveInHierarchy && c.Enabled;
 
-    private void Notify(Collider2D self, Collider2D other, Action<Component, Collider2D> call)
+    private void Notify(Collider2D self, Collider2D other, string what, Action<Component, Collider2D> call)
     {
         if (!Alive(self) || !Alive(other)) return;
         var comps = self.GameObject.Components;
@@ -122,7 +122,7 @@ public sealed class PhysicsWorld
         {
             var comp = comps[i];
             if (!comp.Enabled || !comp.Started || comp.IsDestroyed) continue;
-            _scene.Safe(comp, "trigger", () => call(comp, other));
+            _scene.Safe(comp, what, call, other);
         }
     }
 

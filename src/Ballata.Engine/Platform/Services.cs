@@ -16,6 +16,9 @@ public sealed class Services
     public IGameServicesClient GameServices { get; init; } = new NullGameServicesClient();
     public Settings Settings { get; init; } = new();
 
+    /// <summary>The player's settings (volumes, text, window), kept beside the saved progress but never in it.</summary>
+    public SettingsStore Preferences { get; init; } = new MemorySettingsStore();
+
     /// <summary>The finished-game mark and the journeys of the current game, kept beside the settings.</summary>
     public IGameRecord Record { get; init; } = new MemoryGameRecord();
 

@@ -1,10 +1,16 @@
 namespace Ballata.Engine.Platform;
 
-/// <summary>Run settings that are not saved progress.</summary>
+/// <summary>How this run shows and plays, as the command line and the player's settings made it; none of it is saved progress.</summary>
 public sealed class Settings
 {
     /// <summary>Characters per second of the letter-by-letter speech; 0 shows lines at once.</summary>
     public double TextSpeed { get; set; }
+
+    /// <summary>Set when the command line (or a headless run) fixed the text speed: the player's setting waits for the next run.</summary>
+    public bool TextSpeedLocked { get; set; }
+
+    /// <summary>How much larger the host draws labels, as far as each label's box allows; 1 is the game as laid out.</summary>
+    public float TextScale { get; set; } = 1f;
 
     public bool Headless { get; set; }
 

@@ -37,6 +37,7 @@ public sealed class Button : Component
     {
         LastPressFrame = Game.Frame;
         Audio.PlayEffect(PressSound);
-        OnClick?.Invoke();
+        // A broken operation is one bad press, not the end of the game.
+        if (OnClick is { } click) Scene.Safe(this, Operation.Length > 0 ? Operation : nameof(OnClick), click);
     }
 }

@@ -71,13 +71,15 @@ public abstract class ZonaColpo : Component
         // Every press of the step in the order it came, each at its own moment: two taps in one step are two taps.
         // Indexed, so the step allocates no enumerator.
         var eventi = Input.Events;
+        // The player's timing offset: a tap that comes that late (or early) on this setup is judged where it was meant.
+        var scarto = eventi.Count > 0 ? Impostazioni.Scarto(Game.Services.Preferences) / 1000.0 : 0;
         for (var i = 0; i < eventi.Count; i++)
         {
             var e = eventi[i];
             if (e.Kind == InputEventKind.KeyDown && Tasto is not null && string.Equals(e.Key, Tasto, StringComparison.OrdinalIgnoreCase))
-                PremiTasto(e.Time);
+                PremiTasto(e.Time - scarto);
             else if (e.Kind == InputEventKind.PointerDown)
-                Tocca(e.Position, e.Time);
+                Tocca(e.Position, e.Time - scarto);
         }
         // The stored result keeps counting until the next tap, not only on the frame of the tap.
         Colpisci(Time);
@@ -104,7 +106,7 @@ public abstract class ZonaColpo : Component
     {
         if (hit.Object is not { } colpito || colpito.Tag != TagCorsia || !attivazione || nota is not { IsDestroyed: false } bersaglio)
             return false;
-        var indietro = (float)Math.Max(0, Time - tempo);
+        var indietro = Indietro(tempo);
         var scarto = Math.Abs(Ingombro(bersaglio, indietro).Centro.X - Ingombro(GameObject, indietro).Centro.X);
         Destroy(bersaglio);
         Colpito(scarto);
@@ -134,7 +136,7 @@ public abstract class ZonaColpo : Component
     /// <summary>The lane note whose body overlapped the zone's at <paramref name="tempo"/>, both moved back along their velocities.</summary>
     private (GameObject? Nota, float Scarto) NotaNellaZona(double tempo)
     {
-        var indietro = (float)Math.Max(0, Time - tempo);
+        var indietro = Indietro(tempo);
         var zona = Ingombro(GameObject, indietro);
         GameObject? migliore = null;
         var scartoMigliore = float.PositiveInfinity;
@@ -149,6 +151,12 @@ public abstract class ZonaColpo : Component
         }
         return (migliore, scartoMigliore);
     }
+
+    /// <summary>
+    /// How far back to move the bodies to see them at <paramref name="tempo"/>: never further ahead than an early
+    /// player's offset, since a tap is only foreseen along the notes' straight run.
+    /// </summary>
+    private float Indietro(double tempo) => (float)Math.Max(-Impostazioni.ScartoMassimo / 1000.0, Time - tempo);
 
     private static (Vec2 Centro, Vec2 Misura) Ingombro(GameObject o, float indietro)
     {

@@ -71,8 +71,11 @@ public static class JourneySceneContent
         animatronic.Alert = AlertSign(scene);
 
         Hud(scene, punteggi, lingua);
-        punteggi.WinBanner = Banner(scene, "WinBanner", "win", Lingue.Testo(lingua, "ui.journey.victory"), Palette.Gold);
-        punteggi.LooseBanner = Banner(scene, "LooseBanner", "gameover", Lingue.Testo(lingua, "ui.journey.defeat"), Palette.Wine);
+        // The road is over when a banner comes: the staff and the spent cards make way for it and the score.
+        GameObject[] spent = [scene.Find("Pentagramma")!, scene.Find("SegnoDecisione")!, scene.Find("SegnoArrivo")!,
+            master.carta1!, master.carta2!, master.carta3!];
+        punteggi.WinBanner = Banner(scene, "WinBanner", "win", Lingue.Testo(lingua, "ui.journey.victory"), Palette.Gold, spent);
+        punteggi.LooseBanner = Banner(scene, "LooseBanner", "gameover", Lingue.Testo(lingua, "ui.journey.defeat"), Palette.Wine, spent);
         ScorePanel(scene, punteggi, shell);
         JourneyDuelContent.Add(scene);
 
@@ -129,7 +132,8 @@ public static class JourneySceneContent
         zone.Tag = tag;
         zone.AddComponent(new BoxCollider2D { Size = new Vec2(ZoneWidth, ZoneHeight), IsTrigger = true });
         if (marker is null) return;
-        var m = Piece(scene, marker, zone, new Vec2(0, 0.42f), new Vec2(0.32f, 0.32f), marker, ShapeKind.Ellipse);
+        // Under the staff: above it the marks would meet the HUD bar and the lute at the canvas's top edge.
+        var m = Piece(scene, marker, zone, new Vec2(0, -0.42f), new Vec2(0.32f, 0.32f), marker, ShapeKind.Ellipse);
         m.SortOrder = TrackSort + 1;
     }
 
@@ -241,16 +245,19 @@ public static class JourneySceneContent
         return area;
     }
 
-    private static GameObject Banner(Scene scene, string name, string trigger, string text, Rgba color)
+    private static GameObject Banner(Scene scene, string name, string trigger, string text, Rgba color, GameObject[] spent)
     {
         var banner = Ui.Panel(scene, name, null, new Vec2(640, 150), new Vec2(620, 130), color, sort: BannerSort, blocks: false);
-        var img = banner.GetComponent<Image>()!;
-        img.Sprite = name;
-        img.Outline = Palette.Ink;
+        // The painted ribbon has its own edge; an outline would draw a box round it.
+        banner.GetComponent<Image>()!.Sprite = name;
         Ui.Text(scene, name + "Testo", banner, Vec2.Zero, new Vec2(600, 120), text, 72, Palette.Cream, shadow: true);
         banner.AddComponent<Animator>()
             .OnTrigger(trigger, Motions.Pop(0.6))
-            .OnTrigger(trigger, () => banner.SetActive(true));
+            .OnTrigger(trigger, () =>
+            {
+                banner.SetActive(true);
+                foreach (var o in spent) o.SetActive(false);
+            });
         banner.SetActive(false);
         return banner;
     }

@@ -41,6 +41,10 @@ public static class MenuSceneContent
         traduttore.Nuovo = nuovo.GameObject.FindChild("Nuovo")!.GetComponent<Label>();
         traduttore.Continua = continua.GameObject.FindChild("Continua")!.GetComponent<Label>();
 
+        // The gear sits with the shell's round buttons, left of the sound switch.
+        Ui.Button(scene, "BottoneImpostazioni", null, new Vec2(1104, 40), new Vec2(56, 56), nameof(GameManager.ApriImpostazioni),
+            shell.Manager.ApriImpostazioni, sprite: "IconaImpostazioni", keys: ["S"], sort: ShellContent.HudSort);
+
         var servizi = shell.Services;
         var didascalie = scene.CreateObject("TraduttoreServizi", space: Space.Screen).AddComponent<TraduttoreServizi>();
         didascalie.Accedi = ServiceButton(scene, "Accedi", "ui.services.signin", 440, nameof(AchievementScript.AccediOEsci), servizi.AccediOEsci, "A");
@@ -52,6 +56,14 @@ public static class MenuSceneContent
     {
         var b = Ui.Button(scene, name, null, new Vec2(x, 660), new Vec2(180, 56), operation, onClick, sprite: "Bottone",
             color: Palette.ParchmentDark, caption: Lingue.Testo(Prima, caption), captionName: name + "Testo", fontSize: 24, keys: [key]);
-        return b.GameObject.FindChild(name + "Testo")!.GetComponent<Label>()!;
+        var label = b.GameObject.FindChild(name + "Testo")!.GetComponent<Label>()!;
+        // The caption keeps between the ornaments at the button's ends, smaller where a language's word is long.
+        label.GameObject.Size = new Vec2(180 - 2 * OrnamentMargin, 50);
+        label.Wrap = false;
+        label.ShrinkToFit = true;
+        return label;
     }
+
+    /// <summary>How far in from each end of a service button its ornaments reach.</summary>
+    public const float OrnamentMargin = 24;
 }

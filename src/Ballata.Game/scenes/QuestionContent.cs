@@ -30,13 +30,15 @@ public static class QuestionContent
         var veil = Ui.Panel(scene, "PannelloPausa", null, new Vec2(640, 360), new Vec2(1280, 720), Palette.Veil, ShapeKind.Rect, PauseSort);
         var pausa = scene.CreateObject("Pausa", space: Space.Screen).AddComponent<Pausa>();
         pausa.PannelloPausa = veil;
-        var card = Ui.Panel(scene, "PausaCartiglio", veil, Vec2.Zero, new Vec2(440, 370), Palette.Parchment);
+        var card = Ui.Panel(scene, "PausaCartiglio", veil, Vec2.Zero, new Vec2(440, 450), Palette.Parchment);
         card.GetComponent<Image>()!.Outline = Palette.WoodDark;
-        Ui.Text(scene, "PausaTitolo", card, new Vec2(0, -128), new Vec2(400, 70), Testo(lingua, "ui.pause.title"), 48, Palette.Wine);
-        var y = -40f;
+        Ui.Text(scene, "PausaTitolo", card, new Vec2(0, -168), new Vec2(400, 70), Testo(lingua, "ui.pause.title"), 48, Palette.Wine);
+        var y = -80f;
         foreach (var (name, key, action, op, keys) in new (string, string, Action, string, string[])[]
         {
             ("Riprendi", "ui.pause.resume", pausa.Riprendi, nameof(Pausa.Riprendi), ["Escape"]),
+            // The settings open over the pause, which goes on holding the journey still beneath them.
+            ("PausaImpostazioni", "ui.settings.title", () => GameManager.instance?.ApriImpostazioni(), nameof(GameManager.ApriImpostazioni), []),
             ("PausaTaverna", "score.taverna", pausa.PausaTaverna, nameof(Pausa.PausaTaverna), []),
             ("PausaMenu", "ui.pause.menu", pausa.PausaMenu, nameof(Pausa.PausaMenu), []),
         })

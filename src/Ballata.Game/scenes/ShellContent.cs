@@ -46,6 +46,7 @@ public static class ShellContent
         mapButton.SetActive(withMap);
 
         var (services, servicesPanel) = ServicesContent.Add(scene);
-        return new ShellParts(gm, audio, gm.SUONO!, panel, mapButton, services, servicesPanel);
+        var settings = ImpostazioniContent.Add(scene);
+        return new ShellParts(gm, audio, gm.SUONO!, panel, mapButton, services, servicesPanel, settings);
     }
 }

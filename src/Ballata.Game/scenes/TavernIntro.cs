@@ -97,6 +97,7 @@ public static class TavernIntro
         }, color: Rgba.Clear, keys: ["Space", "Enter"]);
         avanti.Highlight = false;
         avanti.Focusable = false;
+        TavernSceneContent.AutoAdvance(scene, testo, avanti);
 
         screen.SetActive(false);
         dm.SchermoNero = screen;

@@ -185,6 +185,14 @@ public static class TavernSceneContent
         denaro.Striscia = strip;
     }
 
+    /// <summary>Beside the panel, not on it, so it keeps watching while the panel is hidden.</summary>
+    internal static void AutoAdvance(Scene scene, Label text, Button advance)
+    {
+        var auto = scene.CreateObject(advance.GameObject.Name + "Automatico", space: Space.Screen).AddComponent<AvanzamentoAutomatico>();
+        auto.Testo = text;
+        auto.Avanti = advance;
+    }
+
     private static void ConversationPanel(Scene scene, DialoghiManager dm)
     {
         // The veil keeps the tavern from taking clicks while someone is speaking.
@@ -219,9 +227,10 @@ public static class TavernSceneContent
         speech.TypeSound = Suoni.Lettera;
         dm.UITesto = speech;
 
-        Ui.Button(scene, "Testo_Avanti", panel, From(Centre, TavernLayout.Advance), AdvanceSize, nameof(DialoghiManager.Testo_Avanti),
+        var avanti = Ui.Button(scene, "Testo_Avanti", panel, From(Centre, TavernLayout.Advance), AdvanceSize, nameof(DialoghiManager.Testo_Avanti),
             Advance, sprite: "IconaAvanti", color: Palette.Gold, caption: "»", captionName: "Testo_AvantiSegno", fontSize: 34,
             keys: ["Space", "Enter"]);
+        AutoAdvance(scene, speech, avanti);
         Ui.Button(scene, "AnnullaChat", panel, From(Centre, TavernLayout.Cancel), CancelSize, nameof(DialoghiManager.AnnullaChat),
             dm.AnnullaChat, sprite: "IconaChiudi", color: Palette.ParchmentDark, caption: "×", captionName: "AnnullaChatSegno", fontSize: 30,
             keys: ["Escape"]);

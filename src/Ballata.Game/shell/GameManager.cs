@@ -51,6 +51,9 @@ public sealed class GameManager : Component
 
     public void MappaOff() => PanelMappa?.SetActive(false);
 
+    /// <summary>Opens the settings panel over whatever the screen shows; any panel's "settings" control calls this.</summary>
+    public void ApriImpostazioni() => PannelloImpostazioni.instance?.Apri();
+
     public void SuonoSINO()
     {
         var audio = AudioManager.instance?.audio;

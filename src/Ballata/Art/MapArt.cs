@@ -334,9 +334,10 @@ public static class MapArt
         c.HorizontalGradient(W - 70, 10, 60, H - 20, ArtColor.Hex(0x7A5530, 0), ArtColor.Hex(0x7A5530, 0.35f));
         c.VerticalGradient(10, 10, W - 20, 50, ArtColor.Hex(0x7A5530, 0.30f), ArtColor.Hex(0x7A5530, 0));
         c.VerticalGradient(10, H - 60, W - 20, 50, ArtColor.Hex(0x7A5530, 0), ArtColor.Hex(0x7A5530, 0.30f));
-        c.Line(W / 3f, 14, W / 3f + 4, H - 14, 1.2f, ArtColor.Hex(0x8A6A44, 0.18f));
-        c.Line(2 * W / 3f, 14, 2 * W / 3f - 3, H - 14, 1.2f, ArtColor.Hex(0x8A6A44, 0.18f));
-        c.Line(14, H / 2f, W - 14, H / 2f + 3, 1.2f, ArtColor.Hex(0xFFF6E0, 0.25f));
+        // The sheet was folded in three, and the folds stay on the paper: a light line run across the whole sheet and
+        // its burnt rim read as a seam in the picture rather than a crease.
+        c.Line(W / 3f, 24, W / 3f + 4, H - 24, 1.2f, ArtColor.Hex(0x8A6A44, 0.18f));
+        c.Line(2 * W / 3f, 24, 2 * W / 3f - 3, H - 24, 1.2f, ArtColor.Hex(0x8A6A44, 0.18f));
         for (var i = 0; i < 5; i++)
         {
             var x = 60 + (float)rng.NextDouble() * (W - 120);

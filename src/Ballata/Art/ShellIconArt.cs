@@ -23,7 +23,23 @@ public static class ShellIconArt
         new("IconaMenu", Size, Size, c => { Medallion(c); House(c); }),
         new("IconaEsci", Size, Size, c => { Medallion(c); DoorOut(c); }),
         new("IconaChiudi", Size, Size, c => { Medallion(c, Wine); Cross(c, 64, 64, 20, Glyph, 10f); }),
+        new("IconaImpostazioni", Size, Size, c => { Medallion(c); Gear(c); }),
     ];
+
+    // Eight teeth round a wheel with a hole: the settings everywhere look like this.
+    private static void Gear(ArtCanvas c) => WithShadow(c, (o, col) =>
+    {
+        var centre = new Vector2(64, 64) + o;
+        for (var k = 0; k < 8; k++)
+        {
+            var (s, co) = MathF.SinCos(k * MathF.PI / 4);
+            var along = new Vector2(co, s);
+            var across = new Vector2(-s, co);
+            c.Polygon(col, centre + along * 22 - across * 7, centre + along * 34 - across * 5.5f,
+                centre + along * 34 + across * 5.5f, centre + along * 22 + across * 7);
+        }
+        c.Ring(centre.X, centre.Y, 11, 25, col, 0, 360);
+    });
 
     /// <summary>The round base: a soft shadow, a gold rim lit from the top left, and a dark inset face.</summary>
     private static void Medallion(ArtCanvas c, Color? face = null)

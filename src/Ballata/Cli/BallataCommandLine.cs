@@ -37,7 +37,7 @@ public sealed class BallataCommandLine
             "(bad option, unreadable or malformed script, no display or no OpenGL 3.3, a folder the music or the effects cannot be written into).")
         {
             Headless, Script, Seed, SaveDir, Content, Font, Window, Fullscreen, TextSpeed, ListPlaceholders, ExportMusic, ExportEffects, Benchmark,
-            ExportIcon, MusicVolume, EffectsVolume, FrameLog,
+            ExportIcon, MusicVolume, EffectsVolume, FrameLog, Record,
         };
     }
 
@@ -113,6 +113,20 @@ public sealed class BallataCommandLine
         },
     };
 
+    public Option<string?> Record { get; } = new("--record")
+    {
+        Description = "Write the run as a script to FILE (the seed, the text speed, the saved progress it starts from, "
+            + "then every click, key and wait) that --script FILE plays again to the same end, with or without a window.",
+        HelpName = "FILE",
+        Validators =
+        {
+            r =>
+            {
+                if (r.GetValueOrDefault<string?>() is { } path && string.IsNullOrWhiteSpace(path)) r.AddError("--record: the file name is empty");
+            },
+        },
+    };
+
     public Option<bool> ListPlaceholders { get; } = new("--list-placeholders")
     {
         Description = "Print the sprites that are drawn as placeholders, one per line, and exit.",
@@ -150,7 +164,7 @@ public sealed class BallataCommandLine
     // A desktop comfort, not saved progress: it lasts for the run.
     private static Option<float?> Volume(string name, string what) => new(name)
     {
-        Description = $"Volume of the {what}, 0 (silent) to 1 (full, the default), for this run.",
+        Description = $"Volume of the {what}, 0 (silent) to 1 (full), for this run over the saved setting.",
         HelpName = "V",
         CustomParser = r =>
         {
@@ -198,14 +212,16 @@ public sealed class BallataCommandLine
             Window = window,
             Fullscreen = parse.GetValue(Fullscreen),
             TextSpeed = parse.GetValue(TextSpeed) ?? (headless ? 0 : WindowedTextSpeed),
+            TextSpeedGiven = parse.GetValue(TextSpeed) is not null,
             ListPlaceholders = parse.GetValue(ListPlaceholders),
             ExportMusic = parse.GetValue(ExportMusic),
             ExportEffects = parse.GetValue(ExportEffects),
             ExportIcon = parse.GetValue(ExportIcon),
-            MusicVolume = parse.GetValue(MusicVolume) ?? 1f,
-            EffectsVolume = parse.GetValue(EffectsVolume) ?? 1f,
+            MusicVolume = parse.GetValue(MusicVolume),
+            EffectsVolume = parse.GetValue(EffectsVolume),
             Benchmark = parse.GetValue(Benchmark),
             FrameLog = parse.GetValue(FrameLog),
+            Record = parse.GetValue(Record),
         };
     }
 }

@@ -4,6 +4,7 @@ using Ballata.Engine;
 using Ballata.Engine.Platform;
 using Ballata.Game;
 using Ballata.Game.Content;
+using Ballata.Game.Shell;
 using Ballata.Hosting;
 using Ballata.Scripting;
 using Ballata.Storage;
@@ -67,6 +68,29 @@ public static class Launcher
                 return ExitCodes.Usage;
             }
             driver = new ScriptDriver(script.Commands, output, errors);
+            // A script's own seed and text speed are part of what it replays.
+            options = options with { Seed = script.Seed ?? options.Seed, TextSpeed = script.TextSpeed ?? options.TextSpeed };
+        }
+
+        ScriptRecorder? recorder = null;
+        StreamWriter? recording = null;
+        if (options.Record is { } recordPath)
+        {
+            if (options.Headless && driver is null)
+            {
+                errors.WriteLine("ballata: --record with --headless needs a --script: a headless run has no player to record");
+                return ExitCodes.Usage;
+            }
+            try
+            {
+                recording = new StreamWriter(recordPath, append: false, new System.Text.UTF8Encoding(false));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                errors.WriteLine($"ballata: cannot write the recording {recordPath}: {e.Message}");
+                return ExitCodes.Usage;
+            }
+            recorder = new ScriptRecorder(recording, options.Seed, options.TextSpeed, driver);
         }
 
         Contenuto contenuto;
@@ -102,6 +126,7 @@ public static class Launcher
             music = composition.Music(options);
             effects = composition.Effects(options);
             var host = composition.Host(options, errors, music);
+            var preferences = composition.Preferences(options, log);
             var services = new Services
             {
                 Store = composition.Store(options, log),
@@ -110,15 +135,21 @@ public static class Launcher
                 Music = music,
                 Effects = effects,
                 GameServices = composition.GameServices(options, log),
-                Record = composition.Record(options, log),
-                Settings = new Settings { TextSpeed = options.TextSpeed, Headless = options.Headless },
+                Preferences = preferences,
+                Record = new SettingsGameRecord(preferences),
+                // A headless run keeps its instant text whatever the player chose, so scripts read the same everywhere.
+                Settings = new Settings
+                {
+                    TextSpeed = options.TextSpeed,
+                    TextSpeedLocked = options.TextSpeedGiven || options.Headless,
+                    Headless = options.Headless,
+                },
                 Errors = errors,
             };
-            services.Audio.MusicVolume = options.MusicVolume;
-            services.Audio.EffectsVolume = options.EffectsVolume;
+            new Impostazioni(services).Applica(options.MusicVolume, options.EffectsVolume);
             game = new GameLoop(GameScenes.All, services);
             game.LoadNow(GameScenes.MenuName);
-            return host.Run(game, driver);
+            return host.Run(game, (IFrameDriver?)recorder ?? driver);
         }
         catch (NoDisplayException e)
         {
@@ -131,6 +162,8 @@ public static class Launcher
         }
         finally
         {
+            recorder?.Finish();
+            recording?.Dispose();
             game?.Shutdown();
             (music as IDisposable)?.Dispose();
             (effects as IDisposable)?.Dispose();

@@ -25,6 +25,9 @@ public sealed record RunOptions
     /// <summary>Characters per second of the letter-by-letter speech; 0 shows every line at once.</summary>
     public double TextSpeed { get; init; }
 
+    /// <summary>True when --text-speed was given: it holds for this run over the player's setting.</summary>
+    public bool TextSpeedGiven { get; init; }
+
     public bool ListPlaceholders { get; init; }
 
     public string? ExportMusic { get; init; }
@@ -33,13 +36,16 @@ public sealed record RunOptions
 
     public string? ExportIcon { get; init; }
 
-    /// <summary>The music and effects buses, 0 to 1; kept for the run, never in the saved progress.</summary>
-    public float MusicVolume { get; init; } = 1f;
+    /// <summary>The music and effects buses, 0 to 1, for this run over the player's settings; null keeps the settings'.</summary>
+    public float? MusicVolume { get; init; }
 
-    public float EffectsVolume { get; init; } = 1f;
+    public float? EffectsVolume { get; init; }
 
     /// <summary>A file to write a line per drawn frame to; null for none.</summary>
     public string? FrameLog { get; init; }
+
+    /// <summary>Where to write the run as a replayable script, or null.</summary>
+    public string? Record { get; init; }
 
     /// <summary>Journeys to play for the speed and memory figures; null for a normal run.</summary>
     public int? Benchmark { get; init; }

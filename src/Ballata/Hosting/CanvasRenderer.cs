@@ -35,6 +35,9 @@ internal sealed unsafe class CanvasRenderer
 
     public LabelCache Labels { get; }
 
+    // Large text, as the player's settings ask for it this frame.
+    private float _textScale = 1f;
+
     /// <summary>Target pixels per canvas pixel: what a sprite drawn at its size takes on screen.</summary>
     public float DrawScale { get; set; } = 1f;
 
@@ -57,6 +60,8 @@ internal sealed unsafe class CanvasRenderer
     /// <summary>Draws the prepared list into the current target.</summary>
     public void Draw(GameLoop game)
     {
+        ArgumentNullException.ThrowIfNull(game);
+        _textScale = game.Services.Settings.TextScale;
         BlendModes.Reset();
         BlendModes.Straight();
         var items = List.Items;
@@ -256,7 +261,7 @@ internal sealed unsafe class CanvasRenderer
         var color = label.Color * item.Tint;
         var alpha = color.A * item.Alpha;
         if (alpha <= 0.002f) return;
-        var text = Labels.Get(label, item.BaseSize.X, item.BaseSize.Y);
+        var text = Labels.Get(label, item.BaseSize.X, item.BaseSize.Y, _textScale);
         var scale = item.Scale;
         var size = text.DrawSize * scale;
         if (size < 1f) return;

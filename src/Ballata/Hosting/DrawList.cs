@@ -73,9 +73,7 @@ public sealed class DrawList
             var pose = animator.Pose;
             if (pose != Pose.Identity)
             {
-                var offset = world ? new Vec2(pose.Offset.X * ppu, -pose.Offset.Y * ppu) : pose.Offset;
-                // Poses turn counter-clockwise for positive angles, as the logic's rotations do; the canvas turns clockwise.
-                transform = parent.Then(VisualTransform.About(center, offset, -pose.Rotation, pose.Scale));
+                transform = VisualTransform.Posed(parent, o, pose, _camera);
                 alpha *= pose.Alpha;
                 tint *= pose.Tint;
             }

@@ -11,4 +11,7 @@ public interface IFrameDriver
     bool BeforeFrame(GameLoop game, IHostControl host);
 
     int ExitCode { get; }
+
+    /// <summary>Whether the driver puts the pointer where it wants: then the resting pointer of the window is not news.</summary>
+    bool SetsPointer => true;
 }

@@ -21,20 +21,26 @@ public sealed class LabelCache
     /// <summary>Times a label's layout was rebuilt, for checking that unchanged labels are not.</summary>
     public int Rebuilds { get; private set; }
 
-    /// <param name="height">The label's height, which a label that shrinks to fit must keep inside.</param>
-    public LabelText Get(Label label, float width, float height = 0)
+    /// <param name="height">The label's height, which a label that shrinks to fit, or larger text, must keep inside.</param>
+    /// <param name="scale">
+    /// Large text: up to this many times the label's size, as far as its rectangle has room; never smaller than the
+    /// label's own size on that account, so a layout that fits at the normal size never breaks.
+    /// </param>
+    public LabelText Get(Label label, float width, float height = 0, float scale = 1f)
     {
         ArgumentNullException.ThrowIfNull(label);
         var text = _texts.GetOrCreateValue(label);
-        if (!text.IsCurrent(label, width, height))
+        if (!text.IsCurrent(label, width, height, scale))
         {
-            _measureSize = label.FontSize;
-            text.Rebuild(label, width, height, _measureAtSize);
+            var larger = scale > 1f;
+            _measureSize = larger ? label.FontSize * scale : label.FontSize;
+            text.Rebuild(label, width, height, _measureAtSize, _measureSize, scale);
             // Step down until the lines fit the rectangle both ways, or the floor is reached.
-            while (label.ShrinkToFit && !Fits(text, width, height) && _measureSize > label.FontSize * 0.6f)
+            var floor = label.ShrinkToFit ? label.FontSize * 0.6f : label.FontSize;
+            while ((label.ShrinkToFit || larger) && !Fits(text, width, height) && _measureSize > floor)
             {
-                _measureSize = MathF.Max(label.FontSize * 0.6f, _measureSize - label.FontSize * 0.05f);
-                text.Rebuild(label, width, height, _measureAtSize, _measureSize);
+                _measureSize = MathF.Max(floor, _measureSize - label.FontSize * 0.05f);
+                text.Rebuild(label, width, height, _measureAtSize, _measureSize, scale);
             }
             Rebuilds++;
         }

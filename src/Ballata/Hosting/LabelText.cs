@@ -30,11 +30,14 @@ public sealed class LabelText
     /// <summary>Per line: the byte offset after its first k characters, k from 0 to the line's length.</summary>
     public int[][] Offsets { get; private set; } = [];
 
-    public bool IsCurrent(Label label, float width, float height = 0) =>
-        label.Version == Version && label.FontSize == FontSize && width == Width && label.Wrap == Wrap && ReferenceEquals(label.Text, Text)
-        && (!label.ShrinkToFit || height == Height);
+    /// <summary>How much larger the text was asked to be when it was laid out (1: as the label says).</summary>
+    public float Scale { get; private set; } = 1f;
 
-    public void Rebuild(Label label, float width, float height, Func<string, float> measure, float? drawSize = null)
+    public bool IsCurrent(Label label, float width, float height = 0, float scale = 1f) =>
+        label.Version == Version && label.FontSize == FontSize && width == Width && label.Wrap == Wrap && ReferenceEquals(label.Text, Text)
+        && scale == Scale && (!(label.ShrinkToFit || scale > 1f) || height == Height);
+
+    public void Rebuild(Label label, float width, float height, Func<string, float> measure, float? drawSize = null, float scale = 1f)
     {
         ArgumentNullException.ThrowIfNull(label);
         var text = label.Text;
@@ -54,6 +57,7 @@ public sealed class LabelText
         Width = width;
         Height = height;
         DrawSize = drawSize ?? label.FontSize;
+        Scale = scale;
         Wrap = label.Wrap;
         Text = text;
     }

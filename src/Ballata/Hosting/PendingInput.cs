@@ -4,25 +4,24 @@ using Ballata.Engine.Platform;
 namespace Ballata.Hosting;
 
 /// <summary>
-/// What the player did since the last game step, gathered frame by frame and handed over before the next step.
-/// A press made in a frame that ran no step waits for the next one instead of being lost. The pointer is handed over
-/// only when the real pointer moved, so a position a driver put there stays until the player actually moves.
+/// What the player did since the last game step, gathered as it comes and handed over step by step. Each press
+/// reaches the step whose time has come to it, never an earlier one; a step takes at most one pointer press and one
+/// press of each key, so that two quick clicks in one frame are two clicks that the game sees one after the other.
+/// The pointer's position is handed over only when the real pointer moved, so a position a driver put there stays
+/// until the player actually moves.
 /// </summary>
 public sealed class PendingInput
 {
     private static readonly Vec2 Nowhere = new(-1, -1);
 
-    private readonly List<string> _keys = [];
+    private readonly List<InputEvent> _events = [];
+    private readonly HashSet<string> _keysTaken = new(StringComparer.OrdinalIgnoreCase);
     // With a driver, the window system may report the cursor's resting place a few frames late (first (0,0), then
     // where it really rests); readings during these first frames only set where it rests.
     private const int SettleFrames = 30;
     private int _settling;
     private Vec2 _lastPointer;
-    private bool _lastHeld;
     private bool _pointerChanged;
-    private bool _heldChanged;
-    private bool _pressed;
-    private Vec2 _pressAt;
 
     /// <param name="deliverInitialPointer">False when a driver runs: the pointer's resting place is not news.</param>
     public PendingInput(bool deliverInitialPointer)
@@ -31,49 +30,61 @@ public sealed class PendingInput
         _lastPointer = Nowhere;
     }
 
-    /// <summary>Records one frame's pointer: its canvas position (null over the bars), a new press, and whether it is held.</summary>
-    public void Pointer(Vec2? canvasPoint, bool pressed, bool held)
+    /// <summary>Records where the pointer is this frame, in canvas pixels (null over the bars).</summary>
+    public void Pointer(Vec2? canvasPoint)
     {
         var p = canvasPoint ?? Nowhere;
-        if (_settling > 0 && !pressed)
+        if (_settling > 0)
         {
             _settling--;
             _lastPointer = p;
-            _lastHeld = held;
             return;
         }
-        if (p != _lastPointer)
-        {
-            _lastPointer = p;
-            _pointerChanged = true;
-        }
-        if (held != _lastHeld)
-        {
-            _lastHeld = held;
-            _heldChanged = true;
-        }
-        // A press on the bars around the canvas presses nothing.
-        if (pressed && canvasPoint is Vec2 at)
-        {
-            _pressed = true;
-            _pressAt = at;
-        }
+        if (p == _lastPointer) return;
+        _lastPointer = p;
+        _pointerChanged = true;
     }
 
-    public void Key(string name) => _keys.Add(name);
+    /// <summary>The button went down at <paramref name="time"/> (game seconds); a press on the bars presses nothing.</summary>
+    public void Press(double time, Vec2? canvasPoint)
+    {
+        _settling = 0;
+        if (canvasPoint is Vec2 at) _events.Add(InputEvent.PointerDown(time, at));
+    }
 
-    /// <summary>Hands everything gathered to the game's input for the coming step, then starts gathering afresh.</summary>
+    public void Release(double time, Vec2? canvasPoint)
+    {
+        _settling = 0;
+        _events.Add(InputEvent.PointerUp(time, canvasPoint ?? Nowhere));
+    }
+
+    public void Key(double time, string name, Vec2? canvasPoint) =>
+        _events.Add(InputEvent.KeyDown(time, name, canvasPoint ?? Nowhere));
+
+    /// <summary>Events still waiting for their step.</summary>
+    public int Waiting => _events.Count;
+
+    /// <summary>Hands the coming step what is due to it, oldest first, and keeps the rest for the steps after.</summary>
     public void ApplyTo(InputState input)
     {
         ArgumentNullException.ThrowIfNull(input);
         if (_pointerChanged) input.PointerPosition = _lastPointer;
-        if (_heldChanged) input.PointerHeld = _lastHeld;
-        if (_pressed)
+        _pointerChanged = false;
+        var pressTaken = false;
+        _keysTaken.Clear();
+        var taken = 0;
+        for (; taken < _events.Count; taken++)
         {
-            input.Add(InputEvent.PointerDown(input.StepTime, _pressAt));
+            var e = _events[taken];
+            if (e.Time > input.StepTime + 1e-9) break;
+            if (e.Kind == InputEventKind.PointerDown)
+            {
+                if (pressTaken) break;
+                pressTaken = true;
+            }
+            if (e.Kind == InputEventKind.KeyDown && !_keysTaken.Add(e.Key!)) break;
+            input.Add(e);
         }
-        for (var i = 0; i < _keys.Count; i++) input.PressKey(_keys[i]);
-        _keys.Clear();
-        _pointerChanged = _heldChanged = _pressed = false;
+        _events.RemoveRange(0, taken);
     }
 }

@@ -53,14 +53,14 @@ internal static class RaylibGamepad
     /// Hands this frame's pad presses to the game's pending input, and the repeats of a held arrow key (the window's
     /// queue has only the first press); a key or the mouse puts the pad's hint away.
     /// </summary>
-    public static void Feed(PadMapper mapper, PendingInput input)
+    public static void Feed(PadMapper mapper, PendingInput input, double time)
     {
         foreach (var (key, name) in Arrows)
-            if (Raylib.IsKeyPressedRepeat(key)) input.Key(name);
+            if (Raylib.IsKeyPressedRepeat(key)) input.Key(time, name, null);
         if (KeyboardOrMouseUsed()) mapper.OtherInput();
         if (Read() is not { } reading) return;
         var keys = mapper.Read(reading, Raylib.GetTime());
-        for (var i = 0; i < keys.Count; i++) input.Key(keys[i]);
+        for (var i = 0; i < keys.Count; i++) input.Key(time, keys[i], null);
     }
 
     private static bool KeyboardOrMouseUsed()

@@ -13,7 +13,7 @@ namespace Ballata.Hosting;
 /// </summary>
 public sealed class RaylibHost : IHost, IHostControl
 {
-    /// <summary>At most this many steps catch up after a slow frame; the rest of the lag is dropped.</summary>
+    /// <summary>At most this many steps catch up after a slow frame; beyond one more step, the rest of the lag is dropped.</summary>
     public const int MaxStepsPerFrame = 4;
 
     /// <summary>How long a scene change takes to fade out, and again to fade in.</summary>
@@ -32,8 +32,11 @@ public sealed class RaylibHost : IHost, IHostControl
     private Scene? _plannedScene;
     private SceneArtPlan? _plan;
     private bool _iconSet;
+    private WindowPlacement? _placement;
     private readonly PadMapper _pad = new();
     private PadHintDrawer? _padHint;
+    private GlfwInput? _hook;
+    private readonly List<RawInput> _raw = [];
 
     public RaylibHost(WindowOptions options, SpriteRegistry? sprites = null)
     {
@@ -42,6 +45,9 @@ public sealed class RaylibHost : IHost, IHostControl
     }
 
     public WindowOptions Options { get; }
+
+    /// <summary>Samples the button and keys once a frame instead of hearing their events (what the host falls back on).</summary>
+    internal bool SampledInput { get; init; }
 
     /// <summary>Whether a window can be tried at all; replaceable so the no-display path can be tested anywhere.</summary>
     internal Func<bool> DisplayCheck { get; init; } = DisplayProbe.HasDisplay;
@@ -69,48 +75,61 @@ public sealed class RaylibHost : IHost, IHostControl
         try
         {
             _game = game;
+            _placement = new WindowPlacement(game.Services.Preferences, Options);
             Open();
             return Loop(game, driver);
         }
         finally
         {
-            _game = null;
             Close();
+            _game = null;
+            _placement = null;
         }
     }
 
     private int Loop(GameLoop game, IFrameDriver? driver)
     {
-        var input = new PendingInput(deliverInitialPointer: driver is null);
-        // A player sees scene changes fade; a script's steps expect the new scene at once.
+        var input = new PendingInput(deliverInitialPointer: driver is not { SetsPointer: true });
+        var fixedStep = new FixedStep(GameLoop.StepSeconds, MaxStepsPerFrame);
+        _hook = SampledInput ? null : GlfwInput.Install();
+        // Heard input needs no frame of its own: the loop waits for the next frame itself, hearing it meanwhile.
+        if (_hook is not null) Raylib.SetTargetFPS(0);
+        // A player sees scene changes fade; a script's steps expect the new scene at once (a recording too, so
+        // that its replay meets the same steps).
         if (driver is null) game.FadeSeconds = SceneFadeSeconds;
-        var lag = 0.0;
-        var wasDown = false;
-        while (true)
+        try
         {
-            if (Raylib.WindowShouldClose()) return 0;
-            wasDown = Gather(input, wasDown);
-            RaylibGamepad.Feed(_pad, input);
-
-            lag += Math.Min(Raylib.GetFrameTime(), 0.25);
-            var steps = 0;
-            // A hair of tolerance keeps a 60 Hz display from alternating between zero and two steps.
-            while (lag >= GameLoop.StepSeconds - 0.002 && steps < MaxStepsPerFrame)
+            var clock = new FrameClock(game.Time, System.Diagnostics.Stopwatch.GetTimestamp());
+            var wasDown = false;
+            while (true)
             {
-                input.ApplyTo(game.Services.Input);
-                game.Services.Input.WindowFocused = Raylib.IsWindowFocused();
-                if (driver is not null && !driver.BeforeFrame(game, this)) return driver.ExitCode;
-                game.Step();
-                steps++;
-                lag -= GameLoop.StepSeconds;
-                if (game.QuitRequested) return 0;
-            }
-            if (steps == MaxStepsPerFrame) lag = Math.Min(lag, GameLoop.StepSeconds);
-            if (lag < 0) lag = 0;
+                if (Raylib.WindowShouldClose()) return 0;
+                _hook?.WaitUntil(clock.NextFrameAt);
+                var now = System.Diagnostics.Stopwatch.GetTimestamp();
+                var steps = fixedStep.Advance(clock.SecondsSinceFrame(now));
+                clock.Advance(now, fixedStep.Clock);
+                wasDown = Gather(input, wasDown, clock);
+                RaylibGamepad.Feed(_pad, input, clock.FrameStartTime);
 
-            if (_audioOpen) Options.FrameAudio?.Update();
-            DrawFrame(game);
-            EndFrame(game, steps);
+                for (var i = 0; i < steps; i++)
+                {
+                    input.ApplyTo(game.Services.Input);
+                    game.Services.Input.WindowFocused = Raylib.IsWindowFocused();
+                    if (driver is not null && !driver.BeforeFrame(game, this)) return driver.ExitCode;
+                    game.Step();
+                    if (game.QuitRequested) return 0;
+                }
+
+                if (_audioOpen) Options.FrameAudio?.Update();
+                _placement?.Follow();
+                DrawFrame(game);
+                EndFrame(game, steps);
+            }
+        }
+        finally
+        {
+            _hook?.Uninstall();
+            _hook = null;
         }
     }
 
@@ -124,34 +143,56 @@ public sealed class RaylibHost : IHost, IHostControl
         Sprites.PreparedThisFrame = 0;
     }
 
-    /// <summary>Reads this frame's pointer and keys; the window's own keys act here and go no further.</summary>
-    private static bool Gather(PendingInput input, bool wasDown)
+    /// <summary>Hands this frame's pointer and presses on; the window's own keys act here and go no further.</summary>
+    private bool Gather(PendingInput input, bool wasDown, FrameClock clock)
     {
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var touches = Raylib.GetTouchPointCount();
         var at = touches > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        var down = Raylib.IsMouseButtonDown(MouseButton.Left) || touches > 0;
-        // The mouse also shows up as a touch on some platforms: one press per going down.
-        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || (down && !wasDown);
-        input.Pointer(box.ToCanvas(at.X, at.Y), pressed, down);
-
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
-        {
-            var key = (KeyboardKey)code;
-            if (KeyNames.IsFullscreenToggle(key, alt))
-            {
-                Raylib.ToggleBorderlessWindowed();
-                continue;
-            }
-            var name = KeyNames.Name(key);
-            if (name is not null) input.Key(name);
-        }
+        input.Pointer(box.ToCanvas(at.X, at.Y));
         // The wheel reaches the game as keys, so a list scrolls with it as with the arrows.
         var wheel = Raylib.GetMouseWheelMove();
-        if (wheel > 0) input.Key("WheelUp");
-        else if (wheel < 0) input.Key("WheelDown");
+        if (wheel > 0) input.Key(clock.FrameStartTime, "WheelUp", box.ToCanvas(at.X, at.Y));
+        else if (wheel < 0) input.Key(clock.FrameStartTime, "WheelDown", box.ToCanvas(at.X, at.Y));
+        if (_hook is not null)
+        {
+            _raw.Clear();
+            _hook.Drain(_raw);
+            foreach (var e in _raw)
+            {
+                var time = clock.GameTimeOf(e.Timestamp);
+                var p = box.ToCanvas(e.X, e.Y);
+                switch (e.Kind)
+                {
+                    case RawInputKind.ButtonDown: input.Press(time, p); break;
+                    case RawInputKind.ButtonUp: input.Release(time, p); break;
+                    default: KeyDown(input, (KeyboardKey)e.Key, e.Alt, time, p); break;
+                }
+            }
+            return false;
+        }
+
+        // Without the window system's events the button is sampled once a frame, as it was last seen.
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left) || touches > 0;
+        // The mouse also shows up as a touch on some platforms: one press per going down.
+        var canvasAt = box.ToCanvas(at.X, at.Y);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) || (down && !wasDown)) input.Press(clock.FrameStartTime, canvasAt);
+        if (!down && wasDown) input.Release(clock.FrameStartTime, canvasAt);
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            KeyDown(input, (KeyboardKey)code, alt, clock.FrameStartTime, canvasAt);
         return down;
+    }
+
+    private void KeyDown(PendingInput input, KeyboardKey key, bool alt, double time, Vec2? at)
+    {
+        if (KeyNames.IsFullscreenToggle(key, alt))
+        {
+            _placement?.Toggle();
+            return;
+        }
+        var name = KeyNames.Name(key);
+        if (name is not null) input.Key(time, name, at);
     }
 
     private void Open()
@@ -160,7 +201,8 @@ public sealed class RaylibHost : IHost, IHostControl
         // InitWindow ends the process with a signal where GLFW or the GL context fails: ask first.
         if (WindowCheck() is { } problem) throw new NoDisplayException(problem);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(Math.Max(160, Options.Width), Math.Max(90, Options.Height), "Ballata");
+        var (width, height) = _placement?.OpeningSize() ?? (Options.Width, Options.Height);
+        Raylib.InitWindow(Math.Max(160, width), Math.Max(90, height), "Ballata");
         if (!Raylib.IsWindowReady())
             throw new NoDisplayException("the display would not open a window; run with --headless to play without one");
         _windowOpen = true;
@@ -180,7 +222,8 @@ public sealed class RaylibHost : IHost, IHostControl
         _padHint = new PadHintDrawer(_font);
         _canvas = default;
 
-        if (Options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (_placement is not null) _placement.Restore();
+        else if (Options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         if (Options.Audio && Options.InitAudio is not null) _audioOpen = Options.InitAudio();
     }
 
@@ -210,6 +253,8 @@ public sealed class RaylibHost : IHost, IHostControl
         _padHint = null;
         _plan = null;
         _plannedScene = null;
+        // A run that ends within its first frames has not kept the window's place yet.
+        _placement?.Remember();
         if (_canvas.Id != 0) Raylib.UnloadRenderTexture(_canvas);
         _canvas = default;
         _audioOpen = false;

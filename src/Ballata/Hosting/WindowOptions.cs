@@ -8,6 +8,9 @@ public sealed record WindowOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
 
+    /// <summary>The size was given for this run (--window): it wins over the one kept in the settings.</summary>
+    public bool SizeGiven { get; init; }
+
     /// <summary>Starts in borderless full screen (F11 or Alt+Enter toggles it at any time).</summary>
     public bool Fullscreen { get; init; }
 

@@ -16,4 +16,13 @@ public enum CommandKind
     Dump,
     Screenshot,
     Quit,
+
+    /// <summary>The seed of the run's random draws; only at the top of a script, applied before the game starts.</summary>
+    Seed,
+
+    /// <summary>The letter-by-letter speed of the run; only at the top of a script, applied before the game starts.</summary>
+    TextSpeed,
+
+    /// <summary>Moves the pointer without pressing (what it hovers follows); runs no frame.</summary>
+    Pointer,
 }

@@ -4,15 +4,15 @@ using Ballata.Engine;
 namespace Ballata.Scripting;
 
 /// <summary>
-/// Reads an EXPR: <c>NAME.PROPERTY OP VALUE</c>, <c>store.KEY OP VALUE</c>, <c>store.KEY absent</c>, <c>scene OP VALUE</c>,
+/// Reads an EXPR: <c>NAME.PROPERTY OP VALUE</c>, <c>store.KEY OP VALUE</c>, <c>store.KEY absent</c>, <c>settings.KEY OP VALUE</c>, <c>scene OP VALUE</c>,
 /// <c>music.clip OP VALUE</c> or <c>music.playing OP true|false</c>, where OP is <c>==</c>, <c>!=</c>, <c>&lt;</c> or <c>&gt;</c>
 /// (the last two on numbers only).
 /// </summary>
 public static class ConditionParser
 {
-    public static readonly IReadOnlyList<string> ObjectProperties = ["text", "visible", "active", "sprite", "x", "y", "rotation", "color"];
+    public static readonly IReadOnlyList<string> ObjectProperties = ["text", "visible", "active", "sprite", "x", "y", "rotation", "color", "value", "typing"];
 
-    private static readonly HashSet<string> NumericProperties = ["x", "y", "rotation"];
+    private static readonly HashSet<string> NumericProperties = ["x", "y", "rotation", "value"];
     private static readonly HashSet<string> BooleanProperties = ["visible", "active"];
 
     /// <summary>Parses the condition at <paramref name="start"/>; <paramref name="used"/> tells how many words it took.</summary>
@@ -29,7 +29,8 @@ public static class ConditionParser
         var opToken = tokens[start + 1];
         if (!opToken.Quoted && opToken.Text == "absent")
         {
-            if (subject != ConditionSubject.Store) throw new ScriptSyntaxException("only a store value can be absent: store.KEY absent");
+            if (subject is not (ConditionSubject.Store or ConditionSubject.Setting))
+                throw new ScriptSyntaxException("only a store value can be absent, or a setting: store.KEY absent, settings.KEY absent");
             used = 2;
             return new Condition(subject, target, property, CompareOp.Absent, default);
         }
@@ -45,7 +46,7 @@ public static class ConditionParser
         if (start + 2 >= tokens.Count) throw new ScriptSyntaxException($"a value must follow {opToken.Text}");
         var value = tokens[start + 2];
 
-        var numeric = subject == ConditionSubject.Store || (subject == ConditionSubject.Object && NumericProperties.Contains(property));
+        var numeric = subject is ConditionSubject.Store or ConditionSubject.Setting || (subject == ConditionSubject.Object && NumericProperties.Contains(property));
         var boolean = subject == ConditionSubject.MusicPlaying || (subject == ConditionSubject.Object && BooleanProperties.Contains(property));
         if (op is CompareOp.Less or CompareOp.Greater)
         {
@@ -73,6 +74,12 @@ public static class ConditionParser
             var key = text["store.".Length..];
             if (key.Length == 0) throw new ScriptSyntaxException("store. must be followed by a key, such as store.fama");
             return (ConditionSubject.Store, key, "");
+        }
+        if (text.StartsWith("settings.", StringComparison.Ordinal))
+        {
+            var key = text["settings.".Length..];
+            if (key.Length == 0) throw new ScriptSyntaxException("settings. must be followed by a key, such as settings.musicVolume");
+            return (ConditionSubject.Setting, key, "");
         }
         var dot = text.LastIndexOf('.');
         if (dot <= 0 || dot == text.Length - 1)

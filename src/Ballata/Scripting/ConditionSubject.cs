@@ -9,6 +9,9 @@ public enum ConditionSubject
     /// <summary><c>store.KEY</c>: a value of the saved progress.</summary>
     Store,
 
+    /// <summary><c>settings.KEY</c>: a value of the player's settings (settings.json).</summary>
+    Setting,
+
     /// <summary><c>scene</c>: the current scene's name (or build index).</summary>
     Scene,
 

@@ -4,4 +4,10 @@ namespace Ballata.Scripting;
 public sealed record ParsedScript(IReadOnlyList<ScriptCommand> Commands, IReadOnlyList<string> Errors)
 {
     public bool Ok => Errors.Count == 0;
+
+    /// <summary>The seed the script's top asks for, which the run starts with instead of the command line's.</summary>
+    public ulong? Seed => Commands.LastOrDefault(c => c.Kind == CommandKind.Seed)?.SeedValue;
+
+    /// <summary>The text speed the script's top asks for, which the run starts with instead of the command line's.</summary>
+    public double? TextSpeed => Commands.LastOrDefault(c => c.Kind == CommandKind.TextSpeed)?.Speed;
 }

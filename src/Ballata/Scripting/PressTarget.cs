@@ -47,7 +47,9 @@ public static class PressTarget
         if (!b.Interactable) return $"{o.Name} is inactive: not interactable";
         if (o.Size.X <= 0 || o.Size.Y <= 0) return $"{o.Name} has no size to click";
 
-        center = game.Services.Camera.CanvasRect(o).Center;
+        // Where the control is drawn: one that is still popping or sliding in is clicked where it is seen.
+        var camera = game.Services.Camera;
+        center = VisualTransform.Of(o, camera).Apply(camera.CanvasRect(o).Center);
         var where = string.Create(CultureInfo.InvariantCulture, $"({center.X:0.#}, {center.Y:0.#})");
         if (center.X < 0 || center.Y < 0 || center.X > Camera.CanvasWidth || center.Y > Camera.CanvasHeight)
             return $"{o.Name} is off the canvas at {where}";

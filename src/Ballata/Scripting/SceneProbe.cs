@@ -18,6 +18,15 @@ public static class SceneProbe
                 if (!store.hasKey(c.Target)) return ProbeValue.Absent;
                 var entry = store.Entries().FirstOrDefault(e => e.Key == c.Target);
                 return entry.Value is int i ? ProbeValue.OfNumber(i) : ProbeValue.OfText(entry.Value as string ?? "");
+            case ConditionSubject.Setting:
+                var setting = game.Services.Preferences.Entries().FirstOrDefault(e => e.Key == c.Target).Value;
+                return setting switch
+                {
+                    double d => ProbeValue.OfNumber(d),
+                    bool b => ProbeValue.OfBoolean(b),
+                    string w => ProbeValue.OfText(w),
+                    _ => ProbeValue.Absent,
+                };
             case ConditionSubject.Scene:
                 return game.CurrentScene is { } s ? ProbeValue.OfText(s.Name) : ProbeValue.Missing("no scene is loaded");
             case ConditionSubject.MusicClip:
@@ -42,6 +51,9 @@ public static class SceneProbe
                 return ColorOf(o) is { } color ? ProbeValue.OfColor(color) : ProbeValue.Missing($"{o.Name} has no image or label");
             case "visible":
                 return ProbeValue.OfBoolean(IsVisible(o));
+            case "typing":
+                // A line still appearing letter by letter: a press shows it whole instead of moving on.
+                return o.GetComponent<Label>() is { } typed ? ProbeValue.OfBoolean(typed.IsRevealing) : ProbeValue.Missing($"{o.Name} has no label");
             case "active":
                 return ProbeValue.OfBoolean(o.ActiveInHierarchy);
             case "x":
@@ -50,6 +62,8 @@ public static class SceneProbe
                 return ProbeValue.OfNumber(o.Position.Y);
             case "rotation":
                 return ProbeValue.OfNumber(o.Rotation);
+            case "value":
+                return o.GetComponent<Slider>() is { } slider ? ProbeValue.OfNumber(slider.Value) : ProbeValue.Missing($"{o.Name} is no slider");
             default:
                 return ProbeValue.Missing($"unknown property {c.Property}");
         }

@@ -21,7 +21,13 @@ public sealed record ScriptCommand(int Line, string Source, CommandKind Kind)
     /// <summary><c>wait</c>: its seconds; <c>waituntil</c>: its timeout in seconds.</summary>
     public double Seconds { get; init; }
 
-    /// <summary><c>click</c>: the canvas point.</summary>
+    /// <summary><c>seed</c>: the seed.</summary>
+    public ulong SeedValue { get; init; }
+
+    /// <summary><c>text-speed</c>: characters per second.</summary>
+    public double Speed { get; init; }
+
+    /// <summary><c>click</c> and <c>pointer</c>: the canvas point.</summary>
     public Vec2 Point { get; init; }
 
     public Condition? Condition { get; init; }

@@ -148,6 +148,13 @@ public sealed class ScriptDriver : IFrameDriver
                     _errors.Flush();
                 }
                 break;
+            case CommandKind.Pointer:
+                services.Input.PointerPosition = c.Point;
+                break;
+            case CommandKind.Seed:
+            case CommandKind.TextSpeed:
+                // Applied by the launcher before the game was made.
+                break;
             case CommandKind.Quit:
                 return false;
         }

@@ -14,12 +14,18 @@ public static class ScriptParser
         var commands = new List<ScriptCommand>();
         var errors = new List<string>();
         var lines = text.TrimStart('\uFEFF').Split('\n');
+        var started = false;
         for (var i = 0; i < lines.Length; i++)
         {
             var line = lines[i].TrimEnd('\r');
             try
             {
-                if (ParseLine(i + 1, line) is { } command) commands.Add(command);
+                if (ParseLine(i + 1, line) is not { } command) continue;
+                // What the run starts with is decided before anything in it happens.
+                var setting = command.Kind is CommandKind.Seed or CommandKind.TextSpeed;
+                if (setting && started) throw new ScriptSyntaxException("seed and text-speed go at the top of a script, before any other command");
+                started |= !setting;
+                commands.Add(command);
             }
             catch (ScriptSyntaxException e)
             {
@@ -82,9 +88,21 @@ public static class ScriptParser
             case "quit":
                 Expect(args == 0, "quit takes nothing");
                 return Make(CommandKind.Quit);
+            case "seed":
+                Expect(args == 1 && !t[1].Quoted && ulong.TryParse(t[1].Text, NumberStyles.None, CultureInfo.InvariantCulture, out _),
+                    $"seed takes a whole number from 0 to {ulong.MaxValue}");
+                return Make(CommandKind.Seed) with { SeedValue = ulong.Parse(t[1].Text, NumberStyles.None, CultureInfo.InvariantCulture) };
+            case "text-speed":
+                Expect(args == 1, "text-speed takes the characters per second, 0 or more");
+                var speed = Number(t[1], "the characters per second");
+                Expect(speed >= 0 && double.IsFinite(speed), "text-speed takes the characters per second, 0 or more");
+                return Make(CommandKind.TextSpeed) with { Speed = speed };
+            case "pointer":
+                Expect(args == 2, "pointer takes X and Y in canvas pixels");
+                return Make(CommandKind.Pointer) with { Point = new Vec2((float)Number(t[1], "X"), (float)Number(t[2], "Y")) };
             default:
                 throw new ScriptSyntaxException(
-                    $"unknown command '{t[0].Text}'; commands are store, load, press, click, key, call, wait, waituntil, expect, dump, screenshot, quit");
+                    $"unknown command '{t[0].Text}'; commands are store, load, press, click, pointer, key, call, wait, waituntil, expect, dump, screenshot, quit, seed, text-speed");
         }
     }
 

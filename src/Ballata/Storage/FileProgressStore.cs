@@ -24,7 +24,7 @@ public sealed class FileProgressStore : MemoryProgressStore
     private static readonly JsonDocumentOptions ReadOptions = new() { AllowDuplicateProperties = false };
 
     // Unicode text stays readable in the file; the file is never embedded in HTML, so relaxed escaping is safe.
-    private static readonly JsonWriterOptions WriteOptions = new()
+    internal static readonly JsonWriterOptions WriteOptions = new()
     {
         Indented = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,

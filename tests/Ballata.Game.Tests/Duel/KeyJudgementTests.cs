@@ -71,6 +71,27 @@ public class KeyJudgementTests
         Assert.Equal(expected != Giudizio.Mancato, note.IsDestroyed);
     }
 
+    [Theory]
+    // A player who hears the click 120 ms late presses late: without the offset a lesser word, with it a perfect one.
+    [InlineData(0.12, 0, Giudizio.Bene)]
+    [InlineData(0.12, 120, Giudizio.Perfetto)]
+    // An early player, and an offset that looks a little ahead along the note's run.
+    [InlineData(-0.1, 0, Giudizio.Bene)]
+    [InlineData(-0.1, -100, Giudizio.Perfetto)]
+    public void The_player_s_timing_offset_moves_the_moment_a_key_press_is_judged_at(double late, int offsetMs, Giudizio expected)
+    {
+        var (g, zone, word) = Zone();
+        zone.Tasto = "F";
+        g.Loop.Services.Preferences.SetNumber(Ballata.Game.Shell.Impostazioni.ChiaveScartoDuello, offsetMs);
+        Incoming(g, 0.5);
+        g.Run(0.5 + late - GameLoop.StepSeconds);
+        var input = g.Loop.Services.Input;
+        input.Add(InputEvent.KeyDown(input.StepTime, "F", new Vec2(-1, -1)));
+        g.Step();
+
+        Assert.Equal(expected, word.Mostrato);
+    }
+
     [Fact]
     public void Two_presses_in_one_step_are_two_presses_each_at_its_own_moment()
     {

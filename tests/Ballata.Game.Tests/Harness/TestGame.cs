@@ -83,7 +83,9 @@ public sealed class TestGame
             .Where(b => b.GameObject.ActiveInHierarchy)
             .FirstOrDefault(b => b.GameObject.Name == nameOrOperation || b.Operation == nameOrOperation)
             ?? throw new InvalidOperationException($"no shown control {nameOrOperation}");
-        var center = Loop.Services.Camera.CanvasRect(button.GameObject).Center;
+        // Where the control is drawn: one that is still popping or sliding in is clicked where it is seen.
+        var camera = Loop.Services.Camera;
+        var center = VisualTransform.Of(button.GameObject, camera).Apply(camera.CanvasRect(button.GameObject).Center);
         var reached = Loop.Ui.ControlAt(Scene, center);
         if (reached != button)
             throw new InvalidOperationException($"{nameOrOperation} is covered by {Loop.Ui.HitTest(Scene, center)?.Name ?? "nothing"}");

@@ -103,6 +103,31 @@ public class JourneyPlayTests
         Assert.InRange(g.Loop.Time - faceUp, least, most);
     }
 
+    [Theory]
+    [InlineData(3, "N1", 1, "WinBanner")]
+    [InlineData(1, "N8", 15, "LooseBanner")]
+    public void When_the_banner_comes_the_staff_and_the_spent_cards_make_way(int ordine, string code, int life, string banner)
+    {
+        var g = Viaggio.Start(ordine).Quiet();
+        for (var stage = 0; stage < 5 && !Master.instance!.giocofinito; stage++) g.Arrive(code, life, 1);
+        Assert.True(g.Shown("carta1") && g.Shown("Pentagramma"), "the road is cleared before the end sequence");
+        g.RunUntil(() => g.Shown("punteggi"), 10);
+
+        Assert.True(g.Shown(banner));
+        Assert.All(new[] { "carta1", "carta2", "carta3", "Pentagramma", "SegnoDecisione", "SegnoArrivo" }, n => Assert.False(g.Shown(n), n));
+    }
+
+    [Fact]
+    public void The_staffs_marks_stay_clear_of_the_hud_and_the_top_controls()
+    {
+        var g = Viaggio.Start();
+        var cam = g.Loop.Services.Camera;
+        static bool Overlap(Rect a, Rect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+        foreach (var mark in new[] { "SegnoDecisione", "SegnoArrivo" })
+            foreach (var other in new[] { "PannelloHud", "AvviaDuello", "Mappa", "SUONO", "Menu", "Esci" })
+                Assert.False(Overlap(cam.CanvasRect(g.Obj(mark)), cam.CanvasRect(g.Obj(other))), $"{mark} overlaps {other}");
+    }
+
     [Fact]
     public void The_scrolling_ground_never_runs_out()
     {

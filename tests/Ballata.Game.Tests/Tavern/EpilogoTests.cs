@@ -23,6 +23,8 @@ public class EpilogoTests
         Assert.Equal(vinto, v.Denaro.Vinto);
         Assert.False(v.Game.Loop.Services.Record.Finished);
 
+        // The banner pops in first; its button is pressed where it is drawn.
+        v.Game.Loop.Run(0.5);
         v.Game.Press("FineMenu");
         Assert.True(v.Game.Shown("PannelloEpilogo"));
         Assert.Equal(Ballata.Game.Content.Lingue.Testo(1, fate), v.Game.Text("EpilogoDestino"));

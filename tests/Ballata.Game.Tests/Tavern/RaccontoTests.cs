@@ -224,6 +224,12 @@ public class RaccontoTests
         Assert.True(v.Game.Shown("PannelloWinLoose"));
         Assert.True(v.Game.Obj("PannelloWinLoose").GetComponent<Animator>()!.WasFired("WinLoose"));
 
+        // The banner is still popping in: its menu button is pressed where it is drawn, smaller and higher than it
+        // will rest, and the veil behind it does not take the click.
+        v.Game.Loop.Run(0.15);
+        var button = v.Game.Obj("FineMenu");
+        var camera = v.Game.Loop.Services.Camera;
+        Assert.NotEqual(camera.CanvasRect(button).Center, VisualTransform.Of(button, camera).Apply(camera.CanvasRect(button).Center));
         v.Game.Press("FineMenu");
         Assert.True(v.Game.Shown("PannelloEpilogo"));
         v.Game.Press("EpilogoMenu");

@@ -12,5 +12,11 @@ public sealed class HiddenWindow : IDisposable
         Raylib.InitWindow(64, 64, "sprites");
     }
 
-    public void Dispose() => Raylib.CloseWindow();
+    public void Dispose()
+    {
+        // Raylib keeps its window flags from one window to the next: left set, every later window of the test run
+        // would open hidden, where no real pointer or key can reach it.
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Raylib.CloseWindow();
+    }
 }

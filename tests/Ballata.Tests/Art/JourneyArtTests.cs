@@ -68,6 +68,8 @@ public class JourneyArtTests
         }
         finally
         {
+            // Raylib keeps window flags from one window to the next: left set, later windows would open hidden.
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             Raylib.CloseWindow();
         }
     }

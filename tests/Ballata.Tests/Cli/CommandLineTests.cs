@@ -26,6 +26,7 @@ public class CommandLineTests
                 Headless = true,
                 Seed = 42,
                 TextSpeed = 12.5,
+                TextSpeedGiven = true,
                 SaveDir = "saves",
                 Window = new WindowSize(1024, 600),
                 Fullscreen = true,

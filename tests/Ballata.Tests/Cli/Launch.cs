@@ -32,15 +32,16 @@ public static class Launch
     /// The test's store and no save folder, no audio device even for a windowed run, no game services (nothing written beside a real save),
     /// and the headless host unless told otherwise.
     /// </summary>
-    public static Composition With(MemoryProgressStore store, Func<RunOptions, TextWriter, IMusicBackend, IHost>? host = null) =>
+    public static Composition With(MemoryProgressStore store, Func<RunOptions, TextWriter, IMusicBackend, IHost>? host = null,
+        Func<SettingsStore>? preferences = null) =>
         new()
         {
             SaveFolder = _ => null,
             Store = (_, _) => store,
+            Preferences = (_, _) => preferences?.Invoke() ?? new MemorySettingsStore(),
             Music = _ => new SilentMusicBackend(),
             Effects = _ => new SilentEffectsBackend(),
             GameServices = (_, _) => new NullGameServicesClient(),
-            Record = (_, _) => new MemoryGameRecord(),
             Host = host ?? ((o, e, _) => new HeadlessHost(e)),
         };
 

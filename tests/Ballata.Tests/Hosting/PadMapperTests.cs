@@ -112,7 +112,7 @@ public class PadMapperTests
         {
             foreach (var held in new[] { button, PadButtons.None })
             {
-                foreach (var k in pad.Read(new PadReading(held), now)) pending.Key(k);
+                foreach (var k in pad.Read(new PadReading(held), now)) pending.Key(game.Services.Input.StepTime, k, null);
                 pending.ApplyTo(game.Services.Input);
                 game.Step();
                 now += Frame;

@@ -1,3 +1,4 @@
+using Ballata.Engine;
 using Ballata.Engine.Platform;
 using Ballata.Hosting;
 
@@ -5,27 +6,70 @@ namespace Ballata.Tests.Hosting;
 
 public class PendingInputTests
 {
+    private static readonly Vec2 Nowhere = new(-1, -1);
+
     [Fact]
-    public void A_press_in_a_frame_that_ran_no_step_reaches_the_next_step_once()
+    public void A_press_and_release_made_before_a_step_reach_it_once_with_their_times()
     {
         var pending = new PendingInput(deliverInitialPointer: true);
         var input = new InputState();
-        pending.Pointer(new Vec2(100, 200), pressed: true, held: true);
-        pending.Key("Space");
-        // A second frame before any step: the press must not be forgotten.
-        pending.Pointer(new Vec2(100, 200), pressed: false, held: true);
+        var t = input.StepTime;
+        // A click shorter than a frame: both edges arrive before the step that reads them.
+        pending.Pointer(new Vec2(100, 200));
+        pending.Press(t - 0.012, new Vec2(100, 200));
+        pending.Release(t - 0.007, new Vec2(100, 200));
+        pending.Key(t - 0.003, "Space", new Vec2(100, 200));
 
         pending.ApplyTo(input);
         Assert.True(input.PointerPressed);
-        Assert.True(input.PointerHeld);
+        Assert.False(input.PointerHeld);
         Assert.Equal(new Vec2(100, 200), input.PointerPosition);
         Assert.Contains("Space", input.KeysPressed);
+        Assert.Equal([t - 0.012, t - 0.007, t - 0.003], input.Events.Select(e => e.Time));
 
-        // The loop clears presses after a step; nothing new is pending, so nothing comes back.
+        // Nothing new is pending, so nothing comes back.
         var fresh = new InputState();
         pending.ApplyTo(fresh);
-        Assert.False(fresh.PointerPressed);
-        Assert.Empty(fresh.KeysPressed);
+        Assert.Empty(fresh.Events);
+        Assert.Equal(0, pending.Waiting);
+    }
+
+    [Fact]
+    public void Two_clicks_and_two_taps_in_one_frame_reach_two_steps_one_each()
+    {
+        var pending = new PendingInput(deliverInitialPointer: true);
+        var loop = new GameLoop([new SceneDefinition(0, "Empty", _ => { })], new Services());
+        var input = loop.Services.Input;
+        var t = input.StepTime;
+        pending.Press(t - 0.015, new Vec2(10, 10));
+        pending.Release(t - 0.014, new Vec2(10, 10));
+        pending.Key(t - 0.013, "F", Nowhere);
+        pending.Press(t - 0.010, new Vec2(20, 20));
+        pending.Release(t - 0.009, new Vec2(20, 20));
+        pending.Key(t - 0.008, "F", Nowhere);
+
+        pending.ApplyTo(input);
+        Assert.Equal([InputEventKind.PointerDown, InputEventKind.PointerUp, InputEventKind.KeyDown], input.Events.Select(e => e.Kind));
+        loop.Step();
+        pending.ApplyTo(input);
+        // The second click keeps its own place and time, though a later step reads it.
+        Assert.Equal(InputEvent.PointerDown(t - 0.010, new Vec2(20, 20)), input.Events[0]);
+        Assert.Contains("F", input.KeysPressed);
+        Assert.Equal(3, input.Events.Count);
+    }
+
+    [Fact]
+    public void A_press_made_after_the_steps_time_waits_for_the_step_it_falls_in()
+    {
+        var pending = new PendingInput(deliverInitialPointer: true);
+        var loop = new GameLoop([new SceneDefinition(0, "Empty", _ => { })], new Services());
+        var input = loop.Services.Input;
+        pending.Press(input.StepTime + 0.004, new Vec2(10, 10));
+        pending.ApplyTo(input);
+        Assert.False(input.PointerPressed);
+        loop.Step();
+        pending.ApplyTo(input);
+        Assert.True(input.PointerPressed);
     }
 
     [Fact]
@@ -33,10 +77,11 @@ public class PendingInputTests
     {
         var pending = new PendingInput(deliverInitialPointer: true);
         var input = new InputState();
-        pending.Pointer(null, pressed: true, held: true);
+        pending.Pointer(null);
+        pending.Press(0, null);
         pending.ApplyTo(input);
         Assert.False(input.PointerPressed);
-        Assert.Equal(new Vec2(-1, -1), input.PointerPosition);
+        Assert.Equal(Nowhere, input.PointerPosition);
     }
 
     [Fact]
@@ -46,16 +91,16 @@ public class PendingInputTests
         var input = new InputState();
         input.PointerPosition = new Vec2(1240, 40);
         // The window system reports the resting cursor late, first at the corner, then where it really is.
-        pending.Pointer(new Vec2(0, 0), false, false);
+        pending.Pointer(new Vec2(0, 0));
         pending.ApplyTo(input);
         for (var i = 0; i < 40; i++)
         {
-            pending.Pointer(new Vec2(640, 360), false, false);
+            pending.Pointer(new Vec2(640, 360));
             pending.ApplyTo(input);
         }
         Assert.Equal(new Vec2(1240, 40), input.PointerPosition);
 
-        pending.Pointer(new Vec2(650, 365), false, false);
+        pending.Pointer(new Vec2(650, 365));
         pending.ApplyTo(input);
         Assert.Equal(new Vec2(650, 365), input.PointerPosition);
     }
@@ -65,7 +110,7 @@ public class PendingInputTests
     {
         var pending = new PendingInput(deliverInitialPointer: true);
         var input = new InputState();
-        pending.Pointer(new Vec2(640, 446), false, false);
+        pending.Pointer(new Vec2(640, 446));
         pending.ApplyTo(input);
         Assert.Equal(new Vec2(640, 446), input.PointerPosition);
     }

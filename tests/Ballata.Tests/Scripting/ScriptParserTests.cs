@@ -13,6 +13,9 @@ public class ScriptParserTests
         {
             CommandKind.StoreSet => c.IntValue is { } i ? $"StoreSet {c.Name} int {i}" : $"StoreSet {c.Name} string {Token.Quote(c.StringValue!)}",
             CommandKind.Click => string.Create(inv, $"Click {c.Point.X} {c.Point.Y}"),
+            CommandKind.Pointer => string.Create(inv, $"Pointer {c.Point.X} {c.Point.Y}"),
+            CommandKind.Seed => string.Create(inv, $"Seed {c.SeedValue}"),
+            CommandKind.TextSpeed => string.Create(inv, $"TextSpeed {c.Speed}"),
             CommandKind.Call => $"Call {c.Name} [{string.Join(" ", c.Arguments)}]",
             CommandKind.Wait => string.Create(inv, $"Wait {c.Seconds}"),
             CommandKind.WaitUntil => string.Create(inv, $"WaitUntil {c.Condition} timeout {c.Seconds}"),
@@ -52,6 +55,9 @@ public class ScriptParserTests
     [InlineData("dump", "Dump")]
     [InlineData("screenshot out/menu.png", "Screenshot out/menu.png")]
     [InlineData("quit # done", "Quit")]
+    [InlineData("pointer 640.25 -1", "Pointer 640.25 -1")]
+    [InlineData("seed 18446744073709551615", "Seed 18446744073709551615")]
+    [InlineData("text-speed 37.5", "TextSpeed 37.5")]
     public void Lines_parse_into_their_commands(string line, string expected)
     {
         var command = ScriptParser.ParseLine(7, line);
@@ -120,6 +126,10 @@ public class ScriptParserTests
     [InlineData("screenshot", "screenshot takes the PNG file")]
     [InlineData("screenshot \"\"", "the file name is empty")]
     [InlineData("quit 0", "quit takes nothing")]
+    [InlineData("seed -1", "seed takes a whole number")]
+    [InlineData("seed 18446744073709551616", "seed takes a whole number")]
+    [InlineData("text-speed -2", "0 or more")]
+    [InlineData("pointer 3", "pointer takes X and Y")]
     public void Bad_lines_say_what_is_wrong(string line, string reason)
     {
         var e = Assert.Throws<ScriptSyntaxException>(() => ScriptParser.ParseLine(1, line));
@@ -135,9 +145,21 @@ public class ScriptParserTests
 
         Assert.False(script.Ok);
         Assert.Equal(
-            ["line 4: jump: unknown command 'jump'; commands are store, load, press, click, key, call, wait, waituntil, expect, dump, screenshot, quit",
+            ["line 4: jump: unknown command 'jump'; commands are store, load, press, click, pointer, key, call, wait, waituntil, expect, dump, screenshot, quit, seed, text-speed",
              "line 6: wait x: the seconds must be a number, not x"],
             script.Errors);
         Assert.Equal([(2, "store set fama 5"), (5, "press Bottone")], script.Commands.Select(c => (c.Line, c.Source)));
+    }
+
+    [Fact]
+    public void The_seed_and_text_speed_belong_to_the_top_of_a_script()
+    {
+        var top = ScriptParser.Parse("# recorded\nseed 9\ntext-speed 40\nstore clear\nwait 1\n");
+        Assert.True(top.Ok);
+        Assert.Equal((9UL, 40.0), (top.Seed, top.TextSpeed));
+        Assert.Equal((null, null), (ScriptParser.Parse("wait 1\n").Seed, ScriptParser.Parse("wait 1\n").TextSpeed));
+
+        var late = ScriptParser.Parse("store clear\nseed 9\n");
+        Assert.Equal(["line 2: seed 9: seed and text-speed go at the top of a script, before any other command"], late.Errors);
     }
 }

@@ -1,6 +1,6 @@
-using Ballata.Hosting;
+using Ballata.Engine.Visuals;
 
-namespace Ballata.Tests.Hosting;
+namespace Ballata.Engine.Tests;
 
 public class VisualTransformTests
 {

@@ -1,0 +1,151 @@
+using System.Globalization;
+using Ballata.Engine.Platform;
+
+namespace Ballata.Game.Shell;
+
+/// <summary>
+/// The player's settings as the game reads and writes them, over the injected settings store; every change is applied
+/// at once to the run (volumes, text speed, text size). The saved progress never holds any of them.
+/// </summary>
+public sealed class Impostazioni(Services services)
+{
+    public const string ChiaveVolumeMusica = "musicVolume";
+    public const string ChiaveVolumeEffetti = "effectsVolume";
+    public const string ChiaveVelocitaTesto = "textSpeed";
+    public const string ChiaveLettura = "dealReading";
+    public const string ChiaveSchermoIntero = "fullscreen";
+    public const string ChiaveTestoGrande = "largeText";
+    public const string ChiaveAvanzamento = "autoAdvance";
+    public const string ChiaveScartoDuello = "duelOffsetMs";
+
+    public const int ScartoMassimo = 150;
+
+    /// <summary>How much larger large text is drawn.</summary>
+    public const float ScalaTestoGrande = 1.25f;
+
+    // Characters per second of each speed; the normal one is the game's first pace.
+    private static readonly double[] Caratteri = [20, 40, 80, 0];
+    private static readonly string[] NomiVelocita = ["slow", "normal", "fast", "instant"];
+
+    /// <summary>The settings' keys that a reset clears; the window's place is not a setting the panel shows.</summary>
+    public static readonly string[] Chiavi =
+    [
+        ChiaveVolumeMusica, ChiaveVolumeEffetti, ChiaveVelocitaTesto, ChiaveLettura, ChiaveSchermoIntero, ChiaveTestoGrande,
+        ChiaveAvanzamento, ChiaveScartoDuello,
+    ];
+
+    private SettingsStore Store => services.Preferences;
+
+    public float VolumeMusica
+    {
+        get => Volume(ChiaveVolumeMusica);
+        set
+        {
+            Store.SetNumber(ChiaveVolumeMusica, Arrotonda(value));
+            services.Audio.MusicVolume = VolumeMusica;
+        }
+    }
+
+    public float VolumeEffetti
+    {
+        get => Volume(ChiaveVolumeEffetti);
+        set
+        {
+            Store.SetNumber(ChiaveVolumeEffetti, Arrotonda(value));
+            services.Audio.EffectsVolume = VolumeEffetti;
+        }
+    }
+
+    public VelocitaTesto Velocita
+    {
+        get
+        {
+            var i = Array.IndexOf(NomiVelocita, Store.GetWord(ChiaveVelocitaTesto, ""));
+            return i < 0 ? VelocitaTesto.Normale : (VelocitaTesto)i;
+        }
+        set
+        {
+            Store.SetWord(ChiaveVelocitaTesto, NomiVelocita[(int)value]);
+            if (!services.Settings.TextSpeedLocked) services.Settings.TextSpeed = CaratteriAlSecondo(value);
+        }
+    }
+
+    /// <summary>The relaxed reading time of the deal: the journey slows the note between the deal and the arrival.</summary>
+    public bool LetturaRilassata
+    {
+        get => Rilassata(Store);
+        set
+        {
+            Store.SetWord(ChiaveLettura, value ? "relaxed" : "normal");
+            services.Settings.RelaxedDeal = value;
+        }
+    }
+
+    /// <summary>The window host follows this switch while the game runs, and the F11 key writes it.</summary>
+    public bool SchermoIntero
+    {
+        get => Store.GetSwitch(ChiaveSchermoIntero, false);
+        set => Store.SetSwitch(ChiaveSchermoIntero, value);
+    }
+
+    public bool TestoGrande
+    {
+        get => Store.GetSwitch(ChiaveTestoGrande, false);
+        set
+        {
+            Store.SetSwitch(ChiaveTestoGrande, value);
+            services.Settings.TextScale = value ? ScalaTestoGrande : 1f;
+        }
+    }
+
+    public bool AvanzamentoAutomatico
+    {
+        get => Store.GetSwitch(ChiaveAvanzamento, false);
+        set => Store.SetSwitch(ChiaveAvanzamento, value);
+    }
+
+    /// <summary>Milliseconds the player's taps come late (negative: early); the duel judges each tap that much earlier.</summary>
+    public int ScartoDuello
+    {
+        get => Scarto(Store);
+        set => Store.SetNumber(ChiaveScartoDuello, Math.Clamp(value, -ScartoMassimo, ScartoMassimo));
+    }
+
+    /// <summary>The duel's offset read without a wrapper, for the lanes' per-press path.</summary>
+    public static int Scarto(SettingsStore store) =>
+        Math.Clamp((int)Math.Round(store.GetNumber(ChiaveScartoDuello, 0)), -ScartoMassimo, ScartoMassimo);
+
+    /// <summary>The relaxed reading time, for the journey's note.</summary>
+    public static bool Rilassata(SettingsStore store) => store.GetWord(ChiaveLettura, "") == "relaxed";
+
+    public static double CaratteriAlSecondo(VelocitaTesto velocita) => Caratteri[(int)velocita];
+
+    /// <summary>The pause before a conversation moves on by itself: longer lines are given longer to read.</summary>
+    public static double PausaAvanzamento(int caratteri) => 1.5 + 0.05 * Math.Max(0, caratteri);
+
+    /// <summary>Puts the saved settings into the run, as a start does; a volume or a speed the command line gave is kept.</summary>
+    public void Applica(float? volumeMusica = null, float? volumeEffetti = null)
+    {
+        services.Audio.MusicVolume = volumeMusica ?? VolumeMusica;
+        services.Audio.EffectsVolume = volumeEffetti ?? VolumeEffetti;
+        if (!services.Settings.TextSpeedLocked) services.Settings.TextSpeed = CaratteriAlSecondo(Velocita);
+        services.Settings.TextScale = TestoGrande ? ScalaTestoGrande : 1f;
+        services.Settings.RelaxedDeal = LetturaRilassata;
+    }
+
+    /// <summary>Every setting back to its default, applied at once.</summary>
+    public void Ripristina()
+    {
+        foreach (var chiave in Chiavi) Store.Remove(chiave);
+        Applica();
+    }
+
+    /// <summary>The offset as the panel shows it, with its sign.</summary>
+    public static string ScartoTesto(int ms) =>
+        ms.ToString("+0;-0;0", CultureInfo.InvariantCulture) + " ms";
+
+    private float Volume(string chiave) => (float)Math.Clamp(Store.GetNumber(chiave, 1), 0, 1);
+
+    // Steps of a hundredth keep the file readable and a drag from writing noise.
+    private static double Arrotonda(float v) => float.IsNaN(v) ? 0 : Math.Round(Math.Clamp(v, 0f, 1f), 2);
+}

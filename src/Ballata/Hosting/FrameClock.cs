@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using Ballata.Engine;
+
+namespace Ballata.Hosting;
+
+/// <summary>
+/// Ties the wall clock of the window's frames to game time, so that an input heard between two frames gets the game
+/// time it was made at: the previous frame's game clock plus the wall time since, no later than this frame's.
+/// </summary>
+internal sealed class FrameClock
+{
+    private static readonly long FrameTicks = (long)(Stopwatch.Frequency * GameLoop.StepSeconds);
+
+    private readonly double _startGameTime;
+    private long _frameAt;
+    private long _previousFrameAt;
+    private double _gameAtFrame;
+    private double _gameAtPrevious;
+
+    public FrameClock(double startGameTime, long startTimestamp)
+    {
+        _startGameTime = startGameTime;
+        _frameAt = _previousFrameAt = startTimestamp;
+        _gameAtFrame = _gameAtPrevious = startGameTime;
+    }
+
+    /// <summary>When the next frame is due (a stopwatch timestamp): one step after this one began.</summary>
+    public long NextFrameAt => _frameAt + FrameTicks;
+
+    /// <summary>The game clock when this frame began.</summary>
+    public double FrameStartTime => _gameAtPrevious;
+
+    public double SecondsSinceFrame(long now) => Stopwatch.GetElapsedTime(_frameAt, now).TotalSeconds;
+
+    /// <summary>A new frame at <paramref name="now"/>, when the fixed step has accounted for <paramref name="stepClock"/> seconds in all.</summary>
+    public void Advance(long now, double stepClock)
+    {
+        _previousFrameAt = _frameAt;
+        _gameAtPrevious = _gameAtFrame;
+        _frameAt = now;
+        _gameAtFrame = _startGameTime + stepClock;
+    }
+
+    /// <summary>The game time of something heard at <paramref name="timestamp"/>, between the last two frames.</summary>
+    public double GameTimeOf(long timestamp) =>
+        Math.Clamp(_gameAtPrevious + Stopwatch.GetElapsedTime(_previousFrameAt, timestamp).TotalSeconds, _gameAtPrevious, _gameAtFrame);
+}

@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Ballata.Hosting;
+
+/// <summary>
+/// Hears the left button and the keys from the window system's own callbacks, each press and release as it comes,
+/// with its time. Raylib samples the button once a frame, so a press and release inside one frame would be lost;
+/// Raylib's own callbacks stay installed behind ours and are called first, so its state stays what it was.
+/// Also lets the host wait for the next frame while still hearing input the moment it arrives.
+/// </summary>
+internal sealed unsafe class GlfwInput
+{
+    private const int ActionPress = 1;
+    private const int ActionRelease = 0;
+    private const int ModAlt = 0x4;
+
+    private static readonly string[] Wanted = ["glfwSetMouseButtonCallback", "glfwSetKeyCallback", "glfwWaitEventsTimeout"];
+
+    // Callbacks from native code reach the one window through here; the window system calls them on this thread.
+    private static GlfwInput? _current;
+
+    private readonly nint _window;
+    private readonly delegate* unmanaged[Cdecl]<nint, nint, nint> _setButton;
+    private readonly delegate* unmanaged[Cdecl]<nint, nint, nint> _setKey;
+    private readonly delegate* unmanaged[Cdecl]<double, void> _waitEvents;
+    private readonly List<RawInput> _queue = [];
+    private nint _raylibButton;
+    private nint _raylibKey;
+
+    private GlfwInput(nint window, NativeSymbols symbols)
+    {
+        _window = window;
+        _setButton = (delegate* unmanaged[Cdecl]<nint, nint, nint>)symbols["glfwSetMouseButtonCallback"];
+        _setKey = (delegate* unmanaged[Cdecl]<nint, nint, nint>)symbols["glfwSetKeyCallback"];
+        _waitEvents = (delegate* unmanaged[Cdecl]<double, void>)symbols["glfwWaitEventsTimeout"];
+    }
+
+    /// <summary>Hooks the open window; null where the library's GLFW functions cannot be found (then the host samples).</summary>
+    public static GlfwInput? Install()
+    {
+        var window = (nint)Raylib.GetWindowHandle();
+        if (window == 0) return null;
+        var symbols = NativeSymbols.ForRaylib(Wanted);
+        if (symbols is null) return null;
+        var hook = new GlfwInput(window, symbols);
+        _current = hook;
+        hook._raylibButton = hook._setButton(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton);
+        hook._raylibKey = hook._setKey(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)&OnKey);
+        return hook;
+    }
+
+    /// <summary>Gives Raylib its callbacks back (before the window closes).</summary>
+    public void Uninstall()
+    {
+        _setButton(_window, _raylibButton);
+        _setKey(_window, _raylibKey);
+        if (_current == this) _current = null;
+    }
+
+    /// <summary>Everything heard since the last call, oldest first.</summary>
+    public void Drain(List<RawInput> into)
+    {
+        into.AddRange(_queue);
+        _queue.Clear();
+    }
+
+    /// <summary>Waits until <paramref name="deadline"/> (a stopwatch timestamp), handling input as it arrives.</summary>
+    public void WaitUntil(long deadline)
+    {
+        while (true)
+        {
+            var left = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), deadline).TotalSeconds;
+            if (left <= 0.0002) return;
+            _waitEvents(left);
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnButton(nint window, int button, int action, int mods)
+    {
+        var hook = _current;
+        if (hook is null) return;
+        if (hook._raylibButton != 0)
+            ((delegate* unmanaged[Cdecl]<nint, int, int, int, void>)hook._raylibButton)(window, button, action, mods);
+        if (button != 0 || (action != ActionPress && action != ActionRelease)) return;
+        var at = Raylib.GetMousePosition();
+        hook._queue.Add(new RawInput(action == ActionPress ? RawInputKind.ButtonDown : RawInputKind.ButtonUp,
+            Stopwatch.GetTimestamp(), at.X, at.Y));
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnKey(nint window, int key, int scancode, int action, int mods)
+    {
+        var hook = _current;
+        if (hook is null) return;
+        if (hook._raylibKey != 0)
+            ((delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)hook._raylibKey)(window, key, scancode, action, mods);
+        // A held key's repeats are not presses.
+        if (action != ActionPress) return;
+        var at = Raylib.GetMousePosition();
+        hook._queue.Add(new RawInput(RawInputKind.KeyDown, Stopwatch.GetTimestamp(), at.X, at.Y, key, (mods & ModAlt) != 0));
+    }
+}

@@ -1,0 +1,8 @@
+namespace Ballata.Hosting;
+
+internal enum RawInputKind
+{
+    ButtonDown,
+    ButtonUp,
+    KeyDown,
+}

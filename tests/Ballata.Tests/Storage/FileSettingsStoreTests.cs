@@ -1,0 +1,103 @@
+using Ballata.Engine.Platform;
+using Ballata.Storage;
+using Ballata.Tests.Cli;
+
+namespace Ballata.Tests.Storage;
+
+public class FileSettingsStoreTests
+{
+    [Fact]
+    public void Values_of_each_kind_come_back_in_the_next_run_and_only_a_commit_after_a_change_writes()
+    {
+        using var dir = new TempDirectory();
+        var store = FileSettingsStore.Open(dir.Path, errors: TextWriter.Null);
+        store.SetNumber("musicVolume", 0.35);
+        store.SetSwitch("largeText", true);
+        store.SetWord("textSpeed", "fast");
+        Assert.False(File.Exists(dir.PathOf(FileSettingsStore.FileName)));
+        store.Commit();
+        var written = File.GetLastWriteTimeUtc(dir.PathOf(FileSettingsStore.FileName));
+        File.SetLastWriteTimeUtc(dir.PathOf(FileSettingsStore.FileName), written.AddMinutes(-5));
+        // The same value again is no change: no second write.
+        store.SetNumber("musicVolume", 0.35);
+        store.Commit();
+        Assert.Equal(written.AddMinutes(-5), File.GetLastWriteTimeUtc(dir.PathOf(FileSettingsStore.FileName)));
+
+        var again = FileSettingsStore.Open(dir.Path, errors: TextWriter.Null);
+        Assert.Equal((0.35, true, "fast"), (again.GetNumber("musicVolume", 1), again.GetSwitch("largeText", false), again.GetWord("textSpeed", "")));
+        // A key read as another kind gives the reader's default.
+        Assert.Equal(7, again.GetNumber("textSpeed", 7));
+        Assert.False(File.Exists(dir.PathOf(FileProgressStore.FileName)));
+    }
+
+    [Theory]
+    [InlineData("{\"musicVolume\": 0.2,")]
+    [InlineData("[1, 2]")]
+    [InlineData("")]
+    [InlineData("\u00ff\u00fe garbage")]
+    public void A_damaged_file_gives_the_defaults_and_one_warning(string contents)
+    {
+        using var dir = new TempDirectory();
+        File.WriteAllText(dir.PathOf(FileSettingsStore.FileName), contents, contents.StartsWith('\u00ff') ? System.Text.Encoding.Latin1 : System.Text.Encoding.UTF8);
+        var errors = new StringWriter();
+        var log = new MemoryLog();
+
+        var store = FileSettingsStore.Open(dir.Path, log, errors);
+
+        Assert.Empty(store.Entries());
+        Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("settings", errors.ToString(), StringComparison.Ordinal);
+        Assert.Contains("defaults", errors.ToString(), StringComparison.Ordinal);
+        Assert.Single(log.Lines);
+        // Nothing else happens to the folder: no copy, no saved progress.
+        Assert.Equal([FileSettingsStore.FileName], Directory.GetFiles(dir.Path).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_headless_script_drives_the_settings_panel_and_settings_json_follows_while_the_saved_progress_does_not()
+    {
+        using var dir = new TempDirectory();
+        var store = new MemoryProgressStore();
+        var composition = Launch.With(store, preferences: () => FileSettingsStore.Open(dir.Path, errors: TextWriter.Null));
+        const string script = """
+            press BottoneImpostazioni
+            expect PannelloImpostazioni.active == true
+            click 645 155
+            key Right
+            key Right
+            wait 0.05
+            expect settings.musicVolume == 0.1
+            press VelocitaTesto
+            press VelocitaTesto
+            press CambiaLettura
+            press CambiaSchermoIntero
+            press CambiaTestoGrande
+            press CambiaAvanzamento
+            click 641 547
+            wait 0.05
+            expect settings.duelOffsetMs == -150
+            press ChiudiImpostazioni
+            expect PannelloImpostazioni.active == false
+            """;
+
+        var run = Launch.Run(["--headless", "--script", "-", "--seed", "1"], script, store, composition);
+
+        Assert.Equal((0, ""), (run.ExitCode, run.Errors));
+        var json = File.ReadAllText(dir.PathOf(FileSettingsStore.FileName));
+        var saved = System.Text.Json.JsonDocument.Parse(json).RootElement;
+        Assert.Equal(0.1, saved.GetProperty("musicVolume").GetDouble());
+        Assert.Equal("instant", saved.GetProperty("textSpeed").GetString());
+        Assert.Equal("relaxed", saved.GetProperty("dealReading").GetString());
+        Assert.True(saved.GetProperty("fullscreen").GetBoolean());
+        Assert.True(saved.GetProperty("largeText").GetBoolean());
+        Assert.True(saved.GetProperty("autoAdvance").GetBoolean());
+        Assert.Equal(-150, saved.GetProperty("duelOffsetMs").GetDouble());
+        Assert.Empty(store.Entries());
+
+        // Reset to defaults empties the file of every setting, and the volume is back at full in the run.
+        var reset = Launch.Run(["--headless", "--script", "-", "--seed", "1"],
+            "press BottoneImpostazioni\npress RipristinaImpostazioni\nexpect VolumeMusica.value == 1\nexpect settings.musicVolume absent\n", store, composition);
+        Assert.Equal((0, ""), (reset.ExitCode, reset.Errors));
+        Assert.Equal("{}", File.ReadAllText(dir.PathOf(FileSettingsStore.FileName)).Trim());
+    }
+}
