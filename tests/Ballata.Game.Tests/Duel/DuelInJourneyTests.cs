@@ -131,6 +131,29 @@ public class DuelInJourneyTests
     }
 
     [Theory]
+    [InlineData(true, new[] { "primo_viaggio", "prima_vittoria", "eroi_occidentali" })]
+    [InlineData(false, new[] { "primo_viaggio" })]
+    public void A_journey_the_duel_ends_counts_for_the_achievements_as_one_the_road_ends(bool won, string[] unlocked)
+    {
+        var services = new FakeServicesClient();
+        var g = Journey(2, fama: 0, umore: 0, services);
+        g.Arrive("N3", 1, 2);
+        var d = StartDuel(g, countErrors: false);
+        services.Calls.Clear();
+        if (won) g.RunUntil(() => d.Vinto, timeout: 30);
+        else
+            for (var i = 0; i < 10; i++) d.Errore();
+        g.Step();
+
+        Assert.Equal(unlocked.Select(u => $"ReportProgress(achievement_{u},100)"),
+            services.Calls.Where(c => c.StartsWith("ReportProgress", StringComparison.Ordinal)));
+        Assert.Contains("IncrementAchievement(achievement_viaggiatore,1)", services.Calls);
+        Assert.Contains($"ReportScore({g.Store.getInt("fama")},oro_guadagnato)", services.Calls);
+        // The saved story still ends where the road stopped.
+        Assert.Equal("E2-S1-N3", g.Store.getString("storia"));
+    }
+
+    [Theory]
     [InlineData(5)]
     [InlineData(1)]
     public void From_the_moment_the_journey_s_end_begins_the_lute_is_refused(int lifeEach)
