@@ -160,5 +160,6 @@ public sealed class GameLoop
     {
         var src = MusicSource;
         Services.Music.Sync(src?.Clip, src?.IsPlaying ?? false, src?.PlayCount ?? 0);
+        Services.Music.Prepare(src?.Next);
     }
 }

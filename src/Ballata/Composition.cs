@@ -1,11 +1,11 @@
 using Ballata.Art;
 using Ballata.Audio;
-using Ballata.Game.Shell;
 using Ballata.Cli;
-using Ballata.Storage;
 using Ballata.Engine.Platform;
+using Ballata.Game.Shell;
 using Ballata.GameServices;
 using Ballata.Hosting;
+using Ballata.Storage;
 
 namespace Ballata;
 

@@ -6,7 +6,8 @@ public class LabelRevealTests
     public void A_typed_line_set_again_is_typed_again_and_shows_whole_at_speed_zero()
     {
         var loop = new GameLoop([new SceneDefinition(0, "L", _ => { })],
-            new Ballata.Engine.Platform.Services { Settings = new Ballata.Engine.Platform.Settings { TextSpeed = 30 } }) { CatchExceptions = false };
+            new Ballata.Engine.Platform.Services { Settings = new Ballata.Engine.Platform.Settings { TextSpeed = 30 } })
+        { CatchExceptions = false };
         loop.LoadNow("L");
         var label = loop.CurrentScene!.CreateObject("t").AddComponent(new Ballata.Engine.Visuals.Label { Typewriter = true });
         label.Text = "Buona sera, bardo";

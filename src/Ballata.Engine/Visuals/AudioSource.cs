@@ -6,6 +6,9 @@ public sealed class AudioSource : Component
     public string? Clip { get; set; }
     public bool IsPlaying { get; private set; }
 
+    /// <summary>The clip the scene may switch to at any moment, kept ready so that it starts at once.</summary>
+    public string? Next { get; set; }
+
     /// <summary>Counts plays, so the host restarts the stream when a clip is played again.</summary>
     public int PlayCount { get; private set; }
 

@@ -20,6 +20,9 @@ public sealed class AvvioDuello : Component
 
     private bool Offerto => Viaggio?.InCorso ?? true;
 
+    // The lute may be pressed at any moment, and its piece must start with the duel, not seconds later.
+    public override void Start() => Ballata.Game.Shell.AudioManager.instance?.Prevedi(Ballata.Game.Shell.Musiche.Duello);
+
     public override void Update()
     {
         if (GameObject.GetComponent<Button>() is { } b) b.Interactable = Offerto;

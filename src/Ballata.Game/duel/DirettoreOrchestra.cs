@@ -115,6 +115,7 @@ public sealed class DirettoreOrchestra : Component
             cancelSchedule(nameof(InizioMusica));
             win = true;
             Audio.PlayEffect(Suoni.DuelloVinto);
+            AudioManager.instance?.FineDuello();
             winbanner?.GetComponent<Animator>()?.SetTrigger("win");
             var viaggio = Viaggio;
             viaggio?.Win();
@@ -127,6 +128,7 @@ public sealed class DirettoreOrchestra : Component
             gameover = true;
             cancelSchedule(nameof(InizioMusica));
             Audio.PlayEffect(Suoni.DuelloPerso);
+            AudioManager.instance?.FineDuello();
             gameoverbanner?.GetComponent<Animator>()?.SetTrigger("gameover");
             var viaggio = Viaggio;
             viaggio?.GameOver();

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Ballata.Engine.Visuals;
-using Ballata.Game.Tavern;
 using Ballata.Game.Shell;
+using Ballata.Game.Tavern;
 using static Ballata.Game.Scenes.TavernLayout;
 
 namespace Ballata.Game.Scenes;
@@ -13,8 +13,12 @@ public static class TavernFigures
     private static readonly Dictionary<string, int> PatronTable = new(StringComparer.Ordinal)
     {
         ["Avventore1"] = 0,
-        ["Avventore2"] = 2, ["Avventore5"] = 2, ["Avventore7"] = 2,
-        ["Avventore6"] = 3, ["Avventore4"] = 3, ["Avventore3"] = 3,
+        ["Avventore2"] = 2,
+        ["Avventore5"] = 2,
+        ["Avventore7"] = 2,
+        ["Avventore6"] = 3,
+        ["Avventore4"] = 3,
+        ["Avventore3"] = 3,
     };
 
     public static void AddAll(DialoghiManager dm)

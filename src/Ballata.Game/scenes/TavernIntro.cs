@@ -1,8 +1,8 @@
 using System.Globalization;
 using Ballata.Engine.Visuals;
+using Ballata.Game.Shell;
 using Ballata.Game.Tavern;
 using static Ballata.Game.Scenes.TavernLayout;
-using Ballata.Game.Shell;
 
 namespace Ballata.Game.Scenes;
 

@@ -2,9 +2,9 @@ using System.Globalization;
 using Ballata.Engine.Visuals;
 using Ballata.Game.Content;
 using Ballata.Game.Progress;
+using Ballata.Game.Shell;
 using Ballata.Game.Tavern;
 using static Ballata.Game.Scenes.TavernLayout;
-using Ballata.Game.Shell;
 
 namespace Ballata.Game.Scenes;
 

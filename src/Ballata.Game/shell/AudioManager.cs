@@ -16,6 +16,9 @@ public sealed class AudioManager : Component
     public string Audio2 = "Audio2";
     public AudioSource? audio;
 
+    // The track the duel interrupted, played again when the duel ends.
+    private string? ripresa;
+
     public override void Awake()
     {
         if (instance is null || instance.IsDestroyed) instance = this;
@@ -38,8 +41,28 @@ public sealed class AudioManager : Component
     /// <summary>The lord's ending, won: its own piece, heard only while the saved sound setting is on.</summary>
     public void AudioFinale() => Suona(Musiche.Finale);
 
-    /// <summary>The duel's piece, in time with its notes.</summary>
-    public void AudioDuello() => Suona(Musiche.Duello);
+    /// <summary>The duel's piece, in time with its notes; the track it interrupts is kept ready for its end.</summary>
+    public void AudioDuello()
+    {
+        if (audio is null) return;
+        ripresa = audio.Clip is { } clip && clip != Musiche.Duello ? clip : ripresa;
+        Suona(Musiche.Duello);
+        Prevedi(ripresa);
+    }
+
+    /// <summary>The duel is over, won or lost: the track it interrupted fades back in.</summary>
+    public void FineDuello()
+    {
+        if (audio is null || audio.Clip != Musiche.Duello) return;
+        Prevedi(null);
+        if (ripresa is { } clip) Suona(clip);
+    }
+
+    /// <summary>Names the piece the scene may switch to at any moment (null: none), so that it starts at once.</summary>
+    public void Prevedi(string? clip)
+    {
+        if (audio is not null) audio.Next = clip;
+    }
 
     private void Suona(string clip)
     {

@@ -6,7 +6,8 @@ namespace Ballata.Game.Shell;
 /// The game's music by clip name. A clip is rendered from its score when it is first asked for, on a background
 /// thread of low priority, one clip at a time, so neither the first frame nor any later frame waits for it. Only
 /// <see cref="Kept"/> clips are held: the one that plays and the one likely to come next, which is rendered as soon
-/// as the playing one is ready.
+/// as the playing one is ready. The scene may name that next clip (<see cref="Prepara"/>); otherwise it is the one
+/// that usually follows (<see cref="Successivo"/>).
 /// </summary>
 public sealed class Musiche
 {
@@ -29,6 +30,7 @@ public sealed class Musiche
     private readonly List<string> _recent = [];
     private readonly object _gate = new();
     private Task _queue = Task.CompletedTask;
+    private string? _prevista;
 
     public Musiche() : this(new Synthesizer(SampleRate)) { }
 
@@ -81,6 +83,25 @@ public sealed class Musiche
         return task.IsCompletedSuccessfully ? task.Result : null;
     }
 
+    /// <summary>
+    /// Names the clip the scene may switch to at any moment (null: none), and renders it in the background behind the
+    /// one that plays, so that it starts at once when asked for. Cheap when nothing changes: it is called every frame.
+    /// </summary>
+    public void Prepara(string? clip)
+    {
+        lock (_gate)
+        {
+            _prevista = Has(clip) ? clip : null;
+            if (_prevista is not null && !_held.ContainsKey(_prevista)) Hold(_prevista, touch: false);
+        }
+    }
+
+    /// <summary>The render of a held clip, to wait on; null when the clip is not held. Holds nothing itself.</summary>
+    public Task<Pcm>? InCorso(string clip)
+    {
+        lock (_gate) return _held.GetValueOrDefault(clip);
+    }
+
     /// <summary>The clip's samples, waiting for them if needed; null for an unknown name.</summary>
     public Pcm? TryGet(string? clip) => Has(clip) ? Ask(clip!, prefetchNext: false).GetAwaiter().GetResult() : null;
 
@@ -89,20 +110,15 @@ public sealed class Musiche
 
     private Task<Pcm> Ask(string clip, bool prefetchNext)
     {
-        Task<Pcm> task;
         lock (_gate)
         {
-            task = Hold(clip);
-        }
-        if (prefetchNext && Successivo(clip) is { } next)
-        {
+            var task = Hold(clip);
+            // The named clip starting now waits for the scene to name the next: the usual one might push out the one it wants.
+            var next = _prevista is { } p ? (p == clip ? null : p) : Successivo(clip);
             // The next clip waits behind this one in the queue, so the one that plays is never slowed by it.
-            lock (_gate)
-            {
-                if (!_held.ContainsKey(next)) Hold(next, touch: false);
-            }
+            if (prefetchNext && next is not null && !_held.ContainsKey(next)) Hold(next, touch: false);
+            return task;
         }
-        return task;
     }
 
     // Called under the gate.

@@ -47,6 +47,9 @@ public sealed class PannelloImpostazioni : Component
     private readonly List<double> colpi = [];
     private readonly List<double> tocchi = [];
     private double inizio = -1;
+
+    // The calibration's own clock, one step per update: game time stands still while the journey is paused beneath.
+    private double orologio;
     private int? proposta;
     private bool schermoInteroMostrato;
 
@@ -135,7 +138,8 @@ public sealed class PannelloImpostazioni : Component
         colpi.Clear();
         tocchi.Clear();
         proposta = null;
-        inizio = Time;
+        orologio = 0;
+        inizio = 0;
         Calibrazione?.SetActive(true);
         MostraUsa(false);
         MostraCalibrazione(Lingue.Testo(Lingua(), "ui.settings.calibration.prompt"));
@@ -179,17 +183,20 @@ public sealed class PannelloImpostazioni : Component
         // F11 switches fullscreen behind the panel's back: the open panel shows it at once.
         if (Aperto && Game.Services.Preferences.GetSwitch(Shell.Impostazioni.ChiaveSchermoIntero, false) != schermoInteroMostrato) Aggiorna();
         if (!Calibrando) return;
+        orologio += Engine.GameLoop.StepSeconds;
         var eventi = Input.Events;
         for (var i = 0; i < eventi.Count; i++)
         {
             var e = eventi[i];
-            if (e.Kind == InputEventKind.KeyDown && string.Equals(e.Key, "F", StringComparison.OrdinalIgnoreCase)) tocchi.Add(e.Time);
+            // Each press at its own moment within the step, on the calibration's clock.
+            if (e.Kind == InputEventKind.KeyDown && string.Equals(e.Key, "F", StringComparison.OrdinalIgnoreCase))
+                tocchi.Add(orologio + (e.Time - Input.StepTime));
         }
 
-        var dovuti = (int)Math.Min(ColpiCalibrazione, Math.Floor((Time - inizio) / IntervalloColpi));
+        var dovuti = (int)Math.Min(ColpiCalibrazione, Math.Floor((orologio - inizio) / IntervalloColpi + 1e-9));
         while (colpi.Count < dovuti)
         {
-            colpi.Add(Time);
+            colpi.Add(orologio);
             Audio.PlayEffect(Suoni.Tasto);
             MostraCalibrazione(Lingue.Testo(Lingua(), "ui.settings.calibration.count", "colpi", colpi.Count.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         }
@@ -197,11 +204,11 @@ public sealed class PannelloImpostazioni : Component
         // The light flashes on each click and fades over a third of the gap.
         if (Battito is not null)
         {
-            var dalColpo = colpi.Count > 0 ? Time - colpi[^1] : double.PositiveInfinity;
+            var dalColpo = colpi.Count > 0 ? orologio - colpi[^1] : double.PositiveInfinity;
             Battito.Color = Luce.WithAlpha((float)Math.Clamp(1 - dalColpo / (IntervalloColpi / 3), 0.15, 1));
         }
 
-        if (colpi.Count < ColpiCalibrazione || Time - colpi[^1] < FinestraColpo + 0.1) return;
+        if (colpi.Count < ColpiCalibrazione || orologio - colpi[^1] < FinestraColpo + 0.1) return;
         inizio = -1;
         proposta = Mediana(colpi, tocchi);
         var lingua = Lingua();

@@ -16,9 +16,16 @@ public static class BackdropArt
 
     internal static readonly IReadOnlyDictionary<string, string> Backdrops = new Dictionary<string, string>(StringComparer.Ordinal)
     {
-        ["SfondoErba"] = "pianura", ["SfondoRoccia"] = "grotta", ["SfondoMura"] = "castello", ["SfondoErbaMorta"] = "cimitero",
-        ["SfondoMontagnaBardo"] = "montagna", ["SfondoForestaBardo"] = "foresta", ["SfondoVillaggioBardo"] = "villaggio",
-        ["SfondoFogneBardo"] = "fogne", ["SfondoMinieraBardo"] = "miniera", ["SfondoPaludeBardo"] = "palude",
+        ["SfondoErba"] = "pianura",
+        ["SfondoRoccia"] = "grotta",
+        ["SfondoMura"] = "castello",
+        ["SfondoErbaMorta"] = "cimitero",
+        ["SfondoMontagnaBardo"] = "montagna",
+        ["SfondoForestaBardo"] = "foresta",
+        ["SfondoVillaggioBardo"] = "villaggio",
+        ["SfondoFogneBardo"] = "fogne",
+        ["SfondoMinieraBardo"] = "miniera",
+        ["SfondoPaludeBardo"] = "palude",
     };
 
     public static IEnumerable<SpriteArt> Sprites() =>

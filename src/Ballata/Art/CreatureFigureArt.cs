@@ -25,10 +25,22 @@ public static class CreatureFigureArt
     /// <summary>Sprite size in pixels of each creature, named like its template.</summary>
     internal static readonly IReadOnlyDictionary<string, (int W, int H)> Sizes = new Dictionary<string, (int W, int H)>(StringComparer.Ordinal)
     {
-        ["goblin"] = (100, 120), ["troll"] = (170, 230), ["bandito"] = (110, 180), ["arpia"] = (140, 140), ["lamia"] = (130, 190),
-        ["fuocofatuo"] = (80, 80), ["kobold"] = (100, 130), ["soldatomale"] = (120, 190), ["soldatononmorto"] = (120, 190),
-        ["spiritoforesta"] = (140, 200), ["basilisco"] = (220, 120), ["cerbero"] = (200, 160), ["orco"] = (160, 220),
-        ["drago"] = (300, 260), ["GrandeTroll"] = (210, 280), ["lich"] = (130, 210),
+        ["goblin"] = (100, 120),
+        ["troll"] = (170, 230),
+        ["bandito"] = (110, 180),
+        ["arpia"] = (140, 140),
+        ["lamia"] = (130, 190),
+        ["fuocofatuo"] = (80, 80),
+        ["kobold"] = (100, 130),
+        ["soldatomale"] = (120, 190),
+        ["soldatononmorto"] = (120, 190),
+        ["spiritoforesta"] = (140, 200),
+        ["basilisco"] = (220, 120),
+        ["cerbero"] = (200, 160),
+        ["orco"] = (160, 220),
+        ["drago"] = (300, 260),
+        ["GrandeTroll"] = (210, 280),
+        ["lich"] = (130, 210),
     };
 
     public static IEnumerable<SpriteArt> Sprites() =>
@@ -105,9 +117,21 @@ public static class CreatureFigureArt
 
     private static readonly FigureLook GoblinLook = new()
     {
-        Height = 104, Bulk = 1.05f, Hunch = 4, Skin = GoblinGreen, Top = ArtColor.Hex(0x7A5A3A), Sleeves = GoblinGreen, Legs = GoblinGreen,
-        Boots = ArtColor.Hex(0x5A3E26), Trim = ArtColor.Hex(0xB89A5A), HairStyle = HairStyle.None, PointedEars = true, EarScale = 2.2f,
-        Weapon = Weapon.Dagger, Skirt = ArtColor.Hex(0x7A5A3A), Face = (p, x, y, r) =>
+        Height = 104,
+        Bulk = 1.05f,
+        Hunch = 4,
+        Skin = GoblinGreen,
+        Top = ArtColor.Hex(0x7A5A3A),
+        Sleeves = GoblinGreen,
+        Legs = GoblinGreen,
+        Boots = ArtColor.Hex(0x5A3E26),
+        Trim = ArtColor.Hex(0xB89A5A),
+        HairStyle = HairStyle.None,
+        PointedEars = true,
+        EarScale = 2.2f,
+        Weapon = Weapon.Dagger,
+        Skirt = ArtColor.Hex(0x7A5A3A),
+        Face = (p, x, y, r) =>
         {
             p.Oval(x + 8, y - 4, 4.2f, 3.6f, ArtColor.Hex(0xF4E04A), 1);
             p.Dot(x + 9.5f, y - 4, 1.8f, StoryInk.Ink);
@@ -121,9 +145,22 @@ public static class CreatureFigureArt
 
     private static FigureLook TrollLook(Color skin, float height, float bulk, Weapon weapon, Color weaponColor, Color hair) => new()
     {
-        Height = height, Bulk = bulk, Hunch = 14, Skin = skin, Top = skin, Sleeves = skin, Legs = skin.Shade(0.9f), Boots = skin.Shade(0.8f),
-        Skirt = ArtColor.Hex(0x6A5236), Belt = ArtColor.Hex(0x4A3422), Trim = StoryInk.Bone, Hair = hair, HairStyle = HairStyle.Wild,
-        Weapon = weapon, WeaponColor = weaponColor, Face = (p, x, y, r) =>
+        Height = height,
+        Bulk = bulk,
+        Hunch = 14,
+        Skin = skin,
+        Top = skin,
+        Sleeves = skin,
+        Legs = skin.Shade(0.9f),
+        Boots = skin.Shade(0.8f),
+        Skirt = ArtColor.Hex(0x6A5236),
+        Belt = ArtColor.Hex(0x4A3422),
+        Trim = StoryInk.Bone,
+        Hair = hair,
+        HairStyle = HairStyle.Wild,
+        Weapon = weapon,
+        WeaponColor = weaponColor,
+        Face = (p, x, y, r) =>
         {
             p.Dot(x + 7, y - 5, 2, StoryInk.Ink);
             p.Line(x + 2, y - 9, x + 11, y - 8, 2.2f, skin.Shade(0.5f));
@@ -137,10 +174,23 @@ public static class CreatureFigureArt
 
     private static readonly FigureLook OrcLook = new()
     {
-        Height = 196, Bulk = 1.55f, Hunch = 6, Skin = OrcSkin, Top = ArtColor.Hex(0x4A3A2E), Armour = true, Trim = StoryInk.SteelDark,
-        Sleeves = OrcSkin, Legs = ArtColor.Hex(0x4A3A2E), Boots = ArtColor.Hex(0x2E2420), Belt = ArtColor.Hex(0x2E2420),
-        Hair = ArtColor.Hex(0x1E1A16), HairStyle = HairStyle.Ponytail, Weapon = Weapon.Axe, WeaponColor = StoryInk.SteelDark,
-        Skirt = ArtColor.Hex(0x5A4632), Face = (p, x, y, r) =>
+        Height = 196,
+        Bulk = 1.55f,
+        Hunch = 6,
+        Skin = OrcSkin,
+        Top = ArtColor.Hex(0x4A3A2E),
+        Armour = true,
+        Trim = StoryInk.SteelDark,
+        Sleeves = OrcSkin,
+        Legs = ArtColor.Hex(0x4A3A2E),
+        Boots = ArtColor.Hex(0x2E2420),
+        Belt = ArtColor.Hex(0x2E2420),
+        Hair = ArtColor.Hex(0x1E1A16),
+        HairStyle = HairStyle.Ponytail,
+        Weapon = Weapon.Axe,
+        WeaponColor = StoryInk.SteelDark,
+        Skirt = ArtColor.Hex(0x5A4632),
+        Face = (p, x, y, r) =>
         {
             p.Dot(x + 9, y - 4, 2.2f, ArtColor.Hex(0xE8402A));
             p.Line(x + 3, y - 9, x + 14, y - 6, 2.4f, OrcSkin.Shade(0.45f));
@@ -153,9 +203,19 @@ public static class CreatureFigureArt
 
     private static readonly FigureLook BanditLook = new()
     {
-        Height = 160, Bulk = 0.95f, Top = ArtColor.Hex(0x5A5048), Sleeves = ArtColor.Hex(0x4A423C), Legs = ArtColor.Hex(0x3A342E),
-        Boots = ArtColor.Hex(0x2A221C), Trim = ArtColor.Hex(0x8A7A5A), Headgear = Headgear.Hood, HeadgearColor = ArtColor.Hex(0x3E3834),
-        HairStyle = HairStyle.None, Weapon = Weapon.Dagger, Cape = ArtColor.Hex(0x3E3834), Face = (p, x, y, r) =>
+        Height = 160,
+        Bulk = 0.95f,
+        Top = ArtColor.Hex(0x5A5048),
+        Sleeves = ArtColor.Hex(0x4A423C),
+        Legs = ArtColor.Hex(0x3A342E),
+        Boots = ArtColor.Hex(0x2A221C),
+        Trim = ArtColor.Hex(0x8A7A5A),
+        Headgear = Headgear.Hood,
+        HeadgearColor = ArtColor.Hex(0x3E3834),
+        HairStyle = HairStyle.None,
+        Weapon = Weapon.Dagger,
+        Cape = ArtColor.Hex(0x3E3834),
+        Face = (p, x, y, r) =>
         {
             p.Dot(x + 9, y - 3, 2.1f, StoryInk.Ink);
             p.Line(x + 5, y - 8, x + 13, y - 6, 1.6f, StoryInk.Ink);
@@ -167,10 +227,22 @@ public static class CreatureFigureArt
 
     private static readonly FigureLook EvilSoldierLook = new()
     {
-        Height = 166, Bulk = 1.1f, Top = ArtColor.Hex(0x4A4E58), Armour = true, Trim = StoryInk.Wine, Sleeves = ArtColor.Hex(0x3A3E48),
-        Legs = ArtColor.Hex(0x2E3038), Boots = ArtColor.Hex(0x22242A), Belt = StoryInk.Wine, Headgear = Headgear.SpikedHelm,
-        HeadgearColor = ArtColor.Hex(0x4A4E58), HairStyle = HairStyle.None, Weapon = Weapon.Sword, Cape = ArtColor.Hex(0x2A1A22),
-        Shield = ArtColor.Hex(0x2A1A22), Face = (p, x, y, r) =>
+        Height = 166,
+        Bulk = 1.1f,
+        Top = ArtColor.Hex(0x4A4E58),
+        Armour = true,
+        Trim = StoryInk.Wine,
+        Sleeves = ArtColor.Hex(0x3A3E48),
+        Legs = ArtColor.Hex(0x2E3038),
+        Boots = ArtColor.Hex(0x22242A),
+        Belt = StoryInk.Wine,
+        Headgear = Headgear.SpikedHelm,
+        HeadgearColor = ArtColor.Hex(0x4A4E58),
+        HairStyle = HairStyle.None,
+        Weapon = Weapon.Sword,
+        Cape = ArtColor.Hex(0x2A1A22),
+        Shield = ArtColor.Hex(0x2A1A22),
+        Face = (p, x, y, r) =>
         {
             // A visor: the face is a dark slit with a red glint.
             p.Shape(ArtColor.Hex(0x3A3E48), [V(x - 6, y - 8), V(x + 18, y - 8), V(x + 17, y + 14), V(x - 4, y + 14)], 0.8f);
@@ -182,17 +254,44 @@ public static class CreatureFigureArt
 
     private static readonly FigureLook UndeadLook = new()
     {
-        Height = 164, Bulk = 0.85f, Skin = StoryInk.Bone, Top = Rust, Armour = true, Trim = ArtColor.Hex(0x5A4A3A), Sleeves = StoryInk.Bone,
-        Legs = StoryInk.Bone, Boots = ArtColor.Hex(0x4A3E34), Belt = ArtColor.Hex(0x4A3E34), Headgear = Headgear.NasalHelm,
-        HeadgearColor = Rust, HairStyle = HairStyle.None, Weapon = Weapon.Sword, WeaponColor = ArtColor.Hex(0x9A8A7A),
-        Shield = ArtColor.Hex(0x5A4A3A), Face = Skull,
+        Height = 164,
+        Bulk = 0.85f,
+        Skin = StoryInk.Bone,
+        Top = Rust,
+        Armour = true,
+        Trim = ArtColor.Hex(0x5A4A3A),
+        Sleeves = StoryInk.Bone,
+        Legs = StoryInk.Bone,
+        Boots = ArtColor.Hex(0x4A3E34),
+        Belt = ArtColor.Hex(0x4A3E34),
+        Headgear = Headgear.NasalHelm,
+        HeadgearColor = Rust,
+        HairStyle = HairStyle.None,
+        Weapon = Weapon.Sword,
+        WeaponColor = ArtColor.Hex(0x9A8A7A),
+        Shield = ArtColor.Hex(0x5A4A3A),
+        Face = Skull,
     };
 
     private static readonly FigureLook LichLook = new()
     {
-        Height = 182, Bulk = 0.9f, Skin = StoryInk.Bone, Top = Robe, Trim = StoryInk.Gold, Sleeves = Robe, Legs = Robe, Boots = Robe.Shade(0.8f),
-        Skirt = Robe, Cape = ArtColor.Hex(0x2E1A44), Headgear = Headgear.Crown, HeadgearColor = StoryInk.Gold, HairStyle = HairStyle.None,
-        Weapon = Weapon.Staff, WeaponColor = Ghost, Belt = StoryInk.Gold, Face = (p, x, y, r) =>
+        Height = 182,
+        Bulk = 0.9f,
+        Skin = StoryInk.Bone,
+        Top = Robe,
+        Trim = StoryInk.Gold,
+        Sleeves = Robe,
+        Legs = Robe,
+        Boots = Robe.Shade(0.8f),
+        Skirt = Robe,
+        Cape = ArtColor.Hex(0x2E1A44),
+        Headgear = Headgear.Crown,
+        HeadgearColor = StoryInk.Gold,
+        HairStyle = HairStyle.None,
+        Weapon = Weapon.Staff,
+        WeaponColor = Ghost,
+        Belt = StoryInk.Gold,
+        Face = (p, x, y, r) =>
         {
             Skull(p, x, y, r);
             p.Glow(x + 8, y - 3, 8, Ghost.WithAlpha(0.8f));
@@ -207,8 +306,18 @@ public static class CreatureFigureArt
 
     private static readonly FigureLook KoboldLook = new()
     {
-        Height = 112, Bulk = 0.95f, Hunch = 3, Skin = Kobold, Top = ArtColor.Hex(0x6A4A2A), Sleeves = Kobold, Legs = Kobold,
-        Boots = Kobold.Shade(0.75f), Trim = StoryInk.Gold, HairStyle = HairStyle.None, Weapon = Weapon.Spear, Skirt = ArtColor.Hex(0x6A4A2A),
+        Height = 112,
+        Bulk = 0.95f,
+        Hunch = 3,
+        Skin = Kobold,
+        Top = ArtColor.Hex(0x6A4A2A),
+        Sleeves = Kobold,
+        Legs = Kobold,
+        Boots = Kobold.Shade(0.75f),
+        Trim = StoryInk.Gold,
+        HairStyle = HairStyle.None,
+        Weapon = Weapon.Spear,
+        Skirt = ArtColor.Hex(0x6A4A2A),
         Behind = p => p.Tail(Kobold, 12, 2, V(-8, -50), V(-26, -34), V(-36, -12), V(-46, -6)),
         Face = (p, x, y, r) =>
         {

@@ -222,39 +222,48 @@ public static class HeroArt
     {
         "EroeOcc1" => l with
         {
-            Behind = null, RightHand = V(1.75f, 4.6f),
+            Behind = null,
+            RightHand = V(1.75f, 4.6f),
             InFront = p => PropPainter.Sword(p, 1.75f, 4.9f, 20, 4.0f, TavernTones.Steel, TavernTones.Leather),
         },
         "EroeOcc2" => l with
         {
-            Behind = null, LeftHand = V(-1.9f, 4.4f),
+            Behind = null,
+            LeftHand = V(-1.9f, 4.4f),
             InFront = p => PropPainter.Bow(p, -1.95f, 4.3f, 5.6f, ArtColor.Hex(0x8A5A2A), facingRight: false),
         },
         "EroeNord1" => l with
         {
-            Behind = null, RightHand = V(2.0f, 4.6f),
+            Behind = null,
+            RightHand = V(2.0f, 4.6f),
             InFront = p => PropPainter.Axe(p, 2.0f, 6.0f, 5, 5.6f, TavernTones.Steel),
         },
         "EroeNord2" => l with
         {
             Behind = p => PropPainter.Spear(p, 1.95f, 9.8f, 0, 9.6f, TavernTones.Steel),
-            RightHand = V(1.95f, 4.2f), LeftHand = V(-1.5f, 4.2f),
+            RightHand = V(1.95f, 4.2f),
+            LeftHand = V(-1.5f, 4.2f),
             InFront = p => PropPainter.RoundShield(p, -1.45f, 4.4f, 1.55f, ArtColor.Hex(0xB8402E), TavernTones.WoodLight),
         },
         "EroeElfico1" => l with
         {
-            Behind = null, LeftHand = V(-1.9f, 4.4f),
+            Behind = null,
+            LeftHand = V(-1.9f, 4.4f),
             InFront = p => PropPainter.Bow(p, -1.95f, 4.3f, 6.4f, ArtColor.Hex(0xC8A060), facingRight: false),
         },
         "EroeElfico2" => l with { RightHand = V(1.9f, 4.4f) },
         "EroeOro1" => l with
         {
-            Behind = null, RightHand = V(1.2f, 4.8f), LeftHand = V(0.7f, 4.7f),
+            Behind = null,
+            RightHand = V(1.2f, 4.8f),
+            LeftHand = V(0.7f, 4.7f),
             InFront = p => PropPainter.Sword(p, 1.0f, 4.9f, 180, 5.2f, ArtColor.Hex(0xE4ECF4), TavernTones.Wine),
         },
         "EroeOro2" => l with
         {
-            Held = null, Behind = null, RightHand = V(1.8f, 4.5f),
+            Held = null,
+            Behind = null,
+            RightHand = V(1.8f, 4.5f),
             InFront = p =>
             {
                 PropPainter.Sword(p, 1.8f, 4.8f, 35, 4.8f, TavernTones.Steel, TavernTones.Gold);

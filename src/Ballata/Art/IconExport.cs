@@ -19,7 +19,7 @@ public static class IconExport
         Directory.CreateDirectory(directory);
         var art = ArtCatalog.All.First(a => a.Name == Sprite);
         var pngs = new Dictionary<int, byte[]>();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Hosting.RaylibTrace.ToErrors();
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(64, 64, "Ballata");
         try

@@ -11,14 +11,26 @@ public static class ObjectiveFigureArt
 {
     internal static readonly IReadOnlyDictionary<string, (int W, int H)> Sizes = new Dictionary<string, (int W, int H)>(StringComparer.Ordinal)
     {
-        ["scrigno"] = (90, 80), ["ragazza"] = (90, 160), ["reliquia"] = (70, 90), ["commerciante"] = (110, 170), ["excalibur"] = (50, 150),
+        ["scrigno"] = (90, 80),
+        ["ragazza"] = (90, 160),
+        ["reliquia"] = (70, 90),
+        ["commerciante"] = (110, 170),
+        ["excalibur"] = (50, 150),
     };
 
     private static readonly FigureLook GirlLook = new()
     {
-        Height = 136, Bulk = 0.82f, Top = ArtColor.Hex(0xE8E0C8), Trim = StoryInk.Wine, Sleeves = ArtColor.Hex(0xE8E0C8),
-        Skirt = ArtColor.Hex(0x5A7AB8), Legs = StoryInk.Skin, Boots = ArtColor.Hex(0x6A4A2A), Belt = StoryInk.Wine,
-        Hair = ArtColor.Hex(0xC8823A), HairStyle = HairStyle.Long,
+        Height = 136,
+        Bulk = 0.82f,
+        Top = ArtColor.Hex(0xE8E0C8),
+        Trim = StoryInk.Wine,
+        Sleeves = ArtColor.Hex(0xE8E0C8),
+        Skirt = ArtColor.Hex(0x5A7AB8),
+        Legs = StoryInk.Skin,
+        Boots = ArtColor.Hex(0x6A4A2A),
+        Belt = StoryInk.Wine,
+        Hair = ArtColor.Hex(0xC8823A),
+        HairStyle = HairStyle.Long,
         Front = p =>
         {
             // A long dress to the ankles and a flower in her hand.
@@ -36,10 +48,21 @@ public static class ObjectiveFigureArt
 
     private static readonly FigureLook MerchantLook = new()
     {
-        Height = 146, Bulk = 1.3f, Top = ArtColor.Hex(0x9A4A2A), Trim = StoryInk.Gold, Sleeves = ArtColor.Hex(0x7A3A22),
-        Legs = ArtColor.Hex(0x5A4A3A), Boots = ArtColor.Hex(0x3A2A1A), Belt = ArtColor.Hex(0x3A2A1A), Hair = ArtColor.Hex(0x6A6A6A),
-        Beard = Beard.Full, BeardColor = ArtColor.Hex(0x8A8A8A), Headgear = Headgear.WideHat, HeadgearColor = ArtColor.Hex(0x5A3A6A),
-        Weapon = Weapon.Staff, WeaponColor = StoryInk.Gold,
+        Height = 146,
+        Bulk = 1.3f,
+        Top = ArtColor.Hex(0x9A4A2A),
+        Trim = StoryInk.Gold,
+        Sleeves = ArtColor.Hex(0x7A3A22),
+        Legs = ArtColor.Hex(0x5A4A3A),
+        Boots = ArtColor.Hex(0x3A2A1A),
+        Belt = ArtColor.Hex(0x3A2A1A),
+        Hair = ArtColor.Hex(0x6A6A6A),
+        Beard = Beard.Full,
+        BeardColor = ArtColor.Hex(0x8A8A8A),
+        Headgear = Headgear.WideHat,
+        HeadgearColor = ArtColor.Hex(0x5A3A6A),
+        Weapon = Weapon.Staff,
+        WeaponColor = StoryInk.Gold,
         Behind = p =>
         {
             // A pack stacked with wares.

@@ -17,9 +17,16 @@ public static class PlaceArt
     /// <summary>Tile sprite names and the place each shows.</summary>
     internal static readonly IReadOnlyDictionary<string, string> Tiles = new Dictionary<string, string>(StringComparer.Ordinal)
     {
-        ["SfondoPianura"] = "pianura", ["SfondoGrotta"] = "grotta", ["SfondoCastello"] = "castello", ["SfondoCimitero"] = "cimitero",
-        ["SfondoMontagna"] = "montagna", ["SfondoForesta"] = "foresta", ["SfondoMiniere"] = "miniera", ["SfondoCitta"] = "villaggio",
-        ["sfondoPalude"] = "palude", ["SfondoFogne"] = "fogne",
+        ["SfondoPianura"] = "pianura",
+        ["SfondoGrotta"] = "grotta",
+        ["SfondoCastello"] = "castello",
+        ["SfondoCimitero"] = "cimitero",
+        ["SfondoMontagna"] = "montagna",
+        ["SfondoForesta"] = "foresta",
+        ["SfondoMiniere"] = "miniera",
+        ["SfondoCitta"] = "villaggio",
+        ["sfondoPalude"] = "palude",
+        ["SfondoFogne"] = "fogne",
     };
 
     /// <summary>The road's colour in each place; the backdrop ends in it so figures stand on one road.</summary>

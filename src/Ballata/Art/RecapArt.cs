@@ -176,8 +176,13 @@ public static class RecapArt
         var p = new ArtPen(c, 112, 118, 9) { Stroke = 1.5f };
         var look = new PersonLook
         {
-            Skin = TavernTones.SkinWarm, Hair = TavernTones.HairBlack, Headwear = Headwear.Hood, HatColor = ArtColor.Hex(0x3A3028),
-            Beard = BeardStyle.Stubble, Smile = -0.5f, BrowWeight = 2f,
+            Skin = TavernTones.SkinWarm,
+            Hair = TavernTones.HairBlack,
+            Headwear = Headwear.Hood,
+            HatColor = ArtColor.Hex(0x3A3028),
+            Beard = BeardStyle.Stubble,
+            Smile = -0.5f,
+            BrowWeight = 2f,
         };
         PersonPainter.HeadBack(p, look);
         p.LitBlob(ArtColor.Hex(0x3A3028), V(-2.2f, 4f), V(-1.8f, 1.5f), V(0, 1.2f), V(1.8f, 1.5f), V(2.2f, 4f));

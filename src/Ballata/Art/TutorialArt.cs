@@ -64,7 +64,8 @@ public static class TutorialArt
         PersonPainter.Figure(c, MaidArt.FigureOf("MaidOccidentale1"), 120, 160, 12.5f);
         PersonPainter.Figure(c, StoryCastArt.Bard with
         {
-            LeftHand = V(-0.6f, 4.2f), RightHand = V(0.9f, 3.6f),
+            LeftHand = V(-0.6f, 4.2f),
+            RightHand = V(0.9f, 3.6f),
             InFront = q => PropPainter.Lute(q, 0.4f, 3.9f, 50, 1.1f),
         }, 310, 166, 12f);
         PersonPainter.Figure(c, HeroArt.FigureOf("EroeOcc1"), 500, 160, 12.5f);
@@ -235,7 +236,8 @@ public static class TutorialArt
         Ground(c, 292);
         PersonPainter.Figure(c, HeroArt.FigureOf("EroeNord2") with
         {
-            Behind = null, RightHand = V(1.9f, -0.6f),
+            Behind = null,
+            RightHand = V(1.9f, -0.6f),
             InFront = q =>
             {
                 PropPainter.Spear(q, 1.95f, 3.4f, 0, 5.6f, TavernTones.Steel);
@@ -309,8 +311,14 @@ public static class TutorialArt
         }
         var keeper = new PersonLook
         {
-            Skin = TavernTones.SkinRosy, Hair = TavernTones.HairBrown, HairStyle = HairStyle.Fringe, Beard = BeardStyle.Moustache,
-            BeardColor = ArtColor.Hex(0x5A3420), Smile = 0.9f, NoseSize = 1.3f, Age = 0.45f,
+            Skin = TavernTones.SkinRosy,
+            Hair = TavernTones.HairBrown,
+            HairStyle = HairStyle.Fringe,
+            Beard = BeardStyle.Moustache,
+            BeardColor = ArtColor.Hex(0x5A3420),
+            Smile = 0.9f,
+            NoseSize = 1.3f,
+            Age = 0.45f,
         };
         var head = new ArtPen(c, 556, 70, 17) { Stroke = 1.6f };
         PersonPainter.HeadBack(head, keeper);

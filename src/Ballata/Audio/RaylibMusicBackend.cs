@@ -1,7 +1,7 @@
-using Ballata.Hosting;
 using Ballata.Engine.Audio;
 using Ballata.Engine.Platform;
 using Ballata.Game.Shell;
+using Ballata.Hosting;
 using Raylib_cs;
 
 namespace Ballata.Audio;
@@ -17,6 +17,7 @@ public sealed class RaylibMusicBackend : IMusicBackend, IFrameAudio, IDisposable
 {
     private readonly IMusicDevice _device;
     private readonly Func<string, Pcm?> _ready;
+    private readonly Action<string?> _prepare;
     private readonly int _sampleRate;
     private readonly MusicMixer _mixer;
     private short[] _buffer = [];
@@ -30,15 +31,20 @@ public sealed class RaylibMusicBackend : IMusicBackend, IFrameAudio, IDisposable
     private float _volume = 1f;
 
     /// <summary>Plays the game's own music (see <see cref="Musiche"/>).</summary>
-    public RaylibMusicBackend(Musiche musiche) : this(new RaylibMusicDevice(), Resolver(musiche), Musiche.SampleRate) { }
+    public RaylibMusicBackend(Musiche musiche) : this(new RaylibMusicDevice(), musiche) { }
+
+    internal RaylibMusicBackend(IMusicDevice device, Musiche musiche)
+        : this(device, Resolver(musiche), Musiche.SampleRate, musiche.Prepara) { }
 
     /// <param name="ready">The samples of a clip once they are ready, or null (not yet, or no such clip); must not wait.</param>
-    internal RaylibMusicBackend(IMusicDevice device, Func<string, Pcm?> ready, int sampleRate)
+    /// <param name="prepare">Told the clip likely to come next, so it gets ready; must not wait.</param>
+    internal RaylibMusicBackend(IMusicDevice device, Func<string, Pcm?> ready, int sampleRate, Action<string?>? prepare = null)
     {
         ArgumentNullException.ThrowIfNull(device);
         ArgumentNullException.ThrowIfNull(ready);
         _device = device;
         _ready = ready;
+        _prepare = prepare ?? (_ => { });
         _sampleRate = sampleRate;
         _mixer = new MusicMixer(sampleRate);
     }
@@ -54,7 +60,7 @@ public sealed class RaylibMusicBackend : IMusicBackend, IFrameAudio, IDisposable
         try
         {
             AlsaChatter.Silence();
-            // raylib's own warning about the missing device would land on standard output, among a script's dumps.
+            // raylib's own warning about the missing device would be a second line about audio beside ours.
             Raylib.SetTraceLogLevel(TraceLogLevel.None);
             Raylib.InitAudioDevice();
             ready = Raylib.IsAudioDeviceReady();
@@ -118,6 +124,12 @@ public sealed class RaylibMusicBackend : IMusicBackend, IFrameAudio, IDisposable
             _device.Stop();
             _playing = false;
         }
+    }
+
+    public void Prepare(string? clip)
+    {
+        // Without a device nothing is heard, so nothing is rendered ahead either.
+        if (_device.IsReady) _prepare(clip);
     }
 
     public void SetVolume(float volume)

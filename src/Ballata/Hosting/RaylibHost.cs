@@ -197,7 +197,7 @@ public sealed class RaylibHost : IHost, IHostControl
 
     private void Open()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibTrace.ToErrors();
         // InitWindow ends the process with a signal where GLFW or the GL context fails: ask first.
         if (WindowCheck() is { } problem) throw new NoDisplayException(problem);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);

@@ -49,7 +49,13 @@ public class PartitaTests
         Assert.Equal("JourneyScene", g.SceneName);
         Assert.Equal(new Dictionary<string, object>
         {
-            ["fama"] = -2, ["lingua"] = 0, ["musica"] = 1, ["nuovo"] = 1, ["ordineEroe"] = 1, ["percentuale"] = 3, ["umore"] = -10,
+            ["fama"] = -2,
+            ["lingua"] = 0,
+            ["musica"] = 1,
+            ["nuovo"] = 1,
+            ["ordineEroe"] = 1,
+            ["percentuale"] = 3,
+            ["umore"] = -10,
         }, Salvato(g));
 
         // The journey: take a card whenever one is offered, until the score panel comes.

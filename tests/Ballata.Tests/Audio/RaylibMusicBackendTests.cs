@@ -133,6 +133,32 @@ public class RaylibMusicBackendTests
     }
 
     [Fact]
+    public async Task The_clip_named_as_next_is_rendered_behind_the_playing_one_and_cuts_in_at_once_when_asked_for()
+    {
+        // The road's track plays while the duel's piece is named next; then the duel names the road's track.
+        var musiche = new Ballata.Game.Shell.Musiche(new Synthesizer(8000));
+        var backend = new RaylibMusicBackend(_device, musiche);
+        backend.Sync("Audio2", true, 1);
+        backend.Prepare("Duello");
+
+        var duel = musiche.InCorso("Duello");
+        Assert.NotNull(duel);
+        await duel;
+        await musiche.InCorso("Audio2")!;
+        backend.Sync("Audio2", true, 1);
+        Assert.Equal("Audio2", backend.LoadedClip);
+        Assert.Equal(["Audio2", "Duello"], musiche.Held.Order());
+
+        backend.Sync("Duello", true, 2);
+        backend.Prepare("Audio2");
+        Assert.Equal(("Duello", true), (backend.LoadedClip, backend.Crossfading));
+
+        backend.Sync("Audio2", true, 3);
+        backend.Prepare(null);
+        Assert.Equal(("Audio2", true), (backend.LoadedClip, backend.Crossfading));
+    }
+
+    [Fact]
     public void With_the_real_device_unopened_the_raylib_backend_stays_silent()
     {
         // No InitAudioDevice here: raylib reports no device and the backend must not open a stream or render.

@@ -111,6 +111,39 @@ public class ExecutableTests
         Assert.True(lines.Length == 0 || lines.SequenceEqual(["ballata: no audio device: playing without sound"]), run.Errors);
     }
 
+    [Hosting.WindowedFact]
+    public void In_a_window_standard_output_holds_only_the_scripts_dumps_though_raylib_warns()
+    {
+        // A directory where the picture should go: raylib cannot open it, warns, and the script fails there.
+        var shot = Directory.CreateTempSubdirectory("ballata-shot-") + ".png";
+        Directory.CreateDirectory(shot);
+        try
+        {
+            var run = Start($"""
+                dump
+                wait 0.1
+                dump
+                screenshot "{shot}"
+                """, "--script", "-");
+
+            Assert.True(run.Code == 1, run.Errors);
+            var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Equal(2, lines.Length);
+            foreach (var line in lines)
+            {
+                using var doc = System.Text.Json.JsonDocument.Parse(line);
+                Assert.Equal("MenuScene", doc.RootElement.GetProperty("scene").GetString());
+            }
+            // raylib's warning is still told, whole, on the error stream.
+            Assert.Contains($"raylib: WARNING: FILEIO: [{shot}] Failed to open file", run.Errors, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(shot);
+            Directory.Delete(shot[..^4]);
+        }
+    }
+
     [Fact]
     public void A_bad_option_exits_2_and_a_dump_reaches_standard_output()
     {

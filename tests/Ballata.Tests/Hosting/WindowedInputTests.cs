@@ -41,7 +41,8 @@ public sealed class WindowedInputTests : IDisposable
             b.Keys = ["F"];
             b.OnClick = () => presses.Add(s.Game.Frame);
             seen = s.CreateObject("seen").AddComponent<Seen>();
-        })], new Services()) { CatchExceptions = false };
+        })], new Services())
+        { CatchExceptions = false };
         _game.LoadNow("Target");
         return (_game, presses, seen);
     }

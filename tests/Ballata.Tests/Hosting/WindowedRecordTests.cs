@@ -29,7 +29,8 @@ public sealed class WindowedRecordTests : IDisposable
             Store = store,
             Random = new SeededRandom(7),
             Settings = new Settings { TextSpeed = 40 },
-        }) { CatchExceptions = false };
+        })
+        { CatchExceptions = false };
         _game.LoadNow(GameScenes.MenuName);
 
         var recording = new StringWriter();

@@ -1,7 +1,7 @@
 using Ballata.Game.Content;
 using Ballata.Game.Tavern;
-using Ballata.TestSupport;
 using Ballata.Tests.Cli;
+using Ballata.TestSupport;
 
 namespace Ballata.Tests.Scripting;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Ballata.TestSupport;
 using Ballata.Tests.Cli;
+using Ballata.TestSupport;
 
 namespace Ballata.Tests.Scripting;
 

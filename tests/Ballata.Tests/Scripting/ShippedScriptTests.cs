@@ -1,5 +1,5 @@
-using Ballata.TestSupport;
 using Ballata.Tests.Cli;
+using Ballata.TestSupport;
 
 namespace Ballata.Tests.Scripting;
 
