@@ -14,8 +14,8 @@ for size in 64 128 256; do
     mkdir -p "$data/icons/hicolor/${size}x${size}/apps"
     cp "$here/icons/ballata-$size.png" "$data/icons/hicolor/${size}x${size}/apps/ballata.png"
 done
-# The menu starts the game by its full path: ~/.local/bin is not on every PATH.
-sed "s|^Exec=.*|Exec=$prefix/lib/ballata/ballata|" "$here/ballata.desktop" >"$data/applications/ballata.desktop"
+# The menu starts the game by its full path: ~/.local/bin is not on every PATH. Quoted, for a home with a blank.
+sed "s|^Exec=.*|Exec=\"$prefix/lib/ballata/ballata\"|" "$here/ballata.desktop" >"$data/applications/ballata.desktop"
 command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$data/applications" || true
 command -v gtk-update-icon-cache >/dev/null 2>&1 && gtk-update-icon-cache -q -t "$data/icons/hicolor" || true
 echo "Ballata installed: run 'ballata' or pick it from the desktop's menu. $here/uninstall.sh removes it."

@@ -51,7 +51,11 @@ public sealed class KeyboardFocus
         Refresh(scene);
         var from = Current;
         Button next;
-        if (from is null) next = ReadingOrder(all)[d.X < 0 || d.Y < 0 ? ^1 : 0];
+        if (from is null)
+        {
+            var first = all.FindAll(b => b.FirstInRound);
+            next = ReadingOrder(first.Count > 0 ? first : all)[d.X < 0 || d.Y < 0 ? ^1 : 0];
+        }
         else next = Nearest(from, all, d) ?? Neighbour(all, from, forward: d.X > 0 || d.Y > 0);
         if (next != from) next.GameObject.Scene.Game.Services.Audio.PlayEffect(next.HoverSound);
         Set(next);

@@ -41,6 +41,9 @@ public sealed class Composition
     /// <summary>Writes the game's icon files into a folder; returns the exit code.</summary>
     public Func<string, TextWriter, TextWriter, int> ExportIcon { get; init; } = DefaultExportIcon;
 
+    /// <summary>Writes every painted sprite into a folder; returns the exit code.</summary>
+    public Func<string, TextWriter, TextWriter, int> ExportArt { get; init; } = DefaultExportArt;
+
     /// <summary>Where effects are heard: silent headless, through raylib in a window.</summary>
     public Func<RunOptions, IEffectsBackend> Effects { get; init; } = DefaultEffects;
 
@@ -78,7 +81,8 @@ public sealed class Composition
             FrameLog = options.FrameLog is { } log ? FrameLog.ToFile(log) : null,
         };
         if (options.Window is { } size) window = window with { Width = size.Width, Height = size.Height, SizeGiven = true };
-        return new RaylibHost(window, new SpriteRegistry { Cache = SpriteCache.ForThisUser() });
+        var sprites = new SpriteRegistry { Cache = SpriteCache.ForThisUser(), Replacements = ArtFolder.Resolve(options.Art, errors) };
+        return new RaylibHost(window, sprites);
     }
 
     private static IEffectsBackend DefaultEffects(RunOptions options)
@@ -99,6 +103,10 @@ public sealed class Composition
     private static int DefaultExportIcon(string directory, TextWriter output, TextWriter errors) =>
         Export(() => IconExport.Write(directory),
             e => $"ballata: --export-icon: cannot write the icon into {directory}: {e.Message}", output, errors);
+
+    private static int DefaultExportArt(string directory, TextWriter output, TextWriter errors) =>
+        Export(() => ArtExport.Write(directory, errors),
+            e => $"ballata: --export-art: cannot write the art into {directory}: {e.Message}", output, errors);
 
     private static int Export(Func<IReadOnlyList<string>> export, Func<Exception, string> describe, TextWriter output, TextWriter errors)
     {

@@ -157,6 +157,17 @@ public class KeyboardFocusTests
     }
 
     [Fact]
+    public void A_side_control_is_never_the_first_pick_but_the_arrows_reach_it()
+    {
+        var f = Build();
+        f.Controls["a"].FirstInRound = false;
+        f.Keys("Down");
+        Assert.Equal("b", f.Focused);
+        f.Keys("Left");
+        Assert.Equal("a", f.Focused);
+    }
+
+    [Fact]
     public void A_focused_control_that_is_destroyed_lets_the_focus_go()
     {
         var f = Build();

@@ -24,6 +24,9 @@ public sealed class Button : Component
     /// <summary>Whether the arrow keys can pick the control; false for a screen-wide catch-all the ring would only frame.</summary>
     public bool Focusable { get; set; } = true;
 
+    /// <summary>Whether the first arrow press may land here; false for a side control reached only by moving to it.</summary>
+    public bool FirstInRound { get; set; } = true;
+
     /// <summary>Whether the host draws its own hover highlight over the control.</summary>
     public bool Highlight { get; set; } = true;
 

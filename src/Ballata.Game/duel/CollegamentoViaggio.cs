@@ -1,5 +1,6 @@
 using Ballata.Engine.Physics;
 using Ballata.Game.Journey;
+using Ballata.Game.Progress;
 using Ballata.Game.Shell;
 
 namespace Ballata.Game.Duel;
@@ -34,26 +35,32 @@ public sealed class CollegamentoViaggio : Component, IViaggio
         if (Animatronic.instance is { IsDestroyed: false } a) a.cambiocielo();
     }
 
+    // The duel's outcome, told just before its points: the journey's end reports it as the road's end would.
+    private string? esito;
+
     public void Win()
     {
+        esito = Esiti.Vittoria;
         if (Animatronic.instance is { IsDestroyed: false } a) a.Win();
     }
 
     public void GameOver()
     {
+        esito = Esiti.Sconfitta;
         if (Animatronic.instance is { IsDestroyed: false } a) a.GameOver();
     }
 
     /// <summary>
     /// The duel's result closes the journey: its points come on top of the fame the stages before it earned, in one
-    /// score panel, and no note follows.
+    /// score panel, and no note follows. It counts for the achievements as a journey ended on the road does.
     /// </summary>
     public void MostraPunti(int umor, int fam)
     {
         if (Master.instance is { IsDestroyed: false } m) m.GiocoFinito();
         if (ManagerPunteggi.instance is not { IsDestroyed: false } p) return;
         p.MostraPunti(umor, p.fama + fam);
-        TraguardiGioco.Fama(p.famatot);
+        var storia = esito is null ? p.storia : Storia.Chiudi(p.storia, esito);
+        TraguardiGioco.FineViaggio(p.ordineEroe, storia, p.famatot);
     }
 
     public void velocita(int num)

@@ -38,8 +38,8 @@ public sealed class HudInfo : Component
     public void Add(GameObject area, Func<string> say)
     {
         var chip = area.GetComponent<Button>() ?? area.AddComponent<Button>();
-        // Out of the arrow keys' round: first in reading order, the chips would take the first press from the screen's controls.
-        chip.Focusable = false;
+        // Reached by the arrows, but never the first pick: first in reading order, they would take it from the screen's controls.
+        chip.FirstInRound = false;
         chip.Operation = "Info" + area.Name;
         chip.Highlight = false;
         chip.HoverSound = null;
@@ -51,7 +51,7 @@ public sealed class HudInfo : Component
     {
         (Button Chip, Func<string> Say)? shown = null;
         foreach (var c in _chips)
-            if (c.Chip.Hovered && c.Chip.GameObject.ActiveInHierarchy) shown = c;
+            if ((c.Chip.Hovered || Game.Ui.Focus.Current == c.Chip) && c.Chip.GameObject.ActiveInHierarchy) shown = c;
         if (shown is null && _pinned is { } p && p.GameObject.ActiveInHierarchy)
             foreach (var c in _chips)
                 if (c.Chip == p) shown = c;

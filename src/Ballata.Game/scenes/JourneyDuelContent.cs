@@ -54,10 +54,11 @@ public static class JourneyDuelContent
 
         var panel = scene.CreateObject("PannelloDuello", space: Space.Screen);
         panel.SortOrder = ShellContent.HudSort - 10;
+        // Right of the journey's pause control, which stays on top at the same height.
         var lifeY = 120f;
         var lives = new GameObject[5];
         for (var i = 0; i < 5; i++)
-            lives[i] = Ui.Picture(scene, $"vita{i + 1}", panel, new Vec2(70 + 44 * i, lifeY), new Vec2(38, 38), DuelSprites.Vita).GameObject;
+            lives[i] = Ui.Picture(scene, $"vita{i + 1}", panel, new Vec2(100 + 44 * i, lifeY), new Vec2(38, 38), DuelSprites.Vita).GameObject;
         (conductor.vita1, conductor.vita2, conductor.vita3, conductor.vita4, conductor.vita5) = (lives[0], lives[1], lives[2], lives[3], lives[4]);
 
         var keyX = LaneCentreX - LaneLength / 2 - 0.35f;

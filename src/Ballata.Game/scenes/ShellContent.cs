@@ -38,7 +38,7 @@ public static class ShellContent
         var panel = Ui.Panel(scene, "PanelMappa", null, new Vec2(640, 360), new Vec2(1280, 720), Palette.Veil, ShapeKind.Rect, MapSort);
         Ui.Picture(scene, "MappaRegioni", panel, new Vec2(0, 10), new Vec2(900, 560), "Mappa", blocks: true);
         Ui.Button(scene, "ChiudiMappa", panel, new Vec2(430, -255), new Vec2(56, 56), nameof(GameManager.MappaOff), gm.MappaOff,
-            sprite: "IconaChiudi", keys: ["Escape"]);
+            sprite: "IconaChiudi", keys: ["Escape", "Tab"]);
         panel.SetActive(false);
         gm.PanelMappa = panel;
         var mapButton = Ui.Button(scene, "Mappa", null, new Vec2(x, 40), new Vec2(56, 56), nameof(GameManager.MappaOn), gm.MappaOn,

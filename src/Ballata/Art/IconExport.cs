@@ -46,7 +46,7 @@ public static class IconExport
         return path;
     }
 
-    private static unsafe byte[] Png(SpriteArt art, int size)
+    private static byte[] Png(SpriteArt art, int size)
     {
         const int ss = 2;
         var rt = Raylib.LoadRenderTexture(size * ss, size * ss);
@@ -69,25 +69,7 @@ public static class IconExport
             image = ImageShrink.Box(image, ss);
             try
             {
-                // The painting is premultiplied; a PNG holds straight alpha.
-                var px = new Span<byte>((byte*)image.Data, image.Width * image.Height * 4);
-                for (var i = 0; i < px.Length; i += 4)
-                {
-                    var a = px[i + 3];
-                    if (a is 0 or 255) continue;
-                    for (var c = 0; c < 3; c++) px[i + c] = (byte)Math.Min(255, px[i + c] * 255 / a);
-                }
-                int length;
-                byte* data;
-                fixed (byte* type = ".png\0"u8) data = Raylib.ExportImageToMemory(image, (sbyte*)type, &length);
-                try
-                {
-                    return new ReadOnlySpan<byte>(data, length).ToArray();
-                }
-                finally
-                {
-                    Raylib.MemFree(data);
-                }
+                return StraightPng.Encode(image);
             }
             finally
             {

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 using Raylib_cs;
 
@@ -54,7 +53,15 @@ public sealed class SpriteCache
     /// <summary>The folder of this build and scale.</summary>
     public string Folder(int scale) => Path.Combine(Root, $"{Prefix}x{scale}");
 
-    private string Prefix => "sprites-" + Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(Version)), 0, 8) + "-";
+    private string Prefix => "sprites-" + Fnv1a(Version).ToString("x16") + "-";
+
+    // Only names a folder. Not SHA-256: on Linux that loads OpenSSL, which a player's machine may not have.
+    private static ulong Fnv1a(string text)
+    {
+        var hash = 14695981039346656037UL;
+        foreach (var b in Encoding.UTF8.GetBytes(text)) hash = (hash ^ b) * 1099511628211UL;
+        return hash;
+    }
 
     public string PathOf(string name, int scale) => Path.Combine(Folder(scale), name + ".png");
 

@@ -51,6 +51,12 @@ public sealed class SpriteRegistry : IDisposable
     /// <summary>Where painted sprites are kept between runs; null paints every run.</summary>
     public SpriteCache? Cache { get; init; }
 
+    /// <summary>An artist's pictures, asked first; what they replace is neither painted nor cached.</summary>
+    public ArtFolder? Replacements { get; init; }
+
+    /// <summary>Sprites loaded from <see cref="Replacements"/> so far.</summary>
+    public int Replaced { get; private set; }
+
     /// <summary>Sprites that no scene change lets go (the shell's icons).</summary>
     public IReadOnlySet<string> Pinned { get; init; } = new HashSet<string>(StringComparer.Ordinal);
 
@@ -194,6 +200,12 @@ public sealed class SpriteRegistry : IDisposable
             }
             break;
         }
+        if (Replacements?.Load(name, art.Width * scale, art.Height * scale) is { } replacement)
+        {
+            Upload(name, replacement, save: false);
+            Replaced++;
+            return true;
+        }
         if (Cache?.Load(name, scale, art.Width * scale, art.Height * scale) is { } cached)
         {
             Upload(name, cached, save: false);
@@ -308,7 +320,8 @@ public sealed class SpriteRegistry : IDisposable
         }
     }
 
-    private bool IsCached(string name) => Cache is { } cache && cache.Has(name, ScaleOf(name));
+    // A replacement picture is never taken from the cache.
+    private bool IsCached(string name) => Cache is { } cache && Replacements?.Has(name) != true && cache.Has(name, ScaleOf(name));
 
     private void StartDecode(string name)
     {

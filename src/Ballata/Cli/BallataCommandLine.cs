@@ -25,6 +25,8 @@ public sealed class BallataCommandLine
         ExportMusic.Validators.Add(r => RequireName(r, "--export-music"));
         ExportEffects.Validators.Add(r => RequireName(r, "--export-effects"));
         ExportIcon.Validators.Add(r => RequireName(r, "--export-icon"));
+        Art.Validators.Add(r => RequireName(r, "--art"));
+        ExportArt.Validators.Add(r => RequireName(r, "--export-art"));
         Script.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<string?>() is { } path && path != "-" && !File.Exists(path))
@@ -37,7 +39,7 @@ public sealed class BallataCommandLine
             "(bad option, unreadable or malformed script, no display or no OpenGL 3.3, a folder the music or the effects cannot be written into).")
         {
             Headless, Script, Seed, SaveDir, Content, Font, Window, Fullscreen, TextSpeed, ListPlaceholders, ExportMusic, ExportEffects, Benchmark,
-            ExportIcon, MusicVolume, EffectsVolume, FrameLog, Record,
+            ExportIcon, MusicVolume, EffectsVolume, FrameLog, Record, Art, ExportArt,
         };
     }
 
@@ -157,6 +159,20 @@ public sealed class BallataCommandLine
         HelpName = "DIR",
     };
 
+    public Option<string?> Art { get; } = new("--art")
+    {
+        Description = $"Folder of PNG files, each named after the sprite it replaces (Ita.png for the Italian flag), drawn "
+            + $"at the sprite's size instead of its painting. Default: ${Ballata.Art.ArtFolder.EnvironmentVariable}, else "
+            + $"{Ballata.Art.ArtFolder.BesideExecutable}/ beside the executable.",
+        HelpName = "DIR",
+    };
+
+    public Option<string?> ExportArt { get; } = new("--export-art")
+    {
+        Description = "Write every painted sprite as a PNG at its size into DIR, named as --art reads it, and exit; needs a display.",
+        HelpName = "DIR",
+    };
+
     public Option<float?> MusicVolume { get; } = Volume("--music-volume", "music");
 
     public Option<float?> EffectsVolume { get; } = Volume("--effects-volume", "sound effects");
@@ -217,6 +233,8 @@ public sealed class BallataCommandLine
             ExportMusic = parse.GetValue(ExportMusic),
             ExportEffects = parse.GetValue(ExportEffects),
             ExportIcon = parse.GetValue(ExportIcon),
+            Art = parse.GetValue(Art),
+            ExportArt = parse.GetValue(ExportArt),
             MusicVolume = parse.GetValue(MusicVolume),
             EffectsVolume = parse.GetValue(EffectsVolume),
             Benchmark = parse.GetValue(Benchmark),

@@ -42,6 +42,7 @@ public static class Launcher
             return options.Window is null || options.Headless ? Benchmark.Run(journeys, options.Seed, output) : WindowedBenchmark.Run(journeys, options, output);
 
         if (options.ExportIcon is { } iconDir) return composition.ExportIcon(iconDir, output, errors);
+        if (options.ExportArt is { } artDir) return composition.ExportArt(artDir, output, errors);
 
         if (options.ListPlaceholders || options.ExportMusic is not null || options.ExportEffects is not null)
         {

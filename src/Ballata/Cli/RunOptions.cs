@@ -36,6 +36,11 @@ public sealed record RunOptions
 
     public string? ExportIcon { get; init; }
 
+    /// <summary>The folder of PNG files that replace sprites; null looks in the usual places.</summary>
+    public string? Art { get; init; }
+
+    public string? ExportArt { get; init; }
+
     /// <summary>The music and effects buses, 0 to 1, for this run over the player's settings; null keeps the settings'.</summary>
     public float? MusicVolume { get; init; }
 

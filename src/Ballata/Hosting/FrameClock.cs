@@ -11,7 +11,7 @@ internal sealed class FrameClock
 {
     private static readonly long FrameTicks = (long)(Stopwatch.Frequency * GameLoop.StepSeconds);
 
-    private readonly double _startGameTime;
+    private double _startGameTime;
     private long _frameAt;
     private long _previousFrameAt;
     private double _gameAtFrame;
@@ -39,6 +39,14 @@ internal sealed class FrameClock
         _gameAtPrevious = _gameAtFrame;
         _frameAt = now;
         _gameAtFrame = _startGameTime + stepClock;
+    }
+
+    /// <summary>The game's clock stood still for <paramref name="seconds"/> of steps: game time runs that much behind the steps.</summary>
+    public void Rebase(double seconds)
+    {
+        _startGameTime -= seconds;
+        _gameAtFrame -= seconds;
+        _gameAtPrevious -= seconds;
     }
 
     /// <summary>The game time of something heard at <paramref name="timestamp"/>, between the last two frames.</summary>

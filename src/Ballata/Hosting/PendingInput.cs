@@ -61,6 +61,15 @@ public sealed class PendingInput
     public void Key(double time, string name, Vec2? canvasPoint) =>
         _events.Add(InputEvent.KeyDown(time, name, canvasPoint ?? Nowhere));
 
+    /// <summary>
+    /// Moves the waiting events <paramref name="seconds"/> earlier: the game's clock stood still for a step (paused,
+    /// fading out) while the window's clock went on, and what was heard meanwhile must not wait for the difference.
+    /// </summary>
+    public void Rebase(double seconds)
+    {
+        for (var i = 0; i < _events.Count; i++) _events[i] = _events[i] with { Time = _events[i].Time - seconds };
+    }
+
     /// <summary>Events still waiting for their step.</summary>
     public int Waiting => _events.Count;
 

@@ -118,7 +118,7 @@ public sealed class RaylibHost : IHost, IHostControl
                     input.ApplyTo(game.Services.Input);
                     game.Services.Input.WindowFocused = Raylib.IsWindowFocused();
                     if (driver is not null && !driver.BeforeFrame(game, this)) return driver.ExitCode;
-                    game.Step();
+                    Step(game, input, clock);
                     if (game.QuitRequested) return 0;
                 }
 
@@ -133,6 +133,21 @@ public sealed class RaylibHost : IHost, IHostControl
             _hook?.Uninstall();
             _hook = null;
         }
+    }
+
+    /// <summary>
+    /// One game step. Input is stamped in game time, which stands still while the game is paused or fades out: the
+    /// window's clock and what is waiting are set back by the step that did not count, or a press made during a pause
+    /// would never come due and every press after it would come late by the time paused.
+    /// </summary>
+    internal static void Step(GameLoop game, PendingInput input, FrameClock clock)
+    {
+        var before = game.Time;
+        game.Step();
+        var still = GameLoop.StepSeconds - (game.Time - before);
+        if (still <= 1e-9) return;
+        input.Rebase(still);
+        clock.Rebase(still);
     }
 
     private void EndFrame(GameLoop game, int steps)

@@ -77,6 +77,24 @@ public class DuelInJourneyTests
     }
 
     [Fact]
+    public void The_duel_s_lives_lie_clear_of_the_journey_s_controls_and_of_each_other()
+    {
+        var g = Journey(1, fama: 0, umore: 0);
+        StartDuel(g);
+        var cam = g.Loop.Services.Camera;
+        // The pause control shares its name with the pause's own object; its caption finds the button.
+        Rect R(string n) => cam.CanvasRect(n == "Pausa" ? g.Obj("PausaSegno").Parent! : g.Obj(n));
+        static bool Overlap(Rect a, Rect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+        Assert.True(R("Pausa").W > 0);
+        string[] lives = ["vita1", "vita2", "vita3", "vita4", "vita5"];
+        Assert.All(lives, v => Assert.True(g.Shown(v), v));
+        foreach (var v in lives)
+            foreach (var other in new[] { "Pausa", "PannelloHud", "SfondoDuello" }.Concat(lives.Where(l => l != v)))
+                Assert.False(Overlap(R(v), R(other)), $"{v} overlaps {other}");
+    }
+
+    [Fact]
     public void Only_the_duel_s_own_bodies_move_while_it_runs()
     {
         var g = Journey(3, fama: 0, umore: 0);
@@ -110,6 +128,29 @@ public class DuelInJourneyTests
         g.Run(10);
         Assert.Equal(1, Viaggio.Hero.Anim().TimesFired("Loose"));
         Assert.Equal("Turni: 3", g.Text("Turni"));
+    }
+
+    [Theory]
+    [InlineData(true, new[] { "primo_viaggio", "prima_vittoria", "eroi_occidentali" })]
+    [InlineData(false, new[] { "primo_viaggio" })]
+    public void A_journey_the_duel_ends_counts_for_the_achievements_as_one_the_road_ends(bool won, string[] unlocked)
+    {
+        var services = new FakeServicesClient();
+        var g = Journey(2, fama: 0, umore: 0, services);
+        g.Arrive("N3", 1, 2);
+        var d = StartDuel(g, countErrors: false);
+        services.Calls.Clear();
+        if (won) g.RunUntil(() => d.Vinto, timeout: 30);
+        else
+            for (var i = 0; i < 10; i++) d.Errore();
+        g.Step();
+
+        Assert.Equal(unlocked.Select(u => $"ReportProgress(achievement_{u},100)"),
+            services.Calls.Where(c => c.StartsWith("ReportProgress", StringComparison.Ordinal)));
+        Assert.Contains("IncrementAchievement(achievement_viaggiatore,1)", services.Calls);
+        Assert.Contains($"ReportScore({g.Store.getInt("fama")},oro_guadagnato)", services.Calls);
+        // The saved story still ends where the road stopped.
+        Assert.Equal("E2-S1-N3", g.Store.getString("storia"));
     }
 
     [Theory]

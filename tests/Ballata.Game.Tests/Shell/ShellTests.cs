@@ -111,6 +111,22 @@ public class ShellTests
     }
 
     [Theory]
+    [InlineData("TavernScene")]
+    [InlineData("JourneyScene")]
+    public void Tab_opens_the_map_and_Tab_again_closes_it(string scene)
+    {
+        var g = new TestGame();
+        g.Load(scene);
+
+        g.Key("Tab");
+        Assert.True(g.Shown("PanelMappa"));
+        g.Key("Tab");
+        Assert.False(g.Shown("PanelMappa"));
+        g.Key("Tab");
+        Assert.True(g.Shown("PanelMappa"));
+    }
+
+    [Theory]
     [InlineData("Menu", "MenuScene")]
     [InlineData("Tornomenu", "MenuScene")]
     public void Navigation_controls_load_their_scene(string control, string scene)

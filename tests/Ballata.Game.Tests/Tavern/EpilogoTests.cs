@@ -32,7 +32,7 @@ public class EpilogoTests
             (v.Game.Text("EpilogoViaggi"), v.Game.Text("EpilogoFama"), v.Game.Text("EpilogoUmore")));
         Assert.Equal("Heroes met: " + string.Join(", ", Epilogo.EroiIncontrati("E3.KO-E7.OK")), v.Game.Text("EpilogoEroi"));
         Assert.Contains("the Ballata developers", v.Game.Text("EpilogoCrediti"), StringComparison.Ordinal);
-        foreach (var library in new[] { "Raylib (zlib", "Raylib-cs (zlib", "System.CommandLine (MIT", ".NET (MIT", "DejaVu" })
+        foreach (var library in new[] { "Raylib (zlib", "Raylib-cs (zlib", "System.CommandLine (MIT", ".NET (MIT", "EB Garamond (SIL Open Font License" })
             Assert.Contains(library, v.Game.Text("EpilogoCrediti"), StringComparison.Ordinal);
         Assert.True(v.Game.Loop.Services.Record.Finished);
 

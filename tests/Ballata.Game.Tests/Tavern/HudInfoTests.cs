@@ -59,6 +59,20 @@ public class HudInfoTests
     }
 
     [Fact]
+    public void A_chip_the_arrows_reach_shows_its_note_without_the_pointer()
+    {
+        var g = new Visita(fama: 42, umore: 17, lingua: 1, estrazioni: [1]).Game;
+        g.Loop.Services.Input.PointerPosition = new Engine.Vec2(-1, -1);
+        g.Loop.Ui.Focus.Set(g.Obj("ChipUmore").GetComponent<Engine.Visuals.Button>());
+        g.Step(2);
+        Assert.True(g.Shown("InfoHudTesto"));
+        Assert.StartsWith("Mood: 17.", g.Text("InfoHudTesto"), StringComparison.Ordinal);
+        g.Loop.Ui.Focus.Clear();
+        g.Step(2);
+        Assert.False(g.Shown("InfoHudTesto"));
+    }
+
+    [Fact]
     public void A_press_pins_a_chips_note_and_a_second_press_takes_it_away()
     {
         var g = new Visita(fama: 42, estrazioni: [1]).Game;

@@ -32,9 +32,11 @@ public class CommandLineTests
                 Fullscreen = true,
                 ExportMusic = "out",
                 ListPlaceholders = true,
+                Art = "pictures",
+                ExportArt = "painted",
             },
             Read("--headless", "--seed", "42", "--text-speed", "12.5", "--save-dir", "saves", "--window", "1024x600",
-                "--fullscreen", "--export-music", "out", "--list-placeholders"));
+                "--fullscreen", "--export-music", "out", "--list-placeholders", "--art", "pictures", "--export-art", "painted"));
         Assert.Equal(0, Read("--text-speed", "0").TextSpeed);
     }
 
@@ -73,6 +75,8 @@ public class CommandLineTests
     [InlineData(new[] { "--save-dir", "  " }, "--save-dir needs the name of a folder; got '  '")]
     [InlineData(new[] { "--export-music", "" }, "--export-music needs the name of a folder; got ''")]
     [InlineData(new[] { "--export-effects", " " }, "--export-effects needs the name of a folder; got ' '")]
+    [InlineData(new[] { "--art", "" }, "--art needs the name of a folder; got ''")]
+    [InlineData(new[] { "--export-art", " " }, "--export-art needs the name of a folder; got ' '")]
     [InlineData(new[] { "--music-volume", "" }, "--music-volume must be a number from 0 to 1; got ''")]
     [InlineData(new[] { "--seed", "" }, "--seed must be a whole number")]
     [InlineData(new[] { "--text-speed", "" }, "--text-speed must be 0 or more characters per second; got ''")]

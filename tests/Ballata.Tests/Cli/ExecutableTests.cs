@@ -99,6 +99,44 @@ public class ExecutableTests
         Assert.EndsWith("run with --headless to play without one", line.TrimEnd('\r'), StringComparison.Ordinal);
     }
 
+    [Hosting.WindowedTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_png_in_the_art_folder_shows_as_the_menus_flag_and_a_damaged_one_is_one_warning(bool readable)
+    {
+        var art = Directory.CreateTempSubdirectory("ballata-art-");
+        var shot = Path.Combine(art.FullName, "shot.png");
+        try
+        {
+            var flag = Path.Combine(art.FullName, "Ita.png");
+            if (readable)
+            {
+                // Built on the CPU: no window is needed to write it.
+                var red = Raylib_cs.Raylib.GenImageColor(64, 64, new Raylib_cs.Color(255, 0, 0, 255));
+                Assert.True(Raylib_cs.Raylib.ExportImage(red, flag));
+                Raylib_cs.Raylib.UnloadImage(red);
+            }
+            else File.WriteAllBytes(flag, [0x89, 0x50, 0x4E, 0x47, 9, 9, 9]);
+
+            var run = Start($"""
+                wait 1
+                screenshot "{shot}"
+                """, new Dictionary<string, string> { ["BALLATA_ART_DIR"] = art.FullName }, "--script", "-", "--window", "1280x720");
+
+            Assert.True(run.Code == 0, run.Errors);
+            var centre = Hosting.Screenshot.Load(shot)[640, 560];
+            // The painted flag is white in the middle; the artist's is plain red.
+            Assert.Equal(readable, centre.R > 200 && centre.G < 60 && centre.B < 60);
+            var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => !l.Contains("audio", StringComparison.Ordinal)).ToArray();
+            if (readable) Assert.Empty(lines);
+            else Assert.Contains("Ita.png cannot be read", Assert.Single(lines), StringComparison.Ordinal);
+        }
+        finally
+        {
+            art.Delete(recursive: true);
+        }
+    }
+
     [Hosting.WindowedFact]
     public void A_window_start_says_at_most_one_line_about_audio_and_prints_nothing_of_the_libraries()
     {

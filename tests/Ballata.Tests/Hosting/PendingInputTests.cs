@@ -35,6 +35,42 @@ public class PendingInputTests
     }
 
     [Fact]
+    public void A_press_heard_while_the_game_is_paused_reaches_the_next_step_and_later_presses_are_not_late()
+    {
+        var loop = new GameLoop([new SceneDefinition(0, "Empty", _ => { })], new Services());
+        loop.LoadNow("Empty");
+        var pending = new PendingInput(deliverInitialPointer: true);
+        var clock = new FrameClock(loop.Time, 0);
+        var fixedClock = 0.0;
+        var input = loop.Services.Input;
+
+        // One frame of the window: a step's wall time passes, the press comes half-way through, one step runs.
+        IReadOnlyList<InputEvent> Frame(string? key)
+        {
+            fixedClock += GameLoop.StepSeconds;
+            var now = (long)(fixedClock * System.Diagnostics.Stopwatch.Frequency);
+            clock.Advance(now, fixedClock);
+            if (key is not null)
+                pending.Key(clock.GameTimeOf(now - (long)(GameLoop.StepSeconds / 2 * System.Diagnostics.Stopwatch.Frequency)), key, Nowhere);
+            pending.ApplyTo(input);
+            var events = input.Events.ToList();
+            RaylibHost.Step(loop, pending, clock);
+            return events;
+        }
+
+        for (var i = 0; i < 10; i++) Frame(null);
+        loop.Paused = true;
+        for (var i = 0; i < 120; i++) Frame(null);
+        // Two seconds into the pause, the answer to it comes in the very frame it was made.
+        Assert.Equal("Escape", Assert.Single(Frame("Escape")).Key);
+        loop.Paused = false;
+        for (var i = 0; i < 10; i++) Frame(null);
+        var after = Assert.Single(Frame("F"));
+        Assert.InRange(after.Time, loop.Time - GameLoop.StepSeconds, loop.Time);
+        Assert.Equal(0, pending.Waiting);
+    }
+
+    [Fact]
     public void Two_clicks_and_two_taps_in_one_frame_reach_two_steps_one_each()
     {
         var pending = new PendingInput(deliverInitialPointer: true);

@@ -1,0 +1,88 @@
+using Raylib_cs;
+
+namespace Ballata.Art;
+
+/// <summary>
+/// An artist's folder of PNG files, each named after the sprite it replaces ("Ita.png" for "Ita"). A file is
+/// read, scaled to the sprite's texture and premultiplied as the painted sprites are; a file that cannot be read
+/// is named in one warning and the sprite is painted instead.
+/// </summary>
+public sealed class ArtFolder
+{
+    public const string EnvironmentVariable = "BALLATA_ART_DIR";
+
+    /// <summary>The folder looked for beside the executable when neither the option nor the variable names one.</summary>
+    public const string BesideExecutable = "art";
+
+    private readonly Dictionary<string, string> _files = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
+    private readonly TextWriter _warnings;
+
+    public ArtFolder(string directory, TextWriter warnings)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(directory);
+        ArgumentNullException.ThrowIfNull(warnings);
+        Directory = directory;
+        _warnings = warnings;
+        // Listed once: a sprite without a file is the usual case and costs no look at the disk.
+        foreach (var path in System.IO.Directory.EnumerateFiles(directory, "*.png"))
+            if (Path.GetExtension(path) == ".png") _files[Path.GetFileNameWithoutExtension(path)] = path;
+    }
+
+    public string Directory { get; }
+
+    /// <summary>
+    /// The folder for this run: the one given, else the environment's, else art/ beside the executable. A folder
+    /// named but missing is one warning, and the sprites are painted as usual.
+    /// </summary>
+    public static ArtFolder? Resolve(string? given, TextWriter warnings, string? environment = null, string? besideExecutable = null)
+    {
+        ArgumentNullException.ThrowIfNull(warnings);
+        environment ??= Environment.GetEnvironmentVariable(EnvironmentVariable);
+        var (directory, source) = !string.IsNullOrWhiteSpace(given) ? (given, "--art")
+            : !string.IsNullOrWhiteSpace(environment) ? (environment, EnvironmentVariable)
+            : (besideExecutable ?? Path.Combine(AppContext.BaseDirectory, BesideExecutable), null);
+        try
+        {
+            if (System.IO.Directory.Exists(directory)) return new ArtFolder(directory, warnings);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            warnings.WriteLine($"ballata: the art folder {directory} cannot be read ({e.Message}); the sprites are painted");
+            return null;
+        }
+        if (source is not null) warnings.WriteLine($"ballata: {source}: no such folder '{directory}'; the sprites are painted");
+        return null;
+    }
+
+    public bool Has(string name) => _files.ContainsKey(name);
+
+    /// <summary>The named sprite's picture at <paramref name="width"/> by <paramref name="height"/>, or null to paint it.</summary>
+    public unsafe Image? Load(string name, int width, int height)
+    {
+        if (!_files.TryGetValue(name, out var path)) return null;
+        // The warning below says it for the player: raylib's own line would be a second one.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var image = Raylib.LoadImage(path);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!Raylib.IsImageValid(image))
+        {
+            Raylib.UnloadImage(image);
+            // Once per file: the sprite is asked for again at every scene that shows it.
+            _files.Remove(name);
+            if (_warned.Add(name)) _warnings.WriteLine($"ballata: the art file {path} cannot be read; {name} is painted instead");
+            return null;
+        }
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        // Scaled on straight alpha, then premultiplied as every painted sprite is.
+        if (image.Width != width || image.Height != height) Raylib.ImageResize(ref image, width, height);
+        var px = new Span<byte>((byte*)image.Data, image.Width * image.Height * 4);
+        for (var i = 0; i < px.Length; i += 4)
+        {
+            var a = px[i + 3];
+            if (a == 255) continue;
+            for (var c = 0; c < 3; c++) px[i + c] = (byte)((px[i + c] * a + 127) / 255);
+        }
+        return image;
+    }
+}

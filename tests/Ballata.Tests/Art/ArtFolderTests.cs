@@ -1,0 +1,168 @@
+using Ballata.Art;
+using Ballata.Tests.Hosting;
+using Ballata.Tests.Storage;
+using Raylib_cs;
+
+namespace Ballata.Tests.Art;
+
+/// <summary>An artist's PNG files in place of the paintings, and the paintings written out for the artist.</summary>
+public sealed class ArtFolderTests : IDisposable
+{
+    private static readonly Color Painted = new(200, 40, 40, 255);
+    private readonly TempDirectory _cacheDir = new();
+    private readonly TempDirectory _artDir = new();
+    private readonly StringWriter _warnings = new();
+    private readonly Dictionary<string, int> _paintings = [];
+    private HiddenWindow? _window;
+
+    public void Dispose()
+    {
+        _window?.Dispose();
+        _cacheDir.Dispose();
+        _artDir.Dispose();
+        _warnings.Dispose();
+    }
+
+    private SpriteCache Cache() => new(_cacheDir.Path, "test-build");
+
+    private string[] WarningLines => _warnings.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+    private SpriteRegistry Registry(bool withFolder, params (string Name, int Width, int Height)[] sprites)
+    {
+        _window ??= new HiddenWindow();
+        var art = sprites.Select(s => new SpriteArt(s.Name, s.Width, s.Height, canvas =>
+        {
+            _paintings[s.Name] = _paintings.GetValueOrDefault(s.Name) + 1;
+            canvas.Fill(Painted);
+        }));
+        return new SpriteRegistry(art) { Cache = Cache(), Replacements = withFolder ? new ArtFolder(_artDir.Path, _warnings) : null };
+    }
+
+    private void WritePng(string name, int width, int height, Color color)
+    {
+        _window ??= new HiddenWindow();
+        var image = Raylib.GenImageColor(width, height, color);
+        Assert.True(Raylib.ExportImage(image, Path.Combine(_artDir.Path, name + ".png")));
+        Raylib.UnloadImage(image);
+    }
+
+    [WindowedFact]
+    public void A_png_named_after_a_sprite_replaces_its_painting_at_the_sprites_size_and_stays_out_of_the_disk_cache()
+    {
+        // The painting is already cached from an earlier run: the artist's file must still win.
+        using (var earlier = Registry(false, ("Uno", 20, 10)))
+        {
+            Assert.True(earlier.Prepare("Uno"));
+            earlier.ReleaseTextures();
+        }
+        _paintings.Clear();
+        WritePng("Uno", 8, 8, Color.Green);
+        using var registry = Registry(true, ("Uno", 20, 10), ("Due", 6, 6));
+
+        // The host's own path: asked for ahead, loaded within the frames.
+        registry.Want(["Uno", "Due"]);
+        while (registry.HasPending) registry.PaintAhead(1000);
+
+        Assert.Equal((20, 10), Size(registry, "Uno"));
+        Assert.Equal(Color.Green.G, Pixel(registry, "Uno", 19, 9).G);
+        Assert.Equal(0, Pixel(registry, "Uno", 10, 5).R);
+        Assert.False(_paintings.ContainsKey("Uno"));
+        Assert.Equal(Painted.R, Pixel(registry, "Due", 3, 3).R);
+        Assert.Equal((1, 1), (registry.Replaced, registry.Paints));
+        Assert.Empty(_warnings.ToString());
+
+        // A window that needs sharper textures gets the file at that scale, still never written to the cache.
+        registry.UseScale(2);
+        Assert.True(registry.Prepare("Uno"));
+        Assert.Equal((40, 20), Size(registry, "Uno"));
+        Cache().Flush(TimeSpan.FromSeconds(10));
+        Assert.False(Cache().Has("Uno", 2));
+    }
+
+    [WindowedTheory]
+    [InlineData(new byte[] { 0x89, 0x50, 0x4E, 0x47, 1, 2, 3, 4, 5 })]
+    [InlineData(new byte[0])]
+    public void A_damaged_png_falls_back_to_the_painting_with_one_warning(byte[] bytes)
+    {
+        File.WriteAllBytes(Path.Combine(_artDir.Path, "Uno.png"), bytes);
+        using var registry = Registry(true, ("Uno", 20, 10));
+
+        Assert.True(registry.Prepare("Uno"));
+        // Shown again by a later scene: painted again, not warned again.
+        registry.Keep([]);
+        Assert.True(registry.Prepare("Uno"));
+
+        Assert.Equal(Painted.R, Pixel(registry, "Uno", 5, 5).R);
+        Assert.Equal(2, _paintings["Uno"]);
+        Assert.Equal(0, registry.Replaced);
+        var warning = Assert.Single(WarningLines);
+        Assert.Contains(Path.Combine(_artDir.Path, "Uno.png"), warning, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("given", "--art: no such folder")]
+    [InlineData("environment", "BALLATA_ART_DIR: no such folder")]
+    [InlineData("beside", null)]
+    public void A_missing_art_folder_named_by_the_player_is_one_warning_and_the_default_one_is_silent(string where, string? warning)
+    {
+        var missing = Path.Combine(_artDir.Path, "nowhere");
+
+        var folder = ArtFolder.Resolve(where == "given" ? missing : null, _warnings, where == "environment" ? missing : "",
+            besideExecutable: missing);
+
+        Assert.Null(folder);
+        if (warning is null) Assert.Empty(WarningLines);
+        else Assert.Contains(warning, Assert.Single(WarningLines), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_art_folder_given_wins_over_the_environments_and_the_default_one()
+    {
+        var other = Directory.CreateDirectory(Path.Combine(_artDir.Path, "other")).FullName;
+
+        Assert.Equal(_artDir.Path, ArtFolder.Resolve(_artDir.Path, _warnings, other, other)!.Directory);
+        Assert.Equal(other, ArtFolder.Resolve(null, _warnings, other, _artDir.Path)!.Directory);
+        Assert.Equal(_artDir.Path, ArtFolder.Resolve(null, _warnings, "", _artDir.Path)!.Directory);
+        Assert.Empty(WarningLines);
+    }
+
+    [WindowedFact]
+    public void The_export_writes_one_png_per_sprite_at_its_size_that_the_folder_reads_back_as_it_was_painted()
+    {
+        using var registry = Registry(false, ("Uno", 20, 10), ("Due", 7, 13));
+        var export = Path.Combine(_artDir.Path, "export");
+
+        var written = ArtExport.WriteAll(registry, export, _warnings);
+
+        Assert.Equal([Path.Combine(export, "Due.png"), Path.Combine(export, "Uno.png")], written);
+        Assert.Equal(written.Order(), Directory.GetFiles(export).Order());
+        foreach (var (name, w, h) in new[] { ("Uno", 20, 10), ("Due", 7, 13) })
+        {
+            var image = Raylib.LoadImage(Path.Combine(export, name + ".png"));
+            Assert.Equal((w, h), (image.Width, image.Height));
+            Assert.Equal(Painted, Raylib.GetImageColor(image, w / 2, h / 2));
+            Raylib.UnloadImage(image);
+        }
+        Assert.Empty(_warnings.ToString());
+    }
+
+    private static (int, int) Size(SpriteRegistry registry, string name)
+    {
+        Assert.True(registry.TryGetTexture(name, out var texture));
+        return (texture.Width, texture.Height);
+    }
+
+    private static Color Pixel(SpriteRegistry registry, string name, int x, int y)
+    {
+        Assert.True(registry.TryGetTexture(name, out var texture));
+        var image = Raylib.LoadImageFromTexture(texture);
+        try
+        {
+            return Raylib.GetImageColor(image, x, y);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
