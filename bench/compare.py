@@ -58,7 +58,9 @@ def read_log(path):
     with open(path) as f:
         for line in f:
             if line.startswith("#"):
-                first = float(line.rsplit("frame ", 1)[1].split()[0])
+                # The start-up's moments are noted too; the header names the first frame.
+                if "wall_ms" in line:
+                    first = float(line.rsplit("frame ", 1)[1].split()[0])
             elif line.strip():
                 frames.append(float(line.split()[1]))
     return first, frames

@@ -39,8 +39,8 @@ public sealed class GameObject
     public Vec2 Size { get; set; }
 
     public GameObject? Parent { get; private set; }
-    public IReadOnlyList<GameObject> Children => _children;
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<GameObject> Children => new(_children);
+    public ListView<Component> Components => new(_components);
 
     /// <summary>Set on an object that must go on updating while the game is paused (a panel shown over the pause); its children inherit it.</summary>
     public bool RunsWhilePaused { get; set; }

@@ -9,6 +9,10 @@ namespace Ballata.Engine;
 public sealed class PointerRouter
 {
     private readonly GameLoop _game;
+    // Drawing-order lists kept between steps; a key's search hit-tests as it goes, so it has its own.
+    private readonly List<GameObject> _hitOrder = [];
+    private readonly List<GameObject> _keyOrder = [];
+    private readonly List<GameObject> _worldOrder = [];
 
     internal PointerRouter(GameLoop game)
     {
@@ -25,7 +29,8 @@ public sealed class PointerRouter
     public GameObject? HitTest(Scene scene, Vec2 p)
     {
         GameObject? top = null;
-        foreach (var o in scene.DrawOrder(Space.Screen))
+        scene.DrawOrder(Space.Screen, _hitOrder);
+        foreach (var o in _hitOrder)
         {
             if (!o.ActiveInHierarchy) continue;
             if (!TakesPointer(o)) continue;
@@ -33,7 +38,8 @@ public sealed class PointerRouter
         }
         if (top is not null) return top;
         // World objects can be controls too (a figure to click); the canvas lies above them.
-        foreach (var o in scene.DrawOrder(Space.World))
+        scene.DrawOrder(Space.World, _hitOrder);
+        foreach (var o in _hitOrder)
         {
             if (!o.ActiveInHierarchy || o.GetComponent<Button>() is not { Enabled: true }) continue;
             if (Shows(o, p)) top = o;
@@ -142,15 +148,26 @@ public sealed class PointerRouter
         // The topmost shown control bound to the key takes it, unless something drawn over it would take a
         // click there: a key never reaches through an open panel to what lies below.
         Button? target = null;
-        foreach (var o in scene.DrawOrder(Space.Screen).Concat(scene.DrawOrder(Space.World)))
+        scene.DrawOrder(Space.Screen, _keyOrder);
+        scene.DrawOrder(Space.World, _worldOrder);
+        _keyOrder.AddRange(_worldOrder);
+        foreach (var o in _keyOrder)
         {
             if (!o.ActiveInHierarchy) continue;
             var b = o.GetComponent<Button>();
-            if (b is { Enabled: true, Interactable: true } && b.Keys.Contains(key, StringComparer.OrdinalIgnoreCase) && Reachable(scene, b))
+            if (b is { Enabled: true, Interactable: true } && HasKey(b, key) && Reachable(scene, b))
                 target = b;
         }
         target?.Press();
         return target is not null;
+    }
+
+    private static bool HasKey(Button b, string key)
+    {
+        var keys = b.Keys;
+        for (var i = 0; i < keys.Count; i++)
+            if (string.Equals(keys[i], key, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
     }
 
     internal bool Reachable(Scene scene, Button b)

@@ -30,7 +30,7 @@ public sealed class Scene
     public Scheduler Timers { get; }
 
     /// <summary>Every live object, in creation order.</summary>
-    public IReadOnlyList<GameObject> Objects => _objects;
+    public ListView<GameObject> Objects => new(_objects);
 
     public IEnumerable<GameObject> Roots => _objects.Where(o => o.Parent is null && !o.IsDestroyed);
 
@@ -164,20 +164,26 @@ public sealed class Scene
 
     internal void OnHierarchyChanged() => _dirty = true;
 
+    // Made once: a method group would make a delegate for every component that wakes or starts.
+    private static readonly Action<Component, int> Wake = static (c, _) => c.Awake();
+    private static readonly Action<Component, int> Begin = static (c, _) => c.Start();
+    private static readonly Predicate<Component> CanWake = static c => !c.IsDestroyed && c.GameObject.ActiveInHierarchy;
+    private static readonly Predicate<Component> CanStart = static c => !c.IsDestroyed && !c.Started && c.GameObject.ActiveInHierarchy && c.Enabled;
+
     private void FlushAwake()
     {
-        // Awake may create objects, which queue more components: loop until quiet.
+        // Awake may create objects, which queue more components (and may flush them at once, nested): loop until
+        // quiet. Components waiting on an inactive object stay queued; checking first keeps that wait free.
         var guard = 0;
-        while (_pendingAwake.Count > 0 && guard++ < 10_000)
+        while (guard++ < 10_000 && _pendingAwake.Exists(CanWake))
         {
-            var batch = _pendingAwake.Where(c => !c.IsDestroyed && c.GameObject.ActiveInHierarchy).ToList();
-            if (batch.Count == 0) break;
-            foreach (var c in batch) _pendingAwake.Remove(c);
+            var batch = _pendingAwake.FindAll(CanWake);
+            _pendingAwake.RemoveAll(CanWake);
             foreach (var c in batch)
             {
                 if (c.IsDestroyed || c.Awoken) continue;
                 c.Awoken = true;
-                Safe(c, "Awake", c.Awake);
+                Safe(c, "Awake", Wake, 0);
                 _pendingStart.Add(c);
             }
         }
@@ -186,8 +192,11 @@ public sealed class Scene
     internal void RunStarts()
     {
         FlushAwake();
-        if (_pendingStart.Count == 0) return;
-        var batch = _pendingStart.ToList();
+        // Components on inactive objects or switched off wait here, step after step, at no cost.
+        if (!_pendingStart.Exists(CanStart)) return;
+        var batch = _startScratch;
+        batch.Clear();
+        batch.AddRange(_pendingStart);
         _pendingStart.Clear();
         foreach (var c in batch)
         {
@@ -198,9 +207,13 @@ public sealed class Scene
                 continue;
             }
             c.Started = true;
-            Safe(c, "Start", c.Start);
+            Safe(c, "Start", Begin, 0);
         }
+        batch.Clear();
     }
+
+    // Starts run once a step, never inside each other, so one list serves them all.
+    private readonly List<Component> _startScratch = [];
 
     private readonly List<GameObject> _updateScratch = [];
 
@@ -209,6 +222,8 @@ public sealed class Scene
     {
         // A copy, since updates create and destroy objects; kept between steps so it costs no garbage.
         _updateScratch.Clear();
+        // As roomy as the scene's own list, so the copy grows only when that list did.
+        _updateScratch.EnsureCapacity(_objects.Capacity);
         _updateScratch.AddRange(_objects);
         foreach (var o in _updateScratch)
         {
@@ -269,18 +284,44 @@ public sealed class Scene
     /// <summary>Objects in drawing order for one space: parents before children, siblings by sort order then creation.</summary>
     public IEnumerable<GameObject> DrawOrder(Space space)
     {
-        var roots = _objects.Where(o => !o.IsDestroyed && o.Parent is null && o.Space == space)
-            .OrderBy(o => o.SortOrder).ThenBy(o => o.Id);
-        foreach (var r in roots)
-            foreach (var o in Walk(r))
-                yield return o;
+        var order = new List<GameObject>();
+        DrawOrder(space, order);
+        return order;
     }
 
-    private static IEnumerable<GameObject> Walk(GameObject o)
+    /// <summary>Fills <paramref name="into"/> with <see cref="DrawOrder(Space)"/>, so a caller that keeps the list costs no garbage.</summary>
+    public void DrawOrder(Space space, List<GameObject> into)
     {
-        yield return o;
-        foreach (var c in o.Children.OrderBy(c => c.SortOrder).ThenBy(c => c.Id))
-            foreach (var d in Walk(c))
-                yield return d;
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        var roots = Siblings(0);
+        foreach (var o in _objects)
+            if (!o.IsDestroyed && o.Parent is null && o.Space == space) roots.Add(o);
+        roots.Sort(BySortOrder);
+        foreach (var r in roots) Walk(r, into, 1);
+    }
+
+    private static readonly Comparison<GameObject> BySortOrder = static (a, b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Id.CompareTo(b.Id);
+
+    // One sorting list per depth of the hierarchy, kept between calls.
+    private readonly List<List<GameObject>> _siblings = [];
+
+    private List<GameObject> Siblings(int depth)
+    {
+        while (_siblings.Count <= depth) _siblings.Add([]);
+        var list = _siblings[depth];
+        list.Clear();
+        return list;
+    }
+
+    private void Walk(GameObject o, List<GameObject> into, int depth)
+    {
+        into.Add(o);
+        if (o.Children.Count == 0) return;
+        var children = Siblings(depth);
+        foreach (var c in o.Children) children.Add(c);
+        children.Sort(BySortOrder);
+        foreach (var c in children) Walk(c, into, depth + 1);
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
@@ -12,24 +13,25 @@ public sealed class Scheduler
 {
     // Due times are compared with a little slack so that 60 steps of 1/60 s reach exactly 1 s.
     private const double Epsilon = 1e-7;
-    private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = [];
+    private static readonly ConcurrentDictionary<(Type, string), MethodInvoker?> MethodCache = [];
 
     private readonly GameLoop _game;
-    private readonly List<Timer> _timers = [];
+    // Room for a busy scene's timers, so scheduling on a beat never grows the list mid-play.
+    private readonly List<Timer> _timers = new(32);
     private readonly List<Sequence> _sequences = [];
     private long _order;
 
     internal Scheduler(GameLoop game) => _game = game;
 
-    private sealed class Timer
+    // A value, so a duel that schedules notes beat after beat feeds the collector nothing.
+    private struct Timer
     {
-        public required Component Owner;
-        public required string Method;
+        public Component Owner;
+        public string Method;
         public double Due;
         public double Period;
         public bool Repeating;
         public long Order;
-        public bool Cancelled;
     }
 
     internal void ScheduleOnce(Component owner, string method, double delay) =>
@@ -56,9 +58,8 @@ public sealed class Scheduler
 
     internal void Cancel(Component owner, string method)
     {
-        foreach (var t in _timers)
-            if (t.Owner == owner && t.Method == method) t.Cancelled = true;
-        _timers.RemoveAll(t => t.Cancelled);
+        for (var i = _timers.Count - 1; i >= 0; i--)
+            if (_timers[i].Owner == owner && _timers[i].Method == method) _timers.RemoveAt(i);
     }
 
     internal Sequence StartSequence(Component owner, IEnumerable<double> steps)
@@ -84,32 +85,36 @@ public sealed class Scheduler
         var budget = 100_000;
         while (budget-- > 0)
         {
-            Timer? next = null;
-            foreach (var t in _timers)
+            // The earliest due timer; what a fired one schedules or cancels is seen by the next pass.
+            var at = -1;
+            for (var i = 0; i < _timers.Count; i++)
             {
-                if (t.Cancelled || t.Due > now + Epsilon) continue;
-                if (next is null || t.Due < next.Due - Epsilon || (Math.Abs(t.Due - next.Due) <= Epsilon && t.Order < next.Order))
-                    next = t;
+                var t = _timers[i];
+                if (t.Due > now + Epsilon) continue;
+                if (at < 0) at = i;
+                else
+                {
+                    var best = _timers[at];
+                    if (t.Due < best.Due - Epsilon || (Math.Abs(t.Due - best.Due) <= Epsilon && t.Order < best.Order)) at = i;
+                }
             }
-            if (next is null) break;
+            if (at < 0) break;
+            var next = _timers[at];
             if (next.Owner.IsDestroyed)
             {
-                next.Cancelled = true;
-                _timers.Remove(next);
+                _timers.RemoveAt(at);
                 continue;
             }
-            if (next.Repeating) next.Due += next.Period;
-            else
-            {
-                next.Cancelled = true;
-                _timers.Remove(next);
-            }
+            if (next.Repeating) _timers[at] = next with { Due = next.Due + next.Period };
+            else _timers.RemoveAt(at);
             Invoke(next.Owner, next.Method);
         }
-        _timers.RemoveAll(t => t.Cancelled);
 
-        foreach (var s in _sequences.ToArray())
+        // By index over those there now: a sequence started meanwhile waits for the next step, and one that
+        // cleared the scene's timers ends the loop.
+        for (int i = 0, n = _sequences.Count; i < n && i < _sequences.Count; i++)
         {
+            var s = _sequences[i];
             if (s.Owner.IsDestroyed) s.Stop();
             else if (s.ResumeAt <= now + Epsilon) s.Resume(now);
         }
@@ -122,14 +127,17 @@ public sealed class Scheduler
 
     private static void Invoke(Component owner, string method)
     {
-        var m = Resolve(owner.GetType(), method)!;
-        owner.Scene.Safe(owner, method, () => m.Invoke(owner, null));
+        var call = Resolve(owner.GetType(), method)!;
+        owner.Scene.Safe(owner, method, static (c, call) => call.Invoke(c), call);
     }
 
+    // An invoker per type and name, made once: a timer that fires beat after beat is called without an argument
+    // array or any other garbage.
     [UnconditionalSuppressMessage("Trimming", "IL2075",
         Justification = "Every base walked below a component is a component, whose methods the class annotation keeps.")]
-    private static MethodInfo? Resolve([DynamicallyAccessedMembers(Component.Reachable)] Type type, string name)
+    private static MethodInvoker? Resolve([DynamicallyAccessedMembers(Component.Reachable)] Type type, string name)
     {
+        if (MethodCache.TryGetValue((type, name), out var hit)) return hit;
         lock (MethodCache)
         {
             if (MethodCache.TryGetValue((type, name), out var cached)) return cached;
@@ -137,8 +145,9 @@ public sealed class Scheduler
             for (var t = type; t is not null && found is null; t = t.BaseType)
                 found = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
                     binder: null, types: Type.EmptyTypes, modifiers: null);
-            MethodCache[(type, name)] = found;
-            return found;
+            var call = found is null ? null : MethodInvoker.Create(found);
+            MethodCache[(type, name)] = call;
+            return call;
         }
     }
 }

@@ -4,6 +4,7 @@ namespace Ballata.Engine;
 public sealed class Sequence
 {
     private readonly IEnumerator<double> _steps;
+    private bool _more;
 
     internal Sequence(Component owner, IEnumerator<double> steps)
     {
@@ -18,9 +19,9 @@ public sealed class Sequence
     internal void Resume(double now)
     {
         if (Finished) return;
-        var more = false;
-        Owner.Scene.Safe(Owner, "sequence", () => more = _steps.MoveNext());
-        if (!more)
+        _more = false;
+        Owner.Scene.Safe(Owner, "sequence", static (_, s) => s._more = s._steps.MoveNext(), this);
+        if (!_more)
         {
             Stop();
             return;

@@ -4,17 +4,22 @@ namespace Ballata.Engine.Physics;
 public sealed class PhysicsWorld
 {
     private static readonly Comparison<Collider2D> ByContactId = (a, b) => a.ContactId.CompareTo(b.ContactId);
+    // Made with the type rather than on a scene's first exit, which would allocate in the middle of play.
+    private static readonly Action<Component, Collider2D> Enter = static (c, o) => c.OnTriggerEnter2D(o);
+    private static readonly Action<Component, Collider2D> Stay = static (c, o) => c.OnTriggerStay2D(o);
+    private static readonly Action<Component, Collider2D> Exit = static (c, o) => c.OnTriggerExit2D(o);
 
     private readonly Scene _scene;
-    private HashSet<(long, long)> _contacts = [];
-    // The step's scratch lists, kept between steps so the loop does not feed the collector.
-    private HashSet<(long, long)> _now = [];
-    private readonly Dictionary<(long, long), (Collider2D A, Collider2D B)> _pairs = [];
-    private readonly List<Collider2D> _cols = [];
-    private readonly List<Rigidbody2D?> _bodies = [];
-    private readonly List<(Collider2D A, Collider2D B, bool Enter)> _events = [];
-    private readonly List<(Collider2D, Collider2D)> _exits = [];
-    private readonly List<GameObject> _objects = [];
+    // The step's sets and scratch lists, kept between steps and sized for a busy duel up front, so that neither
+    // the loop nor the first contacts of a scene feed the collector.
+    private const int Room = 64;
+    private HashSet<(long, long)> _contacts = new(Room);
+    private HashSet<(long, long)> _now = new(Room);
+    private readonly Dictionary<(long, long), (Collider2D A, Collider2D B)> _pairs = new(Room);
+    private readonly List<Collider2D> _cols = new(Room);
+    private readonly List<Rigidbody2D?> _bodies = new(Room);
+    private readonly List<(Collider2D A, Collider2D B, bool Enter)> _events = new(Room);
+    private readonly List<(Collider2D, Collider2D)> _exits = new(Room);
 
     internal PhysicsWorld(Scene scene) => _scene = scene;
 
@@ -41,10 +46,11 @@ public sealed class PhysicsWorld
 
     internal void Step(float dt)
     {
-        _objects.Clear();
-        _objects.AddRange(_scene.Objects);
-        foreach (var o in _objects)
+        // Moving bodies creates and destroys nothing, so the scene's own list is walked as it is.
+        var objects = _scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
         {
+            var o = objects[i];
             if (!o.ActiveInHierarchy) continue;
             var body = o.GetComponent<Rigidbody2D>();
             if (body is { Enabled: true, Started: true }) body.Integrate(dt);
@@ -94,21 +100,21 @@ public sealed class PhysicsWorld
         {
             if (enter)
             {
-                Notify(a, b, nameof(Component.OnTriggerEnter2D), static (c, o) => c.OnTriggerEnter2D(o));
-                Notify(b, a, nameof(Component.OnTriggerEnter2D), static (c, o) => c.OnTriggerEnter2D(o));
+                Notify(a, b, nameof(Component.OnTriggerEnter2D), Enter);
+                Notify(b, a, nameof(Component.OnTriggerEnter2D), Enter);
             }
             else
             {
-                Notify(a, b, nameof(Component.OnTriggerStay2D), static (c, o) => c.OnTriggerStay2D(o));
-                Notify(b, a, nameof(Component.OnTriggerStay2D), static (c, o) => c.OnTriggerStay2D(o));
+                Notify(a, b, nameof(Component.OnTriggerStay2D), Stay);
+                Notify(b, a, nameof(Component.OnTriggerStay2D), Stay);
             }
         }
         foreach (var (a, b) in exits)
         {
             // A pair whose member was destroyed or switched off just ends; only a real separation is an exit.
             if (!Alive(a) || !Alive(b)) continue;
-            Notify(a, b, nameof(Component.OnTriggerExit2D), static (c, o) => c.OnTriggerExit2D(o));
-            Notify(b, a, nameof(Component.OnTriggerExit2D), static (c, o) => c.OnTriggerExit2D(o));
+            Notify(a, b, nameof(Component.OnTriggerExit2D), Exit);
+            Notify(b, a, nameof(Component.OnTriggerExit2D), Exit);
         }
     }
 

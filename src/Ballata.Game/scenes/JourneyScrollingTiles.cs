@@ -15,8 +15,9 @@ public sealed class JourneyScrollingTiles : Component
         var tiles = GameObject.Children;
         if (tiles.Count == 0) return;
         var row = tiles.Count * TileWidth;
-        foreach (var tile in tiles)
+        for (var i = 0; i < tiles.Count; i++)
         {
+            var tile = tiles[i];
             if (tile.Position.X + TileWidth / 2 < LeftEdge - 0.05f)
                 tile.LocalPosition = tile.LocalPosition with { X = tile.LocalPosition.X + row };
         }

@@ -21,6 +21,7 @@ public sealed class SpriteRegistry : IDisposable
     private readonly List<string> _queue = [];
     private readonly HashSet<string> _queued = new(StringComparer.Ordinal);
     private readonly List<(string Name, Task<Image?> Image)> _decoding = [];
+    private readonly List<string> _toMinify = [];
     private readonly HashSet<string> _keep = new(StringComparer.Ordinal);
     private readonly HashSet<string> _sharp = new(StringComparer.Ordinal);
     private readonly HashSet<string> _minified = new(StringComparer.Ordinal);
@@ -162,8 +163,23 @@ public sealed class SpriteRegistry : IDisposable
         }
         if (!Load(name)) return false;
         // Blending two smaller copies costs a software renderer twice a plain lookup: only for sprites shown smaller.
-        if (drawnScale < ScaleOf(name) * 0.95f && _minified.Add(name)) Raylib.SetTextureFilter(_painted[name], TextureFilter.Trilinear);
+        if (drawnScale < ScaleOf(name) * 0.95f && _minified.Add(name)) Minify(name);
         return true;
+    }
+
+    /// <summary>
+    /// While set, a sprite drawn smaller keeps its plain lookup until <see cref="MinifyDeferred"/>: a software
+    /// renderer takes about a tenth of a second over its first smaller copies, which the first frame need not wait for.
+    /// </summary>
+    public bool DeferMinify { get; set; }
+
+    /// <summary>Makes the smaller copies put off while <see cref="DeferMinify"/> held, and stops putting them off.</summary>
+    public void MinifyDeferred()
+    {
+        DeferMinify = false;
+        foreach (var name in _toMinify)
+            if (_painted.ContainsKey(name)) Minify(name);
+        _toMinify.Clear();
     }
 
     private bool Load(string name)
@@ -272,12 +288,10 @@ public sealed class SpriteRegistry : IDisposable
                 Dequeue();
                 continue;
             }
-            var art = _art[name];
-            var scale = ScaleOf(name);
-            if (Cache is { } cache && Replacements?.Has(name) != true && cache.Has(name, scale))
+            if (IsCached(name))
             {
                 if (_decoding.Count >= MaxDecoding) return;
-                _decoding.Add((name, Task.Run(() => cache.Load(name, scale, art.Width * scale, art.Height * scale))));
+                StartDecode(name);
                 Dequeue();
                 continue;
             }
@@ -290,6 +304,31 @@ public sealed class SpriteRegistry : IDisposable
             _queued.Clear();
             _queueHead = 0;
         }
+    }
+
+    /// <summary>
+    /// Starts decoding every cached sprite asked for, side by side and off this thread, up to
+    /// <paramref name="most"/> at once: before the window opens, so the first frame finds its sprites decoded.
+    /// Touches no renderer.
+    /// </summary>
+    public void DecodeAhead(int most)
+    {
+        for (var i = _queueHead; i < _queue.Count && _decoding.Count < most; i++)
+        {
+            var name = _queue[i];
+            if (!_painted.ContainsKey(name) && !_failed.Contains(name) && !IsDecoding(name) && IsCached(name)) StartDecode(name);
+        }
+    }
+
+    // A replacement picture is never taken from the cache.
+    private bool IsCached(string name) => Cache is { } cache && Replacements?.Has(name) != true && cache.Has(name, ScaleOf(name));
+
+    private void StartDecode(string name)
+    {
+        var cache = Cache!;
+        var art = _art[name];
+        var scale = ScaleOf(name);
+        _decoding.Add((name, Task.Run(() => cache.Load(name, scale, art.Width * scale, art.Height * scale))));
     }
 
     /// <summary>Blocks until the decodes under way have finished, so a test's frames do not race the worker threads.</summary>
@@ -329,14 +368,33 @@ public sealed class SpriteRegistry : IDisposable
     private void Upload(string name, Image image, bool save)
     {
         var texture = Raylib.LoadTextureFromImage(image);
-        // Smaller copies keep sprites drawn below their size as smooth as the supersampled painting made them.
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, _minified.Contains(name) ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         _painted[name] = texture;
         TextureBytes += Bytes(texture);
+        if (_minified.Contains(name)) Minify(name);
         PreparedThisFrame++;
         if (save && Cache is { } cache) cache.Save(name, ScaleOf(name), image);
         else Raylib.UnloadImage(image);
+    }
+
+    // Smaller copies keep sprites drawn below their size as smooth as the supersampled painting made them; made
+    // only for those (a software renderer takes a while over a large texture's), which a plain lookup never reads.
+    private void Minify(string name)
+    {
+        if (DeferMinify)
+        {
+            _toMinify.Add(name);
+            return;
+        }
+        var texture = _painted[name];
+        if (texture.Mipmaps <= 1)
+        {
+            TextureBytes -= Bytes(texture);
+            Raylib.GenTextureMipmaps(ref texture);
+            _painted[name] = texture;
+            TextureBytes += Bytes(texture);
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
     }
 
     private void Unload(string name)
@@ -346,7 +404,7 @@ public sealed class SpriteRegistry : IDisposable
         Raylib.UnloadTexture(texture);
     }
 
-    private static long Bytes(Texture2D texture) => (long)texture.Width * texture.Height * 4 * 4 / 3;
+    private static long Bytes(Texture2D texture) => (long)texture.Width * texture.Height * 4 * (texture.Mipmaps > 1 ? 4 : 3) / 3;
 
     /// <summary>Paints the art into a render target at <see cref="Supersample"/>, and returns it upright at <see cref="Scale"/>.</summary>
     private Image Paint(SpriteArt art)

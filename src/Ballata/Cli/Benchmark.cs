@@ -22,7 +22,7 @@ public static class Benchmark
         ArgumentNullException.ThrowIfNull(output);
         var store = new MemoryProgressStore();
         var game = new GameLoop(GameScenes.All, new Services { Store = store, Random = new SeededRandom(seed), Log = new MemoryLog() });
-        long steps = 0;
+        long steps = 0, allocating = 0;
         var finished = 0;
         // One journey first, unmeasured, so start-up costs (JIT, first use of every type) stay out of the figures.
         PlayJourney(game, store, 1);
@@ -33,8 +33,9 @@ public static class Benchmark
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < journeys; i++)
         {
-            var (taken, done) = PlayJourney(game, store, 1 + i % 8);
+            var (taken, done, allocatingSteps) = PlayJourney(game, store, 1 + i % 8);
             steps += taken;
+            allocating += allocatingSteps;
             if (done) finished++;
         }
         clock.Stop();
@@ -49,23 +50,28 @@ public static class Benchmark
         output.WriteLine(string.Create(c, $"steps per second: {(seconds > 0 ? steps / seconds : 0):0}"));
         output.WriteLine(string.Create(c, $"microseconds per step: {(steps > 0 ? seconds * 1e6 / steps : 0):0.0}"));
         output.WriteLine(string.Create(c, $"allocated per step: {(steps > 0 ? allocated / (double)steps : 0):0} bytes"));
+        output.WriteLine(string.Create(c, $"steps that allocated: {allocating} (loading a scene, dealing cards, a note's hit)"));
         output.WriteLine(string.Create(c,
             $"collections: gen0 {GC.CollectionCount(0) - gc0}, gen1 {GC.CollectionCount(1) - gc1}, gen2 {GC.CollectionCount(2) - gc2}"));
         return finished == journeys ? ExitCodes.Ok : ExitCodes.Failed;
     }
 
-    private static (long Steps, bool Done) PlayJourney(GameLoop game, ProgressStore store, int hero)
+    // Also counts the steps that allocated anything: the steady path between events allocates nothing.
+    private static (long Steps, bool Done, long Allocating) PlayJourney(GameLoop game, ProgressStore store, int hero)
     {
         store.deleteAll();
         store.setInt(Chiavi.OrdineEroe, hero);
         game.LoadNow(GameScenes.JourneyName);
+        long allocating = 0;
         for (long s = 1; s <= MaxStepsPerJourney; s++)
         {
             // A player who takes the first card as soon as it is dealt.
             if (Master.instance is { scegliere: true }) game.Services.Input.PressKey("1");
+            var before = GC.GetAllocatedBytesForCurrentThread();
             game.Step();
-            if (game.CurrentScene?.Find("taverna") is { ActiveInHierarchy: true }) return (s, true);
+            if (GC.GetAllocatedBytesForCurrentThread() != before) allocating++;
+            if (game.CurrentScene?.Find("taverna") is { ActiveInHierarchy: true }) return (s, true, allocating);
         }
-        return (MaxStepsPerJourney, false);
+        return (MaxStepsPerJourney, false, allocating);
     }
 }

@@ -46,7 +46,8 @@ public static class WindowedBenchmark
             $"frame ms: p50 {log.Percentile(50, 1):0.00}, p90 {log.Percentile(90, 1):0.00}, p99 {log.Percentile(99, 1):0.00}, max {log.Percentile(100, 1):0.00}"));
         output.WriteLine(string.Create(c, $"peak resident memory: {PeakResidentBytes() / 1048576.0:0.0} MiB"));
         output.WriteLine(string.Create(c, $"peak sprite texture memory: {driver.PeakTextureBytes / 1048576.0:0.0} MiB"));
-        output.WriteLine(string.Create(c, $"allocated per frame (from the 300th): {driver.AllocatedPerFrame:0} bytes"));
+        output.WriteLine(string.Create(c, $"allocated per frame (from the 300th): {driver.AllocatedPerFrame:0.0} bytes"));
+        output.WriteLine(string.Create(c, $"frames that allocated (from the 300th): {driver.AllocatingFrames} of {Math.Max(0, frames - 300)}"));
         return driver.Finished == journeys ? ExitCodes.Ok : ExitCodes.Failed;
     }
 
@@ -79,12 +80,16 @@ public static class WindowedBenchmark
         private bool _uncapped;
         private long _allocatedFrom;
         private long _framesFrom;
+        private long _allocatedBefore;
 
         public int Finished { get; private set; }
 
         public long PeakTextureBytes { get; private set; }
 
         public double AllocatedPerFrame { get; private set; }
+
+        /// <summary>Frames after the warm-up that allocated anything: a scene's load, a deal, a note, not the steady path.</summary>
+        public int AllocatingFrames { get; private set; }
 
         public int ExitCode => ExitCodes.Ok;
 
@@ -97,12 +102,15 @@ public static class WindowedBenchmark
             }
             PeakTextureBytes = Math.Max(PeakTextureBytes, sprites.TextureBytes);
             // Allocations are counted once the scene has long started.
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            if (_framesFrom > 0 && allocated != _allocatedBefore) AllocatingFrames++;
             if (log.Milliseconds.Count == WarmFrames && _framesFrom == 0)
             {
-                _allocatedFrom = GC.GetAllocatedBytesForCurrentThread();
+                _allocatedFrom = allocated;
                 _framesFrom = WarmFrames;
             }
             if (Master.instance is { scegliere: true }) game.Services.Input.PressKey("1");
+            _allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             if (game.CurrentScene?.Find("taverna") is not { ActiveInHierarchy: true }) return true;
             Finished++;
             if (_framesFrom > 0 && log.Milliseconds.Count > _framesFrom)

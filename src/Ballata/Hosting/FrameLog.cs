@@ -31,6 +31,16 @@ public sealed class FrameLog : IDisposable
     /// <summary>Milliseconds from the process's start to the end of the first frame.</summary>
     public double FirstFrameAfterStart { get; private set; }
 
+    /// <summary>Milliseconds from the process's start to now, as the system counts the start.</summary>
+    public static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+
+    /// <summary>Notes a moment of the start-up (before the first frame), so the log shows where the wait goes.</summary>
+    public void Mark(string what)
+    {
+        if (!_first) return;
+        _writer?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# {SinceProcessStart():0.0} ms: {what}"));
+    }
+
     public void Record(long frame, int steps, int painted)
     {
         var now = Stopwatch.GetTimestamp();
@@ -40,7 +50,7 @@ public sealed class FrameLog : IDisposable
         if (_first)
         {
             _first = false;
-            FirstFrameAfterStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            FirstFrameAfterStart = SinceProcessStart();
             _writer?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# frame wall_ms steps painted; first frame {FirstFrameAfterStart:0.0} ms after the process started"));
         }
         if (_writer is null) return;

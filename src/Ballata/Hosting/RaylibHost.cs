@@ -75,7 +75,9 @@ public sealed class RaylibHost : IHost, IHostControl
         try
         {
             _game = game;
+            Options.FrameLog?.Mark("the window host starts");
             _placement = new WindowPlacement(game.Services.Preferences, Options);
+            DecodeFirstScene(game);
             Open();
             return Loop(game, driver);
         }
@@ -150,10 +152,24 @@ public sealed class RaylibHost : IHost, IHostControl
 
     private void EndFrame(GameLoop game, int steps)
     {
+        if (!_iconSet)
+        {
+            // The first frame is on screen once drawn; the icon and the sprites ahead wait for the next.
+            Record(game, steps);
+            _iconSet = true;
+            Sprites.MinifyDeferred();
+            SetIcon("Liuto");
+            return;
+        }
         // A few milliseconds of each frame load the sprites not shown yet, so a new scene opens without a stall.
         var loading = Sprites.HasPending;
         Sprites.PaintAhead(3);
         if (loading && !Sprites.HasPending) NativeHeap.Trim();
+        Record(game, steps);
+    }
+
+    private void Record(GameLoop game, int steps)
+    {
         Options.FrameLog?.Record(game.Frame, steps, Sprites.PreparedThisFrame);
         Sprites.PreparedThisFrame = 0;
     }
@@ -221,6 +237,7 @@ public sealed class RaylibHost : IHost, IHostControl
         if (!Raylib.IsWindowReady())
             throw new NoDisplayException("the display would not open a window; run with --headless to play without one");
         _windowOpen = true;
+        Options.FrameLog?.Mark("window open");
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
@@ -228,18 +245,35 @@ public sealed class RaylibHost : IHost, IHostControl
 
         _font = GameFont.LoadPreferred(Options.FontPath, FontLocator.ForThisSystem());
         Sprites.UseFont(_font.Font, _font.IsBuiltIn);
-        _plan = new SceneArtPlan(Sprites);
-        _plannedScene = null;
+        Options.FrameLog?.Mark("font loaded");
+        _plan ??= new SceneArtPlan(Sprites);
         _iconSet = false;
         _silhouette = new SilhouetteShader();
         _silhouette.Load();
         _renderer = new CanvasRenderer(Sprites, _font, _silhouette);
         _padHint = new PadHintDrawer(_font);
         _canvas = default;
+        Options.FrameLog?.Mark("shader and renderer ready");
 
         if (_placement is not null) _placement.Restore();
         else if (Options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         if (Options.Audio && Options.InitAudio is not null) _audioOpen = Options.InitAudio();
+        Options.FrameLog?.Mark("audio open");
+    }
+
+    // The first scene's cached sprites decode on other cores while the window opens, which takes about as long.
+    private void DecodeFirstScene(GameLoop game)
+    {
+        if (game.CurrentScene is not { } scene || Options.Fullscreen) return;
+        // Decoding prints raylib's lines, which must not reach standard output.
+        RaylibTrace.ToErrors();
+        var (width, height) = _placement?.OpeningSize() ?? (Options.Width, Options.Height);
+        var box = Letterbox.Fit(Math.Max(160, width), Math.Max(90, height));
+        Sprites.UseScale(SpriteScale(box.Scale));
+        _plan = new SceneArtPlan(Sprites);
+        _plan.Enter(scene);
+        _plannedScene = scene;
+        Sprites.DecodeAhead(Math.Max(2, Environment.ProcessorCount - 1));
     }
 
     // The window's icon is the bard's lute, painted like every other sprite.
@@ -284,7 +318,9 @@ public sealed class RaylibHost : IHost, IHostControl
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
+        if (!_iconSet) Sprites.DeferMinify = true;
         PrepareCanvas(game, box.Scale);
+        if (!_iconSet) Options.FrameLog?.Mark("first frame's sprites loaded");
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Bars);
         if (box.Scale > 0)
@@ -301,19 +337,18 @@ public sealed class RaylibHost : IHost, IHostControl
         }
         LastDrawAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
         LastDrawMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        if (!_iconSet) Options.FrameLog?.Mark("first frame drawn");
         Raylib.EndDrawing();
-        if (_iconSet) return;
-        // After the first frame, so the window shows as soon as it can.
-        _iconSet = true;
-        SetIcon("Liuto");
     }
+
+    // Sprites are kept at their own size up to the canvas's size, supersampled above it.
+    private static int SpriteScale(float drawScale) => drawScale > 1.01f ? 2 : 1;
 
     /// <summary>Works out what to draw and loads what it needs, for a canvas drawn <paramref name="scale"/> times its size.</summary>
     private void PrepareCanvas(GameLoop game, float scale)
     {
         var renderer = _renderer!;
-        // Sprites are kept at their own size up to the canvas's size, supersampled above it.
-        var spriteScale = scale > 1.01f ? 2 : 1;
+        var spriteScale = SpriteScale(scale);
         if (spriteScale != Sprites.Scale)
         {
             Sprites.UseScale(spriteScale);
