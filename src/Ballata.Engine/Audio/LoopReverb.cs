@@ -1,23 +1,24 @@
 namespace Ballata.Engine.Audio;
 
 /// <summary>
-/// A small stereo reverb (parallel damped combs into all-passes) run over a loop. Each filter is first run over the
-/// end of the loop and only then over the whole of it, so the end's tail is already ringing at the start: the seam
-/// stays continuous.
+/// A small stereo reverb (parallel damped combs into all-passes) run over a sound heard once, its tank starting
+/// empty. A loop's reverb runs a sample at a time (<see cref="LoopTank"/>) with the same filters.
 /// </summary>
 internal static class LoopReverb
 {
-    private static readonly int[] Combs = [1123, 1201, 1291, 1373, 1447, 1523];
-    private static readonly int[] AllPasses = [563, 439, 337];
-    private const int StereoSpread = 27;
-    private const float Damp = 0.35f;
+    internal static readonly int[] Combs = [1123, 1201, 1291, 1373, 1447, 1523];
+    internal static readonly int[] AllPasses = [563, 439, 337];
+    internal const int StereoSpread = 27;
+    internal const float Damp = 0.35f;
 
-    /// <param name="loop">False for a sound heard once: the tank starts empty instead of ringing with the end.</param>
-    public static void Apply(float[] left, float[] right, float mix, float roomSize, int sampleRate, bool loop = true)
+    /// <summary>How hard the combs feed back in a room of <paramref name="roomSize"/> (0 to 1).</summary>
+    internal static float Feedback(float roomSize) => 0.7f + 0.27f * Math.Clamp(roomSize, 0f, 1f);
+
+    public static void Apply(float[] left, float[] right, float mix, float roomSize, int sampleRate)
     {
         if (mix <= 0 || left.Length == 0) return;
         var n = left.Length;
-        var feedback = 0.7f + 0.27f * Math.Clamp(roomSize, 0f, 1f);
+        var feedback = Feedback(roomSize);
         double dryPower = 0;
         for (var i = 0; i < n; i++)
         {
@@ -29,8 +30,8 @@ internal static class LoopReverb
         var half = n % 2 == 0 && sampleRate >= 32000;
         var tankInput = half ? HalveMid(left, right) : Mid(left, right);
         var scale = (half ? sampleRate / 2 : sampleRate) / 44100.0;
-        var wetL = Tank(tankInput, 0, scale, feedback, loop);
-        var wetR = Tank(tankInput, StereoSpread, scale, feedback, loop);
+        var wetL = Tank(tankInput, 0, scale, feedback);
+        var wetR = Tank(tankInput, StereoSpread, scale, feedback);
         double wetPower = 0;
         for (var i = 0; i < n; i++)
         {
@@ -80,7 +81,7 @@ internal static class LoopReverb
         return 0.5f * (w[j] + w[j + 1 == w.Length ? 0 : j + 1]);
     }
 
-    private static float[] Tank(float[] input, int spread, double scale, float feedback, bool loop)
+    private static float[] Tank(float[] input, int spread, double scale, float feedback)
     {
         var n = input.Length;
         var sum = new float[n];
@@ -90,27 +91,23 @@ internal static class LoopReverb
         {
             var d1 = Math.Max(1, (int)((Combs[c] + spread) * scale));
             var d2 = Math.Max(1, (int)((Combs[c + 1] + spread) * scale));
-            // Only the loop's last stretch still rings at its end; a loop shorter than that is gone round more than once.
-            var warm = loop ? (long)Math.Ceiling(Math.Max(d1, d2) * Math.Log(1e-6) / Math.Log(feedback)) : 0;
-            CombPair(input, sum, d1, d2, feedback, warm);
+            CombPair(input, sum, d1, d2, feedback);
         }
         foreach (var d in AllPasses)
         {
             var delay = Math.Max(1, (int)((d + spread) * scale));
-            AllPass(sum, delay, loop ? 24L * delay : 0);
+            AllPass(sum, delay);
         }
         return sum;
     }
 
-    private static void CombPair(float[] input, float[] output, int delay1, int delay2, float feedback, long warm)
+    private static void CombPair(float[] input, float[] output, int delay1, int delay2, float feedback)
     {
-        var n = input.Length;
         var buf1 = new float[delay1];
         var buf2 = new float[delay2];
         int i1 = 0, i2 = 0;
         float low1 = 0, low2 = 0;
-        var at = (int)(((n - warm) % n + n) % n);
-        for (long k = 0; k < warm + n; k++)
+        for (var at = 0; at < input.Length; at++)
         {
             var x = input[at];
             var y1 = buf1[i1];
@@ -121,24 +118,15 @@ internal static class LoopReverb
             buf2[i2] = x + low2 * feedback;
             if (++i1 == delay1) i1 = 0;
             if (++i2 == delay2) i2 = 0;
-            if (k >= warm) output[at] += y1 + y2;
-            if (++at == n) at = 0;
+            output[at] += y1 + y2;
         }
     }
 
-    private static void AllPass(float[] signal, int delay, long warm)
+    private static void AllPass(float[] signal, int delay)
     {
-        var n = signal.Length;
         var buf = new float[delay];
         var idx = 0;
-        var at = (int)(((n - warm) % n + n) % n);
-        for (long k = 0; k < warm; k++)
-        {
-            buf[idx] = signal[at] + buf[idx] * 0.5f;
-            if (++idx == delay) idx = 0;
-            if (++at == n) at = 0;
-        }
-        for (var i = 0; i < n; i++)
+        for (var i = 0; i < signal.Length; i++)
         {
             var x = signal[i];
             var delayed = buf[idx];

@@ -1,7 +1,7 @@
 namespace Ballata.Engine.Audio;
 
 /// <summary>Interleaved 16-bit PCM: left, right, left, right… for stereo.</summary>
-public sealed class Pcm
+public sealed class Pcm : IMusicClip
 {
     private readonly short[] _samples;
 
@@ -26,4 +26,6 @@ public sealed class Pcm
     public int Channels { get; }
     public int FrameCount => _samples.Length / Channels;
     public double DurationSeconds => FrameCount / (double)SampleRate;
+
+    public IMusicCursor Open() => new PcmCursor(this);
 }

@@ -3,10 +3,10 @@ using Ballata.Engine.Audio;
 namespace Ballata.Game.Shell;
 
 /// <summary>
-/// The game's music by clip name. A clip is rendered from its score when it is first asked for, on a background
-/// thread of low priority, one clip at a time, so neither the first frame nor any later frame waits for it. Only
-/// <see cref="Kept"/> clips are held: the one that plays and the one likely to come next, which is rendered as soon
-/// as the playing one is ready. The scene may name that next clip (<see cref="Prepara"/>); otherwise it is the one
+/// The game's music by clip name. A clip is got ready from its score when it is first asked for, on a background
+/// thread of low priority, one clip at a time, so neither the first frame nor any later frame waits for it; its
+/// samples are then made as they are played, never held whole. Only <see cref="Kept"/> clips are held: the one that
+/// plays and the one likely to come next, which is got ready as soon as the playing one is. The scene may name that next clip (<see cref="Prepara"/>); otherwise it is the one
 /// that usually follows (<see cref="Successivo"/>).
 /// </summary>
 public sealed class Musiche
@@ -26,7 +26,7 @@ public sealed class Musiche
     public static IReadOnlyList<string> Clips { get; } = [Intro, Audio1, Audio2, Finale, Duello];
 
     private readonly Synthesizer _synthesizer;
-    private readonly Dictionary<string, Task<Pcm>> _held = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task<LoopMusic>> _held = new(StringComparer.Ordinal);
     private readonly List<string> _recent = [];
     private readonly object _gate = new();
     private Task _queue = Task.CompletedTask;
@@ -73,10 +73,10 @@ public sealed class Musiche
     }
 
     /// <summary>
-    /// The clip's samples if they are ready; otherwise null, and the clip is rendered in the background (an unknown
+    /// The clip if it is ready to play; otherwise null, and it is got ready in the background (an unknown
     /// name is always null). Never waits.
     /// </summary>
-    public Pcm? Ready(string? clip)
+    public LoopMusic? Ready(string? clip)
     {
         if (!Has(clip)) return null;
         var task = Ask(clip!, prefetchNext: true);
@@ -96,19 +96,19 @@ public sealed class Musiche
         }
     }
 
-    /// <summary>The render of a held clip, to wait on; null when the clip is not held. Holds nothing itself.</summary>
-    public Task<Pcm>? InCorso(string clip)
+    /// <summary>The getting ready of a held clip, to wait on; null when the clip is not held. Holds nothing itself.</summary>
+    public Task<LoopMusic>? InCorso(string clip)
     {
         lock (_gate) return _held.GetValueOrDefault(clip);
     }
 
-    /// <summary>The clip's samples, waiting for them if needed; null for an unknown name.</summary>
-    public Pcm? TryGet(string? clip) => Has(clip) ? Ask(clip!, prefetchNext: false).GetAwaiter().GetResult() : null;
+    /// <summary>The clip ready to play, waiting for it if needed; null for an unknown name.</summary>
+    public LoopMusic? TryGet(string? clip) => Has(clip) ? Ask(clip!, prefetchNext: false).GetAwaiter().GetResult() : null;
 
-    public Pcm Get(string clip) =>
+    public LoopMusic Get(string clip) =>
         TryGet(clip) ?? throw new KeyNotFoundException($"no music clip named '{clip}'");
 
-    private Task<Pcm> Ask(string clip, bool prefetchNext)
+    private Task<LoopMusic> Ask(string clip, bool prefetchNext)
     {
         lock (_gate)
         {
@@ -122,7 +122,7 @@ public sealed class Musiche
     }
 
     // Called under the gate.
-    private Task<Pcm> Hold(string clip, bool touch = true)
+    private Task<LoopMusic> Hold(string clip, bool touch = true)
     {
         if (!_held.TryGetValue(clip, out var task))
         {
@@ -135,7 +135,7 @@ public sealed class Musiche
             _recent.Insert(touch ? _recent.Count : Math.Max(0, _recent.Count - 1), clip);
             while (_recent.Count > Kept)
             {
-                // Let go of the clip asked for longest ago; whoever still plays it keeps its samples until done.
+                // Let go of the clip asked for longest ago; whoever still plays it keeps it until done.
                 var oldest = _recent[0] == clip && _recent.Count > 1 ? _recent[1] : _recent[0];
                 _recent.Remove(oldest);
                 _held.Remove(oldest);
@@ -149,14 +149,14 @@ public sealed class Musiche
         return task;
     }
 
-    private Pcm RenderQuietly(Score score)
+    private LoopMusic RenderQuietly(Score score)
     {
         var thread = Thread.CurrentThread;
         var before = thread.Priority;
         thread.Priority = ThreadPriority.BelowNormal;
         try
         {
-            return _synthesizer.Render(score);
+            return _synthesizer.Loop(score);
         }
         finally
         {

@@ -12,7 +12,7 @@ public static class MusicExport
     public static IReadOnlyList<string> Export(string directory, Musiche musiche)
     {
         ArgumentNullException.ThrowIfNull(musiche);
-        return WriteAll(directory, Musiche.Clips, musiche.Get);
+        return WriteAll(directory, Musiche.Clips, clip => musiche.Get(clip).Render());
     }
 
     /// <summary>Writes one WAV per sound effect into <paramref name="directory"/>; returns their paths.</summary>

@@ -3,72 +3,80 @@ using Ballata.Engine.Audio;
 namespace Ballata.Audio;
 
 /// <summary>
-/// Reads the playing track round its loop into the stream's buffers and, when the track changes, fades the old one
-/// out while the new one fades in from its top (equal power, so the loudness holds through the change).
+/// Reads the playing clip round its loop into the stream's buffers and, when the clip changes, fades the old one
+/// out while the new one fades in from its top (equal power, so the loudness holds through the change). Each clip
+/// playing has its own reader, closed as soon as it is no longer heard.
 /// </summary>
-internal sealed class MusicMixer
+internal sealed class MusicMixer(int sampleRate, Func<IMusicClip, IMusicCursor>? open = null)
 {
     public const double FadeSeconds = 1.0;
 
-    private readonly int _fadeFrames;
-    private Pcm? _current;
-    private long _at;
-    private Pcm? _leaving;
-    private long _leavingAt;
+    private readonly int _fadeFrames = Math.Max(1, (int)(FadeSeconds * sampleRate));
+    private readonly Func<IMusicClip, IMusicCursor> _open = open ?? (clip => clip.Open());
+    private IMusicClip? _current;
+    private IMusicCursor? _reading;
+    private IMusicCursor? _leaving;
     private int _faded;
+    private short[] _in = [];
+    private short[] _out = [];
 
-    public MusicMixer(int sampleRate) => _fadeFrames = Math.Max(1, (int)(FadeSeconds * sampleRate));
-
-    public Pcm? Current => _current;
+    public IMusicClip? Current => _current;
 
     public bool Fading => _leaving is not null;
 
-    /// <summary>Plays <paramref name="pcm"/> from its top at once.</summary>
-    public void Start(Pcm pcm)
+    /// <summary>Plays <paramref name="clip"/> from its top at once.</summary>
+    public void Start(IMusicClip clip)
     {
-        ArgumentNullException.ThrowIfNull(pcm);
-        _current = pcm;
-        _at = 0;
-        _leaving = null;
+        ArgumentNullException.ThrowIfNull(clip);
+        Clear();
+        _current = clip;
+        _reading = _open(clip);
     }
 
-    /// <summary>Crossfades from what plays now to <paramref name="pcm"/>, which starts from its top.</summary>
-    public void CrossfadeTo(Pcm pcm)
+    /// <summary>Crossfades from what plays now to <paramref name="clip"/>, which starts from its top.</summary>
+    public void CrossfadeTo(IMusicClip clip)
     {
-        ArgumentNullException.ThrowIfNull(pcm);
+        ArgumentNullException.ThrowIfNull(clip);
         if (_current is null)
         {
-            Start(pcm);
+            Start(clip);
             return;
         }
-        _leaving = _current;
-        _leavingAt = _at;
-        _faded = 0;
-        _current = pcm;
-        _at = 0;
+        Leave();
+        _current = clip;
+        _reading = _open(clip);
     }
 
     /// <summary>Lets what plays now fade away, leaving silence.</summary>
     public void FadeOut()
     {
         if (_current is null) return;
-        _leaving = _current;
-        _leavingAt = _at;
-        _faded = 0;
+        Leave();
         _current = null;
     }
 
     public void Clear()
     {
-        _current = null;
+        _leaving?.Dispose();
         _leaving = null;
+        _reading?.Dispose();
+        _reading = null;
+        _current = null;
     }
 
     /// <summary>Fills interleaved stereo frames; silence where nothing plays.</summary>
     public void Fill(Span<short> stereo)
     {
-        var frames = stereo.Length / 2;
-        for (var f = 0; f < frames; f++)
+        if (_in.Length < stereo.Length)
+        {
+            _in = new short[stereo.Length];
+            _out = new short[stereo.Length];
+        }
+        var current = _in.AsSpan(0, stereo.Length);
+        var leaving = _out.AsSpan(0, stereo.Length);
+        if (_reading is not null) _reading.Read(current);
+        if (_leaving is not null) _leaving.Read(leaving);
+        for (var f = 0; f + 1 < stereo.Length; f += 2)
         {
             float l = 0, r = 0;
             var inGain = 1f;
@@ -77,28 +85,30 @@ internal sealed class MusicMixer
                 var t = (float)_faded / _fadeFrames;
                 inGain = MathF.Sin(t * MathF.PI / 2);
                 var outGain = MathF.Cos(t * MathF.PI / 2);
-                Read(_leaving, ref _leavingAt, out var ol, out var or);
-                l += ol * outGain;
-                r += or * outGain;
-                if (++_faded >= _fadeFrames) _leaving = null;
+                l += leaving[f] * outGain;
+                r += leaving[f + 1] * outGain;
+                if (++_faded >= _fadeFrames)
+                {
+                    _leaving.Dispose();
+                    _leaving = null;
+                }
             }
-            if (_current is not null)
+            if (_reading is not null)
             {
-                Read(_current, ref _at, out var cl, out var cr);
-                l += cl * inGain;
-                r += cr * inGain;
+                l += current[f] * inGain;
+                r += current[f + 1] * inGain;
             }
-            stereo[2 * f] = (short)Math.Clamp(MathF.Round(l), short.MinValue, short.MaxValue);
-            stereo[2 * f + 1] = (short)Math.Clamp(MathF.Round(r), short.MinValue, short.MaxValue);
+            stereo[f] = (short)Math.Clamp(MathF.Round(l), short.MinValue, short.MaxValue);
+            stereo[f + 1] = (short)Math.Clamp(MathF.Round(r), short.MinValue, short.MaxValue);
         }
     }
 
-    private static void Read(Pcm pcm, ref long at, out float left, out float right)
+    // What plays now becomes the clip fading out; one still fading from before is cut.
+    private void Leave()
     {
-        var s = pcm.Samples.Span;
-        var i = (int)at * pcm.Channels;
-        left = s[i];
-        right = pcm.Channels > 1 ? s[i + 1] : left;
-        if (++at >= pcm.FrameCount) at = 0;
+        _leaving?.Dispose();
+        _leaving = _reading;
+        _reading = null;
+        _faded = 0;
     }
 }

@@ -8,7 +8,7 @@ namespace Ballata.Audio;
 
 /// <summary>
 /// Plays the current scene's music through one raylib stream that it fills itself. <see cref="Sync"/> follows the
-/// music source after every frame: a new clip crossfades in over about a second once its samples are ready (until
+/// music source after every frame: a new clip crossfades in over about a second once it is ready to play (until
 /// then the old one goes on), a false <c>playing</c> stops the stream, and a new generation starts the clip again from
 /// the top. <see cref="Update"/> is called every drawn frame to keep the stream fed. With no audio device it does
 /// nothing at all, and the game runs silent.
@@ -16,7 +16,7 @@ namespace Ballata.Audio;
 public sealed class RaylibMusicBackend : IMusicBackend, IFrameAudio, IDisposable
 {
     private readonly IMusicDevice _device;
-    private readonly Func<string, Pcm?> _ready;
+    private readonly Func<string, IMusicClip?> _ready;
     private readonly Action<string?> _prepare;
     private readonly int _sampleRate;
     private readonly MusicMixer _mixer;
@@ -36,9 +36,9 @@ public sealed class RaylibMusicBackend : IMusicBackend, IFrameAudio, IDisposable
     internal RaylibMusicBackend(IMusicDevice device, Musiche musiche)
         : this(device, Resolver(musiche), Musiche.SampleRate, musiche.Prepara) { }
 
-    /// <param name="ready">The samples of a clip once they are ready, or null (not yet, or no such clip); must not wait.</param>
+    /// <param name="ready">A clip once it is ready to play, or null (not yet, or no such clip); must not wait.</param>
     /// <param name="prepare">Told the clip likely to come next, so it gets ready; must not wait.</param>
-    internal RaylibMusicBackend(IMusicDevice device, Func<string, Pcm?> ready, int sampleRate, Action<string?>? prepare = null)
+    internal RaylibMusicBackend(IMusicDevice device, Func<string, IMusicClip?> ready, int sampleRate, Action<string?>? prepare = null)
     {
         ArgumentNullException.ThrowIfNull(device);
         ArgumentNullException.ThrowIfNull(ready);
@@ -46,7 +46,8 @@ public sealed class RaylibMusicBackend : IMusicBackend, IFrameAudio, IDisposable
         _ready = ready;
         _prepare = prepare ?? (_ => { });
         _sampleRate = sampleRate;
-        _mixer = new MusicMixer(sampleRate);
+        // The synthesized music is made ahead on a worker; samples already held are simply read.
+        _mixer = new MusicMixer(sampleRate, clip => clip is LoopMusic ? new MusicAhead(clip.Open()) : clip.Open());
     }
 
     /// <summary>
@@ -78,7 +79,7 @@ public sealed class RaylibMusicBackend : IMusicBackend, IFrameAudio, IDisposable
 
     public const string NoDeviceMessage = "ballata: no audio device: playing without sound";
 
-    /// <summary>The clip the stream is playing (or would play), once its samples are in.</summary>
+    /// <summary>The clip the stream is playing (or would play), once it is ready.</summary>
     public string? LoadedClip => _heard;
 
     public bool IsPlaying => _playing;
@@ -101,11 +102,11 @@ public sealed class RaylibMusicBackend : IMusicBackend, IFrameAudio, IDisposable
         }
         else if (!string.Equals(clip, _heard, StringComparison.Ordinal))
         {
-            if (_ready(clip) is { } pcm)
+            if (_ready(clip) is { } ready)
             {
                 // Heard before and still playing: crossfade; otherwise the new clip simply starts.
-                if (_playing && _heard is not null) _mixer.CrossfadeTo(pcm);
-                else _mixer.Start(pcm);
+                if (_playing && _heard is not null) _mixer.CrossfadeTo(ready);
+                else _mixer.Start(ready);
                 _heard = clip;
                 restart = false;
             }
@@ -176,7 +177,7 @@ public sealed class RaylibMusicBackend : IMusicBackend, IFrameAudio, IDisposable
         }
     }
 
-    private static Func<string, Pcm?> Resolver(Musiche musiche)
+    private static Func<string, IMusicClip?> Resolver(Musiche musiche)
     {
         ArgumentNullException.ThrowIfNull(musiche);
         return musiche.Ready;

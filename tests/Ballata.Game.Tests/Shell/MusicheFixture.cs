@@ -11,5 +11,5 @@ public sealed class MusicheFixture
 
     public Musiche Musiche { get; } = new();
 
-    public Pcm Get(string clip) => _clips.GetOrAdd(clip, c => new Lazy<Pcm>(() => Musiche.Get(c))).Value;
+    public Pcm Get(string clip) => _clips.GetOrAdd(clip, c => new Lazy<Pcm>(() => Musiche.Get(c).Render())).Value;
 }

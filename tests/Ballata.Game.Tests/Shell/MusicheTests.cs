@@ -158,12 +158,12 @@ public class MusicheTests(MusicheFixture fixture) : IClassFixture<MusicheFixture
         var fresh = new Musiche();
         foreach (var clip in Musiche.Clips)
         {
-            var got = new Pcm?[8];
+            var got = new LoopMusic?[8];
             Parallel.For(0, got.Length, new ParallelOptions { MaxDegreeOfParallelism = 8 }, i => got[i] = fresh.Get(clip));
 
             Assert.All(got, p => Assert.Same(got[0], p));
             Assert.Same(got[0], fresh.Get(clip));
-            Assert.Equal(Clip(clip).Samples.ToArray(), got[0]!.Samples.ToArray());
+            Assert.Equal(Clip(clip).Samples.ToArray(), got[0]!.Render().Samples.ToArray());
         }
     }
 
