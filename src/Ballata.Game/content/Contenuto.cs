@@ -22,7 +22,7 @@ public sealed class Contenuto
         Locande = Tavern.Locande.Leggi(files);
         Eroi = RosaEroi.Leggi(files, Locande);
         Maid = MaidLocande.Leggi(files, Locande);
-        Traguardi = Shell.Traguardi.Leggi(files);
+        Traguardi = Shell.Traguardi.Leggi(files, Carte);
         Livelli = LivelliDuello.Leggi(files);
     }
 
