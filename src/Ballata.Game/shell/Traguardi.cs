@@ -15,8 +15,6 @@ public static class Traguardi
     public const string GiocoVinto = "achievement_gioco_vinto";
     public const string Viaggiatore = "achievement_viaggiatore";
 
-    public const int FamaFamoso = 300;
-
     /// <summary>Every achievement, from achievements.csv, in the order the screen lists them.</summary>
     public static IReadOnlyList<Traguardo> Tutti => Contenuto.Attuale.Traguardi;
 
@@ -27,7 +25,7 @@ public static class Traguardi
     internal static IReadOnlyList<Traguardo> Leggi(ContentFiles files, IReadOnlyList<Carta> carte)
     {
         var tutti = new List<Traguardo>();
-        foreach (var r in files.Rows("achievements.csv", "id", "steps", "region", "encounter"))
+        foreach (var r in files.Rows("achievements.csv", "id", "steps", "region", "encounter", "fame"))
         {
             var id = r.Text("id");
             if (tutti.Any(t => t.Id == id)) throw r.Fault("id", $"'{id}' is listed twice");
@@ -37,7 +35,8 @@ public static class Traguardi
             var incontro = r.Optional("encounter");
             if (incontro.Length > 0 && !carte.Any(c => c.Codice == incontro))
                 throw r.Fault("encounter", $"'{incontro}' is the code of no card");
-            tutti.Add(new Traguardo(id, passi, regione.Length == 0 ? null : regione, incontro.Length == 0 ? null : incontro));
+            tutti.Add(new Traguardo(id, passi, regione.Length == 0 ? null : regione, incontro.Length == 0 ? null : incontro,
+                r.OptionalInt("fame")));
         }
 
         return tutti;

@@ -34,8 +34,11 @@ public static class TraguardiGioco
     /// <summary>The bard's fame total has changed.</summary>
     public static void Fama(int famatot)
     {
-        if (famatot >= Traguardi.FamaFamoso && AchievementScript.instance is { IsDestroyed: false } script)
-            script.SbloccaAchievement(Traguardi.Fama300);
+        if (AchievementScript.instance is not { IsDestroyed: false } script) return;
+        foreach (var t in Traguardi.Tutti)
+        {
+            if (t.Fama is int soglia && famatot >= soglia) script.SbloccaAchievement(t.Id);
+        }
     }
 
     /// <summary>The lord's conversation has turned: the woman speaks up and the lord is beaten.</summary>
