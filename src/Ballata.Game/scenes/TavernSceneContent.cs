@@ -82,11 +82,12 @@ public static class TavernSceneContent
         Ui.Picture(scene, "infoBossIcona", info, new Vec2(56, 0), new Vec2(28, 28), "IconaRicerca");
         Ui.Text(scene, "infoBossRicerca", info, new Vec2(90, 0), new Vec2(44, 40), "100", 20, Palette.Gold);
         // What the talk costs and what hangs on it, above the plate, read before the lord is clicked.
-        var stakes = Ui.Panel(scene, "infoBossPosta", info, new Vec2(0, -62), new Vec2(300, 70), Palette.Parchment, blocks: false);
+        // Readable at 1280x720: reading size, its right edge kept inside the window.
+        var stakes = Ui.Panel(scene, "infoBossPosta", info, new Vec2(-50, -88), new Vec2(420, 112), Palette.Parchment, blocks: false);
         stakes.GetComponent<Image>()!.Outline = Palette.Wine;
-        var words = Ui.Text(scene, "infoBossPostaTesto", stakes, Vec2.Zero, new Vec2(288, 64), "", 15, Palette.Ink);
+        var words = Ui.Text(scene, "infoBossPostaTesto", stakes, Vec2.Zero, new Vec2(400, 104), "", 20, Palette.Ink);
         words.ShrinkToFit = true;
-        info.AddComponent(new LordStakes { Text = words, Lingua = Lingua(scene) });
+        info.AddComponent(new LordStakes { Text = words, Dialoghi = dm, Lingua = Lingua(scene) });
         info.SetActive(false);
         dm.infoBoss = info;
     }
