@@ -3,6 +3,7 @@ using Ballata.Engine.Visuals;
 using Ballata.Game.Content;
 using Ballata.Game.Duel;
 using Ballata.Game.Progress;
+using Ballata.Game.Views;
 
 namespace Ballata.Game.Scenes;
 

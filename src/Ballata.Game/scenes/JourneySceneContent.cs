@@ -4,6 +4,7 @@ using Ballata.Game.Content;
 using Ballata.Game.Journey;
 using Ballata.Game.Progress;
 using Ballata.Game.Shell;
+using Ballata.Game.Views;
 using static Ballata.Game.Scenes.JourneyLayout;
 
 namespace Ballata.Game.Scenes;

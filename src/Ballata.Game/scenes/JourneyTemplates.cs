@@ -1,6 +1,7 @@
 using Ballata.Engine.Physics;
 using Ballata.Engine.Visuals;
 using Ballata.Game.Journey;
+using Ballata.Game.Views;
 using static Ballata.Game.Scenes.JourneyLayout;
 
 namespace Ballata.Game.Scenes;

@@ -1,6 +1,7 @@
 using Ballata.Engine.Visuals;
 using Ballata.Game.Journey;
 using Ballata.Game.Scenes;
+using Ballata.Game.Views;
 
 namespace Ballata.Game.Tests.Journey;
 

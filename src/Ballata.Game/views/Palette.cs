@@ -1,4 +1,4 @@
-namespace Ballata.Game.Scenes;
+namespace Ballata.Game.Views;
 
 /// <summary>The game's colours, shared by every screen so they read as one game.</summary>
 public static class Palette

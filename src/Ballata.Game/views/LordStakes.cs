@@ -3,7 +3,7 @@ using Ballata.Engine.Visuals;
 using Ballata.Game.Content;
 using Ballata.Game.Tavern;
 
-namespace Ballata.Game.Scenes;
+namespace Ballata.Game.Views;
 
 /// <summary>
 /// The note above the lord's plate that says what his talk costs and what hangs on it: his four taunts take 40 mood,
