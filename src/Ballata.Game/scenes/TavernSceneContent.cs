@@ -146,7 +146,7 @@ public static class TavernSceneContent
 
     private static Label Chip(Scene scene, string what, float x, string icon, string labelName)
     {
-        var chip = Ui.Panel(scene, "Chip" + what, null, new Vec2(x, 40), new Vec2(108, 48), Palette.Shadow, sort: SortHud, blocks: false);
+        var chip = Ui.Panel(scene, "Chip" + what, null, new Vec2(x, 40), new Vec2(108, 48), Palette.Chip, sort: SortHud, blocks: false);
         Ui.Picture(scene, "Icona" + what + "Hud", chip, new Vec2(-32, 0), new Vec2(36, 36), icon);
         return Ui.Text(scene, labelName, chip, new Vec2(18, -3), new Vec2(64, 36), "0", 26, Palette.Cream, shadow: true);
     }
@@ -174,7 +174,7 @@ public static class TavernSceneContent
             // Odd panels from the third hold the hero; framing them alike makes the strip read in pairs.
             panel.Outline = k % 2 == 1 && k >= 3 ? Palette.Sky : Palette.Gold;
             var caption = Ui.Text(scene, "Didascalia" + k.ToString(CultureInfo.InvariantCulture), strip,
-                From(TavernLayout.Strip, new Vec2(Stanza(k).X, CaptionY)), CaptionSize, "", 13, Palette.Cream, shadow: true);
+                From(TavernLayout.Strip, new Vec2(Stanza(k).X, CaptionY)), CaptionSizeOf(k), "", 14, Palette.Cream, shadow: true);
             caption.ShrinkToFit = true;
             denaro.DidascalieStriscia.Add(caption);
         }
