@@ -88,9 +88,8 @@ public sealed class Composition
     private static IEffectsBackend DefaultEffects(RunOptions options)
     {
         if (options.Headless) return new SilentEffectsBackend();
-        var effetti = new Effetti();
-        _ = effetti.Prewarm();
-        return new RaylibEffectsBackend(effetti);
+        // Rendered ahead once the audio device opens, never without one.
+        return new RaylibEffectsBackend(new Effetti());
     }
 
     private static int DefaultExportMusic(string directory, TextWriter output, TextWriter errors) =>

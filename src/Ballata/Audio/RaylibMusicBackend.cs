@@ -73,7 +73,8 @@ public sealed class RaylibMusicBackend : IMusicBackend, IFrameAudio, IDisposable
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
-        if (!ready) errors.WriteLine(NoDeviceMessage);
+        if (ready) AudioDevice.MarkOpened();
+        else errors.WriteLine(NoDeviceMessage);
         return ready;
     }
 
