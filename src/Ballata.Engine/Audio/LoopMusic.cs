@@ -5,11 +5,17 @@ namespace Ballata.Engine.Audio;
 /// rendering of it is ever held. Getting ready goes round the loop twice without keeping what it makes: once for
 /// the reverb's level against the dry mix, once for the offset and the peak the mix is normalised by. Each time
 /// round starts from the state the filters had at the first one's start (they first ran over the loop's end, so its
-/// start rings with its end), and every time round is the same, frame for frame.
+/// start rings with its end), and every time round is the same, frame for frame. The loop's first moment is kept
+/// made, so playing starts without waiting for the first voices.
 /// </summary>
 public sealed class LoopMusic : IMusicClip
 {
-    private readonly LoopCursor _top;
+    /// <summary>Frames of the loop's top kept made: 256 ms at 32 kHz, so a clip starts at once and each time round too.</summary>
+    public const int HeadFrames = 8192;
+
+    private readonly float[] _headL;
+    private readonly float[] _headR;
+    private readonly LoopCursor _afterHead;
     private readonly float _wetGain;
 
     internal LoopMusic(Score score, int frames, int sampleRate, double level)
@@ -58,14 +64,22 @@ public sealed class LoopMusic : IMusicClip
         var left = new float[LoopCursor.Stretch];
         var right = new float[LoopCursor.Stretch];
         Warm(cursor, warm, (left, right));
-        _top = cursor.Copy();
+        var head = Math.Min(frames, HeadFrames);
+        _headL = new float[head];
+        _headR = new float[head];
+        LoopCursor? afterHead = null;
         double sumL = 0, sumR = 0;
         float minL = float.MaxValue, maxL = float.MinValue, minR = float.MaxValue, maxR = float.MinValue;
         for (var done = 0; done < frames;)
         {
-            var n = cursor.NextCount(frames - done);
+            var n = cursor.NextCount((done < head ? head : frames) - done);
             cursor.Mix(n);
             cursor.Finish(n, _wetGain, left, right);
+            if (done < head)
+            {
+                left.AsSpan(0, n).CopyTo(_headL.AsSpan(done));
+                right.AsSpan(0, n).CopyTo(_headR.AsSpan(done));
+            }
             for (var i = 0; i < n; i++)
             {
                 sumL += left[i];
@@ -76,7 +90,9 @@ public sealed class LoopMusic : IMusicClip
                 maxR = Math.Max(maxR, right[i]);
             }
             done += n;
+            if (done == head) afterHead = cursor.Copy();
         }
+        _afterHead = afterHead!;
         MeanL = (float)(sumL / frames);
         MeanR = (float)(sumR / frames);
         // Taking off the mean keeps the order of samples, so the farthest from it are the extremes.
@@ -97,8 +113,13 @@ public sealed class LoopMusic : IMusicClip
 
     internal float WetGain => _wetGain;
 
-    /// <summary>A fresh cursor at the top of the loop, its filters as the first time round left them there.</summary>
-    internal LoopCursor Top() => _top.Copy();
+    /// <summary>The loop's top, made while getting ready, before the mean is taken off and the gain applied.</summary>
+    internal ReadOnlySpan<float> HeadL => _headL;
+
+    internal ReadOnlySpan<float> HeadR => _headR;
+
+    /// <summary>A fresh cursor just after the kept top, its filters as the first time round left them there.</summary>
+    internal LoopCursor AfterHead() => _afterHead.Copy();
 
     public IMusicCursor Open() => new LoopReader(this);
 

@@ -5,13 +5,13 @@ internal sealed class LoopReader(LoopMusic music) : IMusicCursor
 {
     private readonly float[] _left = new float[LoopCursor.Stretch];
     private readonly float[] _right = new float[LoopCursor.Stretch];
-    private LoopCursor _cursor = music.Top();
+    private LoopCursor? _cursor;
     private int _lap;
     private int _have;
     private int _next;
 
     /// <summary>Frames of samples the reader holds besides its own small buffers.</summary>
-    public int HeldFrames => _cursor.HeldFrames;
+    public int HeldFrames => _cursor?.HeldFrames ?? 0;
 
     public void Read(Span<short> stereo)
     {
@@ -26,17 +26,26 @@ internal sealed class LoopReader(LoopMusic music) : IMusicCursor
 
     private void Make()
     {
-        if (_lap == music.FrameCount)
+        if (_lap == music.FrameCount) _lap = 0;
+        var head = music.HeadL.Length;
+        if (_lap < head)
         {
-            // Round again from the same state as the first time, so every time round sounds the same.
-            _cursor = music.Top();
-            _lap = 0;
+            // The top was made while getting ready; from its end on, every time round goes on from the same state.
+            var n = Math.Min(LoopCursor.Stretch, head - _lap);
+            music.HeadL.Slice(_lap, n).CopyTo(_left);
+            music.HeadR.Slice(_lap, n).CopyTo(_right);
+            _lap += n;
+            _have = n;
+            _next = 0;
+            if (_lap == head) _cursor = null;
+            return;
         }
-        var n = _cursor.NextCount(music.FrameCount - _lap);
-        _cursor.Mix(n);
-        _cursor.Finish(n, music.WetGain, _left, _right);
-        _lap += n;
-        _have = n;
+        _cursor ??= music.AfterHead();
+        var count = _cursor.NextCount(music.FrameCount - _lap);
+        _cursor.Mix(count);
+        _cursor.Finish(count, music.WetGain, _left, _right);
+        _lap += count;
+        _have = count;
         _next = 0;
     }
 

@@ -8,15 +8,17 @@ public class LoopMusicTests
 
     /// <summary>
     /// A loop whose tails ring past its end, with reverb and a low-pass. At 120 bpm 8 beats make an even number of
-    /// frames (the reverb runs at half rate); 7.9000625 beats an odd one (full rate).
+    /// frames (the reverb runs at half rate); 7.9000625 beats an odd one (full rate); a quarter beat is shorter than
+    /// the top kept made and than its one note.
     /// </summary>
     private static Score Phrase(double beats, float reverb = 0.3f, double lowPass = 5000) => new(120, beats,
-    [
-        new Note(new PluckedBass(), "A2", 0, 2, 0.8f),
-        new Note(Lead.Fiddle(), "C5", 2, 1, 0.7f),
-        new Note(Lead.Fiddle(), "E5", 6.5, 3, 0.9f),
-        new Note(new Drum(), "D2", 4, 1, 0.9f),
-    ])
+        new Note[]
+        {
+            new(new PluckedBass(), "A2", 0, 2, 0.8f),
+            new(Lead.Fiddle(), "C5", 2, 1, 0.7f),
+            new(Lead.Fiddle(), "E5", 6.5, 3, 0.9f),
+            new(new Drum(), "D2", 4, 1, 0.9f),
+        }.Where(n => n.Start < beats))
     { ReverbMix = reverb, LowPassHz = lowPass, TimingJitterSeconds = 0.004, Seed = 3 };
 
     private static short[] Read(IMusicCursor reader, int frames, int stretch)
@@ -32,13 +34,14 @@ public class LoopMusicTests
     [InlineData(8.0, 37)]
     [InlineData(8.0, 4096)]
     [InlineData(8.0, 10_000)]
+    [InlineData(0.25, 999)]
     [InlineData(7.9000625, 37)]
     [InlineData(7.9000625, 5000)]
     public void Read_a_little_at_a_time_it_is_the_whole_render_every_time_round(double beats, int stretch)
     {
         var loop = Synth.Loop(Phrase(beats));
         var whole = loop.Render().Samples.ToArray();
-        Assert.Equal(beats == 8.0 ? 0 : 1, loop.FrameCount % 2);
+        Assert.Equal(beats == 7.9000625 ? 1 : 0, loop.FrameCount % 2);
 
         using var reader = loop.Open();
         var twice = Read(reader, 2 * loop.FrameCount, stretch);
@@ -67,7 +70,7 @@ public class LoopMusicTests
         var notes = Enumerable.Range(0, 64).Select(i => new Note(new PluckedString(), 60 + i % 5, i, 0.5, 0.7f)).ToList();
         var loop = Synth.Loop(new Score(120, 64, notes) { ReverbMix = 0.2f });
         var reader = (LoopReader)loop.Open();
-        reader.Read(new short[2 * 3000]);
+        reader.Read(new short[2 * (LoopMusic.HeadFrames + 3000)]);
 
         Assert.InRange(reader.HeldFrames, 1, loop.FrameCount / 8);
     }
