@@ -171,4 +171,27 @@ public class RaylibMusicBackendTests
         Assert.Null(backend.LoadedClip);
         Assert.Empty(musiche.Held);
     }
+
+    [Fact]
+    public async Task What_the_stream_is_fed_is_the_clip_frame_for_frame_made_ahead_on_the_worker()
+    {
+        var musiche = new Ballata.Game.Shell.Musiche(new Synthesizer(8000));
+        using var backend = new RaylibMusicBackend(_device, musiche);
+        backend.Sync("Duello", true, 1);
+        await musiche.InCorso("Duello")!;
+        backend.Sync("Duello", true, 1);
+        _device.Written.Clear();
+
+        // Well past the top the loop keeps made, so most of it comes from the worker.
+        const int frames = 3 * LoopMusic.HeadFrames;
+        while (_device.Written.Count < 2 * frames)
+        {
+            _device.Wanted = 2;
+            backend.Update();
+        }
+
+        var expected = musiche.Get("Duello").Render().Samples[..(2 * frames)].ToArray();
+        Assert.Equal(expected, _device.Written.Take(2 * frames).ToArray());
+        Assert.Contains(expected, v => Math.Abs((int)v) > 5000);
+    }
 }
