@@ -125,7 +125,7 @@ public static class TavernSceneContent
         if (dm.RicercaProssimaLocanda is int next)
             lines.Add(p >= next ? T("ui.hud.search.next.now") : HudInfo.Fill(T("ui.hud.search.next"), next, next - p));
         lines.Add(p >= DialoghiManager.RicercaLord
-            ? HudInfo.Fill(T("ui.hud.search.lord.now"), Locande.Numero(1)?.Nome ?? "")
+            ? HudInfo.Fill(T("ui.hud.search.lord.now"), Locande.Tutte.FirstOrDefault(l => l.Lord)?.Nome ?? "")
             : HudInfo.Fill(T("ui.hud.search.lord"), DialoghiManager.RicercaLord - p));
         return string.Join("\n", lines);
     }
