@@ -27,6 +27,9 @@ internal sealed record FigureLook
     public HairStyle HairStyle { get; init; } = HairStyle.Short;
     public Headgear Headgear { get; init; } = Headgear.None;
     public ArtColor HeadgearColor { get; init; } = StoryInk.Steel;
+
+    /// <summary>The stone set in a circlet, the plume of a hat.</summary>
+    public ArtColor HeadgearAccent { get; init; } = ArtColor.Hex(0x7FD3A0);
     public Beard Beard { get; init; } = Beard.None;
     public ArtColor BeardColor { get; init; } = StoryInk.Leather;
     public bool PointedEars { get; init; }

@@ -182,7 +182,10 @@ internal static class FigurePainter
                 p.Blob(g, 0.78f, 0.06f, V(c.X - 20, c.Y + 14), V(c.X - 20, c.Y - 10), V(c.X - 6, c.Y - 24), V(c.X + 12, c.Y - 20),
                     V(c.X + 16, c.Y - 8), V(c.X + 6, c.Y - 12), V(c.X - 4, c.Y - 2), V(c.X - 4, c.Y + 16));
                 break;
-            case Art.Headgear.NasalHelm or Art.Headgear.WingedHelm or Art.Headgear.SpikedHelm or Art.Headgear.PlumedHelm or Art.Headgear.HawkHelm:
+            case Art.Headgear.NasalHelm or Art.Headgear.WingedHelm or Art.Headgear.SpikedHelm or Art.Headgear.PlumedHelm or Art.Headgear.HawkHelm
+                or Art.Headgear.HornedHelm:
+                if (look.Headgear == Art.Headgear.HornedHelm)
+                    p.Tail(TavernTones.Horn, 9, 2, V(c.X - 6, c.Y - 12), V(c.X - 20, c.Y - 16), V(c.X - 28, c.Y - 28), V(c.X - 24, c.Y - 42));
                 if (look.Headgear == Art.Headgear.PlumedHelm)
                     p.Tail(StoryInk.Wine, 9, 3, V(c.X - 2, c.Y - 22), V(c.X - 16, c.Y - 30), V(c.X - 28, c.Y - 22), V(c.X - 32, c.Y - 6));
                 if (look.Headgear == Art.Headgear.HawkHelm)
@@ -198,7 +201,7 @@ internal static class FigurePainter
                 p.Blob(g, 0.72f, 0.4f, V(c.X - 17, c.Y - 1), V(c.X - 14, c.Y - 15), V(c.X - 1, c.Y - 23), V(c.X + 13, c.Y - 17),
                     V(c.X + 17, c.Y - 6), V(c.X - 4, c.Y - 5));
                 p.Shape(look.Trim, Band([V(c.X - 17, c.Y - 3), V(c.X - 2, c.Y - 6), V(c.X + 17, c.Y - 6)], 4, 4), 0.8f);
-                if (look.Headgear is Art.Headgear.NasalHelm or Art.Headgear.WingedHelm)
+                if (look.Headgear is Art.Headgear.NasalHelm or Art.Headgear.WingedHelm or Art.Headgear.HornedHelm)
                     p.Shape(g, [V(c.X + 12, c.Y - 6), V(c.X + 16, c.Y - 6), V(c.X + 16, c.Y + 5), V(c.X + 13, c.Y + 5)], 0.8f);
                 if (look.Headgear == Art.Headgear.SpikedHelm)
                     p.Shape(g, [V(c.X - 5, c.Y - 20), V(c.X - 1, c.Y - 36), V(c.X + 4, c.Y - 20)], 0.7f);
@@ -210,9 +213,15 @@ internal static class FigurePainter
                 break;
             case Art.Headgear.Circlet:
                 p.Shape(look.HeadgearColor, Band([V(c.X - 15, c.Y - 8), V(c.X, c.Y - 12), V(c.X + 14, c.Y - 10)], 3, 3), 0.8f);
-                p.Dot(c.X + 8, c.Y - 11, 2.2f, ArtColor.Hex(0x7FD3A0));
+                p.Dot(c.X + 8, c.Y - 11, 2.2f, look.HeadgearAccent);
                 break;
-            case Art.Headgear.WideHat:
+            case Art.Headgear.Headband:
+                p.Shape(g, Band([V(c.X - 16, c.Y - 6), V(c.X, c.Y - 10), V(c.X + 14, c.Y - 8)], 4, 4), 0.8f);
+                p.Tail(g, 4, 2, V(c.X - 15, c.Y - 6), V(c.X - 24, c.Y + 2), V(c.X - 27, c.Y + 12));
+                break;
+            case Art.Headgear.WideHat or Art.Headgear.PlumedHat:
+                if (look.Headgear == Art.Headgear.PlumedHat)
+                    p.Tail(look.HeadgearAccent, 8, 2, V(c.X + 2, c.Y - 26), V(c.X - 14, c.Y - 36), V(c.X - 30, c.Y - 32), V(c.X - 36, c.Y - 20));
                 p.Blob(g, 0.75f, 0, V(c.X - 30, c.Y - 8), V(c.X, c.Y - 14), V(c.X + 30, c.Y - 9), V(c.X + 28, c.Y - 5), V(c.X, c.Y - 7), V(c.X - 30, c.Y - 4));
                 p.Blob(g, 0.75f, 0.1f, V(c.X - 14, c.Y - 10), V(c.X - 11, c.Y - 28), V(c.X + 4, c.Y - 32), V(c.X + 13, c.Y - 25), V(c.X + 14, c.Y - 10));
                 p.Shape(look.Trim, Band([V(c.X - 14, c.Y - 13), V(c.X + 14, c.Y - 13)], 4, 4), 0.8f);

@@ -12,4 +12,7 @@ internal enum Headgear
     Crown,
     Circlet,
     WideHat,
+    HornedHelm,
+    Headband,
+    PlumedHat,
 }

@@ -20,7 +20,7 @@ public static class HeroArt
 
     public static IEnumerable<SpriteArt> Sprites()
     {
-        foreach (var (name, look, back) in Cast())
+        foreach (var (name, _, look, back) in Cast())
         {
             yield return new SpriteArt(name, PortraitW, PortraitH, c => PersonPainter.Portrait(c, look, back));
             var figure = FigureLook(name, look);
@@ -28,16 +28,17 @@ public static class HeroArt
         }
     }
 
-    private static (string Name, PersonLook Look, ArtColor Back)[] Cast() =>
+    /// <summary>Each hero once: his portrait's name, his road figure's name, his look and his portrait's backdrop.</summary>
+    internal static (string Name, string Road, PersonLook Look, ArtColor Back)[] Cast() =>
     [
-        ("EroeOcc1", Henry, WestBack),
-        ("EroeOcc2", Luise, WestBack),
-        ("EroeNord1", Knarmhar, NorthBack),
-        ("EroeNord2", Freya, NorthBack),
-        ("EroeElfico1", Beren, ElvenBack),
-        ("EroeElfico2", Elenie, ElvenBack),
-        ("EroeOro1", Trevor, GoldBack),
-        ("EroeOro2", LadyHawk, GoldBack),
+        ("EroeOcc1", "EroeOccidentale1", Henry, WestBack),
+        ("EroeOcc2", "EroeOccidentale2", Luise, WestBack),
+        ("EroeNord1", "EroeNord1", Knarmhar, NorthBack),
+        ("EroeNord2", "EroeNord2", Freya, NorthBack),
+        ("EroeElfico1", "EroeElfico1", Beren, ElvenBack),
+        ("EroeElfico2", "EroeElfico2", Elenie, ElvenBack),
+        ("EroeOro1", "EroeOro1", Trevor, GoldBack),
+        ("EroeOro2", "EroeOro2", LadyHawk, GoldBack),
     ];
 
     /// <summary>A farm lad with a short sword, leather jerkin and a headband.</summary>
@@ -56,6 +57,8 @@ public static class HeroArt
         Legs = ArtColor.Hex(0x6B5B3A),
         Eyes = ArtColor.Hex(0x5A7A3A),
         Jaw = 0.35f,
+        Stature = 158,
+        Weapon = Weapon.Sword,
         Behind = p => PropPainter.Sword(p, 1.45f, 0.2f, 205, 4.2f, TavernTones.Steel, TavernTones.Leather),
     };
 
@@ -76,6 +79,10 @@ public static class HeroArt
         Trim = ArtColor.Hex(0xC99A3C),
         Cape = ArtColor.Hex(0xA02C28),
         Eyes = ArtColor.Hex(0x3A6A8A),
+        Stature = 152,
+        Weapon = Weapon.Bow,
+        WeaponColor = ArtColor.Hex(0x8A5A2A),
+        RoadBehind = p => HeroFigureArt.Quiver(p, ArtColor.Hex(0x7A4A22)),
         Behind = p => PropPainter.Bow(p, 1.55f, 3.0f, 5.2f, ArtColor.Hex(0x8A5A2A)),
     };
 
@@ -99,6 +106,8 @@ public static class HeroArt
         FurCollar = TavernTones.Fur,
         Legs = ArtColor.Hex(0x4A3C30),
         Eyes = ArtColor.Hex(0x4A6A9A),
+        Stature = 124,
+        Weapon = Weapon.Axe,
         Behind = p => PropPainter.Axe(p, -1.2f, 5.0f, -14, 5.9f, TavernTones.Steel),
     };
 
@@ -118,6 +127,9 @@ public static class HeroArt
         Trim = ArtColor.Hex(0xE8D8A8),
         FurCollar = TavernTones.FurLight,
         Eyes = ArtColor.Hex(0x3A7ABA),
+        Stature = 160,
+        Weapon = Weapon.Spear,
+        Shield = ArtColor.Hex(0xB8402E),
         Behind = p =>
         {
             PropPainter.Spear(p, 1.45f, 6.0f, 4, 7.4f, TavernTones.Steel);
@@ -144,6 +156,9 @@ public static class HeroArt
         Legs = ArtColor.Hex(0x4A5A3A),
         Boots = ArtColor.Hex(0x5A4028),
         Eyes = ArtColor.Hex(0x3A8A5A),
+        Stature = 168,
+        Weapon = Weapon.Bow,
+        WeaponColor = ArtColor.Hex(0xC8A060),
         Behind = p => PropPainter.Bow(p, -1.7f, 3.2f, 5.6f, ArtColor.Hex(0xC8A060), facingRight: false),
     };
 
@@ -167,6 +182,9 @@ public static class HeroArt
         Eyes = ArtColor.Hex(0x5A4AA0),
         Necklace = TavernTones.Gold,
         Belt = ArtColor.Hex(0xC8A040),
+        Stature = 162,
+        Weapon = Weapon.Staff,
+        WeaponColor = ArtColor.Hex(0x7AE0F0),
         Behind = p => PropPainter.Staff(p, 1.9f, 10f, 10.2f, ArtColor.Hex(0x8A6A40), ArtColor.Hex(0x7AE0F0)),
     };
 
@@ -188,6 +206,9 @@ public static class HeroArt
         Boots = ArtColor.Hex(0x8A6A30),
         Build = 1.12f,
         Eyes = ArtColor.Hex(0x3A6ABA),
+        Stature = 160,
+        Weapon = Weapon.Sword,
+        WeaponColor = ArtColor.Hex(0xE4ECF4),
         Behind = p => PropPainter.Sword(p, -1.35f, -0.2f, 160, 5.6f, ArtColor.Hex(0xE4ECF4), TavernTones.Wine),
     };
 
@@ -210,6 +231,9 @@ public static class HeroArt
         Eyes = ArtColor.Hex(0x6A4A20),
         Necklace = TavernTones.Gold,
         Held = p => Hawk(p, -1.55f, 1.75f, 1f),
+        Stature = 156,
+        Weapon = Weapon.Rapier,
+        RoadFront = HeroFigureArt.Hawk,
         Behind = p => PropPainter.Sword(p, 1.7f, 5.2f, 20, 4.8f, TavernTones.Steel, TavernTones.Gold),
     };
 

@@ -72,5 +72,20 @@ public sealed record PersonLook
     /// <summary>Drawn last, over the hands: what the hands grip.</summary>
     public Action<ArtPen>? InFront { get; init; }
 
+    /// <summary>Feet to crown on the road, in the road figure's units (a common hero stands 160).</summary>
+    public float Stature { get; init; } = 160;
+
+    /// <summary>What the person fights with: drawn in hand on the road (the tavern's pictures pose their own props).</summary>
+    public Weapon Weapon { get; init; } = Weapon.None;
+
+    public ArtColor WeaponColor { get; init; } = TavernTones.Steel;
+
+    public ArtColor? Shield { get; init; }
+
+    /// <summary>What the road figure carries besides (a quiver, a bird), in its units with the feet at the origin.</summary>
+    internal Action<StoryPen>? RoadBehind { get; init; }
+
+    internal Action<StoryPen>? RoadFront { get; init; }
+
     public ArtColor BeardTone => BeardColor ?? Hair;
 }

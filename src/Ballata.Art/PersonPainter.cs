@@ -486,7 +486,7 @@ public static class PersonPainter
             case Headwear.WingedHelm:
                 if (l.Headwear == Headwear.HornedHelm)
                     foreach (var side in new[] { -1f, 1f })
-                        h.LitLimb(0.36f, 0.08f, ArtColor.Hex(0xEDE3CC), V(side * 0.9f, -0.65f), V(side * 1.5f, -0.85f), V(side * 1.75f, -1.5f), V(side * 1.6f, -2.05f));
+                        h.LitLimb(0.36f, 0.08f, TavernTones.Horn, V(side * 0.9f, -0.65f), V(side * 1.5f, -0.85f), V(side * 1.75f, -1.5f), V(side * 1.6f, -2.05f));
                 else
                     foreach (var side in new[] { -1f, 1f })
                     {

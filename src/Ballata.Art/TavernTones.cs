@@ -15,6 +15,7 @@ public static class TavernTones
     public static readonly ArtColor Moss = ArtColor.Hex(0x4F7A3A);
     public static readonly ArtColor Sky = ArtColor.Hex(0x6FA8DC);
     public static readonly ArtColor Cream = ArtColor.Hex(0xFFF6E0);
+    public static readonly ArtColor Horn = ArtColor.Hex(0xEDE3CC);
 
     public static readonly ArtColor SkinFair = ArtColor.Hex(0xF4CFB0);
     public static readonly ArtColor SkinRosy = ArtColor.Hex(0xEDBA98);

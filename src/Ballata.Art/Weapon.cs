@@ -1,6 +1,7 @@
 namespace Ballata.Art;
 
-internal enum Weapon
+/// <summary>What a painted person or creature fights with.</summary>
+public enum Weapon
 {
     None,
     Sword,
