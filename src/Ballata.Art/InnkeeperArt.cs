@@ -12,14 +12,29 @@ public static class InnkeeperArt
     public const int H = 190;
     private const float HandsY = 4.55f;
 
+    /// <summary>The first inn's host, also the face of the tutorial's innkeeper.</summary>
+    public static readonly PersonLook OswaldsHost = new()
+    {
+        Skin = TavernTones.SkinRosy,
+        Hair = TavernTones.HairBrown,
+        HairStyle = HairStyle.Fringe,
+        Beard = BeardStyle.Moustache,
+        BeardColor = ArtColor.Hex(0x5A3420),
+        Top = ArtColor.Hex(0x7A4A2A),
+        Under = TavernTones.Linen,
+        Trim = ArtColor.Hex(0x5A3420),
+        Apron = TavernTones.Linen,
+        Build = 1.2f,
+        Belly = 0.7f,
+        Smile = 0.9f,
+        NoseSize = 1.3f,
+        Age = 0.45f,
+        BrowWeight = 1.6f,
+    };
+
     public static IEnumerable<SpriteArt> Sprites() =>
     [
-        Keeper("Oste1", new PersonLook
-        {
-            Skin = TavernTones.SkinRosy, Hair = TavernTones.HairBrown, HairStyle = HairStyle.Fringe, Beard = BeardStyle.Moustache,
-            BeardColor = ArtColor.Hex(0x5A3420), Top = ArtColor.Hex(0x7A4A2A), Under = TavernTones.Linen, Trim = ArtColor.Hex(0x5A3420),
-            Apron = TavernTones.Linen, Build = 1.2f, Belly = 0.7f, Smile = 0.9f, NoseSize = 1.3f, Age = 0.45f, BrowWeight = 1.6f,
-        }, l => l with
+        Keeper("Oste1", OswaldsHost, l => l with
         {
             RightHand = V(1.2f, HandsY),
             LeftHand = V(-1.3f, HandsY - 0.3f),

@@ -308,17 +308,7 @@ public static class TutorialArt
             map.LitBlob(TavernTones.Wine, V(inn.X, inn.Y + 14), V(inn.X - 8, inn.Y + 2), V(inn.X - 12, inn.Y - 8), V(inn.X, inn.Y - 18), V(inn.X + 12, inn.Y - 8), V(inn.X + 8, inn.Y + 2));
             map.LitCircle(inn.X, inn.Y - 6, 6, TavernTones.Gold);
         }
-        var keeper = new PersonLook
-        {
-            Skin = TavernTones.SkinRosy,
-            Hair = TavernTones.HairBrown,
-            HairStyle = HairStyle.Fringe,
-            Beard = BeardStyle.Moustache,
-            BeardColor = ArtColor.Hex(0x5A3420),
-            Smile = 0.9f,
-            NoseSize = 1.3f,
-            Age = 0.45f,
-        };
+        var keeper = InnkeeperArt.OswaldsHost;
         var head = new ArtPen(c, 556, 70, 17) { Stroke = 1.6f };
         PersonPainter.HeadBack(head, keeper);
         PersonPainter.HeadFront(head, keeper);
