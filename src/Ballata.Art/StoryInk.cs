@@ -1,5 +1,5 @@
 using Ballata.Engine;
-using Ballata.Game.Scenes;
+using Ballata.Game.Views;
 
 namespace Ballata.Art;
 
