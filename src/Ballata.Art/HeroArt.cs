@@ -18,6 +18,13 @@ public static class HeroArt
     public static readonly ArtColor ElvenBack = ArtColor.Hex(0x5E8A52);
     public static readonly ArtColor GoldBack = ArtColor.Hex(0xC9A040);
 
+    // What the heroes carry, shared by the portrait's props, the tavern figure's and the road figure's.
+    private static readonly ArtColor LuiseBow = ArtColor.Hex(0x8A5A2A);
+    private static readonly ArtColor BerenBow = ArtColor.Hex(0xC8A060);
+    private static readonly ArtColor ElenieGem = ArtColor.Hex(0x7AE0F0);
+    private static readonly ArtColor TrevorBlade = ArtColor.Hex(0xE4ECF4);
+    internal static readonly ArtColor FreyaShield = ArtColor.Hex(0xB8402E);
+
     public static IEnumerable<SpriteArt> Sprites()
     {
         foreach (var (name, _, look, back) in Cast())
@@ -81,9 +88,9 @@ public static class HeroArt
         Eyes = ArtColor.Hex(0x3A6A8A),
         Stature = 152,
         Weapon = Weapon.Bow,
-        WeaponColor = ArtColor.Hex(0x8A5A2A),
+        WeaponColor = LuiseBow,
         RoadBehind = p => HeroFigureArt.Quiver(p, ArtColor.Hex(0x7A4A22)),
-        Behind = p => PropPainter.Bow(p, 1.55f, 3.0f, 5.2f, ArtColor.Hex(0x8A5A2A)),
+        Behind = p => PropPainter.Bow(p, 1.55f, 3.0f, 5.2f, LuiseBow),
     };
 
     /// <summary>A broad warrior with a horned helm, a braided red beard, furs and an axe.</summary>
@@ -129,11 +136,11 @@ public static class HeroArt
         Eyes = ArtColor.Hex(0x3A7ABA),
         Stature = 160,
         Weapon = Weapon.Spear,
-        Shield = ArtColor.Hex(0xB8402E),
+        Shield = FreyaShield,
         Behind = p =>
         {
             PropPainter.Spear(p, 1.45f, 6.0f, 4, 7.4f, TavernTones.Steel);
-            PropPainter.RoundShield(p, -1.95f, 3.3f, 1.3f, ArtColor.Hex(0xB8402E), TavernTones.WoodLight);
+            PropPainter.RoundShield(p, -1.95f, 3.3f, 1.3f, FreyaShield, TavernTones.WoodLight);
         },
     };
 
@@ -158,8 +165,8 @@ public static class HeroArt
         Eyes = ArtColor.Hex(0x3A8A5A),
         Stature = 168,
         Weapon = Weapon.Bow,
-        WeaponColor = ArtColor.Hex(0xC8A060),
-        Behind = p => PropPainter.Bow(p, -1.7f, 3.2f, 5.6f, ArtColor.Hex(0xC8A060), facingRight: false),
+        WeaponColor = BerenBow,
+        Behind = p => PropPainter.Bow(p, -1.7f, 3.2f, 5.6f, BerenBow, facingRight: false),
     };
 
     /// <summary>An elven mage with silver hair, a golden circlet and a staff with a glowing gem.</summary>
@@ -184,8 +191,8 @@ public static class HeroArt
         Belt = ArtColor.Hex(0xC8A040),
         Stature = 162,
         Weapon = Weapon.Staff,
-        WeaponColor = ArtColor.Hex(0x7AE0F0),
-        Behind = p => PropPainter.Staff(p, 1.9f, 10f, 10.2f, ArtColor.Hex(0x8A6A40), ArtColor.Hex(0x7AE0F0)),
+        WeaponColor = ElenieGem,
+        Behind = p => PropPainter.Staff(p, 1.9f, 10f, 10.2f, ArtColor.Hex(0x8A6A40), ElenieGem),
     };
 
     /// <summary>A golden knight: blond, square-jawed, in gilt plate with a red cape and a long sword.</summary>
@@ -208,8 +215,8 @@ public static class HeroArt
         Eyes = ArtColor.Hex(0x3A6ABA),
         Stature = 160,
         Weapon = Weapon.Sword,
-        WeaponColor = ArtColor.Hex(0xE4ECF4),
-        Behind = p => PropPainter.Sword(p, -1.35f, -0.2f, 160, 5.6f, ArtColor.Hex(0xE4ECF4), TavernTones.Wine),
+        WeaponColor = TrevorBlade,
+        Behind = p => PropPainter.Sword(p, -1.35f, -0.2f, 160, 5.6f, TrevorBlade, TavernTones.Wine),
     };
 
     /// <summary>A treasure hunter in a plumed hat, with a rapier and her hawk.</summary>
@@ -247,32 +254,32 @@ public static class HeroArt
         {
             Behind = null,
             RightHand = V(1.75f, 4.6f),
-            InFront = p => PropPainter.Sword(p, 1.75f, 4.9f, 20, 4.0f, TavernTones.Steel, TavernTones.Leather),
+            InFront = p => PropPainter.Sword(p, 1.75f, 4.9f, 20, 4.0f, l.WeaponColor, TavernTones.Leather),
         },
         "EroeOcc2" => l with
         {
             Behind = null,
             LeftHand = V(-1.9f, 4.4f),
-            InFront = p => PropPainter.Bow(p, -1.95f, 4.3f, 5.6f, ArtColor.Hex(0x8A5A2A), facingRight: false),
+            InFront = p => PropPainter.Bow(p, -1.95f, 4.3f, 5.6f, l.WeaponColor, facingRight: false),
         },
         "EroeNord1" => l with
         {
             Behind = null,
             RightHand = V(2.0f, 4.6f),
-            InFront = p => PropPainter.Axe(p, 2.0f, 6.0f, 5, 5.6f, TavernTones.Steel),
+            InFront = p => PropPainter.Axe(p, 2.0f, 6.0f, 5, 5.6f, l.WeaponColor),
         },
         "EroeNord2" => l with
         {
-            Behind = p => PropPainter.Spear(p, 1.95f, 9.8f, 0, 9.6f, TavernTones.Steel),
+            Behind = p => PropPainter.Spear(p, 1.95f, 9.8f, 0, 9.6f, l.WeaponColor),
             RightHand = V(1.95f, 4.2f),
             LeftHand = V(-1.5f, 4.2f),
-            InFront = p => PropPainter.RoundShield(p, -1.45f, 4.4f, 1.55f, ArtColor.Hex(0xB8402E), TavernTones.WoodLight),
+            InFront = p => PropPainter.RoundShield(p, -1.45f, 4.4f, 1.55f, l.Shield.GetValueOrDefault(), TavernTones.WoodLight),
         },
         "EroeElfico1" => l with
         {
             Behind = null,
             LeftHand = V(-1.9f, 4.4f),
-            InFront = p => PropPainter.Bow(p, -1.95f, 4.3f, 6.4f, ArtColor.Hex(0xC8A060), facingRight: false),
+            InFront = p => PropPainter.Bow(p, -1.95f, 4.3f, 6.4f, l.WeaponColor, facingRight: false),
         },
         "EroeElfico2" => l with { RightHand = V(1.9f, 4.4f) },
         "EroeOro1" => l with
@@ -280,7 +287,7 @@ public static class HeroArt
             Behind = null,
             RightHand = V(1.2f, 4.8f),
             LeftHand = V(0.7f, 4.7f),
-            InFront = p => PropPainter.Sword(p, 1.0f, 4.9f, 180, 5.2f, ArtColor.Hex(0xE4ECF4), TavernTones.Wine),
+            InFront = p => PropPainter.Sword(p, 1.0f, 4.9f, 180, 5.2f, l.WeaponColor, TavernTones.Wine),
         },
         "EroeOro2" => l with
         {
@@ -289,7 +296,7 @@ public static class HeroArt
             RightHand = V(1.8f, 4.5f),
             InFront = p =>
             {
-                PropPainter.Sword(p, 1.8f, 4.8f, 35, 4.8f, TavernTones.Steel, TavernTones.Gold);
+                PropPainter.Sword(p, 1.8f, 4.8f, 35, 4.8f, l.WeaponColor, TavernTones.Gold);
                 Hawk(p, -1.35f, 1.55f, 0.8f);
             },
         },

@@ -239,8 +239,8 @@ public static class TutorialArt
             RightHand = V(1.9f, -0.6f),
             InFront = q =>
             {
-                PropPainter.Spear(q, 1.95f, 3.4f, 0, 5.6f, TavernTones.Steel);
-                PropPainter.RoundShield(q, -1.45f, 4.4f, 1.55f, ArtColor.Hex(0xB8402E), TavernTones.WoodLight);
+                PropPainter.Spear(q, 1.95f, 3.4f, 0, 5.6f, HeroArt.Freya.WeaponColor);
+                PropPainter.RoundShield(q, -1.45f, 4.4f, 1.55f, HeroArt.FreyaShield, TavernTones.WoodLight);
             },
         }, 200, 150, 13f);
         // Five stages passed.
