@@ -82,7 +82,7 @@ public sealed class Composition
         };
         if (options.Window is { } size) window = window with { Width = size.Width, Height = size.Height, SizeGiven = true };
         var sprites = new SpriteRegistry { Cache = SpriteCache.ForThisUser(), Replacements = ArtFolder.Resolve(options.Art, errors) };
-        return new RaylibHost(window, sprites);
+        return new RaylibHost(window, sprites) { WindowCheck = WindowProbe.TakeEarlyOrCheck };
     }
 
     private static IEffectsBackend DefaultEffects(RunOptions options)
