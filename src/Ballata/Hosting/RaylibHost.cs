@@ -33,6 +33,7 @@ public sealed class RaylibHost : IHost, IHostControl
     private SceneArtPlan? _plan;
     private bool _firstFrameShown;
     private (int Width, int Height) _openingSize;
+    private Task<BakedFont?>? _bakedFont;
     private WindowPlacement? _placement;
     private readonly PadMapper _pad = new();
     private PadHintDrawer? _padHint;
@@ -114,6 +115,13 @@ public sealed class RaylibHost : IHost, IHostControl
     {
         ArgumentNullException.ThrowIfNull(settings);
         _openingSize = new WindowPlacement(settings, Options).OpeningSize();
+        // The shipped face is rasterised beside the window's opening; a face of the player's own is loaded as before.
+        if (Options.FontPath is null)
+        {
+            // raylib's lines go to the error stream before the face is baked, which tells some.
+            RaylibTrace.ToErrors();
+            _bakedFont = Task.Run(GameFont.BakeShipped);
+        }
     }
 
     /// <summary>Starts decoding the first scene's cached sprites, on the thread that made the game.</summary>
@@ -286,7 +294,11 @@ public sealed class RaylibHost : IHost, IHostControl
         Raylib.SetTargetFPS(60);
         Rlgl.DisableBackfaceCulling();
 
-        _font = GameFont.LoadPreferred(Options.FontPath, FontLocator.ForThisSystem());
+        var baked = _bakedFont?.GetAwaiter().GetResult();
+        _bakedFont = null;
+        _font = baked is not null && GameFont.Upload(baked) is { IsBuiltIn: false } shipped
+            ? shipped
+            : GameFont.LoadPreferred(Options.FontPath, FontLocator.ForThisSystem());
         Options.FrameLog?.Mark("font loaded");
         _firstFrameShown = false;
         _silhouette = new SilhouetteShader();
