@@ -2,6 +2,7 @@ using System.Numerics;
 using Ballata.Art;
 using Ballata.Engine;
 using Ballata.Engine.Platform;
+using Ballata.Game.Content;
 using Raylib_cs;
 
 namespace Ballata.Hosting;
@@ -34,6 +35,7 @@ public sealed class RaylibHost : IHost, IHostControl
     private bool _firstFrameShown;
     private (int Width, int Height) _openingSize;
     private Task<BakedFont?>? _bakedFont;
+    private string _title = "Ballata";
     private WindowPlacement? _placement;
     private readonly PadMapper _pad = new();
     private PadHintDrawer? _padHint;
@@ -115,6 +117,8 @@ public sealed class RaylibHost : IHost, IHostControl
     {
         ArgumentNullException.ThrowIfNull(settings);
         _openingSize = new WindowPlacement(settings, Options).OpeningSize();
+        // Read here, where the game's tables are made, not on the window's thread while they are in use.
+        _title = Lingue.Testo(Lingue.Predefinita.Codice, "ui.title");
         // The shipped face is rasterised beside the window's opening; a face of the player's own is loaded as before.
         if (Options.FontPath is null)
         {
@@ -284,7 +288,8 @@ public sealed class RaylibHost : IHost, IHostControl
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         var (width, height) = _openingSize;
-        Raylib.InitWindow(Math.Max(160, width), Math.Max(90, height), "Ballata");
+        // The window bears the game's title as the menu writes it.
+        Raylib.InitWindow(Math.Max(160, width), Math.Max(90, height), _title);
         if (!Raylib.IsWindowReady())
             throw new NoDisplayException("the display would not open a window; run with --headless to play without one");
         _windowOpen = true;
