@@ -7,8 +7,7 @@ namespace Ballata.Audio;
 /// <summary>
 /// Plays the sound effects through raylib, each on one of a few voices of its own, so a quick run of the same effect
 /// overlaps instead of cutting itself off; when all are busy the one started longest ago starts again. An effect not
-/// yet rendered, or with no audio device, is skipped: the frame never waits for sound. Nothing is rendered until the
-/// device opens, so a machine without one spends neither time nor memory on samples nobody hears.
+/// yet rendered, or with no audio device, is skipped: the frame never waits for sound.
 /// </summary>
 public sealed class RaylibEffectsBackend : IEffectsBackend, IDisposable
 {
@@ -20,19 +19,15 @@ public sealed class RaylibEffectsBackend : IEffectsBackend, IDisposable
     private readonly Dictionary<string, int> _next = new(StringComparer.Ordinal);
     private float _volume = 1f;
 
-    /// <summary>Plays the game's effects, rendered in the background once the audio device has opened.</summary>
-    public RaylibEffectsBackend(Effetti effetti) : this(new RaylibEffectsDevice(), ReadyOnly(effetti), AudioDevice.Opened, () => effetti.Prewarm()) { }
+    public RaylibEffectsBackend(Effetti effetti) : this(new RaylibEffectsDevice(), ReadyOnly(effetti)) { }
 
     /// <param name="ready">The samples of an effect that is ready to play, or null.</param>
-    /// <param name="opened">Completes when the audio device opens; <paramref name="warm"/> then renders the effects ahead.</param>
-    internal RaylibEffectsBackend(IEffectsDevice device, Func<string, Pcm?> ready, Task? opened = null, Action? warm = null)
+    internal RaylibEffectsBackend(IEffectsDevice device, Func<string, Pcm?> ready)
     {
         ArgumentNullException.ThrowIfNull(device);
         ArgumentNullException.ThrowIfNull(ready);
         _device = device;
         _ready = ready;
-        if (opened is not null && warm is not null)
-            opened.ContinueWith(_ => warm(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
     }
 
     public void Play(string name)

@@ -73,8 +73,7 @@ public sealed class RaylibMusicBackend : IMusicBackend, IFrameAudio, IDisposable
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
-        if (ready) AudioDevice.MarkOpened();
-        else errors.WriteLine(NoDeviceMessage);
+        if (!ready) errors.WriteLine(NoDeviceMessage);
         return ready;
     }
 

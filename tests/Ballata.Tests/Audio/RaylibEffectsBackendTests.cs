@@ -66,18 +66,4 @@ public class RaylibEffectsBackendTests
         backend.Dispose();
         Assert.Equal(["load", "play 0 at 1", "unload"], device.Calls);
     }
-
-    [Fact]
-    public async Task The_effects_are_rendered_ahead_only_once_the_audio_device_has_opened()
-    {
-        var opened = new TaskCompletionSource();
-        var warmed = new TaskCompletionSource();
-        using var backend = new RaylibEffectsBackend(new FakeEffectsDevice(), _ => null, opened.Task, () => warmed.TrySetResult());
-
-        Assert.False(warmed.Task.IsCompleted);              // no device yet: nothing rendered
-
-        opened.SetResult();
-        await warmed.Task.WaitAsync(TimeSpan.FromSeconds(30));
-        Assert.True(warmed.Task.IsCompletedSuccessfully);
-    }
 }
