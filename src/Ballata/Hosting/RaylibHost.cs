@@ -105,7 +105,7 @@ public sealed class RaylibHost : IHost, IHostControl
         var fixedStep = new FixedStep(GameLoop.StepSeconds, MaxStepsPerFrame);
         _hook = SampledInput ? null : GlfwInput.Install();
         // Heard input needs no frame of its own: the loop waits for the next frame itself, hearing it meanwhile.
-        if (_hook is not null) Raylib.SetTargetFPS(0);
+        if (_hook is not null || Options.Uncapped) Raylib.SetTargetFPS(0);
         // A player sees scene changes fade; a script's steps expect the new scene at once (a recording too, so
         // that its replay meets the same steps).
         if (driver is null) game.FadeSeconds = SceneFadeSeconds;
@@ -116,8 +116,9 @@ public sealed class RaylibHost : IHost, IHostControl
             while (true)
             {
                 if (Raylib.WindowShouldClose()) return 0;
-                _hook?.WaitUntil(clock.NextFrameAt);
+                if (!Options.Uncapped) _hook?.WaitUntil(clock.NextFrameAt);
                 var now = System.Diagnostics.Stopwatch.GetTimestamp();
+                Options.FrameLog?.FrameBegins(now);
                 var steps = fixedStep.Advance(clock.SecondsSinceFrame(now));
                 clock.Advance(now, fixedStep.Clock);
                 wasDown = Gather(input, wasDown, clock);
