@@ -20,9 +20,9 @@ public sealed class Contenuto
         Testi = TabellaTesti.Carica(files, Lingue);
         Carte = TabellaCarte.Leggi(files);
         Locande = Tavern.Locande.Leggi(files);
-        Eroi = RosaEroi.Leggi(files, Locande);
+        Eroi = RosaEroi.Leggi(files, Locande, Carte);
         Maid = MaidLocande.Leggi(files, Locande);
-        Traguardi = Shell.Traguardi.Leggi(files);
+        Traguardi = Shell.Traguardi.Leggi(files, Carte);
         Livelli = LivelliDuello.Leggi(files);
     }
 

@@ -11,6 +11,9 @@ public sealed class AvvioDuello : Component
     /// <summary>The duel's objects, shown by the lute: the lanes with the conductor, and the duel's panel.</summary>
     public List<GameObject> Duello = [];
 
+    /// <summary>The road's marks on the staff, put away while the duel covers the road: they mean nothing until it ends.</summary>
+    public List<GameObject> Strada = [];
+
     public bool Usato { get; private set; }
 
     private IViaggio? viaggio;
@@ -34,6 +37,7 @@ public sealed class AvvioDuello : Component
         if (Usato || !Offerto) return;
         Usato = true;
         foreach (var o in Duello) o.SetActive(true);
+        foreach (var o in Strada) o.SetActive(false);
         Ballata.Game.Shell.AudioManager.instance?.AudioDuello();
         GameObject.SetActive(false);
         Viaggio?.Sosta();

@@ -20,57 +20,15 @@ public sealed class Animatronic : Component
     /// <summary>The heroes' figures, by the template name the roster gives each hero (journey_figure).</summary>
     public Dictionary<string, ObjectTemplate> Eroi { get; } = new(StringComparer.Ordinal);
 
-    public ObjectTemplate? goblin;
-    public ObjectTemplate? troll;
-    public ObjectTemplate? bandito;
-    public ObjectTemplate? arpia;
-    public ObjectTemplate? lamia;
-    public ObjectTemplate? fuocofatuo;
-    public ObjectTemplate? kobold;
-    public ObjectTemplate? soldatomale;
-    public ObjectTemplate? soldatononmorto;
-    public ObjectTemplate? spiritoforesta;
-    public ObjectTemplate? basilisco;
-    public ObjectTemplate? cerbero;
-    public ObjectTemplate? orco;
-    public ObjectTemplate? drago;
-    public ObjectTemplate? GrandeTroll;
-    public ObjectTemplate? lich;
-
-    public ObjectTemplate? SfondoPianura;
-    public ObjectTemplate? SfondoCimitero;
-    public ObjectTemplate? SfondoCastello;
-    public ObjectTemplate? SfondoGrotta;
-    public ObjectTemplate? SfondoMontagna;
-    public ObjectTemplate? SfondoForesta;
-    public ObjectTemplate? SfondoCitta;
-    public ObjectTemplate? SfondoFogne;
-    public ObjectTemplate? sfondoPalude;
-    public ObjectTemplate? SfondoMiniere;
+    /// <summary>The creatures', places' and objectives' templates, by the figure the card table gives each card.</summary>
+    public Dictionary<string, ObjectTemplate> Figure { get; } = new(StringComparer.Ordinal);
 
     public GameObject? Sfondo;
     public GameObject? SfondoBardo;
 
-    public string SfondoErba = "SfondoErba";
-    public string SfondoRoccia = "SfondoRoccia";
-    public string SfondoMura = "SfondoMura";
-    public string SfondoErbaMorta = "SfondoErbaMorta";
-    public string SfondoMontagnaBardo = "SfondoMontagnaBardo";
-    public string SfondoForestaBardo = "SfondoForestaBardo";
-    public string SfondoVillaggioBardo = "SfondoVillaggioBardo";
-    public string SfondoFogneBardo = "SfondoFogneBardo";
-    public string SfondoMinieraBardo = "SfondoMinieraBardo";
-    public string SfondoPaludeBardo = "SfondoPaludeBardo";
-
     public GameObject? Alert;
     public GameObject? Scenario;
     public GameObject? obiettivo;
-
-    public ObjectTemplate? scrigno;
-    public ObjectTemplate? ragazza;
-    public ObjectTemplate? reliquia;
-    public ObjectTemplate? commerciante;
-    public ObjectTemplate? excalibur;
 
     public bool obiettivopresente;
     public string cosaspawnare = "";
@@ -103,58 +61,30 @@ public sealed class Animatronic : Component
     /// The hero's figure, starting background and backdrop, from the roster's journey_figure and road. A damaged save
     /// may hold any order number: one no hero has travels as the first hero rather than with no figure at all.
     /// </summary>
-    private (ObjectTemplate? Figura, ObjectTemplate? Sfondo, string Fondale) Eroe(int ordine)
+    private (ObjectTemplate? Figura, ObjectTemplate? Sfondo, string? Fondale) Eroe(int ordine)
     {
         var voce = Tavern.RosaEroi.PerOrdine(ordine) ?? Tavern.RosaEroi.Tutti[0];
         var figura = Eroi.GetValueOrDefault(voce.FiguraViaggio);
-        return Luogo(voce.Strada) is { } posto ? (figura, posto.Sfondo, posto.Fondale) : (figura, SfondoPianura, SfondoErba);
+        var posto = Luogo(voce.Strada) ?? Luogo(Pianura);
+        return (figura, posto?.Sfondo, posto?.Fondale);
     }
 
-    private (ObjectTemplate? Sfondo, string Fondale, ObjectTemplate? Creatura)? Luogo(string luogo) => luogo switch
-    {
-        "S1" => (SfondoPianura, SfondoErba, bandito),
-        "S2" => (SfondoGrotta, SfondoRoccia, goblin),
-        "S3" => (SfondoCastello, SfondoMura, soldatomale),
-        "S4" => (SfondoCimitero, SfondoErbaMorta, soldatononmorto),
-        "S5" => (SfondoMontagna, SfondoMontagnaBardo, troll),
-        "S6" => (SfondoForesta, SfondoForestaBardo, spiritoforesta),
-        "S7" => (SfondoCitta, SfondoVillaggioBardo, arpia),
-        "S8" => (SfondoFogne, SfondoFogneBardo, basilisco),
-        "S9" => (SfondoMiniere, SfondoMinieraBardo, troll),
-        "S10" => (sfondoPalude, SfondoPaludeBardo, fuocofatuo),
-        _ => null,
-    };
+    /// <summary>Where a road with no known place sets out from.</summary>
+    private const string Pianura = "S1";
 
-    private ObjectTemplate? Creatura(string codice) => codice switch
-    {
-        "N1" => goblin,
-        "N2" => troll,
-        "N3" => bandito,
-        "N4" => kobold,
-        "N5" => soldatomale,
-        "N6" => soldatononmorto,
-        "N7" => orco,
-        "N8" => drago,
-        "N9" => GrandeTroll,
-        "N10" => arpia,
-        "N11" => lamia,
-        "N12" => fuocofatuo,
-        "N13" => basilisco,
-        "N14" => spiritoforesta,
-        "N15" => cerbero,
-        "N16" => lich,
-        _ => null,
-    };
+    /// <summary>A place's ground, backdrop and the creature that lies in wait there, from the card table.</summary>
+    private (ObjectTemplate? Sfondo, string? Fondale, ObjectTemplate? Creatura)? Luogo(string luogo) =>
+        TabellaCarte.PerCodice(luogo) is { EUnLuogo: true } carta
+            ? (Modello(carta), carta.Fondale, carta.CreaturaInsidia is { } n ? Creatura(n) : null)
+            : null;
 
-    private ObjectTemplate? Obiettivo(string codice) => codice switch
-    {
-        "O1" => scrigno,
-        "O2" => ragazza,
-        "O3" => reliquia,
-        "O4" => commerciante,
-        "O5" => excalibur,
-        _ => null,
-    };
+    private ObjectTemplate? Creatura(string codice) =>
+        TabellaCarte.PerCodice(codice) is { Tipo: TipoCarta.Creatura } carta ? Modello(carta) : null;
+
+    private ObjectTemplate? Obiettivo(string codice) =>
+        TabellaCarte.PerCodice(codice) is { Tipo: TipoCarta.Obiettivo } carta ? Modello(carta) : null;
+
+    private ObjectTemplate? Modello(Carta carta) => Figure.GetValueOrDefault(carta.Figura);
 
     public void Spawn(string cosa)
     {
@@ -296,8 +226,9 @@ public sealed class Animatronic : Component
 
     private GameObject? Crea(ObjectTemplate? template) => template is null ? null : Instantiate(template);
 
-    private void Fondale(string sprite)
+    private void Fondale(string? sprite)
     {
+        if (sprite is null) return;
         if (SfondoBardo?.GetComponent<SpriteRenderer>() is { } r) r.Sprite = sprite;
     }
 

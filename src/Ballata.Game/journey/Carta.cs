@@ -19,6 +19,26 @@ public sealed record Carta(
 {
     public bool EUnLuogo => Tipo == TipoCarta.Luogo;
 
+    /// <summary>The journey's template for what the card brings on the road: a creature's or objective's figure, a place's ground.</summary>
+    public string Figura { get; init; } = "";
+
+    /// <summary>The figure's width and height in world units, and how far a flying creature floats above the ground.</summary>
+    public float Larghezza { get; init; }
+
+    public float Altezza { get; init; }
+
+    public float Sospesa { get; init; }
+
+    /// <summary>A place's far backdrop sprite.</summary>
+    public string? Fondale { get; init; }
+
+    /// <summary>A place's picture in the story strip when its creature lay in wait; the card's face otherwise.</summary>
+    public string? ImmagineInsidia { get; init; }
+
+    /// <summary>The code of the creature that lies in wait in a place ("S2N1" holds "N1"), or null.</summary>
+    public string? CreaturaInsidia =>
+        CodiceInsidia?.IndexOf('N', StringComparison.Ordinal) is int n and >= 0 ? CodiceInsidia[n..] : null;
+
     /// <summary>The slot caption, from the text table's "card." key of the field.</summary>
     public string Nome(int lingua) => Lingue.Testo(lingua, "card." + Campo);
 }

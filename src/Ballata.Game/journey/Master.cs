@@ -5,49 +5,19 @@ namespace Ballata.Game.Journey;
 
 /// <summary>
 /// The story-card deck: deals three cards when the note reaches the decision point, takes the player's choice and turns
-/// it into an encounter code with the life it takes and the fame it gives. Cards are sprite names; the 31 face fields
-/// must hold 31 distinct names, because a card is told apart by which field holds it.
+/// it into an encounter code with the life it takes and the fame it gives. Cards are sprite names, one face for each
+/// row of the card table.
 /// </summary>
 public sealed class Master : Component
 {
     public static Master? instance;
 
-    // Creature faces.
-    public string goblin = "goblin";
-    public string troll = "troll";
-    public string bandito = "bandito";
-    public string lamia = "lamia";
-    public string arpia = "arpia";
-    public string fuocofatuo = "fuocofatuo";
-    public string kobold = "kobold";
-    public string soldatomale = "soldatomale";
-    public string soldatononmorto = "soldatononmorto";
-    public string basilisco = "basilisco";
-    public string cerbero = "cerbero";
-    public string spiritonatura = "spiritonatura";
-    public string orco = "orco";
-    public string drago = "drago";
-    public string GrandeTroll = "GrandeTroll";
-    public string lich = "lich";
-
-    // Place faces.
-    public string pianura = "pianura";
-    public string grotta = "grotta";
-    public string castello = "castello";
-    public string cimitero = "cimitero";
-    public string montagna = "montagna";
-    public string foresta = "foresta";
-    public string miniera = "miniera";
-    public string villaggio = "villaggio";
-    public string palude = "palude";
-    public string fogne = "fogne";
-
-    // Objective faces.
-    public string scrigno = "scrigno";
-    public string ragazza = "ragazza";
-    public string reliquia = "reliquia";
-    public string commerciante = "commerciante";
-    public string Excalibur = "Excalibur";
+    /// <summary>
+    /// The face each card shows, by the card table's field: the field's own name unless the scene paints another.
+    /// A card is told apart by its face, so no two cards may share one.
+    /// </summary>
+    public Dictionary<string, string> Facce { get; } =
+        TabellaCarte.Mazzo.ToDictionary(c => c.Campo, c => c.Campo, StringComparer.Ordinal);
 
     public GameObject? carta1;
     public GameObject? carta2;
@@ -80,56 +50,19 @@ public sealed class Master : Component
         AudioManager.instance?.AudioGioco(traccia);
     }
 
-    /// <summary>The face fields paired with the card each stands for, in field order.</summary>
-    private IEnumerable<(string Campo, string Faccia)> Facce()
-    {
-        yield return (nameof(goblin), goblin);
-        yield return (nameof(troll), troll);
-        yield return (nameof(bandito), bandito);
-        yield return (nameof(lamia), lamia);
-        yield return (nameof(arpia), arpia);
-        yield return (nameof(fuocofatuo), fuocofatuo);
-        yield return (nameof(kobold), kobold);
-        yield return (nameof(soldatomale), soldatomale);
-        yield return (nameof(soldatononmorto), soldatononmorto);
-        yield return (nameof(basilisco), basilisco);
-        yield return (nameof(cerbero), cerbero);
-        yield return (nameof(spiritonatura), spiritonatura);
-        yield return (nameof(orco), orco);
-        yield return (nameof(drago), drago);
-        yield return (nameof(GrandeTroll), GrandeTroll);
-        yield return (nameof(lich), lich);
-        yield return (nameof(pianura), pianura);
-        yield return (nameof(grotta), grotta);
-        yield return (nameof(castello), castello);
-        yield return (nameof(cimitero), cimitero);
-        yield return (nameof(montagna), montagna);
-        yield return (nameof(foresta), foresta);
-        yield return (nameof(miniera), miniera);
-        yield return (nameof(villaggio), villaggio);
-        yield return (nameof(palude), palude);
-        yield return (nameof(fogne), fogne);
-        yield return (nameof(scrigno), scrigno);
-        yield return (nameof(ragazza), ragazza);
-        yield return (nameof(reliquia), reliquia);
-        yield return (nameof(commerciante), commerciante);
-        yield return (nameof(Excalibur), Excalibur);
-    }
-
     /// <summary>The card whose face is <paramref name="faccia"/>, or null for the back and anything else.</summary>
     public Carta? CartaDi(string? faccia)
     {
         if (faccia is null) return null;
-        foreach (var (campo, f) in Facce())
+        foreach (var (campo, f) in Facce)
             if (string.Equals(f, faccia, StringComparison.Ordinal)) return TabellaCarte.PerCampo(campo);
         return null;
     }
 
     private List<string> Mazzo(bool togliobiettivi)
     {
-        var facce = Facce().ToDictionary(f => f.Campo, f => f.Faccia, StringComparer.Ordinal);
         var quante = togliobiettivi ? TabellaCarte.CarteSenzaObiettivi : TabellaCarte.Mazzo.Count;
-        return TabellaCarte.Mazzo.Take(quante).Select(c => facce[c.Campo]).ToList();
+        return TabellaCarte.Mazzo.Take(quante).Select(c => Facce[c.Campo]).ToList();
     }
 
     public void Scelta(int numeroscelta)

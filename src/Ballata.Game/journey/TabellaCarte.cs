@@ -13,11 +13,22 @@ public static class TabellaCarte
     /// <summary>The card held by the <see cref="Master"/> field <paramref name="campo"/>, or null.</summary>
     public static Carta? PerCampo(string campo) => Mazzo.FirstOrDefault(c => c.Campo == campo);
 
-    internal static IReadOnlyList<Carta> Leggi(ContentFiles files)
+    /// <summary>The card whose own code is <paramref name="codice"/> ("N1", "S2", "O5"), or null.</summary>
+    public static Carta? PerCodice(string codice) => Mazzo.FirstOrDefault(c => c.Codice == codice);
+
+    internal static readonly string[] Colonne =
+    [
+        "field", "kind", "code", "life", "fame", "ambush_code", "ambush_life", "ambush_fame", "ambush_reversed", "figure", "width", "height",
+        "hover", "backdrop", "ambush_picture",
+    ];
+
+    internal static IReadOnlyList<Carta> Leggi(ContentFiles files) => Leggi(files.Rows("cards.csv", Colonne));
+
+    internal static IReadOnlyList<Carta> Leggi(IEnumerable<CsvRow> rows)
     {
         var carte = new List<Carta>();
-        foreach (var r in files.Rows("cards.csv", "field", "kind", "code", "life", "fame", "ambush_code", "ambush_life", "ambush_fame",
-                     "ambush_reversed"))
+        var righe = new Dictionary<Carta, CsvRow>();
+        foreach (var r in rows)
         {
             var campo = r.Text("field");
             if (carte.Any(c => c.Campo == campo)) throw r.Fault("field", $"'{campo}' is another card's field");
@@ -31,12 +42,42 @@ public static class TabellaCarte
             // The deck without objectives is the cards before them: an objective must come last.
             if (tipo != TipoCarta.Obiettivo && carte.Any(c => c.Tipo == TipoCarta.Obiettivo))
                 throw r.Fault("kind", "every objective card comes after the other cards");
-            carte.Add(tipo == TipoCarta.Luogo
-                ? new Carta(campo, tipo, r.Text("code"), r.Int("life"), r.Int("fame"), r.Text("ambush_code"), r.Int("ambush_life"),
+            var codice = r.Text("code");
+            if (carte.Any(c => c.Codice == codice)) throw r.Fault("code", $"'{codice}' is another card's code");
+            var figura = r.Text("figure");
+            if (carte.Any(c => c.Figura == figura)) throw r.Fault("figure", $"'{figura}' is another card's figure");
+            var carta = tipo == TipoCarta.Luogo
+                ? new Carta(campo, tipo, codice, r.Int("life"), r.Int("fame"), r.Text("ambush_code"), r.Int("ambush_life"),
                     r.Int("ambush_fame"), r.Bool("ambush_reversed"))
-                : new Carta(campo, tipo, r.Text("code"), r.Int("life"), r.Int("fame")));
+                {
+                    Figura = figura,
+                    Fondale = r.Text("backdrop"),
+                    ImmagineInsidia = r.Text("ambush_picture"),
+                }
+                : new Carta(campo, tipo, codice, r.Int("life"), r.Int("fame"))
+                {
+                    Figura = figura,
+                    Larghezza = Misura(r, "width"),
+                    Altezza = Misura(r, "height"),
+                    Sospesa = r.Optional("hover").Length == 0 ? 0 : r.Float("hover"),
+                };
+            carte.Add(carta);
+            righe[carta] = r;
+        }
+
+        // A place's creature in wait is one of the deck's creatures: the code after its "N" names it.
+        foreach (var luogo in carte.Where(c => c.EUnLuogo))
+        {
+            if (!carte.Any(c => c.Tipo == TipoCarta.Creatura && c.Codice == luogo.CreaturaInsidia))
+                throw righe[luogo].Fault("ambush_code", $"'{luogo.CodiceInsidia}' names no creature card after its N");
         }
 
         return carte;
+    }
+
+    private static float Misura(CsvRow r, string colonna)
+    {
+        var valore = r.Float(colonna);
+        return valore > 0 ? valore : throw r.Fault(colonna, $"{valore} is no size: a figure needs a width and a height above 0");
     }
 }

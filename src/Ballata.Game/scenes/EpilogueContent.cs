@@ -1,6 +1,7 @@
 using Ballata.Engine.Visuals;
 using Ballata.Game.Content;
 using Ballata.Game.Tavern;
+using Ballata.Game.Views;
 using static Ballata.Game.Scenes.TavernLayout;
 
 namespace Ballata.Game.Scenes;

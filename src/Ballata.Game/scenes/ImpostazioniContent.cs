@@ -1,5 +1,6 @@
 using Ballata.Engine.Visuals;
 using Ballata.Game.Shell;
+using Ballata.Game.Views;
 
 namespace Ballata.Game.Scenes;
 

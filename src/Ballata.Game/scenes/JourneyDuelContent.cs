@@ -3,6 +3,7 @@ using Ballata.Engine.Visuals;
 using Ballata.Game.Content;
 using Ballata.Game.Duel;
 using Ballata.Game.Progress;
+using Ballata.Game.Views;
 
 namespace Ballata.Game.Scenes;
 
@@ -94,6 +95,8 @@ public static class JourneyDuelContent
             sprite: DuelSprites.Liuto, keys: ["D"], sort: ShellContent.HudSort);
         var avvio = lute.GameObject.AddComponent<AvvioDuello>();
         avvio.Duello.AddRange([lanes, panel]);
+        foreach (var mark in new[] { "SegnoDecisione", "SegnoArrivo" })
+            if (scene.Find(mark) is { } m) avvio.Strada.Add(m);
         lute.OnClick = avvio.AvviaDuello;
 
         lanes.SetActive(false);

@@ -24,6 +24,9 @@ public static class JourneyLayout
     public const float DecisioneX = 2.9f;
     public const float ArrivoX = -2.1f;
 
+    /// <summary>How far right of its zone the arrival's mark stands, clear of the staff's clef.</summary>
+    public const float ArrivalMarkShift = 0.45f;
+
     public const float HeroX = -3.0f;
     public const float HeroWidth = 1.2f;
     public const float HeroHeight = 1.8f;

@@ -4,6 +4,7 @@ using Ballata.Game.Content;
 using Ballata.Game.Journey;
 using Ballata.Game.Progress;
 using Ballata.Game.Shell;
+using Ballata.Game.Views;
 using static Ballata.Game.Scenes.JourneyLayout;
 
 namespace Ballata.Game.Scenes;
@@ -42,7 +43,8 @@ public static class JourneySceneContent
         Track(scene);
         Zone(scene, Nota.MorteMostro, MorteMostroX);
         Zone(scene, Nota.Decisione, DecisioneX, "SegnoDecisione");
-        Zone(scene, Nota.Arrivo, ArrivoX, "SegnoArrivo");
+        // The arrival's mark stands right of the clef that opens the staff, not under it.
+        Zone(scene, Nota.Arrivo, ArrivoX, "SegnoArrivo", ArrivalMarkShift);
 
         var duello = scene.CreateObject("InizioDuello", position: new Vec2(DuelZoneX, GroundY + 0.9f));
         duello.AddComponent(new BoxCollider2D { Size = new Vec2(DuelZoneWidth, 1.8f), IsTrigger = true });
@@ -126,14 +128,14 @@ public static class JourneySceneContent
         track.SortOrder = TrackSort;
     }
 
-    private static void Zone(Scene scene, string tag, float x, string? marker = null)
+    private static void Zone(Scene scene, string tag, float x, string? marker = null, float markerShift = 0)
     {
         var zone = scene.CreateObject(tag, position: new Vec2(x, NoteY));
         zone.Tag = tag;
         zone.AddComponent(new BoxCollider2D { Size = new Vec2(ZoneWidth, ZoneHeight), IsTrigger = true });
         if (marker is null) return;
         // Under the staff: above it the marks would meet the HUD bar and the lute at the canvas's top edge.
-        var m = Piece(scene, marker, zone, new Vec2(0, -0.42f), new Vec2(0.32f, 0.32f), marker, ShapeKind.Ellipse);
+        var m = Piece(scene, marker, zone, new Vec2(markerShift, -0.42f), new Vec2(0.32f, 0.32f), marker, ShapeKind.Ellipse);
         m.SortOrder = TrackSort + 1;
     }
 

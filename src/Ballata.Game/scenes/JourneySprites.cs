@@ -16,25 +16,14 @@ public static class JourneySprites
     /// <summary>The heroes' figure templates, as the roster names them.</summary>
     public static IReadOnlyList<string> Heroes => RosaEroi.Tutti.Select(h => h.FiguraViaggio).Distinct(StringComparer.Ordinal).ToList();
 
-    public static readonly IReadOnlyList<string> Creatures =
-    [
-        "goblin", "troll", "bandito", "arpia", "lamia", "fuocofatuo", "kobold", "soldatomale", "soldatononmorto",
-        "spiritoforesta", "basilisco", "cerbero", "orco", "drago", "GrandeTroll", "lich",
-    ];
+    public static IReadOnlyList<string> Creatures => Figures(TipoCarta.Creatura);
 
-    public static readonly IReadOnlyList<string> Objectives = ["scrigno", "ragazza", "reliquia", "commerciante", "excalibur"];
+    public static IReadOnlyList<string> Objectives => Figures(TipoCarta.Obiettivo);
 
-    public static readonly IReadOnlyList<string> Places =
-    [
-        "SfondoPianura", "SfondoCimitero", "SfondoCastello", "SfondoGrotta", "SfondoMontagna", "SfondoForesta", "SfondoCitta",
-        "SfondoFogne", "sfondoPalude", "SfondoMiniere",
-    ];
+    public static IReadOnlyList<string> Places => Figures(TipoCarta.Luogo);
 
-    public static readonly IReadOnlyList<string> Backdrops =
-    [
-        "SfondoErba", "SfondoRoccia", "SfondoMura", "SfondoErbaMorta", "SfondoMontagnaBardo", "SfondoForestaBardo",
-        "SfondoVillaggioBardo", "SfondoFogneBardo", "SfondoMinieraBardo", "SfondoPaludeBardo",
-    ];
+    public static IReadOnlyList<string> Backdrops =>
+        TabellaCarte.Mazzo.Select(c => c.Fondale).OfType<string>().Distinct(StringComparer.Ordinal).ToList();
 
     public static readonly IReadOnlyList<string> Scenery =
     [
@@ -50,4 +39,6 @@ public static class JourneySprites
             .Concat(Backdrops)
             .Concat(Scenery)
             .ToList();
+
+    private static List<string> Figures(TipoCarta kind) => TabellaCarte.Mazzo.Where(c => c.Tipo == kind).Select(c => c.Figura).ToList();
 }

@@ -1,12 +1,13 @@
 using Ballata.Engine.Physics;
 using Ballata.Engine.Visuals;
 using Ballata.Game.Journey;
+using Ballata.Game.Views;
 using static Ballata.Game.Scenes.JourneyLayout;
 
 namespace Ballata.Game.Scenes;
 
 /// <summary>
-/// The journey's templates: the note, the eight heroes, the sixteen creatures, the ten places and the five objectives.
+/// The journey's templates: the note, the roster's heroes, and the creatures, places and objectives of the card table.
 /// Figures draw untinted the sprite "Figura" + their template name (capitalised), places tile the sprite named like the template.
 /// </summary>
 public static class JourneyTemplates
@@ -45,51 +46,19 @@ public static class JourneyTemplates
     public static void Fill(Animatronic a)
     {
         foreach (var name in JourneySprites.Heroes) a.Eroi[name] = Hero(name);
-
-        a.goblin = Creature(nameof(a.goblin), 1.0f, 1.2f);
-        a.troll = Creature(nameof(a.troll), 1.7f, 2.3f);
-        a.bandito = Creature(nameof(a.bandito), 1.1f, 1.8f);
-        a.arpia = Creature(nameof(a.arpia), 1.4f, 1.4f, hover: 0.7f);
-        a.lamia = Creature(nameof(a.lamia), 1.3f, 1.9f);
-        a.fuocofatuo = Creature(nameof(a.fuocofatuo), 0.8f, 0.8f, hover: 0.8f);
-        a.kobold = Creature(nameof(a.kobold), 1.0f, 1.3f);
-        a.soldatomale = Creature(nameof(a.soldatomale), 1.2f, 1.9f);
-        a.soldatononmorto = Creature(nameof(a.soldatononmorto), 1.2f, 1.9f);
-        a.spiritoforesta = Creature(nameof(a.spiritoforesta), 1.4f, 2.0f);
-        a.basilisco = Creature(nameof(a.basilisco), 2.2f, 1.2f);
-        a.cerbero = Creature(nameof(a.cerbero), 2.0f, 1.6f);
-        a.orco = Creature(nameof(a.orco), 1.6f, 2.2f);
-        a.drago = Creature(nameof(a.drago), 3.0f, 2.6f);
-        a.GrandeTroll = Creature(nameof(a.GrandeTroll), 2.1f, 2.8f);
-        a.lich = Creature(nameof(a.lich), 1.3f, 2.1f);
-
-        a.SfondoPianura = Place(nameof(a.SfondoPianura));
-        a.SfondoCimitero = Place(nameof(a.SfondoCimitero));
-        a.SfondoCastello = Place(nameof(a.SfondoCastello));
-        a.SfondoGrotta = Place(nameof(a.SfondoGrotta));
-        a.SfondoMontagna = Place(nameof(a.SfondoMontagna));
-        a.SfondoForesta = Place(nameof(a.SfondoForesta));
-        a.SfondoCitta = Place(nameof(a.SfondoCitta));
-        a.SfondoFogne = Place(nameof(a.SfondoFogne));
-        a.sfondoPalude = Place(nameof(a.sfondoPalude));
-        a.SfondoMiniere = Place(nameof(a.SfondoMiniere));
-
-        a.scrigno = Companion(nameof(a.scrigno), 0.9f, 0.8f);
-        a.ragazza = Companion(nameof(a.ragazza), 0.9f, 1.6f);
-        a.reliquia = Companion(nameof(a.reliquia), 0.7f, 0.9f);
-        a.commerciante = Companion(nameof(a.commerciante), 1.1f, 1.7f);
-        a.excalibur = Companion(nameof(a.excalibur), 0.5f, 1.5f);
+        foreach (var card in TabellaCarte.Mazzo)
+        {
+            a.Figure[card.Figura] = card.Tipo switch
+            {
+                TipoCarta.Creatura => Creature(card.Figura, card.Larghezza, card.Altezza, card.Sospesa),
+                TipoCarta.Luogo => Place(card.Figura),
+                _ => Companion(card.Figura, card.Larghezza, card.Altezza),
+            };
+        }
     }
 
     /// <summary>Every template <see cref="Fill"/> sets, for checks that walk them all.</summary>
-    public static IEnumerable<ObjectTemplate> All(Animatronic a) => a.Eroi.Values.Concat(new[]
-    {
-        a.goblin, a.troll, a.bandito, a.arpia, a.lamia, a.fuocofatuo, a.kobold, a.soldatomale, a.soldatononmorto,
-        a.spiritoforesta, a.basilisco, a.cerbero, a.orco, a.drago, a.GrandeTroll, a.lich,
-        a.SfondoPianura, a.SfondoCimitero, a.SfondoCastello, a.SfondoGrotta, a.SfondoMontagna, a.SfondoForesta,
-        a.SfondoCitta, a.SfondoFogne, a.sfondoPalude, a.SfondoMiniere,
-        a.scrigno, a.ragazza, a.reliquia, a.commerciante, a.excalibur,
-    }.OfType<ObjectTemplate>());
+    public static IEnumerable<ObjectTemplate> All(Animatronic a) => a.Eroi.Values.Concat(a.Figure.Values);
 
     private static ObjectTemplate Hero(string name) =>
         new(name, new Vec2(HeroX, GroundY + HeroHeight / 2), o =>

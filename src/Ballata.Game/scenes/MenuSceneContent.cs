@@ -1,6 +1,7 @@
 using Ballata.Engine.Visuals;
 using Ballata.Game.Content;
 using Ballata.Game.Shell;
+using Ballata.Game.Views;
 
 namespace Ballata.Game.Scenes;
 

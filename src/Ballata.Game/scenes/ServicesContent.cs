@@ -1,5 +1,6 @@
 using Ballata.Engine.Visuals;
 using Ballata.Game.Shell;
+using Ballata.Game.Views;
 
 namespace Ballata.Game.Scenes;
 
@@ -9,6 +10,10 @@ public static class ServicesContent
     public const int PanelSort = 300;
     public const int Rows = 11;
     public const int NoticeSort = 450;
+
+    /// <summary>The notice's two places: under the top bar's right end, or in the bottom right corner.</summary>
+    public static readonly Vec2 NoticeTop = new(1040, 140);
+    public static readonly Vec2 NoticeBottom = new(1040, 662);
 
     public static (AchievementScript Script, PannelloServizi Panel) Add(Scene scene)
     {
@@ -33,14 +38,17 @@ public static class ServicesContent
         veil.SetActive(false);
 
         // Above every panel, and on while the game is paused, so an unlock is always seen.
-        var notice = Ui.Panel(scene, "AvvisoTraguardo", null, new Vec2(1010, 140), new Vec2(500, 90), Palette.WoodDark, sort: NoticeSort, blocks: false);
+        var notice = Ui.Panel(scene, "AvvisoTraguardo", null, NoticeTop, new Vec2(440, 90), Palette.WoodDark, sort: NoticeSort, blocks: false);
         notice.GetComponent<Image>()!.Outline = Palette.Gold;
         var avviso = scene.CreateObject("AvvisoTraguardi", space: Space.Screen).AddComponent<AvvisoTraguardo>();
         avviso.GameObject.RunsWhilePaused = true;
         avviso.Pannello = notice;
-        Ui.Panel(scene, "AvvisoTraguardoIcona", notice, new Vec2(-212, 0), new Vec2(40, 40), Palette.Gold, ShapeKind.Ellipse, blocks: false);
-        avviso.Nome = Ui.Text(scene, "AvvisoTraguardoNome", notice, new Vec2(24, -17), new Vec2(420, 40), "", 26, Palette.Gold, shadow: true);
-        avviso.Descrizione = Ui.Text(scene, "AvvisoTraguardoDescrizione", notice, new Vec2(24, 19), new Vec2(420, 34), "", 20, Palette.Cream);
+        avviso.PostoAlto = NoticeTop;
+        avviso.PostoBasso = NoticeBottom;
+        Ui.Panel(scene, "AvvisoTraguardoIcona", notice, new Vec2(-186, 0), new Vec2(40, 40), Palette.Gold, ShapeKind.Ellipse, blocks: false);
+        avviso.Nome = Ui.Text(scene, "AvvisoTraguardoNome", notice, new Vec2(20, -17), new Vec2(380, 40), "", 26, Palette.Gold, shadow: true);
+        avviso.Descrizione = Ui.Text(scene, "AvvisoTraguardoDescrizione", notice, new Vec2(20, 19), new Vec2(380, 34), "", 20, Palette.Cream);
+        avviso.Nome.ShrinkToFit = avviso.Descrizione.ShrinkToFit = true;
         notice.SetActive(false);
         return (script, panel);
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Ballata.Engine.Visuals;
 using Ballata.Game.Shell;
 using Ballata.Game.Tavern;
+using Ballata.Game.Views;
 using static Ballata.Game.Scenes.TavernLayout;
 
 namespace Ballata.Game.Scenes;

@@ -49,8 +49,8 @@ public static class TavernLayout
     public static readonly Vec2 PatronSize = new(100, 130);
 
     /// <summary>The strip of the last story, along the bottom.</summary>
-    public static readonly Vec2 Strip = new(640, 656);
-    public static readonly Vec2 StripSize = new(1250, 112);
+    public static readonly Vec2 Strip = new(640, 658);
+    public static readonly Vec2 StripSize = new(1250, 116);
     public const float StripStep = 86;
     public static readonly Vec2 StanzaSize = new(78, 72);
     public const float StanzaY = 643;
@@ -58,8 +58,21 @@ public static class TavernLayout
     /// <summary>The title plate on the strip's top edge, and each panel's caption under it.</summary>
     public static readonly Vec2 StripTitle = new(640, 591);
     public static readonly Vec2 StripTitleSize = new(420, 28);
-    public static readonly Vec2 CaptionSize = new(84, 30);
-    public const float CaptionY = 695;
+    public static readonly Vec2 CaptionSize = new(84, 34);
+    public const float CaptionY = 696;
+
+    /// <summary>
+    /// A stage's caption (even panels) may spread under the hero panels beside it, which never carry one, so two lines
+    /// hold the longest names; at the strip's end it keeps inside the frame.
+    /// </summary>
+    public static Vec2 CaptionSizeOf(int k)
+    {
+        if (k % 2 == 1) return CaptionSize;
+        var room = 2 * (Strip.X + StripSize.X / 2 - CaptionMargin - Stanza(k).X);
+        return new Vec2(MathF.Min(2 * StripStep - 8, room), CaptionSize.Y);
+    }
+
+    private const float CaptionMargin = 8;
 
     public static Vec2 Stanza(int k) => new(Strip.X + (k - 7.5f) * StripStep, StanzaY);
 

@@ -1,5 +1,6 @@
 using Ballata.Engine.Visuals;
 using Ballata.Game.Tavern;
+using Ballata.Game.Views;
 
 namespace Ballata.Game.Scenes;
 

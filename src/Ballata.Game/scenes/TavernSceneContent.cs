@@ -4,6 +4,7 @@ using Ballata.Game.Content;
 using Ballata.Game.Progress;
 using Ballata.Game.Shell;
 using Ballata.Game.Tavern;
+using Ballata.Game.Views;
 using static Ballata.Game.Scenes.TavernLayout;
 
 namespace Ballata.Game.Scenes;
@@ -82,11 +83,12 @@ public static class TavernSceneContent
         Ui.Picture(scene, "infoBossIcona", info, new Vec2(56, 0), new Vec2(28, 28), "IconaRicerca");
         Ui.Text(scene, "infoBossRicerca", info, new Vec2(90, 0), new Vec2(44, 40), "100", 20, Palette.Gold);
         // What the talk costs and what hangs on it, above the plate, read before the lord is clicked.
-        var stakes = Ui.Panel(scene, "infoBossPosta", info, new Vec2(0, -62), new Vec2(300, 70), Palette.Parchment, blocks: false);
+        // Readable at 1280x720: reading size, its right edge kept inside the window.
+        var stakes = Ui.Panel(scene, "infoBossPosta", info, new Vec2(-50, -88), new Vec2(420, 112), Palette.Parchment, blocks: false);
         stakes.GetComponent<Image>()!.Outline = Palette.Wine;
-        var words = Ui.Text(scene, "infoBossPostaTesto", stakes, Vec2.Zero, new Vec2(288, 64), "", 15, Palette.Ink);
+        var words = Ui.Text(scene, "infoBossPostaTesto", stakes, Vec2.Zero, new Vec2(400, 104), "", 20, Palette.Ink);
         words.ShrinkToFit = true;
-        info.AddComponent(new LordStakes { Text = words, Lingua = Lingua(scene) });
+        info.AddComponent(new LordStakes { Text = words, Dialoghi = dm, Lingua = Lingua(scene) });
         info.SetActive(false);
         dm.infoBoss = info;
     }
@@ -123,7 +125,7 @@ public static class TavernSceneContent
         if (dm.RicercaProssimaLocanda is int next)
             lines.Add(p >= next ? T("ui.hud.search.next.now") : HudInfo.Fill(T("ui.hud.search.next"), next, next - p));
         lines.Add(p >= DialoghiManager.RicercaLord
-            ? HudInfo.Fill(T("ui.hud.search.lord.now"), Locande.Numero(1)?.Nome ?? "")
+            ? HudInfo.Fill(T("ui.hud.search.lord.now"), Locande.Tutte.FirstOrDefault(l => l.Lord)?.Nome ?? "")
             : HudInfo.Fill(T("ui.hud.search.lord"), DialoghiManager.RicercaLord - p));
         return string.Join("\n", lines);
     }
@@ -144,7 +146,7 @@ public static class TavernSceneContent
 
     private static Label Chip(Scene scene, string what, float x, string icon, string labelName)
     {
-        var chip = Ui.Panel(scene, "Chip" + what, null, new Vec2(x, 40), new Vec2(108, 48), Palette.Shadow, sort: SortHud, blocks: false);
+        var chip = Ui.Panel(scene, "Chip" + what, null, new Vec2(x, 40), new Vec2(108, 48), Palette.Chip, sort: SortHud, blocks: false);
         Ui.Picture(scene, "Icona" + what + "Hud", chip, new Vec2(-32, 0), new Vec2(36, 36), icon);
         return Ui.Text(scene, labelName, chip, new Vec2(18, -3), new Vec2(64, 36), "0", 26, Palette.Cream, shadow: true);
     }
@@ -172,7 +174,7 @@ public static class TavernSceneContent
             // Odd panels from the third hold the hero; framing them alike makes the strip read in pairs.
             panel.Outline = k % 2 == 1 && k >= 3 ? Palette.Sky : Palette.Gold;
             var caption = Ui.Text(scene, "Didascalia" + k.ToString(CultureInfo.InvariantCulture), strip,
-                From(TavernLayout.Strip, new Vec2(Stanza(k).X, CaptionY)), CaptionSize, "", 13, Palette.Cream, shadow: true);
+                From(TavernLayout.Strip, new Vec2(Stanza(k).X, CaptionY)), CaptionSizeOf(k), "", 14, Palette.Cream, shadow: true);
             caption.ShrinkToFit = true;
             denaro.DidascalieStriscia.Add(caption);
         }

@@ -16,6 +16,10 @@ public sealed class AvvisoTraguardo : Component
     public Label? Nome;
     public Label? Descrizione;
 
+    /// <summary>Where the notice stands: the top right corner, or the bottom right while a page needs its top.</summary>
+    public Vec2 PostoAlto;
+    public Vec2 PostoBasso;
+
     private readonly Queue<(string Nome, string Descrizione)> attesa = new();
     private double resta;
 
@@ -28,6 +32,12 @@ public sealed class AvvisoTraguardo : Component
     {
         attesa.Enqueue((nome, descrizione));
         if (resta <= 0) Prossimo();
+    }
+
+    /// <summary>Moves the notice to the bottom (a page whose first lines sit under the top corner) or back.</summary>
+    public void InBasso(bool basso)
+    {
+        if (Pannello is not null) Pannello.LocalPosition = basso ? PostoBasso : PostoAlto;
     }
 
     public override void Update()

@@ -197,7 +197,7 @@ public sealed class PannelloImpostazioni : Component
         while (colpi.Count < dovuti)
         {
             colpi.Add(orologio);
-            Audio.PlayEffect(Suoni.Tasto);
+            Audio.PlayEffect(Suoni.Battito);
             MostraCalibrazione(Lingue.Testo(Lingua(), "ui.settings.calibration.count", "colpi", colpi.Count.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         }
 

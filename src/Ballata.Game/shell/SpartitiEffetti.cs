@@ -157,6 +157,8 @@ public static class SpartitiEffetti
             b.Line(Lead.Flute(), 2, 0.55f, "A5:2 D6:10", legato: 0.96);
             b.Chord(Pad(), [62, 66, 69], 2, 12, 0.4f);
         }), 0.68),
+        // A woodblock with a bright tick on top: all of it in the first 30 ms and no reverb tail to blur the beat.
+        Suoni.Battito => (Build(b => b.Add(Block(), "E6", 0, 1, 1f).Add(Tick(), "D6", 0, 1, 0.7f), reverb: 0f), 0.5),
         _ => null,
     };
 
@@ -184,6 +186,8 @@ public static class SpartitiEffetti
     private static Drum Tap() => new() { BodyDecaySeconds = 0.035, PitchDrop = 1.2, BodyAmount = 0.35, NoiseAmount = 0.5, NoiseDecaySeconds = 0.03, NoiseToneHz = 2600 };
 
     private static Drum Tick() => new() { BodyDecaySeconds = 0.008, PitchDrop = 1.1, BodyAmount = 0.2, NoiseAmount = 0.6, NoiseDecaySeconds = 0.01, NoiseToneHz = 4000 };
+
+    private static Drum Block() => new() { BodyDecaySeconds = 0.025, PitchDrop = 1.05, BodyAmount = 0.9, NoiseAmount = 0.35, NoiseDecaySeconds = 0.006, NoiseToneHz = 5000 };
 
     // Paper: a longer band of noise with almost no body.
     private static Drum Rustle() => new() { BodyDecaySeconds = 0.01, BodyAmount = 0.05, NoiseAmount = 0.9, NoiseDecaySeconds = 0.07, NoiseToneHz = 3200 };

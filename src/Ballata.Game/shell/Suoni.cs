@@ -41,11 +41,14 @@ public static class Suoni
     public const string DuelloPerso = "DuelloPerso";
     public const string Traguardo = "Traguardo";
 
+    /// <summary>The calibration's metronome: dry and sharp, unlike any control, so the tap has one clear moment.</summary>
+    public const string Battito = "Battito";
+
     public static IReadOnlyList<string> Tutti { get; } =
     [
         Tasto, Sfioro, Riga, Chiusura, Lettera, Monete, FamaSu, FamaGiu, UmorePerso, Indizio, Porta, Mappa,
         CartaData, CartaSfiorata, CartaScelta, Fato, Diario, Ruggito, CadutaMostro, CadutaEroe, Obiettivo, Cielo,
-        Vittoria, Sconfitta, Colpo, Mancato, VitaPersa, Livello, DuelloVinto, DuelloPerso, Traguardo,
+        Vittoria, Sconfitta, Colpo, Mancato, VitaPersa, Livello, DuelloVinto, DuelloPerso, Traguardo, Battito,
     ];
 
     /// <summary>Ties the effects to the saved sound setting of <paramref name="store"/>.</summary>

@@ -1,4 +1,5 @@
 using Ballata.Game.Content;
+using Ballata.Game.Journey;
 using Ballata.Game.Tavern;
 
 namespace Ballata.Game.Shell;
@@ -14,11 +15,6 @@ public static class Traguardi
     public const string GiocoVinto = "achievement_gioco_vinto";
     public const string Viaggiatore = "achievement_viaggiatore";
 
-    public const int FamaFamoso = 300;
-
-    /// <summary>The encounter code of the dragon.</summary>
-    public const string CodiceDrago = "N8";
-
     /// <summary>Every achievement, from achievements.csv, in the order the screen lists them.</summary>
     public static IReadOnlyList<Traguardo> Tutti => Contenuto.Attuale.Traguardi;
 
@@ -26,17 +22,21 @@ public static class Traguardi
     public static string? Regione(int ordineEroe) =>
         RosaEroi.PerOrdine(ordineEroe) is { } eroe ? Tutti.FirstOrDefault(t => t.Regione == eroe.Regione)?.Id : null;
 
-    internal static IReadOnlyList<Traguardo> Leggi(ContentFiles files)
+    internal static IReadOnlyList<Traguardo> Leggi(ContentFiles files, IReadOnlyList<Carta> carte)
     {
         var tutti = new List<Traguardo>();
-        foreach (var r in files.Rows("achievements.csv", "id", "steps", "region"))
+        foreach (var r in files.Rows("achievements.csv", "id", "steps", "region", "encounter", "fame"))
         {
             var id = r.Text("id");
             if (tutti.Any(t => t.Id == id)) throw r.Fault("id", $"'{id}' is listed twice");
             var passi = r.Int("steps");
             if (passi < 0) throw r.Fault("steps", $"{passi} steps: 0 for an achievement that is simply unlocked, or more");
             var regione = r.Optional("region");
-            tutti.Add(new Traguardo(id, passi, regione.Length == 0 ? null : regione));
+            var incontro = r.Optional("encounter");
+            if (incontro.Length > 0 && !carte.Any(c => c.Codice == incontro))
+                throw r.Fault("encounter", $"'{incontro}' is the code of no card");
+            tutti.Add(new Traguardo(id, passi, regione.Length == 0 ? null : regione, incontro.Length == 0 ? null : incontro,
+                r.OptionalInt("fame")));
         }
 
         return tutti;

@@ -10,7 +10,7 @@ public static class TraguardiGioco
 {
     /// <summary>
     /// A journey has ended and its outcome is saved: the journey counts, a victory counts for its hero's region, a
-    /// dragon met counts, and the bard's fame total goes to the leaderboard.
+    /// card met counts for the achievement it earns (the dragon), and the bard's fame total goes to the leaderboard.
     /// </summary>
     public static void FineViaggio(int ordineEroe, string storia, int famatot)
     {
@@ -23,7 +23,10 @@ public static class TraguardiGioco
             script?.SbloccaAchievement(Traguardi.PrimaVittoria);
             if (Traguardi.Regione(ordineEroe) is { } regione) script?.SbloccaAchievement(regione);
         }
-        if (pezzi.Incontri.Contains(Traguardi.CodiceDrago)) script?.SbloccaAchievement(Traguardi.Drago);
+        foreach (var t in Traguardi.Tutti)
+        {
+            if (t.Incontro is { } codice && pezzi.Incontri.Contains(codice)) script?.SbloccaAchievement(t.Id);
+        }
         Fama(famatot);
         AchievementScript.AddscoreLeaderboard(Leaderboard.leaderboard_oro_guadagnato, famatot);
     }
@@ -31,8 +34,11 @@ public static class TraguardiGioco
     /// <summary>The bard's fame total has changed.</summary>
     public static void Fama(int famatot)
     {
-        if (famatot >= Traguardi.FamaFamoso && AchievementScript.instance is { IsDestroyed: false } script)
-            script.SbloccaAchievement(Traguardi.Fama300);
+        if (AchievementScript.instance is not { IsDestroyed: false } script) return;
+        foreach (var t in Traguardi.Tutti)
+        {
+            if (t.Fama is int soglia && famatot >= soglia) script.SbloccaAchievement(t.Id);
+        }
     }
 
     /// <summary>The lord's conversation has turned: the woman speaks up and the lord is beaten.</summary>

@@ -4,10 +4,12 @@ namespace Ballata.Game.Shell;
 
 /// <summary>
 /// One achievement of the game: its identifier on the game-services account, its steps (0 for one that is simply
-/// unlocked) and, for a region's achievement, the heroes' region. What the achievements screen calls it is in the text table, under "achievement." and the rest of its
-/// identifier ("achievement_drago": "achievement.drago.name" and "achievement.drago.description").
+/// unlocked), for a region's achievement the heroes' region, for one a journey earns by meeting a card the
+/// encounter code that earns it, and for one the bard earns by his fame the fame total it asks. What the
+/// achievements screen calls it is in the text table, under "achievement." and the rest of its identifier
+/// ("achievement_drago": "achievement.drago.name" and "achievement.drago.description").
 /// </summary>
-public sealed record Traguardo(string Id, int Passi, string? Regione = null)
+public sealed record Traguardo(string Id, int Passi, string? Regione = null, string? Incontro = null, int? Fama = null)
 {
     private string Chiave => "achievement." + (Id.StartsWith("achievement_", StringComparison.Ordinal) ? Id["achievement_".Length..] : Id);
 

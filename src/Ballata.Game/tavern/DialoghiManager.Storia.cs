@@ -177,7 +177,7 @@ public sealed partial class DialoghiManager
             case 4:
             case 5:
                 Parla(Nome("ui.speaker.lord"), "BOBA" + Numero(testopos));
-                denaro?.SottraiUmore(10, true);
+                denaro?.SottraiUmore(CostoProvocazione, true);
                 break;
             case 6:
                 if (denaro?.HoPerso() == true)

@@ -118,6 +118,17 @@ public sealed partial class DialoghiManager : Component
     /// <summary>The mood the lord's four taunts take, 10 each.</summary>
     public const int CostoLord = 40;
 
+    /// <summary>What each of the lord's taunts (steps 2 to 5 of his talk) takes.</summary>
+    public const int CostoProvocazione = 10;
+
+    /// <summary>The mood the lord's talk will still take: all of it before the talk, less each taunt already spoken.</summary>
+    public int CostoLordRestante => InTalkConLord
+        ? CostoLord - CostoProvocazione * Math.Clamp(testopos - 1, 0, CostoLord / CostoProvocazione)
+        : CostoLord;
+
+    /// <summary>True while the lord's talk is on the panel.</summary>
+    public bool InTalkConLord => panel is { ActiveSelf: true } && conchistoparlando == ConLord;
+
     /// <summary>The search from which this inn offers heroes bound elsewhere, or null outside the known inns.</summary>
     internal int? RicercaProssimaLocanda => Locande.Numero(LocandaAttuale)?.Ricerca;
 

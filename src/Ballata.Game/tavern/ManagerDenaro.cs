@@ -1,6 +1,7 @@
 using System.Globalization;
 using Ballata.Engine.Visuals;
 using Ballata.Game.Content;
+using Ballata.Game.Journey;
 using Ballata.Game.Progress;
 using Ballata.Game.Shell;
 
@@ -36,56 +37,18 @@ public sealed class ManagerDenaro : Component
     public Label? TitoloStriscia;
     public List<Label> DidascalieStriscia = [];
 
-    private static readonly Dictionary<string, string> Figure = new(StringComparer.Ordinal)
-    {
-        ["N1"] = "goblin",
-        ["N2"] = "troll",
-        ["N3"] = "bandito",
-        ["N4"] = "kobold",
-        ["N5"] = "soldatomale",
-        ["N6"] = "soldatononmorto",
-        ["N7"] = "orco",
-        ["N8"] = "drago",
-        ["N9"] = "GrandeTroll",
-        ["N10"] = "arpia",
-        ["N11"] = "lamia",
-        ["N12"] = "fuocofatuo",
-        ["N13"] = "basilisco",
-        ["N14"] = "spiritonatura",
-        ["N15"] = "cerbero",
-        ["N16"] = "lich",
-        ["S1"] = "pianura",
-        ["S2"] = "grotta",
-        ["S3"] = "castello",
-        ["S4"] = "cimitero",
-        ["S5"] = "montagna",
-        ["S6"] = "foresta",
-        ["S7"] = "villaggio",
-        ["S8"] = "fogne",
-        ["S9"] = "miniera",
-        ["S10"] = "palude",
-        ["S1N3"] = "pianuraPericolosa",
-        ["S2N1"] = "grottaPericolosa",
-        ["S3N5"] = "castelloPericoloso",
-        ["S4N6"] = "cimiteroPericoloso",
-        ["S5N2"] = "montagnaPericolosa",
-        ["S6N14"] = "forestaPericolosa",
-        ["S7N10"] = "villaggioPericoloso",
-        ["S8N13"] = "fognePericolose",
-        ["S9N2"] = "minieraPericolosa",
-        ["S10N12"] = "PaludePericolosa",
-        ["O1"] = "scrigno",
-        ["O2"] = "ragazza",
-        ["O3"] = "reliquia",
-        ["O4"] = "commerciante",
-        ["O5"] = "Excalibur",
-        ["OK"] = "Vittoria",
-        ["KO"] = "Morte",
-    };
+    /// <summary>The pictures of a journey's end, and of a piece the strip cannot read: the open plain.</summary>
+    private const string Vittoria = "Vittoria";
+    private const string Morte = "Morte";
+    private const string Pianura = "pianura";
 
     /// <summary>Every picture a piece of a story can show, the open plain included.</summary>
     public static IReadOnlyCollection<string> FigureRacconto =>
-        Figure.Values.Concat(RosaEroi.Tutti.Select(e => e.Ritratto)).Distinct(StringComparer.Ordinal).ToList();
+        TabellaCarte.Mazzo.Select(c => c.Campo)
+            .Concat(TabellaCarte.Mazzo.Select(c => c.ImmagineInsidia).OfType<string>())
+            .Concat([Vittoria, Morte, Pianura])
+            .Concat(RosaEroi.Tutti.Select(e => e.Ritratto))
+            .Distinct(StringComparer.Ordinal).ToList();
 
     public override void Awake()
     {
@@ -191,10 +154,23 @@ public sealed class ManagerDenaro : Component
         }
     }
 
-    /// <summary>The picture of one piece of a story; anything not in the table is the open plain.</summary>
-    // A hero's piece shows his portrait, from the roster.
-    public static string Sceneggiata(string pezzo) =>
-        RosaEroi.PerCodice(pezzo ?? "")?.Ritratto ?? Figure.GetValueOrDefault(pezzo ?? "", "pianura");
+    /// <summary>
+    /// The picture of one piece of a story: a hero's portrait, a card's face (a place with its creature in wait has a
+    /// picture of its own), the outcome's; anything else is the open plain.
+    /// </summary>
+    public static string Sceneggiata(string pezzo)
+    {
+        pezzo ??= "";
+        if (RosaEroi.PerCodice(pezzo) is { } eroe) return eroe.Ritratto;
+        if (TabellaCarte.PerCodice(pezzo) is { } carta) return carta.Campo;
+        if (TabellaCarte.Mazzo.FirstOrDefault(c => c.CodiceInsidia == pezzo)?.ImmagineInsidia is { } insidia) return insidia;
+        return pezzo switch
+        {
+            "OK" => Vittoria,
+            "KO" => Morte,
+            _ => Pianura,
+        };
+    }
 
     /// <summary>Whether the banner shown was the victory's.</summary>
     public bool Vinto { get; private set; }

@@ -67,9 +67,7 @@ public static class Racconto
         {
             if (carta.Codice == codice) return carta.Nome(lingua);
             if (carta.CodiceInsidia != codice) continue;
-            // The creature's code is the tail from its "N": "S2N1" holds the goblin "N1".
-            var suo = codice[codice.IndexOf('N', StringComparison.Ordinal)..];
-            var creatura = TabellaCarte.Mazzo.FirstOrDefault(c => c.Codice == suo);
+            var creatura = carta.CreaturaInsidia is { } suo ? TabellaCarte.PerCodice(suo) : null;
             var testo = Lingue.Testo(lingua, "ui.recap.ambush", "0", carta.Nome(lingua));
             return testo.Replace("{1}", creatura?.Nome(lingua) ?? "", StringComparison.Ordinal);
         }

@@ -1,4 +1,5 @@
 using Ballata.Game.Content;
+using Ballata.Game.Journey;
 
 namespace Ballata.Game.Tavern;
 
@@ -27,7 +28,7 @@ public static class RosaEroi
             ? PerOrdine(ordine)
             : null;
 
-    internal static IReadOnlyList<VoceRosa> Leggi(ContentFiles files, IReadOnlyList<Locanda> locande)
+    internal static IReadOnlyList<VoceRosa> Leggi(ContentFiles files, IReadOnlyList<Locanda> locande, IReadOnlyList<Carta> carte)
     {
         var eroi = new List<VoceRosa>();
         foreach (var r in files.Rows("heroes.csv", "order", "name", "region", "slot", "index", "rank", "min_fame", "leads_to", "destination",
@@ -54,9 +55,13 @@ public static class RosaEroi
                 destinazione = locande.First(l => l.Numero == verso[0]).Nome;
             }
 
+            // The journey sets out from a place the cards stage; the story may start from anywhere (hero 8's "S19").
+            var strada = r.Text("road");
+            if (!carte.Any(c => c.EUnLuogo && c.Codice == strada)) throw r.Fault("road", $"'{strada}' is the code of no place card");
+
             Vec2? mappa = verso.Count > 1 ? new Vec2(r.Float("map_x"), r.Float("map_y")) : null;
             eroi.Add(new VoceRosa(ordine, r.Text("name"), r.Text("region"), slot, indice, r.Int("rank"), r.Int("min_fame"), verso,
-                destinazione, r.Int("life"), r.Text("story_start"), r.Text("road"), r.Text("figure"), r.Text("portrait"),
+                destinazione, r.Int("life"), r.Text("story_start"), strada, r.Text("figure"), r.Text("portrait"),
                 r.Text("journey_figure"), mappa));
         }
 

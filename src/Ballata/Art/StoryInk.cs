@@ -1,5 +1,5 @@
 using Ballata.Engine;
-using Ballata.Game.Scenes;
+using Ballata.Game.Views;
 using Raylib_cs;
 
 namespace Ballata.Art;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ballata.Art;
 using Ballata.Engine;
 using Ballata.Engine.Platform;
+using Ballata.Game.Content;
 using Raylib_cs;
 
 namespace Ballata.Hosting;
@@ -244,7 +245,8 @@ public sealed class RaylibHost : IHost, IHostControl
         if (WindowCheck() is { } problem) throw new NoDisplayException(problem);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         var (width, height) = _placement?.OpeningSize() ?? (Options.Width, Options.Height);
-        Raylib.InitWindow(Math.Max(160, width), Math.Max(90, height), "Ballata");
+        // The window bears the game's title as the menu writes it.
+        Raylib.InitWindow(Math.Max(160, width), Math.Max(90, height), Lingue.Testo(Lingue.Predefinita.Codice, "ui.title"));
         if (!Raylib.IsWindowReady())
             throw new NoDisplayException("the display would not open a window; run with --headless to play without one");
         _windowOpen = true;

@@ -1,8 +1,8 @@
 using Ballata.Game.Duel;
 using Ballata.Game.Journey;
-using Ballata.Game.Scenes;
 using Ballata.Game.Shell;
 using Ballata.Game.Tavern;
+using Ballata.Game.Views;
 
 namespace Ballata.Scripting;
 

@@ -95,6 +95,22 @@ public class DuelInJourneyTests
     }
 
     [Fact]
+    public void The_road_s_marks_on_the_staff_make_way_for_the_duel_and_stand_clear_of_each_other()
+    {
+        var g = Journey(1, fama: 0, umore: 0);
+        var cam = g.Loop.Services.Camera;
+        Assert.True(g.Shown("SegnoDecisione") && g.Shown("SegnoArrivo"));
+        // The arrival's mark stands right of where the staff starts, past its rounded end and the clef.
+        var staff = cam.CanvasRect(g.Obj("Pentagramma"));
+        Assert.True(cam.CanvasRect(g.Obj("SegnoArrivo")).X > staff.X + staff.H, $"{cam.CanvasRect(g.Obj("SegnoArrivo"))} vs {staff}");
+
+        StartDuel(g);
+
+        Assert.False(g.Shown("SegnoDecisione") || g.Shown("SegnoArrivo"));
+        Assert.True(g.Shown("Pentagramma"));
+    }
+
+    [Fact]
     public void Only_the_duel_s_own_bodies_move_while_it_runs()
     {
         var g = Journey(3, fama: 0, umore: 0);

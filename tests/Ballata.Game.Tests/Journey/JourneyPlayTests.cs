@@ -1,6 +1,7 @@
 using Ballata.Engine.Visuals;
 using Ballata.Game.Journey;
 using Ballata.Game.Scenes;
+using Ballata.Game.Views;
 
 namespace Ballata.Game.Tests.Journey;
 
@@ -237,10 +238,19 @@ public class JourneyPlayTests
         Master.instance.TrasmutazioneNota();
         g.Step();
 
+        // Each place, staged, shows its own backdrop.
+        var backdrops = new List<string>();
+        foreach (var place in TabellaCarte.Mazzo.Where(c => c.EUnLuogo))
+        {
+            a.Spawn(place.Codice);
+            a.ArrivoNota();
+            backdrops.Add(a.SfondoBardo!.GetComponent<SpriteRenderer>()!.Sprite!);
+        }
+        Assert.Equal(10, backdrops.Distinct().Count());
+
         var drawn = g.Scene.Objects.SelectMany(o => o.GetComponents<SpriteRenderer>()).Select(r => r.Sprite).OfType<string>()
             .Concat(JourneySprites.CardFaces)
-            .Concat([a.SfondoErba, a.SfondoRoccia, a.SfondoMura, a.SfondoErbaMorta, a.SfondoMontagnaBardo, a.SfondoForestaBardo,
-                a.SfondoVillaggioBardo, a.SfondoFogneBardo, a.SfondoMinieraBardo, a.SfondoPaludeBardo])
+            .Concat(backdrops)
             .Distinct().ToList();
         string[] shell = ["IconaEsci", "IconaMenu", "SuonoSI", "IconaMappa", "Mappa", "IconaChiudi"];
         Assert.Empty(drawn.Except(JourneySprites.All).Except(DuelSprites.All).Except(shell));

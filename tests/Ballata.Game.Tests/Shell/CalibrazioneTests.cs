@@ -19,4 +19,19 @@ public class CalibrazioneTests
     [Fact]
     public void Fewer_than_half_the_clicks_answered_proposes_nothing() =>
         Assert.Null(PannelloImpostazioni.Mediana(Colpi, [0.62, 1.21, 1.83]));
+
+    [Fact]
+    public void The_calibration_beats_its_eight_clicks_with_its_own_sound_not_the_controls()
+    {
+        var g = new Harness.TestGame();
+        g.Store.setInt("musica", 1);
+        g.Load("MenuScene");
+        g.Press("BottoneImpostazioni");
+        g.Press("CalibraDuello");
+        g.Loop.Services.Audio.TakeStarted();
+
+        g.Run(PannelloImpostazioni.ColpiCalibrazione * PannelloImpostazioni.IntervalloColpi + 1);
+
+        Assert.Equal(Enumerable.Repeat(Suoni.Battito, PannelloImpostazioni.ColpiCalibrazione), g.Loop.Services.Audio.TakeStarted());
+    }
 }

@@ -1,3 +1,4 @@
+using Ballata.Engine;
 using Ballata.Game.Tavern;
 
 namespace Ballata.Game.Tests.Tavern;
@@ -45,6 +46,23 @@ public class EpilogoTests
         v.Game.Press("BottoneContinua");
         Assert.Equal("TavernScene", v.Game.SceneName);
         Assert.Equal(100, v.Game.Store.getInt("percentuale"));
+    }
+
+    [Fact]
+    public void An_achievement_notice_over_the_epilogue_leaves_its_lines_and_its_button_clear()
+    {
+        var v = Lord(41);
+        v.Game.Loop.Run(0.5);
+        v.Game.Press("FineMenu");
+        Ballata.Game.Shell.AvvisoTraguardo.instance!.Mostra("Found", "Find the woman you seek");
+        v.Game.Step();
+        Assert.True(v.Game.Shown("AvvisoTraguardo"));
+
+        var cam = v.Game.Loop.Services.Camera;
+        var notice = cam.CanvasRect(v.Game.Obj("AvvisoTraguardo"));
+        static bool Overlap(Rect a, Rect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+        foreach (var part in v.Game.Obj("PannelloEpilogo").Children)
+            Assert.False(Overlap(notice, cam.CanvasRect(part)), $"the notice covers {part.Name}");
     }
 
     [Fact]

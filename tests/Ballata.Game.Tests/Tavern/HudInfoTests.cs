@@ -14,6 +14,21 @@ public class HudInfoTests
     }
 
     [Fact]
+    public void The_bars_chips_hide_the_candles_and_beams_behind_them()
+    {
+        var g = new Visita(percentuale: 10, estrazioni: [1]).Game;
+        var cam = g.Loop.Services.Camera;
+        foreach (var chip in new[] { "ChipFama", "ChipUmore", "ChipRicerca", "ChipIndizi" })
+        {
+            var rect = cam.CanvasRect(g.Obj(chip));
+            // Something of the room is drawn under each chip, so a see-through chip would show it.
+            Assert.Contains(g.Scene.FindComponents<Ballata.Engine.Visuals.Image>(), i => i.GameObject.SortOrder < g.Obj(chip).SortOrder
+                && i.GameObject.ActiveInHierarchy && cam.CanvasRect(i.GameObject) is var r && r.X < rect.Right && rect.X < r.Right && r.Y < rect.Bottom && rect.Y < r.Bottom);
+            Assert.Equal(1f, g.Obj(chip).GetComponent<Ballata.Engine.Visuals.Image>()!.Color.A);
+        }
+    }
+
+    [Fact]
     public void The_magnifier_and_the_clue_chip_show_the_same_search_through_a_maids_talk()
     {
         var v = new Visita(fama: 0, umore: 30, percentuale: 10, estrazioni: [1]);

@@ -3,6 +3,7 @@ using Ballata.Engine.Visuals;
 using Ballata.Game.Scenes;
 using Ballata.Game.Tavern;
 using Ballata.Game.Tests.Harness;
+using Ballata.Game.Views;
 
 namespace Ballata.Game.Tests.Tavern;
 

@@ -1,3 +1,4 @@
+using Ballata.Engine;
 using Ballata.Engine.Visuals;
 using Ballata.Game.Tavern;
 
@@ -41,5 +42,31 @@ public class StrisciaTests
         // The hero's portrait still stands in panels 9, 11 and 13, but drawn as not played.
         Assert.Equal("EroeOcc1", Pannello(9).Sprite);
         Assert.All(Enumerable.Range(9, 6), k => Assert.True(Pannello(k).Color.A < 0.5f && Pannello(k).Outline.A == 0, $"panel {k}"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_longest_captions_keep_inside_the_strip_clear_of_each_other_with_room_for_two_lines(int lingua)
+    {
+        // Every ambush with the longest names, in both languages.
+        var v = new Visita(lingua: lingua, storia: "E1-S6N14-N6-S4N6-N14-S10N12-N12-S3N5-N5-OK-");
+        var cam = v.Game.Loop.Services.Camera;
+        var strip = cam.CanvasRect(v.Game.Obj("Striscia"));
+        var captions = Enumerable.Range(1, ManagerDenaro.Panelli)
+            .Select(k => (Rect: cam.CanvasRect(v.Game.Obj("Didascalia" + k)), Label: v.Game.Obj("Didascalia" + k).GetComponent<Label>()!))
+            .Where(c => c.Label.Text.Length > 0)
+            .ToList();
+        static bool Overlap(Rect a, Rect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+        Assert.Equal(7, captions.Count);
+        foreach (var (rect, label) in captions)
+        {
+            Assert.True(rect.X >= strip.X && rect.Right <= strip.Right && rect.Y >= strip.Y && rect.Bottom <= strip.Bottom, $"{label.Text}: {rect}");
+            // Two lines at the label's size, each letter taken as half a size wide: a fair upper bound for the face.
+            Assert.True(rect.H >= 2 * label.FontSize * 1.18f - 0.5f, label.Text);
+            Assert.True(2 * rect.W >= label.Text.Length * label.FontSize / 2, $"{label.Text} in {rect.W}");
+            Assert.All(captions.Where(o => o.Label != label), o => Assert.False(Overlap(rect, o.Rect), $"{label.Text} over {o.Label.Text}"));
+        }
     }
 }

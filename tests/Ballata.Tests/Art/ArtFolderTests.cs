@@ -75,7 +75,7 @@ public sealed class ArtFolderTests : IDisposable
         registry.UseScale(2);
         Assert.True(registry.Prepare("Uno"));
         Assert.Equal((40, 20), Size(registry, "Uno"));
-        Cache().Flush(TimeSpan.FromSeconds(10));
+        registry.Cache!.Flush(TimeSpan.FromSeconds(10));
         Assert.False(Cache().Has("Uno", 2));
     }
 
@@ -88,12 +88,14 @@ public sealed class ArtFolderTests : IDisposable
         using var registry = Registry(true, ("Uno", 20, 10));
 
         Assert.True(registry.Prepare("Uno"));
-        // Shown again by a later scene: painted again, not warned again.
+        // Shown again by a later scene: the painting comes back (from the cache once its write has landed, which
+        // is waited for so the count does not depend on the writer's thread), and is not warned again.
+        registry.Cache!.Flush(TimeSpan.FromSeconds(10));
         registry.Keep([]);
         Assert.True(registry.Prepare("Uno"));
 
         Assert.Equal(Painted.R, Pixel(registry, "Uno", 5, 5).R);
-        Assert.Equal(2, _paintings["Uno"]);
+        Assert.Equal(1, _paintings["Uno"]);
         Assert.Equal(0, registry.Replaced);
         var warning = Assert.Single(WarningLines);
         Assert.Contains(Path.Combine(_artDir.Path, "Uno.png"), warning, StringComparison.Ordinal);

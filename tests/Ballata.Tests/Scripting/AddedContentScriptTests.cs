@@ -42,9 +42,15 @@ public class AddedContentScriptTests
     [InlineData("heroes.csv",
         "order,name,region,slot,index,rank,min_fame,leads_to,destination,life,story_start,road,figure,portrait,journey_figure,map_x,map_y\n"
         + "9,Ilaria,southern,1,5,3,-30,7,,9,S2,S2,F,P,J,,\n", "heroes.csv, row 2, field 'leads_to': there is no inn 7")]
+    [InlineData("heroes.csv",
+        "order,name,region,slot,index,rank,min_fame,leads_to,destination,life,story_start,road,figure,portrait,journey_figure,map_x,map_y\n"
+        + "9,Ilaria,southern,1,5,3,-30,1,,9,S19,S19,F,P,J,,\n", "heroes.csv, row 2, field 'road': 'S19' is the code of no place card")]
+    [InlineData("achievements.csv", "id,steps,region,encounter,fame\nachievement_lich,0,,N99,\n",
+        "achievements.csv, row 2, field 'encounter': 'N99' is the code of no card")]
     [InlineData("text/en.csv", "key,case,text\nB11,draw 1-10,\"Hello\"\n", "text/en.csv, row 2, field 'case'")]
     [InlineData("duel_levels.csv", "level,note_speed,lane1_delay,zone_speed\n12,1,,\n", "duel_levels.csv, row 2, field 'level': level 12 where level 11 comes next")]
-    [InlineData("cards.csv", "field,kind,code,life,fame,ambush_code,ambush_life,ambush_fame,ambush_reversed\nlupo,beast,N17,1,1,,,,\n",
+    [InlineData("cards.csv", "field,kind,code,life,fame,ambush_code,ambush_life,ambush_fame,ambush_reversed,figure,width,height,hover,backdrop,"
+        + "ambush_picture\nlupo,beast,N17,1,1,,,,,lupo,1.0,1.0,,,\n",
         "cards.csv, row 2, field 'kind': 'beast' is none of creature, place, objective")]
     [InlineData("languages.csv", "code,tag,name,flag\n1,fr,Français,Fra\n", "languages.csv, row 2, field 'code': 1 is the code of another language")]
     public void A_faulty_data_file_stops_the_run_naming_the_file_the_row_and_the_field(string file, string text, string message)

@@ -1,5 +1,5 @@
 using Ballata.Engine.Visuals;
-using Ballata.Game.Scenes;
+using Ballata.Game.Views;
 
 namespace Ballata.Tests.Scripting;
 

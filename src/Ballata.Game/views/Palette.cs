@@ -1,4 +1,4 @@
-namespace Ballata.Game.Scenes;
+namespace Ballata.Game.Views;
 
 /// <summary>The game's colours, shared by every screen so they read as one game.</summary>
 public static class Palette
@@ -17,5 +17,8 @@ public static class Palette
     public static readonly Rgba Sky = Rgba.Hex(0x6FA8DC);
     public static readonly Rgba Cream = Rgba.Hex(0xFFF6E0);
     public static readonly Rgba Shadow = new(0, 0, 0, 0.55f);
+
+    /// <summary>The tavern bar's chips: the shadow's tone over the beam, but opaque, so nothing behind shows through.</summary>
+    public static readonly Rgba Chip = Rgba.Hex(0x281F17);
     public static readonly Rgba Veil = new(0.05f, 0.03f, 0.06f, 0.72f);
 }

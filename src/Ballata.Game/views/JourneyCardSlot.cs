@@ -4,7 +4,7 @@ using Ballata.Game.Journey;
 using Ballata.Game.Progress;
 using Ballata.Game.Shell;
 
-namespace Ballata.Game.Scenes;
+namespace Ballata.Game.Views;
 
 /// <summary>
 /// What a card slot shows besides its face: the card's name in the current language and what it costs and gives

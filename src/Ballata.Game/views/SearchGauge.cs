@@ -1,6 +1,6 @@
 using Ballata.Engine.Visuals;
 
-namespace Ballata.Game.Scenes;
+namespace Ballata.Game.Views;
 
 /// <summary>
 /// The search chip's gauge: how far the search has come out of 100 (where the lord waits, at the gauge's end), with a

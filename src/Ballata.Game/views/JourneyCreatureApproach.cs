@@ -1,7 +1,8 @@
 using Ballata.Engine.Physics;
 using Ballata.Engine.Visuals;
+using Ballata.Game.Scenes;
 
-namespace Ballata.Game.Scenes;
+namespace Ballata.Game.Views;
 
 /// <summary>
 /// A creature's own walk: in from the right until it stands before the hero. It gives up as soon as anything else moves

@@ -1,6 +1,6 @@
 using Ballata.Engine.Visuals;
 
-namespace Ballata.Game.Scenes;
+namespace Ballata.Game.Views;
 
 /// <summary>Plays a figure's entrance once, when it first appears.</summary>
 public sealed class JourneyEntrance : Component

@@ -1,7 +1,7 @@
 using Ballata.Engine.Visuals;
 using Ballata.Game.Shell;
 
-namespace Ballata.Game.Scenes;
+namespace Ballata.Game.Views;
 
 /// <summary>Builders for the canvas pieces every screen uses: panels, pictures, labels and controls. Positions are centres, in canvas pixels.</summary>
 public static class Ui

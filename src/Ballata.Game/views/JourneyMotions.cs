@@ -1,6 +1,6 @@
 using Ballata.Engine.Visuals;
 
-namespace Ballata.Game.Scenes;
+namespace Ballata.Game.Views;
 
 /// <summary>The journey's own clips, beyond the shared library.</summary>
 public static class JourneyMotions

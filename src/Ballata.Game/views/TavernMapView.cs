@@ -1,7 +1,8 @@
 using Ballata.Engine.Visuals;
+using Ballata.Game.Scenes;
 using Ballata.Game.Tavern;
 
-namespace Ballata.Game.Scenes;
+namespace Ballata.Game.Views;
 
 /// <summary>Keeps the map's marks in line with the visit: the bard at the current inn, each hero on offer at the inn he leads to.</summary>
 public sealed class TavernMapView : Component

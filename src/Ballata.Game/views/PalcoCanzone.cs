@@ -1,6 +1,6 @@
 using Ballata.Engine.Visuals;
 
-namespace Ballata.Game.Scenes;
+namespace Ballata.Game.Views;
 
 /// <summary>The song's stage shows the backdrop of the inn the bard is in, whichever it is.</summary>
 public sealed class PalcoCanzone : Component

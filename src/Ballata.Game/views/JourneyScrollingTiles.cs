@@ -1,4 +1,6 @@
-namespace Ballata.Game.Scenes;
+using Ballata.Game.Scenes;
+
+namespace Ballata.Game.Views;
 
 /// <summary>
 /// Keeps a scrolling place endless: a tile that has slid off the left edge moves to the right end of the row.

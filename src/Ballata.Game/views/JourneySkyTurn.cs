@@ -1,6 +1,6 @@
 using Ballata.Engine.Visuals;
 
-namespace Ballata.Game.Scenes;
+namespace Ballata.Game.Views;
 
 /// <summary>
 /// The sky's half-turn happens at once in the logic; this eases the drawn disc from where it was to where it now is.

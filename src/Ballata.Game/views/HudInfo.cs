@@ -1,6 +1,6 @@
 using Ballata.Engine.Visuals;
 
-namespace Ballata.Game.Scenes;
+namespace Ballata.Game.Views;
 
 /// <summary>
 /// The note that says what a HUD chip is: it opens under the chip the pointer rests on, or under the chip a press

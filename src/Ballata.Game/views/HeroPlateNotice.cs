@@ -3,7 +3,7 @@ using Ballata.Engine.Visuals;
 using Ballata.Game.Content;
 using Ballata.Game.Tavern;
 
-namespace Ballata.Game.Scenes;
+namespace Ballata.Game.Views;
 
 /// <summary>
 /// The ribbon under a hero's name plate that says, before the player clicks him, why he would not set out now: just
