@@ -64,7 +64,7 @@ internal sealed unsafe class CanvasRenderer
         {
             var name = items[i].Sprite?.Sprite;
             var texture = !string.IsNullOrEmpty(name) && _sprites.TryGetTexture(name, out var t) ? t : default;
-            _keys.Add(DrawKey.Of(items[i], texture.Id, texture.Mipmaps, game.Frame, textScale));
+            _keys.Add(DrawKey.Of(items[i], texture, game.Frame, textScale));
         }
     }
 

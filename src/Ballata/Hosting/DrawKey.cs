@@ -1,5 +1,6 @@
 using Ballata.Engine;
 using Ballata.Engine.Visuals;
+using Raylib_cs;
 
 namespace Ballata.Hosting;
 
@@ -17,6 +18,7 @@ internal readonly record struct DrawKey(
     bool FlipX,
     Rgba Outline,
     uint Texture,
+    int TextureWidth,
     int TextureMipmaps,
     int TextVersion,
     float FontSize,
@@ -37,11 +39,13 @@ internal readonly record struct DrawKey(
     /// <summary>Below this alpha an item is not drawn.</summary>
     public const float Faint = 0.002f;
 
-    /// <param name="textureId">The texture the sprite is drawn from, 0 while it shows as a placeholder.</param>
-    /// <param name="mipmaps">Its levels: smaller copies made later change how it looks drawn small.</param>
+    /// <param name="texture">
+    /// The texture the sprite is drawn from (none while it shows as a placeholder): a sharper copy or smaller copies
+    /// made later change how it looks, and a freed texture's number may come back for another.
+    /// </param>
     /// <param name="frame">The game's frame, against which a press's flash is aged.</param>
     /// <param name="textScale">The player's large-text setting.</param>
-    public static DrawKey Of(in DrawItem item, uint textureId, int mipmaps, long frame, float textScale)
+    public static DrawKey Of(in DrawItem item, Texture2D texture, long frame, float textScale)
     {
         if (item.Alpha <= Faint) return default(DrawKey) with { Item = new DrawItem { Object = item.Object } };
         var sprite = item.Sprite;
@@ -56,8 +60,9 @@ internal readonly record struct DrawKey(
             sprite?.Shape ?? ShapeKind.None,
             sprite?.FlipX ?? false,
             sprite?.Outline ?? default,
-            textureId,
-            mipmaps,
+            texture.Id,
+            texture.Width,
+            texture.Mipmaps,
             label?.Version ?? -1,
             label?.FontSize ?? 0,
             label?.Color ?? default,

@@ -1,6 +1,7 @@
 using Ballata.Engine.Platform;
 using Ballata.Engine.Visuals;
 using Ballata.Hosting;
+using Raylib_cs;
 
 namespace Ballata.Tests.Hosting;
 
@@ -39,12 +40,12 @@ public class DrawKeyTests
         return (game, game.CurrentScene!.Find("Targa")!);
     }
 
-    private static DrawKey Key(GameLoop game, string name, uint texture = Texture, int mipmaps = 1, long? frame = null, float textScale = 1f)
+    private static DrawKey Key(GameLoop game, string name, uint texture = Texture, int width = 64, int mipmaps = 1, long? frame = null, float textScale = 1f)
     {
         var list = new DrawList();
         list.Build(game);
         var item = list.Items.Single(i => i.Object.Name == name);
-        return DrawKey.Of(item, texture, mipmaps, frame ?? game.Frame, textScale);
+        return DrawKey.Of(item, new Texture2D { Id = texture, Width = width, Height = width, Mipmaps = mipmaps }, frame ?? game.Frame, textScale);
     }
 
     public static TheoryData<string> Changes =>
@@ -146,17 +147,18 @@ public class DrawKeyTests
     }
 
     [Theory]
-    // The sprite's texture arriving, being replaced, or gaining smaller copies changes how it looks; the large-text
-    // setting only changes items with text.
-    [InlineData("Targa", 0u, 1, 1f, true)]
-    [InlineData("Targa", 8u, 1, 1f, true)]
-    [InlineData("Targa", Texture, 9, 1f, true)]
-    [InlineData("Targa", Texture, 1, 1.3f, true)]
-    [InlineData("Sfondo", Texture, 1, 1.3f, false)]
-    public void What_the_renderer_holds_for_an_item_is_part_of_its_key(string name, uint texture, int mipmaps, float textScale, bool changes)
+    // The sprite's texture arriving, being replaced (by a sharper copy under the same number too), or gaining smaller
+    // copies changes how it looks; the large-text setting only changes items with text.
+    [InlineData("Targa", 0u, 64, 1, 1f, true)]
+    [InlineData("Targa", 8u, 64, 1, 1f, true)]
+    [InlineData("Targa", Texture, 128, 1, 1f, true)]
+    [InlineData("Targa", Texture, 64, 9, 1f, true)]
+    [InlineData("Targa", Texture, 64, 1, 1.3f, true)]
+    [InlineData("Sfondo", Texture, 64, 1, 1.3f, false)]
+    public void What_the_renderer_holds_for_an_item_is_part_of_its_key(string name, uint texture, int width, int mipmaps, float textScale, bool changes)
     {
         var (game, _) = Game();
         var before = Key(game, name);
-        Assert.Equal(changes, before != Key(game, name, texture, mipmaps, textScale: textScale));
+        Assert.Equal(changes, before != Key(game, name, texture, width, mipmaps, textScale: textScale));
     }
 }
