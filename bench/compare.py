@@ -1,9 +1,11 @@
 #!/usr/bin/env python3
 """Runs the game and the bare window side by side, round after round, and prints the figures and their ratios.
 
-    DISPLAY=:0 python3 bench/compare.py [--rounds 5] [--game PATH] [--bare PATH]
+    DISPLAY=:0 python3 bench/compare.py [--rounds 5] [--game PATH] [--bare PATH] [--plain-build] [--first-only]
 
-Without --game and --bare it builds both (Release) into bench/out. Every figure is the median of the rounds; the
+Without --game and --bare it publishes both (Release, for this machine's runtime, precompiled with ReadyToRun as the
+JIT-based Windows and macOS packages are) into bench/out; --plain-build builds them with `dotnet build -c Release`
+instead, every method compiled at its first call. Every figure is the median of the rounds; the
 first round is a warm-up (it also fills the game's sprite cache) and is not counted. Under a software renderer set
 LIBGL_ALWAYS_SOFTWARE=1 for both, as the game is measured with it.
 """
@@ -29,12 +31,15 @@ SCENES = {
 
 def build(args):
     out = os.path.join(HERE, "out")
+    # Both are built the same way, so the ratios compare the programs and not their builds.
+    how = (["build", "-c", "Release"] if args.plain_build else
+           ["publish", "-c", "Release", "--use-current-runtime", "--self-contained", "false", "-p:PublishReadyToRun=true"])
     if args.game is None:
-        subprocess.run(["dotnet", "build", "-c", "Release", os.path.join(ROOT, "src", "Ballata"), "-o", os.path.join(out, "game")],
+        subprocess.run(["dotnet", *how, os.path.join(ROOT, "src", "Ballata"), "-o", os.path.join(out, "game")],
                        check=True, stdout=subprocess.DEVNULL)
         args.game = os.path.join(out, "game", "ballata")
     if args.bare is None:
-        subprocess.run(["dotnet", "build", "-c", "Release", os.path.join(HERE, "BareWindow"), "-o", os.path.join(out, "bare")],
+        subprocess.run(["dotnet", *how, os.path.join(HERE, "BareWindow"), "-o", os.path.join(out, "bare")],
                        check=True, stdout=subprocess.DEVNULL)
         args.bare = os.path.join(out, "bare", "bare-window")
 
@@ -116,18 +121,32 @@ def run_once(cmd, env, log, seconds, idle_from):
     return {"rss": rss, "cpu": cpu, "first": first, "fps10": ten / 10, "p99": percentile(frames[1:], 99), "out": out}
 
 
-def game_scene(args, env, scene, tmp):
+def game_scene(args, env, scene, tmp, seconds=17):
     script = os.path.join(tmp, scene + ".ballata")
     with open(script, "w") as f:
-        f.write(SCENES[scene] + "wait 16\nquit\n")
+        f.write(SCENES[scene] + f"wait {seconds - 1}\nquit\n")
     log = os.path.join(tmp, scene + ".log")
     return run_timed([args.game, "--seed", "1", "--save-dir", os.path.join(tmp, "save-" + scene), "--frame-log", log, "--script", script],
-                     env, log, seconds=17)
+                     env, log, seconds=seconds)
 
 
-def bare(args, env, tmp, *extra):
+def bare(args, env, tmp, *extra, seconds=17):
     log = os.path.join(tmp, "bare.log")
-    return run_timed([args.bare, "--seconds", "17", "--frame-log", log, *extra], env, log, seconds=17)
+    return run_timed([args.bare, "--seconds", str(seconds), "--frame-log", log, *extra], env, log, seconds=seconds)
+
+
+def first_only(args, env, tmp):
+    """The first frame alone: the menu and the bare window by turns, a few seconds each."""
+    games, bares = [], []
+    for r in range(args.rounds + 1):
+        g = game_scene(args, env, "menu", tmp, seconds=3)["first"]
+        b = bare(args, env, tmp, seconds=3)["first"]
+        if r > 0 and g is not None and b is not None:
+            games.append(g)
+            bares.append(b)
+    gm, bm = statistics.median(games or [0]), statistics.median(bares or [0])
+    print(f"first frame ms after process start, medians of {len(games)} pairs: game {gm:.1f} (range {min(games or [0]):.0f}-{max(games or [0]):.0f}), "
+          f"bare {bm:.1f} (range {min(bares or [0]):.0f}-{max(bares or [0]):.0f}), ratio {gm / bm if bm else 0:.2f}  bound <= 1.3")
 
 
 def figure(out, key):
@@ -150,11 +169,17 @@ def main():
     ap.add_argument("--rounds", type=int, default=5)
     ap.add_argument("--game")
     ap.add_argument("--bare")
+    ap.add_argument("--plain-build", action="store_true")
+    ap.add_argument("--first-only", action="store_true", help="measure only the first frame, in short runs")
     args = ap.parse_args()
+    args.given = args.game is not None or args.bare is not None
     build(args)
     tmp = tempfile.mkdtemp(prefix="ballata-bench-")
     env = dict(os.environ)
     env.setdefault("XDG_CACHE_HOME", os.path.join(tmp, "cache"))
+    if args.first_only:
+        first_only(args, env, tmp)
+        return
     rows = {}
 
     def add(name, value):
@@ -205,7 +230,8 @@ def main():
     m = {k: statistics.median([v for v in vs if v is not None] or [0]) for k, vs in rows.items()}
     missing = sum(1 for vs in rows.values() for v in vs if v is None)
     print(f"medians of {args.rounds} rounds; machine: {os.cpu_count()} CPUs, "
-          f"{os.environ.get('LIBGL_ALWAYS_SOFTWARE') and 'software renderer' or 'GPU renderer'}, display {os.environ.get('DISPLAY')}")
+          f"{os.environ.get('LIBGL_ALWAYS_SOFTWARE') and 'software renderer' or 'GPU renderer'}, display {os.environ.get('DISPLAY')}, "
+          f"{'given builds' if args.given else 'plain builds' if args.plain_build else 'ReadyToRun builds'}")
     print(f"{'figure':58} {'game':>10} {'bare':>10} {'ratio':>7}  bound")
     def line(name, game, bare_value, bound="", unit=""):
         ratio = f"{game / bare_value:.2f}" if bare_value else "-"

@@ -15,6 +15,15 @@ namespace Ballata;
 /// </summary>
 public sealed class Composition
 {
+    // The effects render once the audio device is open, after the first frame: without a device they are never heard.
+    private Func<Task>? _warmEffects;
+
+    public Composition()
+    {
+        Effects = DefaultEffects;
+        Host = DefaultHost;
+    }
+
     /// <summary>Holds the save folder for the run (its lock and its log file); null leaves both out, as tests with their own store do.</summary>
     public Func<RunOptions, SaveFolder?> SaveFolder { get; init; } = DefaultSaveFolder;
 
@@ -30,7 +39,7 @@ public sealed class Composition
 
 
     /// <summary>Makes the host, which drives the music backend; may throw <see cref="NoDisplayException"/> (so may the host's Run).</summary>
-    public Func<RunOptions, TextWriter, IMusicBackend, IHost> Host { get; init; } = DefaultHost;
+    public Func<RunOptions, TextWriter, IMusicBackend, IHost> Host { get; init; }
 
     /// <summary>Writes the music into a folder; returns the exit code.</summary>
     public Func<string, TextWriter, TextWriter, int> ExportMusic { get; init; } = DefaultExportMusic;
@@ -45,7 +54,7 @@ public sealed class Composition
     public Func<string, TextWriter, TextWriter, int> ExportArt { get; init; } = DefaultExportArt;
 
     /// <summary>Where effects are heard: silent headless, through raylib in a window.</summary>
-    public Func<RunOptions, IEffectsBackend> Effects { get; init; } = DefaultEffects;
+    public Func<RunOptions, IEffectsBackend> Effects { get; init; }
 
     /// <summary>Prints the placeholder sprites; returns the exit code.</summary>
     public Func<TextWriter, int> ListPlaceholders { get; init; } = DefaultListPlaceholders;
@@ -69,27 +78,34 @@ public sealed class Composition
         return new RaylibMusicBackend(new Musiche());
     }
 
-    private static IHost DefaultHost(RunOptions options, TextWriter errors, IMusicBackend music)
+    private IHost DefaultHost(RunOptions options, TextWriter errors, IMusicBackend music)
     {
         if (options.Headless) return new HeadlessHost(errors);
         var window = new WindowOptions
         {
             Fullscreen = options.Fullscreen,
             FontPath = options.Font,
-            InitAudio = music is RaylibMusicBackend ? () => RaylibMusicBackend.TryInitAudio(errors) : null,
+            InitAudio = music is RaylibMusicBackend ? () => OpenAudio(errors) : null,
             FrameAudio = music as IFrameAudio,
             FrameLog = options.FrameLog is { } log ? FrameLog.ToFile(log) : null,
         };
         if (options.Window is { } size) window = window with { Width = size.Width, Height = size.Height, SizeGiven = true };
         var sprites = new SpriteRegistry { Cache = SpriteCache.ForThisUser(), Replacements = ArtFolder.Resolve(options.Art, errors) };
-        return new RaylibHost(window, sprites);
+        return new RaylibHost(window, sprites) { WindowCheck = WindowProbe.TakeEarlyOrCheck };
     }
 
-    private static IEffectsBackend DefaultEffects(RunOptions options)
+    private bool OpenAudio(TextWriter errors)
+    {
+        var open = RaylibMusicBackend.TryInitAudio(errors);
+        if (open) _ = _warmEffects?.Invoke();
+        return open;
+    }
+
+    private IEffectsBackend DefaultEffects(RunOptions options)
     {
         if (options.Headless) return new SilentEffectsBackend();
         var effetti = new Effetti();
-        _ = effetti.Prewarm();
+        _warmEffects = effetti.Prewarm;
         return new RaylibEffectsBackend(effetti);
     }
 

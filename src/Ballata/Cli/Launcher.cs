@@ -69,8 +69,13 @@ public static class Launcher
                 return ExitCodes.Usage;
             }
             driver = new ScriptDriver(script.Commands, output, errors);
-            // A script's own seed and text speed are part of what it replays.
-            options = options with { Seed = script.Seed ?? options.Seed, TextSpeed = script.TextSpeed ?? options.TextSpeed };
+            // A script's own seed and text speed are part of what it replays; its speed, like the option, wins over the setting.
+            options = options with
+            {
+                Seed = script.Seed ?? options.Seed,
+                TextSpeed = script.TextSpeed ?? options.TextSpeed,
+                TextSpeedGiven = options.TextSpeedGiven || script.TextSpeed is not null,
+            };
         }
 
         ScriptRecorder? recorder = null;
@@ -94,47 +99,91 @@ public static class Launcher
             recorder = new ScriptRecorder(recording, options.Seed, options.TextSpeed, driver);
         }
 
-        Contenuto contenuto;
+        // The game is made on another thread while this one opens the window: the tables, the save folder, the
+        // services and the first scene take about as long as the window does.
+        var made = new Made();
+        var start = new GameStart();
+        Task? making = null;
         try
         {
-            contenuto = Contenuto.Carica(new ContentFiles(options.Content));
+            made.Music = composition.Music(options);
+            var host = composition.Host(options, errors, made.Music);
+            making = Task.Run(() => Make(options, errors, composition, host, made, start));
+            return host.Run(start, (IFrameDriver?)recorder ?? driver);
         }
-        catch (Exception e) when (e is ContentException or IOException or UnauthorizedAccessException)
+        catch (NoDisplayException e)
         {
-            errors.WriteLine($"ballata: the game's data cannot be read: {OneLine(e.Message)}");
+            // The one line names --headless, whatever the host's message says.
+            var message = OneLine(e.Message);
+            errors.WriteLine(message.Contains("--headless", StringComparison.Ordinal)
+                ? $"ballata: {message}"
+                : $"ballata: {message}; run with --headless to play without one");
             return ExitCodes.Usage;
         }
+        finally
+        {
+            // A window that would not open leaves the game still being made: it is let go of once it is.
+            if (making is not null) ((IAsyncResult)making).AsyncWaitHandle.WaitOne();
+            recorder?.Finish();
+            recording?.Dispose();
+            made.Game?.Shutdown();
+            (made.Music as IDisposable)?.Dispose();
+            (made.Effects as IDisposable)?.Dispose();
+            made.InUse?.Dispose();
+            made.Folder?.Dispose();
+        }
+    }
 
-        SaveFolder? folder;
+    /// <summary>What the making of the game holds until the run ends.</summary>
+    private sealed class Made
+    {
+        public IMusicBackend? Music { get; set; }
+        public IEffectsBackend? Effects { get; set; }
+        public IDisposable? InUse { get; set; }
+        public SaveFolder? Folder { get; set; }
+        public GameLoop? Game { get; set; }
+    }
+
+    private static void Make(RunOptions options, TextWriter errors, Composition composition, IHost host, Made made, GameStart start)
+    {
         try
         {
-            folder = composition.SaveFolder(options);
-        }
-        catch (SaveFolderInUseException e)
-        {
-            errors.WriteLine($"ballata: {e.Message}");
-            return ExitCodes.Usage;
-        }
+            Contenuto contenuto;
+            try
+            {
+                contenuto = Contenuto.Carica(new ContentFiles(options.Content));
+            }
+            catch (Exception e) when (e is ContentException or IOException or UnauthorizedAccessException)
+            {
+                errors.WriteLine($"ballata: the game's data cannot be read: {OneLine(e.Message)}");
+                start.Stop(ExitCodes.Usage);
+                return;
+            }
 
-        using var heldFolder = folder;
-        var log = new MemoryLog(folder?.Log is { } logFile ? logFile.Write : null);
-        IMusicBackend? music = null;
-        IEffectsBackend? effects = null;
-        GameLoop? game = null;
-        using var inUso = Contenuto.Usa(contenuto);
-        try
-        {
-            music = composition.Music(options);
-            effects = composition.Effects(options);
-            var host = composition.Host(options, errors, music);
+            try
+            {
+                made.Folder = composition.SaveFolder(options);
+            }
+            catch (SaveFolderInUseException e)
+            {
+                errors.WriteLine($"ballata: {e.Message}");
+                start.Stop(ExitCodes.Usage);
+                return;
+            }
+
+            var log = new MemoryLog(made.Folder?.Log is { } logFile ? logFile.Write : null);
+            made.InUse = Contenuto.Usa(contenuto);
             var preferences = composition.Preferences(options, log);
+            host.Settled(preferences);
+            start.SettingsReady();
+            made.Effects = composition.Effects(options);
             var services = new Services
             {
                 Store = composition.Store(options, log),
                 Random = new SeededRandom(options.Seed),
                 Log = log,
-                Music = music,
-                Effects = effects,
+                Music = made.Music!,
+                Effects = made.Effects,
                 GameServices = composition.GameServices(options, log),
                 Preferences = preferences,
                 Record = new SettingsGameRecord(preferences),
@@ -148,26 +197,16 @@ public static class Launcher
                 Errors = errors,
             };
             new Impostazioni(services).Applica(options.MusicVolume, options.EffectsVolume);
-            game = new GameLoop(GameScenes.All, services);
-            game.LoadNow(GameScenes.MenuName);
-            return host.Run(game, (IFrameDriver?)recorder ?? driver);
+            made.Game = new GameLoop(GameScenes.All, services);
+            made.Game.LoadNow(GameScenes.MenuName);
+            host.Made(made.Game);
+            start.GameReady(made.Game);
         }
-        catch (NoDisplayException e)
+#pragma warning disable CA1031 // whatever went wrong is thrown again on the thread that waits for the game
+        catch (Exception e)
+#pragma warning restore CA1031
         {
-            // The one line names --headless, whatever the host's message says.
-            var message = OneLine(e.Message);
-            errors.WriteLine(message.Contains("--headless", StringComparison.Ordinal)
-                ? $"ballata: {message}"
-                : $"ballata: {message}; run with --headless to play without one");
-            return ExitCodes.Usage;
-        }
-        finally
-        {
-            recorder?.Finish();
-            recording?.Dispose();
-            game?.Shutdown();
-            (music as IDisposable)?.Dispose();
-            (effects as IDisposable)?.Dispose();
+            start.Fault(e);
         }
     }
 

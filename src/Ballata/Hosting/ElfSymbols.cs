@@ -50,7 +50,8 @@ internal static class ElfSymbols
         int sectionSize = BinaryPrimitives.ReadUInt16LittleEndian(file[0x3A..]);
         int sectionCount = BinaryPrimitives.ReadUInt16LittleEndian(file[0x3C..]);
         if (sectionSize < 64) return found;
-        var wanted = new HashSet<string>(names, StringComparer.Ordinal);
+        // Names are compared as bytes: a library has thousands of functions, and only a few are wanted.
+        var wanted = names.Select(n => (Name: n, Bytes: Encoding.ASCII.GetBytes(n))).ToArray();
 
         for (var s = 0; s < sectionCount; s++)
         {
@@ -73,8 +74,9 @@ internal static class ElfSymbols
                 if (nameAt >= strings.Length) continue;
                 var rest = strings[nameAt..];
                 var end = rest.IndexOf((byte)0);
-                var name = Encoding.ASCII.GetString(end < 0 ? rest : rest[..end]);
-                if (wanted.Contains(name)) found.TryAdd(name, value);
+                var name = end < 0 ? rest : rest[..end];
+                foreach (var (text, bytes) in wanted)
+                    if (name.SequenceEqual(bytes)) found.TryAdd(text, value);
             }
         }
         return found;

@@ -24,6 +24,12 @@ internal sealed class FrameClock
         _gameAtFrame = _gameAtPrevious = startGameTime;
     }
 
+    /// <summary>
+    /// A clock whose first frame is due at <paramref name="now"/> with one step to run, as if the loop had waited a
+    /// frame's time already: the first frame goes on screen at once and shows the same first step.
+    /// </summary>
+    public static FrameClock FirstFrameDue(double startGameTime, long now) => new(startGameTime, now - FrameTicks);
+
     /// <summary>When the next frame is due (a stopwatch timestamp): one step after this one began.</summary>
     public long NextFrameAt => _frameAt + FrameTicks;
 

@@ -57,14 +57,17 @@ public sealed class FrameLog : IDisposable
     {
         _paced = true;
         if (_pending) Write(timestamp);
+        else if (!_first) _last = timestamp;
     }
 
     /// <summary>
     /// A frame is drawn. Once <see cref="FrameBegins"/> has been heard, its line waits for the next frame's start (or
-    /// <see cref="Flush"/>); until then it is written at once, timed to now.
+    /// <see cref="Flush"/>); until then, and for the first frame, which is timed from the log's start to its drawing,
+    /// it is written at once.
     /// </summary>
     public void Record(long frame, int steps, int painted)
     {
+        var first = _first;
         if (_first)
         {
             _first = false;
@@ -73,7 +76,7 @@ public sealed class FrameLog : IDisposable
         }
         if (_pending) Write(Stopwatch.GetTimestamp());
         (_frame, _steps, _painted, _pending) = (frame, steps, painted, true);
-        if (!_paced) Write(Stopwatch.GetTimestamp());
+        if (!_paced || first) Write(Stopwatch.GetTimestamp());
     }
 
     private void Write(long now)

@@ -54,6 +54,59 @@ public sealed unsafe class GameFont : IDisposable
         return shipped.IsBuiltIn ? Load(system.Find()) : shipped;
     }
 
+    /// <summary>
+    /// The shipped face's glyphs rasterised and packed into their atlas, which needs no window and may be made on any
+    /// thread while the window opens; <see cref="Upload"/> makes the font of it. Null when the face cannot be read.
+    /// </summary>
+    public static BakedFont? BakeShipped()
+    {
+        using var stream = typeof(GameFont).Assembly.GetManifestResourceStream(ShippedResource);
+        if (stream is null) return null;
+        var data = new byte[stream.Length];
+        stream.ReadExactly(data);
+        var codepoints = Codepoints();
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* cps = codepoints)
+            glyphs = Raylib.LoadFontData(bytes, data.Length, BaseSize, cps, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
+        if (atlas.Data == null || recs == null)
+        {
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+            if (recs != null) Raylib.MemFree(recs);
+            return null;
+        }
+        // As raylib's own loading does: each glyph keeps its picture cut from the atlas.
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+        }
+        return new BakedFont(glyphs, recs, codepoints.Length, atlas);
+    }
+
+    /// <summary>The font of a face baked by <see cref="BakeShipped"/>, its atlas made a texture. Needs an open window.</summary>
+    public static GameFont Upload(BakedFont baked)
+    {
+        ArgumentNullException.ThrowIfNull(baked);
+        var font = new Font
+        {
+            BaseSize = BaseSize,
+            GlyphCount = baked.Count,
+            GlyphPadding = GlyphPadding,
+            Texture = Raylib.LoadTextureFromImage(baked.Atlas),
+            Recs = baked.Recs,
+            Glyphs = baked.Glyphs,
+        };
+        Raylib.UnloadImage(baked.Atlas);
+        return Accept(font, "shipped:" + ShippedResource) ?? new GameFont(Raylib.GetFontDefault(), true, null);
+    }
+
+    // raylib's padding around each glyph of a TrueType face.
+    private const int GlyphPadding = 4;
+
     /// <summary>Loads the embedded face (the built-in one if it cannot be read). Needs an open window.</summary>
     public static GameFont LoadShipped()
     {

@@ -22,6 +22,9 @@ internal sealed unsafe class GlfwInput
     // Callbacks from native code reach the one window through here; the window system calls them on this thread.
     private static GlfwInput? _current;
 
+    // Read from the library's file once, and ahead of the window where the host can (see LookUp).
+    private static readonly Lazy<NativeSymbols?> Symbols = new(() => NativeSymbols.ForRaylib(Wanted));
+
     private readonly nint _window;
     private readonly delegate* unmanaged[Cdecl]<nint, nint, nint> _setButton;
     private readonly delegate* unmanaged[Cdecl]<nint, nint, nint> _setKey;
@@ -39,11 +42,14 @@ internal sealed unsafe class GlfwInput
     }
 
     /// <summary>Hooks the open window; null where the library's GLFW functions cannot be found (then the host samples).</summary>
+    /// <summary>Finds the window system's entries ahead of <see cref="Install"/>, on any thread: it reads the library's file.</summary>
+    public static void LookUp() => _ = Symbols.Value;
+
     public static GlfwInput? Install()
     {
         var window = (nint)Raylib.GetWindowHandle();
         if (window == 0) return null;
-        var symbols = NativeSymbols.ForRaylib(Wanted);
+        var symbols = Symbols.Value;
         if (symbols is null) return null;
         var hook = new GlfwInput(window, symbols);
         _current = hook;

@@ -33,7 +33,10 @@ public sealed class RaylibHost : IHost, IHostControl
     private GameLoop? _game;
     private Scene? _plannedScene;
     private SceneArtPlan? _plan;
-    private bool _iconSet;
+    private bool _firstFrameShown;
+    private (int Width, int Height) _openingSize;
+    private Task<BakedFont?>? _bakedFont;
+    private string _title = "Ballata";
     private WindowPlacement? _placement;
     private readonly PadMapper _pad = new();
     private PadHintDrawer? _padHint;
@@ -44,6 +47,7 @@ public sealed class RaylibHost : IHost, IHostControl
     {
         Options = options ?? throw new ArgumentNullException(nameof(options));
         Sprites = sprites ?? new SpriteRegistry();
+        _openingSize = (options.Width, options.Height);
     }
 
     public WindowOptions Options { get; }
@@ -82,14 +86,32 @@ public sealed class RaylibHost : IHost, IHostControl
     public int Run(GameLoop game, IFrameDriver? driver)
     {
         ArgumentNullException.ThrowIfNull(game);
+        Settled(game.Services.Preferences);
+        Made(game);
+        return Run(GameStart.Of(game), driver);
+    }
+
+    /// <summary>
+    /// Opens the window while the game is still being made: the settings are waited for only to open it at its
+    /// kept size, and the game only once the window, the font and the shader are ready. The window's thread touches
+    /// the settings and the sprites only once it has the game.
+    /// </summary>
+    public int Run(GameStart start, IFrameDriver? driver)
+    {
+        ArgumentNullException.ThrowIfNull(start);
         if (!DisplayCheck()) throw new NoDisplayException();
         try
         {
-            _game = game;
             Options.FrameLog?.Mark("the window host starts");
+            OpenWindow();
+            // A run that cannot go on stops before its window shows.
+            if (!start.SettingsRead()) return start.ExitCode;
+            ShowWindow();
+            if (start.Game() is not { } game) return start.ExitCode;
+            _game = game;
+            Options.FrameLog?.Mark("game made");
             _placement = new WindowPlacement(game.Services.Preferences, Options);
-            DecodeFirstScene(game);
-            Open();
+            UseWindow();
             return Loop(game, driver);
         }
         finally
@@ -98,6 +120,30 @@ public sealed class RaylibHost : IHost, IHostControl
             _game = null;
             _placement = null;
         }
+    }
+
+    /// <summary>Notes the size the window opens at, on the thread that makes the game.</summary>
+    public void Settled(SettingsStore settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        _openingSize = new WindowPlacement(settings, Options).OpeningSize();
+        // Read here, where the game's tables are made, not on the window's thread while they are in use.
+        _title = Lingue.Testo(Lingue.Predefinita.Codice, "ui.title");
+        // The shipped face is rasterised beside the window's opening; a face of the player's own is loaded as before.
+        if (Options.FontPath is null)
+        {
+            // raylib's lines go to the error stream before the face is baked, which tells some.
+            RaylibTrace.ToErrors();
+            _bakedFont = Task.Run(GameFont.BakeShipped);
+        }
+    }
+
+    /// <summary>Starts decoding the first scene's cached sprites, on the thread that made the game.</summary>
+    public void Made(GameLoop game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        DecodeFirstScene(game);
+        if (!SampledInput) GlfwInput.LookUp();
     }
 
     private int Loop(GameLoop game, IFrameDriver? driver)
@@ -112,7 +158,7 @@ public sealed class RaylibHost : IHost, IHostControl
         if (driver is null) game.FadeSeconds = SceneFadeSeconds;
         try
         {
-            var clock = new FrameClock(game.Time, System.Diagnostics.Stopwatch.GetTimestamp());
+            var clock = FrameClock.FirstFrameDue(game.Time, System.Diagnostics.Stopwatch.GetTimestamp());
             var wasDown = false;
             while (true)
             {
@@ -123,7 +169,8 @@ public sealed class RaylibHost : IHost, IHostControl
                 var steps = fixedStep.Advance(clock.SecondsSinceFrame(now));
                 clock.Advance(now, fixedStep.Clock);
                 wasDown = Gather(input, wasDown, clock);
-                RaylibGamepad.Feed(_pad, input, clock.FrameStartTime);
+                // The pads are looked for from the second frame on: the first one is not held up for them.
+                if (_firstFrameShown) RaylibGamepad.Feed(_pad, input, clock.FrameStartTime);
 
                 for (var i = 0; i < steps; i++)
                 {
@@ -164,11 +211,12 @@ public sealed class RaylibHost : IHost, IHostControl
 
     private void EndFrame(GameLoop game, int steps)
     {
-        if (!_iconSet)
+        if (!_firstFrameShown)
         {
             // The first frame is on screen once drawn; the icon and the sprites ahead wait for the next.
             Record(game, steps);
-            _iconSet = true;
+            _firstFrameShown = true;
+            OpenAudio();
             Sprites.MinifyDeferred();
             SetIcon("Liuto");
             return;
@@ -238,15 +286,21 @@ public sealed class RaylibHost : IHost, IHostControl
         if (name is not null) input.Key(time, name, at);
     }
 
-    private void Open()
+    // raylib's window dies with a signal where GLFW or the GL context fails: the probe asks first, on a window
+    // never shown, and GLFW stays started for the real one.
+    private void OpenWindow()
     {
         RaylibTrace.ToErrors();
-        // InitWindow ends the process with a signal where GLFW or the GL context fails: ask first.
         if (WindowCheck() is { } problem) throw new NoDisplayException(problem);
+        Options.FrameLog?.Mark("window system ready");
+    }
+
+    private void ShowWindow()
+    {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        var (width, height) = _placement?.OpeningSize() ?? (Options.Width, Options.Height);
+        var (width, height) = _openingSize;
         // The window bears the game's title as the menu writes it.
-        Raylib.InitWindow(Math.Max(160, width), Math.Max(90, height), Lingue.Testo(Lingue.Predefinita.Codice, "ui.title"));
+        Raylib.InitWindow(Math.Max(160, width), Math.Max(90, height), _title);
         if (!Raylib.IsWindowReady())
             throw new NoDisplayException("the display would not open a window; run with --headless to play without one");
         _windowOpen = true;
@@ -256,21 +310,33 @@ public sealed class RaylibHost : IHost, IHostControl
         Raylib.SetTargetFPS(60);
         Rlgl.DisableBackfaceCulling();
 
-        _font = GameFont.LoadPreferred(Options.FontPath, FontLocator.ForThisSystem());
-        Sprites.UseFont(_font.Font, _font.IsBuiltIn);
+        var baked = _bakedFont?.GetAwaiter().GetResult();
+        _bakedFont = null;
+        _font = baked is not null && GameFont.Upload(baked) is { IsBuiltIn: false } shipped
+            ? shipped
+            : GameFont.LoadPreferred(Options.FontPath, FontLocator.ForThisSystem());
         Options.FrameLog?.Mark("font loaded");
-        _plan ??= new SceneArtPlan(Sprites);
-        _iconSet = false;
+        _firstFrameShown = false;
         _silhouette = new SilhouetteShader();
         _silhouette.Load();
-        _renderer = new CanvasRenderer(Sprites, _font, _silhouette);
+        _canvas = default;
+        Options.FrameLog?.Mark("shader ready");
+    }
+
+    // Once the game is made: the sprites and the renderer, which the thread making it may have used till then.
+    private void UseWindow()
+    {
+        Sprites.UseFont(_font!.Font, _font.IsBuiltIn);
+        _plan ??= new SceneArtPlan(Sprites);
+        _renderer = new CanvasRenderer(Sprites, _font, _silhouette!);
         _layer = new ScreenLayer();
         _padHint = new PadHintDrawer(_font);
-        _canvas = default;
-        Options.FrameLog?.Mark("shader and renderer ready");
+        _placement!.Restore();
+    }
 
-        if (_placement is not null) _placement.Restore();
-        else if (Options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+    // Sound is not on the first frame: the device opens after it, and the game is silent until then.
+    private void OpenAudio()
+    {
         if (Options.Audio && Options.InitAudio is not null) _audioOpen = Options.InitAudio();
         Options.FrameLog?.Mark("audio open");
     }
@@ -281,7 +347,7 @@ public sealed class RaylibHost : IHost, IHostControl
         if (game.CurrentScene is not { } scene || Options.Fullscreen) return;
         // Decoding prints raylib's lines, which must not reach standard output.
         RaylibTrace.ToErrors();
-        var (width, height) = _placement?.OpeningSize() ?? (Options.Width, Options.Height);
+        var (width, height) = _openingSize;
         var box = Letterbox.Fit(Math.Max(160, width), Math.Max(90, height));
         Sprites.UseScale(SpriteScale(box.Scale));
         _plan = new SceneArtPlan(Sprites);
@@ -337,9 +403,9 @@ public sealed class RaylibHost : IHost, IHostControl
         var box = Letterbox.Fit(width, height);
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
-        if (!_iconSet) Sprites.DeferMinify = true;
+        if (!_firstFrameShown) Sprites.DeferMinify = true;
         PrepareCanvas(game, box.Scale);
-        if (!_iconSet) Options.FrameLog?.Mark("first frame's sprites loaded");
+        if (!_firstFrameShown) Options.FrameLog?.Mark("first frame's sprites loaded");
         var layer = _layer!;
         var layered = KeepsLayer && box.Scale > 0 && layer.Next(_renderer!.Keys, width, height) ? layer.Plan.Layered : 0;
         LastLayered = (layered, _renderer!.Keys.Count, layered > 0 && layer.Plan.Repaint);
@@ -360,7 +426,7 @@ public sealed class RaylibHost : IHost, IHostControl
         }
         LastDrawAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
         LastDrawMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        if (!_iconSet) Options.FrameLog?.Mark("first frame drawn");
+        if (!_firstFrameShown) Options.FrameLog?.Mark("first frame drawn");
         if (FrameDrawn is { } drawn)
         {
             Rlgl.DrawRenderBatchActive();

@@ -20,6 +20,15 @@ internal static unsafe class RaylibTrace
         if (Interlocked.Exchange(ref _routed, 1) == 0) Raylib.SetTraceLogCallback(&Write);
     }
 
+    /// <summary>
+    /// Lines that are no news to a player, dropped whatever the level: a few tall glyphs (|, ¦, þ) of the game's face
+    /// overflow its nominal size. Filtered here rather than by lowering the level, which is the whole process's and
+    /// would hide the window's warnings while the face is baked on another thread.
+    /// </summary>
+    public static bool IsNoise(string message) =>
+        message.StartsWith("FONT: Character [", StringComparison.Ordinal)
+        && message.EndsWith("size is bigger than expected font size", StringComparison.Ordinal);
+
     /// <summary>The line as the error stream shows it: raylib's own wording under its own level name.</summary>
     public static string Line(int level, string message)
     {
@@ -42,7 +51,8 @@ internal static unsafe class RaylibTrace
         // Nothing may unwind into raylib's C frames: a line that cannot be told is lost, not fatal.
         try
         {
-            Console.Error.WriteLine(Line(level, Logging.GetLogMessage((nint)text, (nint)args)));
+            var message = Logging.GetLogMessage((nint)text, (nint)args);
+            if (!IsNoise(message)) Console.Error.WriteLine(Line(level, message));
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException or DllNotFoundException or EntryPointNotFoundException)
         {

@@ -9,6 +9,36 @@ internal static class WindowProbe
 {
     public static readonly TimeSpan RetryAfter = TimeSpan.FromMilliseconds(250);
 
+    private static readonly string[] NoWindow = ["--headless", "--help", "-h", "-?", "/h", "/?", "--version", "--list", "--export", "--benchmark", "["];
+
+    private static Task<string?>? _early;
+
+    /// <summary>
+    /// Starts the check on another thread before the command line is read, when it names nothing that runs without
+    /// a window: the check takes about as long as the game's start-up before the window, and GLFW on X11 may be
+    /// started from any thread, one at a time. The window's host takes the answer (<see cref="TakeEarlyOrCheck"/>);
+    /// disposing the result waits for the check, so the process never ends in the middle of it.
+    /// </summary>
+    public static IDisposable? StartEarly(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        if (!ShouldStartEarly(args, DisplayProbe.HasDisplay())) return null;
+        var check = Task.Run(Check);
+        _early = check;
+        return new Waiting(check);
+    }
+
+    /// <summary>Whether a run with these arguments likely opens a window, on a machine that names a display.</summary>
+    public static bool ShouldStartEarly(IReadOnlyList<string> args, bool hasDisplay)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        return hasDisplay && !args.Any(a => NoWindow.Any(n => a.StartsWith(n, StringComparison.OrdinalIgnoreCase)));
+    }
+
+    /// <summary>The answer of the check started early, once; else the check, now.</summary>
+    public static string? TakeEarlyOrCheck() =>
+        Interlocked.Exchange(ref _early, null) is { } early ? early.GetAwaiter().GetResult() : Check();
+
     /// <summary>Null when the window can be opened (GLFW is then left started for raylib); else the one-line reason.</summary>
     public static string? Check() =>
         Check(RaylibGlfw.Find(), Thread.Sleep,
@@ -34,5 +64,14 @@ internal static class WindowProbe
             reason = $"the window could not be opened: the display has no OpenGL 3.3, which the game needs ({error})";
         }
         return reason + "; run with --headless to play without one";
+    }
+
+    private sealed class Waiting(Task check) : IDisposable
+    {
+        public void Dispose()
+        {
+            ((IAsyncResult)check).AsyncWaitHandle.WaitOne();
+            Interlocked.CompareExchange(ref _early, null, (Task<string?>)check);
+        }
     }
 }

@@ -34,11 +34,13 @@ public class FrameLogTests
         using (var log = new FrameLog(text))
         {
             log.FrameBegins(start);
+            // The first frame's line is there as soon as it is drawn.
             log.Record(1, 1, 2);
-            // Drawn, but not over: the wait for the next frame belongs to it.
-            Assert.Empty(log.Milliseconds);
+            Assert.Single(log.Milliseconds);
             log.FrameBegins(start + 16 * tick);
             log.Record(2, 1, 0);
+            // Drawn, but not over: the wait for the next frame belongs to it.
+            Assert.Single(log.Milliseconds);
             log.FrameBegins(start + 50 * tick);
             log.Record(3, 2, 0);
             Assert.Equal(2, log.Milliseconds.Count);

@@ -33,4 +33,36 @@ public sealed class GameFontTests : IDisposable
             Assert.Equal(Path.GetFullPath(system), chosen.Path);
         }
     }
+
+    [WindowedFact]
+    public unsafe void The_face_baked_off_the_window_is_the_face_loaded_in_it()
+    {
+        // Baked before any window, as it is beside the window's opening.
+        var baked = GameFont.BakeShipped();
+        using var window = new HiddenWindow();
+        Assert.NotNull(baked);
+        using var ahead = GameFont.Upload(baked);
+        using var loaded = GameFont.LoadShipped();
+
+        Assert.False(ahead.IsBuiltIn);
+        Assert.Equal(loaded.Path, ahead.Path);
+        var (a, b) = (ahead.Font, loaded.Font);
+        Assert.Equal((b.BaseSize, b.GlyphCount, b.GlyphPadding, b.Texture.Width, b.Texture.Height),
+            (a.BaseSize, a.GlyphCount, a.GlyphPadding, a.Texture.Width, a.Texture.Height));
+        for (var i = 0; i < a.GlyphCount; i++)
+        {
+            Assert.Equal(b.Recs[i], a.Recs[i]);
+            Assert.Equal((b.Glyphs[i].Value, b.Glyphs[i].OffsetX, b.Glyphs[i].OffsetY, b.Glyphs[i].AdvanceX),
+                (a.Glyphs[i].Value, a.Glyphs[i].OffsetX, a.Glyphs[i].OffsetY, a.Glyphs[i].AdvanceX));
+        }
+        Assert.Equal(loaded.Measure("Perché è così? «Sì» – 1,00 €", 36), ahead.Measure("Perché è così? «Sì» – 1,00 €", 36));
+    }
+
+    [Theory]
+    [InlineData("FONT: Character [0x0000007c] size is bigger than expected font size", true)]
+    [InlineData("FONT: Character [0x000000fe] size is bigger than expected font size", true)]
+    [InlineData("FILEIO: [/tmp/x.png] Failed to open file", false)]
+    [InlineData("FONT: Failed to process TTF font data", false)]
+    public void Only_the_faces_tall_glyph_warning_is_dropped(string message, bool noise) =>
+        Assert.Equal(noise, RaylibTrace.IsNoise(message));
 }

@@ -101,4 +101,19 @@ public class WindowProbeTests
         if (!OperatingSystem.IsLinux()) Assert.Null(RaylibGlfw.Find());
         else Assert.NotNull(RaylibGlfw.Find());
     }
+
+    [Theory]
+    [InlineData(new string[0], true, true)]
+    [InlineData(new[] { "--seed", "4", "--window", "1600x900", "--script", "tour.ballata" }, true, true)]
+    [InlineData(new string[0], false, false)]
+    [InlineData(new[] { "--headless", "--script", "-" }, true, false)]
+    [InlineData(new[] { "--help" }, true, false)]
+    [InlineData(new[] { "-h" }, true, false)]
+    [InlineData(new[] { "--version" }, true, false)]
+    [InlineData(new[] { "--export-icon", "out" }, true, false)]
+    [InlineData(new[] { "--list-placeholders" }, true, false)]
+    [InlineData(new[] { "--benchmark", "4" }, true, false)]
+    [InlineData(new[] { "[diagram]", "--seed", "1" }, true, false)]
+    public void The_check_starts_early_only_for_a_run_that_likely_opens_a_window(string[] args, bool hasDisplay, bool early) =>
+        Assert.Equal(early, WindowProbe.ShouldStartEarly(args, hasDisplay));
 }

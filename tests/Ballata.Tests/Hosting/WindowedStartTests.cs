@@ -1,0 +1,47 @@
+using Ballata.Engine.Platform;
+using Ballata.Game;
+using Ballata.Hosting;
+
+namespace Ballata.Tests.Hosting;
+
+/// <summary>The window's start-up on the real menu: what the first frame waits for, and what waits for it.</summary>
+public sealed class WindowedStartTests
+{
+    [WindowedFact]
+    public void The_first_frame_shows_the_first_step_and_the_audio_device_is_asked_for_once_after_it()
+    {
+        var game = new GameLoop(GameScenes.All, new Services()) { CatchExceptions = false };
+        game.LoadNow(GameScenes.MenuName);
+        var lines = new StringWriter();
+        var log = new FrameLog(lines);
+        var askedAfter = new List<int>();
+        var host = new RaylibHost(new WindowOptions
+        {
+            FrameLog = log,
+            // No device: the game goes on silent, and is never asked again.
+            InitAudio = () =>
+            {
+                askedAfter.Add(log.Milliseconds.Count);
+                return false;
+            },
+        });
+        try
+        {
+            host.Run(game, new StepDriver((step, _, _) => step <= 8));
+        }
+        finally
+        {
+            game.Shutdown();
+        }
+
+        Assert.Equal([1], askedAfter);
+        var text = lines.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var marks = text.TakeWhile(l => l.StartsWith('#')).Select(l => l[(l.IndexOf(": ", StringComparison.Ordinal) + 2)..].Trim()).ToList();
+        Assert.Equal(["the window host starts", "window system ready", "window open", "font loaded", "shader ready", "game made",
+            "first frame's sprites loaded", "first frame drawn"], marks.Where(m => !m.StartsWith("frame ", StringComparison.Ordinal)));
+        // The first frame's line: frame 1, after exactly one step, with the menu's sprites loaded in it.
+        var first = text.First(l => !l.StartsWith('#')).Split(' ');
+        Assert.Equal(("1", "1"), (first[0], first[2]));
+        Assert.True(int.Parse(first[3], System.Globalization.CultureInfo.InvariantCulture) > 0, string.Join(' ', first));
+    }
+}
