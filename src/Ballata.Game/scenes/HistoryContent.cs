@@ -9,7 +9,8 @@ namespace Ballata.Game.Scenes;
 /// <summary>The history of this visit's lines: its panel, and the H control on the conversation panel and on the introduction.</summary>
 public static class HistoryContent
 {
-    public const int SortHistory = 172;
+    // Over the tavern's bar and its notes (the bar stays lit over the ending's veil), under the final banner.
+    public const int SortHistory = TavernLayout.SortHud + 4;
     private const int Rows = 6;
     private const float RowHeight = 78;
 

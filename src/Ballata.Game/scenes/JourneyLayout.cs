@@ -66,6 +66,10 @@ public static class JourneyLayout
     public const float HudY = 44;
     public const float CardWidth = 150;
     public const float CardHeight = 200;
-    public const float CardY = 612;
-    public static readonly float[] CardX = [860, 1030, 1200];
+    // Far enough from the canvas's right and bottom edges that the focus ring around the third card is drawn whole.
+    public const float CardY = 600;
+    public static readonly float[] CardX = [844, 1014, 1184];
+
+    /// <summary>How far the focus ring reaches outside the control it circles.</summary>
+    public const float FocusRingReach = 20;
 }

@@ -94,9 +94,10 @@ public static class TavernFigures
         Ui.Text(s, "TargaCosto_" + code, plate, new Vec2(54, 14), new Vec2(44, 26), Num(hero.Compenso), 20, Palette.Wine);
 
         // Why he would not set out now, said before the click; the ribbon hangs from the plate's lower edge.
-        var ribbon = Ui.Panel(s, "TargaMotivo_" + code, plate, new Vec2(0, 42), new Vec2(196, 26), Palette.Wine, blocks: false);
+        // Wider than the plate, so the longest reason reads at 1280x720 without shrinking to a whisper.
+        var ribbon = Ui.Panel(s, "TargaMotivo_" + code, plate, new Vec2(0, 44), new Vec2(270, 30), Palette.Wine, blocks: false);
         ribbon.GetComponent<Image>()!.Outline = Palette.Gold;
-        var text = Ui.Text(s, "TargaMotivoTesto_" + code, ribbon, Vec2.Zero, new Vec2(188, 24), "", 16, Palette.Cream);
+        var text = Ui.Text(s, "TargaMotivoTesto_" + code, ribbon, Vec2.Zero, new Vec2(262, 28), "", 18, Palette.Cream);
         text.Wrap = false;
         text.ShrinkToFit = true;
         ribbon.SetActive(false);

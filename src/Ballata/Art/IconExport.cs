@@ -60,7 +60,7 @@ public static class IconExport
             Rlgl.PushMatrix();
             var k = (float)size * ss / Math.Max(art.Width, art.Height);
             Rlgl.Scalef(k, k, 1);
-            art.Paint(new ArtCanvas(art.Width, art.Height, k, Raylib.GetFontDefault(), fontIsBuiltIn: true));
+            art.Paint(new ArtCanvas(new RaylibPainter(Raylib.GetFontDefault(), fontIsBuiltIn: true), art.Width, art.Height, k));
             Rlgl.PopMatrix();
             BlendModes.Reset();
             Raylib.EndTextureMode();

@@ -35,8 +35,12 @@ public sealed class SpriteCache
         return folder is null ? null : new SpriteCache(Path.Combine(folder, "Ballata"), ArtVersion());
     }
 
-    /// <summary>The build of the assembly the paintings live in: deterministic builds change it only when the code does.</summary>
-    public static string ArtVersion() => typeof(SpriteArt).Assembly.ManifestModule.ModuleVersionId.ToString("N");
+    /// <summary>
+    /// The builds of the paintings and of the painter that renders them (deterministic builds change them only when the
+    /// code does): a change to either can change the pictures.
+    /// </summary>
+    public static string ArtVersion() =>
+        typeof(SpriteArt).Assembly.ManifestModule.ModuleVersionId.ToString("N") + typeof(RaylibPainter).Assembly.ManifestModule.ModuleVersionId.ToString("N");
 
     private static string? PlatformCacheFolder()
     {

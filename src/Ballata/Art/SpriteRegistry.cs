@@ -426,7 +426,7 @@ public sealed class SpriteRegistry : IDisposable
                 Rlgl.Scalef(ss, ss, 1);
                 try
                 {
-                    art.Paint(new ArtCanvas(art.Width, art.Height, ss, font, _font is null || _fontIsBuiltIn));
+                    art.Paint(new ArtCanvas(new RaylibPainter(font, _font is null || _fontIsBuiltIn), art.Width, art.Height, ss));
                 }
                 finally
                 {

@@ -69,8 +69,13 @@ public static class Launcher
                 return ExitCodes.Usage;
             }
             driver = new ScriptDriver(script.Commands, output, errors);
-            // A script's own seed and text speed are part of what it replays.
-            options = options with { Seed = script.Seed ?? options.Seed, TextSpeed = script.TextSpeed ?? options.TextSpeed };
+            // A script's own seed and text speed are part of what it replays; its speed, like the option, wins over the setting.
+            options = options with
+            {
+                Seed = script.Seed ?? options.Seed,
+                TextSpeed = script.TextSpeed ?? options.TextSpeed,
+                TextSpeedGiven = options.TextSpeedGiven || script.TextSpeed is not null,
+            };
         }
 
         ScriptRecorder? recorder = null;

@@ -99,5 +99,30 @@ public sealed class TestGame
         Loop.Step();
     }
 
+    /// <summary>
+    /// The shown pictures and texts drawn after the veil <paramref name="veil"/> that are not its own and lie over it:
+    /// what would stay bright over an open panel. Names in <paramref name="allowed"/> (and their parts) may.
+    /// </summary>
+    public IReadOnlyList<string> DrawnOver(string veil, params string[] allowed)
+    {
+        var v = Obj(veil);
+        var camera = Loop.Services.Camera;
+        var area = camera.CanvasRect(v);
+        bool Under(GameObject o, GameObject root)
+        {
+            for (var p = o; p is not null; p = p.Parent)
+                if (p == root) return true;
+            return false;
+        }
+        bool Allowed(GameObject o) => allowed.Any(a => Scene.Find(a) is { } root && Under(o, root));
+        var order = Scene.DrawOrder(Space.Screen).ToList();
+        return order.Skip(order.IndexOf(v) + 1)
+            .Where(o => o.ActiveInHierarchy && !Under(o, v) && !Allowed(o))
+            .Where(o => o.GetComponent<Image>() is { Color.A: > 0 } || o.GetComponent<Label>() is { Text.Length: > 0 })
+            .Where(o => camera.CanvasRect(o) is var r && r.W > 0 && r.X < area.Right && area.X < r.Right && r.Y < area.Bottom && area.Y < r.Bottom)
+            .Select(o => o.Name)
+            .ToList();
+    }
+
     public IReadOnlyList<string> Keys => Store.Entries().Select(e => e.Key).ToList();
 }

@@ -156,6 +156,10 @@ public class JourneyPlayTests
         string[] canvas = ["PannelloHud", "VitaRimanente", "FamaTempoReale", "Turni", "carta1", "carta2", "carta3", "punteggi", "score",
             "taverna", "WinBanner", "LooseBanner", "Alert", "Esci", "Menu", "SUONO", "Mappa"];
         Assert.All(canvas, n => Assert.True(Inside(R(n)), n));
+        // The cards are picked with the arrows too: the focus ring around each is drawn whole.
+        const float reach = JourneyLayout.FocusRingReach;
+        Assert.All(new[] { "carta1", "carta2", "carta3" },
+            c => Assert.True(Inside(R(c) is var r ? new Rect(r.X - reach, r.Y - reach, r.W + 2 * reach, r.H + 2 * reach) : default), c));
         string[] apart = ["PannelloHud", "carta1", "carta2", "carta3", "Esci", "Menu", "SUONO", "Mappa", "Alert"];
         foreach (var a in apart)
             foreach (var b in apart.Where(b => string.CompareOrdinal(a, b) < 0))

@@ -61,4 +61,18 @@ public class CronologiaTests
         Assert.Equal(3, Cronologia.instance!.Voci.Count);
         Assert.Equal((v.Game.Text("ChiIntro"), v.Game.Text("testoIntro")), Cronologia.instance.Voci[^1]);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_open_history_covers_the_whole_tavern_its_bar_included(int nuovo)
+    {
+        var v = new Visita(nuovo: nuovo, lingua: 1, estrazioni: [1]);
+        v.Game.Press(nuovo == 0 ? "IntroAvanti" : "Talk_Maid");
+        v.Game.Key("H");
+        v.Game.Step();
+
+        Assert.True(v.Game.Shown("PannelloCronologia"));
+        Assert.Empty(v.Game.DrawnOver("PannelloCronologia"));
+    }
 }

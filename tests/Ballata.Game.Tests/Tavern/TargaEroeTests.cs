@@ -39,4 +39,27 @@ public class TargaEroeTests
         v.Game.Step();
         Assert.Equal("Chiede fama -20: ne hai -25", v.Game.Text("TargaMotivoTesto_E1"));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_longest_reason_has_room_at_reading_size_and_the_ribbons_keep_clear_of_each_other(int lingua)
+    {
+        // Henry just back, Luise short of fame: both ribbons up at once.
+        var v = new Visita(fama: -25, storia: "E1-S1-N1-KO-", ultimo: "E1.KO", lingua: lingua, estrazioni: [1]);
+        v.Game.Step();
+        var cam = v.Game.Loop.Services.Camera;
+        var ribbons = new[] { "E1", "E2" }.Select(c => (Rect: cam.CanvasRect(v.Game.Obj("TargaMotivo_" + c)),
+            Label: v.Game.Obj("TargaMotivoTesto_" + c).GetComponent<Ballata.Engine.Visuals.Label>()!)).ToList();
+
+        Assert.All(ribbons, r => Assert.True(v.Game.Shown(r.Label.GameObject.Name)));
+        foreach (var (rect, label) in ribbons)
+        {
+            Assert.True(label.FontSize >= 18 && rect.X >= 0 && rect.Right <= 1280, $"{label.Text}: {rect}");
+            // One line, each letter taken as 0.42 of the size wide: a little over the face's average on these words.
+            Assert.True(rect.W >= label.Text.Length * label.FontSize * 0.42f, $"{label.Text} in {rect.W}");
+        }
+        var (a, b) = (ribbons[0].Rect, ribbons[1].Rect);
+        Assert.False(a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom);
+    }
 }

@@ -8,7 +8,7 @@ namespace Ballata.Tests.Art;
 /// <summary>An artist's PNG files in place of the paintings, and the paintings written out for the artist.</summary>
 public sealed class ArtFolderTests : IDisposable
 {
-    private static readonly Color Painted = new(200, 40, 40, 255);
+    private static readonly ArtColor Painted = new(200, 40, 40, 255);
     private readonly TempDirectory _cacheDir = new();
     private readonly TempDirectory _artDir = new();
     private readonly StringWriter _warnings = new();
@@ -142,7 +142,8 @@ public sealed class ArtFolderTests : IDisposable
         {
             var image = Raylib.LoadImage(Path.Combine(export, name + ".png"));
             Assert.Equal((w, h), (image.Width, image.Height));
-            Assert.Equal(Painted, Raylib.GetImageColor(image, w / 2, h / 2));
+            var seen = Raylib.GetImageColor(image, w / 2, h / 2);
+            Assert.Equal(Painted, new ArtColor(seen.R, seen.G, seen.B, seen.A));
             Raylib.UnloadImage(image);
         }
         Assert.Empty(_warnings.ToString());

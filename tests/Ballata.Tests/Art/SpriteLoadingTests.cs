@@ -23,8 +23,8 @@ public sealed class SpriteLoadingTests : IDisposable
     private SpriteArt Art(string name, int width = 20, int height = 10) => new(name, width, height, canvas =>
     {
         _paintings[name] = _paintings.GetValueOrDefault(name) + 1;
-        canvas.Fill(new Color(200, 40, 40, 255));
-        canvas.Circle(width / 2f, height / 2f, height / 3f, new Color(20, 20, 220, 255));
+        canvas.Fill(new ArtColor(200, 40, 40, 255));
+        canvas.Circle(width / 2f, height / 2f, height / 3f, new ArtColor(20, 20, 220, 255));
     });
 
     private SpriteRegistry Registry(SpriteCache? cache, params string[] names)

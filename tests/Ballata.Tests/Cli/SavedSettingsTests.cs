@@ -28,4 +28,19 @@ public class SavedSettingsTests
             (services.Audio.MusicVolume, services.Settings.TextSpeed, services.Settings.TextScale, services.Settings.RelaxedDeal));
         Assert.Equal(0.3, preferences.GetNumber("musicVolume", 1));
     }
+
+    [Fact]
+    public void A_scripts_text_speed_line_wins_over_the_saved_setting_as_the_option_does()
+    {
+        var preferences = new MemorySettingsStore();
+        preferences.SetWord("textSpeed", "slow");
+        Launch.RecordingHost? host = null;
+        var composition = Launch.With(new MemoryProgressStore(), (_, e, _) => host = new Launch.RecordingHost(e), () => preferences);
+
+        var run = Launch.Run(["--script", "-", "--seed", "1"], "text-speed 0\nquit\n", composition: composition);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(0.0, host!.Game!.Services.Settings.TextSpeed);
+        Assert.Equal("slow", preferences.GetWord("textSpeed", ""));
+    }
 }

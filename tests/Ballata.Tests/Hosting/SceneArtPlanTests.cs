@@ -43,7 +43,7 @@ public sealed class SceneArtPlanTests : IDisposable
             .Select(n => new SpriteArt(n, 8, 8, c =>
             {
                 painted.Add(n);
-                c.Fill(Color.Red);
+                c.Fill(new ArtColor(230, 41, 55, 255));
             }));
         using var sprites = new SpriteRegistry(art) { Pinned = new HashSet<string>(["Icona"]) };
         var plan = new SceneArtPlan(sprites);
