@@ -23,7 +23,7 @@ public static class WindowedBenchmark
         using var log = options.FrameLog is { } path ? FrameLog.ToFile(path) : new FrameLog(null);
         var size = options.Window ?? new WindowSize(1280, 720);
         var sprites = new SpriteRegistry { Cache = SpriteCache.ForThisUser() };
-        var host = new RaylibHost(new WindowOptions { Width = size.Width, Height = size.Height, Audio = false, FontPath = options.Font, FrameLog = log }, sprites);
+        var host = new RaylibHost(new WindowOptions { Width = size.Width, Height = size.Height, Audio = false, FontPath = options.Font, FrameLog = log, Uncapped = true }, sprites);
         var store = new MemoryProgressStore();
         var game = new GameLoop(GameScenes.All, new Services { Store = store, Random = new SeededRandom(options.Seed), Log = new MemoryLog() });
         var driver = new JourneyDriver(journeys, store, sprites, log);

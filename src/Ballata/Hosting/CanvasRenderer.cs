@@ -13,7 +13,6 @@ namespace Ballata.Hosting;
 /// </summary>
 internal sealed unsafe class CanvasRenderer
 {
-    private const int FlashFrames = 12;
     private static readonly Color Gold = new(232, 184, 74, 255);
     private static readonly Color ShadowInk = new(12, 8, 14, 255);
 
@@ -21,6 +20,10 @@ internal sealed unsafe class CanvasRenderer
     private readonly GameFont _font;
     private readonly PlaceholderDrawer _placeholders;
     private readonly SilhouetteShader _silhouette;
+    private readonly List<DrawKey> _keys = [];
+
+    /// <summary>How long the focus ring's halo takes to breathe in and out.</summary>
+    public const double RingBreathSeconds = 1.4;
 
     public CanvasRenderer(SpriteRegistry sprites, GameFont font, SilhouetteShader silhouette)
     {
@@ -55,24 +58,32 @@ internal sealed unsafe class CanvasRenderer
             var drawn = art is null ? 1f : MathF.Max(MathF.Abs(size.X) / art.Width, MathF.Abs(size.Y) / art.Height);
             _sprites.Prepare(name, drawn * DrawScale);
         }
+        var textScale = game.Services.Settings.TextScale;
+        _keys.Clear();
+        for (var i = 0; i < items.Count; i++)
+        {
+            var name = items[i].Sprite?.Sprite;
+            var texture = !string.IsNullOrEmpty(name) && _sprites.TryGetTexture(name, out var t) ? t : default;
+            _keys.Add(DrawKey.Of(items[i], texture, game.Frame, textScale));
+        }
     }
 
-    /// <summary>Draws the prepared list into the current target.</summary>
-    public void Draw(GameLoop game)
+    /// <summary>What each prepared item's pixels depend on, in drawing order.</summary>
+    public IReadOnlyList<DrawKey> Keys => _keys;
+
+    /// <summary>Draws the prepared items from <paramref name="from"/> up to <paramref name="to"/> into the current target.</summary>
+    public void DrawItems(GameLoop game, int from, int to)
     {
         ArgumentNullException.ThrowIfNull(game);
         _textScale = game.Services.Settings.TextScale;
         BlendModes.Reset();
         BlendModes.Straight();
         var items = List.Items;
-        var focused = game.Ui.Focus.Current;
-        var focusItem = -1;
-        for (var i = 0; i < items.Count; i++)
+        for (var i = from; i < to; i++)
         {
             var item = items[i];
             var size = item.Size;
-            if (item.Alpha <= 0.002f) continue;
-            if (focused is not null && ReferenceEquals(item.Button, focused)) focusItem = i;
+            if (item.Alpha <= DrawKey.Faint) continue;
             Rlgl.PushMatrix();
             Rlgl.Translatef(item.Center.X, item.Center.Y, 0);
             if (item.Rotation != 0) Rlgl.Rotatef(item.Rotation, 0, 0, 1);
@@ -82,9 +93,22 @@ internal sealed unsafe class CanvasRenderer
             if (item.Label is not null) DrawLabel(item, item.Label, rect);
             Rlgl.PopMatrix();
         }
-        // Last, so nothing drawn after the control (its plate, a neighbour) hides the ring.
-        if (focusItem >= 0) DrawFocusRing(game, items[focusItem]);
         BlendModes.Reset();
+    }
+
+    /// <summary>The ring around the control the keyboard is on, drawn after every item so nothing hides it.</summary>
+    public void DrawFocus(GameLoop game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        if (game.Ui.Focus.Current is not { } focused) return;
+        var items = List.Items;
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (items[i].Alpha <= DrawKey.Faint || !ReferenceEquals(items[i].Button, focused)) continue;
+            DrawFocusRing(game, items[i]);
+            BlendModes.Reset();
+            return;
+        }
     }
 
     /// <summary>
@@ -100,7 +124,7 @@ internal sealed unsafe class CanvasRenderer
         var rect = new Rectangle(-size.X / 2, -size.Y / 2, size.X, size.Y);
         var s = item.Scale;
         var square = MathF.Abs(rect.Width - rect.Height) < 2f;
-        var breath = 0.5f + 0.5f * MathF.Sin((float)(game.Frame * GameLoop.StepSeconds * 2 * Math.PI / 1.4));
+        var breath = 0.5f + 0.5f * MathF.Sin((float)(game.Frame * GameLoop.StepSeconds * 2 * Math.PI / RingBreathSeconds));
         BlendModes.Straight();
         for (var k = 3; k >= 1; k--)
             DrawRing(Grow(rect, (3f * k + 5f) * s), square, 3f * s, Gold with { A = (byte)((40 + 40 * breath) / k) });
@@ -141,7 +165,7 @@ internal sealed unsafe class CanvasRenderer
     private void DrawControlState(GameLoop game, in DrawItem item, Button button, Rectangle rect)
     {
         var age = game.Frame - button.LastPressFrame;
-        var flashing = age >= 0 && age < FlashFrames;
+        var flashing = age >= 0 && age < DrawKey.FlashFrames;
         if (!button.Hovered && !flashing) return;
         if (button.Hovered && button.Interactable)
         {
@@ -158,7 +182,7 @@ internal sealed unsafe class CanvasRenderer
         }
         if (flashing)
         {
-            var strength = 1f - age / (float)FlashFrames;
+            var strength = 1f - age / (float)DrawKey.FlashFrames;
             Overlay(item, rect, new Color(255, 255, 255, (int)(90 * strength * item.Alpha)), new Color(255, 255, 255, (int)(150 * strength * item.Alpha)));
         }
     }

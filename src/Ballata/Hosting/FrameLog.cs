@@ -14,6 +14,13 @@ public sealed class FrameLog : IDisposable
     private long _last = Stopwatch.GetTimestamp();
     private bool _first = true;
 
+    // The frame drawn last, whose line waits for the next frame to begin.
+    private bool _paced;
+    private bool _pending;
+    private long _frame;
+    private int _steps;
+    private int _painted;
+
     /// <param name="writer">Where the lines go; null keeps only the figures.</param>
     public FrameLog(TextWriter? writer) => _writer = writer;
 
@@ -41,18 +48,44 @@ public sealed class FrameLog : IDisposable
         _writer?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# {SinceProcessStart():0.0} ms: {what}"));
     }
 
+    /// <summary>
+    /// The loop has waited for its next frame and lets it begin (<paramref name="timestamp"/>, a stopwatch timestamp):
+    /// the frame recorded last ends here, so its wall time takes in the wait that followed it, as a bare raylib loop
+    /// counts its frames, and runs from one frame's start to the next's rather than to wherever its drawing ended.
+    /// </summary>
+    public void FrameBegins(long timestamp)
+    {
+        _paced = true;
+        if (_pending) Write(timestamp);
+        else if (!_first) _last = timestamp;
+    }
+
+    /// <summary>
+    /// A frame is drawn. Once <see cref="FrameBegins"/> has been heard, its line waits for the next frame's start (or
+    /// <see cref="Flush"/>); until then, and for the first frame, which is timed from the log's start to its drawing,
+    /// it is written at once.
+    /// </summary>
     public void Record(long frame, int steps, int painted)
     {
-        var now = Stopwatch.GetTimestamp();
-        var ms = Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds;
-        _last = now;
-        Milliseconds.Add(ms);
+        var first = _first;
         if (_first)
         {
             _first = false;
             FirstFrameAfterStart = SinceProcessStart();
             _writer?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# frame wall_ms steps painted; first frame {FirstFrameAfterStart:0.0} ms after the process started"));
         }
+        if (_pending) Write(Stopwatch.GetTimestamp());
+        (_frame, _steps, _painted, _pending) = (frame, steps, painted, true);
+        if (!_paced || first) Write(Stopwatch.GetTimestamp());
+    }
+
+    private void Write(long now)
+    {
+        var (frame, steps, painted) = (_frame, _steps, _painted);
+        _pending = false;
+        var ms = Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds;
+        _last = now;
+        Milliseconds.Add(ms);
         if (_writer is null) return;
         var span = _line.AsSpan();
         var n = 0;
@@ -72,7 +105,11 @@ public sealed class FrameLog : IDisposable
         if (Milliseconds.Count % 64 == 0) _writer.Flush();
     }
 
-    public void Flush() => _writer?.Flush();
+    public void Flush()
+    {
+        if (_pending) Write(Stopwatch.GetTimestamp());
+        _writer?.Flush();
+    }
 
     /// <summary>The wall time below which <paramref name="percent"/> % of the frames (from <paramref name="from"/> on) fall.</summary>
     public double Percentile(double percent, int from = 0)
@@ -83,5 +120,9 @@ public sealed class FrameLog : IDisposable
         return sorted[Math.Clamp(i, 0, sorted.Count - 1)];
     }
 
-    public void Dispose() => _writer?.Dispose();
+    public void Dispose()
+    {
+        Flush();
+        _writer?.Dispose();
+    }
 }

@@ -25,6 +25,7 @@ public sealed class RaylibHost : IHost, IHostControl
 
     private GameFont? _font;
     private CanvasRenderer? _renderer;
+    private ScreenLayer? _layer;
     private SilhouetteShader? _silhouette;
     private RenderTexture2D _canvas;
     private bool _windowOpen;
@@ -72,6 +73,15 @@ public sealed class RaylibHost : IHost, IHostControl
 
     /// <summary>Managed bytes the last canvas drawing allocated on this thread (steady frames allocate none).</summary>
     public long LastDrawAllocatedBytes { get; private set; }
+
+    /// <summary>Whether what has stopped changing is kept in a layer between frames (off: every frame is drawn whole).</summary>
+    internal bool KeepsLayer { get; set; } = true;
+
+    /// <summary>How many of the last frame's items came from the layer, out of how many, and whether the layer was painted for it.</summary>
+    internal (int Items, int Of, bool Painted) LastLayered { get; private set; }
+
+    /// <summary>Called when a frame is drawn, before it is shown: the window's pixels can be read then.</summary>
+    internal Action? FrameDrawn { get; set; }
 
     public int Run(GameLoop game, IFrameDriver? driver)
     {
@@ -142,7 +152,7 @@ public sealed class RaylibHost : IHost, IHostControl
         var fixedStep = new FixedStep(GameLoop.StepSeconds, MaxStepsPerFrame);
         _hook = SampledInput ? null : GlfwInput.Install();
         // Heard input needs no frame of its own: the loop waits for the next frame itself, hearing it meanwhile.
-        if (_hook is not null) Raylib.SetTargetFPS(0);
+        if (_hook is not null || Options.Uncapped) Raylib.SetTargetFPS(0);
         // A player sees scene changes fade; a script's steps expect the new scene at once (a recording too, so
         // that its replay meets the same steps).
         if (driver is null) game.FadeSeconds = SceneFadeSeconds;
@@ -153,8 +163,9 @@ public sealed class RaylibHost : IHost, IHostControl
             while (true)
             {
                 if (Raylib.WindowShouldClose()) return 0;
-                _hook?.WaitUntil(clock.NextFrameAt);
+                if (!Options.Uncapped) _hook?.WaitUntil(clock.NextFrameAt);
                 var now = System.Diagnostics.Stopwatch.GetTimestamp();
+                Options.FrameLog?.FrameBegins(now);
                 var steps = fixedStep.Advance(clock.SecondsSinceFrame(now));
                 clock.Advance(now, fixedStep.Clock);
                 wasDown = Gather(input, wasDown, clock);
@@ -318,6 +329,7 @@ public sealed class RaylibHost : IHost, IHostControl
         Sprites.UseFont(_font!.Font, _font.IsBuiltIn);
         _plan ??= new SceneArtPlan(Sprites);
         _renderer = new CanvasRenderer(Sprites, _font, _silhouette!);
+        _layer = new ScreenLayer();
         _padHint = new PadHintDrawer(_font);
         _placement!.Restore();
     }
@@ -367,6 +379,8 @@ public sealed class RaylibHost : IHost, IHostControl
         _silhouette?.Dispose();
         _silhouette = null;
         _renderer = null;
+        _layer?.Dispose();
+        _layer = null;
         _padHint = null;
         _plan = null;
         _plannedScene = null;
@@ -381,32 +395,60 @@ public sealed class RaylibHost : IHost, IHostControl
 
     // The canvas goes straight into the window through a scale and a scissor for the bars: a pass through a
     // 1280×720 render target first would cost a full extra copy of the frame, which a software renderer feels.
+    // What has stopped changing is kept in a window-sized layer and copied in at once; only the rest is drawn.
     private void DrawFrame(GameLoop game)
     {
-        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        var box = Letterbox.Fit(width, height);
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         if (!_firstFrameShown) Sprites.DeferMinify = true;
         PrepareCanvas(game, box.Scale);
         if (!_firstFrameShown) Options.FrameLog?.Mark("first frame's sprites loaded");
+        var layer = _layer!;
+        var layered = KeepsLayer && box.Scale > 0 && layer.Next(_renderer!.Keys, width, height) ? layer.Plan.Layered : 0;
+        LastLayered = (layered, _renderer!.Keys.Count, layered > 0 && layer.Plan.Repaint);
+        if (layered > 0 && layer.Plan.Repaint)
+        {
+            layer.BeginPaint(box, Bars);
+            DrawCanvasPart(game, box, 0, layered);
+            layer.EndPaint();
+        }
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Bars);
+        if (layered > 0) layer.Show();
+        else Raylib.ClearBackground(Bars);
         if (box.Scale > 0)
         {
             Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height));
-            Rlgl.PushMatrix();
-            Rlgl.Translatef(box.X, box.Y, 0);
-            Rlgl.Scalef(box.Scale, box.Scale, 1);
-            BlendModes.Reset();
-            Raylib.DrawRectangle(0, 0, (int)Camera.CanvasWidth, (int)Camera.CanvasHeight, CanvasBackground);
-            DrawCanvas(game);
-            Rlgl.PopMatrix();
+            DrawCanvasPart(game, box, layered, -1);
             Raylib.EndScissorMode();
         }
         LastDrawAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
         LastDrawMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         if (!_firstFrameShown) Options.FrameLog?.Mark("first frame drawn");
+        if (FrameDrawn is { } drawn)
+        {
+            Rlgl.DrawRenderBatchActive();
+            drawn();
+        }
         Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// Draws the canvas's items from <paramref name="from"/> up to <paramref name="to"/> (-1: to the end, then what
+    /// goes over them) into the letterbox of the current target, from the first item on over the canvas's ground.
+    /// </summary>
+    private void DrawCanvasPart(GameLoop game, Letterbox box, int from, int to)
+    {
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(box.X, box.Y, 0);
+        Rlgl.Scalef(box.Scale, box.Scale, 1);
+        BlendModes.Reset();
+        if (from == 0) Raylib.DrawRectangle(0, 0, (int)Camera.CanvasWidth, (int)Camera.CanvasHeight, CanvasBackground);
+        if (to >= 0) _renderer!.DrawItems(game, from, to);
+        else DrawCanvas(game, from);
+        Rlgl.PopMatrix();
     }
 
     // Sprites are kept at their own size up to the canvas's size, supersampled above it.
@@ -447,10 +489,11 @@ public sealed class RaylibHost : IHost, IHostControl
         Raylib.EndTextureMode();
     }
 
-    /// <summary>The canvas's content, into whatever target is current, in canvas pixels.</summary>
-    private void DrawCanvas(GameLoop game)
+    /// <summary>The canvas's content from item <paramref name="from"/> on, into whatever target is current, in canvas pixels.</summary>
+    private void DrawCanvas(GameLoop game, int from = 0)
     {
-        _renderer!.Draw(game);
+        _renderer!.DrawItems(game, from, _renderer.List.Items.Count);
+        _renderer.DrawFocus(game);
         if (_pad.UsedLast) _padHint?.Draw(Game.Shell.SuggerimentiPad.Voci(game.Services.Store.getInt(Game.Progress.Chiavi.Lingua)));
         if (game.FadeLevel > 0)
             Raylib.DrawRectangle(0, 0, (int)Camera.CanvasWidth, (int)Camera.CanvasHeight, new Color(0, 0, 0, (int)(game.FadeLevel * 255)));

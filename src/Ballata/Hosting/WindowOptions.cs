@@ -29,6 +29,9 @@ public sealed record WindowOptions
     /// <summary>Gets a line for every drawn frame; null keeps no log.</summary>
     public FrameLog? FrameLog { get; init; }
 
+    /// <summary>Draws the next frame as soon as one is done instead of at the display's pace (for measuring).</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>Reads a window size written as WxH (for example 1600x900).</summary>
     public static bool TryParseSize(string? text, out int width, out int height)
     {

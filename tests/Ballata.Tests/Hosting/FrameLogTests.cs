@@ -25,6 +25,34 @@ public class FrameLogTests
         Assert.All(rows, r => Assert.True(double.Parse(r[1], CultureInfo.InvariantCulture) >= 0));
     }
 
+    [Fact]
+    public void A_frame_lasts_from_its_start_to_the_next_frames_once_the_loop_says_when_frames_begin()
+    {
+        var text = new StringWriter();
+        var tick = System.Diagnostics.Stopwatch.Frequency / 1000;
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        using (var log = new FrameLog(text))
+        {
+            log.FrameBegins(start);
+            // The first frame's line is there as soon as it is drawn.
+            log.Record(1, 1, 2);
+            Assert.Single(log.Milliseconds);
+            log.FrameBegins(start + 16 * tick);
+            log.Record(2, 1, 0);
+            // Drawn, but not over: the wait for the next frame belongs to it.
+            Assert.Single(log.Milliseconds);
+            log.FrameBegins(start + 50 * tick);
+            log.Record(3, 2, 0);
+            Assert.Equal(2, log.Milliseconds.Count);
+            Assert.Equal(34, log.Milliseconds[1], 3);
+        }
+
+        // The last frame ends when the log is closed.
+        var rows = text.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(1).Select(l => l.Trim().Split(' ')).ToList();
+        Assert.Equal(["1 1 2", "2 1 0", "3 2 0"], rows.Select(r => $"{r[0]} {r[2]} {r[3]}"));
+        Assert.Equal("34.000", rows[1][1]);
+    }
+
     [Theory]
     [InlineData(50, 0, 5)]
     [InlineData(99, 0, 10)]

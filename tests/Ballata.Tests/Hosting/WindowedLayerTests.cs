@@ -1,0 +1,79 @@
+using Ballata.Engine.Platform;
+using Ballata.Game;
+using Ballata.Hosting;
+using Raylib_cs;
+
+namespace Ballata.Tests.Hosting;
+
+/// <summary>The screen layer in the real window: what it shows must be what drawing the frame whole shows.</summary>
+public sealed class WindowedLayerTests : IDisposable
+{
+    private GameLoop? _game;
+
+    public void Dispose() => _game?.Shutdown();
+
+    private static unsafe Color[] Grab()
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var colors = Raylib.LoadImageColors(image);
+            var pixels = new Color[image.Width * image.Height];
+            for (var i = 0; i < pixels.Length; i++) pixels[i] = colors[i];
+            Raylib.UnloadImageColors(colors);
+            return pixels;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [WindowedTheory]
+    // The window's own size, and one that letterboxes the canvas with bars above and below.
+    [InlineData(1280, 720)]
+    [InlineData(1100, 700)]
+    public void A_frame_shown_from_the_layer_matches_the_frame_drawn_whole_pixel_for_pixel(int width, int height)
+    {
+        // The menu at rest, the pointer over one button and the keyboard's ring on another.
+        var game = _game = new GameLoop(GameScenes.All, new Services()) { CatchExceptions = false };
+        game.LoadNow(GameScenes.MenuName);
+        var host = new RaylibHost(new WindowOptions { Width = width, Height = height, Audio = false });
+        // The ring breathes: the frame drawn whole is taken a whole breath later, when it looks the same again.
+        var breath = (long)Math.Round(CanvasRenderer.RingBreathSeconds / GameLoop.StepSeconds);
+        Color[]? fromLayer = null, whole = null;
+        long layerFrame = 0;
+        host.FrameDrawn = () =>
+        {
+            if (fromLayer is null)
+            {
+                // Every item from a layer painted in an earlier frame.
+                var (items, of, painted) = host.LastLayered;
+                if (game.Frame < 40 || items != of || painted) return;
+                fromLayer = Grab();
+                layerFrame = game.Frame;
+                host.KeepsLayer = false;
+            }
+            else if (whole is null && (game.Frame - layerFrame) % breath == 0)
+            {
+                Assert.Equal((0, false), (host.LastLayered.Items, host.LastLayered.Painted));
+                whole = Grab();
+            }
+        };
+        host.Run(game, new StepDriver((step, g, _) =>
+        {
+            if (step == 2) g.Services.Input.PointerPosition = new Vec2(640, 446);
+            if (step == 3) g.Services.Input.PressKey("Down");
+            return whole is null && step < 2000;
+        }));
+
+        Assert.NotNull(fromLayer);
+        Assert.NotNull(whole);
+        Assert.NotNull(game.Ui.Focus.Current);
+        Assert.Equal(width * height, fromLayer.Length);
+        var differing = fromLayer.Zip(whole).Count(p => p.First.R != p.Second.R || p.First.G != p.Second.G || p.First.B != p.Second.B);
+        Assert.Equal(0, differing);
+        // Not an empty frame: the ring's cream line is in it, drawn over the layer.
+        Assert.True(fromLayer.Count(c => c is { R: 255, G: 246, B: 222 }) > 100, "no focus ring");
+    }
+}
