@@ -40,5 +40,20 @@ public static class JourneySprites
             .Concat(Scenery)
             .ToList();
 
+    /// <summary>
+    /// What a dealt card may bring on the road once played: a creature's or objective's figure; a place's ground, its
+    /// backdrop and the figure of the creature lying in wait there.
+    /// </summary>
+    public static IReadOnlyList<string> Brings(Carta card)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        if (!card.EUnLuogo) return [JourneyTemplates.Figure(card.Figura)];
+        List<string> names = [card.Figura];
+        if (card.Fondale is { } backdrop) names.Add(backdrop);
+        if (card.CreaturaInsidia is { } lurking && TabellaCarte.PerCodice(lurking) is { } creature)
+            names.Add(JourneyTemplates.Figure(creature.Figura));
+        return names;
+    }
+
     private static List<string> Figures(TipoCarta kind) => TabellaCarte.Mazzo.Where(c => c.Tipo == kind).Select(c => c.Figura).ToList();
 }

@@ -471,6 +471,7 @@ public sealed class RaylibHost : IHost, IHostControl
             _plannedScene = scene;
             _plan!.Enter(scene);
         }
+        if (game.CurrentScene is { } shown) _plan!.Update(shown);
         renderer.Prepare(game);
     }
 

@@ -2,6 +2,7 @@ using Ballata.Art;
 using Ballata.Engine;
 using Ballata.Engine.Visuals;
 using Ballata.Game;
+using Ballata.Game.Journey;
 using Ballata.Game.Scenes;
 using Ballata.Game.Tavern;
 
@@ -10,12 +11,17 @@ namespace Ballata.Hosting;
 /// <summary>
 /// Which sprites to hold while a scene is shown: what its objects show when it opens, what its logic may swap in
 /// later, and what the scenes it leads to show when they open (learned on their last opening, and kept in the disk
-/// cache for the next run). Everything else is let go when the scene opens.
+/// cache for the next run). Everything else is let go when the scene opens. The journey holds no place or figure
+/// until a dealt card names it, and the next scene's opening only once its score panel shows.
 /// </summary>
 internal sealed class SceneArtPlan(SpriteRegistry sprites)
 {
     private readonly Dictionary<string, IReadOnlyList<string>> _opening = new(StringComparer.Ordinal);
     private readonly HashSet<string> _keep = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _noticed = new(StringComparer.Ordinal);
+    private readonly List<string> _fresh = [];
+    private Dictionary<string, IReadOnlyList<string>> _coming = new(StringComparer.Ordinal);
+    private List<string> _untilEnding = [];
 
     private bool _sharpRead;
 
@@ -35,6 +41,11 @@ internal sealed class SceneArtPlan(SpriteRegistry sprites)
 
         var later = Later(scene.Name, shown);
         var next = Next(scene.Name).SelectMany(Opening).ToList();
+        _coming = Coming(scene);
+        _noticed.Clear();
+        // A scene with a clear ending loads the way on only then, rather than holding it all along.
+        _untilEnding = EndsWith(scene.Name) is null ? [] : next;
+        if (_untilEnding.Count > 0) next = [];
         _keep.Clear();
         _keep.UnionWith(shown);
         _keep.UnionWith(later);
@@ -43,6 +54,38 @@ internal sealed class SceneArtPlan(SpriteRegistry sprites)
         sprites.Want(shown);
         sprites.Want(next);
         sprites.Want(later);
+        Update(scene);
+    }
+
+    /// <summary>What the plan holds for the scene now.</summary>
+    internal IReadOnlySet<string> Kept => _keep;
+
+    /// <summary>
+    /// Each frame: asks for what the cards now on show may bring (dealt seconds before it is shown, time enough to
+    /// decode), and for the next scene's opening once the ending shows. Kept until the scene closes, so a place
+    /// already visited is not loaded twice.
+    /// </summary>
+    public void Update(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        if (_coming.Count == 0 && _untilEnding.Count == 0) return;
+        var ending = _untilEnding.Count > 0 ? EndsWith(scene.Name) : null;
+        foreach (var o in scene.Objects)
+        {
+            if (o.IsDestroyed || o.GetComponent<SpriteRenderer>()?.Sprite is not { Length: > 0 } name) continue;
+            if (_coming.TryGetValue(name, out var brings) && _noticed.Add(name))
+                foreach (var b in brings)
+                    if (_keep.Add(b)) _fresh.Add(b);
+            if (ending is not null && _untilEnding.Count > 0 && o.ActiveInHierarchy && string.Equals(name, ending, StringComparison.Ordinal))
+            {
+                foreach (var b in _untilEnding)
+                    if (_keep.Add(b)) _fresh.Add(b);
+                _untilEnding = [];
+            }
+        }
+        if (_fresh.Count == 0) return;
+        sprites.Want(_fresh);
+        _fresh.Clear();
     }
 
     /// <summary>Keeps what was learned about sharp sprites for the next run.</summary>
@@ -85,9 +128,26 @@ internal sealed class SceneArtPlan(SpriteRegistry sprites)
     {
         GameScenes.MenuName => FlagArt.Sprites().Select(a => a.Name),
         GameScenes.TavernName => TavernSprites.All.Except(OtherInns(shown)),
-        GameScenes.JourneyName => JourneySprites.All.Concat(DuelSprites.All),
+        GameScenes.JourneyName => JourneySprites.CardFaces
+            .Concat(JourneySprites.Heroes.Select(JourneyTemplates.Figure))
+            .Concat(JourneySprites.Scenery)
+            .Concat(DuelSprites.All),
         _ => [],
     };
+
+    /// <summary>The sprite whose showing tells the scene is closing: the journey's score panel, after a road or a duel.</summary>
+    private static string? EndsWith(string scene) => scene == GameScenes.JourneyName ? JourneySceneContent.ScoreSprite : null;
+
+    /// <summary>For each card face the scene may deal, what playing it may put on screen.</summary>
+    private static Dictionary<string, IReadOnlyList<string>> Coming(Scene scene)
+    {
+        var coming = new Dictionary<string, IReadOnlyList<string>>(StringComparer.Ordinal);
+        if (scene.Name != GameScenes.JourneyName) return coming;
+        var deck = scene.Objects.Select(o => o.GetComponent<Master>()).FirstOrDefault(m => m is not null);
+        foreach (var card in TabellaCarte.Mazzo)
+            coming[deck?.Facce.GetValueOrDefault(card.Campo) ?? card.Campo] = JourneySprites.Brings(card);
+        return coming;
+    }
 
     private static IEnumerable<string> OtherInns(IReadOnlyList<string> shown)
     {

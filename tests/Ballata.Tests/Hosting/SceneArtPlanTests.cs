@@ -1,6 +1,9 @@
 using Ballata.Art;
 using Ballata.Engine.Platform;
 using Ballata.Engine.Visuals;
+using Ballata.Game;
+using Ballata.Game.Journey;
+using Ballata.Game.Scenes;
 using Ballata.Hosting;
 using Ballata.Tests.Art;
 using Raylib_cs;
@@ -8,6 +11,7 @@ using Raylib_cs;
 namespace Ballata.Tests.Hosting;
 
 /// <summary>A scene that opens holds what it shows and lets go of what only the scene before it showed.</summary>
+[Collection(GameCollection.Name)]
 public sealed class SceneArtPlanTests : IDisposable
 {
     private GameLoop? _game;
@@ -62,5 +66,54 @@ public sealed class SceneArtPlanTests : IDisposable
         Assert.Equal(["Due", "Icona", "Tre"], sprites.Loaded.Order());
         // What both scenes show was painted once.
         Assert.Equal(["Icona", "Uno", "Due", "Pannello", "Tre"], painted);
+    }
+
+    [Fact]
+    public void The_journey_holds_only_the_places_its_dealt_cards_name_and_the_tavern_only_once_it_ends()
+    {
+        var game = _game = new GameLoop(GameScenes.All, new Services()) { CatchExceptions = false };
+        using var sprites = new SpriteRegistry();
+        var plan = new SceneArtPlan(sprites);
+        game.LoadNow(GameScenes.TavernName);
+        game.Step();
+        plan.Enter(game.CurrentScene!);
+        var tavern = SceneArtPlan.Shown(game.CurrentScene!);
+
+        game.LoadNow(GameScenes.JourneyName);
+        game.Step();
+        var journey = game.CurrentScene!;
+        plan.Enter(journey);
+        var places = JourneySprites.Places.ToHashSet(StringComparer.Ordinal);
+        var start = SceneArtPlan.Shown(journey).Where(places.Contains).ToList();
+        Assert.Single(start);
+        Assert.Equal(start, plan.Kept.Where(places.Contains));
+        Assert.DoesNotContain(tavern.Except(SceneArtPlan.Shown(journey)), plan.Kept.Contains);
+
+        var deck = journey.Objects.Select(o => o.GetComponent<Master>()).Single(m => m is not null)!;
+        deck.TrasmutazioneNota();
+        plan.Update(journey);
+        var dealt = new[] { deck.rif1, deck.rif2, deck.rif3 }.Select(f => deck.CartaDi(f)!).ToList();
+        var brought = dealt.SelectMany(JourneySprites.Brings).ToHashSet(StringComparer.Ordinal);
+        Assert.Superset(brought, plan.Kept.ToHashSet());
+        var figures = TabellaCarte.Mazzo.Where(c => !c.EUnLuogo).SelectMany(JourneySprites.Brings);
+        Assert.Equal(
+            places.Concat(figures).Where(n => brought.Contains(n) || start.Contains(n)).Order(StringComparer.Ordinal),
+            plan.Kept.Where(n => places.Contains(n) || figures.Contains(n)).Order(StringComparer.Ordinal));
+
+        // Cards turned face down again: what they named stays for the road ahead.
+        deck.Scelta(1);
+        plan.Update(journey);
+        Assert.Superset(brought, plan.Kept.ToHashSet());
+        Assert.DoesNotContain(tavern.Except(SceneArtPlan.Shown(journey)), plan.Kept.Contains);
+
+        journey.Objects.Single(o => o.GetComponent<SpriteRenderer>()?.Sprite == JourneySceneContent.ScoreSprite).SetActive(true);
+        plan.Update(journey);
+        Assert.Superset(tavern.ToHashSet(), plan.Kept.ToHashSet());
+
+        // Back in the tavern the journey's places are let go, but for the one the next journey opens on.
+        game.LoadNow(GameScenes.TavernName);
+        game.Step();
+        plan.Enter(game.CurrentScene!);
+        Assert.Equal(start, plan.Kept.Where(places.Contains));
     }
 }
