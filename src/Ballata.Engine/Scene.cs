@@ -29,6 +29,12 @@ public sealed class Scene
     public PhysicsWorld Physics { get; }
     public Scheduler Timers { get; }
 
+    /// <summary>
+    /// The scene the logic expects to open next, once it knows (a talk that may end in setting out, a score shown):
+    /// the host loads that scene's pictures ahead rather than holding them all along.
+    /// </summary>
+    public string? Heading { get; set; }
+
     /// <summary>Every live object, in creation order.</summary>
     public ListView<GameObject> Objects => new(_objects);
 

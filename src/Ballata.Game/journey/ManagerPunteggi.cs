@@ -148,6 +148,7 @@ public sealed class ManagerPunteggi : Component
             contato = true;
             Game.Services.Record.SetJourneys(Game.Services.Record.Journeys + 1);
         }
+        Scene.Heading = GameScenes.TavernName;
         if (punteggi is { IsDestroyed: false }) punteggi.SetActive(true);
         Scrivi(score, Dizionario("umore") + " :" + Numero(umor) + " \n" + Dizionario("fama") + " :" + Numero(fam));
         if (taverna is { IsDestroyed: false })

@@ -21,9 +21,6 @@ public static class JourneySceneContent
     public const int ScenarioSort = -10;
     public const int TrackSort = 15;
 
-    /// <summary>The score panel's picture, shown only when the journey (or its duel) is over.</summary>
-    public const string ScoreSprite = "Punteggi";
-
     public const int CardSort = 40;
     public const int HudSort = 50;
     public const int AlertSort = 60;
@@ -272,7 +269,7 @@ public static class JourneySceneContent
         // Right of the meeting point, so the end pose stays in view beside it.
         var panel = Ui.Panel(scene, "punteggi", null, new Vec2(930, 372), new Vec2(500, 276), Palette.Parchment, sort: PanelSort);
         var img = panel.GetComponent<Image>()!;
-        img.Sprite = ScoreSprite;
+        img.Sprite = "Punteggi";
         img.Outline = Palette.WoodDark;
         punteggi.punteggi = panel;
         punteggi.score = Ui.Text(scene, "score", panel, new Vec2(0, -42), new Vec2(460, 140), "", 34, Palette.Ink);

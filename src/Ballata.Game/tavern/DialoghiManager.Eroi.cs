@@ -18,6 +18,7 @@ public sealed partial class DialoghiManager
         testopos = 1;
         interlocutore = eroe;
         conchistoparlando = ConEroe;
+        Scene.Heading = GameScenes.JourneyName;
         ChatEroe_(eroe);
     }
 

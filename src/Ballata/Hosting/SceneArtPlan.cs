@@ -12,7 +12,8 @@ namespace Ballata.Hosting;
 /// Which sprites to hold while a scene is shown: what its objects show when it opens, what its logic may swap in
 /// later, and what the scenes it leads to show when they open (learned on their last opening, and kept in the disk
 /// cache for the next run). Everything else is let go when the scene opens. The journey holds no place or figure
-/// until a dealt card names it, and the next scene's opening only once its score panel shows.
+/// until a dealt card names it; a scene whose logic names its <see cref="Scene.Heading"/> loads that scene's opening
+/// only then.
 /// </summary>
 internal sealed class SceneArtPlan(SpriteRegistry sprites)
 {
@@ -21,7 +22,7 @@ internal sealed class SceneArtPlan(SpriteRegistry sprites)
     private readonly HashSet<string> _noticed = new(StringComparer.Ordinal);
     private readonly List<string> _fresh = [];
     private Dictionary<string, IReadOnlyList<string>> _coming = new(StringComparer.Ordinal);
-    private List<string> _untilEnding = [];
+    private string? _heading;
 
     private bool _sharpRead;
 
@@ -43,9 +44,7 @@ internal sealed class SceneArtPlan(SpriteRegistry sprites)
         var next = Next(scene.Name).SelectMany(Opening).ToList();
         _coming = Coming(scene);
         _noticed.Clear();
-        // A scene with a clear ending loads the way on only then, rather than holding it all along.
-        _untilEnding = EndsWith(scene.Name) is null ? [] : next;
-        if (_untilEnding.Count > 0) next = [];
+        _heading = null;
         _keep.Clear();
         _keep.UnionWith(shown);
         _keep.UnionWith(later);
@@ -62,25 +61,26 @@ internal sealed class SceneArtPlan(SpriteRegistry sprites)
 
     /// <summary>
     /// Each frame: asks for what the cards now on show may bring (dealt seconds before it is shown, time enough to
-    /// decode), and for the next scene's opening once the ending shows. Kept until the scene closes, so a place
-    /// already visited is not loaded twice.
+    /// decode), and for the opening of the scene the logic says it is heading for. Kept until the scene closes, so a
+    /// place already visited is not loaded twice.
     /// </summary>
     public void Update(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        if (_coming.Count == 0 && _untilEnding.Count == 0) return;
-        var ending = _untilEnding.Count > 0 ? EndsWith(scene.Name) : null;
-        foreach (var o in scene.Objects)
+        if (scene.Heading is { } heading && !string.Equals(heading, _heading, StringComparison.Ordinal))
         {
-            if (o.IsDestroyed || o.GetComponent<SpriteRenderer>()?.Sprite is not { Length: > 0 } name) continue;
-            if (_coming.TryGetValue(name, out var brings) && _noticed.Add(name))
-                foreach (var b in brings)
-                    if (_keep.Add(b)) _fresh.Add(b);
-            if (ending is not null && _untilEnding.Count > 0 && o.ActiveInHierarchy && string.Equals(name, ending, StringComparison.Ordinal))
+            _heading = heading;
+            foreach (var b in Opening(heading))
+                if (_keep.Add(b)) _fresh.Add(b);
+        }
+        if (_coming.Count > 0)
+        {
+            foreach (var o in scene.Objects)
             {
-                foreach (var b in _untilEnding)
-                    if (_keep.Add(b)) _fresh.Add(b);
-                _untilEnding = [];
+                if (o.IsDestroyed || o.GetComponent<SpriteRenderer>()?.Sprite is not { Length: > 0 } name) continue;
+                if (_coming.TryGetValue(name, out var brings) && _noticed.Add(name))
+                    foreach (var b in brings)
+                        if (_keep.Add(b)) _fresh.Add(b);
             }
         }
         if (_fresh.Count == 0) return;
@@ -114,12 +114,11 @@ internal sealed class SceneArtPlan(SpriteRegistry sprites)
         return names;
     }
 
-    // The way on; going back to the menu is rare enough to load it when it happens, and keeps the textures in bounds.
+    // The way on from the menu, held from the start; the tavern and the journey name theirs when they know it
+    // (Scene.Heading). Going back to the menu is rare enough to load it when it happens.
     private static IEnumerable<string> Next(string scene) => scene switch
     {
         GameScenes.MenuName => [GameScenes.TavernName],
-        GameScenes.TavernName => [GameScenes.JourneyName],
-        GameScenes.JourneyName => [GameScenes.TavernName],
         _ => [],
     };
 
@@ -134,9 +133,6 @@ internal sealed class SceneArtPlan(SpriteRegistry sprites)
             .Concat(DuelSprites.All),
         _ => [],
     };
-
-    /// <summary>The sprite whose showing tells the scene is closing: the journey's score panel, after a road or a duel.</summary>
-    private static string? EndsWith(string scene) => scene == GameScenes.JourneyName ? JourneySceneContent.ScoreSprite : null;
 
     /// <summary>For each card face the scene may deal, what playing it may put on screen.</summary>
     private static Dictionary<string, IReadOnlyList<string>> Coming(Scene scene)

@@ -4,6 +4,7 @@ using Ballata.Engine.Visuals;
 using Ballata.Game;
 using Ballata.Game.Journey;
 using Ballata.Game.Scenes;
+using Ballata.Game.Tavern;
 using Ballata.Hosting;
 using Ballata.Tests.Art;
 using Raylib_cs;
@@ -69,7 +70,7 @@ public sealed class SceneArtPlanTests : IDisposable
     }
 
     [Fact]
-    public void The_journey_holds_only_the_places_its_dealt_cards_name_and_the_tavern_only_once_it_ends()
+    public void The_journey_holds_only_the_places_its_dealt_cards_name_and_each_scene_the_next_only_once_it_is_heading_there()
     {
         var game = _game = new GameLoop(GameScenes.All, new Services()) { CatchExceptions = false };
         using var sprites = new SpriteRegistry();
@@ -83,6 +84,7 @@ public sealed class SceneArtPlanTests : IDisposable
         game.Step();
         var journey = game.CurrentScene!;
         plan.Enter(journey);
+        var journeyOpening = SceneArtPlan.Shown(journey);
         var places = JourneySprites.Places.ToHashSet(StringComparer.Ordinal);
         var start = SceneArtPlan.Shown(journey).Where(places.Contains).ToList();
         Assert.Single(start);
@@ -106,14 +108,22 @@ public sealed class SceneArtPlanTests : IDisposable
         Assert.Superset(brought, plan.Kept.ToHashSet());
         Assert.DoesNotContain(tavern.Except(SceneArtPlan.Shown(journey)), plan.Kept.Contains);
 
-        journey.Objects.Single(o => o.GetComponent<SpriteRenderer>()?.Sprite == JourneySceneContent.ScoreSprite).SetActive(true);
+        // The score shown: the tavern it leads back to is loaded ahead.
+        journey.Objects.Select(o => o.GetComponent<ManagerPunteggi>()).Single(m => m is not null)!.MostraPunti(0, 0);
         plan.Update(journey);
         Assert.Superset(tavern.ToHashSet(), plan.Kept.ToHashSet());
 
-        // Back in the tavern the journey's places are let go, but for the one the next journey opens on.
+        // Back in the tavern the journey's places are let go, and its opening waits for a talk with a hero.
         game.LoadNow(GameScenes.TavernName);
         game.Step();
-        plan.Enter(game.CurrentScene!);
-        Assert.Equal(start, plan.Kept.Where(places.Contains));
+        var inn = game.CurrentScene!;
+        plan.Enter(inn);
+        Assert.DoesNotContain(places, plan.Kept.Contains);
+        var opening = journeyOpening.Except(SceneArtPlan.Shown(inn)).ToList();
+        Assert.NotEmpty(opening);
+        Assert.DoesNotContain(opening, plan.Kept.Contains);
+        inn.Objects.Select(o => o.GetComponent<DialoghiManager>()).Single(m => m is not null)!.Talk_Eroe1();
+        plan.Update(inn);
+        Assert.Superset(journeyOpening.ToHashSet(), plan.Kept.ToHashSet());
     }
 }
