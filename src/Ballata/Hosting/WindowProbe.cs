@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Ballata.Hosting;
 
 /// <summary>
@@ -24,8 +26,23 @@ internal static class WindowProbe
         ArgumentNullException.ThrowIfNull(args);
         if (!ShouldStartEarly(args, DisplayProbe.HasDisplay())) return null;
         var check = Task.Run(Check);
+        _ = Task.Run(LoadWindowLibraries);
         _early = check;
         return new Waiting(check);
+    }
+
+    // The libraries GLFW opens as it starts on X11, loaded beside the reading of raylib's symbols: one it lacks is
+    // simply not there, and GLFW then finds what it finds.
+    private static readonly string[] WindowLibraries =
+    [
+        "libX11.so.6", "libX11-xcb.so.1", "libXrandr.so.2", "libXinerama.so.1", "libXcursor.so.1", "libXi.so.6", "libXext.so.6",
+        "libXrender.so.1", "libGLX.so.0", "libGL.so.1",
+    ];
+
+    private static void LoadWindowLibraries()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        foreach (var name in WindowLibraries) NativeLibrary.TryLoad(name, out _);
     }
 
     /// <summary>Whether a run with these arguments likely opens a window, on a machine that names a display.</summary>

@@ -25,53 +25,42 @@ public class JourneyArtTests
     [WindowedFact]
     public void Every_journey_painting_draws_and_the_place_grounds_meet_edge_to_edge()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(64, 64, "art");
-        try
+        using var window = new HiddenWindow("art");
+        using var registry = new SpriteRegistry(JourneyFamilies());
+        foreach (var art in JourneyFamilies())
         {
-            using var registry = new SpriteRegistry(JourneyFamilies());
-            foreach (var art in JourneyFamilies())
+            Assert.True(registry.Prepare(art.Name), art.Name);
+            Assert.True(registry.TryGetTexture(art.Name, out var texture));
+            var image = Raylib.LoadImageFromTexture(texture);
+            try
             {
-                Assert.True(registry.Prepare(art.Name), art.Name);
-                Assert.True(registry.TryGetTexture(art.Name, out var texture));
-                var image = Raylib.LoadImageFromTexture(texture);
-                try
-                {
-                    // Something visible, not a blank or clipped-away picture.
-                    var seen = 0;
-                    for (var y = 0; y < image.Height; y += 4)
-                        for (var x = 0; x < image.Width; x += 4)
-                            if (Raylib.GetImageColor(image, x, y).A > 40) seen++;
-                    var samples = (image.Width / 4) * (image.Height / 4);
-                    Assert.True(seen > samples / 50, $"{art.Name}: {seen} of {samples} samples painted");
+                // Something visible, not a blank or clipped-away picture.
+                var seen = 0;
+                for (var y = 0; y < image.Height; y += 4)
+                    for (var x = 0; x < image.Width; x += 4)
+                        if (Raylib.GetImageColor(image, x, y).A > 40) seen++;
+                var samples = (image.Width / 4) * (image.Height / 4);
+                Assert.True(seen > samples / 50, $"{art.Name}: {seen} of {samples} samples painted");
 
-                    if (art.Width == PlaceArt.Width && art.Height == PlaceArt.Height && IsGround(art.Name))
-                    {
-                        // The last column must run on into the first, as the tiles lie side by side.
-                        double diff = 0;
-                        for (var y = 0; y < image.Height; y++)
-                        {
-                            var a = Raylib.GetImageColor(image, 0, y);
-                            var b = Raylib.GetImageColor(image, image.Width - 1, y);
-                            diff += (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B)) / 3.0;
-                        }
-                        Assert.True(diff / image.Height < 8, $"{art.Name}: edges differ by {diff / image.Height:0.0} on average");
-                    }
-                }
-                finally
+                if (art.Width == PlaceArt.Width && art.Height == PlaceArt.Height && IsGround(art.Name))
                 {
-                    Raylib.UnloadImage(image);
+                    // The last column must run on into the first, as the tiles lie side by side.
+                    double diff = 0;
+                    for (var y = 0; y < image.Height; y++)
+                    {
+                        var a = Raylib.GetImageColor(image, 0, y);
+                        var b = Raylib.GetImageColor(image, image.Width - 1, y);
+                        diff += (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B)) / 3.0;
+                    }
+                    Assert.True(diff / image.Height < 8, $"{art.Name}: edges differ by {diff / image.Height:0.0} on average");
                 }
             }
-            Assert.Empty(registry.PaintFailures);
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
         }
-        finally
-        {
-            // Raylib keeps window flags from one window to the next: left set, later windows would open hidden.
-            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-            Raylib.CloseWindow();
-        }
+        Assert.Empty(registry.PaintFailures);
     }
 
     private static bool IsGround(string name) => PlaceArt.Sprites().Any(a => a.Name == name);
