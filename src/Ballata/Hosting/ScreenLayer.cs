@@ -15,16 +15,24 @@ internal sealed unsafe class ScreenLayer : IDisposable
     // Whether the layer was drawn with its rows in the window's order (see ClipOrigin), else stored upside down.
     private bool _upright;
 
+    // A size the driver would not make a target for.
+    private (int Width, int Height) _refused;
+
     public LayerPlan<DrawKey> Plan { get; } = new();
 
     /// <summary>Plans this frame for a window <paramref name="width"/> by <paramref name="height"/>; false when the frame is drawn whole.</summary>
     public bool Next(IReadOnlyList<DrawKey> keys, int width, int height)
     {
-        if (width <= 0 || height <= 0) return false;
+        if (width <= 0 || height <= 0 || (width, height) == _refused) return false;
         if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
         {
             Release();
-            if (!Create(width, height)) return false;
+            if (!Create(width, height))
+            {
+                // Asked again only at another size: every frame is drawn whole meanwhile.
+                _refused = (width, height);
+                return false;
+            }
         }
         Plan.Next(keys);
         return Plan.Layered > 0;
