@@ -18,6 +18,9 @@ public readonly struct ListView<T> : IReadOnlyList<T>
 
     public List<T>.Enumerator GetEnumerator() => _items.GetEnumerator();
 
+    /// <summary>A copy; with no items the shared empty array, and never the boxed walk LINQ's would make.</summary>
+    public T[] ToArray() => _items.ToArray();
+
     IEnumerator<T> IEnumerable<T>.GetEnumerator() => _items.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => _items.GetEnumerator();

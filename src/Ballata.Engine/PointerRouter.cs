@@ -109,6 +109,18 @@ public sealed class PointerRouter
         Focus.Refresh(scene);
     }
 
+    /// <summary>
+    /// Once a scene is built: the drawing-order lists take the scene's room now, so the first press in play
+    /// grows nothing.
+    /// </summary>
+    internal void Prepare(Scene scene)
+    {
+        foreach (var list in (ReadOnlySpan<List<GameObject>>)[_hitOrder, _keyOrder, _worldOrder]) list.EnsureCapacity(scene.ObjectRoom);
+        scene.DrawOrder(Space.Screen, _hitOrder);
+        scene.DrawOrder(Space.World, _hitOrder);
+        _hitOrder.Clear();
+    }
+
     /// <summary>After the step's updates and timers: a panel they opened takes the ring off what it covers at once.</summary>
     internal void AfterStep(Scene scene) => Focus.Refresh(scene);
 

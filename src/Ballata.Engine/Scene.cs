@@ -35,6 +35,9 @@ public sealed class Scene
     /// </summary>
     public string? Heading { get; set; }
 
+    /// <summary>How many objects the scene holds before its list must grow: lists that copy it take this much room.</summary>
+    internal int ObjectRoom => _objects.Capacity;
+
     /// <summary>Every live object, in creation order.</summary>
     public ListView<GameObject> Objects => new(_objects);
 
@@ -183,17 +186,32 @@ public sealed class Scene
         var guard = 0;
         while (guard++ < 10_000 && _pendingAwake.Exists(CanWake))
         {
-            var batch = _pendingAwake.FindAll(CanWake);
+            // A kept list per nesting level: an object shown in play (a caption, a panel) wakes its components
+            // without garbage.
+            var batch = _wakeBatches.Count > 0 ? _wakeBatches.Pop() : [];
+            foreach (var c in _pendingAwake)
+                if (CanWake(c)) batch.Add(c);
             _pendingAwake.RemoveAll(CanWake);
-            foreach (var c in batch)
+            try
             {
-                if (c.IsDestroyed || c.Awoken) continue;
-                c.Awoken = true;
-                Safe(c, "Awake", Wake, 0);
-                _pendingStart.Add(c);
+                foreach (var c in batch)
+                {
+                    if (c.IsDestroyed || c.Awoken) continue;
+                    c.Awoken = true;
+                    Safe(c, "Awake", Wake, 0);
+                    _pendingStart.Add(c);
+                }
+            }
+            finally
+            {
+                batch.Clear();
+                _wakeBatches.Push(batch);
             }
         }
     }
+
+    // One level ready from the start; a wake nested inside another's Awake takes (and then keeps) one more.
+    private readonly Stack<List<Component>> _wakeBatches = new([new List<Component>(64)]);
 
     internal void RunStarts()
     {
@@ -315,7 +333,8 @@ public sealed class Scene
 
     private List<GameObject> Siblings(int depth)
     {
-        while (_siblings.Count <= depth) _siblings.Add([]);
+        // As roomy as the scene's own list: no level can hold more, so a sort grows nothing until the scene does.
+        while (_siblings.Count <= depth) _siblings.Add(new List<GameObject>(ObjectRoom));
         var list = _siblings[depth];
         list.Clear();
         return list;

@@ -20,6 +20,7 @@ public sealed class PhysicsWorld
     private readonly List<Rigidbody2D?> _bodies = new(Room);
     private readonly List<(Collider2D A, Collider2D B, bool Enter)> _events = new(Room);
     private readonly List<(Collider2D, Collider2D)> _exits = new(Room);
+    private readonly List<(long, long)> _gone = new(Room);
 
     internal PhysicsWorld(Scene scene) => _scene = scene;
 
@@ -158,13 +159,15 @@ public sealed class PhysicsWorld
 
     internal void Compact()
     {
-        foreach (var key in _contacts.ToArray())
+        // Noted first and removed after: a set cannot lose members while it is walked.
+        _gone.Clear();
+        foreach (var key in _contacts)
+            if (_pairs.TryGetValue(key, out var p) && (p.A.IsDestroyed || p.B.IsDestroyed)) _gone.Add(key);
+        foreach (var key in _gone)
         {
-            if (_pairs.TryGetValue(key, out var p) && (p.A.IsDestroyed || p.B.IsDestroyed))
-            {
-                _contacts.Remove(key);
-                _pairs.Remove(key);
-            }
+            _contacts.Remove(key);
+            _pairs.Remove(key);
         }
+        _gone.Clear();
     }
 }

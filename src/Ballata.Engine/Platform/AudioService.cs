@@ -8,7 +8,9 @@ public sealed class AudioService
 {
     private readonly IMusicBackend _music;
     private readonly IEffectsBackend _effects;
-    private readonly List<string> _started = [];
+    private const int KeptStarted = 1024;
+    // As roomy as it may get, so starting effects in play never grows it.
+    private readonly List<string> _started = new(KeptStarted);
     private float _musicVolume = 1f;
     private float _effectsVolume = 1f;
 
@@ -49,7 +51,7 @@ public sealed class AudioService
         if (string.IsNullOrEmpty(name)) return;
         if (Allowed is { } allowed && !allowed()) return;
         // Only the names since the last look are kept, so a long run without anyone asking stays small.
-        if (_started.Count < 1024) _started.Add(name);
+        if (_started.Count < KeptStarted) _started.Add(name);
         _effects.Play(name);
     }
 

@@ -7,7 +7,8 @@ namespace Ballata.Engine.Visuals;
 public sealed class Animator : Component
 {
     private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
-    private readonly List<string> _fired = [];
+    // Roomy from the start, so the triggers of a scene's play are kept without growing the list mid-play.
+    private readonly List<string> _fired = new(16);
     private readonly Dictionary<string, Motion> _onTrigger = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Motion> _whileTrue = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Action> _triggerActions = new(StringComparer.Ordinal);
@@ -36,6 +37,8 @@ public sealed class Animator : Component
     public Animator WhileTrue(string name, Motion clip)
     {
         _whileTrue[name] = clip;
+        // Its switch is in the table (off) from now on, so switching it in play never grows the table.
+        _bools.TryAdd(name, false);
         return this;
     }
 

@@ -37,9 +37,17 @@ public sealed class Animatronic : Component
     public int ordineEroe = 1;
     public bool esisteCreatura;
 
+    // The log line of each code a choice can bring, made when the scene loads rather than on the choice.
+    private readonly Dictionary<string, string> _righeLog = new(StringComparer.Ordinal);
+
     public override void Awake()
     {
         if (instance is null || instance.IsDestroyed) instance = this;
+        foreach (var carta in TabellaCarte.Mazzo)
+        {
+            RigaLog(carta.Codice);
+            if (carta.CodiceInsidia is { } insidia) RigaLog(insidia);
+        }
     }
 
     public override void Start()
@@ -73,7 +81,7 @@ public sealed class Animatronic : Component
     private const string Pianura = "S1";
 
     /// <summary>A place's ground, backdrop and the creature that lies in wait there, from the card table.</summary>
-    private (ObjectTemplate? Sfondo, string? Fondale, ObjectTemplate? Creatura)? Luogo(string luogo) =>
+    private (ObjectTemplate? Sfondo, string? Fondale, ObjectTemplate? Creatura)? Luogo(ReadOnlySpan<char> luogo) =>
         TabellaCarte.PerCodice(luogo) is { EUnLuogo: true } carta
             ? (Modello(carta), carta.Fondale, carta.CreaturaInsidia is { } n ? Creatura(n) : null)
             : null;
@@ -89,7 +97,15 @@ public sealed class Animatronic : Component
     public void Spawn(string cosa)
     {
         cosaspawnare = cosa;
-        Log.Log("cosa deve spawnare l'animatronic: " + cosa);
+        Log.Log(RigaLog(cosa));
+    }
+
+    private string RigaLog(string? cosa)
+    {
+        const string Testa = "cosa deve spawnare l'animatronic: ";
+        if (cosa is null) return Testa;
+        if (!_righeLog.TryGetValue(cosa, out var riga)) _righeLog[cosa] = riga = Testa + cosa;
+        return riga;
     }
 
     public void ArrivoNota() => VeroSpawn(cosaspawnare);
@@ -116,7 +132,7 @@ public sealed class Animatronic : Component
         if (luogo)
         {
             var nord = cosa.IndexOf('N', StringComparison.Ordinal);
-            var posto = Luogo(nord < 0 ? cosa : cosa[..nord]);
+            var posto = Luogo(nord < 0 ? cosa : cosa.AsSpan(0, nord));
             if (posto is { } p)
             {
                 Destroy(Sfondo);

@@ -36,14 +36,18 @@ public sealed class Master : Component
     /// <summary>The road waits for the duel: no note starts and the card slots take no choice.</summary>
     public bool inSosta;
 
+    // The log line of each choice, made when the scene loads rather than on the choice.
+    private readonly Dictionary<string, string> _righeLog = new(StringComparer.Ordinal);
+
     public override void Awake()
     {
         if (instance is null || instance.IsDestroyed) instance = this;
+        foreach (var faccia in Facce.Values) RigaLog(faccia);
     }
 
     public override void Start()
     {
-        ListaCarte = Mazzo(togliobiettivi: false);
+        RigeneraMazzo(togliobiettivi: false);
         GiraleCarte();
         Tempo();
         var traccia = randomInt(1, 100) % 2 == 1 ? 2 : 1;
@@ -59,10 +63,20 @@ public sealed class Master : Component
         return null;
     }
 
-    private List<string> Mazzo(bool togliobiettivi)
+    /// <summary>Fills <see cref="ListaCarte"/> again in place: the deck is dealt anew after every choice.</summary>
+    private void RigeneraMazzo(bool togliobiettivi)
     {
         var quante = togliobiettivi ? TabellaCarte.CarteSenzaObiettivi : TabellaCarte.Mazzo.Count;
-        return TabellaCarte.Mazzo.Take(quante).Select(c => Facce[c.Campo]).ToList();
+        var mazzo = TabellaCarte.Mazzo;
+        ListaCarte.Clear();
+        for (var i = 0; i < quante; i++) ListaCarte.Add(Facce[mazzo[i].Campo]);
+    }
+
+    private string RigaLog(string? faccia)
+    {
+        if (faccia is null) return "Master: ";
+        if (!_righeLog.TryGetValue(faccia, out var riga)) _righeLog[faccia] = riga = "Master: " + faccia;
+        return riga;
     }
 
     public void Scelta(int numeroscelta)
@@ -138,8 +152,6 @@ public sealed class Master : Component
         if (slot?.GetComponent<SpriteRenderer>() is { } img) img.Sprite = faccia;
     }
 
-    private void RigeneraMazzo(bool togliobiettivi) => ListaCarte = Mazzo(togliobiettivi);
-
     private void GiraleCarte()
     {
         Mostra(carta1, RetroCarta);
@@ -149,7 +161,7 @@ public sealed class Master : Component
 
     private void Bestiario(string? cosa)
     {
-        Log.Log("Master: " + cosa);
+        Log.Log(RigaLog(cosa));
         var carta = CartaDi(cosa);
         if (carta is not null)
         {

@@ -7,14 +7,41 @@ public static class TabellaCarte
 {
     public static IReadOnlyList<Carta> Mazzo => Contenuto.Attuale.Carte;
 
+    // Plain loops below: they run on a deal and an arrival, where LINQ's enumerators and closures would be garbage.
+
     /// <summary>The cards that can be dealt before any objective is taken; the objectives follow them.</summary>
-    public static int CarteSenzaObiettivi => Mazzo.Count(c => c.Tipo != TipoCarta.Obiettivo);
+    public static int CarteSenzaObiettivi
+    {
+        get
+        {
+            var mazzo = Mazzo;
+            var n = 0;
+            for (var i = 0; i < mazzo.Count; i++)
+                if (mazzo[i].Tipo != TipoCarta.Obiettivo) n++;
+            return n;
+        }
+    }
 
     /// <summary>The card held by the <see cref="Master"/> field <paramref name="campo"/>, or null.</summary>
-    public static Carta? PerCampo(string campo) => Mazzo.FirstOrDefault(c => c.Campo == campo);
+    public static Carta? PerCampo(string campo)
+    {
+        var mazzo = Mazzo;
+        for (var i = 0; i < mazzo.Count; i++)
+            if (mazzo[i].Campo == campo) return mazzo[i];
+        return null;
+    }
 
     /// <summary>The card whose own code is <paramref name="codice"/> ("N1", "S2", "O5"), or null.</summary>
-    public static Carta? PerCodice(string codice) => Mazzo.FirstOrDefault(c => c.Codice == codice);
+    public static Carta? PerCodice(string codice) => codice is null ? null : PerCodice(codice.AsSpan());
+
+    /// <summary>The card whose own code is <paramref name="codice"/>, read from part of a longer code without copying it.</summary>
+    public static Carta? PerCodice(ReadOnlySpan<char> codice)
+    {
+        var mazzo = Mazzo;
+        for (var i = 0; i < mazzo.Count; i++)
+            if (codice.SequenceEqual(mazzo[i].Codice)) return mazzo[i];
+        return null;
+    }
 
     internal static readonly string[] Colonne =
     [

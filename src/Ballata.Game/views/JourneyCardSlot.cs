@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Ballata.Engine.Visuals;
 using Ballata.Game.Journey;
@@ -37,6 +38,19 @@ public sealed class JourneyCardSlot : Component
 
     /// <summary>The card now face up on this slot, or null while it is face down.</summary>
     public Carta? Card { get; private set; }
+
+    public override void Awake()
+    {
+        // The figures of the whole deck are made as the scene loads, so not even a card's first deal makes garbage.
+        foreach (var card in TabellaCarte.Mazzo)
+        {
+            Cost(card.Vita);
+            Gain(card.Fama);
+            Cost(card.VitaInsidia);
+            Gain(card.FamaInsidia);
+            card.Nome(0);
+        }
+    }
 
     public override void Start()
     {
@@ -92,9 +106,14 @@ public sealed class JourneyCardSlot : Component
         }
     }
 
-    private static string Cost(int vita) => vita == 0 ? "0" : "-" + vita.ToString(CultureInfo.InvariantCulture);
+    // A deal shows the same few figures again and again: each is made once for the whole run.
+    private static readonly ConcurrentDictionary<int, string> Costi = new();
+    private static readonly ConcurrentDictionary<int, string> Guadagni = new();
 
-    private static string Gain(int fama) => "+" + fama.ToString(CultureInfo.InvariantCulture);
+    private static string Cost(int vita) =>
+        Costi.GetOrAdd(vita, static v => v == 0 ? "0" : "-" + v.ToString(CultureInfo.InvariantCulture));
+
+    private static string Gain(int fama) => Guadagni.GetOrAdd(fama, static f => "+" + f.ToString(CultureInfo.InvariantCulture));
 
     private static void Set(Label? label, string text)
     {
