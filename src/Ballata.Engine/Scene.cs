@@ -38,6 +38,9 @@ public sealed class Scene
     /// <summary>How many objects the scene holds before its list must grow: lists that copy it take this much room.</summary>
     internal int ObjectRoom => _objects.Capacity;
 
+    /// <summary>How many objects the scene has made since it was built, destroyed ones included.</summary>
+    public long ObjectsMade => _nextId;
+
     /// <summary>Every live object, in creation order.</summary>
     public ListView<GameObject> Objects => new(_objects);
 

@@ -22,56 +22,77 @@ public static class Benchmark
         ArgumentNullException.ThrowIfNull(output);
         var store = new MemoryProgressStore();
         var game = new GameLoop(GameScenes.All, new Services { Store = store, Random = new SeededRandom(seed), Log = new MemoryLog() });
-        long steps = 0, allocating = 0;
+        var total = new Tally();
         var finished = 0;
         // One journey first, unmeasured, so start-up costs (JIT, first use of every type) stay out of the figures.
-        PlayJourney(game, store, 1);
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        PlayJourney(game, store, 1, new Tally());
         var gc0 = GC.CollectionCount(0);
         var gc1 = GC.CollectionCount(1);
         var gc2 = GC.CollectionCount(2);
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < journeys; i++)
-        {
-            var (taken, done, allocatingSteps) = PlayJourney(game, store, 1 + i % 8);
-            steps += taken;
-            allocating += allocatingSteps;
-            if (done) finished++;
-        }
+            if (PlayJourney(game, store, 1 + i % 8, total)) finished++;
         clock.Stop();
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         game.Shutdown();
 
+        var steps = total.Steps;
         var seconds = clock.Elapsed.TotalSeconds;
         var c = CultureInfo.InvariantCulture;
         output.WriteLine(string.Create(c, $"journeys: {journeys} ({finished} reached the score panel)"));
         output.WriteLine(string.Create(c, $"steps: {steps} ({steps / 60.0:0.0} s of game time)"));
         output.WriteLine(string.Create(c, $"wall time: {seconds:0.000} s"));
         output.WriteLine(string.Create(c, $"steps per second: {(seconds > 0 ? steps / seconds : 0):0}"));
-        output.WriteLine(string.Create(c, $"microseconds per step: {(steps > 0 ? seconds * 1e6 / steps : 0):0.0}"));
-        output.WriteLine(string.Create(c, $"allocated per step: {(steps > 0 ? allocated / (double)steps : 0):0} bytes"));
-        output.WriteLine(string.Create(c, $"steps that allocated: {allocating} (loading a scene, dealing cards, a note's hit)"));
+        output.WriteLine(string.Create(c, $"microseconds per step: {(seconds > 0 && steps > 0 ? seconds * 1e6 / steps : 0):0.0}"));
+        output.WriteLine(string.Create(c, $"allocated per step: {(steps > 0 ? total.StepBytes / (double)steps : 0):0} bytes"));
+        output.WriteLine(string.Create(c, $"allocated loading a journey: {total.LoadBytes / Math.Max(1, journeys)} bytes"));
+        output.WriteLine(string.Create(c,
+            $"steps that allocated: {total.Allocating} ({total.Making} made objects: a note, a creature, a place; {total.Ending} showed a journey's score; {total.Allocating - total.Making - total.Ending} other)"));
         output.WriteLine(string.Create(c,
             $"collections: gen0 {GC.CollectionCount(0) - gc0}, gen1 {GC.CollectionCount(1) - gc1}, gen2 {GC.CollectionCount(2) - gc2}"));
         return finished == journeys ? ExitCodes.Ok : ExitCodes.Failed;
     }
 
-    // Also counts the steps that allocated anything: the steady path between events allocates nothing.
-    private static (long Steps, bool Done, long Allocating) PlayJourney(GameLoop game, ProgressStore store, int hero)
+    /// <summary>What the measured journeys add up to; the loading of each is counted apart from its steps.</summary>
+    private sealed class Tally
     {
+        public long Steps;
+        public long StepBytes;
+        public long LoadBytes;
+        public long Allocating;
+        public long Making;
+        public long Ending;
+    }
+
+    // The scene's load is the journey's warm-up; from its first step to its score panel every step is counted, and
+    // each step that allocated is told apart by what it did: made objects, showed the score, or something else.
+    private static bool PlayJourney(GameLoop game, ProgressStore store, int hero, Tally tally)
+    {
+        var loading = GC.GetAllocatedBytesForCurrentThread();
         store.deleteAll();
         store.setInt(Chiavi.OrdineEroe, hero);
         game.LoadNow(GameScenes.JourneyName);
-        long allocating = 0;
+        tally.LoadBytes += GC.GetAllocatedBytesForCurrentThread() - loading;
         for (long s = 1; s <= MaxStepsPerJourney; s++)
         {
             // A player who takes the first card as soon as it is dealt.
             if (Master.instance is { scegliere: true }) game.Services.Input.PressKey("1");
+            var made = Made(game);
             var before = GC.GetAllocatedBytesForCurrentThread();
             game.Step();
-            if (GC.GetAllocatedBytesForCurrentThread() != before) allocating++;
-            if (game.CurrentScene?.Find("taverna") is { ActiveInHierarchy: true }) return (s, true, allocating);
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            tally.Steps++;
+            tally.StepBytes += allocated;
+            var ended = game.CurrentScene?.Find("taverna") is { ActiveInHierarchy: true };
+            if (allocated != 0)
+            {
+                tally.Allocating++;
+                if (Made(game) != made) tally.Making++;
+                else if (ended) tally.Ending++;
+            }
+            if (ended) return true;
         }
-        return (MaxStepsPerJourney, false, allocating);
+        return false;
     }
+
+    private static long Made(GameLoop game) => game.CurrentScene?.ObjectsMade ?? -1;
 }

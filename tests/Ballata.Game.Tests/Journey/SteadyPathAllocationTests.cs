@@ -67,6 +67,41 @@ public class SteadyPathAllocationTests
         Assert.InRange(quiet, 400, 480);
     });
 
+    // Played as the benchmark plays it: the first card taken as soon as it is dealt, from the first step after the
+    // load to the score panel. Only two kinds of step may allocate: one that makes objects (the road's start, a note,
+    // a creature, a place, a fallen creature's carrier) and the one that shows the score and saves the outcome.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(8)]
+    public void A_whole_journey_allocates_only_where_it_makes_objects_or_shows_its_score(int hero) => Twice(measure =>
+    {
+        var g = new TestGame();
+        g.Store.setInt("ordineEroe", hero);
+        g.Loop.LoadNow("JourneyScene");
+        var faults = new List<string>();
+        int steps = 0, making = 0;
+        var ended = false;
+        while (!ended && steps < 60 * 180)
+        {
+            if (Master.instance is { scegliere: true }) g.Loop.Services.Input.PressKey("1");
+            var made = g.Scene.ObjectsMade;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            g.Step();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            steps++;
+            ended = g.Shown("taverna");
+            if (g.Scene.ObjectsMade != made) making++;
+            else if (allocated != 0 && !ended) faults.Add($"step {steps}: {allocated} bytes");
+        }
+        Assert.True(ended, "the journey never reached its score panel");
+        if (measure) Assert.Empty(faults);
+        // Five stages make objects a few times each; everything else is the steady path that was checked.
+        Assert.InRange(making, 1, 20);
+        Assert.True(steps > 600, $"only {steps} steps");
+    });
+
     // Changes when a step made or destroyed an object, even one of each.
     private static (int Count, long Newest) Census(TestGame g) => (g.Scene.Objects.Count, g.Scene.Objects[^1].Id);
 
