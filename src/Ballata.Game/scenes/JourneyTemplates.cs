@@ -20,28 +20,35 @@ public static class JourneyTemplates
 
     public static string Figure(string template) => "Figura" + char.ToUpperInvariant(template[0]) + template[1..];
 
-    public static ObjectTemplate Note() => new("nota", new Vec2(NoteStartX, NoteY), o =>
+    // A clip holds no state of its own (each animator keeps its own time), so every copy of a template shares its
+    // clips, made with the template: a note or a creature made on the road makes no clips.
+    public static ObjectTemplate Note()
     {
-        o.Size = new Vec2(NoteSize, NoteSize);
-        o.SortOrder = NoteSort;
-        var look = o.AddComponent<SpriteRenderer>();
-        look.Sprite = "Nota";
-        look.Shape = ShapeKind.Ellipse;
-        var body = o.AddComponent<Rigidbody2D>();
-        body.GravityScale = 0;
-        o.AddComponent(new BoxCollider2D { Size = new Vec2(NoteSize, NoteSize), IsTrigger = true });
-        o.AddComponent<Nota>();
-        var anim = o.AddComponent<Animator>();
-        anim.WhileTrue("Vola", JourneyMotions.Float(0.08f));
-        anim.SetBool("Vola", true);
-        anim.OnTrigger("Trasformazione", Motions.Transform(0.7));
-        anim.OnTrigger("Trasformazione", () =>
+        var vola = JourneyMotions.Float(0.08f);
+        var trasformazione = Motions.Transform(0.7);
+        return new("nota", new Vec2(NoteStartX, NoteY), o =>
         {
-            look.Sprite = "Diario";
-            look.Shape = ShapeKind.RoundedRect;
-            o.Size = new Vec2(DiarySize, DiarySize);
+            o.Size = new Vec2(NoteSize, NoteSize);
+            o.SortOrder = NoteSort;
+            var look = o.AddComponent<SpriteRenderer>();
+            look.Sprite = "Nota";
+            look.Shape = ShapeKind.Ellipse;
+            var body = o.AddComponent<Rigidbody2D>();
+            body.GravityScale = 0;
+            o.AddComponent(new BoxCollider2D { Size = new Vec2(NoteSize, NoteSize), IsTrigger = true });
+            o.AddComponent<Nota>();
+            var anim = o.AddComponent<Animator>();
+            anim.WhileTrue("Vola", vola);
+            anim.SetBool("Vola", true);
+            anim.OnTrigger("Trasformazione", trasformazione);
+            anim.OnTrigger("Trasformazione", () =>
+            {
+                look.Sprite = "Diario";
+                look.Shape = ShapeKind.RoundedRect;
+                o.Size = new Vec2(DiarySize, DiarySize);
+            });
         });
-    });
+    }
 
     public static void Fill(Animatronic a)
     {
@@ -60,51 +67,67 @@ public static class JourneyTemplates
     /// <summary>Every template <see cref="Fill"/> sets, for checks that walk them all.</summary>
     public static IEnumerable<ObjectTemplate> All(Animatronic a) => a.Eroi.Values.Concat(a.Figure.Values);
 
-    private static ObjectTemplate Hero(string name) =>
-        new(name, new Vec2(HeroX, GroundY + HeroHeight / 2), o =>
+    private static ObjectTemplate Hero(string name)
+    {
+        var figura = Figure(name);
+        var (cammina, duello, cade, esulta) =
+            (Motions.Walk(0.09f, 0.45), JourneyMotions.Duel(0.7f), Motions.Fall(turn: 90, drop: 0.5f), Motions.Cheer(0.4f));
+        return new(name, new Vec2(HeroX, GroundY + HeroHeight / 2), o =>
         {
             o.Size = new Vec2(HeroWidth, HeroHeight);
             o.SortOrder = HeroSort;
-            Look(o, Figure(name));
+            Look(o, figura);
             o.AddComponent<Animator>()
-                .WhileTrue("Camminata", Motions.Walk(0.09f, 0.45))
-                .OnTrigger("Duello", JourneyMotions.Duel(0.7f))
-                .OnTrigger("Loose", Motions.Fall(turn: 90, drop: 0.5f))
-                .OnTrigger("Win", Motions.Cheer(0.4f));
+                .WhileTrue("Camminata", cammina)
+                .OnTrigger("Duello", duello)
+                .OnTrigger("Loose", cade)
+                .OnTrigger("Win", esulta);
         });
+    }
 
-    private static ObjectTemplate Creature(string name, float w, float h, float hover = 0) =>
-        new(name, new Vec2(CreatureStartX, GroundY + h / 2 + hover), o =>
+    private static ObjectTemplate Creature(string name, float w, float h, float hover = 0)
+    {
+        var figura = Figure(name);
+        var (cammina, combatte, cade, gongola) =
+            (Motions.Walk(0.07f, 0.35), Motions.Fight(-0.15f, 0.5), Motions.Fall(turn: -90, drop: h * 0.3f), Motions.Gloat());
+        return new(name, new Vec2(CreatureStartX, GroundY + h / 2 + hover), o =>
         {
             o.Tag = Animatronic.TagNemico;
             o.Size = new Vec2(w, h);
             o.SortOrder = CreatureSort;
-            Look(o, Figure(name)).FlipX = true;
+            Look(o, figura).FlipX = true;
             var body = o.AddComponent<Rigidbody2D>();
             body.GravityScale = 0;
             o.AddComponent(new BoxCollider2D { Size = new Vec2(w, h), IsTrigger = true });
             o.AddComponent<Animator>()
-                .WhileTrue("Cammina", Motions.Walk(0.07f, 0.35))
-                .WhileTrue("Combatte", Motions.Fight(-0.15f, 0.5))
-                .OnTrigger("Loose", Motions.Fall(turn: -90, drop: h * 0.3f))
-                .OnTrigger("Win", Motions.Gloat());
+                .WhileTrue("Cammina", cammina)
+                .WhileTrue("Combatte", combatte)
+                .OnTrigger("Loose", cade)
+                .OnTrigger("Win", gongola);
             o.AddComponent<JourneyCreatureApproach>();
         });
+    }
 
-    private static ObjectTemplate Companion(string name, float w, float h) =>
-        new(name, new Vec2(CompanionX, GroundY + h / 2), o =>
+    private static ObjectTemplate Companion(string name, float w, float h)
+    {
+        var figura = Figure(name);
+        var (combatte, entra) = (Motions.Fight(0.2f, 0.55), JourneyMotions.Enter(new Vec2(-3f, 0), 1.2));
+        return new(name, new Vec2(CompanionX, GroundY + h / 2), o =>
         {
             o.Size = new Vec2(w, h);
             o.SortOrder = CompanionSort;
-            Look(o, Figure(name));
+            Look(o, figura);
             o.AddComponent<Animator>()
-                .WhileTrue("Combattimento", Motions.Fight(0.2f, 0.55))
-                .OnTrigger(JourneyEntrance.Trigger, JourneyMotions.Enter(new Vec2(-3f, 0), 1.2));
+                .WhileTrue("Combattimento", combatte)
+                .OnTrigger(JourneyEntrance.Trigger, entra);
             o.AddComponent<JourneyEntrance>();
         });
+    }
 
-    private static ObjectTemplate Place(string name) =>
-        new(name, new Vec2(0, BackgroundY), o =>
+    private static ObjectTemplate Place(string name)
+    {
+        var tessera = name + "Tessera";
+        return new(name, new Vec2(0, BackgroundY), o =>
         {
             o.SortOrder = PlaceSort;
             o.Size = new Vec2(TileWidth * TileCount, TileHeight);
@@ -113,7 +136,7 @@ public static class JourneyTemplates
             var scene = o.Scene;
             for (var i = 0; i < TileCount; i++)
             {
-                var tile = scene.CreateObject(name + "Tessera", o, Space.World, new Vec2((i - 1) * TileWidth, 0));
+                var tile = scene.CreateObject(tessera, o, Space.World, new Vec2((i - 1) * TileWidth, 0));
                 tile.Size = new Vec2(TileWidth, TileHeight);
                 Look(tile, name, ShapeKind.Rect);
                 // Tufts on the ground show the road moving even before the places are drawn.
@@ -127,6 +150,7 @@ public static class JourneyTemplates
             }
             o.AddComponent<JourneyScrollingTiles>();
         });
+    }
 
     // Untinted: the look of each figure and place is its sprite's.
     private static SpriteRenderer Look(GameObject o, string sprite, ShapeKind shape = ShapeKind.RoundedRect)
