@@ -81,6 +81,7 @@ public sealed class GameLoop
         var scene = new Scene(this, def);
         CurrentScene = scene;
         scene.Build(() => def.Build(scene));
+        scene.Prepare();
         Ui.Prepare(scene);
         SceneLoaded?.Invoke(scene);
     }

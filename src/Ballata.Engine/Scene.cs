@@ -244,6 +244,9 @@ public sealed class Scene
 
     private readonly List<GameObject> _updateScratch = [];
 
+    /// <summary>Once the scene is built: the update copy takes the scene's room now rather than on the first step.</summary>
+    internal void Prepare() => _updateScratch.EnsureCapacity(_objects.Capacity);
+
     /// <param name="running">False while the game is paused: only objects that keep running are updated.</param>
     internal void RunUpdates(bool running = true)
     {

@@ -43,6 +43,7 @@ public sealed class Master : Component
     {
         if (instance is null || instance.IsDestroyed) instance = this;
         foreach (var faccia in Facce.Values) RigaLog(faccia);
+        ListaCarte.EnsureCapacity(TabellaCarte.Mazzo.Count);
     }
 
     public override void Start()
