@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Ballata.Hosting;
@@ -44,6 +45,16 @@ internal static unsafe partial class GlxContextCheck
         {
             return false;
         }
+    }
+
+    /// <summary>
+    /// Compiles the check ahead, on a thread that has time while GLFW starts: the precompiled image leaves it out,
+    /// and compiling it when first called cost milliseconds on the way to the first frame.
+    /// </summary>
+    public static void Prepare()
+    {
+        Func<nint, Api, bool> check = Confirms;
+        RuntimeHelpers.PrepareMethod(check.Method.MethodHandle);
     }
 
     private static bool Confirms(nint display, Api gl)

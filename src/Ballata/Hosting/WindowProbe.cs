@@ -43,6 +43,7 @@ internal static class WindowProbe
     {
         if (!OperatingSystem.IsLinux()) return;
         foreach (var name in WindowLibraries) NativeLibrary.TryLoad(name, out _);
+        GlxContextCheck.Prepare();
     }
 
     /// <summary>Whether a run with these arguments likely opens a window, on a machine that names a display.</summary>
