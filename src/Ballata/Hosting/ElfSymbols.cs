@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace Ballata.Hosting;
 
@@ -12,6 +13,7 @@ internal static class ElfSymbols
     private const int SectionSymbolTable = 2;
     private const int SymbolFunction = 2;
     private const int SymbolSize = 24;
+    private const int HeaderSize = 64;
 
     /// <summary>
     /// The offsets from the load base of those of <paramref name="names"/> that the file defines as functions;
@@ -20,72 +22,84 @@ internal static class ElfSymbols
     public static IReadOnlyDictionary<string, ulong> Functions(string path, IReadOnlyCollection<string> names)
     {
         ArgumentNullException.ThrowIfNull(names);
-        byte[] file;
         try
         {
-            file = File.ReadAllBytes(path);
+            // Only the headers and the two tables are read: the window's start waits for this, and the library
+            // is megabytes where the tables are a tenth of that.
+            using var file = File.OpenHandle(path);
+            return Functions(file, names);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return new Dictionary<string, ulong>();
         }
-        try
-        {
-            return Functions(file, names);
-        }
-        catch (ArgumentOutOfRangeException)
-        {
-            // A table pointing outside the file: not a library we can read.
-            return new Dictionary<string, ulong>();
-        }
     }
 
-    internal static Dictionary<string, ulong> Functions(ReadOnlySpan<byte> file, IReadOnlyCollection<string> names)
+    private static Dictionary<string, ulong> Functions(SafeFileHandle file, IReadOnlyCollection<string> names)
     {
         var found = new Dictionary<string, ulong>(StringComparer.Ordinal);
-        if (file.Length < 64 || file[0] != 0x7F || file[1] != (byte)'E' || file[2] != (byte)'L' || file[3] != (byte)'F') return found;
-        if (file[4] != 2 || file[5] != 1) return found;
+        var length = RandomAccess.GetLength(file);
+        if (length < HeaderSize) return found;
+        var header = Read(file, length, 0, HeaderSize);
+        if (header is null || header[0] != 0x7F || header[1] != (byte)'E' || header[2] != (byte)'L' || header[3] != (byte)'F') return found;
+        if (header[4] != 2 || header[5] != 1) return found;
 
-        var sectionsAt = (long)BinaryPrimitives.ReadUInt64LittleEndian(file[0x28..]);
-        int sectionSize = BinaryPrimitives.ReadUInt16LittleEndian(file[0x3A..]);
-        int sectionCount = BinaryPrimitives.ReadUInt16LittleEndian(file[0x3C..]);
-        if (sectionSize < 64) return found;
+        var sectionsAt = (long)BinaryPrimitives.ReadUInt64LittleEndian(header.AsSpan(0x28));
+        int sectionSize = BinaryPrimitives.ReadUInt16LittleEndian(header.AsSpan(0x3A));
+        int sectionCount = BinaryPrimitives.ReadUInt16LittleEndian(header.AsSpan(0x3C));
+        if (sectionSize < HeaderSize) return found;
+        var sections = Read(file, length, sectionsAt, (long)sectionCount * sectionSize);
+        if (sections is null) return found;
         // Names are compared as bytes: a library has thousands of functions, and only a few are wanted.
-        var wanted = names.Select(n => (Name: n, Bytes: Encoding.ASCII.GetBytes(n))).ToArray();
+        var wanted = new string[names.Count];
+        var next = 0;
+        foreach (var n in names) wanted[next++] = n;
+        var bytes = new byte[wanted.Length][];
+        for (var i = 0; i < wanted.Length; i++) bytes[i] = Encoding.ASCII.GetBytes(wanted[i]);
 
         for (var s = 0; s < sectionCount; s++)
         {
-            var header = Slice(file, sectionsAt + (long)s * sectionSize, 64);
-            if (BinaryPrimitives.ReadUInt32LittleEndian(header[4..]) != SectionSymbolTable) continue;
-            var symbols = Slice(file, (long)BinaryPrimitives.ReadUInt64LittleEndian(header[0x18..]),
-                (long)BinaryPrimitives.ReadUInt64LittleEndian(header[0x20..]));
-            var link = (long)BinaryPrimitives.ReadUInt32LittleEndian(header[0x28..]);
-            var stringsHeader = Slice(file, sectionsAt + link * sectionSize, 64);
-            var strings = Slice(file, (long)BinaryPrimitives.ReadUInt64LittleEndian(stringsHeader[0x18..]),
-                (long)BinaryPrimitives.ReadUInt64LittleEndian(stringsHeader[0x20..]));
+            var section = sections.AsSpan(s * sectionSize, HeaderSize);
+            if (BinaryPrimitives.ReadUInt32LittleEndian(section[4..]) != SectionSymbolTable) continue;
+            var link = (int)BinaryPrimitives.ReadUInt32LittleEndian(section[0x28..]);
+            if (link >= sectionCount) return found;
+            var linked = sections.AsSpan(link * sectionSize, HeaderSize);
+            var symbols = Read(file, length, (long)BinaryPrimitives.ReadUInt64LittleEndian(section[0x18..]),
+                (long)BinaryPrimitives.ReadUInt64LittleEndian(section[0x20..]));
+            var strings = Read(file, length, (long)BinaryPrimitives.ReadUInt64LittleEndian(linked[0x18..]),
+                (long)BinaryPrimitives.ReadUInt64LittleEndian(linked[0x20..]));
+            if (symbols is null || strings is null) return found;
 
             for (var at = 0; at + SymbolSize <= symbols.Length; at += SymbolSize)
             {
-                var symbol = symbols.Slice(at, SymbolSize);
+                var symbol = symbols.AsSpan(at, SymbolSize);
                 if ((symbol[4] & 0xF) != SymbolFunction) continue;
                 var value = BinaryPrimitives.ReadUInt64LittleEndian(symbol[8..]);
                 if (value == 0) continue;
-                var nameAt = (int)BinaryPrimitives.ReadUInt32LittleEndian(symbol);
+                var nameAt = BinaryPrimitives.ReadUInt32LittleEndian(symbol);
                 if (nameAt >= strings.Length) continue;
-                var rest = strings[nameAt..];
+                var rest = strings.AsSpan((int)nameAt);
                 var end = rest.IndexOf((byte)0);
                 var name = end < 0 ? rest : rest[..end];
-                foreach (var (text, bytes) in wanted)
-                    if (name.SequenceEqual(bytes)) found.TryAdd(text, value);
+                for (var i = 0; i < bytes.Length; i++)
+                    if (name.SequenceEqual(bytes[i])) found.TryAdd(wanted[i], value);
             }
         }
         return found;
     }
 
-    private static ReadOnlySpan<byte> Slice(ReadOnlySpan<byte> file, long start, long length)
+    // Null for a stretch that lies outside the file: not a library we can read.
+    private static byte[]? Read(SafeFileHandle file, long length, long start, long count)
     {
-        if (start < 0 || length < 0 || start > file.Length || length > file.Length - start)
-            throw new ArgumentOutOfRangeException(nameof(start), "the section lies outside the file");
-        return file.Slice((int)start, (int)length);
+        if (start < 0 || count < 0 || start > length || count > length - start || count > int.MaxValue) return null;
+        var buffer = new byte[count];
+        var done = 0;
+        while (done < buffer.Length)
+        {
+            var read = RandomAccess.Read(file, buffer.AsSpan(done), start + done);
+            if (read <= 0) return null;
+            done += read;
+        }
+        return buffer;
     }
 }

@@ -24,6 +24,9 @@ internal sealed unsafe partial class RaylibGlfw : IWindowSystem
         "glfwDestroyWindow", "glfwSetErrorCallback", "glfwGetError",
     ];
 
+    // Lets the context be asked for on GLFW's own X connection, without a window; without it, a hidden window is made.
+    private const string GetX11Display = "glfwGetX11Display";
+
     // The library stays loaded for the whole process: its symbol table is read once.
     private static readonly Lazy<RaylibGlfw?> Found = new(Locate);
 
@@ -37,6 +40,7 @@ internal sealed unsafe partial class RaylibGlfw : IWindowSystem
     private readonly delegate* unmanaged<nint, void> _destroyWindow;
     private readonly delegate* unmanaged<delegate* unmanaged<int, byte*, void>, nint> _setErrorCallback;
     private readonly delegate* unmanaged<byte**, int> _getError;
+    private readonly delegate* unmanaged<nint> _getX11Display;
 
     private RaylibGlfw(nint loadBase, IReadOnlyDictionary<string, ulong> at)
     {
@@ -49,6 +53,7 @@ internal sealed unsafe partial class RaylibGlfw : IWindowSystem
         _destroyWindow = (delegate* unmanaged<nint, void>)F("glfwDestroyWindow");
         _setErrorCallback = (delegate* unmanaged<delegate* unmanaged<int, byte*, void>, nint>)F("glfwSetErrorCallback");
         _getError = (delegate* unmanaged<byte**, int>)F("glfwGetError");
+        if (at.ContainsKey(GetX11Display)) _getX11Display = (delegate* unmanaged<nint>)F(GetX11Display);
     }
 
     /// <summary>
@@ -65,7 +70,7 @@ internal sealed unsafe partial class RaylibGlfw : IWindowSystem
             var library = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
             if (!NativeLibrary.TryGetExport(library, "InitWindow", out var initWindow)) return null;
             if (!TryLocate(initWindow, out var path, out var loadBase)) return null;
-            var at = ElfSymbols.Functions(path, Names);
+            var at = ElfSymbols.Functions(path, [.. Names, GetX11Display]);
             if (Names.Any(n => !at.ContainsKey(n))) return null;
             // The table must describe this very copy: the exported entry lies where the table says it does.
             if (loadBase + (nint)at["InitWindow"] != initWindow) return null;
@@ -90,6 +95,11 @@ internal sealed unsafe partial class RaylibGlfw : IWindowSystem
     public bool CanMakeContext(out string? error)
     {
         _lastError = null;
+        if (GlxContextCheck.Confirms(X11Display()))
+        {
+            error = null;
+            return true;
+        }
         // The hints raylib asks for: an OpenGL 3.3 core context, here on a window never shown.
         _defaultWindowHints();
         _windowHint(Visible, 0);
@@ -108,6 +118,15 @@ internal sealed unsafe partial class RaylibGlfw : IWindowSystem
     }
 
     public void Terminate() => _terminate();
+
+    /// <summary>GLFW's connection to the X server once started there; 0 elsewhere or where it cannot say.</summary>
+    public nint X11Display()
+    {
+        if (_getX11Display == null) return 0;
+        var display = _getX11Display();
+        Forget();
+        return display;
+    }
 
     // raylib reads GLFW's last error right after making its context current: an error left over from here would
     // make it give up on a window that is fine.

@@ -216,6 +216,7 @@ public sealed class RaylibHost : IHost, IHostControl
             // The first frame is on screen once drawn; the icon and the sprites ahead wait for the next.
             Record(game, steps);
             _firstFrameShown = true;
+            _placement?.Restore();
             OpenAudio();
             Sprites.MinifyDeferred();
             SetIcon("Liuto");
@@ -331,7 +332,9 @@ public sealed class RaylibHost : IHost, IHostControl
         _renderer = new CanvasRenderer(Sprites, _font, _silhouette!);
         _layer = new ScreenLayer();
         _padHint = new PadHintDrawer(_font);
-        _placement!.Restore();
+        // The kept place is brought back after the first frame (asking the monitors takes several milliseconds);
+        // going fullscreen is not put off, or the first frame would show at the wrong size.
+        if (_placement!.OpensFullscreen) _placement.Restore();
     }
 
     // Sound is not on the first frame: the device opens after it, and the game is silent until then.

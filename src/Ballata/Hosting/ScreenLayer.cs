@@ -24,18 +24,18 @@ internal sealed unsafe class ScreenLayer : IDisposable
     public bool Next(IReadOnlyList<DrawKey> keys, int width, int height)
     {
         if (width <= 0 || height <= 0 || (width, height) == _refused) return false;
-        if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
-        {
-            Release();
-            if (!Create(width, height))
-            {
-                // Asked again only at another size: every frame is drawn whole meanwhile.
-                _refused = (width, height);
-                return false;
-            }
-        }
+        if (_target.Id != 0 && (_target.Texture.Width != width || _target.Texture.Height != height)) Release();
         Plan.Next(keys);
-        return Plan.Layered > 0;
+        if (Plan.Layered == 0) return false;
+        // Made once something has settled, not on the first frame, which waits for every bit of work it is given.
+        // Without a target the plan holds nothing yet, so what it plans now is a repaint.
+        if (_target.Id == 0 && !Create(width, height))
+        {
+            // Asked again only at another size: every frame is drawn whole meanwhile.
+            _refused = (width, height);
+            return false;
+        }
+        return true;
     }
 
     /// <summary>

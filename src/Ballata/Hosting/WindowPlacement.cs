@@ -23,6 +23,12 @@ internal sealed class WindowPlacement(SettingsStore settings, WindowOptions opti
     private bool _fullscreen;
     private bool _lastAsked;
 
+    // Until the kept place is brought back, the window's place is not the player's and is not kept.
+    private bool _restored;
+
+    /// <summary>Whether the window goes fullscreen as it opens: then it is placed before its first frame.</summary>
+    public bool OpensFullscreen => options.Fullscreen || settings.GetSwitch(Impostazioni.ChiaveSchermoIntero, false);
+
     /// <summary>The size to open the window at: the one given for this run, or the one kept, or the default.</summary>
     public (int Width, int Height) OpeningSize()
     {
@@ -33,6 +39,8 @@ internal sealed class WindowPlacement(SettingsStore settings, WindowOptions opti
     /// <summary>Once the window is open: its kept place, clamped to the monitors there are now, and its fullscreen state.</summary>
     public void Restore()
     {
+        if (_restored) return;
+        _restored = true;
         if (!options.SizeGiven && settings.Has(KeyX) && settings.Has(KeyY))
         {
             var (w, h) = OpeningSize();
@@ -43,13 +51,13 @@ internal sealed class WindowPlacement(SettingsStore settings, WindowOptions opti
         }
 
         _lastAsked = settings.GetSwitch(Impostazioni.ChiaveSchermoIntero, false);
-        var full = options.Fullscreen || _lastAsked;
-        if (full) Switch(true);
+        if (OpensFullscreen) Switch(true);
     }
 
     /// <summary>Each frame: a change of the settings' switch is carried out, and a window not in fullscreen is remembered.</summary>
     public void Follow()
     {
+        if (!_restored) return;
         var asked = settings.GetSwitch(Impostazioni.ChiaveSchermoIntero, false);
         if (asked != _lastAsked)
         {
@@ -78,7 +86,7 @@ internal sealed class WindowPlacement(SettingsStore settings, WindowOptions opti
     public void Remember()
     {
         // A size given for this run is for this run: the kept one waits for a run that does not say.
-        if (options.SizeGiven || _fullscreen) return;
+        if (options.SizeGiven || _fullscreen || !_restored) return;
         var at = Raylib.GetWindowPosition();
         settings.SetNumber(KeyX, Math.Round(at.X));
         settings.SetNumber(KeyY, Math.Round(at.Y));

@@ -25,8 +25,22 @@ internal static class WindowProbe
     {
         ArgumentNullException.ThrowIfNull(args);
         if (!ShouldStartEarly(args, DisplayProbe.HasDisplay())) return null;
-        var check = Task.Run(Check);
-        _ = Task.Run(LoadWindowLibraries);
+        // Threads of their own rather than the pool's: the pool's first use would hold the check up by milliseconds.
+        var answer = new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        new Thread(() =>
+        {
+            try
+            {
+                answer.SetResult(Check());
+            }
+            catch (Exception e)
+            {
+                answer.SetException(e);
+            }
+        })
+        { IsBackground = true, Name = "window check" }.Start();
+        new Thread(LoadWindowLibraries) { IsBackground = true, Name = "window libraries" }.Start();
+        var check = answer.Task;
         _early = check;
         return new Waiting(check);
     }
@@ -43,6 +57,7 @@ internal static class WindowProbe
     {
         if (!OperatingSystem.IsLinux()) return;
         foreach (var name in WindowLibraries) NativeLibrary.TryLoad(name, out _);
+        GlxContextCheck.Prepare();
     }
 
     /// <summary>Whether a run with these arguments likely opens a window, on a machine that names a display.</summary>

@@ -61,6 +61,41 @@ public sealed class WindowPlacementTests
     }
 
     [WindowedFact]
+    public void The_kept_place_comes_back_once_the_first_frame_is_up_and_a_run_ended_before_it_keeps_it()
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetNumber(WindowPlacement.KeyX, 40);
+        settings.SetNumber(WindowPlacement.KeyY, 30);
+        settings.SetNumber(WindowPlacement.KeyWidth, 1000);
+        settings.SetNumber(WindowPlacement.KeyHeight, 600);
+        System.Numerics.Vector2? Open(int steps)
+        {
+            var game = new GameLoop(GameScenes.All, new Services { Preferences = settings }) { CatchExceptions = false };
+            game.LoadNow(GameScenes.MenuName);
+            System.Numerics.Vector2? place = null;
+            try
+            {
+                new RaylibHost(new WindowOptions { Audio = false }).Run(game, new StepDriver((step, _, _) =>
+                {
+                    if (step == steps) place = Raylib.GetWindowPosition();
+                    return step < steps;
+                }, 0));
+            }
+            finally
+            {
+                game.Shutdown();
+            }
+            return place;
+        }
+
+        Assert.Equal(new System.Numerics.Vector2(40, 30), Open(4));
+        // Stopped before its first frame, the window never stood at its kept place: where it opened is not kept.
+        settings.SetNumber(WindowPlacement.KeyX, 70);
+        Open(0);
+        Assert.Equal((70.0, 30.0), (settings.GetNumber(WindowPlacement.KeyX, 0), settings.GetNumber(WindowPlacement.KeyY, 0)));
+    }
+
+    [WindowedFact]
     public void The_window_follows_the_settings_fullscreen_switch_while_the_game_runs()
     {
         var settings = new MemorySettingsStore();

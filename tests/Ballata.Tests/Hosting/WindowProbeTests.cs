@@ -94,6 +94,28 @@ public class WindowProbeTests
         }
     }
 
+    [WindowedFact]
+    public void On_a_live_display_glx_confirms_the_context_on_glfw_s_own_connection_without_a_window()
+    {
+        var glfw = RaylibGlfw.Find();
+        if (!OperatingSystem.IsLinux()) return;
+        Assert.NotNull(glfw);
+        Assert.False(GlxContextCheck.Confirms(0));
+        try
+        {
+            Assert.True(glfw.Init(out var initError), initError);
+            var display = glfw.X11Display();
+            Assert.NotEqual(0, display);
+            Assert.True(GlxContextCheck.Confirms(display));
+            // Asked twice, as a retried start does: the connection and its driver are left as they were.
+            Assert.True(GlxContextCheck.Confirms(display));
+        }
+        finally
+        {
+            glfw.Terminate();
+        }
+    }
+
     [Fact]
     public void Raylib_s_own_glfw_is_found_in_the_loaded_library_where_the_platform_allows()
     {
