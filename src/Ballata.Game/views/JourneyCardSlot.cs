@@ -41,7 +41,8 @@ public sealed class JourneyCardSlot : Component
 
     public override void Awake()
     {
-        // The figures of the whole deck are made as the scene loads, so not even a card's first deal makes garbage.
+        // The figures and text keys of the whole deck are made as the scene loads, so not even a first deal
+        // makes garbage.
         foreach (var card in TabellaCarte.Mazzo)
         {
             Cost(card.Vita);
