@@ -53,6 +53,8 @@ internal static unsafe partial class GlxContextCheck
     /// </summary>
     public static void Prepare()
     {
+        // A native build has nothing left to compile.
+        if (!RuntimeFeature.IsDynamicCodeSupported) return;
         Func<nint, Api, bool> check = Confirms;
         RuntimeHelpers.PrepareMethod(check.Method.MethodHandle);
     }
