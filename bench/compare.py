@@ -223,7 +223,8 @@ def main():
             add(("uncapped", "bare"), statistics.median(u) if u else None)
             add(("uncapped", "bare 100"), statistics.median(s100) if s100 else None)
             add(("uncapped p99", "bare"), percentile(u, 99) if u else None)
-            add(("alloc step", "game"), number_after(figure(hb, "allocated per step"), "step:"))
+            add(("alloc step", "game"), number_after(figure(hb, "allocated per step:"), "step:"))
+            add(("alloc steady", "game"), number_after(figure(hb, "allocated per step on the steady path"), "path:"))
             add(("us step", "game"), number_after(figure(hb, "microseconds per step"), "step:"))
         print(f"round {r}{'' if counted else ' (warm-up)'} done", file=sys.stderr)
 
@@ -250,7 +251,8 @@ def main():
     line("uncapped frame ms p50, journeys (vs bare + 100 sprites)", m[("uncapped", "game")], m[("uncapped", "bare 100")])
     line("uncapped frame ms p99, journeys (vs bare canvas)", m[("uncapped p99", "game")], m[("uncapped p99", "bare")])
     print(f"{'bytes allocated per frame in the window':58} {m[('alloc frame', 'game')]:>10.0f} {'':>10} {'':>7}  0")
-    print(f"{'headless bytes allocated per step':58} {m[('alloc step', 'game')]:>10.0f} {'':>10} {'':>7}  0")
+    print(f"{'headless bytes allocated per step, steady path':58} {m[('alloc steady', 'game')]:>10.0f} {'':>10} {'':>7}  0")
+    print(f"{'headless bytes allocated per step, every step':58} {m[('alloc step', 'game')]:>10.0f}")
     print(f"{'headless microseconds per step':58} {m[('us step', 'game')]:>10.1f}")
     if missing:
         print(f"({missing} figures missing: runs that never opened a window, left out of the medians)")

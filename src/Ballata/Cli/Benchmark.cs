@@ -44,6 +44,9 @@ public static class Benchmark
         output.WriteLine(string.Create(c, $"steps per second: {(seconds > 0 ? steps / seconds : 0):0}"));
         output.WriteLine(string.Create(c, $"microseconds per step: {(seconds > 0 && steps > 0 ? seconds * 1e6 / steps : 0):0.0}"));
         output.WriteLine(string.Create(c, $"allocated per step: {(steps > 0 ? total.StepBytes / (double)steps : 0):0} bytes"));
+        var steady = steps - total.Making - total.Ending;
+        output.WriteLine(string.Create(c,
+            $"allocated per step on the steady path: {(steady > 0 ? total.SteadyBytes / (double)steady : 0):0} bytes over {steady} steps (those that made no object and showed no score)"));
         output.WriteLine(string.Create(c, $"allocated loading a journey: {total.LoadBytes / Math.Max(1, journeys)} bytes"));
         output.WriteLine(string.Create(c,
             $"steps that allocated: {total.Allocating} ({total.Making} made objects: a note, a creature, a place; {total.Ending} showed a journey's score; {total.Allocating - total.Making - total.Ending} other)"));
@@ -61,6 +64,7 @@ public static class Benchmark
         public long Allocating;
         public long Making;
         public long Ending;
+        public long SteadyBytes;
     }
 
     // The scene's load is the journey's warm-up; from its first step to its score panel every step is counted, and
@@ -88,6 +92,7 @@ public static class Benchmark
                 tally.Allocating++;
                 if (Made(game) != made) tally.Making++;
                 else if (ended) tally.Ending++;
+                else tally.SteadyBytes += allocated;
             }
             if (ended) return true;
         }
