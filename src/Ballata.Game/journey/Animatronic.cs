@@ -38,7 +38,8 @@ public sealed class Animatronic : Component
     public bool esisteCreatura;
 
     // The log line of each code a choice can bring, made when the scene loads rather than on the choice.
-    private readonly Dictionary<string, string> _righeLog = new(StringComparer.Ordinal);
+    private const string TestaLog = "cosa deve spawnare l'animatronic: ";
+    private static readonly TextCache<string> RigheLog = new(static cosa => TestaLog + cosa);
 
     public override void Awake()
     {
@@ -100,13 +101,7 @@ public sealed class Animatronic : Component
         Log.Log(RigaLog(cosa));
     }
 
-    private string RigaLog(string? cosa)
-    {
-        const string Testa = "cosa deve spawnare l'animatronic: ";
-        if (cosa is null) return Testa;
-        if (!_righeLog.TryGetValue(cosa, out var riga)) _righeLog[cosa] = riga = Testa + cosa;
-        return riga;
-    }
+    private static string RigaLog(string? cosa) => cosa is null ? TestaLog : RigheLog[cosa];
 
     public void ArrivoNota() => VeroSpawn(cosaspawnare);
 

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Ballata.Game.Content;
 
 namespace Ballata.Game.Journey;
@@ -41,8 +40,8 @@ public sealed record Carta(
         CodiceInsidia?.IndexOf('N', StringComparison.Ordinal) is int n and >= 0 ? CodiceInsidia[n..] : null;
 
     /// <summary>The slot caption, from the text table's "card." key of the field.</summary>
-    public string Nome(int lingua) => Lingue.Testo(lingua, ChiaviNome.GetOrAdd(Campo, static c => "card." + c));
+    public string Nome(int lingua) => Lingue.Testo(lingua, ChiaviNome[Campo]);
 
     // Each card's text key is made once for the whole run: a deal names three cards and makes no garbage.
-    private static readonly ConcurrentDictionary<string, string> ChiaviNome = new(StringComparer.Ordinal);
+    private static readonly TextCache<string> ChiaviNome = new(static c => "card." + c);
 }

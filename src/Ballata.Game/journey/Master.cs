@@ -37,7 +37,7 @@ public sealed class Master : Component
     public bool inSosta;
 
     // The log line of each choice, made when the scene loads rather than on the choice.
-    private readonly Dictionary<string, string> _righeLog = new(StringComparer.Ordinal);
+    private static readonly TextCache<string> RigheLog = new(static faccia => "Master: " + faccia);
 
     public override void Awake()
     {
@@ -73,12 +73,7 @@ public sealed class Master : Component
         for (var i = 0; i < quante; i++) ListaCarte.Add(Facce[mazzo[i].Campo]);
     }
 
-    private string RigaLog(string? faccia)
-    {
-        if (faccia is null) return "Master: ";
-        if (!_righeLog.TryGetValue(faccia, out var riga)) _righeLog[faccia] = riga = "Master: " + faccia;
-        return riga;
-    }
+    private static string RigaLog(string? faccia) => faccia is null ? "Master: " : RigheLog[faccia];
 
     public void Scelta(int numeroscelta)
     {

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Globalization;
 using Ballata.Engine.Visuals;
 using Ballata.Game.Journey;
@@ -108,13 +107,12 @@ public sealed class JourneyCardSlot : Component
     }
 
     // A deal shows the same few figures again and again: each is made once for the whole run.
-    private static readonly ConcurrentDictionary<int, string> Costi = new();
-    private static readonly ConcurrentDictionary<int, string> Guadagni = new();
+    private static readonly TextCache<int> Costi = new(static v => v == 0 ? "0" : "-" + v.ToString(CultureInfo.InvariantCulture));
+    private static readonly TextCache<int> Guadagni = new(static f => "+" + f.ToString(CultureInfo.InvariantCulture));
 
-    private static string Cost(int vita) =>
-        Costi.GetOrAdd(vita, static v => v == 0 ? "0" : "-" + v.ToString(CultureInfo.InvariantCulture));
+    private static string Cost(int vita) => Costi[vita];
 
-    private static string Gain(int fama) => Guadagni.GetOrAdd(fama, static f => "+" + f.ToString(CultureInfo.InvariantCulture));
+    private static string Gain(int fama) => Guadagni[fama];
 
     private static void Set(Label? label, string text)
     {
