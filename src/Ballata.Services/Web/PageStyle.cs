@@ -13,7 +13,7 @@ public static class PageStyle
         :root{color-scheme:light;--ink:#3a2816;--muted:#6d5237;--parchment:#f6ecd5;--edge:#c8a874;--red:#8e2f1c;
         --gold:#a0740c;--silver:#6f6a63;--bronze:#8a5a2b}
         *{box-sizing:border-box}
-        html{background:#e6d2a8 radial-gradient(ellipse at 50% 0,#f8efdc 0,#ead8b0 55%,#d9bf8c 100%) fixed;
+        html{min-height:100%;background:#d9bf8c radial-gradient(ellipse at 50% 0,#f8efdc 0,#ead8b0 55%,#d9bf8c 100%) no-repeat;
         -webkit-text-size-adjust:100%;text-size-adjust:100%}
         body{margin:0;color:var(--ink);font:1.0625rem/1.5 "Palatino Linotype",Palatino,"Book Antiqua","URW Palladio L",
         Georgia,"DejaVu Serif",serif}

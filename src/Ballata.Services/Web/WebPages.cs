@@ -1,0 +1,72 @@
+using System.Text;
+using Ballata.Services.Catalog;
+using Ballata.Services.Store;
+using Microsoft.Extensions.Primitives;
+
+namespace Ballata.Services.Web;
+
+/// <summary>The public pages' routes: the leaderboard at / and /leaderboard, and the not-found page.</summary>
+public static class WebPages
+{
+    private static readonly string[] Methods = [HttpMethods.Get, HttpMethods.Head];
+
+    /// <summary>Maps the pages, and the not-found page for any other path outside the API's /v1/.</summary>
+    public static IEndpointRouteBuilder MapWebPages(this IEndpointRouteBuilder app)
+    {
+        app.MapMethods("/", Methods, ShowAsync);
+        app.MapMethods("/leaderboard", Methods, ShowAsync);
+        app.MapFallback(NotFoundAsync);
+        return app;
+    }
+
+    /// <summary>An API path is left a bare 404, for the service's own JSON error to fill in.</summary>
+    private static Task NotFoundAsync(HttpContext context)
+    {
+        if (context.Request.Path.StartsWithSegments("/v1", StringComparison.OrdinalIgnoreCase))
+        {
+            context.Response.StatusCode = StatusCodes.Status404NotFound;
+            return Task.CompletedTask;
+        }
+        return WriteAsync(context, StatusCodes.Status404NotFound, Language(context.Request), NotFoundPage.Render);
+    }
+
+    /// <summary>The game's leaderboard (it has one), this week's and all time.</summary>
+    private static async Task ShowAsync(HttpContext context, IStore store, TimeProvider clock)
+    {
+        var leaderboard = LeaderboardCatalog.All[0];
+        var ct = context.RequestAborted;
+        var top = LeaderboardPage.ReadTop(context.Request.Query["top"]);
+        var now = clock.GetUtcNow();
+        var week = await store.TopAsync(leaderboard, Periods.Week(now), top, ct);
+        var all = await store.TopAsync(leaderboard, Periods.All, top, ct);
+        var model = new LeaderboardPageModel(Language(context.Request), top, Periods.WeekStart(now), Rows(week), Rows(all));
+        await WriteAsync(context, StatusCodes.Status200OK, model.Language, _ => LeaderboardPage.Render(model));
+    }
+
+    private static BoardRow[] Rows(IReadOnlyList<RankedEntry> entries) =>
+        [.. entries.Select(e => new BoardRow(e.Rank, e.Name, e.Score))];
+
+    private static PageLanguage Language(HttpRequest request) =>
+        LanguageChoice.Choose(request.Query["lang"], request.Headers.AcceptLanguage);
+
+    private static async Task WriteAsync(HttpContext context, int status, PageLanguage language,
+        Func<PageLanguage, string> render)
+    {
+        var response = context.Response;
+        response.StatusCode = status;
+        response.ContentType = "text/html; charset=utf-8";
+        var headers = response.Headers;
+        headers.ContentSecurityPolicy = PageStyle.ContentSecurityPolicy;
+        headers.XContentTypeOptions = "nosniff";
+        headers["Referrer-Policy"] = "no-referrer";
+        headers.ContentLanguage = LanguageChoice.Code(language);
+        headers.Vary = new StringValues("Accept-Language");
+        headers.CacheControl = "no-cache";
+        var body = Encoding.UTF8.GetBytes(render(language));
+        response.ContentLength = body.Length;
+        if (!HttpMethods.IsHead(context.Request.Method))
+        {
+            await response.Body.WriteAsync(body, context.RequestAborted);
+        }
+    }
+}
