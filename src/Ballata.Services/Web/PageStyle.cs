@@ -57,7 +57,7 @@ public static class PageStyle
         footer{margin-top:2rem;color:var(--muted);font-size:.85rem;text-align:center}
         .lost{max-width:44rem;margin:0 auto;text-align:center}
         @media (max-width:30rem){body{font-size:1rem}.page{padding:.5rem .6rem 1.5rem}
-        .board{padding:.8rem .6rem 1rem}.c-rank{width:2.6rem}.c-score{width:5.2rem}th,td{padding-left:.3rem;
+        .board{padding:.8rem .6rem 1rem}.c-rank{width:3rem}.c-score{width:5.2rem}th{letter-spacing:.06em}th,td{padding-left:.3rem;
         padding-right:.3rem}}
         """;
 
