@@ -10,24 +10,20 @@ public static class WebPages
 {
     private static readonly string[] Methods = [HttpMethods.Get, HttpMethods.Head];
 
-    /// <summary>Maps the pages, and the not-found page for any other path outside the API's /v1/.</summary>
-    public static IEndpointRouteBuilder MapWebPages(this IEndpointRouteBuilder app)
+    /// <summary>
+    /// Maps the pages, and answers a GET no route took with the not-found page, unless it is under the API's /v1/,
+    /// whose unknown paths and wrong methods keep their JSON errors.
+    /// </summary>
+    public static WebApplication MapWebPages(this WebApplication app)
     {
         app.MapMethods("/", Methods, ShowAsync);
         app.MapMethods("/leaderboard", Methods, ShowAsync);
-        app.MapFallback(NotFoundAsync);
+        app.Use((context, next) =>
+            context.GetEndpoint() is null && Methods.Contains(context.Request.Method, StringComparer.OrdinalIgnoreCase)
+                && !context.Request.Path.StartsWithSegments("/v1", StringComparison.OrdinalIgnoreCase)
+                ? WriteAsync(context, StatusCodes.Status404NotFound, Language(context.Request), NotFoundPage.Render)
+                : next(context));
         return app;
-    }
-
-    /// <summary>An API path is left a bare 404, for the service's own JSON error to fill in.</summary>
-    private static Task NotFoundAsync(HttpContext context)
-    {
-        if (context.Request.Path.StartsWithSegments("/v1", StringComparison.OrdinalIgnoreCase))
-        {
-            context.Response.StatusCode = StatusCodes.Status404NotFound;
-            return Task.CompletedTask;
-        }
-        return WriteAsync(context, StatusCodes.Status404NotFound, Language(context.Request), NotFoundPage.Render);
     }
 
     /// <summary>The game's leaderboard (it has one), this week's and all time.</summary>

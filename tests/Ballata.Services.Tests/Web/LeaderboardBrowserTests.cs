@@ -123,5 +123,10 @@ public sealed class LeaderboardBrowserTests(LeaderboardSite site) : IClassFixtur
         await page.GetByRole(AriaRole.Link, new() { Name = "Torna alla classifica" }).ClickAsync();
         await page.WaitForURLAsync(url => url.EndsWith("/?lang=it", StringComparison.Ordinal));
         Assert.Equal(Expected(WeekRows, "."), await RowsAsync(page, "week"));
+
+        // The API's own unknown paths keep their JSON error.
+        var api = await page.Context.APIRequest.GetAsync("/v1/locanda");
+        Assert.Equal(404, api.Status);
+        Assert.Equal("""{"error":"no such call"}""", await api.TextAsync());
     }
 }
