@@ -5,7 +5,7 @@ using Microsoft.Extensions.Primitives;
 
 namespace Ballata.Services.Web;
 
-/// <summary>The public pages' routes: the leaderboard at / and /leaderboard, and the not-found page.</summary>
+/// <summary>The public pages: the leaderboard at / and /leaderboard, and the not-found page for other paths.</summary>
 public static class WebPages
 {
     private static readonly string[] Methods = [HttpMethods.Get, HttpMethods.Head];
@@ -21,9 +21,15 @@ public static class WebPages
         app.Use((context, next) =>
             context.GetEndpoint() is null && Methods.Contains(context.Request.Method, StringComparer.OrdinalIgnoreCase)
                 && !context.Request.Path.StartsWithSegments("/v1", StringComparison.OrdinalIgnoreCase)
-                ? WriteAsync(context, StatusCodes.Status404NotFound, Language(context.Request), NotFoundPage.Render)
+                ? NotFoundAsync(context)
                 : next(context));
         return app;
+    }
+
+    private static Task NotFoundAsync(HttpContext context)
+    {
+        var language = Language(context.Request);
+        return WriteAsync(context, StatusCodes.Status404NotFound, language, NotFoundPage.Render(language));
     }
 
     /// <summary>The game's leaderboard (it has one), this week's and all time.</summary>
@@ -36,7 +42,7 @@ public static class WebPages
         var week = await store.TopAsync(leaderboard, Periods.Week(now), top, ct);
         var all = await store.TopAsync(leaderboard, Periods.All, top, ct);
         var model = new LeaderboardPageModel(Language(context.Request), top, Periods.WeekStart(now), Rows(week), Rows(all));
-        await WriteAsync(context, StatusCodes.Status200OK, model.Language, _ => LeaderboardPage.Render(model));
+        await WriteAsync(context, StatusCodes.Status200OK, model.Language, LeaderboardPage.Render(model));
     }
 
     private static BoardRow[] Rows(IReadOnlyList<RankedEntry> entries) =>
@@ -45,8 +51,8 @@ public static class WebPages
     private static PageLanguage Language(HttpRequest request) =>
         LanguageChoice.Choose(request.Query["lang"], request.Headers.AcceptLanguage);
 
-    private static async Task WriteAsync(HttpContext context, int status, PageLanguage language,
-        Func<PageLanguage, string> render)
+    /// <summary>The page with the headers every page has: no script may run, nothing is sniffed or referred.</summary>
+    private static async Task WriteAsync(HttpContext context, int status, PageLanguage language, string html)
     {
         var response = context.Response;
         response.StatusCode = status;
@@ -58,7 +64,7 @@ public static class WebPages
         headers.ContentLanguage = LanguageChoice.Code(language);
         headers.Vary = new StringValues("Accept-Language");
         headers.CacheControl = "no-cache";
-        var body = Encoding.UTF8.GetBytes(render(language));
+        var body = Encoding.UTF8.GetBytes(html);
         response.ContentLength = body.Length;
         if (!HttpMethods.IsHead(context.Request.Method))
         {

@@ -66,7 +66,6 @@ public sealed class LeaderboardBrowserTests(LeaderboardSite site) : IClassFixtur
         Assert.Equal("Classifica della fama", await page.Locator("h1").TextContentAsync());
         Assert.Equal("Questa settimana", await page.Locator("#week h2").TextContentAsync());
         Assert.Equal(Expected(AllRows, ".")[..3], await RowsAsync(page, "all"));
-        await ShotAsync(page, "desktop-it-top3.png");
 
         await page.GetByRole(AriaRole.Link, new() { Name = "English" }).ClickAsync();
         await page.WaitForURLAsync(url => url.EndsWith("/leaderboard?lang=en&top=3", StringComparison.Ordinal));
@@ -123,6 +122,7 @@ public sealed class LeaderboardBrowserTests(LeaderboardSite site) : IClassFixtur
         await page.GetByRole(AriaRole.Link, new() { Name = "Torna alla classifica" }).ClickAsync();
         await page.WaitForURLAsync(url => url.EndsWith("/?lang=it", StringComparison.Ordinal));
         Assert.Equal(Expected(WeekRows, "."), await RowsAsync(page, "week"));
+        await ShotAsync(page, "desktop-it.png");
 
         // The API's own unknown paths keep their JSON error.
         var api = await page.Context.APIRequest.GetAsync("/v1/locanda");
