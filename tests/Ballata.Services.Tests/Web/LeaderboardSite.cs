@@ -1,12 +1,15 @@
-using Ballata.Services.Catalog;
+using System.Net;
+using Ballata.Services.Api;
+using Ballata.Services.Hosting;
 using Ballata.Services.Store;
+using Ballata.Services.Tests.Support;
 using Microsoft.Playwright;
 
 namespace Ballata.Services.Tests.Web;
 
 /// <summary>
-/// The real service on a loopback port over a fresh SQLite file, with verified scores put in the way the
-/// verification worker puts them, and one headless chromium for the page's tests.
+/// The real service on a loopback port over a fresh SQLite folder, its players signed up and their scores sent
+/// through the API and settled by the verifier, and one headless chromium for the page's tests.
 /// </summary>
 public sealed class LeaderboardSite : IAsyncLifetime
 {
@@ -23,10 +26,11 @@ public sealed class LeaderboardSite : IAsyncLifetime
     public static readonly string ShotsDirectory = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "web-shots");
 
     private readonly string data = Directory.CreateTempSubdirectory("ballata-web-").FullName;
-    private ServiceUnderTest? service;
+    private IStore? store;
+    private RunningService? service;
     private IPlaywright? playwright;
 
-    public Uri BaseUrl => service?.BaseUrl ?? throw new InvalidOperationException("the site was not started");
+    public Uri BaseUrl => service?.Client.BaseAddress ?? throw new InvalidOperationException("the site was not started");
 
     public IBrowser Browser { get; private set; } = null!;
 
@@ -36,8 +40,10 @@ public sealed class LeaderboardSite : IAsyncLifetime
         {
             return;
         }
-        service = await ServiceUnderTest.StartAsync(data, new FixedClock(Now));
-        await SeedAsync(service.Store);
+        store = await StoreFactory.OpenAsync(CommandLine.Parse(["--data", data], _ => null), CancellationToken.None);
+        var clock = new ManualClock(Now);
+        service = await RunningService.StartAsync(store, clock: clock);
+        await SeedAsync(service, store, clock);
         playwright = await Playwright.CreateAsync();
         Browser = await playwright.Chromium.LaunchAsync(new()
         {
@@ -58,6 +64,10 @@ public sealed class LeaderboardSite : IAsyncLifetime
         if (service is not null)
         {
             await service.DisposeAsync();
+        }
+        if (store is IAsyncDisposable disposable)
+        {
+            await disposable.DisposeAsync();
         }
         Directory.Delete(data, recursive: true);
     }
@@ -89,46 +99,34 @@ public sealed class LeaderboardSite : IAsyncLifetime
     /// Two weeks ago Aldo and Carla scored high; this week five players did, two of them tied; Dino's score failed its
     /// replay and Elsa's is still being checked, so neither is on a board.
     /// </summary>
-    private static async Task SeedAsync(IStore store)
+    private static async Task SeedAsync(RunningService service, IStore store, ManualClock clock)
     {
-        var ct = CancellationToken.None;
-        var board = LeaderboardCatalog.All[0];
-        foreach (var name in Names)
+        var tokens = new Dictionary<string, string>();
+        foreach (var name in Names.Where(n => n != Evil))
         {
-            await store.CreatePlayerAsync(Id(name), name, $"hash-{Id(name)}", Now.AddDays(-30), ct);
+            tokens[name] = (await service.RegisterAsync(name)).Token;
         }
-        var earlier = Now.AddDays(-14);
-        (string Name, long Score, DateTimeOffset At, string Verdict)[] scores =
+        // At 25 characters the API would refuse this name; the page must escape whatever the store holds all the same.
+        tokens[Evil] = Tokens.New();
+        await store.CreatePlayerAsync("player-markup", Evil, Tokens.Hash(tokens[Evil]), clock.Now, CancellationToken.None);
+        (string Name, long Score, DateTimeOffset At, long Replayed)[] scores =
         [
-            ("Aldo", 500, earlier, ScoreStatus.Verified),
-            ("Carla", 4_100, earlier.AddMinutes(1), ScoreStatus.Verified),
-            ("Beatrice", 340, Now.AddHours(-50), ScoreStatus.Verified),
-            (Evil, 200, Now.AddHours(-40), ScoreStatus.Verified),
-            ("Ugo", 200, Now.AddHours(-30), ScoreStatus.Verified),
-            ("Aldo", 120, Now.AddHours(-20), ScoreStatus.Verified),
-            (Long, 1_090, Now.AddHours(-10), ScoreStatus.Verified),
-            ("Dino", 9_999, Now.AddHours(-5), ScoreStatus.NotVerified),
-            ("Elsa", 8_888, Now.AddHours(-1), ScoreStatus.Checking),
+            ("Aldo", 500, Now.AddDays(-14), 500),
+            ("Carla", 4_100, Now.AddDays(-14).AddMinutes(1), 4_100),
+            ("Beatrice", 340, Now.AddHours(-50), 340),
+            (Evil, 200, Now.AddHours(-40), 200),
+            ("Ugo", 200, Now.AddHours(-30), 200),
+            ("Aldo", 120, Now.AddHours(-20), 120),
+            (Long, 1_090, Now.AddHours(-10), 1_090),
+            ("Dino", 9_999, Now.AddHours(-5), 9_000),
         ];
-        var verdicts = new Dictionary<string, string>();
-        foreach (var (name, score, at, verdict) in scores)
+        foreach (var (name, score, at, replayed) in scores)
         {
-            var id = $"{Id(name)}-{score}";
-            verdicts[id] = verdict;
-            await store.SubmitScoreAsync(
-                new NewScore(id, Id(name), board, score, "1.0.0", $"{{\"fama\":{score}}}", [1, 2, 3], at), ct);
+            clock.Now = at;
+            Assert.Equal(HttpStatusCode.Accepted, (await service.SubmitAsync(tokens[name], score, replayFame: replayed)).Status);
         }
-        // Oldest first, as the worker takes them: every job but the last (Elsa's, left checking) is settled.
-        for (var i = 0; i < scores.Length - 1; i++)
-        {
-            var job = await store.ClaimJobAsync(Now, Now.AddMinutes(5), ct) ?? throw new InvalidOperationException("no job");
-            var verdict = verdicts[job.SubmissionId];
-            var reason = verdict == ScoreStatus.Verified ? null : "the replay ended on another fame";
-            Assert.NotEqual(ScoreStatus.Checking, verdict);
-            Assert.True(await store.CompleteJobAsync(job, new Verdict(verdict, reason, TimeSpan.Zero), Now, ct));
-        }
-
-        static string Id(string name) => $"player-{Array.IndexOf(Names, name)}";
+        clock.Now = Now;
+        Assert.Equal(scores.Length, await service.VerifyAllAsync());
+        Assert.Equal(HttpStatusCode.Accepted, (await service.SubmitAsync(tokens["Elsa"], 8_888)).Status);
     }
-
 }
