@@ -215,6 +215,7 @@ public abstract class SqlStore : IStore
         await using var c = await OpenAsync(ct);
         var best = await BestAsync(c, null, leaderboard, period, playerId, ct);
         if (best is not { } me) return new AroundMe(null, []);
+        var myName = await NameAsync(c, playerId, ct);
 
         var ps = RankParameters(leaderboard, period, me.Score).Concat([("reached", (object?)me.ReachedAt), ("player", playerId), ("n", (long)Math.Max(count - 1, 1))]).ToArray();
         await using var cmd = Command(c, null, aroundSql, ps);
@@ -238,7 +239,7 @@ public abstract class SqlStore : IStore
         var wantBelow = Math.Min(below.Count, count - 1 - wantAbove);
         var window = new List<WindowRow>();
         window.AddRange(above.Take(wantAbove).Reverse());
-        window.Add(new WindowRow(playerId, await NameAsync(c, playerId, ct), me.Score, atMyScore));
+        window.Add(new WindowRow(playerId, myName, me.Score, atMyScore));
         window.AddRange(below.Take(wantBelow));
 
         // Ranks walk out from the player's: one score up is its count fewer, one score down his score's count more.
