@@ -256,8 +256,8 @@ public sealed class OnlineGameServicesClient : IGameServicesClient, IDisposable
         _stop.Dispose();
     }
 
-    /// <summary>For tests: waits until what the outbox holds now is on disk.</summary>
-    internal bool FlushOutbox(TimeSpan limit) => _outboxWriter.Flush(limit);
+    /// <summary>Work off the frame loop (requests, outbox writes, scores being made ready) whose end the loop has not taken yet.</summary>
+    internal int Pending { get; private set; }
 
     private void Achieve(string id, Action<bool> done, Action<Action<bool>> record)
     {
@@ -293,16 +293,33 @@ public sealed class OnlineGameServicesClient : IGameServicesClient, IDisposable
         };
     }
 
-    /// <summary>Adds to the outbox; an achievement not yet on its way takes the newer value in its place.</summary>
+    /// <summary>
+    /// Adds to the outbox. An achievement not yet on its way takes the newer value in its place; one whose value is
+    /// already waiting or on its way adds nothing.
+    /// </summary>
     private void Enqueue(OutboxItem item, Action<bool>? written = null)
     {
-        var at = item.Kind == OutboxKind.Achievement
+        var same = item.Kind == OutboxKind.Achievement
+            ? _outbox.Items.FindIndex(i => i.Kind == OutboxKind.Achievement && i.Key == item.Key && i.Body == item.Body)
+            : -1;
+        var waiting = item.Kind == OutboxKind.Achievement && same < 0
             ? _outbox.Items.FindIndex(i => i.Kind == OutboxKind.Achievement && i.Key == item.Key && !ReferenceEquals(i, _sending))
             : -1;
-        if (at >= 0) _outbox.Items[at] = item with { Announced = item.Announced || _outbox.Items[at].Announced };
+        if (same >= 0)
+        {
+            if (item.Announced && !_outbox.Items[same].Announced) Replace(same, _outbox.Items[same] with { Announced = true });
+        }
+        else if (waiting >= 0) Replace(waiting, item with { Announced = item.Announced || _outbox.Items[waiting].Announced });
         else _outbox.Items.Add(item);
         SaveOutbox(written);
         Tell();
+    }
+
+    /// <summary>Puts a new version of an item in its place; the one on its way is followed to its new version.</summary>
+    private void Replace(int index, OutboxItem next)
+    {
+        if (ReferenceEquals(_outbox.Items[index], _sending)) _sending = next;
+        _outbox.Items[index] = next;
     }
 
     private void TakeSubmission(long score, string leaderboardId, Action<bool> done)
@@ -325,8 +342,10 @@ public sealed class OnlineGameServicesClient : IGameServicesClient, IDisposable
         var at = _clock.GetUtcNow();
         var version = GameVersion.Number;
         // Compressing the journal is the one slow part: it runs off the frame loop, and the score joins the outbox after.
+        Pending++;
         _ = Task.Run(() => SubmissionBody(id, leaderboardId, score, version, progress, journal)).ContinueWith(t => _queue.Post(() =>
         {
+            Pending--;
             if (_disposed) return;
             if (t.IsFaulted)
             {
@@ -391,12 +410,14 @@ public sealed class OnlineGameServicesClient : IGameServicesClient, IDisposable
     private void Send(ApiRequest request, Action<ApiAnswer> answered)
     {
         var stop = _stop.Token;
+        Pending++;
         _ = Task.Run(async () =>
         {
             var answer = await _api.SendAsync(request, stop).ConfigureAwait(false);
             if (stop.IsCancellationRequested) return;
             _queue.Post(() =>
             {
+                Pending--;
                 if (!_disposed) answered(answer);
             });
         }, CancellationToken.None);
@@ -452,8 +473,10 @@ public sealed class OnlineGameServicesClient : IGameServicesClient, IDisposable
         else done(a.Reason());
     }
 
-    private void Sent(OutboxItem item, ApiAnswer a)
+    private void Sent(OutboxItem sent, ApiAnswer a)
     {
+        // The item as it stands now: an unlock told while it was on its way is marked on it.
+        var item = _sending ?? sent;
         _busy = false;
         _sending = null;
         if (a.Status == 401)
@@ -467,7 +490,8 @@ public sealed class OnlineGameServicesClient : IGameServicesClient, IDisposable
             Unreachable(a, "sending " + item.Key);
             return;
         }
-        _outbox.Items.Remove(item);
+        var at = _outbox.Items.FindIndex(i => ReferenceEquals(i, item));
+        if (at >= 0) _outbox.Items.RemoveAt(at);
         Reached();
         if (a.Ok) Accepted(item, a);
         else
@@ -685,8 +709,10 @@ public sealed class OnlineGameServicesClient : IGameServicesClient, IDisposable
     private void SaveOutbox(Action<bool>? written = null)
     {
         var bytes = _outbox.Write();
+        Pending++;
         _outboxWriter.Write(bytes).ContinueWith(t => _queue.Post(() =>
         {
+            Pending--;
             var problem = t.Result;
             if (problem is null) _writeFailureTold = false;
             else if (!_writeFailureTold)
@@ -726,7 +752,23 @@ public sealed class OnlineGameServicesClient : IGameServicesClient, IDisposable
     {
         if (_connection == connection) return;
         _connection = connection;
+        if (connection == ServicesConnection.Offline) TellWaitingUnlocks();
         Tell();
+    }
+
+    /// <summary>Unlocks waiting for the service's word are told now that it cannot be had soon; its word later stays quiet.</summary>
+    private void TellWaitingUnlocks()
+    {
+        var told = false;
+        for (var i = 0; i < _outbox.Items.Count; i++)
+        {
+            var item = _outbox.Items[i];
+            if (item.Kind != OutboxKind.Achievement || item.Announced || !Unlocked(item.Key)) continue;
+            Replace(i, item with { Announced = true });
+            told = true;
+            AchievementUnlocked?.Invoke(item.Key);
+        }
+        if (told) SaveOutbox();
     }
 
     private void Tell() => Changed?.Invoke();
