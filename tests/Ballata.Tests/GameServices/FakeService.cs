@@ -149,8 +149,12 @@ public sealed class FakeService : HttpMessageHandler
         var now = _unlocked.Contains(id);
         return (200, Json(new JsonObject
         {
-            ["id"] = id, ["steps"] = steps, ["total"] = total, ["unlocked"] = now,
-            ["unlockedAt"] = now ? "2027-01-04T08:00:00Z" : null, ["newlyUnlocked"] = now && !was,
+            ["id"] = id,
+            ["steps"] = steps,
+            ["total"] = total,
+            ["unlocked"] = now,
+            ["unlockedAt"] = now ? "2027-01-04T08:00:00Z" : null,
+            ["newlyUnlocked"] = now && !was,
         }));
     }
 
