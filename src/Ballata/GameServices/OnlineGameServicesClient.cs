@@ -261,14 +261,15 @@ public sealed class OnlineGameServicesClient : IGameServicesClient, IDisposable
 
     private void Achieve(string id, Action<bool> done, Action<Action<bool>> record)
     {
-        var before = Unlocked(id);
+        var before = State(id);
         var ok = false;
         record(r => ok = r);
-        var now = Unlocked(id);
+        var now = State(id);
         // Not online, the player hears of it now; online, when the service confirms it.
-        var tellNow = now && !before && !(IsAuthenticated && _connection == ServicesConnection.Online);
+        var tellNow = now is { Unlocked: true } && before is { Unlocked: false } && !(IsAuthenticated && _connection == ServicesConnection.Online);
         if (tellNow) _queue.Post(() => AchievementUnlocked?.Invoke(id));
-        if (!ok || !IsAuthenticated || Put(id, tellNow) is not { } item)
+        // A report that changes nothing here has nothing new for the service either.
+        if (!ok || !IsAuthenticated || now == before || Put(id, tellNow) is not { } item)
         {
             done(ok);
             return;
@@ -277,12 +278,14 @@ public sealed class OnlineGameServicesClient : IGameServicesClient, IDisposable
         Pump();
     }
 
-    private bool Unlocked(string id) => _local.Achievements().Any(a => a.Id == id && a.Unlocked);
+    private AchievementState? State(string id) => _local.Achievements().FirstOrDefault(a => a.Id == id);
+
+    private bool Unlocked(string id) => State(id) is { Unlocked: true };
 
     /// <summary>The absolute state of the local achievement as the API takes it; null when there is nothing to send.</summary>
     private OutboxItem? Put(string id, bool announced)
     {
-        if (_local.Achievements().FirstOrDefault(a => a.Id == id) is not { } a) return null;
+        if (State(id) is not { } a) return null;
         byte[] body;
         if (a.TotalSteps > 0 && a.CurrentSteps > 0) body = Json(w => w.WriteNumber("steps", a.CurrentSteps));
         else if (a.Unlocked) body = Json(w => w.WriteBoolean("unlocked", true));
