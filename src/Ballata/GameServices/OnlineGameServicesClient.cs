@@ -776,15 +776,18 @@ public sealed class OnlineGameServicesClient : IGameServicesClient, IDisposable
 
     private void Tell() => Changed?.Invoke();
 
+    /// <summary>The local state raised to the service's (another machine's progress); the steps are counted as the local table counts them.</summary>
     private static AchievementState Merge(AchievementState local, AchievementState remote)
     {
         var unlocked = local.Unlocked || remote.Unlocked;
         var at = local.UnlockedAt is { } l && remote.UnlockedAt is { } r ? (l < r ? l : r) : local.UnlockedAt ?? remote.UnlockedAt;
+        var total = local.TotalSteps;
+        var steps = total > 0 ? Math.Min(total, Math.Max(local.CurrentSteps, remote.CurrentSteps)) : local.CurrentSteps;
         return local with
         {
             Unlocked = unlocked,
-            Percent = unlocked ? 100 : Math.Max(local.Percent, remote.Percent),
-            CurrentSteps = Math.Max(local.CurrentSteps, remote.CurrentSteps),
+            Percent = unlocked ? 100 : total > 0 ? steps * 100.0 / total : local.Percent,
+            CurrentSteps = steps,
             UnlockedAt = unlocked ? at : null,
         };
     }

@@ -113,7 +113,7 @@ public sealed class FakeService : HttpMessageHandler
             if (c.Token is null || !_players.TryGetValue(c.Token, out var player)) return (401, """{"error":"unknown token"}""");
             if (c.Method == "GET" && c.Path == "/v1/me") return (200, Json(new JsonObject { ["id"] = player.Id, ["name"] = player.Name }));
             if (c.Method == "PUT" && c.Path.StartsWith("/v1/me/achievements/", StringComparison.Ordinal)) return Achievement(c);
-            if (c.Method == "GET" && c.Path == "/v1/me/achievements") return (200, """{"achievements":[]}""");
+            if (c.Method == "GET" && c.Path == "/v1/me/achievements") return (200, Achievements());
             if (c.Method == "POST" && c.Path == "/v1/me/scores")
             {
                 var id = c.Json!["submissionId"]!.GetValue<string>();
@@ -124,6 +124,35 @@ public sealed class FakeService : HttpMessageHandler
             if (c.Method == "GET" && c.Path.StartsWith("/v1/me/board/", StringComparison.Ordinal)) return (200, BoardJson);
             return (404, """{"error":"no such call"}""");
         }
+    }
+
+    /// <summary>Raises an achievement as another machine of the player's would have.</summary>
+    public void Achieved(string id, int steps, bool unlocked)
+    {
+        lock (_gate)
+        {
+            _steps[id] = steps;
+            if (unlocked) _unlocked.Add(id);
+        }
+    }
+
+    // As the service counts them: a simple achievement is one step of one.
+    private string Achievements()
+    {
+        var list = new JsonArray();
+        foreach (var (id, total) in Totals)
+        {
+            var unlocked = _unlocked.Contains(id);
+            list.Add(new JsonObject
+            {
+                ["id"] = id,
+                ["steps"] = total == 0 ? (unlocked ? 1 : 0) : _steps.GetValueOrDefault(id),
+                ["total"] = Math.Max(1, total),
+                ["unlocked"] = unlocked,
+                ["unlockedAt"] = unlocked ? "2027-01-03T20:00:00Z" : null,
+            });
+        }
+        return Json(new JsonObject { ["achievements"] = list });
     }
 
     private (int, string) Achievement(Call c)
@@ -150,8 +179,8 @@ public sealed class FakeService : HttpMessageHandler
         return (200, Json(new JsonObject
         {
             ["id"] = id,
-            ["steps"] = steps,
-            ["total"] = total,
+            ["steps"] = total == 0 ? (now ? 1 : 0) : steps,
+            ["total"] = Math.Max(1, total),
             ["unlocked"] = now,
             ["unlockedAt"] = now ? "2027-01-04T08:00:00Z" : null,
             ["newlyUnlocked"] = now && !was,

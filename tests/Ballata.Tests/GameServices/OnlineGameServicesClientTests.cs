@@ -355,6 +355,23 @@ public sealed class OnlineGameServicesClientTests : IDisposable
     }
 
     [Fact]
+    public void What_the_service_holds_from_another_machine_raises_the_achievements_shown_here()
+    {
+        _rig.SignedUp();
+        Service.Achieved("viaggiatore", 7, unlocked: false);
+        Service.Achieved("drago", 1, unlocked: true);
+        var c = _rig.Start();
+        _rig.Settle();
+        Assert.True(Ok(d => c.IncrementAchievement("viaggiatore", 2, d)));
+        _rig.Settle();
+
+        // Counted as the local table counts them: drago has no steps, viaggiatore keeps the larger count.
+        Assert.Equal(
+            [("drago", true, 0, 0, 100.0), ("viaggiatore", false, 7, 10, 70.0)],
+            c.Achievements().Select(a => (a.Id, a.Unlocked, a.CurrentSteps, a.TotalSteps, a.Percent)));
+    }
+
+    [Fact]
     public void A_score_being_checked_is_asked_after_every_ten_seconds_until_the_service_has_decided()
     {
         var c = Registered();
