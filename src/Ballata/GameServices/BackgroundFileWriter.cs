@@ -3,24 +3,25 @@ using Ballata.Storage;
 namespace Ballata.GameServices;
 
 /// <summary>
-/// Writes one file atomically off the frame loop. Writes asked for while one runs fold into the next, newest bytes
-/// winning: each task ends once bytes at least as new as its own are on disk, with null, or with why they are not.
+/// Writes one file atomically off the frame loop, its bytes made there too. Writes asked for while one runs fold into
+/// the next, the newest winning (the others are never made): each task ends once contents at least as new as its own
+/// are on disk, with null, or with why they are not.
 /// </summary>
 internal sealed class BackgroundFileWriter(string path, AtomicFileWriter writer)
 {
     private readonly object _gate = new();
-    private byte[]? _bytes;
+    private Func<byte[]>? _contents;
     private TaskCompletionSource<string?>? _waiting;
     private Task _running = Task.CompletedTask;
     private bool _draining;
 
     public string FilePath { get; } = path;
 
-    public Task<string?> Write(byte[] bytes)
+    public Task<string?> Write(Func<byte[]> contents)
     {
         lock (_gate)
         {
-            _bytes = bytes;
+            _contents = contents;
             _waiting ??= new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously);
             var done = _waiting.Task;
             if (!_draining)
@@ -44,28 +45,29 @@ internal sealed class BackgroundFileWriter(string path, AtomicFileWriter writer)
     {
         while (true)
         {
-            byte[] bytes;
+            Func<byte[]> contents;
             TaskCompletionSource<string?> done;
             lock (_gate)
             {
-                if (_bytes is null)
+                if (_contents is null)
                 {
                     _draining = false;
                     return;
                 }
-                bytes = _bytes;
+                contents = _contents;
                 done = _waiting!;
-                _bytes = null;
+                _contents = null;
                 _waiting = null;
             }
-            done.SetResult(TryWrite(bytes));
+            done.SetResult(TryWrite(contents));
         }
     }
 
-    private string? TryWrite(byte[] bytes)
+    private string? TryWrite(Func<byte[]> contents)
     {
         try
         {
+            var bytes = contents();
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             writer.Write(FilePath, bytes);
             return null;

@@ -446,6 +446,7 @@ public sealed class OnlineGameServicesClient : IGameServicesClient, IDisposable
         SendLocalOnce();
         RefreshNow(boardsOnly: false);
         Pump();
+        Tell();
     }
 
     private void Registered(ApiAnswer a, Action<string?> done)
@@ -462,6 +463,7 @@ public sealed class OnlineGameServicesClient : IGameServicesClient, IDisposable
             done(null);
             RefreshNow(boardsOnly: false);
             Pump();
+            Tell();
             return;
         }
         if (!a.Reached || a.Status >= 500 || a.Status == 408)
@@ -711,9 +713,8 @@ public sealed class OnlineGameServicesClient : IGameServicesClient, IDisposable
 
     private void SaveOutbox(Action<bool>? written = null)
     {
-        var bytes = _outbox.Write();
         Pending++;
-        _outboxWriter.Write(bytes).ContinueWith(t => _queue.Post(() =>
+        _outboxWriter.Write(_outbox.Snapshot()).ContinueWith(t => _queue.Post(() =>
         {
             Pending--;
             var problem = t.Result;

@@ -30,7 +30,15 @@ internal sealed class Outbox
         if (Refused.Count > MaxRefused) Refused.RemoveRange(MaxRefused, Refused.Count - MaxRefused);
     }
 
-    public byte[] Write()
+    /// <summary>What is in the outbox now, to be written later on another thread: the items are records that never change.</summary>
+    public Func<byte[]> Snapshot()
+    {
+        var items = Items.ToArray();
+        var refused = Refused.ToArray();
+        return () => Write(items, refused);
+    }
+
+    private static byte[] Write(IReadOnlyList<OutboxItem> items, IReadOnlyList<ScoreSubmission> refused)
     {
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer, WriteOptions))
@@ -38,7 +46,7 @@ internal sealed class Outbox
             w.WriteStartObject();
             w.WriteNumber("version", Version);
             w.WriteStartArray("items");
-            foreach (var item in Items)
+            foreach (var item in items)
             {
                 w.WriteStartObject();
                 w.WriteString("kind", item.Kind == OutboxKind.Score ? "score" : "achievement");
@@ -58,7 +66,7 @@ internal sealed class Outbox
             }
             w.WriteEndArray();
             w.WriteStartArray("refused");
-            foreach (var s in Refused)
+            foreach (var s in refused)
             {
                 w.WriteStartObject();
                 w.WriteString("id", s.Id);

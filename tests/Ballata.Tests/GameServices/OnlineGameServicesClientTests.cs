@@ -258,15 +258,27 @@ public sealed class OnlineGameServicesClientTests : IDisposable
         _rig.Settle();
         _rig.Frame = 41;
         bool? kept = null;
+        var onDisk = "";
+        using var hold = new SemaphoreSlim(0);
+        Service.Hold = hold;
 
-        c.ReportScore(120, "oro_guadagnato", ok => kept = ok);
+        c.ReportScore(120, "oro_guadagnato", ok =>
+        {
+            kept = ok;
+            onDisk = _rig.OutboxText;
+        });
         // Later in the same step the game saves what earned it.
         _rig.Store.setInt("fama", 120);
         _rig.Store.setString("storia", "E1-S1");
         _rig.Step();
-        _rig.Until(() => kept is not null && Service.CallsTo("POST", "/v1/me/scores").Count == 1, "the score to be sent");
+        _rig.Until(() => kept is not null && Service.CallsTo("POST", "/v1/me/scores").Count == 1, "the score to be kept and sent");
+        Service.Hold = null;
+        hold.Release(10);
 
+        // Told kept only once the outbox on disk holds it, so a kill cannot lose it.
         Assert.True(kept);
+        var id = Service.CallsTo("POST", "/v1/me/scores")[0].Json!["submissionId"]!.GetValue<string>();
+        Assert.Contains(id, onDisk, StringComparison.Ordinal);
         var body = Service.CallsTo("POST", "/v1/me/scores")[0].Json!.AsObject();
         Assert.True(Guid.TryParse(body["submissionId"]!.GetValue<string>(), out _));
         Assert.Equal("oro_guadagnato", body["leaderboard"]!.GetValue<string>());
