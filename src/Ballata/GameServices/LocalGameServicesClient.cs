@@ -56,7 +56,8 @@ public sealed class LocalGameServicesClient : IGameServicesClient
         _definitions = _order.ToDictionary(a => a.Id, StringComparer.Ordinal);
         _boards = new HashSet<string>(leaderboards, StringComparer.Ordinal);
         _userName = userName ?? "";
-        _writer = writer ?? new AtomicFileWriter();
+        // The file holds the online players' tokens: only its owner reads it.
+        _writer = writer ?? new AtomicFileWriter(ownerOnly: true);
         _log = log;
         _clock = clock ?? TimeProvider.System;
         _errors = errors ?? Console.Error;

@@ -428,6 +428,8 @@ public sealed class OnlineGameServicesClientTests : IDisposable
         Assert.DoesNotContain(token, _rig.Errors.ToString(), StringComparison.Ordinal);
         Assert.DoesNotContain(token, _rig.OutboxText, StringComparison.Ordinal);
         Assert.DoesNotContain(token, new OnlinePlayer("p1", "Aldo", token).ToString(), StringComparison.Ordinal);
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(_rig.Dir.PathOf(LocalGameServicesClient.FileName)));
         // What waited stays for the next player.
         Assert.Contains("drago", _rig.OutboxText, StringComparison.Ordinal);
     }
