@@ -399,14 +399,27 @@ public sealed class OnlineGameServicesClient : IGameServicesClient, IDisposable
         if (!_confirmed)
         {
             _busy = true;
-            Send(new ApiRequest(HttpMethod.Get, "v1/me", token), SignedIn);
+            Send(new ApiRequest(HttpMethod.Get, "v1/me", token), a => Answered(token, () => SignedIn(a)));
             return;
         }
         if (_outbox.Items.Count == 0) return;
         var item = _outbox.Items[0];
         _busy = true;
         _sending = item;
-        Send(item.Request(token), a => Sent(item, a));
+        Send(item.Request(token), a => Answered(token, () => Sent(item, a)));
+    }
+
+    /// <summary>An answer to a request made as a player since forgotten says nothing of the one signed in now.</summary>
+    private void Answered(string token, Action read)
+    {
+        if (token == _player?.Token)
+        {
+            read();
+            return;
+        }
+        _busy = false;
+        _sending = null;
+        Pump();
     }
 
     /// <summary>Runs the request on the thread pool and hands its answer to the frame loop.</summary>
@@ -429,7 +442,6 @@ public sealed class OnlineGameServicesClient : IGameServicesClient, IDisposable
     private void SignedIn(ApiAnswer a)
     {
         _busy = false;
-        if (_player is null) return;
         if (a.Status == 401)
         {
             Forget("signing in");
@@ -441,7 +453,7 @@ public sealed class OnlineGameServicesClient : IGameServicesClient, IDisposable
             return;
         }
         _confirmed = true;
-        if (a.Text("name") is { Length: > 0 } name && name != _player.Name) KeepPlayer(_player with { Name = name });
+        if (a.Text("name") is { Length: > 0 } name && _player is { } p && name != p.Name) KeepPlayer(p with { Name = name });
         Reached();
         SendLocalOnce();
         RefreshNow(boardsOnly: false);
