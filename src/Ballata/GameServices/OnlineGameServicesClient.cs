@@ -330,23 +330,13 @@ public sealed class OnlineGameServicesClient : IGameServicesClient, IDisposable
         if (_disposed) return;
         var lastStep = _frame();
         var progress = _store.Entries().ToList();
-        byte[]? journal = null;
-        try
-        {
-            journal = _journal?.Snapshot(lastStep);
-        }
-#pragma warning disable CA1031 // a journal that fails is a score sent without one: the service then says it is not verified
-        catch (Exception e)
-#pragma warning restore CA1031
-        {
-            Log($"the journal could not be read ({e.Message}); the score goes without it");
-        }
         var id = Guid.NewGuid().ToString("D");
         var at = _clock.GetUtcNow();
         var version = GameVersion.Number;
-        // Compressing the journal is the one slow part: it runs off the frame loop, and the score joins the outbox after.
+        // The journal is read (earlier runs from their files) and compressed off the frame loop: it cuts at lastStep
+        // whenever it is asked. The score joins the outbox after.
         Pending++;
-        _ = Task.Run(() => SubmissionBody(id, leaderboardId, score, version, progress, journal)).ContinueWith(t => _queue.Post(() =>
+        _ = Task.Run(() => SubmissionBody(id, leaderboardId, score, version, progress, Journal(lastStep))).ContinueWith(t => _queue.Post(() =>
         {
             Pending--;
             if (_disposed) return;
@@ -360,6 +350,23 @@ public sealed class OnlineGameServicesClient : IGameServicesClient, IDisposable
             Enqueue(item, done);
             Pump();
         }), TaskScheduler.Default);
+    }
+
+    /// <summary>The journal through the step, or none when it cannot be had: the service then says the score is not verified.</summary>
+    private byte[]? Journal(long lastStep)
+    {
+        try
+        {
+            return _journal?.Snapshot(lastStep);
+        }
+#pragma warning disable CA1031 // a journal that fails is a score sent without one
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            var line = $"the journal could not be read ({e.Message}); the score goes without it";
+            _queue.Post(() => Log(line));
+            return null;
+        }
     }
 
     internal static string SubmissionBody(string id, string leaderboard, long score, string version,
