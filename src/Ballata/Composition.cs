@@ -5,6 +5,7 @@ using Ballata.Engine.Platform;
 using Ballata.Game.Shell;
 using Ballata.GameServices;
 using Ballata.Hosting;
+using Ballata.Journal;
 using Ballata.Storage;
 
 namespace Ballata;
@@ -34,8 +35,14 @@ public sealed class Composition
 
     public Func<RunOptions, IMusicBackend> Music { get; init; } = DefaultMusic;
 
-    /// <summary>The game-services client: the local one, keeping its file beside the saved progress.</summary>
-    public Func<RunOptions, ILog, IGameServicesClient> GameServices { get; init; } = DefaultGameServices;
+    /// <summary>
+    /// The game-services client: the online service that --services or the setting servicesUrl names, else the local
+    /// one; both keep their files beside the saved progress.
+    /// </summary>
+    public Func<GameServicesSetup, IGameServicesClient> GameServices { get; init; } = DefaultGameServices;
+
+    /// <summary>The journal that goes with each score; none by default.</summary>
+    public Func<RunOptions, ILog, IJournal?> Journal { get; init; } = (_, _) => null;
 
 
     /// <summary>Makes the host, which drives the music backend; may throw <see cref="NoDisplayException"/> (so may the host's Run).</summary>
@@ -67,8 +74,8 @@ public sealed class Composition
     private static SettingsStore DefaultPreferences(RunOptions options, ILog log) =>
         FileSettingsStore.Open(SaveDirectory.Resolve(options.SaveDir), log);
 
-    private static IGameServicesClient DefaultGameServices(RunOptions options, ILog log) =>
-        LocalGameServicesClient.ForGame(SaveDirectory.Resolve(options.SaveDir), log);
+    private static IGameServicesClient DefaultGameServices(GameServicesSetup setup) =>
+        GameServicesChoice.Make(setup, SaveDirectory.Resolve(setup.Options.SaveDir));
 
     // Headless runs never open the audio device; a window run streams, and stays silent when there is no device.
     private static IMusicBackend DefaultMusic(RunOptions options)

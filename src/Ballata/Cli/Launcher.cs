@@ -5,6 +5,7 @@ using Ballata.Engine.Platform;
 using Ballata.Game;
 using Ballata.Game.Content;
 using Ballata.Game.Shell;
+using Ballata.GameServices;
 using Ballata.Hosting;
 using Ballata.Scripting;
 using Ballata.Storage;
@@ -127,6 +128,7 @@ public static class Launcher
             recorder?.Finish();
             recording?.Dispose();
             made.Game?.Shutdown();
+            (made.GameServices as IDisposable)?.Dispose();
             (made.Music as IDisposable)?.Dispose();
             (made.Effects as IDisposable)?.Dispose();
             made.InUse?.Dispose();
@@ -142,6 +144,7 @@ public static class Launcher
         public IDisposable? InUse { get; set; }
         public SaveFolder? Folder { get; set; }
         public GameLoop? Game { get; set; }
+        public IGameServicesClient? GameServices { get; set; }
     }
 
     private static void Make(RunOptions options, TextWriter errors, Composition composition, IHost host, Made made, GameStart start)
@@ -177,14 +180,22 @@ public static class Launcher
             host.Settled(preferences);
             start.SettingsReady();
             made.Effects = composition.Effects(options);
+            // The services' answers come back through the loop's queue, and a score's journal is taken at the loop's step.
+            var queue = new FrameQueue();
+            var store = composition.Store(options, log);
+            made.GameServices = composition.GameServices(new GameServicesSetup(options, log, queue, store, preferences, () => made.Game?.Frame ?? 0, errors)
+            {
+                Journal = composition.Journal(options, log),
+            });
             var services = new Services
             {
-                Store = composition.Store(options, log),
+                Store = store,
+                Queue = queue,
                 Random = new SeededRandom(options.Seed),
                 Log = log,
                 Music = made.Music!,
                 Effects = made.Effects,
-                GameServices = composition.GameServices(options, log),
+                GameServices = made.GameServices,
                 Preferences = preferences,
                 Record = new SettingsGameRecord(preferences),
                 // A headless run keeps its instant text whatever the player chose, so scripts read the same everywhere.
