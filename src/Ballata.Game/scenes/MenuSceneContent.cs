@@ -51,6 +51,40 @@ public static class MenuSceneContent
         didascalie.Accedi = ServiceButton(scene, "Accedi", "ui.services.signin", 440, nameof(AchievementScript.AccediOEsci), servizi.AccediOEsci, "A");
         didascalie.Obiettivi = ServiceButton(scene, "Obiettivi", "ui.services.achievements", 640, nameof(AchievementScript.ShowAchievement), servizi.ShowAchievement, "O");
         didascalie.Classifica = ServiceButton(scene, "Classifica", "ui.services.leaderboard", 840, nameof(AchievementScript.ShowLeaderbard), AchievementScript.ShowLeaderbard, "K");
+
+        NamePanel(scene);
+    }
+
+    /// <summary>Over the services' panel and under the questions: the service's name for the player, asked once he can have one.</summary>
+    public const int NameSort = 350;
+
+    /// <summary>The longest display name the service takes.</summary>
+    public const int NameLength = 24;
+
+    private static PannelloNome NamePanel(Scene scene)
+    {
+        var veil = Ui.Panel(scene, "PannelloNome", null, new Vec2(640, 360), new Vec2(1280, 720), Palette.Veil, ShapeKind.Rect, NameSort);
+        var card = Ui.Panel(scene, "NomeCartiglio", veil, Vec2.Zero, new Vec2(640, 340), Palette.Parchment);
+        card.GetComponent<Image>()!.Outline = Palette.WoodDark;
+        // The listener lives beside the panel: it asks at the menu's start, while the panel is still hidden.
+        var pannello = scene.CreateObject("RichiestaNome", space: Space.Screen).AddComponent<PannelloNome>();
+        pannello.Pannello = veil;
+        pannello.Titolo = Ui.Text(scene, "NomeTitolo", card, new Vec2(0, -112), new Vec2(580, 80), "", 30, Palette.Ink);
+        pannello.Campo = Ui.Field(scene, "CampoNome", card, new Vec2(0, -22), new Vec2(460, 60), "CampoNome", NameLength);
+        pannello.Stato = Ui.Text(scene, "NomeStato", card, new Vec2(0, 40), new Vec2(580, 36), "", 22, Palette.Wine);
+        pannello.Stato.ShrinkToFit = true;
+        pannello.Stato.Wrap = false;
+        pannello.Conferma = NameChoice(scene, "ConfermaNome", card, -130, pannello.Invia, nameof(PannelloNome.Invia), "Enter");
+        pannello.Dopo = NameChoice(scene, "NomeDopo", card, 130, pannello.Rimanda, nameof(PannelloNome.Rimanda), "Escape");
+        veil.SetActive(false);
+        return pannello;
+    }
+
+    private static Label NameChoice(Scene scene, string name, GameObject card, float x, Action action, string op, string key)
+    {
+        var b = Ui.Button(scene, name, card, new Vec2(x, 112), new Vec2(220, 64), op, action, sprite: "Bottone", color: Palette.ParchmentDark,
+            caption: "", captionName: name + "Testo", fontSize: 28, keys: [key]);
+        return b.GameObject.FindChild(name + "Testo")!.GetComponent<Label>()!;
     }
 
     private static Label ServiceButton(Scene scene, string name, string caption, float x, string operation, Action onClick, string key)

@@ -48,6 +48,7 @@ public static class GameClasses
         CallableClass.Of<Domanda>(),
         CallableClass.Of<GameManager>(),
         CallableClass.Of<PannelloImpostazioni>(),
+        CallableClass.Of<PannelloNome>(),
         CallableClass.Of<PannelloServizi>(),
         CallableClass.Of<Pausa>(),
         CallableClass.Of<SegnoFinale>(),

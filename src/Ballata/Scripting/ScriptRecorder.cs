@@ -100,9 +100,9 @@ public sealed class ScriptRecorder : IFrameDriver
         var typed = new System.Text.StringBuilder();
         foreach (var e in events)
         {
-            if (Typed(e, typing))
+            if (e.Kind == InputEventKind.Text)
             {
-                typed.Append((char)e.CodePoint);
+                if (Typed(e, typing)) typed.Append((char)e.CodePoint);
                 continue;
             }
             WriteTyped(typed);
