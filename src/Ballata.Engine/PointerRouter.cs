@@ -149,7 +149,7 @@ public sealed class PointerRouter
                     FollowRing();
                 }
             }
-            else if (e.Kind == Platform.InputEventKind.Text && Typing is { } field && field == _typingAtStart) field.Typed(e.CodePoint);
+            else if (e.Kind == Platform.InputEventKind.Text && Typing is { } field && field == _typingAtStart) field.Type(e.CodePoint);
         }
         Focus.Refresh(scene);
     }

@@ -103,7 +103,7 @@ public sealed class TextField : Component
             Blur();
             Scene.Safe(this, nameof(OnCancel), () => OnCancel?.Invoke());
         }
-        else if (Is(key, "Backspace") && Cursor > 0) Edit(_text.Remove(Cursor - 1, 1), Cursor - 1);
+        else if (Is(key, "Backspace")) Erase();
         else if (Is(key, "Delete") && Cursor < _text.Length) Edit(_text.Remove(Cursor, 1), Cursor);
         else if (Is(key, "Left")) Cursor = Math.Max(0, Cursor - 1);
         else if (Is(key, "Right")) Cursor = Math.Min(_text.Length, Cursor + 1);
@@ -112,11 +112,19 @@ public sealed class TextField : Component
         else if (Is(key, "Paste")) Paste(Game.Services.Clipboard.GetText());
     }
 
-    internal void Typed(int codePoint)
+    /// <summary>Types one character at the caret, as a key would (an on-screen letter does so); one it does not hold is dropped.</summary>
+    public void Type(int codePoint)
     {
+        if (IsDestroyed) return;
         _blinkFrom = Game.Frame;
         if (!Accepts(codePoint) || _text.Length >= MaxLength) return;
         Edit(_text.Insert(Cursor, ((char)codePoint).ToString()), Cursor + 1);
+    }
+
+    /// <summary>Takes away the character before the caret, as Backspace does.</summary>
+    public void Erase()
+    {
+        if (!IsDestroyed && Cursor > 0) Edit(_text.Remove(Cursor - 1, 1), Cursor - 1);
     }
 
     /// <summary>Puts <paramref name="text"/> in at the caret as far as it fits: line breaks and tabs become one blank, the rest of what the field does not hold is dropped.</summary>

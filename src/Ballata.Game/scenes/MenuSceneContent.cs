@@ -76,8 +76,37 @@ public static class MenuSceneContent
         pannello.Stato.Wrap = false;
         pannello.Conferma = NameChoice(scene, "ConfermaNome", card, -130, pannello.Invia, nameof(PannelloNome.Invia), "Enter");
         pannello.Dopo = NameChoice(scene, "NomeDopo", card, 130, pannello.Rimanda, nameof(PannelloNome.Rimanda), "Escape");
+        NameLetters(scene, veil, pannello.Campo);
         veil.SetActive(false);
         return pannello;
+    }
+
+    // Under the card, for the arrows and a pad: three rows of letters with a case switch, an eraser and a space.
+    private static void NameLetters(Scene scene, GameObject veil, TextField field)
+    {
+        var strip = Ui.Panel(scene, "TastieraNome", veil, new Vec2(0, 262), new Vec2(700, 160), Palette.Parchment);
+        strip.GetComponent<Image>()!.Outline = Palette.WoodDark;
+        var tastiera = scene.CreateObject("TastieraNomeTasti", space: Space.Screen).AddComponent<TastieraNome>();
+        tastiera.Pannello = strip;
+        tastiera.Nome = veil;
+        tastiera.Campo = field;
+        for (var i = 0; i < TastieraNome.Alfabeto.Length; i++)
+        {
+            var indice = i;
+            var at = new Vec2(-310 + 56 * (i % 10), -47 + 47 * (i / 10));
+            tastiera.Lettere.Add(LetterKey(scene, $"Tasto{i + 1}", strip, at, new Vec2(50, 40), nameof(TastieraNome.Lettera), () => tastiera.Lettera(indice),
+                TastieraNome.Alfabeto[i].ToString()));
+        }
+        LetterKey(scene, "TastoMaiuscole", strip, new Vec2(278, -47), new Vec2(100, 40), nameof(TastieraNome.Maiuscole), tastiera.Maiuscole, "Aa");
+        tastiera.Cancella = LetterKey(scene, "TastoCancella", strip, new Vec2(278, 0), new Vec2(100, 40), nameof(TastieraNome.Indietro), tastiera.Indietro, "");
+        tastiera.Spazio = LetterKey(scene, "TastoSpazio", strip, new Vec2(278, 47), new Vec2(100, 40), nameof(TastieraNome.Spaziatura), tastiera.Spaziatura, "");
+        strip.SetActive(false);
+    }
+
+    private static Label LetterKey(Scene scene, string name, GameObject strip, Vec2 at, Vec2 size, string op, Action action, string caption)
+    {
+        var b = Ui.Button(scene, name, strip, at, size, op, action, color: Palette.ParchmentDark, caption: caption, captionName: name + "Testo", fontSize: 24);
+        return b.GameObject.FindChild(name + "Testo")!.GetComponent<Label>()!;
     }
 
     private static Label NameChoice(Scene scene, string name, GameObject card, float x, Action action, string op, string key)

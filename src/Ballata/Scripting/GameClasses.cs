@@ -52,6 +52,7 @@ public static class GameClasses
         CallableClass.Of<PannelloServizi>(),
         CallableClass.Of<Pausa>(),
         CallableClass.Of<SegnoFinale>(),
+        CallableClass.Of<TastieraNome>(),
         CallableClass.Of<TraduttoreMenu>(),
         CallableClass.Of<TraduttoreServizi>(),
         CallableClass.Of<CanzoneAvventori>(),

@@ -121,6 +121,42 @@ public class SignInTests
     }
 
     [Fact]
+    public void A_player_on_the_arrows_or_a_pad_gets_on_screen_letters_and_types_with_them()
+    {
+        var (g, client) = Menu();
+        Assert.False(g.Shown("TastieraNome"));
+
+        g.Key("Down");
+        Assert.True(g.Shown("TastieraNome"));
+        Assert.Equal("CampoNome", g.Loop.Ui.Focus.Current?.GameObject.Name);
+        // Down to the letters, then A (a pad's A is Enter) presses the letter the ring is on.
+        g.Key("Down");
+        g.Key("Down");
+        string Letter() => g.Obj(g.Loop.Ui.Focus.Current!.GameObject.Name + "Testo").GetComponent<Label>()!.Text;
+        var first = Letter();
+        g.Key("Enter");
+        g.Key("Right");
+        var second = Letter();
+        g.Key("Enter");
+        Assert.Matches("^[A-Z]$", first);
+        // The pointer can press them too.
+        g.Press("TastoMaiuscole");
+        g.Press("Tasto12");
+        g.Press("Tasto12");
+        g.Press("TastoCancella");
+        g.Press("TastoSpazio");
+        Assert.Equal(first + second + "l ", Field(g).Text);
+        Assert.Equal("l", g.Text("Tasto12Testo"));
+
+        // B (Escape) gives the name for later; the letters go with the panel and wait for the ring again.
+        g.Key("Escape");
+        Assert.False(g.Shown("PannelloNome"));
+        Assert.DoesNotContain(client.Calls, c => c.StartsWith("Register", StringComparison.Ordinal));
+        g.Press("Accedi");
+        Assert.False(g.Shown("TastieraNome"));
+    }
+
+    [Fact]
     public void An_unlock_is_told_on_the_step_the_service_confirms_it_and_never_again()
     {
         var (g, client) = Menu(c => c.WantsName = false);
