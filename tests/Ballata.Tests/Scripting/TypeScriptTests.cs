@@ -1,6 +1,7 @@
 using Ballata.Engine.Platform;
+using Ballata.Game;
 using Ballata.Hosting;
-using Ballata.Tests.Cli;
+using Ballata.Scripting;
 using Ballata.TestSupport;
 
 namespace Ballata.Tests.Scripting;
@@ -9,27 +10,23 @@ namespace Ballata.Tests.Scripting;
 [Collection(GameCollection.Name)]
 public class TypeScriptTests
 {
-    private static (Launch.Result Run, LateServicesClient Client) Play(string script)
+    private static (string Errors, LateServicesClient Client) Play(string script)
     {
         var client = new LateServicesClient();
-        var store = new MemoryProgressStore();
-        var composition = new Composition
-        {
-            SaveFolder = _ => null,
-            Store = (_, _) => store,
-            Preferences = (_, _) => new MemorySettingsStore(),
-            Music = _ => new SilentMusicBackend(),
-            Effects = _ => new SilentEffectsBackend(),
-            GameServices = (_, _) => client,
-            Host = (_, e, _) => new HeadlessHost(e),
-        };
-        return (Launch.Run(["--headless", "--script", "-", "--seed", "1"], script, store, composition), client);
+        var game = new GameLoop(GameScenes.All, new Services { GameServices = client, Log = new MemoryLog() });
+        game.LoadNow(GameScenes.MenuName);
+        var parsed = ScriptParser.Parse(script);
+        Assert.True(parsed.Ok, string.Join("\n", parsed.Errors));
+        var errors = new StringWriter();
+        new HeadlessHost(errors).Run(game, new ScriptDriver(parsed.Commands, TextWriter.Null, errors));
+        game.Shutdown();
+        return (errors.ToString(), client);
     }
 
     [Fact]
     public void A_script_types_a_name_into_the_sign_in_field_a_letter_a_frame_and_the_menus_letters_stay_out_of_it()
     {
-        var (run, client) = Play("""
+        var (errors, client) = Play("""
             waituntil PannelloNome.visible == true 1
             type "Nic"
             expect CampoNomeTesto.text == Nic
@@ -45,7 +42,7 @@ public class TypeScriptTests
             type "x"
             """);
 
-        Assert.Equal("line 13: type \"x\": no text field has the focus", run.Errors.Trim().Replace("\n", " / ", StringComparison.Ordinal));
+        Assert.Equal("line 13: type \"x\": no text field has the focus", errors.Trim().Replace("\n", " / ", StringComparison.Ordinal));
         Assert.Equal("Register(Niò d'Arezzo)", client.Calls.Single(c => c.StartsWith("Register", StringComparison.Ordinal)));
     }
 }
