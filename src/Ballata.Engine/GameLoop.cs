@@ -100,6 +100,7 @@ public sealed class GameLoop
 
     public void Step()
     {
+        Ui.BeginStep();
         // Before the count moves: posted work sees the state, and the frame number, of the step before.
         Services.Queue.RunPending(CatchExceptions ? _postedFault ??= e => Faults.Report("posted work", e) : null);
         Frame++;

@@ -44,6 +44,9 @@ public sealed class Composition
     /// <summary>The journal that goes with each score; none by default.</summary>
     public Func<RunOptions, ILog, IJournal?> Journal { get; init; } = (_, _) => null;
 
+    /// <summary>Where a text field's paste reads from: the system's clipboard in a window, an empty one headless.</summary>
+    public Func<RunOptions, IClipboard> Clipboard { get; init; } = DefaultClipboard;
+
 
     /// <summary>Makes the host, which drives the music backend; may throw <see cref="NoDisplayException"/> (so may the host's Run).</summary>
     public Func<RunOptions, TextWriter, IMusicBackend, IHost> Host { get; init; }
@@ -76,6 +79,8 @@ public sealed class Composition
 
     private static IGameServicesClient DefaultGameServices(GameServicesSetup setup) =>
         GameServicesChoice.Make(setup, SaveDirectory.Resolve(setup.Options.SaveDir));
+
+    private static IClipboard DefaultClipboard(RunOptions options) => options.Headless ? new MemoryClipboard() : new RaylibClipboard();
 
     // Headless runs never open the audio device; a window run streams, and stays silent when there is no device.
     private static IMusicBackend DefaultMusic(RunOptions options)

@@ -25,4 +25,7 @@ public enum CommandKind
 
     /// <summary>Moves the pointer without pressing (what it hovers follows); runs no frame.</summary>
     Pointer,
+
+    /// <summary>Types its text into the focused text field, one character a frame.</summary>
+    Type,
 }

@@ -61,6 +61,9 @@ public static class ScriptParser
                 Expect(args == 1, "key takes one key name, such as Space, Escape, 1 or F");
                 Expect(t[1].Text.Length > 0, "the key name is empty");
                 return Make(CommandKind.Key) with { Name = t[1].Text };
+            case "type":
+                Expect(args == 1 && t[1].Quoted, "type takes the text to type, in quotes");
+                return Make(CommandKind.Type) with { Name = t[1].Text };
             case "call":
                 Expect(args >= 1, "call takes CLASS.METHOD and its arguments");
                 var dot = t[1].Text.IndexOf('.', StringComparison.Ordinal);
@@ -102,7 +105,7 @@ public static class ScriptParser
                 return Make(CommandKind.Pointer) with { Point = new Vec2((float)Number(t[1], "X"), (float)Number(t[2], "Y")) };
             default:
                 throw new ScriptSyntaxException(
-                    $"unknown command '{t[0].Text}'; commands are store, load, press, click, pointer, key, call, wait, waituntil, expect, dump, screenshot, quit, seed, text-speed");
+                    $"unknown command '{t[0].Text}'; commands are store, load, press, click, pointer, key, type, call, wait, waituntil, expect, dump, screenshot, quit, seed, text-speed");
         }
     }
 

@@ -48,7 +48,7 @@ public sealed class ScriptRecorder : IFrameDriver
             Finish();
             return go;
         }
-        Record(game.Services.Input);
+        Record(game.Services.Input, game.Ui.Typing is not null);
         return true;
     }
 
@@ -76,12 +76,13 @@ public sealed class ScriptRecorder : IFrameDriver
         _output.Flush();
     }
 
-    private void Record(InputState input)
+    /// <param name="typing">Whether a text field has the typing focus as the step begins: only then do typed characters count.</param>
+    private void Record(InputState input, bool typing)
     {
         var moved = input.PointerPosition != _pointer;
         var presses = 0;
         foreach (var e in input.Events)
-            if (e.Kind is InputEventKind.PointerDown or InputEventKind.KeyDown) presses++;
+            if (e.Kind is InputEventKind.PointerDown or InputEventKind.KeyDown || Typed(e, typing)) presses++;
         if (!moved && presses == 0)
         {
             _idleSteps++;
@@ -95,16 +96,34 @@ public sealed class ScriptRecorder : IFrameDriver
         if (moved && !(presses > 0 && clickAt.Kind == InputEventKind.PointerDown && clickAt.Position == input.PointerPosition))
             _output.WriteLine(string.Create(Invariant, $"pointer {input.PointerPosition.X:R} {input.PointerPosition.Y:R}"));
         _pointer = input.PointerPosition;
+        // Characters in a row make one type line; each replays in a frame of its own, as a key does.
+        var typed = new System.Text.StringBuilder();
         foreach (var e in events)
         {
+            if (e.Kind == InputEventKind.Text)
+            {
+                if (Typed(e, typing)) typed.Append((char)e.CodePoint);
+                continue;
+            }
+            WriteTyped(typed);
             if (e.Kind == InputEventKind.PointerDown)
                 _output.WriteLine(string.Create(Invariant, $"click {e.Position.X:R} {e.Position.Y:R}"));
             else if (e.Kind == InputEventKind.KeyDown && e.Key is not null)
                 _output.WriteLine($"key {e.Key}");
         }
+        WriteTyped(typed);
         // Each click or key runs one frame when replayed: one is this step, any more are taken from the wait after.
         _idleSteps = presses == 0 ? 1 : 1 - presses;
         _output.Flush();
+    }
+
+    private static bool Typed(InputEvent e, bool typing) => typing && e.Kind == InputEventKind.Text && Engine.Visuals.TextField.Accepts(e.CodePoint);
+
+    private void WriteTyped(System.Text.StringBuilder typed)
+    {
+        if (typed.Length == 0) return;
+        _output.WriteLine($"type {Token.Quote(typed.ToString())}");
+        typed.Clear();
     }
 
     private void WriteWait()

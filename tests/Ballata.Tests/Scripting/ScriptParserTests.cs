@@ -39,6 +39,7 @@ public class ScriptParserTests
     [InlineData("press BottoneNuovo # the new game", "Press BottoneNuovo")]
     [InlineData("click 640 360.5", "Click 640 360.5")]
     [InlineData("key Escape", "Key Escape")]
+    [InlineData("type \"Aldo d'Arezzo # not a comment\"", "Type Aldo d'Arezzo # not a comment")]
     [InlineData("call AudioManager.AudioGioco 2 \"two words\"", "Call AudioManager.AudioGioco [2 \"two words\"]")]
     [InlineData("wait 1.5", "Wait 1.5")]
     [InlineData("waituntil scene == TavernScene", "WaitUntil scene == TavernScene timeout 60")]
@@ -97,6 +98,8 @@ public class ScriptParserTests
     [InlineData("click a 2", "X must be a number, not a")]
     [InlineData("click 1 \"2\"", "Y must be a number")]
     [InlineData("key", "key takes one key name")]
+    [InlineData("type Aldo", "type takes the text to type, in quotes")]
+    [InlineData("type \"Aldo\" \"Rossi\"", "type takes the text to type, in quotes")]
     [InlineData("call AudioGioco 1", "'AudioGioco' is not CLASS.METHOD")]
     [InlineData("call A.B.C", "'A.B.C' is not CLASS.METHOD")]
     [InlineData("wait -1", "wait cannot go back in time")]
@@ -145,7 +148,7 @@ public class ScriptParserTests
 
         Assert.False(script.Ok);
         Assert.Equal(
-            ["line 4: jump: unknown command 'jump'; commands are store, load, press, click, pointer, key, call, wait, waituntil, expect, dump, screenshot, quit, seed, text-speed",
+            ["line 4: jump: unknown command 'jump'; commands are store, load, press, click, pointer, key, type, call, wait, waituntil, expect, dump, screenshot, quit, seed, text-speed",
              "line 6: wait x: the seconds must be a number, not x"],
             script.Errors);
         Assert.Equal([(2, "store set fama 5"), (5, "press Bottone")], script.Commands.Select(c => (c.Line, c.Source)));
