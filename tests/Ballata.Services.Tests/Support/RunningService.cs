@@ -86,6 +86,29 @@ public sealed class RunningService : IAsyncDisposable
         return SendAsync(HttpMethod.Post, "/v1/me/scores", token, body.ToJsonString());
     }
 
+    /// <summary>Submits a score with the given progress and journal (base64 of gzip).</summary>
+    public Task<(HttpStatusCode Status, JsonElement Body)> SubmitRawAsync(string token, long score, JsonObject progress, string journal)
+    {
+        var body = new JsonObject
+        {
+            ["submissionId"] = Guid.NewGuid().ToString(),
+            ["leaderboard"] = "oro_guadagnato",
+            ["score"] = score,
+            ["version"] = "1.0.0",
+            ["progress"] = progress.DeepClone(),
+            ["journal"] = journal,
+        };
+        return SendAsync(HttpMethod.Post, "/v1/me/scores", token, body.ToJsonString());
+    }
+
+    /// <summary>The status and reason of the player's newest score.</summary>
+    public async Task<(string Status, string? Reason)> LatestAsync(string token)
+    {
+        var (_, body) = await GetAsync("/v1/me/scores", token);
+        var s = body.GetProperty("scores")[0];
+        return (s.GetProperty("status").GetString()!, s.GetProperty("reason").GetString());
+    }
+
     /// <summary>Runs the verifier until no job is left; how many it settled.</summary>
     public async Task<int> VerifyAllAsync()
     {
