@@ -28,9 +28,9 @@ public sealed class RunningService : IAsyncDisposable
     {
         Workers = 0,
         AddressBurst = 1_000_000,
-        AddressPerSecond = 1_000_000,
+        AddressRefill = 1_000_000,
         PlayerBurst = 1_000_000,
-        PlayerPerSecond = 1_000_000,
+        PlayerRefill = 1_000_000,
     };
 
     public HttpClient Client { get; }
