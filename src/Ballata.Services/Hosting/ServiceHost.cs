@@ -5,6 +5,8 @@ using Ballata.Services.Replay;
 using Ballata.Services.Store;
 using Ballata.Services.Verification;
 using Microsoft.AspNetCore.Diagnostics;
+using Microsoft.Data.Sqlite;
+using Npgsql;
 
 namespace Ballata.Services.Hosting;
 
@@ -53,7 +55,13 @@ public static class ServiceHost
         return app;
     }
 
-    private static int StatusFor(Exception e) => e is BadHttpRequestException bad ? bad.StatusCode : StatusCodes.Status500InternalServerError;
+    private static int StatusFor(Exception e) => e switch
+    {
+        BadHttpRequestException bad => bad.StatusCode,
+        // The database is busy or away for a moment: the request may be sent again.
+        TimeoutException or NpgsqlException { IsTransient: true } or SqliteException { SqliteErrorCode: 5 or 6 } => StatusCodes.Status503ServiceUnavailable,
+        _ => StatusCodes.Status500InternalServerError,
+    };
 
     private static async Task HandleExceptionAsync(HttpContext context)
     {
