@@ -21,11 +21,17 @@ public sealed partial class PostgresStore : SqlStore, IAsyncDisposable
     {
         var builder = new NpgsqlConnectionStringBuilder(connectionString);
         if (!PoolSize().IsMatch(connectionString)) builder.MaxPoolSize = DefaultPoolSize;
+        // The service runs a few dozen statements over and over: prepared once per connection, they skip planning,
+        // which otherwise costs more than the leaderboard's index lookups themselves.
+        if (!AutoPrepare().IsMatch(connectionString)) builder.MaxAutoPrepare = 64;
         dataSource = NpgsqlDataSource.Create(builder.ConnectionString);
     }
 
     [GeneratedRegex(@"max(imum)?\s*pool\s*size", RegexOptions.IgnoreCase)]
     private static partial Regex PoolSize();
+
+    [GeneratedRegex(@"max\s*auto\s*prepare", RegexOptions.IgnoreCase)]
+    private static partial Regex AutoPrepare();
 
     protected override string Dialect => "postgres";
 
