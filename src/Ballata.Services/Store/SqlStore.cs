@@ -21,7 +21,7 @@ public abstract class SqlStore : IStore
         // costs the same at a thousand players or a million.
         aroundSql =
         [
-            "SELECT " + RankTerms() + ", (SELECT players FROM leaderboard_histogram WHERE leaderboard = @lb AND period = @period AND level = 0 AND bucket = @score)",
+            rankSql,
             NeighboursSql(
                 "b.score = @score AND (b.reached_at, b.player_id) < (@reached, @player)", "b.reached_at DESC, b.player_id DESC",
                 "b.score > @score", "b.score, b.reached_at DESC, b.player_id DESC",
