@@ -2,6 +2,7 @@ using System.Data.Common;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Ballata.Services.Store;
 
@@ -10,17 +11,26 @@ namespace Ballata.Services.Store;
 public abstract class SqlStore : IStore
 {
     private readonly string rankSql;
-    private readonly string aroundSql;
+    private readonly string[] aroundSql;
 
     protected SqlStore()
     {
         rankSql = "SELECT " + RankTerms() + ", (SELECT players FROM leaderboard_histogram WHERE leaderboard = @lb AND period = @period AND level = 0 AND bucket = @score)";
-        aroundSql = string.Join(";\n",
-            "SELECT " + RankTerms() + ", (SELECT players FROM leaderboard_histogram WHERE leaderboard = @lb AND period = @period AND level = 0 AND bucket = @score)",
-            WindowSql("b.score = @score AND (b.reached_at < @reached OR (b.reached_at = @reached AND b.player_id < @player))", "b.reached_at DESC, b.player_id DESC"),
-            WindowSql("b.score > @score", "b.score, b.reached_at DESC, b.player_id DESC"),
-            WindowSql("b.score = @score AND (b.reached_at > @reached OR (b.reached_at = @reached AND b.player_id > @player))", "b.reached_at, b.player_id"),
-            WindowSql("b.score < @score", "b.score DESC, b.reached_at, b.player_id"));
+        // The player's rank, then his neighbours above (ties before him, then higher scores) and below (ties after
+        // him, then lower scores), nearest first. Each part is a short range of the leaderboard's index, so the call
+        // costs the same at a thousand players or a million.
+        aroundSql =
+        [
+            rankSql,
+            NeighboursSql(
+                "b.score = @score AND (b.reached_at, b.player_id) < (@reached, @player)", "b.reached_at DESC, b.player_id DESC",
+                "b.score > @score", "b.score, b.reached_at DESC, b.player_id DESC",
+                "x.score, x.reached_at DESC, x.player_id DESC"),
+            NeighboursSql(
+                "b.score = @score AND (b.reached_at, b.player_id) > (@reached, @player)", "b.reached_at, b.player_id",
+                "b.score < @score", "b.score DESC, b.reached_at, b.player_id",
+                "x.score DESC, x.reached_at, x.player_id"),
+        ];
     }
 
     /// <summary>The schema scripts' dialect suffix: sqlite or postgres.</summary>
@@ -126,30 +136,39 @@ public abstract class SqlStore : IStore
         }, ct);
     }
 
+    /// <summary>The reason of a score sent without its journal.</summary>
+    public const string NoJournal = "the score came without its journal: there is nothing to replay";
+
     public async Task<SubmitResult> SubmitScoreAsync(NewScore s, CancellationToken ct)
     {
+        var status = s.Journal is null ? ScoreStatus.NotVerified : ScoreStatus.Checking;
         return await RetryAsync(async () =>
         {
             await using var c = await OpenAsync(ct);
             await using var tx = await BeginWriteAsync(c, ct);
             var inserted = await ExecAsync(c, tx, """
                 INSERT INTO scores (submission_id, player_id, leaderboard, score, version, progress, status, reason, submitted_at, week_start, checked_at)
-                VALUES (@s, @p, @lb, @score, @version, @progress, @status, NULL, @at, @week, NULL)
+                VALUES (@s, @p, @lb, @score, @version, @progress, @status, @reason, @at, @week, @checked)
                 ON CONFLICT (submission_id) DO NOTHING
                 """, ct,
                 ("s", s.SubmissionId), ("p", s.PlayerId), ("lb", s.Leaderboard), ("score", s.Score), ("version", s.Version),
-                ("progress", s.Progress), ("status", ScoreStatus.Checking), ("at", Ms(s.SubmittedAt)), ("week", Periods.Week(s.SubmittedAt)));
+                ("progress", s.Progress), ("status", status), ("reason", s.Journal is null ? NoJournal : null), ("at", Ms(s.SubmittedAt)),
+                ("week", Periods.Week(s.SubmittedAt)), ("checked", s.Journal is null ? Ms(s.SubmittedAt) : null));
             if (inserted == 0)
             {
                 await tx.RollbackAsync(ct);
                 return await FindSubmissionAsync(s.SubmissionId, s.PlayerId, ct) ?? throw new InvalidOperationException("a conflicting score vanished");
             }
 
-            await ExecAsync(c, tx, "INSERT INTO journals (submission_id, journal) VALUES (@s, @j)", ct, ("s", s.SubmissionId), ("j", s.Journal));
-            await ExecAsync(c, tx, "INSERT INTO verification_jobs (submission_id, player_id, attempts, claim_token, available_at) VALUES (@s, @p, 0, NULL, @at)", ct,
-                ("s", s.SubmissionId), ("p", s.PlayerId), ("at", Ms(s.SubmittedAt)));
+            if (s.Journal is not null)
+            {
+                await ExecAsync(c, tx, "INSERT INTO journals (submission_id, journal) VALUES (@s, @j)", ct, ("s", s.SubmissionId), ("j", s.Journal));
+                await ExecAsync(c, tx, "INSERT INTO verification_jobs (submission_id, player_id, attempts, claim_token, available_at) VALUES (@s, @p, 0, NULL, @at)", ct,
+                    ("s", s.SubmissionId), ("p", s.PlayerId), ("at", Ms(s.SubmittedAt)));
+            }
+
             await tx.CommitAsync(ct);
-            return new SubmitResult(true, false, ScoreStatus.Checking);
+            return new SubmitResult(true, false, status);
         }, ct);
     }
 
@@ -213,33 +232,40 @@ public abstract class SqlStore : IStore
     public async Task<AroundMe> AroundAsync(string leaderboard, string period, string playerId, int count, CancellationToken ct)
     {
         await using var c = await OpenAsync(ct);
-        var best = await BestAsync(c, null, leaderboard, period, playerId, ct);
-        if (best is not { } me) return new AroundMe(null, []);
-        var myName = await NameAsync(c, playerId, ct);
+        (long Score, long ReachedAt, string Name) me;
+        await using (var find = Command(c, null, """
+            SELECT b.score, b.reached_at, p.name FROM leaderboard_best b JOIN players p ON p.id = b.player_id
+            WHERE b.leaderboard = @lb AND b.period = @period AND b.player_id = @p
+            """, ("lb", leaderboard), ("period", period), ("p", playerId)))
+        await using (var found = await find.ExecuteReaderAsync(ct))
+        {
+            if (!await found.ReadAsync(ct)) return new AroundMe(null, []);
+            me = (found.GetInt64(0), found.GetInt64(1), found.GetString(2));
+        }
+
 
         var ps = RankParameters(leaderboard, period, me.Score).Concat([("reached", (object?)me.ReachedAt), ("player", playerId), ("n", (long)Math.Max(count - 1, 1))]).ToArray();
-        await using var cmd = Command(c, null, aroundSql, ps);
-        await using var r = await cmd.ExecuteReaderAsync(ct);
-        await r.ReadAsync(ct);
-        var myRank = 1 + Convert.ToInt64(r.GetValue(0), CultureInfo.InvariantCulture);
-        var atMyScore = r.IsDBNull(1) ? 1 : Convert.ToInt64(r.GetValue(1), CultureInfo.InvariantCulture);
-        await r.NextResultAsync(ct);
-        var tiesAbove = await ReadWindowAsync(r, ct);
-        await r.NextResultAsync(ct);
-        var higher = await ReadWindowAsync(r, ct);
-        await r.NextResultAsync(ct);
-        var tiesBelow = await ReadWindowAsync(r, ct);
-        await r.NextResultAsync(ct);
-        var lower = await ReadWindowAsync(r, ct);
+        var (myRank, atMyScore, above, below) = await ReadBatchAsync(c, aroundSql, ps, async r =>
+        {
+            await r.ReadAsync(ct);
+            var rank = 1 + Convert.ToInt64(r.GetValue(0), CultureInfo.InvariantCulture);
+            var atScore = r.IsDBNull(1) ? 1 : Convert.ToInt64(r.GetValue(1), CultureInfo.InvariantCulture);
+            var windows = new List<WindowRow>[2];
+            for (var i = 0; i < windows.Length; i++)
+            {
+                await r.NextResultAsync(ct);
+                windows[i] = await ReadWindowAsync(r, ct);
+            }
+
+            return (rank, atScore, windows[0], windows[1]);
+        }, ct);
 
         // Nearest first on each side, then as many above as half the lines, the rest below.
-        var above = tiesAbove.Concat(higher).ToList();
-        var below = tiesBelow.Concat(lower).ToList();
         var wantAbove = Math.Min(above.Count, Math.Max((count - 1) / 2, count - 1 - below.Count));
         var wantBelow = Math.Min(below.Count, count - 1 - wantAbove);
         var window = new List<WindowRow>();
         window.AddRange(above.Take(wantAbove).Reverse());
-        window.Add(new WindowRow(playerId, myName, me.Score, atMyScore));
+        window.Add(new WindowRow(playerId, me.Name, me.Score, atMyScore));
         window.AddRange(below.Take(wantBelow));
 
         // Ranks walk out from the player's: one score up is its count fewer, one score down his score's count more.
@@ -402,12 +428,6 @@ public abstract class SqlStore : IStore
         return await r.ReadAsync(ct) ? (r.GetInt64(0), r.GetInt64(1)) : null;
     }
 
-    private static async Task<string> NameAsync(DbConnection c, string playerId, CancellationToken ct)
-    {
-        await using var cmd = Command(c, null, "SELECT name FROM players WHERE id = @p", ("p", playerId));
-        return (string)(await cmd.ExecuteScalarAsync(ct))!;
-    }
-
     /// <summary>1 + this is a rank: the players whose best is above @score, summed from the histogram level by level.</summary>
     private static string RankTerms()
     {
@@ -437,11 +457,30 @@ public abstract class SqlStore : IStore
         return ps.ToArray();
     }
 
+    /// <summary>The nearest lines on one side of the player: his ties on that side first, then the other scores.</summary>
+    private static string NeighboursSql(string tiesWhere, string tiesOrder, string othersWhere, string othersOrder, string order) => $"""
+        SELECT x.player_id,
+            (SELECT p.name FROM players p WHERE p.id = x.player_id),
+            x.score,
+            (SELECT h.players FROM leaderboard_histogram h WHERE h.leaderboard = @lb AND h.period = @period AND h.level = 0 AND h.bucket = x.score)
+        FROM (
+            SELECT * FROM (SELECT b.player_id, b.score, b.reached_at FROM leaderboard_best b
+                WHERE b.leaderboard = @lb AND b.period = @period AND {tiesWhere} ORDER BY {tiesOrder} LIMIT @n) t
+            UNION ALL
+            SELECT * FROM (SELECT b.player_id, b.score, b.reached_at FROM leaderboard_best b
+                WHERE b.leaderboard = @lb AND b.period = @period AND {othersWhere} ORDER BY {othersOrder} LIMIT @n) o
+        ) x
+        ORDER BY {order} LIMIT @n
+        """;
+
+    // The name and the count at the score are subqueries of the selected lines only: a join would let a prepared
+    // (generic) plan scan the whole histogram or run in parallel for what is a walk of a few index entries.
     private static string WindowSql(string where, string order) => $"""
-        SELECT b.player_id, p.name, b.score, h.players
+        SELECT b.player_id,
+            (SELECT p.name FROM players p WHERE p.id = b.player_id),
+            b.score,
+            (SELECT h.players FROM leaderboard_histogram h WHERE h.leaderboard = b.leaderboard AND h.period = b.period AND h.level = 0 AND h.bucket = b.score)
         FROM leaderboard_best b
-        JOIN players p ON p.id = b.player_id
-        JOIN leaderboard_histogram h ON h.leaderboard = b.leaderboard AND h.period = b.period AND h.level = 0 AND h.bucket = b.score
         WHERE b.leaderboard = @lb AND b.period = @period AND {where}
         ORDER BY {order} LIMIT @n
         """;
@@ -451,6 +490,40 @@ public abstract class SqlStore : IStore
         var rows = new List<WindowRow>();
         while (await r.ReadAsync(ct)) rows.Add(new WindowRow(r.GetString(0), r.GetString(1), r.GetInt64(2), r.GetInt64(3)));
         return rows;
+    }
+
+    /// <summary>Several statements in one round trip: a batch of prepared commands where the driver has batches
+    /// (PostgreSQL), else one command of several statements (SQLite, which has no round trips).</summary>
+    private static async Task<T> ReadBatchAsync<T>(DbConnection c, string[] statements, (string Name, object? Value)[] ps, Func<DbDataReader, Task<T>> read, CancellationToken ct)
+    {
+        if (!c.CanCreateBatch)
+        {
+            await using var cmd = Command(c, null, string.Join(";\n", statements), ps);
+            await using var r = await cmd.ExecuteReaderAsync(ct);
+            return await read(r);
+        }
+
+        await using var batch = c.CreateBatch();
+        foreach (var statement in statements)
+        {
+            var command = batch.CreateBatchCommand();
+            command.CommandText = statement;
+            foreach (var (name, value) in ps)
+            {
+                if (!Regex.IsMatch(statement, "@" + name + @"\b")) continue;
+                var p = command.CreateParameter();
+                p.ParameterName = "@" + name;
+                p.Value = value ?? DBNull.Value;
+                command.Parameters.Add(p);
+            }
+
+            batch.BatchCommands.Add(command);
+        }
+
+        // Prepared once per pooled connection (preparing again finds it): planning these costs more than running them.
+        await batch.PrepareAsync(ct);
+        await using var reader = await batch.ExecuteReaderAsync(ct);
+        return await read(reader);
     }
 
     protected async Task<T> RetryAsync<T>(Func<Task<T>> work, CancellationToken ct)
