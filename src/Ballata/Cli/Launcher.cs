@@ -96,7 +96,7 @@ public static class Launcher
                 errors.WriteLine($"ballata: cannot write the recording {recordPath}: {e.Message}");
                 return ExitCodes.Usage;
             }
-            recorder = new ScriptRecorder(recording, options.Seed, options.TextSpeed, driver);
+            recorder = new ScriptRecorder(recording, options.Seed, driver);
         }
 
         // The game is made on another thread while this one opens the window: the tables, the save folder, the

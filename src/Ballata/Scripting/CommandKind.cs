@@ -25,4 +25,18 @@ public enum CommandKind
 
     /// <summary>Moves the pointer without pressing (what it hovers follows); runs no frame.</summary>
     Pointer,
+
+    /// <summary>A player's setting the run starts with (<c>setting KEY VALUE</c>); only at the top of a script.</summary>
+    Setting,
+
+    /// <summary>The seconds a scene change fades out and in, as a window's player sees it; only at the top of a script.</summary>
+    Fade,
+
+    /// <summary>Whether the window has the keyboard focus from now on; runs no frame.</summary>
+    WindowFocus,
+
+    /// <summary>One input event of the coming frame, at its own moment: the pointer's button down or up, or a key; runs no frame.</summary>
+    PointerDown,
+    PointerUp,
+    KeyDown,
 }

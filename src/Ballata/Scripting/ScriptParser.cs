@@ -22,8 +22,11 @@ public static class ScriptParser
             {
                 if (ParseLine(i + 1, line) is not { } command) continue;
                 // What the run starts with is decided before anything in it happens.
-                var setting = command.Kind is CommandKind.Seed or CommandKind.TextSpeed;
-                if (setting && started) throw new ScriptSyntaxException("seed and text-speed go at the top of a script, before any other command");
+                var setting = command.Kind is CommandKind.Seed or CommandKind.TextSpeed or CommandKind.Setting or CommandKind.Fade;
+                if (setting && started)
+                    throw new ScriptSyntaxException(command.Kind is CommandKind.Seed or CommandKind.TextSpeed
+                        ? "seed and text-speed go at the top of a script, before any other command"
+                        : "setting and fade go at the top of a script, before any other command");
                 started |= !setting;
                 commands.Add(command);
             }
@@ -100,9 +103,31 @@ public static class ScriptParser
             case "pointer":
                 Expect(args == 2, "pointer takes X and Y in canvas pixels");
                 return Make(CommandKind.Pointer) with { Point = new Vec2((float)Number(t[1], "X"), (float)Number(t[2], "Y")) };
+            case "setting":
+                Expect(args == 2 && !t[1].Quoted && t[1].Text.Length > 0, "setting takes KEY and a value: a number, true or false, or a quoted word");
+                return Make(CommandKind.Setting) with { Name = t[1].Text, Value = SettingValue(t[2]) };
+            case "fade":
+                Expect(args == 1, "fade takes the seconds a scene change fades out, 0 to 10");
+                var fade = Number(t[1], "the seconds");
+                Expect(fade is >= 0 and <= 10, "fade takes the seconds a scene change fades out, 0 to 10");
+                return Make(CommandKind.Fade) with { Seconds = fade };
+            case "window-focus":
+                Expect(args == 1 && !t[1].Quoted && t[1].Text is "true" or "false", "window-focus takes true or false");
+                return Make(CommandKind.WindowFocus) with { Value = t[1].Text == "true" };
+            case "pointer-down":
+            case "pointer-up":
+                Expect(args is 2 or 3, $"{t[0].Text} takes X and Y in canvas pixels and, if not the frame's own, the game time it came at");
+                return Make(t[0].Text == "pointer-down" ? CommandKind.PointerDown : CommandKind.PointerUp) with
+                {
+                    Point = new Vec2((float)Number(t[1], "X"), (float)Number(t[2], "Y")),
+                    At = args == 3 ? Time(t[3]) : null,
+                };
+            case "key-down":
+                Expect(args is 1 or 2 && t[1].Text.Length > 0, "key-down takes one key name and, if not the frame's own, the game time it came at");
+                return Make(CommandKind.KeyDown) with { Name = t[1].Text, At = args == 2 ? Time(t[2]) : null };
             default:
                 throw new ScriptSyntaxException(
-                    $"unknown command '{t[0].Text}'; commands are store, load, press, click, pointer, key, call, wait, waituntil, expect, dump, screenshot, quit, seed, text-speed");
+                    $"unknown command '{t[0].Text}'; commands are store, load, press, click, pointer, key, call, wait, waituntil, expect, dump, screenshot, quit, seed, text-speed, setting, fade, window-focus, pointer-down, pointer-up, key-down");
         }
     }
 
@@ -137,6 +162,20 @@ public static class ScriptParser
             default:
                 throw new ScriptSyntaxException("store is followed by set, delete or clear");
         }
+    }
+
+    private static object SettingValue(Token t)
+    {
+        if (t.Quoted) return t.Text;
+        if (t.Text is "true" or "false") return t.Text == "true";
+        return Number(t, "the value (a number, true or false, or a quoted word)");
+    }
+
+    private static double Time(Token t)
+    {
+        var v = Number(t, "the game time");
+        Expect(v >= 0, "the game time cannot be before the run began");
+        return v;
     }
 
     private static double Number(Token t, string what)
