@@ -6,6 +6,7 @@ using Ballata.Game;
 using Ballata.Game.Content;
 using Ballata.Game.Shell;
 using Ballata.Hosting;
+using Ballata.Journal;
 using Ballata.Scripting;
 using Ballata.Storage;
 
@@ -38,6 +39,13 @@ public static class Launcher
 
     private static int Play(RunOptions options, TextReader input, TextWriter output, TextWriter errors, Composition composition)
     {
+        if (options.VerifyJournal is { } journalFile) return JournalVerifier.Run(journalFile, options.MaxSteps ?? JournalVerifier.DefaultMaxSteps, output, errors);
+        if (options.MaxSteps is not null)
+        {
+            errors.WriteLine("ballata: --max-steps goes with --verify-journal");
+            return ExitCodes.Usage;
+        }
+
         if (options.Benchmark is int journeys)
             return options.Window is null || options.Headless ? Benchmark.Run(journeys, options.Seed, output) : WindowedBenchmark.Run(journeys, options, output);
 
@@ -99,6 +107,9 @@ public static class Launcher
             recorder = new ScriptRecorder(recording, options.Seed, driver);
         }
 
+        // Every run a player or a script plays is kept in the save folder's journal (a headless run with no script has no player).
+        var journal = options.Headless && driver is null ? null : new RunJournal(GameVersion.Number, options.Seed, (IFrameDriver?)recorder ?? driver);
+
         // The game is made on another thread while this one opens the window: the tables, the save folder, the
         // services and the first scene take about as long as the window does.
         var made = new Made();
@@ -108,8 +119,8 @@ public static class Launcher
         {
             made.Music = composition.Music(options);
             var host = composition.Host(options, errors, made.Music);
-            making = Task.Run(() => Make(options, errors, composition, host, made, start));
-            return host.Run(start, (IFrameDriver?)recorder ?? driver);
+            making = Task.Run(() => Make(options, errors, composition, host, made, start, journal));
+            return host.Run(start, (IFrameDriver?)journal ?? (IFrameDriver?)recorder ?? driver);
         }
         catch (NoDisplayException e)
         {
@@ -126,6 +137,7 @@ public static class Launcher
             if (making is not null) ((IAsyncResult)making).AsyncWaitHandle.WaitOne();
             recorder?.Finish();
             recording?.Dispose();
+            journal?.Dispose();
             made.Game?.Shutdown();
             (made.Music as IDisposable)?.Dispose();
             (made.Effects as IDisposable)?.Dispose();
@@ -144,7 +156,7 @@ public static class Launcher
         public GameLoop? Game { get; set; }
     }
 
-    private static void Make(RunOptions options, TextWriter errors, Composition composition, IHost host, Made made, GameStart start)
+    private static void Make(RunOptions options, TextWriter errors, Composition composition, IHost host, Made made, GameStart start, RunJournal? journal)
     {
         try
         {
@@ -172,6 +184,9 @@ public static class Launcher
             }
 
             var log = new MemoryLog(made.Folder?.Log is { } logFile ? logFile.Write : null);
+            if (journal is not null && made.Folder is { } folder) journal.Open(folder.Path, log);
+            options = options with { Journal = journal };
+            var store = composition.Store(options, log);
             made.InUse = Contenuto.Usa(contenuto);
             var preferences = composition.Preferences(options, log);
             host.Settled(preferences);
@@ -179,7 +194,7 @@ public static class Launcher
             made.Effects = composition.Effects(options);
             var services = new Services
             {
-                Store = composition.Store(options, log),
+                Store = journal?.Watch(store) ?? store,
                 Random = new SeededRandom(options.Seed),
                 Log = log,
                 Music = made.Music!,
