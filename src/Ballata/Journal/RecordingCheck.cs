@@ -74,7 +74,8 @@ public static class RecordingCheck
                 case CommandKind.Key:
                     body = true;
                     inputs = 0;
-                    if (++steps > stepsLeft) why = $"plays past the {stepsLeft} steps the journal may still play";
+                    if (c.Kind == CommandKind.Key && !IsKeyName(c.Name)) why = "no key is named so";
+                    else if (++steps > stepsLeft) why = $"plays past the {stepsLeft} steps the journal may still play";
                     break;
                 case CommandKind.Pointer:
                 case CommandKind.PointerDown:
@@ -83,6 +84,7 @@ public static class RecordingCheck
                 case CommandKind.WindowFocus:
                     body = true;
                     if (++inputs > MaxInputsPerStep) why = $"more than {MaxInputsPerStep} inputs before one step";
+                    else if (c.Kind == CommandKind.KeyDown && !IsKeyName(c.Name)) why = "no key is named so";
                     break;
                 default:
                     why = $"a recording never holds {c.Source.Split(' ', 2)[0]}";
@@ -97,6 +99,9 @@ public static class RecordingCheck
         reason = !seeded ? "no seed line: not a recording" : !cleared ? "no store clear line: not a recording" : "";
         return reason.Length > 0 ? null : new Shape(steps, store, settings);
     }
+
+    // The window and the pad name their keys in a few letters and digits (Space, Enter, F, 1, WheelUp).
+    private static bool IsKeyName(string name) => name.Length is > 0 and <= 16 && name.All(char.IsAsciiLetterOrDigit);
 
     /// <summary>A line as a reason quotes it: a forged line may be endless.</summary>
     public static string Shorten(string line, int most = 80) => line.Length <= most ? line : line[..most] + "…";

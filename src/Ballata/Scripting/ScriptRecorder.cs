@@ -168,10 +168,14 @@ public sealed class ScriptRecorder : IFrameDriver
                     _output.Write("key-down ");
                     _output.Write(ev.Key);
                 }
-                else
+                else if (ev.Kind is InputEventKind.PointerDown or InputEventKind.PointerUp)
                 {
                     Write(ev.Kind == InputEventKind.PointerDown ? "pointer-down" : "pointer-up", ev.Position);
                     replayed = ev.Position;
+                }
+                else
+                {
+                    continue;
                 }
                 if (ev.Time != input.StepTime)
                 {
