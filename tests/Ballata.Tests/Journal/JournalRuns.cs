@@ -2,8 +2,8 @@ using Ballata.Engine.Platform;
 using Ballata.Hosting;
 using Ballata.Journal;
 using Ballata.Storage;
-using Ballata.TestSupport;
 using Ballata.Tests.Cli;
+using Ballata.TestSupport;
 
 namespace Ballata.Tests.Journal;
 
