@@ -1,0 +1,4 @@
+namespace Ballata.Services.Api;
+
+/// <summary>One period of the game's panel.</summary>
+public sealed record BoardPeriodAnswer(IReadOnlyList<EntryAnswer> Top, StandingAnswer? Me);

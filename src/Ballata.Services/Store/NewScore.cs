@@ -1,0 +1,12 @@
+namespace Ballata.Services.Store;
+
+/// <summary>A score as submitted, before its replay. Progress is the submitted JSON object, Journal the gzip bytes.</summary>
+public sealed record NewScore(
+    string SubmissionId,
+    string PlayerId,
+    string Leaderboard,
+    long Score,
+    string Version,
+    string Progress,
+    byte[] Journal,
+    DateTimeOffset SubmittedAt);
