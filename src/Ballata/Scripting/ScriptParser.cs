@@ -59,7 +59,7 @@ public static class ScriptParser
                 return Make(CommandKind.Press) with { Name = t[1].Text };
             case "click":
                 Expect(args == 2, "click takes X and Y in canvas pixels");
-                return Make(CommandKind.Click) with { Point = new Vec2((float)Number(t[1], "X"), (float)Number(t[2], "Y")) };
+                return Make(CommandKind.Click) with { Point = Point(t[1], t[2]) };
             case "key":
                 Expect(args == 1, "key takes one key name, such as Space, Escape, 1 or F");
                 Expect(t[1].Text.Length > 0, "the key name is empty");
@@ -102,7 +102,7 @@ public static class ScriptParser
                 return Make(CommandKind.TextSpeed) with { Speed = speed };
             case "pointer":
                 Expect(args == 2, "pointer takes X and Y in canvas pixels");
-                return Make(CommandKind.Pointer) with { Point = new Vec2((float)Number(t[1], "X"), (float)Number(t[2], "Y")) };
+                return Make(CommandKind.Pointer) with { Point = Point(t[1], t[2]) };
             case "setting":
                 Expect(args == 2 && !t[1].Quoted && t[1].Text.Length > 0, "setting takes KEY and a value: a number, true or false, or a quoted word");
                 return Make(CommandKind.Setting) with { Name = t[1].Text, Value = SettingValue(t[2]) };
@@ -119,7 +119,7 @@ public static class ScriptParser
                 Expect(args is 2 or 3, $"{t[0].Text} takes X and Y in canvas pixels and, if not the frame's own, the game time it came at");
                 return Make(t[0].Text == "pointer-down" ? CommandKind.PointerDown : CommandKind.PointerUp) with
                 {
-                    Point = new Vec2((float)Number(t[1], "X"), (float)Number(t[2], "Y")),
+                    Point = Point(t[1], t[2]),
                     At = args == 3 ? Time(t[3]) : null,
                 };
             case "key-down":
@@ -169,6 +169,17 @@ public static class ScriptParser
         if (t.Quoted) return t.Text;
         if (t.Text is "true" or "false") return t.Text == "true";
         return Number(t, "the value (a number, true or false, or a quoted word)");
+    }
+
+    // Read as a float, the type of a canvas point, so a recorded point reads back exactly.
+    private static Vec2 Point(Token x, Token y) => new(Coordinate(x, "X"), Coordinate(y, "Y"));
+
+    private static float Coordinate(Token t, string what)
+    {
+        Number(t, what);
+        return float.TryParse(t.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
+            ? v
+            : throw new ScriptSyntaxException($"{what} must be a number of canvas pixels, not {t}");
     }
 
     private static double Time(Token t)

@@ -215,7 +215,13 @@ public sealed class ScriptRecorder : IFrameDriver
         WriteNumber(p.Y);
     }
 
-    // A float through its exact double, so the replay reads back the very same value.
+    // The shortest text that reads back as the very same value (the parser reads a point as floats).
+    private void WriteNumber(float v)
+    {
+        v.TryFormat(_number, out var n, "R", Invariant);
+        _output.Write(_number, 0, n);
+    }
+
     private void WriteNumber(double v)
     {
         v.TryFormat(_number, out var n, "R", Invariant);

@@ -129,6 +129,37 @@ public sealed class RecordTests : IDisposable
         Assert.Equal((35, true, 4), (Impostazioni.Scarto(replayed), host.Game.Services.Record.Finished, host.Game.Services.Record.Journeys));
     }
 
+    /// <summary>Moves the pointer to the next point before each step, as a window's mouse does.</summary>
+    private sealed class Mouse(IReadOnlyList<Vec2> points) : IFrameDriver
+    {
+        private int _next;
+
+        public int ExitCode => 0;
+
+        public bool BeforeFrame(GameLoop game, IHostControl host)
+        {
+            if (_next == points.Count) return false;
+            game.Services.Input.PointerPosition = points[_next++];
+            return true;
+        }
+    }
+
+    [Fact]
+    public void A_recorded_pointer_reads_back_as_the_very_same_floats()
+    {
+        var random = new Random(5);
+        // Where a scaled window puts the pointer: anywhere between the canvas's pixels.
+        var points = Enumerable.Range(0, 5000).Select(_ => new Vec2((float)(random.NextDouble() * 1280), (float)(random.NextDouble() * 720))).ToList();
+        var recording = new StringWriter();
+        var recorder = new ScriptRecorder(recording, 1, new Mouse(points));
+
+        new HeadlessHost(TextWriter.Null).Run(new GameLoop([], new Services()), recorder);
+
+        var script = ScriptParser.Parse(recording.ToString());
+        Assert.True(script.Ok);
+        Assert.Equal(points, script.Commands.Where(c => c.Kind == CommandKind.Pointer).Select(c => c.Point));
+    }
+
     [Fact]
     public void A_headless_run_without_a_script_has_nothing_to_record()
     {
