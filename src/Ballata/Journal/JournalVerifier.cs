@@ -22,6 +22,9 @@ public static class JournalVerifier
     /// <summary>A day of game time.</summary>
     public const long DefaultMaxSteps = 60L * 60 * 60 * 24;
 
+    /// <summary>More starts of the game than any player makes between two new games.</summary>
+    public const int MaxRuns = 10_000;
+
     /// <summary>Larger than any journal the game writes in a long game.</summary>
     public const long MaxBytes = 64L * 1024 * 1024;
 
@@ -37,6 +40,7 @@ public static class JournalVerifier
         if (!JournalDocument.TryRead(json, out var version, out var runs, out var shapeError)) return Outcome.Refused(shapeError);
         if (version != GameVersion.Number) return Outcome.Refused($"the journal is of version {RecordingCheck.Shorten(version)}, this game is {GameVersion.Number}");
         if (runs.Count == 0) return Outcome.Refused("the journal has no runs");
+        if (runs.Count > MaxRuns) return Outcome.Refused($"the journal has more than {MaxRuns} runs");
 
         var store = new MemoryProgressStore();
         var preferences = new MemorySettingsStore();

@@ -75,7 +75,8 @@ public sealed class RunJournal : IJournal, IFrameDriver, IDisposable
             lock (_gate)
             {
                 (_folder, _path, _run, _start, _file) = (folder, path, run, start, file);
-                _writer = new StreamWriter(file, new UTF8Encoding(false), 4096);
+                // Room for the whole header, so it reaches the file in one write.
+                _writer = new StreamWriter(file, new UTF8Encoding(false), 64 * 1024);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
@@ -113,7 +114,11 @@ public sealed class RunJournal : IJournal, IFrameDriver, IDisposable
             if (_start == _run && lastStep < _newGameStep) return null;
             var runs = new List<string>();
             for (var n = _start; n < _run; n++)
-                if (File.Exists(RunPath(_folder, n))) runs.Add(ReadRun(RunPath(_folder, n), long.MaxValue));
+            {
+                // A run stopped before its first step (a window closed at once, a kill while starting) wrote no recording.
+                var path = RunPath(_folder, n);
+                if (File.Exists(path) && ReadRun(path, long.MaxValue) is var text && text.Contains("\nstore clear\n", StringComparison.Ordinal)) runs.Add(text);
+            }
             var seen = _recorder?.Steps ?? 0;
             var last = Math.Clamp(lastStep, 0, seen);
             var i = LastMarkAtOrBefore(last);

@@ -36,7 +36,8 @@ public sealed class JournalRuns : IDisposable
     public const string Continue = "press BottoneContinua\nwait 1\npress Talk_Maid\nwait 0.3\nkey Space\nwait 0.3\nkey Space\nwait 2\n";
 
     /// <param name="beforeStep">Called before each step with the game, the steps run so far and the run's journal.</param>
-    public Launch.Result Play(string script, string seed = "4", Action<GameLoop, IJournal?>? beforeStep = null)
+    /// <param name="stepless">A window closed before the first frame: the game is made and the run ends with no step.</param>
+    public Launch.Result Play(string script, string seed = "4", Action<GameLoop, IJournal?>? beforeStep = null, bool stepless = false)
     {
         var composition = new Composition
         {
@@ -50,7 +51,7 @@ public sealed class JournalRuns : IDisposable
                 Journal = options.Journal;
                 return new NullGameServicesClient();
             },
-            Host = (_, errors, _) => new TappedHost(errors, game => beforeStep?.Invoke(game, Journal)),
+            Host = (_, errors, _) => stepless ? new Stepless() : new TappedHost(errors, game => beforeStep?.Invoke(game, Journal)),
         };
         return Launch.Run(["--headless", "--seed", seed, "--script", "-"], script, Store, composition);
     }
@@ -61,6 +62,11 @@ public sealed class JournalRuns : IDisposable
     private sealed class TappedHost(TextWriter errors, Action<GameLoop> tap) : IHost
     {
         public int Run(GameLoop game, IFrameDriver? driver) => new HeadlessHost(errors).Run(game, new Tap(driver!, tap));
+    }
+
+    private sealed class Stepless : IHost
+    {
+        public int Run(GameLoop game, IFrameDriver? driver) => 0;
     }
 
     private sealed class Tap(IFrameDriver inner, Action<GameLoop> tap) : IFrameDriver

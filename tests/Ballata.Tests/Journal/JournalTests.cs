@@ -89,6 +89,22 @@ public sealed class JournalTests : IDisposable
     }
 
     [Fact]
+    public void A_run_that_ended_before_its_first_step_is_no_run_of_the_journal()
+    {
+        _runs.Play(JournalRuns.Tour);
+        _runs.Play("wait 1\n", stepless: true);
+        _runs.Play(JournalRuns.Continue, seed: "9");
+
+        Assert.Equal(["run-000001.ballata", "run-000002.ballata", "run-000003.ballata"], _runs.RunFiles);
+        Assert.Equal(0, new FileInfo(Path.Combine(_runs.JournalFolder, "run-000002.ballata")).Length);
+        var journal = _runs.Journal!.Snapshot(long.MaxValue)!;
+        Assert.Equal(2, Runs(journal).Count);
+        var replayed = JournalVerifier.Verify(journal, JournalVerifier.DefaultMaxSteps);
+        Assert.True(replayed.Completed, replayed.Reason);
+        Assert.Equal(_runs.Store.Entries(), replayed.Progress);
+    }
+
+    [Fact]
     public void A_step_before_the_new_game_has_no_journal()
     {
         _runs.Play("wait 1\n" + JournalRuns.Tour);
