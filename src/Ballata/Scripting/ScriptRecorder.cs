@@ -62,6 +62,7 @@ public sealed class ScriptRecorder : IFrameDriver
     public bool BeforeFrame(GameLoop game, IHostControl host)
     {
         ArgumentNullException.ThrowIfNull(game);
+        var scene = game.CurrentScene;
         var go = _inner?.BeforeFrame(game, host) ?? true;
         // After the driver's first commands: the store lines at a script's top are the progress the run starts from.
         if (!_started) Begin(game);
@@ -71,7 +72,9 @@ public sealed class ScriptRecorder : IFrameDriver
             Finish();
             return go;
         }
-        Record(game.Services.Input);
+        // A scene the driver loaded (a script's load) is loaded again by the replay, which runs this step with it.
+        if (game.CurrentScene != scene && game.CurrentScene is { } loaded) Load(game.Services.Input, loaded.Name);
+        else Record(game.Services.Input);
         return true;
     }
 
@@ -189,6 +192,18 @@ public sealed class ScriptRecorder : IFrameDriver
             _owed = 1;
         }
         _pointer = input.PointerPosition;
+        _output.Flush();
+        Written?.Invoke(_steps, _owed);
+    }
+
+    private void Load(InputState input, string scene)
+    {
+        _steps++;
+        WriteWait();
+        if (input.PointerPosition != _pointer) WritePointer(_pointer = input.PointerPosition);
+        _output.Write("load ");
+        _output.WriteLine(scene);
+        _owed = 0;
         _output.Flush();
         Written?.Invoke(_steps, _owed);
     }

@@ -61,6 +61,21 @@ public sealed class RecordTests : IDisposable
         Assert.Equal(first.Store.Entries(), replay.Store.Entries());
     }
 
+    [Fact]
+    public void A_recording_of_a_script_that_loads_a_scene_loads_it_too_and_replays_the_shipped_journey_to_the_same_store()
+    {
+        var script = File.ReadAllText(Path.Combine(Ballata.TestSupport.Repository.Root(), "scripts", "journey.ballata"));
+        var first = Launch.Run(["--headless", "--seed", "5", "--script", "-", "--record", _file], script + "dump\n");
+        Assert.True(first.ExitCode == 0, first.Errors);
+
+        var recorded = File.ReadAllText(_file);
+        Assert.Contains("store set umore 50\nload JourneyScene\n", recorded);
+        var replay = Launch.Run(["--headless", "--script", "-"], recorded + "dump\n");
+        Assert.True(replay.ExitCode == 0, replay.Errors);
+        Assert.Equal(first.Store.Entries(), replay.Store.Entries());
+        Assert.Equal(LastDump(first.Output).GetProperty("time").GetRawText(), LastDump(replay.Output).GetProperty("time").GetRawText());
+    }
+
     /// <summary>A player's run as the window plays it: the text speed follows his setting, which is not locked.</summary>
     private static (string Recording, IReadOnlyList<KeyValuePair<string, object>> Store) RecordPlayerRun(MemorySettingsStore preferences, string script)
     {
