@@ -36,6 +36,7 @@ public sealed class GameLoop
     public double Time => _playedSteps * StepSeconds;
 
     private long _playedSteps;
+    private Action<Exception>? _postedFault;
 
     /// <summary>
     /// While true the scene's time stands still: no physics, timers, sequences or updates, save on objects that
@@ -99,6 +100,9 @@ public sealed class GameLoop
 
     public void Step()
     {
+        Ui.BeginStep();
+        // Before the count moves: posted work sees the state, and the frame number, of the step before.
+        Services.Queue.RunPending(CatchExceptions ? _postedFault ??= e => Faults.Report("posted work", e) : null);
         Frame++;
         // The old scene stands still and takes no input while it fades out; the new one runs at once under the fade-in.
         var fadingOut = _fadingTo is not null;

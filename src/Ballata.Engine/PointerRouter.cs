@@ -23,6 +23,39 @@ public sealed class PointerRouter
     /// <summary>The control the arrow keys have picked; Enter and Space press it.</summary>
     public KeyboardFocus Focus { get; }
 
+    private TextField? _typing;
+    private TextField? _typingAtStart;
+    private Button? _ringSeen;
+
+    /// <summary>
+    /// The text field that has the typing focus and can take it now (shown, on, interactable, in the current scene), or
+    /// null. Typed characters reach it only when it already had the focus as the step began, so a key that opens a
+    /// field does not type its own letter into it, and a recorded run replays the same.
+    /// </summary>
+    public TextField? Typing =>
+        _typing is { IsDestroyed: false, Enabled: true, Interactable: true } t && t.GameObject.ActiveInHierarchy && t.Scene == _game.CurrentScene
+            ? t : null;
+
+    /// <summary>Gives the typing focus to <paramref name="field"/> (null: to none); the ring follows when the player steers by keys.</summary>
+    internal void TypeInto(TextField? field)
+    {
+        _typing = field;
+        if (field?.Control is { } control) Focus.Offer(control);
+        _ringSeen = Focus.Current;
+    }
+
+    // The ring landing on a field gives it the typing focus; landing on another control takes it away.
+    private void FollowRing()
+    {
+        var ring = Focus.Current;
+        if (ring == _ringSeen) return;
+        _ringSeen = ring;
+        if (ring is not null) _typing = ring.GameObject.GetComponent<TextField>();
+    }
+
+    /// <summary>At the very start of a step, before any posted work: which field the step's characters may reach.</summary>
+    internal void BeginStep() => _typingAtStart = Typing;
+
     internal Rect Bounds(GameObject o) => _game.Services.Camera.CanvasRect(o);
 
     /// <summary>What a press at <paramref name="p"/> reaches: the object that takes it (a control or a blocking image), or null.</summary>
@@ -102,9 +135,21 @@ public sealed class PointerRouter
             if (e.Kind == Platform.InputEventKind.PointerDown)
             {
                 Focus.Clear();
+                _ringSeen = null;
+                // A press anywhere but on the field takes the typing focus from it.
+                if (Typing is { } field && ControlAt(scene, e.Position) != field.Control) _typing = null;
                 PressAt(scene, e.Position);
             }
-            else if (e.Kind == Platform.InputEventKind.KeyDown && e.Key is not null) Key(scene, e.Key);
+            else if (e.Kind == Platform.InputEventKind.KeyDown && e.Key is not null)
+            {
+                if (Typing is { } field && TextField.TakesKey(e.Key)) field.Key(e.Key);
+                else
+                {
+                    Key(scene, e.Key);
+                    FollowRing();
+                }
+            }
+            else if (e.Kind == Platform.InputEventKind.Text && Typing is { } field && field == _typingAtStart) field.Type(e.CodePoint);
         }
         Focus.Refresh(scene);
     }
@@ -122,7 +167,11 @@ public sealed class PointerRouter
     }
 
     /// <summary>After the step's updates and timers: a panel they opened takes the ring off what it covers at once.</summary>
-    internal void AfterStep(Scene scene) => Focus.Refresh(scene);
+    internal void AfterStep(Scene scene)
+    {
+        Focus.Refresh(scene);
+        FollowRing();
+    }
 
     private void Key(Scene scene, string key)
     {

@@ -24,6 +24,9 @@ public sealed class Scene
     }
 
     public GameLoop Game { get; }
+
+    /// <summary>Hands work to the start of the next step; safe from any thread (the answers of the game services come so).</summary>
+    public void Post(Action work) => Game.Services.Queue.Post(work);
     public string Name { get; }
     public int Index { get; }
     public PhysicsWorld Physics { get; }

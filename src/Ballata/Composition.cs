@@ -37,6 +37,9 @@ public sealed class Composition
     /// <summary>The game-services client: the local one, keeping its file beside the saved progress.</summary>
     public Func<RunOptions, ILog, IGameServicesClient> GameServices { get; init; } = DefaultGameServices;
 
+    /// <summary>Where a text field's paste reads from: the system's clipboard in a window, an empty one headless.</summary>
+    public Func<RunOptions, IClipboard> Clipboard { get; init; } = DefaultClipboard;
+
 
     /// <summary>Makes the host, which drives the music backend; may throw <see cref="NoDisplayException"/> (so may the host's Run).</summary>
     public Func<RunOptions, TextWriter, IMusicBackend, IHost> Host { get; init; }
@@ -69,6 +72,8 @@ public sealed class Composition
 
     private static IGameServicesClient DefaultGameServices(RunOptions options, ILog log) =>
         LocalGameServicesClient.ForGame(SaveDirectory.Resolve(options.SaveDir), log);
+
+    private static IClipboard DefaultClipboard(RunOptions options) => options.Headless ? new MemoryClipboard() : new RaylibClipboard();
 
     // Headless runs never open the audio device; a window run streams, and stays silent when there is no device.
     private static IMusicBackend DefaultMusic(RunOptions options)

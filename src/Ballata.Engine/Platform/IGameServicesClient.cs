@@ -46,4 +46,39 @@ public interface IGameServicesClient
 
     /// <summary>The scores of every leaderboard, best first within each.</summary>
     IReadOnlyList<LeaderboardScore> Scores();
+
+    /// <summary>Where the client stands with its service; a client with no service is <see cref="ServicesConnection.Local"/>.</summary>
+    ServicesConnection Connection => ServicesConnection.Local;
+
+    /// <summary>True while a service is set and no player has been made on it yet: the game asks for a display name.</summary>
+    bool WantsName => false;
+
+    /// <summary>
+    /// Makes the player on the service with the display name he chose. <paramref name="done"/> runs on the frame loop,
+    /// whenever the answer comes: with null when he is signed in, or the one line that says why not.
+    /// </summary>
+    void Register(string name, Action<string?> done) => done("no service is set");
+
+    /// <summary>Asks the service for fresh boards, achievements and submissions; <see cref="Changed"/> tells when they come.</summary>
+    void Refresh() { }
+
+    /// <summary>The leaderboard as last heard from the service (or the local state when offline).</summary>
+    LeaderboardView Board(string leaderboardId) => LeaderboardView.Empty;
+
+    /// <summary>The player's own submitted scores, newest first, with what the service made of each.</summary>
+    IReadOnlyList<ScoreSubmission> Submissions() => [];
+
+    /// <summary>Raised on the frame loop when the service confirms that an achievement was unlocked just now.</summary>
+    event Action<string>? AchievementUnlocked
+    {
+        add { }
+        remove { }
+    }
+
+    /// <summary>Raised on the frame loop when anything the panels show has changed.</summary>
+    event Action? Changed
+    {
+        add { }
+        remove { }
+    }
 }

@@ -1,9 +1,12 @@
 namespace Ballata.Engine.Platform;
 
-/// <summary>What a player's input event was: the primary pointer going down or up, or a key going down.</summary>
+/// <summary>What a player's input event was: the primary pointer going down or up, a key going down, or a character typed.</summary>
 public enum InputEventKind
 {
     PointerDown,
     PointerUp,
     KeyDown,
+
+    /// <summary>A character the keyboard typed (after its layout, shift and dead keys): for the focused text field.</summary>
+    Text,
 }

@@ -59,6 +59,9 @@ public sealed class InputState
 
     public void PressKey(string name) => Add(InputEvent.KeyDown(StepTime, name, PointerPosition));
 
+    /// <summary>One typed character, at the step's time.</summary>
+    public void Type(int codePoint) => Add(InputEvent.Typed(StepTime, codePoint, PointerPosition));
+
     internal void EndStep(double nextStepTime)
     {
         PointerPressed = false;

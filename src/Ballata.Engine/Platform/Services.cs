@@ -16,6 +16,12 @@ public sealed class Services
     public IGameServicesClient GameServices { get; init; } = new NullGameServicesClient();
     public Settings Settings { get; init; } = new();
 
+    /// <summary>Where a text field's paste reads from.</summary>
+    public IClipboard Clipboard { get; init; } = new MemoryClipboard();
+
+    /// <summary>Work from other threads for the frame loop, run at the start of the next step.</summary>
+    public FrameQueue Queue { get; init; } = new();
+
     /// <summary>The player's settings (volumes, text, window), kept beside the saved progress but never in it.</summary>
     public SettingsStore Preferences { get; init; } = new MemorySettingsStore();
 

@@ -92,7 +92,7 @@ public sealed class Slider : Component
 
         var events = Input.Events;
         var focus = Game.Ui.Focus.Current;
-        var keysReach = Selected && (focus is null || focus == _lastFocus);
+        var keysReach = Selected && (focus is null || focus == _lastFocus) && Game.Ui.Typing is null;
         for (var i = 0; i < events.Count; i++)
         {
             var e = events[i];

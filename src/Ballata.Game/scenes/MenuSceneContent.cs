@@ -51,6 +51,69 @@ public static class MenuSceneContent
         didascalie.Accedi = ServiceButton(scene, "Accedi", "ui.services.signin", 440, nameof(AchievementScript.AccediOEsci), servizi.AccediOEsci, "A");
         didascalie.Obiettivi = ServiceButton(scene, "Obiettivi", "ui.services.achievements", 640, nameof(AchievementScript.ShowAchievement), servizi.ShowAchievement, "O");
         didascalie.Classifica = ServiceButton(scene, "Classifica", "ui.services.leaderboard", 840, nameof(AchievementScript.ShowLeaderbard), AchievementScript.ShowLeaderbard, "K");
+
+        NamePanel(scene);
+    }
+
+    /// <summary>Over the services' panel and under the questions: the service's name for the player, asked once he can have one.</summary>
+    public const int NameSort = 350;
+
+    /// <summary>The longest display name the service takes.</summary>
+    public const int NameLength = 24;
+
+    private static PannelloNome NamePanel(Scene scene)
+    {
+        var veil = Ui.Panel(scene, "PannelloNome", null, new Vec2(640, 360), new Vec2(1280, 720), Palette.Veil, ShapeKind.Rect, NameSort);
+        var card = Ui.Panel(scene, "NomeCartiglio", veil, Vec2.Zero, new Vec2(640, 340), Palette.Parchment);
+        card.GetComponent<Image>()!.Outline = Palette.WoodDark;
+        // The listener lives beside the panel: it asks at the menu's start, while the panel is still hidden.
+        var pannello = scene.CreateObject("RichiestaNome", space: Space.Screen).AddComponent<PannelloNome>();
+        pannello.Pannello = veil;
+        pannello.Titolo = Ui.Text(scene, "NomeTitolo", card, new Vec2(0, -112), new Vec2(580, 80), "", 30, Palette.Ink);
+        pannello.Campo = Ui.Field(scene, "CampoNome", card, new Vec2(0, -22), new Vec2(460, 60), "CampoNome", NameLength);
+        pannello.Stato = Ui.Text(scene, "NomeStato", card, new Vec2(0, 40), new Vec2(580, 36), "", 22, Palette.Wine);
+        pannello.Stato.ShrinkToFit = true;
+        pannello.Stato.Wrap = false;
+        pannello.Conferma = NameChoice(scene, "ConfermaNome", card, -130, pannello.Invia, nameof(PannelloNome.Invia), "Enter");
+        pannello.Dopo = NameChoice(scene, "NomeDopo", card, 130, pannello.Rimanda, nameof(PannelloNome.Rimanda), "Escape");
+        NameLetters(scene, veil, pannello.Campo);
+        veil.SetActive(false);
+        return pannello;
+    }
+
+    // Under the card, for the arrows and a pad: three rows of letters with a case switch, an eraser and a space.
+    private static void NameLetters(Scene scene, GameObject veil, TextField field)
+    {
+        var strip = Ui.Panel(scene, "TastieraNome", veil, new Vec2(0, 262), new Vec2(700, 160), Palette.Parchment);
+        strip.GetComponent<Image>()!.Outline = Palette.WoodDark;
+        var tastiera = scene.CreateObject("TastieraNomeTasti", space: Space.Screen).AddComponent<TastieraNome>();
+        tastiera.Pannello = strip;
+        tastiera.Nome = veil;
+        tastiera.Campo = field;
+        for (var i = 0; i < TastieraNome.Alfabeto.Length; i++)
+        {
+            var indice = i;
+            var at = new Vec2(-310 + 56 * (i % 10), -47 + 47 * (i / 10));
+            tastiera.Lettere.Add(LetterKey(scene, $"Tasto{i + 1}", strip, at, new Vec2(50, 40), nameof(TastieraNome.Lettera), () => tastiera.Lettera(indice),
+                TastieraNome.Alfabeto[i].ToString()));
+        }
+        LetterKey(scene, "TastoMaiuscole", strip, new Vec2(278, -47), new Vec2(100, 40), nameof(TastieraNome.Maiuscole), tastiera.Maiuscole, "Aa");
+        tastiera.Cancella = LetterKey(scene, "TastoCancella", strip, new Vec2(278, 0), new Vec2(100, 40), nameof(TastieraNome.Indietro), tastiera.Indietro, "");
+        tastiera.Spazio = LetterKey(scene, "TastoSpazio", strip, new Vec2(278, 47), new Vec2(100, 40), nameof(TastieraNome.Spaziatura), tastiera.Spaziatura, "");
+        strip.SetActive(false);
+    }
+
+    private static Label LetterKey(Scene scene, string name, GameObject strip, Vec2 at, Vec2 size, string op, Action action, string caption)
+    {
+        var b = Ui.Button(scene, name, strip, at, size, op, action, color: Palette.ParchmentDark, caption: caption, captionName: name + "Testo", fontSize: 24);
+        return b.GameObject.FindChild(name + "Testo")!.GetComponent<Label>()!;
+    }
+
+    private static Label NameChoice(Scene scene, string name, GameObject card, float x, Action action, string op, string key)
+    {
+        var b = Ui.Button(scene, name, card, new Vec2(x, 112), new Vec2(220, 64), op, action, sprite: "Bottone", color: Palette.ParchmentDark,
+            caption: "", captionName: name + "Testo", fontSize: 28, keys: [key]);
+        return b.GameObject.FindChild(name + "Testo")!.GetComponent<Label>()!;
     }
 
     private static Label ServiceButton(Scene scene, string name, string caption, float x, string operation, Action onClick, string key)

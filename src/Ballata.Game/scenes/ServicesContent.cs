@@ -33,6 +33,9 @@ public static class ServicesContent
             panel.Nomi.Add(Ui.Text(scene, $"NomeServizi{i + 1}", sheet, new Vec2(-100, y), new Vec2(610, 40), "", 19, Palette.Ink, TextAlign.Left));
             panel.Stati.Add(Ui.Text(scene, $"StatoServizi{i + 1}", sheet, new Vec2(310, y), new Vec2(200, 40), "", 19, Palette.Wood, TextAlign.Right));
         }
+        panel.Collegamento = Ui.Text(scene, "CollegamentoServizi", sheet, new Vec2(0, -215), new Vec2(760, 30), "", 20, Palette.Wine);
+        panel.Collegamento.GameObject.SetActive(false);
+        ServiceBoard(scene, sheet, panel);
         Ui.Button(scene, "ChiudiServizi", sheet, new Vec2(420, -270), new Vec2(56, 56), nameof(PannelloServizi.Chiudi), panel.Chiudi,
             sprite: "IconaChiudi", keys: ["Escape"]);
         veil.SetActive(false);
@@ -51,5 +54,41 @@ public static class ServicesContent
         avviso.Nome.ShrinkToFit = avviso.Descrizione.ShrinkToFit = true;
         notice.SetActive(false);
         return (script, panel);
+    }
+
+    /// <summary>Rows of each of the service board's columns: its top ten.</summary>
+    public const int BoardRows = 10;
+
+    /// <summary>The player's submissions the service board lists, newest first.</summary>
+    public const int SubmissionRows = 3;
+
+    // The service's leaderboard: this week on the left, all time on the right, the player's submissions below.
+    private static void ServiceBoard(Scene scene, GameObject sheet, PannelloServizi panel)
+    {
+        var group = scene.CreateObject("ClassificaServizio", sheet, Space.Screen);
+        group.Size = new Vec2(860, 520);
+        panel.Servizio = group;
+        panel.Settimana = BoardColumn(scene, group, "Settimana", -215);
+        panel.Sempre = BoardColumn(scene, group, "Sempre", 215);
+        for (var i = 0; i < SubmissionRows; i++)
+            panel.Invii.Add(Ui.Text(scene, $"InvioServizi{i + 1}", group, new Vec2(0, 190 + 30 * i), new Vec2(800, 28), "", 18, Palette.Wood, TextAlign.Left));
+        group.SetActive(false);
+    }
+
+    private static ColonnaClassifica BoardColumn(Scene scene, GameObject group, string name, float x)
+    {
+        var column = new ColonnaClassifica
+        {
+            Testa = Ui.Text(scene, $"Testa{name}", group, new Vec2(x, -175), new Vec2(380, 32), "", 24, Palette.Wood),
+            Mio = Ui.Text(scene, $"Mio{name}", group, new Vec2(x, 145), new Vec2(380, 28), "", 19, Palette.Wine),
+        };
+        for (var i = 0; i < BoardRows; i++)
+        {
+            var y = -140 + 28 * i;
+            column.Nomi.Add(Ui.Text(scene, $"Nome{name}{i + 1}", group, new Vec2(x - 40, y), new Vec2(300, 28), "", 19, Palette.Ink, TextAlign.Left));
+            column.Punti.Add(Ui.Text(scene, $"Punti{name}{i + 1}", group, new Vec2(x + 150, y), new Vec2(80, 28), "", 19, Palette.Ink, TextAlign.Right));
+        }
+        foreach (var l in column.Nomi) l.Wrap = false;
+        return column;
     }
 }

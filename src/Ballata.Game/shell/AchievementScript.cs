@@ -5,15 +5,29 @@ namespace Ballata.Game.Shell;
 /// <summary>
 /// The front of the game-services account: sets the client up when its scene starts, then signs in, unlocks and
 /// advances achievements, submits scores and opens the service's screens. Every request is sent and forgotten:
-/// a failure is only logged, and nothing in the game waits for or acts on a result.
+/// a failure is only logged, and nothing in the game waits for or acts on a result. An unlock is told (the notice
+/// and its sound) when the client confirms it, whenever that is, for as long as this scene lives.
 /// </summary>
 public sealed class AchievementScript : Component
 {
     public static AchievementScript? instance;
 
+    private IGameServicesClient? ascoltato;
+
     public override void Awake()
     {
         if (instance is null || instance.IsDestroyed) instance = this;
+        Invia("unlock listener", c =>
+        {
+            c.AchievementUnlocked += Sbloccato;
+            ascoltato = c;
+        });
+    }
+
+    public override void OnDestroy()
+    {
+        if (ascoltato is { } c) Invia("unlock listener", _ => c.AchievementUnlocked -= Sbloccato);
+        ascoltato = null;
     }
 
     public override void Start()
@@ -29,13 +43,26 @@ public sealed class AchievementScript : Component
 
     public void Login() => Invia("sign-in", c => c.Authenticate(Esito("sign-in")));
 
-    /// <summary>The profile control: signs in, or, with a player signed in, signs them out.</summary>
+    /// <summary>
+    /// The profile control: signs in, or, with a player signed in, signs them out. With a service that has no player
+    /// yet, it asks for his name.
+    /// </summary>
     public void AccediOEsci()
     {
         var dentro = false;
         Invia("sign-in state", c => dentro = c.IsAuthenticated);
         if (dentro) Invia("sign-out", c => c.SignOut());
-        else Login();
+        else if (!ChiediNome()) Login();
+    }
+
+    // The name panel, where the menu has one and the service wants a name; false when the ordinary sign-in applies.
+    private bool ChiediNome()
+    {
+        var vuole = false;
+        Invia("name state", c => vuole = c.WantsName);
+        if (!vuole || PannelloNome.instance is not { IsDestroyed: false } pannello) return false;
+        pannello.Apri();
+        return true;
     }
 
     /// <summary>The signed-in player's name, or null when nobody is signed in or the service cannot say.</summary>
@@ -49,22 +76,20 @@ public sealed class AchievementScript : Component
         }
     }
 
-    public void SbloccaAchievement(string ID) =>
-        Invia($"unlock {ID}", c =>
-        {
-            // Only an achievement that was locked until now sounds; unlocking one again is silent.
-            var prima = Sbloccato(c, ID);
-            c.ReportProgress(ID, 100.0, Esito($"unlock {ID}"));
-            if (prima || !Sbloccato(c, ID)) return;
-            Audio.PlayEffect(Suoni.Traguardo);
-            if (AvvisoTraguardo.instance is { IsDestroyed: false } avviso && Traguardi.Tutti.FirstOrDefault(t => t.Id == ID) is { } t)
-            {
-                var lingua = Store.getInt(Progress.Chiavi.Lingua);
-                avviso.Mostra(t.Nome(lingua), t.Descrizione(lingua));
-            }
-        });
+    /// <summary>Reports the unlock; the notice waits for the client to confirm that it is new.</summary>
+    public void SbloccaAchievement(string ID) => Invia($"unlock {ID}", c => c.ReportProgress(ID, 100.0, Esito($"unlock {ID}")));
 
-    private static bool Sbloccato(IGameServicesClient c, string id) => c.Achievements().Any(a => a.Id == id && a.Unlocked);
+    // The client confirms only an achievement that was locked until now: unlocking one again is silent.
+    private void Sbloccato(string id)
+    {
+        if (IsDestroyed) return;
+        Audio.PlayEffect(Suoni.Traguardo);
+        if (AvvisoTraguardo.instance is { IsDestroyed: false } avviso && Traguardi.Tutti.FirstOrDefault(t => t.Id == id) is { } t)
+        {
+            var lingua = Store.getInt(Progress.Chiavi.Lingua);
+            avviso.Mostra(t.Nome(lingua), t.Descrizione(lingua));
+        }
+    }
 
     public void ShowAchievement() => Invia("achievements screen", c => c.ShowAchievementsUI());
 
@@ -87,9 +112,9 @@ public sealed class AchievementScript : Component
         if (Attivo() is not { } script) return;
         var signedIn = false;
         script.Invia("sign-in state", c => signedIn = c.IsAuthenticated);
-        // Signed out: only sign in; the player asks for the leaderboard again afterwards.
+        // Signed out: only sign in (or give a name); the player asks for the leaderboard again afterwards.
         if (signedIn) script.Invia("leaderboard screen", c => c.ShowLeaderboardUI());
-        else script.Login();
+        else if (!script.ChiediNome()) script.Login();
     }
 
     private static AchievementScript? Attivo() => instance is { IsDestroyed: false } i ? i : null;

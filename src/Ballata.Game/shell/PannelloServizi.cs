@@ -8,12 +8,18 @@ namespace Ballata.Game.Shell;
 
 /// <summary>
 /// Draws the game-services screens that the client asks the game to show: the achievements, unlocked and locked
-/// with their progress, or the leaderboard's best scores with their dates. It listens only while its scene lives.
+/// with their progress, or the leaderboard. With no service that is the local best scores with their dates; with a
+/// service, this week's and the all-time top with the player's own place in each, his latest submissions and what
+/// the service made of them, and a line when the service cannot be reached (the local state is shown then). Opening
+/// a screen asks the client for fresh state, and the screen is drawn again whenever the client says it changed. It
+/// listens only while its scene lives.
 /// </summary>
 public sealed class PannelloServizi : Component
 {
     private static readonly Rgba Sbloccato = Rgba.Hex(0xE8B84A);
     private static readonly Rgba Bloccato = new(0.45f, 0.42f, 0.4f, 1f);
+    private static readonly Rgba Proprio = Rgba.Hex(0x7A1F2B);
+    private static readonly Rgba Altrui = Rgba.Hex(0x2A1E16);
 
     public GameObject? Pannello;
     public Label? Titolo;
@@ -21,7 +27,17 @@ public sealed class PannelloServizi : Component
     public List<Label> Nomi = [];
     public List<Label> Stati = [];
 
+    /// <summary>The service's leaderboard: its two columns and the player's submissions, shown in place of the local rows.</summary>
+    public GameObject? Servizio;
+    public ColonnaClassifica? Settimana;
+    public ColonnaClassifica? Sempre;
+    public List<Label> Invii = [];
+
+    /// <summary>The line under the title that says the service cannot be reached, or is being reached.</summary>
+    public Label? Collegamento;
+
     private IGameServicesClient? cliente;
+    private Action? cambiato;
 
     public ServicesScreen? Mostrato { get; private set; }
 
@@ -29,11 +45,17 @@ public sealed class PannelloServizi : Component
     {
         cliente = Game.Services.GameServices;
         cliente.ScreenRequested += Mostra;
+        cambiato = Cambiato;
+        Prova("listening", c => c.Changed += cambiato);
     }
 
     public override void OnDestroy()
     {
-        if (cliente is not null) cliente.ScreenRequested -= Mostra;
+        if (cliente is not null)
+        {
+            cliente.ScreenRequested -= Mostra;
+            if (cambiato is { } a) Prova("listening", c => c.Changed -= a);
+        }
         cliente = null;
     }
 
@@ -46,12 +68,41 @@ public sealed class PannelloServizi : Component
     public void Mostra(ServicesScreen schermata)
     {
         if (IsDestroyed || cliente is null) return;
+        Prova("refresh", c => c.Refresh());
+        Disegna(schermata);
+    }
+
+    // What the client holds changed: the open screen is drawn again, without asking the service once more.
+    private void Cambiato()
+    {
+        if (!IsDestroyed && Mostrato is { } schermata && Pannello is { ActiveSelf: true }) Disegna(schermata);
+    }
+
+    private void Disegna(ServicesScreen schermata)
+    {
+        if (cliente is null) return;
         var lingua = Lingua();
+        var collegamento = ServicesConnection.Local;
+        Prova("connection", c => collegamento = c.Connection);
+        var delServizio = collegamento != ServicesConnection.Local;
+        if (Collegamento is not null)
+        {
+            Collegamento.Text = collegamento switch
+            {
+                ServicesConnection.Offline => Lingue.Testo(lingua, "ui.services.offline"),
+                ServicesConnection.Connecting => Lingue.Testo(lingua, "ui.services.connecting"),
+                _ => "",
+            };
+            Collegamento.GameObject.SetActive(Collegamento.Text.Length > 0);
+        }
+        var tabella = delServizio && schermata == ServicesScreen.Leaderboard;
+        Servizio?.SetActive(tabella);
+        if (tabella) DisegnaClassifica(lingua);
         var righe = new List<(bool Acceso, string Nome, string Stato)>();
         try
         {
             if (schermata == ServicesScreen.Achievements) righe.AddRange(RigheTraguardi(cliente.Achievements(), lingua));
-            else righe.AddRange(RigheClassifica(cliente.Scores()));
+            else if (!tabella) righe.AddRange(RigheClassifica(cliente.Scores()));
         }
         catch (Exception e)
         {
@@ -63,7 +114,7 @@ public sealed class PannelloServizi : Component
             Titolo.Text = schermata == ServicesScreen.Achievements
                 ? Lingue.Testo(lingua, "ui.services.achievements")
                 : Lingue.Testo(lingua, "ui.services.leaderboard.title");
-        if (righe.Count == 0 && schermata == ServicesScreen.Leaderboard)
+        if (righe.Count == 0 && schermata == ServicesScreen.Leaderboard && !tabella)
             righe.Add((false, Lingue.Testo(lingua, "ui.services.noscores"), ""));
         for (var i = 0; i < Nomi.Count; i++)
         {
@@ -84,6 +135,80 @@ public sealed class PannelloServizi : Component
         }
         Mostrato = schermata;
         Pannello?.SetActive(true);
+    }
+
+    private void DisegnaClassifica(int lingua)
+    {
+        var vista = LeaderboardView.Empty;
+        IReadOnlyList<ScoreSubmission> invii = [];
+        Prova("leaderboard", c =>
+        {
+            vista = c.Board(Leaderboard.leaderboard_oro_guadagnato) ?? LeaderboardView.Empty;
+            invii = c.Submissions() ?? [];
+        });
+        Colonna(Settimana, vista.Week, lingua, "ui.services.week");
+        Colonna(Sempre, vista.AllTime, lingua, "ui.services.alltime");
+        for (var i = 0; i < Invii.Count; i++)
+        {
+            Invii[i].Text = i < invii.Count ? Invio(invii[i], lingua) : i == 0 ? Lingue.Testo(lingua, "ui.services.nosubmissions") : "";
+            Invii[i].GameObject.SetActive(Invii[i].Text.Length > 0);
+        }
+    }
+
+    private static void Colonna(ColonnaClassifica? colonna, BoardPeriod periodo, int lingua, string testa)
+    {
+        if (colonna is null) return;
+        if (colonna.Testa is not null) colonna.Testa.Text = Lingue.Testo(lingua, testa);
+        var top = periodo.Top;
+        for (var i = 0; i < colonna.Nomi.Count; i++)
+        {
+            var riga = i < top.Count ? top[i] : null;
+            colonna.Nomi[i].Text = riga is null
+                ? i == 0 && top.Count == 0 ? Lingue.Testo(lingua, "ui.services.noscores") : ""
+                : riga.Rank.ToString(CultureInfo.InvariantCulture) + ". " + riga.Player;
+            colonna.Nomi[i].Color = riga is { Own: true } ? Proprio : Altrui;
+            if (i < colonna.Punti.Count)
+            {
+                colonna.Punti[i].Text = riga?.Score.ToString(CultureInfo.InvariantCulture) ?? "";
+                colonna.Punti[i].Color = colonna.Nomi[i].Color;
+            }
+        }
+        if (colonna.Mio is not null)
+            colonna.Mio.Text = periodo.Own is { } mio
+                ? Lingue.Testo(lingua, "ui.services.own", "posto", mio.Rank.ToString(CultureInfo.InvariantCulture))
+                    .Replace("{punti}", mio.Score.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
+                : Lingue.Testo(lingua, "ui.services.ownnone");
+    }
+
+    private static string Invio(ScoreSubmission invio, int lingua)
+    {
+        var stato = invio.Status switch
+        {
+            SubmissionStatus.Waiting => Lingue.Testo(lingua, "ui.services.status.waiting"),
+            SubmissionStatus.Checking => Lingue.Testo(lingua, "ui.services.status.checking"),
+            SubmissionStatus.Verified => Lingue.Testo(lingua, "ui.services.status.verified"),
+            SubmissionStatus.NotVerified => Lingue.Testo(lingua, "ui.services.status.notverified"),
+            _ => Lingue.Testo(lingua, "ui.services.status.refused"),
+        };
+        var motivo = invio.Reason is { Length: > 0 } m && invio.Status is SubmissionStatus.NotVerified or SubmissionStatus.Refused
+            ? ": " + PannelloNome.UnaRiga(m) : "";
+        return Lingue.Testo(lingua, "ui.services.submission", "punti", invio.Score.ToString(CultureInfo.InvariantCulture))
+            .Replace("{data}", invio.SubmittedAt.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), StringComparison.Ordinal)
+            .Replace("{stato}", stato + motivo, StringComparison.Ordinal);
+    }
+
+    // A client that throws is as good as one with nothing to say: the panel shows what it has.
+    private void Prova(string cosa, Action<IGameServicesClient> chiamata)
+    {
+        if (cliente is null) return;
+        try
+        {
+            chiamata(cliente);
+        }
+        catch (Exception e)
+        {
+            Log.Log($"game services: {cosa} failed: {e.GetType().Name}: {e.Message}");
+        }
     }
 
     private int Lingua() =>

@@ -68,4 +68,19 @@ public static class Ui
             Text(scene, captionName ?? name + "Testo", o, Vec2.Zero, size, caption, fontSize, captionColor ?? Palette.Ink);
         return b;
     }
+
+    /// <summary>A one-line text field: a framed box with its text inside, left-aligned; the field keeps the text shown.</summary>
+    public static TextField Field(Scene scene, string name, GameObject? parent, Vec2 center, Vec2 size, string operation, int maxLength,
+        float fontSize = 30, int sort = 0)
+    {
+        var o = Panel(scene, name, parent, center, size, Palette.Cream, sort: sort);
+        o.GetComponent<Image>()!.Outline = Palette.WoodDark;
+        var shown = Text(scene, name + "Testo", o, Vec2.Zero, new Vec2(size.X - 28, size.Y), "", fontSize, Palette.Ink, TextAlign.Left);
+        shown.Wrap = false;
+        var field = o.AddComponent<TextField>();
+        field.Operation = operation;
+        field.MaxLength = maxLength;
+        field.Display = shown;
+        return field;
+    }
 }

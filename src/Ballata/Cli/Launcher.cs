@@ -200,6 +200,7 @@ public static class Launcher
                 Music = made.Music!,
                 Effects = made.Effects,
                 GameServices = composition.GameServices(options, log),
+                Clipboard = composition.Clipboard(options),
                 Preferences = preferences,
                 Record = new SettingsGameRecord(preferences),
                 // A headless run keeps its instant text whatever the player chose, so scripts read the same everywhere.

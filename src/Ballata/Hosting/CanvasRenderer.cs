@@ -112,6 +112,42 @@ internal sealed unsafe class CanvasRenderer
     }
 
     /// <summary>
+    /// The caret of the text field that has the typing focus, blinking on game steps: a line at the caret's place in
+    /// the field's shown text, in the text's own ink.
+    /// </summary>
+    public void DrawCaret(GameLoop game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        if (game.Ui.Typing is not { CaretShown: true, Display: { } label } field) return;
+        var items = List.Items;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (!ReferenceEquals(item.Label, label) || item.Alpha <= DrawKey.Faint) continue;
+            var text = Labels.Get(label, item.BaseSize.X, item.BaseSize.Y, game.Services.Settings.TextScale);
+            var size = text.DrawSize * item.Scale;
+            var shown = label.Text;
+            var before = Math.Clamp(field.Cursor, 0, shown.Length);
+            var rect = new Rectangle(-item.Size.X / 2, -item.Size.Y / 2, item.Size.X, item.Size.Y);
+            var width = _font.Measure(shown, size);
+            var x = label.Align switch
+            {
+                TextAlign.Center => -width / 2,
+                TextAlign.Right => rect.X + rect.Width - width,
+                _ => rect.X,
+            } + (before == 0 ? 0 : _font.Measure(shown[..before], size)) + 1f;
+            var height = size * 1.05f;
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(item.Center.X, item.Center.Y, 0);
+            BlendModes.Straight();
+            Raylib.DrawRectangleRec(new Rectangle(x, -height / 2, MathF.Max(2f, size / 14f), height), Straight(label.Color * item.Tint, item.Alpha));
+            Rlgl.PopMatrix();
+            BlendModes.Reset();
+            return;
+        }
+    }
+
+    /// <summary>
     /// The keyboard's focus: a cream ring on a dark edge, so it reads on parchment and on night alike, with a gold
     /// halo that breathes slowly so the eye finds it.
     /// </summary>

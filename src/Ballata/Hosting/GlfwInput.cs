@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace Ballata.Hosting;
 
 /// <summary>
-/// Hears the left button and the keys from the window system's own callbacks, each press and release as it comes,
+/// Hears the left button, the keys and the typed characters from the window system's own callbacks, each press and release as it comes,
 /// with its time. Raylib samples the button once a frame, so a press and release inside one frame would be lost;
 /// Raylib's own callbacks stay installed behind ours and are called first, so its state stays what it was.
 /// Also lets the host wait for the next frame while still hearing input the moment it arrives.
@@ -16,8 +16,10 @@ internal sealed unsafe class GlfwInput
     private const int ActionPress = 1;
     private const int ActionRelease = 0;
     private const int ModAlt = 0x4;
+    private const int ModCtrl = 0x2;
+    private const int ModSuper = 0x8;
 
-    private static readonly string[] Wanted = ["glfwSetMouseButtonCallback", "glfwSetKeyCallback", "glfwWaitEventsTimeout"];
+    private static readonly string[] Wanted = ["glfwSetMouseButtonCallback", "glfwSetKeyCallback", "glfwSetCharCallback", "glfwWaitEventsTimeout"];
 
     // Callbacks from native code reach the one window through here; the window system calls them on this thread.
     private static GlfwInput? _current;
@@ -28,16 +30,19 @@ internal sealed unsafe class GlfwInput
     private readonly nint _window;
     private readonly delegate* unmanaged[Cdecl]<nint, nint, nint> _setButton;
     private readonly delegate* unmanaged[Cdecl]<nint, nint, nint> _setKey;
+    private readonly delegate* unmanaged[Cdecl]<nint, nint, nint> _setChar;
     private readonly delegate* unmanaged[Cdecl]<double, void> _waitEvents;
     private readonly List<RawInput> _queue = [];
     private nint _raylibButton;
     private nint _raylibKey;
+    private nint _raylibChar;
 
     private GlfwInput(nint window, NativeSymbols symbols)
     {
         _window = window;
         _setButton = (delegate* unmanaged[Cdecl]<nint, nint, nint>)symbols["glfwSetMouseButtonCallback"];
         _setKey = (delegate* unmanaged[Cdecl]<nint, nint, nint>)symbols["glfwSetKeyCallback"];
+        _setChar = (delegate* unmanaged[Cdecl]<nint, nint, nint>)symbols["glfwSetCharCallback"];
         _waitEvents = (delegate* unmanaged[Cdecl]<double, void>)symbols["glfwWaitEventsTimeout"];
     }
 
@@ -55,6 +60,7 @@ internal sealed unsafe class GlfwInput
         _current = hook;
         hook._raylibButton = hook._setButton(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton);
         hook._raylibKey = hook._setKey(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)&OnKey);
+        hook._raylibChar = hook._setChar(window, (nint)(delegate* unmanaged[Cdecl]<nint, uint, void>)&OnChar);
         return hook;
     }
 
@@ -63,6 +69,7 @@ internal sealed unsafe class GlfwInput
     {
         _setButton(_window, _raylibButton);
         _setKey(_window, _raylibKey);
+        _setChar(_window, _raylibChar);
         if (_current == this) _current = null;
     }
 
@@ -107,6 +114,18 @@ internal sealed unsafe class GlfwInput
         // A held key's repeats are not presses.
         if (action != ActionPress) return;
         var at = Raylib.GetMousePosition();
-        hook._queue.Add(new RawInput(RawInputKind.KeyDown, Stopwatch.GetTimestamp(), at.X, at.Y, key, (mods & ModAlt) != 0));
+        hook._queue.Add(new RawInput(RawInputKind.KeyDown, Stopwatch.GetTimestamp(), at.X, at.Y, key, (mods & ModAlt) != 0,
+            (mods & (ModCtrl | ModSuper)) != 0));
+    }
+
+    // Characters come in order with the keys that typed them, so a Backspace after a letter takes that letter.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnChar(nint window, uint codePoint)
+    {
+        var hook = _current;
+        if (hook is null) return;
+        if (hook._raylibChar != 0) ((delegate* unmanaged[Cdecl]<nint, uint, void>)hook._raylibChar)(window, codePoint);
+        var at = Raylib.GetMousePosition();
+        hook._queue.Add(new RawInput(RawInputKind.Char, Stopwatch.GetTimestamp(), at.X, at.Y, (int)codePoint));
     }
 }

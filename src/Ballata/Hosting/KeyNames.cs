@@ -13,6 +13,9 @@ public static class KeyNames
         KeyboardKey.Escape => "Escape",
         KeyboardKey.Tab => "Tab",
         KeyboardKey.Backspace => "Backspace",
+        KeyboardKey.Delete => "Delete",
+        KeyboardKey.Home => "Home",
+        KeyboardKey.End => "End",
         KeyboardKey.Left => "Left",
         KeyboardKey.Right => "Right",
         KeyboardKey.Up => "Up",
@@ -24,6 +27,9 @@ public static class KeyNames
         >= KeyboardKey.F1 and <= KeyboardKey.F12 => Functions[key - KeyboardKey.F1],
         _ => null,
     };
+
+    /// <summary>The game's name for a key, knowing whether Ctrl (Command on a Mac) was held: Ctrl+V is Paste, any other the key's own name.</summary>
+    public static string? Name(KeyboardKey key, bool ctrlHeld) => ctrlHeld && key == KeyboardKey.V ? "Paste" : Name(key);
 
     /// <summary>F11 and Alt+Enter switch full screen; they belong to the window, not the game.</summary>
     public static bool IsFullscreenToggle(KeyboardKey key, bool altHeld) =>

@@ -61,6 +61,10 @@ public sealed class PendingInput
     public void Key(double time, string name, Vec2? canvasPoint) =>
         _events.Add(InputEvent.KeyDown(time, name, canvasPoint ?? Nowhere));
 
+    /// <summary>A character typed at <paramref name="time"/>; every one reaches the game, in order, however many come in a step.</summary>
+    public void Text(double time, int codePoint, Vec2? canvasPoint) =>
+        _events.Add(InputEvent.Typed(time, codePoint, canvasPoint ?? Nowhere));
+
     /// <summary>
     /// Moves the waiting events <paramref name="seconds"/> earlier: the game's clock stood still for a step (paused,
     /// fading out) while the window's clock went on, and what was heard meanwhile must not wait for the difference.

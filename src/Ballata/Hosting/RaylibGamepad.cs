@@ -46,16 +46,20 @@ internal static class RaylibGamepad
     private static readonly KeyboardKey[] GameKeys =
         Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null && KeyNames.Name(k) is not null).Distinct().ToArray();
 
-    private static readonly (KeyboardKey Key, string Name)[] Arrows =
-        [(KeyboardKey.Up, "Up"), (KeyboardKey.Down, "Down"), (KeyboardKey.Left, "Left"), (KeyboardKey.Right, "Right")];
+    // The keys whose held repeats count: the arrows, and a text field's erasers.
+    private static readonly (KeyboardKey Key, string Name)[] Repeating =
+    [
+        (KeyboardKey.Up, "Up"), (KeyboardKey.Down, "Down"), (KeyboardKey.Left, "Left"), (KeyboardKey.Right, "Right"),
+        (KeyboardKey.Backspace, "Backspace"), (KeyboardKey.Delete, "Delete"),
+    ];
 
     /// <summary>
-    /// Hands this frame's pad presses to the game's pending input, and the repeats of a held arrow key (the window's
+    /// Hands this frame's pad presses to the game's pending input, and the repeats of a held arrow or eraser key (the window's
     /// queue has only the first press); a key or the mouse puts the pad's hint away.
     /// </summary>
     public static void Feed(PadMapper mapper, PendingInput input, double time)
     {
-        foreach (var (key, name) in Arrows)
+        foreach (var (key, name) in Repeating)
             if (Raylib.IsKeyPressedRepeat(key)) input.Key(time, name, null);
         if (KeyboardOrMouseUsed()) mapper.OtherInput();
         if (Read() is not { } reading) return;

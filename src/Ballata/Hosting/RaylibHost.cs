@@ -258,7 +258,8 @@ public sealed class RaylibHost : IHost, IHostControl
                 {
                     case RawInputKind.ButtonDown: input.Press(time, p); break;
                     case RawInputKind.ButtonUp: input.Release(time, p); break;
-                    default: KeyDown(input, (KeyboardKey)e.Key, e.Alt, time, p); break;
+                    case RawInputKind.Char: input.Text(time, e.Key, p); break;
+                    default: KeyDown(input, (KeyboardKey)e.Key, e.Alt, e.Ctrl, time, p); break;
                 }
             }
             return false;
@@ -271,19 +272,23 @@ public sealed class RaylibHost : IHost, IHostControl
         if (Raylib.IsMouseButtonPressed(MouseButton.Left) || (down && !wasDown)) input.Press(clock.FrameStartTime, canvasAt);
         if (!down && wasDown) input.Release(clock.FrameStartTime, canvasAt);
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)
+            || Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper);
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
-            KeyDown(input, (KeyboardKey)code, alt, clock.FrameStartTime, canvasAt);
+            KeyDown(input, (KeyboardKey)code, alt, ctrl, clock.FrameStartTime, canvasAt);
+        // Sampled, the characters come after the frame's keys.
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) input.Text(clock.FrameStartTime, c, canvasAt);
         return down;
     }
 
-    private void KeyDown(PendingInput input, KeyboardKey key, bool alt, double time, Vec2? at)
+    private void KeyDown(PendingInput input, KeyboardKey key, bool alt, bool ctrl, double time, Vec2? at)
     {
         if (KeyNames.IsFullscreenToggle(key, alt))
         {
             _placement?.Toggle();
             return;
         }
-        var name = KeyNames.Name(key);
+        var name = KeyNames.Name(key, ctrl);
         if (name is not null) input.Key(time, name, at);
     }
 
@@ -498,6 +503,7 @@ public sealed class RaylibHost : IHost, IHostControl
     {
         _renderer!.DrawItems(game, from, _renderer.List.Items.Count);
         _renderer.DrawFocus(game);
+        _renderer.DrawCaret(game);
         if (_pad.UsedLast) _padHint?.Draw(Game.Shell.SuggerimentiPad.Voci(game.Services.Store.getInt(Game.Progress.Chiavi.Lingua)));
         if (game.FadeLevel > 0)
             Raylib.DrawRectangle(0, 0, (int)Camera.CanvasWidth, (int)Camera.CanvasHeight, new Color(0, 0, 0, (int)(game.FadeLevel * 255)));

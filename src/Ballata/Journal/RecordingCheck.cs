@@ -77,10 +77,18 @@ public static class RecordingCheck
                     if (c.Kind == CommandKind.Key && !IsKeyName(c.Name)) why = "no key is named so";
                     else if (++steps > stepsLeft) why = $"plays past the {stepsLeft} steps the journal may still play";
                     break;
+                case CommandKind.Type:
+                    // A character a frame.
+                    body = true;
+                    inputs = 0;
+                    steps += c.Name.EnumerateRunes().Count();
+                    if (steps > stepsLeft) why = $"plays past the {stepsLeft} steps the journal may still play";
+                    break;
                 case CommandKind.Pointer:
                 case CommandKind.PointerDown:
                 case CommandKind.PointerUp:
                 case CommandKind.KeyDown:
+                case CommandKind.Typed:
                 case CommandKind.WindowFocus:
                     body = true;
                     if (++inputs > MaxInputsPerStep) why = $"more than {MaxInputsPerStep} inputs before one step";

@@ -26,6 +26,9 @@ public enum CommandKind
     /// <summary>Moves the pointer without pressing (what it hovers follows); runs no frame.</summary>
     Pointer,
 
+    /// <summary>Types its text into the focused text field, one character a frame.</summary>
+    Type,
+
     /// <summary>A player's setting the run starts with (<c>setting KEY VALUE</c>); only at the top of a script.</summary>
     Setting,
 
@@ -39,4 +42,7 @@ public enum CommandKind
     PointerDown,
     PointerUp,
     KeyDown,
+
+    /// <summary>One character typed for the coming frame, at its own moment (<c>typed "x" [T]</c>); runs no frame.</summary>
+    Typed,
 }

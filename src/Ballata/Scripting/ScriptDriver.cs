@@ -9,7 +9,7 @@ namespace Ballata.Scripting;
 
 /// <summary>
 /// Runs a script against the game, in a window or headless alike. Commands that need no frame run one after another
-/// before the next frame; <c>load</c>, <c>press</c>, <c>click</c> and <c>key</c> run one frame, <c>wait</c> and
+/// before the next frame; <c>load</c>, <c>press</c>, <c>click</c> and <c>key</c> run one frame, <c>type</c> one a character, <c>wait</c> and
 /// <c>waituntil</c> as many as they need. The first failing command ends the run with exit code 1 and one line
 /// on the error output: <c>line N: COMMAND: reason</c>.
 /// </summary>
@@ -25,6 +25,8 @@ public sealed class ScriptDriver : IFrameDriver
     private long _awaitFrames;
     private long _awaitLimit;
     private bool _done;
+    private string? _typing;
+    private int _typed;
     private readonly bool _givesTextSpeed;
 
     /// <summary>How long before its frame an input event may have come: a press waits while the window's frame runs late.</summary>
@@ -50,6 +52,14 @@ public sealed class ScriptDriver : IFrameDriver
         if (_done) return false;
         while (true)
         {
+            if (_typing is { } text && _typed < text.Length)
+            {
+                if (game.QuitRequested) return Fail(_commands[_next - 1], "the game has quit");
+                System.Text.Rune.DecodeFromUtf16(text.AsSpan(_typed), out var rune, out var used);
+                _typed += used;
+                game.Services.Input.Type(rune.Value);
+                return true;
+            }
             if (_framesOwed > 0)
             {
                 if (game.QuitRequested) return Fail(_commands[_next - 1], "the game has quit");
@@ -123,6 +133,11 @@ public sealed class ScriptDriver : IFrameDriver
                 services.Input.PressKey(c.Name);
                 _framesOwed = 1;
                 break;
+            case CommandKind.Type:
+                if (game.Ui.Typing is null) throw new ScriptFailure("no text field has the focus");
+                _typing = c.Name;
+                _typed = 0;
+                break;
             case CommandKind.Call:
                 _caller.Call(game, c.Name, c.Arguments);
                 break;
@@ -173,6 +188,7 @@ public sealed class ScriptDriver : IFrameDriver
             case CommandKind.PointerDown:
             case CommandKind.PointerUp:
             case CommandKind.KeyDown:
+            case CommandKind.Typed:
                 services.Input.Add(InputOf(c, services.Input));
                 break;
             case CommandKind.Quit:
@@ -223,6 +239,7 @@ public sealed class ScriptDriver : IFrameDriver
         {
             CommandKind.PointerDown => InputEvent.PointerDown(at, c.Point),
             CommandKind.PointerUp => InputEvent.PointerUp(at, c.Point),
+            CommandKind.Typed => InputEvent.Typed(at, char.ConvertToUtf32(c.Name, 0), input.PointerPosition),
             _ => InputEvent.KeyDown(at, c.Name, input.PointerPosition),
         };
     }

@@ -64,6 +64,9 @@ public static class ScriptParser
                 Expect(args == 1, "key takes one key name, such as Space, Escape, 1 or F");
                 Expect(t[1].Text.Length > 0, "the key name is empty");
                 return Make(CommandKind.Key) with { Name = t[1].Text };
+            case "type":
+                Expect(args == 1 && t[1].Quoted, "type takes the text to type, in quotes");
+                return Make(CommandKind.Type) with { Name = t[1].Text };
             case "call":
                 Expect(args >= 1, "call takes CLASS.METHOD and its arguments");
                 var dot = t[1].Text.IndexOf('.', StringComparison.Ordinal);
@@ -122,12 +125,16 @@ public static class ScriptParser
                     Point = Point(t[1], t[2]),
                     At = args == 3 ? Time(t[3]) : null,
                 };
+            case "typed":
+                Expect(args is 1 or 2 && t[1].Quoted && System.Text.Rune.DecodeFromUtf16(t[1].Text, out _, out var width) == System.Buffers.OperationStatus.Done && width == t[1].Text.Length,
+                    "typed takes one character in quotes and, if not the frame's own, the game time it came at");
+                return Make(CommandKind.Typed) with { Name = t[1].Text, At = args == 2 ? Time(t[2]) : null };
             case "key-down":
                 Expect(args is 1 or 2 && t[1].Text.Length > 0, "key-down takes one key name and, if not the frame's own, the game time it came at");
                 return Make(CommandKind.KeyDown) with { Name = t[1].Text, At = args == 2 ? Time(t[2]) : null };
             default:
                 throw new ScriptSyntaxException(
-                    $"unknown command '{t[0].Text}'; commands are store, load, press, click, pointer, key, call, wait, waituntil, expect, dump, screenshot, quit, seed, text-speed, setting, fade, window-focus, pointer-down, pointer-up, key-down");
+                    $"unknown command '{t[0].Text}'; commands are store, load, press, click, pointer, key, type, call, wait, waituntil, expect, dump, screenshot, quit, seed, text-speed, setting, fade, window-focus, pointer-down, pointer-up, key-down, typed");
         }
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Ballata.Cli;
 using Ballata.Engine;
 using Ballata.Engine.Platform;
+using Ballata.Engine.Visuals;
 using Ballata.Game.Shell;
 using Ballata.Hosting;
 
@@ -74,7 +75,7 @@ public sealed class ScriptRecorder : IFrameDriver
         }
         // A scene the driver loaded (a script's load) is loaded again by the replay, which runs this step with it.
         if (game.CurrentScene != scene && game.CurrentScene is { } loaded) Load(game.Services.Input, loaded.Name);
-        else Record(game.Services.Input);
+        else Record(game.Services.Input, game.Ui.Typing is not null);
         return true;
     }
 
@@ -128,13 +129,23 @@ public sealed class ScriptRecorder : IFrameDriver
         Written?.Invoke(0, 0);
     }
 
-    private void Record(InputState input)
+    /// <param name="typing">Whether a text field has the typing focus as the step begins: only then do typed characters count.</param>
+    private void Record(InputState input, bool typing)
     {
         _steps++;
         var events = input.Events;
+        // The events that reach the game: a character typed with no text field to take it reaches nothing.
+        int count = 0, first = -1, second = -1;
+        for (var i = 0; i < events.Count; i++)
+        {
+            if (!Counts(events[i], typing)) continue;
+            if (count == 0) first = i;
+            else if (count == 1) second = i;
+            count++;
+        }
         var moved = input.PointerPosition != _pointer;
         var focusChanged = input.WindowFocused != _focused;
-        if (!moved && !focusChanged && events.Count == 0)
+        if (!moved && !focusChanged && count == 0)
         {
             _owed++;
             return;
@@ -146,17 +157,26 @@ public sealed class ScriptRecorder : IFrameDriver
             _focused = input.WindowFocused;
             _output.WriteLine(_focused ? "window-focus true" : "window-focus false");
         }
-        if (IsClick(events, input.StepTime))
+        var at = input.StepTime;
+        if (count == 2 && IsClick(events[first], events[second], at))
         {
-            Write("click", events[0].Position);
+            Write("click", events[first].Position);
             _output.WriteLine();
             _owed = 0;
         }
-        else if (events.Count == 1 && events[0] is { Kind: InputEventKind.KeyDown, Key: { } key } e && e.Time == input.StepTime)
+        else if (count == 1 && events[first].Time == at && events[first].Kind is InputEventKind.KeyDown or InputEventKind.Text)
         {
             if (moved) WritePointer(input.PointerPosition);
-            _output.Write("key ");
-            _output.WriteLine(key);
+            if (events[first].Kind == InputEventKind.KeyDown)
+            {
+                _output.Write("key ");
+                _output.WriteLine(events[first].Key);
+            }
+            else
+            {
+                _output.Write("type ");
+                _output.WriteLine(Token.Quote(char.ConvertFromUtf32(events[first].CodePoint)));
+            }
             _owed = 0;
         }
         else
@@ -166,21 +186,23 @@ public sealed class ScriptRecorder : IFrameDriver
             for (var i = 0; i < events.Count; i++)
             {
                 var ev = events[i];
-                if (ev.Kind == InputEventKind.KeyDown)
+                if (!Counts(ev, typing)) continue;
+                switch (ev.Kind)
                 {
-                    _output.Write("key-down ");
-                    _output.Write(ev.Key);
+                    case InputEventKind.KeyDown:
+                        _output.Write("key-down ");
+                        _output.Write(ev.Key);
+                        break;
+                    case InputEventKind.Text:
+                        _output.Write("typed ");
+                        _output.Write(Token.Quote(char.ConvertFromUtf32(ev.CodePoint)));
+                        break;
+                    default:
+                        Write(ev.Kind == InputEventKind.PointerDown ? "pointer-down" : "pointer-up", ev.Position);
+                        replayed = ev.Position;
+                        break;
                 }
-                else if (ev.Kind is InputEventKind.PointerDown or InputEventKind.PointerUp)
-                {
-                    Write(ev.Kind == InputEventKind.PointerDown ? "pointer-down" : "pointer-up", ev.Position);
-                    replayed = ev.Position;
-                }
-                else
-                {
-                    continue;
-                }
-                if (ev.Time != input.StepTime)
+                if (ev.Time != at)
                 {
                     _output.Write(' ');
                     WriteNumber(ev.Time);
@@ -196,6 +218,14 @@ public sealed class ScriptRecorder : IFrameDriver
         Written?.Invoke(_steps, _owed);
     }
 
+    private static bool Counts(InputEvent e, bool typing) => e.Kind switch
+    {
+        InputEventKind.PointerDown or InputEventKind.PointerUp => true,
+        InputEventKind.KeyDown => e.Key is not null,
+        InputEventKind.Text => typing && TextField.Accepts(e.CodePoint),
+        _ => false,
+    };
+
     private void Load(InputState input, string scene)
     {
         _steps++;
@@ -209,11 +239,9 @@ public sealed class ScriptRecorder : IFrameDriver
     }
 
     // A press and a release at one point, both at the step's time: what a script's click gives.
-    private static bool IsClick(IReadOnlyList<InputEvent> events, double stepTime) =>
-        events.Count == 2
-        && events[0].Kind == InputEventKind.PointerDown && events[1].Kind == InputEventKind.PointerUp
-        && events[0].Position == events[1].Position
-        && events[0].Time == stepTime && events[1].Time == stepTime;
+    private static bool IsClick(InputEvent down, InputEvent up, double stepTime) =>
+        down.Kind == InputEventKind.PointerDown && up.Kind == InputEventKind.PointerUp
+        && down.Position == up.Position && down.Time == stepTime && up.Time == stepTime;
 
     private void WritePointer(Vec2 p)
     {

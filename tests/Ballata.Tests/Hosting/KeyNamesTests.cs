@@ -12,6 +12,9 @@ public class KeyNamesTests
     [InlineData(KeyboardKey.Escape, "Escape")]
     [InlineData(KeyboardKey.Tab, "Tab")]
     [InlineData(KeyboardKey.Backspace, "Backspace")]
+    [InlineData(KeyboardKey.Delete, "Delete")]
+    [InlineData(KeyboardKey.Home, "Home")]
+    [InlineData(KeyboardKey.End, "End")]
     [InlineData(KeyboardKey.Left, "Left")]
     [InlineData(KeyboardKey.Down, "Down")]
     [InlineData(KeyboardKey.Zero, "0")]
@@ -36,4 +39,10 @@ public class KeyNamesTests
     [InlineData(KeyboardKey.F, true, false)]
     public void F11_and_alt_enter_belong_to_the_window(KeyboardKey key, bool alt, bool toggles) =>
         Assert.Equal(toggles, KeyNames.IsFullscreenToggle(key, alt));
+
+    [Theory]
+    [InlineData(KeyboardKey.V, true, "Paste")]
+    [InlineData(KeyboardKey.V, false, "V")]
+    [InlineData(KeyboardKey.C, true, "C")]
+    public void Ctrl_V_is_the_paste(KeyboardKey key, bool ctrl, string name) => Assert.Equal(name, KeyNames.Name(key, ctrl));
 }

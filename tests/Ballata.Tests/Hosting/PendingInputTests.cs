@@ -35,6 +35,24 @@ public class PendingInputTests
     }
 
     [Fact]
+    public void Every_character_typed_before_a_step_reaches_it_in_order_among_the_keys()
+    {
+        var pending = new PendingInput(deliverInitialPointer: true);
+        var input = new InputState();
+        var t = input.StepTime;
+        pending.Key(t - 0.010, "A", null);
+        pending.Text(t - 0.009, 'a', null);
+        pending.Text(t - 0.008, 'a', null);
+        pending.Key(t - 0.007, "Backspace", null);
+        pending.Text(t - 0.006, 'b', null);
+        pending.Text(t + 0.5, 'c', null);
+
+        pending.ApplyTo(input);
+        Assert.Equal(["A", "a", "a", "Backspace", "b"], input.Events.Select(e => e.Key ?? ((char)e.CodePoint).ToString()));
+        Assert.Equal(1, pending.Waiting);
+    }
+
+    [Fact]
     public void A_press_heard_while_the_game_is_paused_reaches_the_next_step_and_later_presses_are_not_late()
     {
         var loop = new GameLoop([new SceneDefinition(0, "Empty", _ => { })], new Services());

@@ -176,6 +176,64 @@ public sealed class RecordTests : IDisposable
     }
 
     [Fact]
+    public void Characters_are_recorded_as_type_lines_only_while_a_text_field_has_the_focus_and_replay_to_the_same_text()
+    {
+        Ballata.Engine.Visuals.TextField field = null!;
+        var scene = new SceneDefinition(0, "Form", s =>
+        {
+            var o = s.CreateObject("field", space: Space.Screen, position: new Vec2(640, 100));
+            o.Size = new Vec2(300, 50);
+            field = o.AddComponent<Ballata.Engine.Visuals.TextField>();
+        });
+        string Play(Action<GameLoop, Action> steps)
+        {
+            var game = new GameLoop([scene], new Services());
+            game.LoadNow("Form");
+            var output = new StringWriter();
+            var recorder = new Ballata.Scripting.ScriptRecorder(output, 1);
+            var host = new Ballata.Hosting.HeadlessHost();
+            steps(game, () =>
+            {
+                recorder.BeforeFrame(game, host);
+                game.Step();
+            });
+            recorder.Finish();
+            return output.ToString();
+        }
+
+        var recorded = Play((game, step) =>
+        {
+            var input = game.Services.Input;
+            input.PressKey("X");
+            input.Type('x');
+            step();
+            field.Focus();
+            input.Type('a');
+            step();
+            input.Type('b');
+            input.Type('\u20AC');
+            input.Type('"');
+            input.PressKey("Backspace");
+            input.Type('c');
+            step();
+            step();
+        });
+        var lines = recorded.Split('\n').Where(l => l.Length > 0 && !l.StartsWith('#')).SkipWhile(l => l != "store clear").Skip(1).ToList();
+        // A character alone in its step is a type line; several events in one step are each written for that step.
+        Assert.Equal(["key X", "type \"a\"", "typed \"b\"", "typed \"\\\"\"", "key-down Backspace", "typed \"c\"", "wait 0.033333333"], lines);
+        Assert.Equal("abc", field.Text);
+
+        var replay = new GameLoop([scene], new Services());
+        replay.LoadNow("Form");
+        replay.Step();
+        field.Focus();
+        var parsed = Ballata.Scripting.ScriptParser.Parse(string.Join('\n', lines));
+        Assert.True(parsed.Ok, string.Join("\n", parsed.Errors));
+        new Ballata.Hosting.HeadlessHost().Run(replay, new Ballata.Scripting.ScriptDriver(parsed.Commands, TextWriter.Null, TextWriter.Null));
+        Assert.Equal("abc", field.Text);
+    }
+
+    [Fact]
     public void A_headless_run_without_a_script_has_nothing_to_record()
     {
         var run = Launch.Run(["--headless", "--record", _file]);

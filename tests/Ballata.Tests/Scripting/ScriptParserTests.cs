@@ -25,7 +25,7 @@ public class ScriptParserTests
             CommandKind.Fade => string.Create(inv, $"Fade {c.Seconds}"),
             CommandKind.WindowFocus => $"WindowFocus {c.Value}",
             CommandKind.PointerDown or CommandKind.PointerUp => string.Create(inv, $"{c.Kind} {c.Point.X} {c.Point.Y} at {c.At?.ToString("R", inv) ?? "its frame"}"),
-            CommandKind.KeyDown => string.Create(inv, $"KeyDown {c.Name} at {c.At?.ToString("R", inv) ?? "its frame"}"),
+            CommandKind.KeyDown or CommandKind.Typed => string.Create(inv, $"{c.Kind} {c.Name} at {c.At?.ToString("R", inv) ?? "its frame"}"),
             _ => $"{c.Kind} {c.Name}",
         };
     }
@@ -44,6 +44,7 @@ public class ScriptParserTests
     [InlineData("press BottoneNuovo # the new game", "Press BottoneNuovo")]
     [InlineData("click 640 360.5", "Click 640 360.5")]
     [InlineData("key Escape", "Key Escape")]
+    [InlineData("type \"Aldo d'Arezzo # not a comment\"", "Type Aldo d'Arezzo # not a comment")]
     [InlineData("call AudioManager.AudioGioco 2 \"two words\"", "Call AudioManager.AudioGioco [2 \"two words\"]")]
     [InlineData("wait 1.5", "Wait 1.5")]
     [InlineData("waituntil scene == TavernScene", "WaitUntil scene == TavernScene timeout 60")]
@@ -73,6 +74,7 @@ public class ScriptParserTests
     [InlineData("pointer-up 1 2 12.345678901234567", "PointerUp 1 2 at 12.345678901234567")]
     [InlineData("key-down F 3.5", "KeyDown F at 3.5")]
     [InlineData("key-down Space", "KeyDown Space at its frame")]
+    [InlineData("typed \"\u00e9\" 2.25", "Typed \u00e9 at 2.25")]
     public void Lines_parse_into_their_commands(string line, string expected)
     {
         var command = ScriptParser.ParseLine(7, line);
@@ -112,6 +114,8 @@ public class ScriptParserTests
     [InlineData("click a 2", "X must be a number, not a")]
     [InlineData("click 1 \"2\"", "Y must be a number")]
     [InlineData("key", "key takes one key name")]
+    [InlineData("type Aldo", "type takes the text to type, in quotes")]
+    [InlineData("type \"Aldo\" \"Rossi\"", "type takes the text to type, in quotes")]
     [InlineData("call AudioGioco 1", "'AudioGioco' is not CLASS.METHOD")]
     [InlineData("call A.B.C", "'A.B.C' is not CLASS.METHOD")]
     [InlineData("wait -1", "wait cannot go back in time")]
@@ -157,6 +161,8 @@ public class ScriptParserTests
     [InlineData("pointer-down 1 2 -5", "the game time cannot be before the run began")]
     [InlineData("key-down", "key-down takes one key name")]
     [InlineData("key-down F soon", "the game time must be a number, not soon")]
+    [InlineData("typed \"ab\"", "typed takes one character in quotes")]
+    [InlineData("typed a", "typed takes one character in quotes")]
     public void Bad_lines_say_what_is_wrong(string line, string reason)
     {
         var e = Assert.Throws<ScriptSyntaxException>(() => ScriptParser.ParseLine(1, line));
@@ -172,7 +178,7 @@ public class ScriptParserTests
 
         Assert.False(script.Ok);
         Assert.Equal(
-            ["line 4: jump: unknown command 'jump'; commands are store, load, press, click, pointer, key, call, wait, waituntil, expect, dump, screenshot, quit, seed, text-speed, setting, fade, window-focus, pointer-down, pointer-up, key-down",
+            ["line 4: jump: unknown command 'jump'; commands are store, load, press, click, pointer, key, type, call, wait, waituntil, expect, dump, screenshot, quit, seed, text-speed, setting, fade, window-focus, pointer-down, pointer-up, key-down, typed",
              "line 6: wait x: the seconds must be a number, not x"],
             script.Errors);
         Assert.Equal([(2, "store set fama 5"), (5, "press Bottone")], script.Commands.Select(c => (c.Line, c.Source)));

@@ -1,0 +1,157 @@
+using Ballata.Engine.Platform;
+using Ballata.Engine.Visuals;
+using Ballata.Game.Content;
+using Ballata.Game.Progress;
+
+namespace Ballata.Game.Shell;
+
+/// <summary>
+/// Asks for the display name the service will show, over the menu: on the first start with a service that has no
+/// player yet, and again from the menu's sign-in control. Confirm sends it and the panel waits for the answer without
+/// holding anything up; a refusal is told in one line and the name stays to be mended; success closes it. Later (or
+/// Escape) leaves the name for another time and the game plays on with the local profile.
+/// </summary>
+public sealed class PannelloNome : Component
+{
+    /// <summary>The setting that remembers the player chose to give his name later: the menu no longer asks by itself.</summary>
+    public const string ChiaveDopo = "servizi.nome.dopo";
+
+    /// <summary>The shortest name the panel sends; the service decides the rest.</summary>
+    public const int MinimoLettere = 2;
+
+    public static PannelloNome? instance;
+
+    public GameObject? Pannello;
+    public Label? Titolo;
+    public TextField? Campo;
+    public Label? Stato;
+    public Label? Conferma;
+    public Label? Dopo;
+
+    // Each sending counts: an answer to one the player has walked away from is not his answer any more.
+    private int inviato;
+
+    public bool Aperto => Pannello is { ActiveSelf: true };
+
+    /// <summary>True while a name has been sent and its answer has not come.</summary>
+    public bool InAttesa { get; private set; }
+
+    public override void Awake()
+    {
+        if (instance is null || instance.IsDestroyed) instance = this;
+        if (Campo is not null)
+        {
+            Campo.OnConfirm = _ => Invia();
+            Campo.OnCancel = Rimanda;
+        }
+    }
+
+    public override void Start()
+    {
+        if (!Game.Services.Preferences.GetSwitch(ChiaveDopo, false) && Vuole()) Apri();
+    }
+
+    /// <summary>Shows the panel with the field ready for typing.</summary>
+    public void Apri()
+    {
+        if (Pannello is null) return;
+        Scrivi(null);
+        Pannello.SetActive(true);
+        Campo?.Focus();
+    }
+
+    /// <summary>Sends the typed name; a name too short is not sent, and a second sending waits for the first's answer.</summary>
+    public void Invia()
+    {
+        if (!Aperto || InAttesa || Campo is null) return;
+        var nome = Campo.Text.Trim();
+        if (nome.Length < MinimoLettere)
+        {
+            Scrivi(Lingue.Testo(Lingua(), "ui.signin.short"));
+            return;
+        }
+        var questo = ++inviato;
+        InAttesa = true;
+        Scrivi(Lingue.Testo(Lingua(), "ui.signin.waiting"));
+        try
+        {
+            Game.Services.GameServices.Register(nome, motivo => Risposta(questo, motivo));
+        }
+        catch (Exception e)
+        {
+            Log.Log($"game services: register failed: {e.GetType().Name}: {e.Message}");
+            Risposta(questo, Lingue.Testo(Lingua(), "ui.signin.failed"));
+        }
+    }
+
+    /// <summary>Closes the panel for now: the game plays on with the local profile, and the menu asks no more by itself.</summary>
+    public void Rimanda()
+    {
+        if (!Aperto) return;
+        Game.Services.Preferences.SetSwitch(ChiaveDopo, true);
+        Chiudi();
+    }
+
+    public override void Update()
+    {
+        if (!Aperto) return;
+        // The captions follow the menu's language, which can change under the panel.
+        var lingua = Lingua();
+        if (Titolo is not null) Titolo.Text = Lingue.Testo(lingua, "ui.signin.title");
+        if (Conferma is not null) Conferma.Text = Lingue.Testo(lingua, "ui.signin.confirm");
+        if (Dopo is not null) Dopo.Text = Lingue.Testo(lingua, "ui.signin.later");
+        if (InAttesa && Stato is not null) Stato.Text = Lingue.Testo(lingua, "ui.signin.waiting");
+    }
+
+    private void Risposta(int questo, string? motivo)
+    {
+        if (IsDestroyed || questo != inviato) return;
+        InAttesa = false;
+        if (motivo is null)
+        {
+            Chiudi();
+            return;
+        }
+        Scrivi(UnaRiga(motivo));
+        Campo?.Focus();
+    }
+
+    private void Chiudi()
+    {
+        // Walking away while waiting: the answer, whenever it comes, no longer speaks to this panel.
+        inviato++;
+        InAttesa = false;
+        Campo?.Blur();
+        Pannello?.SetActive(false);
+    }
+
+    private void Scrivi(string? riga)
+    {
+        if (Stato is not null) Stato.Text = riga ?? "";
+    }
+
+    private bool Vuole()
+    {
+        try
+        {
+            return Game.Services.GameServices.WantsName;
+        }
+        catch (Exception e)
+        {
+            Log.Log($"game services: name state failed: {e.GetType().Name}: {e.Message}");
+            return false;
+        }
+    }
+
+    private int Lingua() =>
+        TraduttoreMenu.instance is { IsDestroyed: false } menu ? menu.linguaattuale
+        : Store.hasKey(Chiavi.Lingua) ? Store.getInt(Chiavi.Lingua) : 0;
+
+    /// <summary>The service's reason as one short line: its first line, trimmed, cut where it would overflow.</summary>
+    public static string UnaRiga(string motivo)
+    {
+        ArgumentNullException.ThrowIfNull(motivo);
+        var riga = motivo.Split('\n', 2)[0].Trim();
+        return riga.Length <= 90 ? riga : riga[..89].TrimEnd() + "…";
+    }
+}
