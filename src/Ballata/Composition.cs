@@ -5,6 +5,7 @@ using Ballata.Engine.Platform;
 using Ballata.Game.Shell;
 using Ballata.GameServices;
 using Ballata.Hosting;
+using Ballata.Journal;
 using Ballata.Storage;
 
 namespace Ballata;
@@ -34,8 +35,14 @@ public sealed class Composition
 
     public Func<RunOptions, IMusicBackend> Music { get; init; } = DefaultMusic;
 
-    /// <summary>The game-services client: the local one, keeping its file beside the saved progress.</summary>
-    public Func<RunOptions, ILog, IGameServicesClient> GameServices { get; init; } = DefaultGameServices;
+    /// <summary>
+    /// The game-services client: the online service that --services or the setting servicesUrl names, else the local
+    /// one; both keep their files beside the saved progress.
+    /// </summary>
+    public Func<GameServicesSetup, IGameServicesClient> GameServices { get; init; } = DefaultGameServices;
+
+    /// <summary>The journal that goes with each score: the run's own (<see cref="RunOptions.Journal"/>, kept in the save folder) by default.</summary>
+    public Func<RunOptions, ILog, IJournal?> Journal { get; init; } = (options, _) => options.Journal;
 
     /// <summary>Where a text field's paste reads from: the system's clipboard in a window, an empty one headless.</summary>
     public Func<RunOptions, IClipboard> Clipboard { get; init; } = DefaultClipboard;
@@ -70,8 +77,8 @@ public sealed class Composition
     private static SettingsStore DefaultPreferences(RunOptions options, ILog log) =>
         FileSettingsStore.Open(SaveDirectory.Resolve(options.SaveDir), log);
 
-    private static IGameServicesClient DefaultGameServices(RunOptions options, ILog log) =>
-        LocalGameServicesClient.ForGame(SaveDirectory.Resolve(options.SaveDir), log);
+    private static IGameServicesClient DefaultGameServices(GameServicesSetup setup) =>
+        GameServicesChoice.Make(setup, SaveDirectory.Resolve(setup.Options.SaveDir));
 
     private static IClipboard DefaultClipboard(RunOptions options) => options.Headless ? new MemoryClipboard() : new RaylibClipboard();
 

@@ -4,6 +4,7 @@ using Ballata.Services.Catalog;
 using Ballata.Services.Replay;
 using Ballata.Services.Store;
 using Ballata.Services.Verification;
+using Ballata.Services.Web;
 using Microsoft.AspNetCore.Diagnostics;
 using Microsoft.Data.Sqlite;
 using Npgsql;
@@ -49,6 +50,7 @@ public static class ServiceHost
         AchievementEndpoints.Map(app);
         ScoreEndpoints.Map(app);
         LeaderboardEndpoints.Map(app);
+        app.MapWebPages();
 
         if (app.Services.GetRequiredService<IReplayer>() is PlaceholderReplayer)
             app.Logger.LogWarning("no replayer is wired: every score is refused at its submission");

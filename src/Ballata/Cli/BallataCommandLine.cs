@@ -39,7 +39,7 @@ public sealed class BallataCommandLine
             "(bad option, unreadable or malformed script, no display or no OpenGL 3.3, a folder the music or the effects cannot be written into).")
         {
             Headless, Script, Seed, SaveDir, Content, Font, Window, Fullscreen, TextSpeed, ListPlaceholders, ExportMusic, ExportEffects, Benchmark,
-            ExportIcon, MusicVolume, EffectsVolume, FrameLog, Record, Art, ExportArt, VerifyJournal, MaxSteps,
+            ExportIcon, MusicVolume, EffectsVolume, FrameLog, Record, Art, ExportArt, VerifyJournal, MaxSteps, Services,
         };
     }
 
@@ -127,6 +127,14 @@ public sealed class BallataCommandLine
                 if (r.GetValueOrDefault<string?>() is { } path && string.IsNullOrWhiteSpace(path)) r.AddError("--record: the file name is empty");
             },
         },
+    };
+
+    // Checked when the services are made: a refused address is one line and the local profile, never a run that stops.
+    public Option<string?> Services { get; } = new("--services")
+    {
+        Description = "The online game service for achievements and leaderboards (https://, or http:// to localhost), "
+            + "over the setting servicesUrl; without either, the local profile on this machine.",
+        HelpName = "URL",
     };
 
     public Option<bool> ListPlaceholders { get; } = new("--list-placeholders")
@@ -262,6 +270,7 @@ public sealed class BallataCommandLine
             Record = parse.GetValue(Record),
             VerifyJournal = parse.GetValue(VerifyJournal),
             MaxSteps = parse.GetValue(MaxSteps),
+            Services = parse.GetValue(Services),
         };
     }
 }

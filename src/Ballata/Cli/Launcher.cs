@@ -5,6 +5,7 @@ using Ballata.Engine.Platform;
 using Ballata.Game;
 using Ballata.Game.Content;
 using Ballata.Game.Shell;
+using Ballata.GameServices;
 using Ballata.Hosting;
 using Ballata.Journal;
 using Ballata.Scripting;
@@ -139,6 +140,7 @@ public static class Launcher
             recording?.Dispose();
             journal?.Dispose();
             made.Game?.Shutdown();
+            (made.GameServices as IDisposable)?.Dispose();
             (made.Music as IDisposable)?.Dispose();
             (made.Effects as IDisposable)?.Dispose();
             made.InUse?.Dispose();
@@ -154,6 +156,7 @@ public static class Launcher
         public IDisposable? InUse { get; set; }
         public SaveFolder? Folder { get; set; }
         public GameLoop? Game { get; set; }
+        public IGameServicesClient? GameServices { get; set; }
     }
 
     private static void Make(RunOptions options, TextWriter errors, Composition composition, IHost host, Made made, GameStart start, RunJournal? journal)
@@ -186,20 +189,28 @@ public static class Launcher
             var log = new MemoryLog(made.Folder?.Log is { } logFile ? logFile.Write : null);
             if (journal is not null && made.Folder is { } folder) journal.Open(folder.Path, log);
             options = options with { Journal = journal };
-            var store = composition.Store(options, log);
             made.InUse = Contenuto.Usa(contenuto);
             var preferences = composition.Preferences(options, log);
             host.Settled(preferences);
             start.SettingsReady();
             made.Effects = composition.Effects(options);
+            // The services' answers come back through the loop's queue, and a score's journal is taken at the loop's step.
+            var queue = new FrameQueue();
+            var store = composition.Store(options, log);
+            if (journal is not null) store = journal.Watch(store);
+            made.GameServices = composition.GameServices(new GameServicesSetup(options, log, queue, store, preferences, () => made.Game?.Frame ?? 0, errors)
+            {
+                Journal = composition.Journal(options, log),
+            });
             var services = new Services
             {
-                Store = journal?.Watch(store) ?? store,
+                Store = store,
+                Queue = queue,
                 Random = new SeededRandom(options.Seed),
                 Log = log,
                 Music = made.Music!,
                 Effects = made.Effects,
-                GameServices = composition.GameServices(options, log),
+                GameServices = made.GameServices,
                 Clipboard = composition.Clipboard(options),
                 Preferences = preferences,
                 Record = new SettingsGameRecord(preferences),

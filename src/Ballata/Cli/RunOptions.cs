@@ -52,6 +52,9 @@ public sealed record RunOptions
     /// <summary>Where to write the run as a replayable script, or null.</summary>
     public string? Record { get; init; }
 
+    /// <summary>The online game service's address from --services, over the setting; null when not given.</summary>
+    public string? Services { get; init; }
+
     /// <summary>Journeys to play for the speed and memory figures; null for a normal run.</summary>
     public int? Benchmark { get; init; }
 

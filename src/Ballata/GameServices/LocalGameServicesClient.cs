@@ -13,7 +13,8 @@ namespace Ballata.GameServices;
 /// A change that cannot be written is undone and reported as a failure; nothing here ever throws into the game.
 /// A file that cannot be read is set aside as services.corrupt-(UTC time).json with one warning on standard error,
 /// and the service starts afresh; parts of the file it does not understand are written back as they were.
-/// Every request completes at once, on the caller's thread.
+/// Every request completes at once, on the caller's thread; an unlock is told through <see cref="AchievementUnlocked"/>
+/// at the start of the next step (through the frame queue, when there is one).
 /// </summary>
 public sealed class LocalGameServicesClient : IGameServicesClient
 {
@@ -35,6 +36,7 @@ public sealed class LocalGameServicesClient : IGameServicesClient
     private readonly TextWriter _errors;
     private readonly SaveFileReader _reader;
     private readonly TimeProvider _clock;
+    private readonly FrameQueue? _queue;
     private ServicesSnapshot _state = ServicesSnapshot.Empty;
     private bool _initialized;
     private bool _mustNotReplace;
@@ -43,7 +45,7 @@ public sealed class LocalGameServicesClient : IGameServicesClient
     /// <param name="userName">The system's user name, which names the local profile.</param>
     public LocalGameServicesClient(string directory, IEnumerable<AchievementDefinition> achievements, IEnumerable<string> leaderboards,
         string userName, AtomicFileWriter? writer = null, ILog? log = null, TimeProvider? clock = null,
-        TextWriter? errors = null, SaveFileReader? reader = null)
+        TextWriter? errors = null, SaveFileReader? reader = null, FrameQueue? queue = null)
     {
         ArgumentNullException.ThrowIfNull(directory);
         ArgumentNullException.ThrowIfNull(achievements);
@@ -54,17 +56,21 @@ public sealed class LocalGameServicesClient : IGameServicesClient
         _definitions = _order.ToDictionary(a => a.Id, StringComparer.Ordinal);
         _boards = new HashSet<string>(leaderboards, StringComparer.Ordinal);
         _userName = userName ?? "";
-        _writer = writer ?? new AtomicFileWriter();
+        // The file holds the online players' tokens: only its owner reads it.
+        _writer = writer ?? new AtomicFileWriter(ownerOnly: true);
         _log = log;
         _clock = clock ?? TimeProvider.System;
         _errors = errors ?? Console.Error;
         _reader = reader ?? new SaveFileReader();
+        _queue = queue;
     }
 
     /// <summary>The client for this game: its achievements and leaderboard, the profile named after the system's user.</summary>
-    public static LocalGameServicesClient ForGame(string directory, ILog? log = null) =>
-        new(directory, Traguardi.Tutti.Select(t => new AchievementDefinition(t.Id, t.Passi)), [Leaderboard.leaderboard_oro_guadagnato],
-            Environment.UserName, log: log);
+    public static LocalGameServicesClient ForGame(string directory, ILog? log = null, FrameQueue? queue = null) =>
+        new(directory, Definitions(), [Leaderboard.leaderboard_oro_guadagnato], Environment.UserName, log: log, queue: queue);
+
+    /// <summary>The game's achievements as the services know them.</summary>
+    public static IEnumerable<AchievementDefinition> Definitions() => Traguardi.Tutti.Select(t => new AchievementDefinition(t.Id, t.Passi));
 
     public string DirectoryPath { get; }
 
@@ -76,6 +82,9 @@ public sealed class LocalGameServicesClient : IGameServicesClient
     public string? Player => _state.Player;
 
     public event Action<ServicesScreen>? ScreenRequested;
+
+    /// <summary>Raised when an achievement goes from locked to unlocked here.</summary>
+    public event Action<string>? AchievementUnlocked;
 
     public void Configure()
     {
@@ -238,9 +247,32 @@ public sealed class LocalGameServicesClient : IGameServicesClient
         var before = _state;
         var achievements = new Dictionary<string, AchievementState>(_state.Achievements, StringComparer.Ordinal) { [next.Id] = next };
         _state = _state with { Achievements = achievements };
-        if (Save()) return true;
-        _state = before;
-        return false;
+        if (!Save())
+        {
+            _state = before;
+            return false;
+        }
+        if (next.Unlocked && !old.Unlocked) Announce(next.Id);
+        return true;
+    }
+
+    private void Announce(string id)
+    {
+        if (_queue is null) AchievementUnlocked?.Invoke(id);
+        else _queue.Post(() => AchievementUnlocked?.Invoke(id));
+    }
+
+    /// <summary>The player made on the online service at <paramref name="url"/>, if any.</summary>
+    internal OnlinePlayer? OnlinePlayerFor(string url) => _state.Online.GetValueOrDefault(url);
+
+    /// <summary>Keeps (or, with null, forgets) the player of the service at <paramref name="url"/>; false when the file could not be written.</summary>
+    internal bool SetOnlinePlayer(string url, OnlinePlayer? player)
+    {
+        var online = new Dictionary<string, OnlinePlayer>(_state.Online, StringComparer.Ordinal);
+        if (player is null) online.Remove(url);
+        else online[url] = player;
+        _state = _state with { Online = online };
+        return Save();
     }
 
     private bool Save()

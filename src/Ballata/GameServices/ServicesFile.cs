@@ -8,8 +8,9 @@ using Ballata.Engine.Platform;
 namespace Ballata.GameServices;
 
 /// <summary>
-/// The local service's file as JSON: the profile, each achievement's progress and unlock date, and each leaderboard's
-/// scores with their dates. Reading keeps every entry: those it understands become state, the others are kept raw
+/// The local service's file as JSON: the profile, each achievement's progress and unlock date, each leaderboard's
+/// scores with their dates, and the players made on online services by address (their tokens are secrets: this file
+/// is the only place they are written). Reading keeps every entry: those it understands become state, the others are kept raw
 /// and written back as they were. Bytes that are not a JSON object of that shape (not UTF-8, broken JSON, a lone
 /// surrogate escape, achievements or leaderboards that are not objects) are refused whole.
 /// </summary>
@@ -21,6 +22,7 @@ internal static class ServicesFile
     private const string PlayerKey = "player";
     private const string AchievementsKey = "achievements";
     private const string LeaderboardsKey = "leaderboards";
+    private const string OnlineKey = "online";
 
     private static readonly JsonWriterOptions WriteOptions = new()
     {
@@ -41,6 +43,7 @@ internal static class ServicesFile
             {
                 // A player of another shape stays only until a sign-in writes one.
                 if (name == PlayerKey && state.Player is not null) continue;
+                if (name == OnlineKey && state.Online.Count > 0) continue;
                 w.WritePropertyName(name);
                 w.WriteRawValue(raw, skipInputValidation: true);
             }
@@ -91,6 +94,28 @@ internal static class ServicesFile
                 w.WriteEndArray();
             }
             w.WriteEndObject();
+
+            if (state.Online.Count > 0 || left.Online.Count > 0)
+            {
+                w.WriteStartObject(OnlineKey);
+                foreach (var url in state.Online.Keys.Union(left.Online.Keys).Order(StringComparer.Ordinal))
+                {
+                    if (!state.Online.TryGetValue(url, out var p))
+                    {
+                        w.WritePropertyName(url);
+                        w.WriteRawValue(left.Online[url], skipInputValidation: true);
+                        continue;
+                    }
+                    w.WriteStartObject(url);
+                    w.WriteString("id", p.Id);
+                    w.WriteString("name", p.Name);
+                    w.WriteString("token", p.Token);
+                    w.WriteBoolean("synced", p.Synced);
+                    w.WriteBoolean("signedOut", p.SignedOut);
+                    w.WriteEndObject();
+                }
+                w.WriteEndObject();
+            }
             w.WriteEndObject();
         }
         return buffer.ToArray();
@@ -153,6 +178,8 @@ internal static class ServicesFile
         var scores = new List<LeaderboardScore>();
         var rawScores = new List<KeyValuePair<string, string>>();
         var rawBoards = new Dictionary<string, string>(StringComparer.Ordinal);
+        var online = new Dictionary<string, OnlinePlayer>(StringComparer.Ordinal);
+        var rawOnline = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var property in root.EnumerateObject())
         {
             var value = property.Value;
@@ -162,6 +189,13 @@ internal static class ServicesFile
                     break;
                 case PlayerKey when value.ValueKind == JsonValueKind.String:
                     player = value.GetString();
+                    break;
+                case OnlineKey when value.ValueKind == JsonValueKind.Object:
+                    foreach (var entry in value.EnumerateObject())
+                    {
+                        if (ReadPlayer(entry.Value) is { } p) online[entry.Name] = p;
+                        else rawOnline[entry.Name] = entry.Value.GetRawText();
+                    }
                     break;
                 case AchievementsKey or LeaderboardsKey when value.ValueKind != JsonValueKind.Object:
                     problem = $"its {property.Name} are not an object";
@@ -196,7 +230,8 @@ internal static class ServicesFile
 
         return new ServicesSnapshot(player, achievements, scores)
         {
-            Leftovers = new ServicesLeftovers(topLevel, rawAchievements, rawScores, rawBoards),
+            Online = online,
+            Leftovers = new ServicesLeftovers(topLevel, rawAchievements, rawScores, rawBoards, rawOnline),
         };
     }
 
@@ -253,6 +288,18 @@ internal static class ServicesFile
         var done = percent >= 100;
         return new AchievementState(entry.Name, done, percent, steps, total, done ? unlocked : null);
     }
+
+    private static OnlinePlayer? ReadPlayer(JsonElement v)
+    {
+        if (v.ValueKind != JsonValueKind.Object) return null;
+        if (Text(v, "id") is not { Length: > 0 } id || Text(v, "name") is not { } name || Text(v, "token") is not { Length: > 0 } token) return null;
+        return new OnlinePlayer(id, name, token, Switch(v, "synced"), Switch(v, "signedOut"));
+    }
+
+    private static string? Text(JsonElement v, string key) =>
+        v.TryGetProperty(key, out var t) && t.ValueKind == JsonValueKind.String ? t.GetString() : null;
+
+    private static bool Switch(JsonElement v, string key) => v.TryGetProperty(key, out var b) && b.ValueKind == JsonValueKind.True;
 
     private static LeaderboardScore? ReadScore(string board, JsonElement s)
     {

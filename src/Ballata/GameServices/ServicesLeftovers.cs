@@ -8,7 +8,9 @@ internal sealed record ServicesLeftovers(
     IReadOnlyList<KeyValuePair<string, string>> TopLevel,
     IReadOnlyDictionary<string, string> Achievements,
     IReadOnlyList<KeyValuePair<string, string>> Scores,
-    IReadOnlyDictionary<string, string> Boards)
+    IReadOnlyDictionary<string, string> Boards,
+    IReadOnlyDictionary<string, string> Online)
 {
-    public static readonly ServicesLeftovers None = new([], new Dictionary<string, string>(), [], new Dictionary<string, string>());
+    public static readonly ServicesLeftovers None =
+        new([], new Dictionary<string, string>(), [], new Dictionary<string, string>(), new Dictionary<string, string>());
 }

@@ -7,14 +7,17 @@ namespace Ballata.Storage;
 public sealed class AtomicFileWriter
 {
     private readonly Action<string>? _beforeRename;
+    private readonly bool _ownerOnly;
 
     /// <param name="beforeRename">
     /// Called with the temporary file's path once it is on disk, just before it replaces the target.
     /// Tests throw from here to stand for a crash or a full disk at the worst moment.
     /// </param>
-    public AtomicFileWriter(Action<string>? beforeRename = null)
+    /// <param name="ownerOnly">On Unix, the file is made readable by its owner only (it holds a secret).</param>
+    public AtomicFileWriter(Action<string>? beforeRename = null, bool ownerOnly = false)
     {
         _beforeRename = beforeRename;
+        _ownerOnly = ownerOnly;
     }
 
     /// <summary>
@@ -40,7 +43,9 @@ public sealed class AtomicFileWriter
         var temp = NewTempPathFor(full);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+            if (_ownerOnly && !OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            using (var stream = new FileStream(temp, options))
             {
                 stream.Write(contents);
                 // Flush(true) goes past the OS cache: the rename below must never point at unwritten blocks.

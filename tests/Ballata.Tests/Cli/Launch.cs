@@ -41,7 +41,7 @@ public static class Launch
             Preferences = (_, _) => preferences?.Invoke() ?? new MemorySettingsStore(),
             Music = _ => new SilentMusicBackend(),
             Effects = _ => new SilentEffectsBackend(),
-            GameServices = (_, _) => new NullGameServicesClient(),
+            GameServices = _ => new NullGameServicesClient(),
             Host = host ?? ((o, e, _) => new HeadlessHost(e)),
         };
 

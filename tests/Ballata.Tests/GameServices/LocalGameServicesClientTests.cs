@@ -310,4 +310,47 @@ public sealed class LocalGameServicesClientTests : IDisposable
 
         Assert.Equal([ServicesScreen.Achievements, ServicesScreen.Leaderboard], asked);
     }
+
+    [Fact]
+    public void The_players_of_online_services_are_kept_through_the_local_profile_s_writes()
+    {
+        const string strano = """{ "id": 7 }""";
+        File.WriteAllText(_dir.PathOf(LocalGameServicesClient.FileName), $$"""
+            { "version": 1, "player": "anna",
+              "online": { "https://ballata.example/": { "id": "p1", "name": "Aldo", "token": "secret-1", "synced": true, "signedOut": false },
+                          "http://localhost:5180/": {{strano}} } }
+            """);
+
+        var c = Client();
+        Assert.True(Ask(done => c.ReportProgress(Traguardi.Drago, 100, done)));
+
+        Assert.Equal(new OnlinePlayer("p1", "Aldo", "secret-1", Synced: true), c.OnlinePlayerFor("https://ballata.example/"));
+        Assert.Null(c.OnlinePlayerFor("http://localhost:5180/"));
+        using var written = JsonDocument.Parse(FileText);
+        Assert.Equal(Compact(strano), Compact(written.RootElement.GetProperty("online").GetProperty("http://localhost:5180/").GetRawText()));
+        Assert.Equal(new OnlinePlayer("p1", "Aldo", "secret-1", Synced: true), Client().OnlinePlayerFor("https://ballata.example/"));
+    }
+
+    [Fact]
+    public void An_unlock_is_told_once_through_the_frame_queue()
+    {
+        var queue = new FrameQueue();
+        var c = new LocalGameServicesClient(_dir.Path, [new AchievementDefinition(Traguardi.Drago, 0), new AchievementDefinition(Traguardi.Viaggiatore, 10)],
+            [], "anna", log: _log, clock: _clock, errors: _errors, queue: queue);
+        c.Initialize();
+        SignedIn(c);
+        var told = new List<string>();
+        c.AchievementUnlocked += told.Add;
+
+        Assert.True(Ask(done => c.IncrementAchievement(Traguardi.Viaggiatore, 9, done)));
+        Assert.True(Ask(done => c.ReportProgress(Traguardi.Drago, 100, done)));
+        Assert.Empty(told);
+        queue.RunPending();
+        Assert.Equal([Traguardi.Drago], told);
+
+        Assert.True(Ask(done => c.ReportProgress(Traguardi.Drago, 100, done)));
+        Assert.True(Ask(done => c.IncrementAchievement(Traguardi.Viaggiatore, 1, done)));
+        queue.RunPending();
+        Assert.Equal([Traguardi.Drago, Traguardi.Viaggiatore], told);
+    }
 }

@@ -46,9 +46,9 @@ public sealed class JournalRuns : IDisposable
             Preferences = (_, _) => Preferences,
             Music = _ => new SilentMusicBackend(),
             Effects = _ => new SilentEffectsBackend(),
-            GameServices = (options, _) =>
+            GameServices = setup =>
             {
-                Journal = options.Journal;
+                Journal = setup.Journal;
                 return new NullGameServicesClient();
             },
             Host = (_, errors, _) => stepless ? new Stepless() : new TappedHost(errors, game => beforeStep?.Invoke(game, Journal)),
