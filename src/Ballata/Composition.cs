@@ -41,8 +41,8 @@ public sealed class Composition
     /// </summary>
     public Func<GameServicesSetup, IGameServicesClient> GameServices { get; init; } = DefaultGameServices;
 
-    /// <summary>The journal that goes with each score; none by default.</summary>
-    public Func<RunOptions, ILog, IJournal?> Journal { get; init; } = (_, _) => null;
+    /// <summary>The journal that goes with each score: the run's own (<see cref="RunOptions.Journal"/>, kept in the save folder) by default.</summary>
+    public Func<RunOptions, ILog, IJournal?> Journal { get; init; } = (options, _) => options.Journal;
 
     /// <summary>Where a text field's paste reads from: the system's clipboard in a window, an empty one headless.</summary>
     public Func<RunOptions, IClipboard> Clipboard { get; init; } = DefaultClipboard;

@@ -120,6 +120,9 @@ public sealed class Impostazioni(Services services)
 
     public static double CaratteriAlSecondo(VelocitaTesto velocita) => Caratteri[(int)velocita];
 
+    /// <summary>The word settings.json keeps for a speed.</summary>
+    public static string NomeVelocita(VelocitaTesto velocita) => NomiVelocita[(int)velocita];
+
     /// <summary>The pause before a conversation moves on by itself: longer lines are given longer to read.</summary>
     public static double PausaAvanzamento(int caratteri) => 1.5 + 0.05 * Math.Max(0, caratteri);
 

@@ -39,7 +39,7 @@ public sealed class BallataCommandLine
             "(bad option, unreadable or malformed script, no display or no OpenGL 3.3, a folder the music or the effects cannot be written into).")
         {
             Headless, Script, Seed, SaveDir, Content, Font, Window, Fullscreen, TextSpeed, ListPlaceholders, ExportMusic, ExportEffects, Benchmark,
-            ExportIcon, MusicVolume, EffectsVolume, FrameLog, Record, Art, ExportArt, Services,
+            ExportIcon, MusicVolume, EffectsVolume, FrameLog, Record, Art, ExportArt, VerifyJournal, MaxSteps, Services,
         };
     }
 
@@ -212,6 +212,26 @@ public sealed class BallataCommandLine
         },
     };
 
+    public Option<string?> VerifyJournal { get; } = new("--verify-journal")
+    {
+        Description = "Replay the journal JSON in FILE headless, run after run, check that it is a game played from a new game, "
+            + "print one JSON line (completed, progress, fame, steps; or the reason it is not) and exit.",
+        HelpName = "FILE",
+    };
+
+    public Option<long?> MaxSteps { get; } = new("--max-steps")
+    {
+        Description = $"With --verify-journal: the game steps (1/60 s each) the replay may take (default {Journal.JournalVerifier.DefaultMaxSteps}).",
+        HelpName = "N",
+        CustomParser = r =>
+        {
+            var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+            if (long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v >= 1) return v;
+            r.AddError($"--max-steps must be a whole number of steps from 1 to {long.MaxValue}; got '{text}'");
+            return null;
+        },
+    };
+
     private static void RequireName(OptionResult r, string option)
     {
         if (r.GetValueOrDefault<string?>() is { } text && string.IsNullOrWhiteSpace(text))
@@ -248,6 +268,8 @@ public sealed class BallataCommandLine
             Benchmark = parse.GetValue(Benchmark),
             FrameLog = parse.GetValue(FrameLog),
             Record = parse.GetValue(Record),
+            VerifyJournal = parse.GetValue(VerifyJournal),
+            MaxSteps = parse.GetValue(MaxSteps),
             Services = parse.GetValue(Services),
         };
     }

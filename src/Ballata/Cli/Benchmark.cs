@@ -5,6 +5,9 @@ using Ballata.Engine.Platform;
 using Ballata.Game;
 using Ballata.Game.Journey;
 using Ballata.Game.Progress;
+using Ballata.Game.Shell;
+using Ballata.Hosting;
+using Ballata.Journal;
 
 namespace Ballata.Cli;
 
@@ -21,19 +24,26 @@ public static class Benchmark
     {
         ArgumentNullException.ThrowIfNull(output);
         var store = new MemoryProgressStore();
-        var game = new GameLoop(GameScenes.All, new Services { Store = store, Random = new SeededRandom(seed), Log = new MemoryLog() });
+        // Every journey is journaled as a player's run is, in a folder of its own, so its cost is in the figures.
+        var folder = Directory.CreateTempSubdirectory("ballata-benchmark-");
+        using var journal = new RunJournal(GameVersion.Number, seed, null);
+        journal.Open(folder.FullName, new MemoryLog());
+        var game = new GameLoop(GameScenes.All, new Services { Store = journal.Watch(store), Random = new SeededRandom(seed), Log = new MemoryLog() });
+        var host = new HeadlessHost(TextWriter.Null);
         var total = new Tally();
         var finished = 0;
         // One journey first, unmeasured, so start-up costs (JIT, first use of every type) stay out of the figures.
-        PlayJourney(game, store, 1, new Tally());
+        PlayJourney(game, store, 1, new Tally(), journal, host);
         var gc0 = GC.CollectionCount(0);
         var gc1 = GC.CollectionCount(1);
         var gc2 = GC.CollectionCount(2);
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < journeys; i++)
-            if (PlayJourney(game, store, 1 + i % 8, total)) finished++;
+            if (PlayJourney(game, store, 1 + i % 8, total, journal, host)) finished++;
         clock.Stop();
         game.Shutdown();
+        journal.Dispose();
+        folder.Delete(recursive: true);
 
         var steps = total.Steps;
         var seconds = clock.Elapsed.TotalSeconds;
@@ -69,7 +79,7 @@ public static class Benchmark
 
     // The scene's load is the journey's warm-up; from its first step to its score panel every step is counted, and
     // each step that allocated is told apart by what it did: made objects, showed the score, or something else.
-    private static bool PlayJourney(GameLoop game, ProgressStore store, int hero, Tally tally)
+    private static bool PlayJourney(GameLoop game, ProgressStore store, int hero, Tally tally, RunJournal journal, IHostControl host)
     {
         var loading = GC.GetAllocatedBytesForCurrentThread();
         store.deleteAll();
@@ -82,6 +92,7 @@ public static class Benchmark
             if (Master.instance is { scegliere: true }) game.Services.Input.PressKey("1");
             var made = Made(game);
             var before = GC.GetAllocatedBytesForCurrentThread();
+            journal.BeforeFrame(game, host);
             game.Step();
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             tally.Steps++;

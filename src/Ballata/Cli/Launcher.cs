@@ -7,6 +7,7 @@ using Ballata.Game.Content;
 using Ballata.Game.Shell;
 using Ballata.GameServices;
 using Ballata.Hosting;
+using Ballata.Journal;
 using Ballata.Scripting;
 using Ballata.Storage;
 
@@ -39,6 +40,13 @@ public static class Launcher
 
     private static int Play(RunOptions options, TextReader input, TextWriter output, TextWriter errors, Composition composition)
     {
+        if (options.VerifyJournal is { } journalFile) return JournalVerifier.Run(journalFile, options.MaxSteps ?? JournalVerifier.DefaultMaxSteps, output, errors);
+        if (options.MaxSteps is not null)
+        {
+            errors.WriteLine("ballata: --max-steps goes with --verify-journal");
+            return ExitCodes.Usage;
+        }
+
         if (options.Benchmark is int journeys)
             return options.Window is null || options.Headless ? Benchmark.Run(journeys, options.Seed, output) : WindowedBenchmark.Run(journeys, options, output);
 
@@ -97,8 +105,11 @@ public static class Launcher
                 errors.WriteLine($"ballata: cannot write the recording {recordPath}: {e.Message}");
                 return ExitCodes.Usage;
             }
-            recorder = new ScriptRecorder(recording, options.Seed, options.TextSpeed, driver);
+            recorder = new ScriptRecorder(recording, options.Seed, driver);
         }
+
+        // Every run a player or a script plays is kept in the save folder's journal (a headless run with no script has no player).
+        var journal = options.Headless && driver is null ? null : new RunJournal(GameVersion.Number, options.Seed, (IFrameDriver?)recorder ?? driver);
 
         // The game is made on another thread while this one opens the window: the tables, the save folder, the
         // services and the first scene take about as long as the window does.
@@ -109,8 +120,8 @@ public static class Launcher
         {
             made.Music = composition.Music(options);
             var host = composition.Host(options, errors, made.Music);
-            making = Task.Run(() => Make(options, errors, composition, host, made, start));
-            return host.Run(start, (IFrameDriver?)recorder ?? driver);
+            making = Task.Run(() => Make(options, errors, composition, host, made, start, journal));
+            return host.Run(start, (IFrameDriver?)journal ?? (IFrameDriver?)recorder ?? driver);
         }
         catch (NoDisplayException e)
         {
@@ -127,6 +138,7 @@ public static class Launcher
             if (making is not null) ((IAsyncResult)making).AsyncWaitHandle.WaitOne();
             recorder?.Finish();
             recording?.Dispose();
+            journal?.Dispose();
             made.Game?.Shutdown();
             (made.GameServices as IDisposable)?.Dispose();
             (made.Music as IDisposable)?.Dispose();
@@ -147,7 +159,7 @@ public static class Launcher
         public IGameServicesClient? GameServices { get; set; }
     }
 
-    private static void Make(RunOptions options, TextWriter errors, Composition composition, IHost host, Made made, GameStart start)
+    private static void Make(RunOptions options, TextWriter errors, Composition composition, IHost host, Made made, GameStart start, RunJournal? journal)
     {
         try
         {
@@ -175,6 +187,8 @@ public static class Launcher
             }
 
             var log = new MemoryLog(made.Folder?.Log is { } logFile ? logFile.Write : null);
+            if (journal is not null && made.Folder is { } folder) journal.Open(folder.Path, log);
+            options = options with { Journal = journal };
             made.InUse = Contenuto.Usa(contenuto);
             var preferences = composition.Preferences(options, log);
             host.Settled(preferences);
@@ -183,6 +197,7 @@ public static class Launcher
             // The services' answers come back through the loop's queue, and a score's journal is taken at the loop's step.
             var queue = new FrameQueue();
             var store = composition.Store(options, log);
+            if (journal is not null) store = journal.Watch(store);
             made.GameServices = composition.GameServices(new GameServicesSetup(options, log, queue, store, preferences, () => made.Game?.Frame ?? 0, errors)
             {
                 Journal = composition.Journal(options, log),

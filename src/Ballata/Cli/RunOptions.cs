@@ -57,4 +57,13 @@ public sealed record RunOptions
 
     /// <summary>Journeys to play for the speed and memory figures; null for a normal run.</summary>
     public int? Benchmark { get; init; }
+
+    /// <summary>A journal file to replay and check instead of playing; null for a normal run.</summary>
+    public string? VerifyJournal { get; init; }
+
+    /// <summary>The game steps a journal's replay may take; null for the default.</summary>
+    public long? MaxSteps { get; init; }
+
+    /// <summary>The run's journal, set by the launcher before the game-services client is made; null when the run keeps none.</summary>
+    public Journal.IJournal? Journal { get; init; }
 }

@@ -14,4 +14,7 @@ public interface IFrameDriver
 
     /// <summary>Whether the driver puts the pointer where it wants: then the resting pointer of the window is not news.</summary>
     bool SetsPointer => true;
+
+    /// <summary>Whether scene changes cut at once, as a script's steps expect; false keeps a player's fades (a recorder of a player's run).</summary>
+    bool CutsScenes => true;
 }

@@ -153,9 +153,9 @@ public sealed class RaylibHost : IHost, IHostControl
         _hook = SampledInput ? null : GlfwInput.Install();
         // Heard input needs no frame of its own: the loop waits for the next frame itself, hearing it meanwhile.
         if (_hook is not null || Options.Uncapped) Raylib.SetTargetFPS(0);
-        // A player sees scene changes fade; a script's steps expect the new scene at once (a recording too, so
-        // that its replay meets the same steps).
-        if (driver is null) game.FadeSeconds = SceneFadeSeconds;
+        // A player sees scene changes fade (a recording of his run says so, so that its replay meets the same
+        // steps); a script's steps expect the new scene at once.
+        if (driver is not { CutsScenes: true }) game.FadeSeconds = SceneFadeSeconds;
         try
         {
             var clock = FrameClock.FirstFrameDue(game.Time, System.Diagnostics.Stopwatch.GetTimestamp());

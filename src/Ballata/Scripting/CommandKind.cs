@@ -28,4 +28,21 @@ public enum CommandKind
 
     /// <summary>Types its text into the focused text field, one character a frame.</summary>
     Type,
+
+    /// <summary>A player's setting the run starts with (<c>setting KEY VALUE</c>); only at the top of a script.</summary>
+    Setting,
+
+    /// <summary>The seconds a scene change fades out and in, as a window's player sees it; only at the top of a script.</summary>
+    Fade,
+
+    /// <summary>Whether the window has the keyboard focus from now on; runs no frame.</summary>
+    WindowFocus,
+
+    /// <summary>One input event of the coming frame, at its own moment: the pointer's button down or up, or a key; runs no frame.</summary>
+    PointerDown,
+    PointerUp,
+    KeyDown,
+
+    /// <summary>One character typed for the coming frame, at its own moment (<c>typed "x" [T]</c>); runs no frame.</summary>
+    Typed,
 }

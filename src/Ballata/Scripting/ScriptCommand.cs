@@ -31,4 +31,10 @@ public sealed record ScriptCommand(int Line, string Source, CommandKind Kind)
     public Vec2 Point { get; init; }
 
     public Condition? Condition { get; init; }
+
+    /// <summary><c>setting</c>: a number (double), a switch (bool) or a word (string); <c>window-focus</c>: a bool.</summary>
+    public object? Value { get; init; }
+
+    /// <summary><c>pointer-down</c>, <c>pointer-up</c>, <c>key-down</c>: the event's game time; null for the frame's own.</summary>
+    public double? At { get; init; }
 }

@@ -2,6 +2,7 @@ using Ballata.Cli;
 using Ballata.Engine;
 using Ballata.Engine.Platform;
 using Ballata.Game;
+using Ballata.Game.Shell;
 using Ballata.Hosting;
 
 namespace Ballata.Scripting;
@@ -26,6 +27,10 @@ public sealed class ScriptDriver : IFrameDriver
     private bool _done;
     private string? _typing;
     private int _typed;
+    private readonly bool _givesTextSpeed;
+
+    /// <summary>How long before its frame an input event may have come: a press waits while the window's frame runs late.</summary>
+    public const double MaxInputLagSeconds = 2;
 
     /// <param name="classes">The classes <c>call</c> can name; the game's components by default.</param>
     public ScriptDriver(IReadOnlyList<ScriptCommand> commands, TextWriter output, TextWriter errors,
@@ -35,6 +40,7 @@ public sealed class ScriptDriver : IFrameDriver
         _output = output ?? throw new ArgumentNullException(nameof(output));
         _errors = errors ?? throw new ArgumentNullException(nameof(errors));
         _caller = new MethodCaller(classes ?? GameClasses.All);
+        _givesTextSpeed = commands.Any(c => c.Kind == CommandKind.TextSpeed);
     }
 
     public int ExitCode { get; private set; }
@@ -170,10 +176,72 @@ public sealed class ScriptDriver : IFrameDriver
             case CommandKind.TextSpeed:
                 // Applied by the launcher before the game was made.
                 break;
+            case CommandKind.Setting:
+                Setting(services, c);
+                break;
+            case CommandKind.Fade:
+                game.FadeSeconds = c.Seconds;
+                break;
+            case CommandKind.WindowFocus:
+                services.Input.WindowFocused = c.Value is true;
+                break;
+            case CommandKind.PointerDown:
+            case CommandKind.PointerUp:
+            case CommandKind.KeyDown:
+            case CommandKind.Typed:
+                services.Input.Add(InputOf(c, services.Input));
+                break;
             case CommandKind.Quit:
                 return false;
         }
         return true;
+    }
+
+    /// <summary>Writes a setting as the settings panel would, and puts it into the run as a start reads it.</summary>
+    private void Setting(Services services, ScriptCommand c)
+    {
+        var prefs = services.Preferences;
+        switch (c.Name, c.Value)
+        {
+            // The finished mark and the journeys are the game's record, kept among the settings.
+            case (SettingsGameRecord.JourneysKey, double n):
+                if (n < 0 || n > int.MaxValue || n != Math.Floor(n)) throw new ScriptFailure("journeys is a whole number of 0 or more");
+                services.Record.SetJourneys((int)n);
+                break;
+            case (SettingsGameRecord.FinishedKey, true):
+                services.Record.MarkFinished();
+                break;
+            case (_, double n):
+                prefs.SetNumber(c.Name, n);
+                break;
+            case (_, bool b):
+                prefs.SetSwitch(c.Name, b);
+                break;
+            case (_, string w):
+                prefs.SetWord(c.Name, w);
+                break;
+        }
+        services.Settings.RelaxedDeal = Impostazioni.Rilassata(prefs);
+        // A script that names the text speed setting and gives no text-speed plays at the setting's pace, and follows it.
+        if (c.Name == Impostazioni.ChiaveVelocitaTesto && !_givesTextSpeed)
+        {
+            services.Settings.TextSpeedLocked = false;
+            services.Settings.TextSpeed = Impostazioni.CaratteriAlSecondo(new Impostazioni(services).Velocita);
+        }
+    }
+
+    private static InputEvent InputOf(ScriptCommand c, InputState input)
+    {
+        var at = c.At ?? input.StepTime;
+        if (at > input.StepTime + 1e-9 || at < input.StepTime - MaxInputLagSeconds)
+            throw new ScriptFailure($"the input's time {at:R} s lies outside its frame (which comes at {input.StepTime:R} s)");
+        return c.Kind switch
+        {
+            CommandKind.PointerDown => InputEvent.PointerDown(at, c.Point),
+            CommandKind.PointerUp => InputEvent.PointerUp(at, c.Point),
+            CommandKind.Typed => InputEvent.Typed(at, char.ConvertToUtf32(c.Name, 0), input.PointerPosition),
+            _ => InputEvent.KeyDown(at, c.Name, input.PointerPosition),
+        };
     }
 
     private bool Fail(ScriptCommand c, string reason)

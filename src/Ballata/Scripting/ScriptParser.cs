@@ -22,8 +22,11 @@ public static class ScriptParser
             {
                 if (ParseLine(i + 1, line) is not { } command) continue;
                 // What the run starts with is decided before anything in it happens.
-                var setting = command.Kind is CommandKind.Seed or CommandKind.TextSpeed;
-                if (setting && started) throw new ScriptSyntaxException("seed and text-speed go at the top of a script, before any other command");
+                var setting = command.Kind is CommandKind.Seed or CommandKind.TextSpeed or CommandKind.Setting or CommandKind.Fade;
+                if (setting && started)
+                    throw new ScriptSyntaxException(command.Kind is CommandKind.Seed or CommandKind.TextSpeed
+                        ? "seed and text-speed go at the top of a script, before any other command"
+                        : "setting and fade go at the top of a script, before any other command");
                 started |= !setting;
                 commands.Add(command);
             }
@@ -56,7 +59,7 @@ public static class ScriptParser
                 return Make(CommandKind.Press) with { Name = t[1].Text };
             case "click":
                 Expect(args == 2, "click takes X and Y in canvas pixels");
-                return Make(CommandKind.Click) with { Point = new Vec2((float)Number(t[1], "X"), (float)Number(t[2], "Y")) };
+                return Make(CommandKind.Click) with { Point = Point(t[1], t[2]) };
             case "key":
                 Expect(args == 1, "key takes one key name, such as Space, Escape, 1 or F");
                 Expect(t[1].Text.Length > 0, "the key name is empty");
@@ -102,10 +105,36 @@ public static class ScriptParser
                 return Make(CommandKind.TextSpeed) with { Speed = speed };
             case "pointer":
                 Expect(args == 2, "pointer takes X and Y in canvas pixels");
-                return Make(CommandKind.Pointer) with { Point = new Vec2((float)Number(t[1], "X"), (float)Number(t[2], "Y")) };
+                return Make(CommandKind.Pointer) with { Point = Point(t[1], t[2]) };
+            case "setting":
+                Expect(args == 2 && !t[1].Quoted && t[1].Text.Length > 0, "setting takes KEY and a value: a number, true or false, or a quoted word");
+                return Make(CommandKind.Setting) with { Name = t[1].Text, Value = SettingValue(t[2]) };
+            case "fade":
+                Expect(args == 1, "fade takes the seconds a scene change fades out, 0 to 10");
+                var fade = Number(t[1], "the seconds");
+                Expect(fade is >= 0 and <= 10, "fade takes the seconds a scene change fades out, 0 to 10");
+                return Make(CommandKind.Fade) with { Seconds = fade };
+            case "window-focus":
+                Expect(args == 1 && !t[1].Quoted && t[1].Text is "true" or "false", "window-focus takes true or false");
+                return Make(CommandKind.WindowFocus) with { Value = t[1].Text == "true" };
+            case "pointer-down":
+            case "pointer-up":
+                Expect(args is 2 or 3, $"{t[0].Text} takes X and Y in canvas pixels and, if not the frame's own, the game time it came at");
+                return Make(t[0].Text == "pointer-down" ? CommandKind.PointerDown : CommandKind.PointerUp) with
+                {
+                    Point = Point(t[1], t[2]),
+                    At = args == 3 ? Time(t[3]) : null,
+                };
+            case "typed":
+                Expect(args is 1 or 2 && t[1].Quoted && System.Text.Rune.DecodeFromUtf16(t[1].Text, out _, out var width) == System.Buffers.OperationStatus.Done && width == t[1].Text.Length,
+                    "typed takes one character in quotes and, if not the frame's own, the game time it came at");
+                return Make(CommandKind.Typed) with { Name = t[1].Text, At = args == 2 ? Time(t[2]) : null };
+            case "key-down":
+                Expect(args is 1 or 2 && t[1].Text.Length > 0, "key-down takes one key name and, if not the frame's own, the game time it came at");
+                return Make(CommandKind.KeyDown) with { Name = t[1].Text, At = args == 2 ? Time(t[2]) : null };
             default:
                 throw new ScriptSyntaxException(
-                    $"unknown command '{t[0].Text}'; commands are store, load, press, click, pointer, key, type, call, wait, waituntil, expect, dump, screenshot, quit, seed, text-speed");
+                    $"unknown command '{t[0].Text}'; commands are store, load, press, click, pointer, key, type, call, wait, waituntil, expect, dump, screenshot, quit, seed, text-speed, setting, fade, window-focus, pointer-down, pointer-up, key-down, typed");
         }
     }
 
@@ -140,6 +169,31 @@ public static class ScriptParser
             default:
                 throw new ScriptSyntaxException("store is followed by set, delete or clear");
         }
+    }
+
+    private static object SettingValue(Token t)
+    {
+        if (t.Quoted) return t.Text;
+        if (t.Text is "true" or "false") return t.Text == "true";
+        return Number(t, "the value (a number, true or false, or a quoted word)");
+    }
+
+    // Read as a float, the type of a canvas point, so a recorded point reads back exactly.
+    private static Vec2 Point(Token x, Token y) => new(Coordinate(x, "X"), Coordinate(y, "Y"));
+
+    private static float Coordinate(Token t, string what)
+    {
+        Number(t, what);
+        return float.TryParse(t.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
+            ? v
+            : throw new ScriptSyntaxException($"{what} must be a number of canvas pixels, not {t}");
+    }
+
+    private static double Time(Token t)
+    {
+        var v = Number(t, "the game time");
+        Expect(v >= 0, "the game time cannot be before the run began");
+        return v;
     }
 
     private static double Number(Token t, string what)

@@ -55,7 +55,7 @@ public sealed class WindowedRecordTests : IDisposable
             if (t == 200) Xdotool.Run("keydown", "space", "sleep", "0.005", "keyup", "space");
             return t < 260;
         });
-        var recorder = new ScriptRecorder(recording, 7, 40, player);
+        var recorder = new ScriptRecorder(recording, 7, player);
         new RaylibHost(new WindowOptions { Width = 1280, Height = 720, Audio = false }).Run(_game, recorder);
         recorder.Finish();
         var played = JsonDocument.Parse(DumpWriter.Write(_game, [])).RootElement;
@@ -65,8 +65,10 @@ public sealed class WindowedRecordTests : IDisposable
         var script = recording.ToString();
         Assert.Contains("seed 7", script);
         Assert.Contains("store clear\n", script);
-        Assert.Contains("click 640 350", script);
-        Assert.Equal(2, script.Split('\n').Count(l => l == "key Space"));
+        // The window's presses keep their own moments, and the held click its release some steps later.
+        Assert.Contains("pointer-down 640 350 ", script);
+        Assert.Contains("\npointer-up ", script);
+        Assert.Equal(2, script.Split('\n').Count(l => l.StartsWith("key-down Space ", StringComparison.Ordinal)));
         Assert.Equal("TavernScene", played.GetProperty("scene").GetString());
 
         var replay = Launch.Run(["--headless", "--script", "-"], script + "dump\n");

@@ -1,5 +1,9 @@
 using System.Text.Json;
 using Ballata.Engine.Platform;
+using Ballata.Game;
+using Ballata.Game.Shell;
+using Ballata.Hosting;
+using Ballata.Scripting;
 using Ballata.Tests.Cli;
 
 namespace Ballata.Tests.Scripting;
@@ -37,6 +41,140 @@ public sealed class RecordTests : IDisposable
             Assert.Equal(a.GetProperty(part).GetRawText(), b.GetProperty(part).GetRawText());
     }
 
+    // A saved game continued: the maid's talk moved on four times, which at once-shown text finishes it (her clue
+    // raises the search) and at a slow pace only shows her lines whole.
+    private const string SavedGameTalk =
+        "store clear\nstore set lingua 0\nstore set nuovo 1\nstore set fama 40\nstore set umore 30\npress BottoneContinua\nwait 1\npress Talk_Maid\n"
+        + "wait 0.3\nkey Space\nwait 0.3\nkey Space\nwait 0.3\nkey Space\nwait 0.3\nkey Space\nwait 2\n";
+
+    [Fact]
+    public void A_recording_of_a_script_that_sets_its_own_progress_starts_from_that_progress_and_replays_to_the_same_store()
+    {
+        var first = Launch.Run(["--headless", "--seed", "3", "--script", "-", "--record", _file], SavedGameTalk);
+        Assert.True(first.ExitCode == 0, first.Errors);
+        Assert.Equal(3, first.Store.getInt("percentuale"));
+
+        var recorded = File.ReadAllText(_file);
+        Assert.Contains("store clear\nstore set fama 40\nstore set lingua 0\nstore set nuovo 1\nstore set umore 30\n", recorded);
+        var replay = Launch.Run(["--headless", "--script", "-"], recorded);
+        Assert.True(replay.ExitCode == 0, replay.Errors);
+        Assert.Equal(first.Store.Entries(), replay.Store.Entries());
+    }
+
+    [Fact]
+    public void A_recording_of_a_script_that_loads_a_scene_loads_it_too_and_replays_the_shipped_journey_to_the_same_store()
+    {
+        var script = File.ReadAllText(Path.Combine(Ballata.TestSupport.Repository.Root(), "scripts", "journey.ballata"));
+        var first = Launch.Run(["--headless", "--seed", "5", "--script", "-", "--record", _file], script + "dump\n");
+        Assert.True(first.ExitCode == 0, first.Errors);
+
+        var recorded = File.ReadAllText(_file);
+        Assert.Contains("store set umore 50\nload JourneyScene\n", recorded);
+        var replay = Launch.Run(["--headless", "--script", "-"], recorded + "dump\n");
+        Assert.True(replay.ExitCode == 0, replay.Errors);
+        Assert.Equal(first.Store.Entries(), replay.Store.Entries());
+        Assert.Equal(LastDump(first.Output).GetProperty("time").GetRawText(), LastDump(replay.Output).GetProperty("time").GetRawText());
+    }
+
+    /// <summary>A player's run as the window plays it: the text speed follows his setting, which is not locked.</summary>
+    private static (string Recording, IReadOnlyList<KeyValuePair<string, object>> Store) RecordPlayerRun(MemorySettingsStore preferences, string script)
+    {
+        var store = new MemoryProgressStore();
+        var services = new Services
+        {
+            Store = store,
+            Random = new SeededRandom(3),
+            Preferences = preferences,
+            Record = new SettingsGameRecord(preferences),
+            Settings = new Settings { Headless = true },
+        };
+        new Impostazioni(services).Applica();
+        var game = new GameLoop(GameScenes.All, services);
+        game.LoadNow(GameScenes.MenuName);
+        var parsed = ScriptParser.Parse(script);
+        Assert.True(parsed.Ok, string.Join("\n", parsed.Errors));
+        var recording = new StringWriter();
+        var errors = new StringWriter();
+        var recorder = new ScriptRecorder(recording, 3, new ScriptDriver(parsed.Commands, TextWriter.Null, errors));
+        Assert.True(new HeadlessHost(errors).Run(game, recorder) == 0, errors.ToString());
+        recorder.Finish();
+        game.Shutdown();
+        return (recording.ToString(), store.Entries());
+    }
+
+    [Theory]
+    [InlineData("textSpeed", "slow", "setting textSpeed \"slow\"", SavedGameTalk)]
+    [InlineData("autoAdvance", true, "setting autoAdvance true", "store set lingua 0\nstore set nuovo 1\npress BottoneContinua\nwait 1\npress Talk_Maid\nwait 60\n")]
+    public void A_player_s_settings_that_change_play_are_in_the_recording_and_the_replay_plays_by_them(string key, object value, string line, string script)
+    {
+        var preferences = new MemorySettingsStore();
+        if (value is bool b) preferences.SetSwitch(key, b);
+        else preferences.SetWord(key, (string)value);
+
+        var (recording, played) = RecordPlayerRun(preferences, script);
+
+        Assert.Contains(line + "\n", recording);
+        // Replayed with the default settings, headless: the recording brings the player's.
+        var replay = Launch.Run(["--headless", "--script", "-"], recording);
+        Assert.True(replay.ExitCode == 0, replay.Errors);
+        Assert.Equal(played, replay.Store.Entries());
+        // Without the setting's line the same inputs play out otherwise.
+        var without = Launch.Run(["--headless", "--script", "-"], recording.Replace(line + "\n", "", StringComparison.Ordinal));
+        Assert.NotEqual(played, without.Store.Entries());
+    }
+
+    [Fact]
+    public void The_recording_carries_the_reading_time_the_duel_offset_and_the_game_s_record_into_its_replay()
+    {
+        var preferences = new MemorySettingsStore();
+        preferences.SetWord("dealReading", "relaxed");
+        preferences.SetNumber("duelOffsetMs", 35.4);
+        preferences.SetSwitch("gameFinished", true);
+        preferences.SetNumber("journeys", 4);
+
+        var (recording, _) = RecordPlayerRun(preferences, "wait 0.5\n");
+
+        Assert.Contains("setting dealReading \"relaxed\"\nsetting autoAdvance false\nsetting duelOffsetMs 35\nsetting gameFinished true\nsetting journeys 4\n", recording);
+        var replayed = new MemorySettingsStore();
+        Launch.RecordingHost? host = null;
+        var composition = Launch.With(new MemoryProgressStore(), (_, e, _) => host = new Launch.RecordingHost(e), () => replayed);
+        var replay = Launch.Run(["--headless", "--script", "-"], recording, composition: composition);
+        Assert.True(replay.ExitCode == 0, replay.Errors);
+        Assert.True(host!.Game!.Services.Settings.RelaxedDeal);
+        Assert.Equal((35, true, 4), (Impostazioni.Scarto(replayed), host.Game.Services.Record.Finished, host.Game.Services.Record.Journeys));
+    }
+
+    /// <summary>Moves the pointer to the next point before each step, as a window's mouse does.</summary>
+    private sealed class Mouse(IReadOnlyList<Vec2> points) : IFrameDriver
+    {
+        private int _next;
+
+        public int ExitCode => 0;
+
+        public bool BeforeFrame(GameLoop game, IHostControl host)
+        {
+            if (_next == points.Count) return false;
+            game.Services.Input.PointerPosition = points[_next++];
+            return true;
+        }
+    }
+
+    [Fact]
+    public void A_recorded_pointer_reads_back_as_the_very_same_floats()
+    {
+        var random = new Random(5);
+        // Where a scaled window puts the pointer: anywhere between the canvas's pixels.
+        var points = Enumerable.Range(0, 5000).Select(_ => new Vec2((float)(random.NextDouble() * 1280), (float)(random.NextDouble() * 720))).ToList();
+        var recording = new StringWriter();
+        var recorder = new ScriptRecorder(recording, 1, new Mouse(points));
+
+        new HeadlessHost(TextWriter.Null).Run(new GameLoop([], new Services()), recorder);
+
+        var script = ScriptParser.Parse(recording.ToString());
+        Assert.True(script.Ok);
+        Assert.Equal(points, script.Commands.Where(c => c.Kind == CommandKind.Pointer).Select(c => c.Point));
+    }
+
     [Fact]
     public void Characters_are_recorded_as_type_lines_only_while_a_text_field_has_the_focus_and_replay_to_the_same_text()
     {
@@ -52,7 +190,7 @@ public sealed class RecordTests : IDisposable
             var game = new GameLoop([scene], new Services());
             game.LoadNow("Form");
             var output = new StringWriter();
-            var recorder = new Ballata.Scripting.ScriptRecorder(output, 1, 0);
+            var recorder = new Ballata.Scripting.ScriptRecorder(output, 1);
             var host = new Ballata.Hosting.HeadlessHost();
             steps(game, () =>
             {
@@ -80,8 +218,9 @@ public sealed class RecordTests : IDisposable
             step();
             step();
         });
-        var lines = recorded.Split('\n').Where(l => l.Length > 0 && !l.StartsWith('#')).Skip(3).ToList();
-        Assert.Equal(["key X", "type \"a\"", "type \"b\\\"\"", "key Backspace", "type \"c\""], lines);
+        var lines = recorded.Split('\n').Where(l => l.Length > 0 && !l.StartsWith('#')).SkipWhile(l => l != "store clear").Skip(1).ToList();
+        // A character alone in its step is a type line; several events in one step are each written for that step.
+        Assert.Equal(["key X", "type \"a\"", "typed \"b\"", "typed \"\\\"\"", "key-down Backspace", "typed \"c\"", "wait 0.033333333"], lines);
         Assert.Equal("abc", field.Text);
 
         var replay = new GameLoop([scene], new Services());

@@ -21,6 +21,11 @@ public class ScriptParserTests
             CommandKind.WaitUntil => string.Create(inv, $"WaitUntil {c.Condition} timeout {c.Seconds}"),
             CommandKind.Expect => $"Expect {c.Condition!.Subject} {c.Condition}",
             CommandKind.StoreClear or CommandKind.Dump or CommandKind.Quit => c.Kind.ToString(),
+            CommandKind.Setting => string.Create(inv, $"Setting {c.Name} {c.Value?.GetType().Name} {c.Value}"),
+            CommandKind.Fade => string.Create(inv, $"Fade {c.Seconds}"),
+            CommandKind.WindowFocus => $"WindowFocus {c.Value}",
+            CommandKind.PointerDown or CommandKind.PointerUp => string.Create(inv, $"{c.Kind} {c.Point.X} {c.Point.Y} at {c.At?.ToString("R", inv) ?? "its frame"}"),
+            CommandKind.KeyDown or CommandKind.Typed => string.Create(inv, $"{c.Kind} {c.Name} at {c.At?.ToString("R", inv) ?? "its frame"}"),
             _ => $"{c.Kind} {c.Name}",
         };
     }
@@ -59,6 +64,17 @@ public class ScriptParserTests
     [InlineData("pointer 640.25 -1", "Pointer 640.25 -1")]
     [InlineData("seed 18446744073709551615", "Seed 18446744073709551615")]
     [InlineData("text-speed 37.5", "TextSpeed 37.5")]
+    [InlineData("setting duelOffsetMs -35", "Setting duelOffsetMs Double -35")]
+    [InlineData("setting autoAdvance true", "Setting autoAdvance Boolean True")]
+    [InlineData("setting dealReading \"relaxed\"", "Setting dealReading String relaxed")]
+    [InlineData("setting textSpeed \"true\"", "Setting textSpeed String true")]
+    [InlineData("fade 0.3", "Fade 0.3")]
+    [InlineData("window-focus false", "WindowFocus False")]
+    [InlineData("pointer-down 640.25 360", "PointerDown 640.25 360 at its frame")]
+    [InlineData("pointer-up 1 2 12.345678901234567", "PointerUp 1 2 at 12.345678901234567")]
+    [InlineData("key-down F 3.5", "KeyDown F at 3.5")]
+    [InlineData("key-down Space", "KeyDown Space at its frame")]
+    [InlineData("typed \"\u00e9\" 2.25", "Typed \u00e9 at 2.25")]
     public void Lines_parse_into_their_commands(string line, string expected)
     {
         var command = ScriptParser.ParseLine(7, line);
@@ -133,6 +149,20 @@ public class ScriptParserTests
     [InlineData("seed 18446744073709551616", "seed takes a whole number")]
     [InlineData("text-speed -2", "0 or more")]
     [InlineData("pointer 3", "pointer takes X and Y")]
+    [InlineData("setting autoAdvance", "setting takes KEY and a value")]
+    [InlineData("setting \"autoAdvance\" true", "setting takes KEY and a value")]
+    [InlineData("setting autoAdvance yes", "the value (a number, true or false, or a quoted word) must be a number, not yes")]
+    [InlineData("fade 11", "0 to 10")]
+    [InlineData("fade -0.1", "0 to 10")]
+    [InlineData("window-focus 1", "window-focus takes true or false")]
+    [InlineData("window-focus \"true\"", "window-focus takes true or false")]
+    [InlineData("pointer-down 1", "pointer-down takes X and Y")]
+    [InlineData("pointer-up 1 2 3 4", "pointer-up takes X and Y")]
+    [InlineData("pointer-down 1 2 -5", "the game time cannot be before the run began")]
+    [InlineData("key-down", "key-down takes one key name")]
+    [InlineData("key-down F soon", "the game time must be a number, not soon")]
+    [InlineData("typed \"ab\"", "typed takes one character in quotes")]
+    [InlineData("typed a", "typed takes one character in quotes")]
     public void Bad_lines_say_what_is_wrong(string line, string reason)
     {
         var e = Assert.Throws<ScriptSyntaxException>(() => ScriptParser.ParseLine(1, line));
@@ -148,7 +178,7 @@ public class ScriptParserTests
 
         Assert.False(script.Ok);
         Assert.Equal(
-            ["line 4: jump: unknown command 'jump'; commands are store, load, press, click, pointer, key, type, call, wait, waituntil, expect, dump, screenshot, quit, seed, text-speed",
+            ["line 4: jump: unknown command 'jump'; commands are store, load, press, click, pointer, key, type, call, wait, waituntil, expect, dump, screenshot, quit, seed, text-speed, setting, fade, window-focus, pointer-down, pointer-up, key-down, typed",
              "line 6: wait x: the seconds must be a number, not x"],
             script.Errors);
         Assert.Equal([(2, "store set fama 5"), (5, "press Bottone")], script.Commands.Select(c => (c.Line, c.Source)));
@@ -164,5 +194,10 @@ public class ScriptParserTests
 
         var late = ScriptParser.Parse("store clear\nseed 9\n");
         Assert.Equal(["line 2: seed 9: seed and text-speed go at the top of a script, before any other command"], late.Errors);
+
+        Assert.True(ScriptParser.Parse("fade 0.3\nsetting autoAdvance true\nseed 9\nstore clear\n").Ok);
+        Assert.Equal(["line 2: setting autoAdvance true: setting and fade go at the top of a script, before any other command",
+                      "line 3: fade 0.3: setting and fade go at the top of a script, before any other command"],
+            ScriptParser.Parse("key Space\nsetting autoAdvance true\nfade 0.3\n").Errors);
     }
 }
