@@ -25,6 +25,29 @@ public sealed class Scene
 
     public GameLoop Game { get; }
 
+    /// <summary>
+    /// Marks a panel whose input is not part of the game's own record: the screens of an outside service, whose
+    /// opening depends on its answers. While one shows, a recording counts the player's input as idle steps.
+    /// </summary>
+    public void KeepOffRecord(GameObject panel)
+    {
+        ArgumentNullException.ThrowIfNull(panel);
+        _offRecord.Add(panel);
+    }
+
+    /// <summary>True while a panel marked with <see cref="KeepOffRecord"/> shows.</summary>
+    public bool OffRecordShowing
+    {
+        get
+        {
+            foreach (var panel in _offRecord)
+                if (panel.ActiveInHierarchy) return true;
+            return false;
+        }
+    }
+
+    private readonly List<GameObject> _offRecord = [];
+
     /// <summary>Hands work to the start of the next step; safe from any thread (the answers of the game services come so).</summary>
     public void Post(Action work) => Game.Services.Queue.Post(work);
     public string Name { get; }

@@ -12,6 +12,8 @@ public sealed class BadInputTests
 {
     private const string Uuid = "7c9e6679-7425-40de-944b-e07fc1f90ae7";
 
+    private static readonly Hosting.ServiceOptions Limits = new();
+
     private static readonly string Journal = TestJournal.Make(120, new() { ["fama"] = 120 });
 
     // Who sends it: none, aldo (his token), bice, unknown (a well-formed token of nobody), basic (not a bearer).
@@ -68,8 +70,8 @@ public sealed class BadInputTests
         ("POST", "/v1/me/scores", "aldo", Score(journal: "[\"H4sI\"]"), 400),
         ("POST", "/v1/me/scores", "aldo", Score().Replace(",\"journal\":", ",\"notes\":", StringComparison.Ordinal), 400),
         ("POST", "/v1/me/scores", "aldo", Score(journal: "\"" + Convert.ToBase64String(Encoding.UTF8.GetBytes("{\"version\":\"1.0.0\",\"runs\":[]}")) + "\""), 400),
-        ("POST", "/v1/me/scores", "aldo", Score(journal: "\"" + Convert.ToBase64String(new byte[1024 * 1024 + 1]) + "\""), 413),
-        ("POST", "/v1/me/scores", "aldo", Score(journal: "\"" + new string('A', 3 * 1024 * 1024) + "\""), 413),
+        ("POST", "/v1/me/scores", "aldo", Score(journal: "\"" + Convert.ToBase64String(new byte[Limits.MaxJournalBytes + 1]) + "\""), 413),
+        ("POST", "/v1/me/scores", "aldo", Score(journal: "\"" + new string('A', (int)Limits.MaxScoreBodyBytes + 1) + "\""), 413),
         ("POST", "/v1/me/scores", "aldo", """{"submissionId":""" + $"\"{Uuid}\"" + "}", 400),
         ("POST", "/v1/me/scores", "bice", Score(), 409),
         ("GET", "/v1/me/scores", "unknown", null, 401),

@@ -59,11 +59,13 @@ public static class MenuSceneContent
     public const int NameSort = 350;
 
     /// <summary>The longest display name the service takes.</summary>
-    public const int NameLength = 24;
+    public const int NameLength = 32;
 
     private static PannelloNome NamePanel(Scene scene)
     {
         var veil = Ui.Panel(scene, "PannelloNome", null, new Vec2(640, 360), new Vec2(1280, 720), Palette.Veil, ShapeKind.Rect, NameSort);
+        // It opens as the service asks for a player: a replay, with no service, never sees it.
+        scene.KeepOffRecord(veil);
         var card = Ui.Panel(scene, "NomeCartiglio", veil, Vec2.Zero, new Vec2(640, 340), Palette.Parchment);
         card.GetComponent<Image>()!.Outline = Palette.WoodDark;
         // The listener lives beside the panel: it asks at the menu's start, while the panel is still hidden.

@@ -24,6 +24,8 @@ public static class ServicesContent
         // The listener lives beside the panel, not on it: a hidden object never wakes to listen.
         var panel = scene.CreateObject("SchermateServizi", space: Space.Screen).AddComponent<PannelloServizi>();
         panel.Pannello = veil;
+        // It opens only as the service answers, so a replay (which has no service) never sees it.
+        scene.KeepOffRecord(veil);
         panel.Titolo = Ui.Text(scene, "TitoloServizi", sheet, new Vec2(0, -255), new Vec2(700, 56), "", 40, Palette.Ink);
         for (var i = 0; i < Rows; i++)
         {

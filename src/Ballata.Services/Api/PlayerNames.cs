@@ -6,7 +6,7 @@ namespace Ballata.Services.Api;
 public static class PlayerNames
 {
     public const int MinLength = 2;
-    public const int MaxLength = 24;
+    public const int MaxLength = 32;
 
     /// <summary>The name as kept (trimmed), or null with the reason it is refused.</summary>
     public static string? Check(string name, out string? reason)

@@ -40,7 +40,7 @@ public static class ServiceHost
         services.AddSingleton(store);
         services.AddSingleton(TimeProvider.System);
         services.AddSingleton(AchievementCatalog.FromGame());
-        services.AddSingleton<IReplayer, PlaceholderReplayer>();
+        services.AddSingleton<IReplayer>(_ => new ProcessReplayer(options.GameFolders));
         services.AddSingleton<Verifier>();
         if (options.Workers > 0) services.AddHostedService<VerificationWorker>();
         configure?.Invoke(services);
@@ -61,8 +61,8 @@ public static class ServiceHost
         LeaderboardEndpoints.Map(app);
         app.MapWebPages();
 
-        if (app.Services.GetRequiredService<IReplayer>() is PlaceholderReplayer)
-            app.Logger.LogWarning("no replayer is wired: every score is refused at its submission");
+        if (app.Services.GetRequiredService<IReplayer>().Versions.Count == 0)
+            app.Logger.LogWarning("no game build to replay with (games/VERSION/ beside the service, or Services:GameFolders): every score is refused at its submission");
         return app;
     }
 

@@ -10,10 +10,11 @@ public sealed record ServiceOptions
     public long MaxBodyBytes { get; init; } = 8 * 1024;
 
     /// <summary>The gzip journal as sent (before base64).</summary>
-    public long MaxJournalBytes { get; init; } = 1024 * 1024;
+    // A long game played with the mouse is about half a megabyte an hour.
+    public long MaxJournalBytes { get; init; } = 8 * 1024 * 1024;
 
     /// <summary>The journal JSON once unpacked: a small gzip can unpack to gigabytes.</summary>
-    public long MaxJournalUnpackedBytes { get; init; } = 32 * 1024 * 1024;
+    public long MaxJournalUnpackedBytes { get; init; } = 64 * 1024 * 1024;
 
     /// <summary>The submitted progress object, as JSON text.</summary>
     public long MaxProgressBytes { get; init; } = 64 * 1024;
@@ -24,11 +25,14 @@ public sealed record ServiceOptions
     /// <summary>A score's magnitude; anything larger is no game's.</summary>
     public long MaxScore { get; init; } = 1_000_000_000;
 
+    /// <summary>Folders holding further game builds as games/VERSION/, beside the one the service is built with.</summary>
+    public string[] GameFolders { get; init; } = [];
+
     /// <summary>Game steps one replay may play.</summary>
     public long MaxReplaySteps { get; init; } = 20_000_000;
 
     /// <summary>Processor time one replay may use.</summary>
-    public TimeSpan MaxReplayCpu { get; init; } = TimeSpan.FromSeconds(60);
+    public TimeSpan MaxReplayCpu { get; init; } = TimeSpan.FromSeconds(120);
 
     /// <summary>Processor time all of one player's replays may use in an hour, counted over every copy.</summary>
     public TimeSpan CpuPerPlayerPerHour { get; init; } = TimeSpan.FromSeconds(300);

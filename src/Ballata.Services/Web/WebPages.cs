@@ -11,8 +11,8 @@ public static class WebPages
     private static readonly string[] Methods = [HttpMethods.Get, HttpMethods.Head];
 
     /// <summary>
-    /// Maps the pages, and answers a GET no route took with the not-found page, unless it is under the API's /v1/,
-    /// whose unknown paths and wrong methods keep their JSON errors.
+    /// Maps the pages, and answers a GET no route took with the not-found page, unless it is under a version of the
+    /// API (/v1/, /v2/…), whose unknown paths and wrong methods keep their JSON errors.
     /// </summary>
     public static WebApplication MapWebPages(this WebApplication app)
     {
@@ -20,10 +20,19 @@ public static class WebPages
         app.MapMethods("/leaderboard", Methods, ShowAsync);
         app.Use((context, next) =>
             context.GetEndpoint() is null && Methods.Contains(context.Request.Method, StringComparer.OrdinalIgnoreCase)
-                && !context.Request.Path.StartsWithSegments("/v1", StringComparison.OrdinalIgnoreCase)
+                && !IsApiPath(context.Request.Path)
                 ? NotFoundAsync(context)
                 : next(context));
         return app;
+    }
+
+    private static bool IsApiPath(PathString path)
+    {
+        var value = path.Value ?? "";
+        if (value.Length < 2) return false;
+        var end = value.IndexOf('/', 1);
+        var first = end < 0 ? value.AsSpan(1) : value.AsSpan(1, end - 1);
+        return first.Length > 1 && (first[0] is 'v' or 'V') && int.TryParse(first[1..], out _);
     }
 
     private static Task NotFoundAsync(HttpContext context)

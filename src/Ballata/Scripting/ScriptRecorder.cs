@@ -75,6 +75,8 @@ public sealed class ScriptRecorder : IFrameDriver
         }
         // A scene the driver loaded (a script's load) is loaded again by the replay, which runs this step with it.
         if (game.CurrentScene != scene && game.CurrentScene is { } loaded) Load(game.Services.Input, loaded.Name);
+        // Input a service's own panel takes is not the game's: the replay, which has no service, sees idle steps.
+        else if (game.CurrentScene is { OffRecordShowing: true }) Idle();
         else Record(game.Services.Input, game.Ui.Typing is not null);
         return true;
     }
@@ -127,6 +129,13 @@ public sealed class ScriptRecorder : IFrameDriver
             _output.WriteLine($"store set {key} {(value is int i ? i.ToString(Invariant) : Token.Quote(value as string ?? ""))}");
         _output.Flush();
         Written?.Invoke(0, 0);
+    }
+
+    /// <summary>A step whose input is left out: it replays as a step with none; the pointer is written where it next counts.</summary>
+    private void Idle()
+    {
+        _steps++;
+        _owed++;
     }
 
     /// <param name="typing">Whether a text field has the typing focus as the step begins: only then do typed characters count.</param>

@@ -234,6 +234,39 @@ public sealed class RecordTests : IDisposable
     }
 
     [Fact]
+    public void Input_taken_by_the_service_s_name_panel_is_left_out_so_a_replay_with_no_service_reaches_the_same_end()
+    {
+        // The service asks for a name at once; the player types, clicks in the panel, leaves it, then plays a new game.
+        const string Played = "wait 0.2\nexpect PannelloNome.visible == true\ntype \"Aldo\"\nclick 640 430\nkey Backspace\nkey Escape\n"
+            + "expect PannelloNome.visible == false\nwait 0.5\npress BottoneNuovo\nwaituntil scene == TavernScene 5\nwait 1\nkey Space\nwait 1\ndump\n";
+        var store = new MemoryProgressStore();
+        var composition = Launch.With(store);
+        composition = new Composition
+        {
+            SaveFolder = composition.SaveFolder,
+            Store = composition.Store,
+            Preferences = composition.Preferences,
+            Music = composition.Music,
+            Effects = composition.Effects,
+            Host = composition.Host,
+            GameServices = setup => new Ballata.TestSupport.LateServicesClient(setup.Queue),
+        };
+        var first = Launch.Run(["--headless", "--seed", "4", "--script", "-", "--record", _file], Played, store, composition);
+        Assert.True(first.ExitCode == 0, first.Errors);
+
+        var recorded = File.ReadAllText(_file);
+        Assert.DoesNotContain("type ", recorded);
+        Assert.DoesNotContain("Escape", recorded);
+        // Replayed with no service at all: no panel opens, and the idle steps stand where the panel's input was.
+        var replay = Launch.Run(["--headless", "--script", "-"], recorded + "dump\n");
+        Assert.True(replay.ExitCode == 0, replay.Errors);
+        var a = LastDump(first.Output);
+        var b = LastDump(replay.Output);
+        foreach (var part in new[] { "scene", "time", "store" })
+            Assert.Equal(a.GetProperty(part).GetRawText(), b.GetProperty(part).GetRawText());
+    }
+
+    [Fact]
     public void A_headless_run_without_a_script_has_nothing_to_record()
     {
         var run = Launch.Run(["--headless", "--record", _file]);
