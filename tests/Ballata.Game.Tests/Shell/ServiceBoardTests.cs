@@ -40,8 +40,8 @@ public class ServiceBoardTests
         Assert.Equal(Enumerable.Range(1, 10).Select(i => $"{i}. P{i} {1000 - i}"), Column(g, "Sempre"));
         Assert.Equal(("Tu: 2° posto, 80", "Tu: 37° posto, 80"), (g.Text("MioSettimana"), g.Text("MioSempre")));
         Assert.Equal(Views.Palette.Wine, g.Obj("NomeSettimana2").GetComponent<Engine.Visuals.Label>()!.Color);
-        Assert.Equal(["120 punti, inviati il 2027-01-04: in verifica", "80 punti, inviati il 2027-01-03: non verificato: the replay ends with fame 75",
-            "70 punti, inviati il 2027-01-02: rifiutato: update the game"], Enumerable.Range(1, 3).Select(i => g.Text($"InvioServizi{i}")));
+        Assert.Equal(["120 punti del 2027-01-04: in verifica", "80 punti del 2027-01-03: non verificato: the replay ends with fame 75",
+            "70 punti del 2027-01-02: rifiutato: update the game"], Enumerable.Range(1, 3).Select(i => g.Text($"InvioServizi{i}")));
 
         // What the service sends later is drawn as it comes, in the language the menu shows, without asking again.
         Game.Shell.TraduttoreMenu.instance!.CambioLingua();
