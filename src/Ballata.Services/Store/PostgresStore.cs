@@ -17,6 +17,9 @@ public sealed class PostgresStore : SqlStore, IAsyncDisposable
         dataSource = NpgsqlDataSource.Create(connectionString);
     }
 
+    /// <summary>The store's own connections, for a caller that measures against them.</summary>
+    internal NpgsqlDataSource DataSource => dataSource;
+
     protected override string Dialect => "postgres";
 
     protected override string Greatest => "GREATEST";

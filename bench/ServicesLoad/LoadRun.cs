@@ -1,0 +1,117 @@
+using System.Diagnostics;
+using System.Globalization;
+using Ballata.Services.Catalog;
+using Ballata.Services.Store;
+using Npgsql;
+
+namespace ServicesLoad;
+
+/// <summary>One whole run: a fresh database filled with players, the latencies of the service's calls, the
+/// submissions one and two copies sustain; the table; the database dropped at the end.</summary>
+public static class LoadRun
+{
+    public static async Task<string> RunAsync(LoadOptions o, TextWriter log, CancellationToken ct)
+    {
+        var layout = new CoreLayout(Environment.ProcessorCount, o.CopyCores);
+        layout.PinSelf();
+        var serviceDll = o.Service ?? FindService();
+        var leaderboard = LeaderboardCatalog.All[0];
+        var achievements = AchievementCatalog.FromGame().All;
+        var clock = Stopwatch.StartNew();
+
+        var db = await LoadDatabase.CreateAsync(o.Postgres, ct);
+        log.WriteLine($"database {db.Name} on PostgreSQL {await db.ServerVersionAsync(ct)}; cores: {layout.Describe()}");
+        var copies = new List<ServiceCopy>();
+        PostgresStore? store = null;
+        try
+        {
+            store = new PostgresStore(new NpgsqlConnectionStringBuilder(db.ConnectionString) { MaxPoolSize = 8 }.ToString());
+            await store.MigrateAsync(ct);
+            var now = DateTimeOffset.UtcNow;
+            var keys = PlayerKeys.Create(now, o.Players);
+            var people = Population.Make(o.Players, keys, now, 5);
+            log.WriteLine($"filling {o.Players:N0} players");
+            await new Filler(db.ConnectionString, keys, people, leaderboard, achievements, log).FillAsync(ct);
+            await new ConsistencyCheck(store, store.DataSource, keys, people, leaderboard).RunAsync(200, ct);
+            log.WriteLine($"consistent with the service's ranks on a sample ({clock.Elapsed.TotalSeconds:0} s)");
+
+            var probe = new LatencyProbe(store, store.DataSource, keys, people, leaderboard, achievements, o.Warmup, o.Samples);
+            var timings = await probe.RunAsync(ct);
+            log.WriteLine($"latencies measured ({clock.Elapsed.TotalSeconds:0} s)");
+
+            var copyConnection = new NpgsqlConnectionStringBuilder(db.ConnectionString) { MaxPoolSize = o.Pool }.ToString();
+            var feed = new SubmissionFeed(keys, o.Players, leaderboard, 3);
+            using var pinning = CancellationTokenSource.CreateLinkedTokenSource(ct);
+            var pinner = PinLoopAsync(layout, store.DataSource, db.Name, pinning.Token);
+
+            copies.Add(await ServiceCopy.StartAsync(serviceDll, copyConnection, layout.Pinned ? layout.Copy(0) : null, Filler.Version, ct));
+            var one = Clients(o.Clients, copies);
+            timings.Add(await probe.HttpSubmissionAsync(feed, one, ct));
+            log.WriteLine($"one copy: driving {o.Clients} clients for {o.WarmupSeconds + o.Seconds} s");
+            var oneCopy = await new SubmissionLoad(feed, one).RunAsync(TimeSpan.FromSeconds(o.WarmupSeconds), TimeSpan.FromSeconds(o.Seconds), ct);
+            foreach (var c in one) c.Dispose();
+            log.WriteLine($"  {oneCopy.OkPerSecond:0}/s");
+
+            copies.Add(await ServiceCopy.StartAsync(serviceDll, copyConnection, layout.Pinned ? layout.Copy(1) : null, Filler.Version, ct));
+            var two = Clients(o.Clients, copies);
+            log.WriteLine($"two copies: driving {o.Clients} clients for {o.WarmupSeconds + o.Seconds} s");
+            var twoCopies = await new SubmissionLoad(feed, two).RunAsync(TimeSpan.FromSeconds(o.WarmupSeconds), TimeSpan.FromSeconds(o.Seconds), ct);
+            foreach (var c in two) c.Dispose();
+            log.WriteLine($"  {twoCopies.OkPerSecond:0}/s");
+            await pinning.CancelAsync();
+            await pinner;
+
+            var table = ReportTable.Make(o.Players, timings, oneCopy, twoCopies, o.CopyCores, o.Clients, layout.Describe());
+            if (o.Out is { } file) await File.WriteAllTextAsync(file, table, CancellationToken.None);
+            return table;
+        }
+        finally
+        {
+            foreach (var c in copies) await c.DisposeAsync();
+            if (store is not null) await store.DisposeAsync();
+            if (o.Keep) log.WriteLine($"kept database {db.Name}");
+            else
+            {
+                await db.DropAsync();
+                log.WriteLine($"dropped database {db.Name}");
+            }
+        }
+    }
+
+    private static List<LoadClient> Clients(int count, IReadOnlyList<ServiceCopy> copies) =>
+        Enumerable.Range(0, count).Select(k => new LoadClient(k, copies[k % copies.Count].Address)).ToList();
+
+    private static async Task PinLoopAsync(CoreLayout layout, NpgsqlDataSource data, string database, CancellationToken ct)
+    {
+        while (!ct.IsCancellationRequested)
+        {
+            try
+            {
+                await layout.PinBackendsAsync(data, database, ct);
+                await Task.Delay(1000, ct);
+            }
+            catch (OperationCanceledException)
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>The service's built program: beside this tool when the build copied it whole, else in the
+    /// repository's build output of the same configuration.</summary>
+    private static string FindService()
+    {
+        var here = AppContext.BaseDirectory;
+        var beside = Path.Combine(here, "Ballata.Services.dll");
+        if (File.Exists(Path.Combine(here, "Ballata.Services.runtimeconfig.json"))) return beside;
+        var configuration = here.Contains($"{Path.DirectorySeparatorChar}Debug{Path.DirectorySeparatorChar}", StringComparison.Ordinal) ? "Debug" : "Release";
+        for (var dir = new DirectoryInfo(here); dir is not null; dir = dir.Parent)
+        {
+            if (!File.Exists(Path.Combine(dir.FullName, "Ballata.slnx"))) continue;
+            var built = Path.Combine(dir.FullName, "src", "Ballata.Services", "bin", configuration, "net10.0", "Ballata.Services.dll");
+            if (File.Exists(built)) return built;
+        }
+
+        throw new FileNotFoundException(string.Create(CultureInfo.InvariantCulture, $"the service's program is not built: dotnet build src/Ballata.Services -c {configuration}, or give --service"));
+    }
+}
