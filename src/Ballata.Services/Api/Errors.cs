@@ -22,6 +22,7 @@ public static class Errors
         413 => "the body is too large",
         415 => "send the body as JSON",
         431 => "the headers are too large",
+        503 => "the service is busy; try again in a moment",
         >= 500 => "the service failed; try again later",
         _ => "the request was refused",
     };

@@ -5,18 +5,31 @@ namespace Ballata.Services.Api;
 /// <summary>Reads a request's JSON object within a size limit, saying in one line what is wrong with it.</summary>
 public static class JsonBody
 {
+    private const long DrainBytes = 4 * 1024 * 1024;
+
     private static readonly JsonDocumentOptions Options = new() { MaxDepth = 16 };
 
     /// <summary>The body's object; or null and the error to answer.</summary>
     public static async Task<(JsonElement? Body, IResult? Error)> ReadAsync(HttpRequest request, long limit, CancellationToken ct)
     {
-        if (request.ContentLength > limit) return (null, TooLarge(limit));
-        var buffer = new MemoryStream();
         var chunk = new byte[16 * 1024];
+        if (request.ContentLength > limit)
+        {
+            // Read what a client already sends (up to a bound), so that it gets the answer rather than a reset.
+            if (request.ContentLength <= DrainBytes) await DrainAsync(request.Body, chunk, ct);
+            return (null, TooLarge(limit));
+        }
+
+        var buffer = new MemoryStream();
         int read;
         while ((read = await request.Body.ReadAsync(chunk, ct)) > 0)
         {
-            if (buffer.Length + read > limit) return (null, TooLarge(limit));
+            if (buffer.Length + read > limit)
+            {
+                await DrainAsync(request.Body, chunk, ct);
+                return (null, TooLarge(limit));
+            }
+
             buffer.Write(chunk, 0, read);
         }
 
@@ -30,6 +43,20 @@ public static class JsonBody
         catch (JsonException)
         {
             return (null, Errors.BadRequest("the body is not valid JSON"));
+        }
+    }
+
+    private static async Task DrainAsync(Stream body, byte[] chunk, CancellationToken ct)
+    {
+        try
+        {
+            long total = 0;
+            int read;
+            while (total <= DrainBytes && (read = await body.ReadAsync(chunk, ct)) > 0) total += read;
+        }
+        catch (BadHttpRequestException)
+        {
+            // Past the server's own limit: the connection closes, and that is the answer.
         }
     }
 

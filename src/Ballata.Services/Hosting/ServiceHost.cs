@@ -5,7 +5,8 @@ using Ballata.Services.Replay;
 using Ballata.Services.Store;
 using Ballata.Services.Verification;
 using Microsoft.AspNetCore.Diagnostics;
-using Microsoft.AspNetCore.RateLimiting;
+using Microsoft.Data.Sqlite;
+using Npgsql;
 
 namespace Ballata.Services.Hosting;
 
@@ -32,7 +33,6 @@ public static class ServiceHost
         services.AddSingleton<IReplayer, PlaceholderReplayer>();
         services.AddSingleton<Verifier>();
         if (options.Workers > 0) services.AddHostedService<VerificationWorker>();
-        services.AddRateLimiter(o => ConfigureRateLimits(o, options));
         configure?.Invoke(services);
 
         var app = builder.Build();
@@ -43,7 +43,7 @@ public static class ServiceHost
             if (response.HasStarted || response.ContentLength > 0) return;
             await response.WriteAsJsonAsync(new ErrorBody(Errors.ForStatus(response.StatusCode)));
         });
-        app.UseRateLimiter();
+        app.Use(RateLimits(options));
 
         PlayerEndpoints.Map(app);
         AchievementEndpoints.Map(app);
@@ -55,7 +55,13 @@ public static class ServiceHost
         return app;
     }
 
-    private static int StatusFor(Exception e) => e is BadHttpRequestException bad ? bad.StatusCode : StatusCodes.Status500InternalServerError;
+    private static int StatusFor(Exception e) => e switch
+    {
+        BadHttpRequestException bad => bad.StatusCode,
+        // The database is busy or away for a moment: the request may be sent again.
+        TimeoutException or NpgsqlException { IsTransient: true } or SqliteException { SqliteErrorCode: 5 or 6 } => StatusCodes.Status503ServiceUnavailable,
+        _ => StatusCodes.Status500InternalServerError,
+    };
 
     private static async Task HandleExceptionAsync(HttpContext context)
     {
@@ -66,29 +72,48 @@ public static class ServiceHost
         await context.Response.WriteAsJsonAsync(new ErrorBody(Errors.ForStatus(status)));
     }
 
-    private static void ConfigureRateLimits(RateLimiterOptions o, ServiceOptions options)
+    /// <summary>Per address, then per player (his token's hash, so that the token itself is kept nowhere): each
+    /// request takes one from both, and a refused one takes nothing more.</summary>
+    private static Func<HttpContext, RequestDelegate, Task> RateLimits(ServiceOptions options)
     {
-        o.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
-        o.OnRejected = async (rejected, ct) =>
-        {
-            rejected.HttpContext.Response.Headers.RetryAfter = "1";
-            await rejected.HttpContext.Response.WriteAsJsonAsync(new ErrorBody("too many requests: slow down and try again in a second"), ct);
-        };
         var byAddress = PartitionedRateLimiter.Create<HttpContext, string>(context =>
-            RateLimitPartition.GetTokenBucketLimiter(context.Connection.RemoteIpAddress?.ToString() ?? "", _ => Bucket(options.AddressBurst, options.AddressPerSecond)));
-        // A player is his token (its hash, so that the token itself is kept nowhere).
+            RateLimitPartition.GetTokenBucketLimiter(context.Connection.RemoteIpAddress?.ToString() ?? "", _ => Bucket(options.AddressBurst, options.AddressRefill, options.RatePeriod)));
         var byPlayer = PartitionedRateLimiter.Create<HttpContext, string>(context =>
             Tokens.FromRequest(context.Request) is { } token
-                ? RateLimitPartition.GetTokenBucketLimiter(Tokens.Hash(token), _ => Bucket(options.PlayerBurst, options.PlayerPerSecond))
+                ? RateLimitPartition.GetTokenBucketLimiter(Tokens.Hash(token), _ => Bucket(options.PlayerBurst, options.PlayerRefill, options.RatePeriod))
                 : RateLimitPartition.GetNoLimiter(""));
-        o.GlobalLimiter = PartitionedRateLimiter.CreateChained(byAddress, byPlayer);
+        return async (context, next) =>
+        {
+            using var address = byAddress.AttemptAcquire(context);
+            if (!address.IsAcquired)
+            {
+                await TooManyAsync(context);
+                return;
+            }
+
+            using var player = byPlayer.AttemptAcquire(context);
+            if (!player.IsAcquired)
+            {
+                await TooManyAsync(context);
+                return;
+            }
+
+            await next(context);
+        };
     }
 
-    private static TokenBucketRateLimiterOptions Bucket(int burst, int perSecond) => new()
+    private static async Task TooManyAsync(HttpContext context)
+    {
+        context.Response.StatusCode = StatusCodes.Status429TooManyRequests;
+        context.Response.Headers.RetryAfter = "1";
+        await context.Response.WriteAsJsonAsync(new ErrorBody("too many requests: slow down and try again in a second"));
+    }
+
+    private static TokenBucketRateLimiterOptions Bucket(int burst, int perPeriod, TimeSpan period) => new()
     {
         TokenLimit = burst,
-        TokensPerPeriod = perSecond,
-        ReplenishmentPeriod = TimeSpan.FromSeconds(1),
+        TokensPerPeriod = perPeriod,
+        ReplenishmentPeriod = period,
         QueueLimit = 0,
         AutoReplenishment = true,
     };

@@ -45,13 +45,16 @@ public sealed record ServiceOptions
     /// <summary>Replays this copy runs at once; 0 runs no worker (another copy verifies).</summary>
     public int Workers { get; init; } = 2;
 
-    /// <summary>Requests one address may make in a burst, and then per second.</summary>
+    /// <summary>Requests one address may make in a burst, and then per <see cref="RatePeriod"/>.</summary>
     public int AddressBurst { get; init; } = 120;
 
-    public int AddressPerSecond { get; init; } = 20;
+    public int AddressRefill { get; init; } = 20;
 
-    /// <summary>Requests one player (one token) may make in a burst, and then per second.</summary>
+    /// <summary>Requests one player (one token) may make in a burst, and then per <see cref="RatePeriod"/>.</summary>
     public int PlayerBurst { get; init; } = 60;
 
-    public int PlayerPerSecond { get; init; } = 5;
+    public int PlayerRefill { get; init; } = 5;
+
+    /// <summary>How often the refills are given back.</summary>
+    public TimeSpan RatePeriod { get; init; } = TimeSpan.FromSeconds(1);
 }

@@ -1,24 +1,34 @@
 using System.Data;
 using System.Data.Common;
+using System.Text.RegularExpressions;
 using Npgsql;
 
 namespace Ballata.Services.Store;
 
 /// <summary>The store in PostgreSQL, shared by any number of service copies.</summary>
-public sealed class PostgresStore : SqlStore, IAsyncDisposable
+public sealed partial class PostgresStore : SqlStore, IAsyncDisposable
 {
     // Any fixed number: every copy of the service takes this advisory lock to apply the schema scripts.
     private const long MigrationLock = 0x42616C6C617461;
 
     private readonly NpgsqlDataSource dataSource;
 
+    // Without a pool size of its own a copy keeps at most this many connections, so that a few copies stay within
+    // the server's max_connections (100 by default) and wait for a free connection instead of being turned away.
+    private const int DefaultPoolSize = 20;
+
     public PostgresStore(string connectionString)
     {
-        dataSource = NpgsqlDataSource.Create(connectionString);
+        var builder = new NpgsqlConnectionStringBuilder(connectionString);
+        if (!PoolSize().IsMatch(connectionString)) builder.MaxPoolSize = DefaultPoolSize;
+        dataSource = NpgsqlDataSource.Create(builder.ConnectionString);
     }
 
     /// <summary>The store's own connections, for a caller that measures against them.</summary>
     internal NpgsqlDataSource DataSource => dataSource;
+
+    [GeneratedRegex(@"max(imum)?\s*pool\s*size", RegexOptions.IgnoreCase)]
+    private static partial Regex PoolSize();
 
     protected override string Dialect => "postgres";
 

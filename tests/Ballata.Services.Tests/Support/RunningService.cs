@@ -28,9 +28,9 @@ public sealed class RunningService : IAsyncDisposable
     {
         Workers = 0,
         AddressBurst = 1_000_000,
-        AddressPerSecond = 1_000_000,
+        AddressRefill = 1_000_000,
         PlayerBurst = 1_000_000,
-        PlayerPerSecond = 1_000_000,
+        PlayerRefill = 1_000_000,
     };
 
     public HttpClient Client { get; }
@@ -84,6 +84,29 @@ public sealed class RunningService : IAsyncDisposable
             ["journal"] = TestJournal.Make(replayFame ?? score, progress, steps, cpuMs),
         };
         return SendAsync(HttpMethod.Post, "/v1/me/scores", token, body.ToJsonString());
+    }
+
+    /// <summary>Submits a score with the given progress and journal (base64 of gzip).</summary>
+    public Task<(HttpStatusCode Status, JsonElement Body)> SubmitRawAsync(string token, long score, JsonObject progress, string journal)
+    {
+        var body = new JsonObject
+        {
+            ["submissionId"] = Guid.NewGuid().ToString(),
+            ["leaderboard"] = "oro_guadagnato",
+            ["score"] = score,
+            ["version"] = "1.0.0",
+            ["progress"] = progress.DeepClone(),
+            ["journal"] = journal,
+        };
+        return SendAsync(HttpMethod.Post, "/v1/me/scores", token, body.ToJsonString());
+    }
+
+    /// <summary>The status and reason of the player's newest score.</summary>
+    public async Task<(string Status, string? Reason)> LatestAsync(string token)
+    {
+        var (_, body) = await GetAsync("/v1/me/scores", token);
+        var s = body.GetProperty("scores")[0];
+        return (s.GetProperty("status").GetString()!, s.GetProperty("reason").GetString());
     }
 
     /// <summary>Runs the verifier until no job is left; how many it settled.</summary>

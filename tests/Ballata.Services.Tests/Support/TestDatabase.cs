@@ -8,7 +8,7 @@ using Npgsql;
 namespace Ballata.Services.Tests.Support;
 
 /// <summary>A fresh, migrated database of one kind for one test: a SQLite file in its own folder, or a PostgreSQL
-/// database of its own on the test server; dropped at the end.</summary>
+/// database of its own on the test server (a small pool: the server is shared); dropped at the end.</summary>
 public sealed class TestDatabase : IAsyncDisposable
 {
     private readonly List<SqlStore> stores = [];
@@ -53,7 +53,7 @@ public sealed class TestDatabase : IAsyncDisposable
                 await cmd.ExecuteNonQueryAsync();
             }
 
-            db = new TestDatabase(kind, null, name, new NpgsqlConnectionStringBuilder(admin) { Database = name }.ToString());
+            db = new TestDatabase(kind, null, name, new NpgsqlConnectionStringBuilder(admin) { Database = name, MaxPoolSize = 10 }.ToString());
         }
 
         var store = db.NewStore();
