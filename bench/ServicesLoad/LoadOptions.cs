@@ -28,7 +28,7 @@ public sealed record LoadOptions
     public double WarmupSeconds { get; init; } = 5;
 
     /// <summary>Concurrent HTTP clients, each its own connection from its own loopback address.</summary>
-    public int Clients { get; init; } = 1024;
+    public int Clients { get; init; } = 2048;
 
     /// <summary>Cores each copy of the service is pinned to.</summary>
     public int CopyCores { get; init; } = 2;
@@ -46,7 +46,7 @@ public sealed record LoadOptions
     public static LoadOptions Parse(IReadOnlyList<string> args, Func<string, string?> environment)
     {
         string? postgres = environment(PostgresVariable) is { Length: > 0 } fromEnvironment ? fromEnvironment : null;
-        int players = 1_000_000, samples = 5000, warmup = 500, clients = 1024, copyCores = 2, pool = 32;
+        int players = 1_000_000, samples = 5000, warmup = 500, clients = 2048, copyCores = 2, pool = 32;
         double seconds = 20, warmupSeconds = 5;
         string? service = null, output = null;
         var keep = false;

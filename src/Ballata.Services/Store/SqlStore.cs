@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
 using System.Globalization;
 using System.Security.Cryptography;
@@ -10,18 +11,21 @@ namespace Ballata.Services.Store;
 public abstract class SqlStore : IStore
 {
     private readonly string rankSql;
-    private readonly string aroundSql;
+    private readonly ConcurrentDictionary<int, string> aroundSql = new();
+    private readonly ConcurrentDictionary<int, string> topSql = new();
 
     protected SqlStore()
     {
         rankSql = "SELECT " + RankTerms() + ", (SELECT players FROM leaderboard_histogram WHERE leaderboard = @lb AND period = @period AND level = 0 AND bucket = @score)";
-        aroundSql = string.Join(";\n",
-            "SELECT " + RankTerms() + ", (SELECT players FROM leaderboard_histogram WHERE leaderboard = @lb AND period = @period AND level = 0 AND bucket = @score)",
-            WindowSql("b.score = @score AND (b.reached_at < @reached OR (b.reached_at = @reached AND b.player_id < @player))", "b.reached_at DESC, b.player_id DESC"),
-            WindowSql("b.score > @score", "b.score, b.reached_at DESC, b.player_id DESC"),
-            WindowSql("b.score = @score AND (b.reached_at > @reached OR (b.reached_at = @reached AND b.player_id > @player))", "b.reached_at, b.player_id"),
-            WindowSql("b.score < @score", "b.score DESC, b.reached_at, b.player_id"));
     }
+
+    private string AroundSql(int lines) => aroundSql.GetOrAdd(lines, n => string.Join(";\n",
+        rankSql,
+        // Row values, so that the index seeks to the player inside a long run of ties instead of reading through it.
+        SideSql("b.score = @score AND (b.reached_at, b.player_id) < (@reached, @player)", "b.reached_at DESC, b.player_id DESC",
+            "b.score > @score", "score, reached_at DESC, player_id DESC", n),
+        SideSql("b.score = @score AND (b.reached_at, b.player_id) > (@reached, @player)", "b.reached_at, b.player_id",
+            "b.score < @score", "score DESC, reached_at, player_id", n)));
 
     /// <summary>The schema scripts' dialect suffix: sqlite or postgres.</summary>
     protected abstract string Dialect { get; }
@@ -183,8 +187,8 @@ public abstract class SqlStore : IStore
     public async Task<IReadOnlyList<RankedEntry>> TopAsync(string leaderboard, string period, int count, CancellationToken ct)
     {
         await using var c = await OpenAsync(ct);
-        await using var cmd = Command(c, null, WindowSql("1 = 1", "b.score DESC, b.reached_at, b.player_id"),
-            ("lb", leaderboard), ("period", period), ("n", (long)count));
+        await using var cmd = Command(c, null, topSql.GetOrAdd(count, n => WindowSql("1 = 1", "b.score DESC, b.reached_at, b.player_id", n)),
+            ("lb", leaderboard), ("period", period));
         await using var r = await cmd.ExecuteReaderAsync(ct);
         var rows = await ReadWindowAsync(r, ct);
         var entries = new List<RankedEntry>(rows.Count);
@@ -213,28 +217,32 @@ public abstract class SqlStore : IStore
     public async Task<AroundMe> AroundAsync(string leaderboard, string period, string playerId, int count, CancellationToken ct)
     {
         await using var c = await OpenAsync(ct);
-        var best = await BestAsync(c, null, leaderboard, period, playerId, ct);
-        if (best is not { } me) return new AroundMe(null, []);
-        var myName = await NameAsync(c, playerId, ct);
+        (long Score, long ReachedAt) me;
+        string myName;
+        // His best and his name in one round trip.
+        await using (var find = Command(c, null, """
+            SELECT b.score, b.reached_at, p.name FROM leaderboard_best b JOIN players p ON p.id = b.player_id
+            WHERE b.leaderboard = @lb AND b.period = @period AND b.player_id = @p
+            """, ("lb", leaderboard), ("period", period), ("p", playerId)))
+        await using (var found = await find.ExecuteReaderAsync(ct))
+        {
+            if (!await found.ReadAsync(ct)) return new AroundMe(null, []);
+            me = (found.GetInt64(0), found.GetInt64(1));
+            myName = found.GetString(2);
+        }
 
-        var ps = RankParameters(leaderboard, period, me.Score).Concat([("reached", (object?)me.ReachedAt), ("player", playerId), ("n", (long)Math.Max(count - 1, 1))]).ToArray();
-        await using var cmd = Command(c, null, aroundSql, ps);
+        var ps = RankParameters(leaderboard, period, me.Score).Concat([("reached", (object?)me.ReachedAt), ("player", playerId)]).ToArray();
+        await using var cmd = Command(c, null, AroundSql(Math.Max(count - 1, 1)), ps);
         await using var r = await cmd.ExecuteReaderAsync(ct);
         await r.ReadAsync(ct);
         var myRank = 1 + Convert.ToInt64(r.GetValue(0), CultureInfo.InvariantCulture);
         var atMyScore = r.IsDBNull(1) ? 1 : Convert.ToInt64(r.GetValue(1), CultureInfo.InvariantCulture);
         await r.NextResultAsync(ct);
-        var tiesAbove = await ReadWindowAsync(r, ct);
+        var above = await ReadWindowAsync(r, ct);
         await r.NextResultAsync(ct);
-        var higher = await ReadWindowAsync(r, ct);
-        await r.NextResultAsync(ct);
-        var tiesBelow = await ReadWindowAsync(r, ct);
-        await r.NextResultAsync(ct);
-        var lower = await ReadWindowAsync(r, ct);
+        var below = await ReadWindowAsync(r, ct);
 
         // Nearest first on each side, then as many above as half the lines, the rest below.
-        var above = tiesAbove.Concat(higher).ToList();
-        var below = tiesBelow.Concat(lower).ToList();
         var wantAbove = Math.Min(above.Count, Math.Max((count - 1) / 2, count - 1 - below.Count));
         var wantBelow = Math.Min(below.Count, count - 1 - wantAbove);
         var window = new List<WindowRow>();
@@ -402,11 +410,6 @@ public abstract class SqlStore : IStore
         return await r.ReadAsync(ct) ? (r.GetInt64(0), r.GetInt64(1)) : null;
     }
 
-    private static async Task<string> NameAsync(DbConnection c, string playerId, CancellationToken ct)
-    {
-        await using var cmd = Command(c, null, "SELECT name FROM players WHERE id = @p", ("p", playerId));
-        return (string)(await cmd.ExecuteScalarAsync(ct))!;
-    }
 
     /// <summary>1 + this is a rank: the players whose best is above @score, summed from the histogram level by level.</summary>
     private static string RankTerms()
@@ -437,14 +440,40 @@ public abstract class SqlStore : IStore
         return ps.ToArray();
     }
 
-    private static string WindowSql(string where, string order) => $"""
-        SELECT b.player_id, p.name, b.score, h.players
+    /// <summary>A run of leaderboard lines. The limit is written into the statement: prepared once, it keeps a plan
+    /// made for that many lines (a plan for "some" lines walks half the index, and a cost that large wakes the JIT).
+    /// Name and count are looked up for the lines kept only, so the plan is the index walk alone whatever the values.</summary>
+    private static string WindowSql(string where, string order, int limit) => $"""
+        SELECT b.player_id,
+            (SELECT p.name FROM players p WHERE p.id = b.player_id),
+            b.score,
+            (SELECT h.players FROM leaderboard_histogram h WHERE h.leaderboard = b.leaderboard AND h.period = b.period AND h.level = 0 AND h.bucket = b.score)
         FROM leaderboard_best b
-        JOIN players p ON p.id = b.player_id
-        JOIN leaderboard_histogram h ON h.leaderboard = b.leaderboard AND h.period = b.period AND h.level = 0 AND h.bucket = b.score
         WHERE b.leaderboard = @lb AND b.period = @period AND {where}
-        ORDER BY {order} LIMIT @n
+        ORDER BY {order} LIMIT {limit.ToString(CultureInfo.InvariantCulture)}
         """;
+
+    /// <summary>The lines on one side of the player, nearest first: those tied with him on that side, then those
+    /// beyond his score, each run walked on the index and cut at the limit, then the nearest of both. The name and
+    /// the count at each score are looked up only for the lines kept.</summary>
+    private static string SideSql(string ties, string tieOrder, string beyond, string order, int limit)
+    {
+        var n = limit.ToString(CultureInfo.InvariantCulture);
+        return $"""
+            SELECT w.player_id,
+                (SELECT p.name FROM players p WHERE p.id = w.player_id),
+                w.score,
+                (SELECT h.players FROM leaderboard_histogram h WHERE h.leaderboard = @lb AND h.period = @period AND h.level = 0 AND h.bucket = w.score)
+            FROM (
+                SELECT * FROM (SELECT b.player_id, b.score, b.reached_at FROM leaderboard_best b
+                    WHERE b.leaderboard = @lb AND b.period = @period AND {ties} ORDER BY {tieOrder} LIMIT {n}) t
+                UNION ALL
+                SELECT * FROM (SELECT b.player_id, b.score, b.reached_at FROM leaderboard_best b
+                    WHERE b.leaderboard = @lb AND b.period = @period AND {beyond} ORDER BY {order.Replace("score", "b.score", StringComparison.Ordinal).Replace("reached_at", "b.reached_at", StringComparison.Ordinal).Replace("player_id", "b.player_id", StringComparison.Ordinal)} LIMIT {n}) u
+                ORDER BY {order} LIMIT {n}) w
+            ORDER BY {order.Replace("score", "w.score", StringComparison.Ordinal).Replace("reached_at", "w.reached_at", StringComparison.Ordinal).Replace("player_id", "w.player_id", StringComparison.Ordinal)}
+            """;
+    }
 
     private static async Task<List<WindowRow>> ReadWindowAsync(DbDataReader r, CancellationToken ct)
     {
