@@ -8,7 +8,7 @@ public sealed record LoadOptions
     public const string PostgresVariable = "BALLATA_TEST_POSTGRES";
 
     public const string Usage = """
-        usage: ServicesLoad [--postgres CONNSTRING] [--players N] [--samples N] [--warmup N] [--seconds S] [--warmup-seconds S]
+        usage: ServicesLoad [--postgres CONNSTRING] [--players N] [--samples N] [--warmup N] [--seconds S] [--warmup-seconds S] [--rounds N]
                             [--clients N] [--copy-cores N] [--pool N] [--service PATH/Ballata.Services.dll] [--out FILE] [--keep]
         The connection string is an administrator's (it creates and drops its own database); the default is $BALLATA_TEST_POSTGRES.
         """;
@@ -26,6 +26,9 @@ public sealed record LoadOptions
     public double Seconds { get; init; } = 20;
 
     public double WarmupSeconds { get; init; } = 5;
+
+    /// <summary>Turns of one copy then two; each figure is the median of its turns.</summary>
+    public int Rounds { get; init; } = 3;
 
     /// <summary>Concurrent HTTP clients, each its own connection from its own loopback address.</summary>
     public int Clients { get; init; } = 2048;
@@ -46,7 +49,7 @@ public sealed record LoadOptions
     public static LoadOptions Parse(IReadOnlyList<string> args, Func<string, string?> environment)
     {
         string? postgres = environment(PostgresVariable) is { Length: > 0 } fromEnvironment ? fromEnvironment : null;
-        int players = 1_000_000, samples = 5000, warmup = 500, clients = 2048, copyCores = 2, pool = 32;
+        int players = 1_000_000, samples = 5000, warmup = 500, clients = 2048, copyCores = 2, pool = 32, rounds = 3;
         double seconds = 20, warmupSeconds = 5;
         string? service = null, output = null;
         var keep = false;
@@ -60,6 +63,7 @@ public sealed record LoadOptions
                 case "--warmup": warmup = Int(args, ++i, 0); break;
                 case "--seconds": seconds = Duration(args, ++i); break;
                 case "--warmup-seconds": warmupSeconds = Duration(args, ++i); break;
+                case "--rounds": rounds = Int(args, ++i, 1); break;
                 case "--clients": clients = Int(args, ++i, 1); break;
                 case "--copy-cores": copyCores = Int(args, ++i, 1); break;
                 case "--pool": pool = Int(args, ++i, 2); break;
@@ -78,6 +82,7 @@ public sealed record LoadOptions
             Warmup = warmup,
             Seconds = seconds,
             WarmupSeconds = warmupSeconds,
+            Rounds = rounds,
             Clients = clients,
             CopyCores = copyCores,
             Pool = pool,

@@ -45,23 +45,30 @@ public static class LoadRun
             var pinner = PinLoopAsync(layout, store.DataSource, db.Name, pinning.Token);
 
             copies.Add(await ServiceCopy.StartAsync(serviceDll, copyConnection, layout.Pinned ? layout.Copy(0) : null, Filler.Version, ct));
-            var one = Clients(o.Clients, copies);
-            timings.Add(await probe.HttpSubmissionAsync(feed, one, ct));
-            log.WriteLine($"one copy: driving {o.Clients} clients for {o.WarmupSeconds + o.Seconds} s");
-            var oneCopy = await new SubmissionLoad(feed, one).RunAsync(TimeSpan.FromSeconds(o.WarmupSeconds), TimeSpan.FromSeconds(o.Seconds), ct);
-            foreach (var c in one) c.Dispose();
-            log.WriteLine($"  {oneCopy.OkPerSecond:0}/s");
-
             copies.Add(await ServiceCopy.StartAsync(serviceDll, copyConnection, layout.Pinned ? layout.Copy(1) : null, Filler.Version, ct));
-            var two = Clients(o.Clients, copies);
-            log.WriteLine($"two copies: driving {o.Clients} clients for {o.WarmupSeconds + o.Seconds} s");
-            var twoCopies = await new SubmissionLoad(feed, two).RunAsync(TimeSpan.FromSeconds(o.WarmupSeconds), TimeSpan.FromSeconds(o.Seconds), ct);
-            foreach (var c in two) c.Dispose();
-            log.WriteLine($"  {twoCopies.OkPerSecond:0}/s");
+            var clients = Clients(o.Clients, copies);
+            timings.Add(await probe.HttpSubmissionAsync(feed, clients.Select(c => c[0]).ToList(), ct));
+
+            // One copy, then two, in turns: the machine's other work comes and goes, and each takes the median of its turns.
+            var oneCopy = new List<SubmissionLoad.Result>();
+            var twoCopies = new List<SubmissionLoad.Result>();
+            for (var round = 1; round <= o.Rounds; round++)
+            {
+                foreach (var (count, results) in new[] { (1, oneCopy), (2, twoCopies) })
+                {
+                    var driving = clients.Select((c, k) => c[count == 1 ? 0 : k % 2]).ToList();
+                    var result = await new SubmissionLoad(feed, driving).RunAsync(TimeSpan.FromSeconds(o.WarmupSeconds), TimeSpan.FromSeconds(o.Seconds), ct);
+                    results.Add(result);
+                    log.WriteLine($"round {round}, {count} {(count == 1 ? "copy" : "copies")}: {result.OkPerSecond:0} submissions/s ({clock.Elapsed.TotalSeconds:0} s)");
+                }
+            }
+
+            foreach (var pair in clients)
+                foreach (var c in pair) c.Dispose();
             await pinning.CancelAsync();
             await pinner;
 
-            var table = ReportTable.Make(o.Players, timings, oneCopy, twoCopies, o.CopyCores, o.Clients, layout.Describe());
+            var table = ReportTable.Make(o.Players, timings, oneCopy, twoCopies, o.CopyCores, o.Clients, o.Seconds, layout.Describe());
             if (o.Out is { } file) await File.WriteAllTextAsync(file, table, CancellationToken.None);
             return table;
         }
@@ -78,8 +85,9 @@ public static class LoadRun
         }
     }
 
-    private static List<LoadClient> Clients(int count, IReadOnlyList<ServiceCopy> copies) =>
-        Enumerable.Range(0, count).Select(k => new LoadClient(k, copies[k % copies.Count].Address)).ToList();
+    /// <summary>Each client's connection to the first copy and to the second, from the same address.</summary>
+    private static List<LoadClient[]> Clients(int count, IReadOnlyList<ServiceCopy> copies) =>
+        Enumerable.Range(0, count).Select(k => copies.Select(c => new LoadClient(k, c.Address)).ToArray()).ToList();
 
     private static async Task PinLoopAsync(CoreLayout layout, NpgsqlDataSource data, string database, CancellationToken ct)
     {
