@@ -1,4 +1,5 @@
 using System.Net;
+using Ballata.Services.Replay;
 using Ballata.Services.Store;
 using Ballata.Services.Tests.Support;
 
@@ -59,5 +60,42 @@ public sealed class WorkerClaimTests
         Assert.Equal(TimeSpan.FromSeconds(1), await a.CpuUsedAsync("p1", t0, CancellationToken.None));
         Assert.Equal(1, await db.CountAsync("SELECT players FROM leaderboard_histogram WHERE period = 'all' AND level = 0 AND bucket = 120"));
         Assert.Null(await a.ClaimJobAsync(t0 + lease * 10, t0 + lease * 11, CancellationToken.None));
+    }
+
+    [StoreTheory]
+    [MemberData(nameof(Stores.Both), MemberType = typeof(Stores))]
+    public async Task A_copy_that_stops_mid_replay_gives_its_job_back_at_once(StoreKind kind)
+    {
+        await using var db = await TestDatabase.CreateAsync(kind);
+        var clock = new ManualClock(new DateTimeOffset(2027, 1, 4, 10, 0, 0, TimeSpan.Zero));
+        var replayer = new BlockingReplayer();
+        await using var service = await RunningService.StartAsync(db.Store, clock: clock, replayer: replayer);
+        var (_, token) = await service.RegisterAsync("Aldo");
+        await service.SubmitAsync(token, 120);
+
+        using var stop = new CancellationTokenSource();
+        var run = service.Verifier.RunOnceAsync(stop.Token);
+        await replayer.Started.Task.WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Null(await db.NewStore().ClaimJobAsync(clock.Now, clock.Now.AddMinutes(5), CancellationToken.None));
+        await stop.CancelAsync();
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => run);
+
+        var again = await db.NewStore().ClaimJobAsync(clock.Now, clock.Now.AddMinutes(5), CancellationToken.None);
+        Assert.NotNull(again);
+        Assert.Equal("checking", (await service.LatestAsync(token)).Status);
+    }
+
+    private sealed class BlockingReplayer : IReplayer
+    {
+        public TaskCompletionSource Started { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public IReadOnlyCollection<string> Versions { get; } = ["1.0.0"];
+
+        public async Task<ReplayOutcome> ReplayAsync(string version, ReadOnlyMemory<byte> journalJson, ReplayLimits limits, CancellationToken ct)
+        {
+            Started.TrySetResult();
+            await Task.Delay(Timeout.Infinite, ct);
+            throw new InvalidOperationException("unreachable");
+        }
     }
 }

@@ -17,17 +17,14 @@ public sealed partial class PostgresStore : SqlStore, IAsyncDisposable
     // the server's max_connections (100 by default) and wait for a free connection instead of being turned away.
     private const int DefaultPoolSize = 20;
 
-    // More than the store's distinct statements, so none is pushed out by another.
-    private const int AutoPrepared = 64;
-
     public PostgresStore(string connectionString)
     {
         var builder = new NpgsqlConnectionStringBuilder(connectionString);
         if (!PoolSize().IsMatch(connectionString)) builder.MaxPoolSize = DefaultPoolSize;
-        // Every call is one of a few fixed statements: prepared once per connection, PostgreSQL stops parsing and
-        // planning them on every request (most of an around-me's time, and much of the server's work per submission).
-        if (!AutoPrepare().IsMatch(connectionString)) builder.MaxAutoPrepare = AutoPrepared;
-        // Short statements only: compiling one takes milliseconds, far longer than running it.
+        // The service runs a few dozen statements over and over: prepared once per connection, they skip planning,
+        // which otherwise costs more than the leaderboard's index lookups themselves.
+        if (!AutoPrepare().IsMatch(connectionString)) builder.MaxAutoPrepare = 64;
+        // Short statements only: compiling one with the JIT takes milliseconds, far longer than running it.
         if (!(builder.Options ?? "").Contains("jit", StringComparison.OrdinalIgnoreCase)) builder.Options = ((builder.Options ?? "") + " -c jit=off").Trim();
         dataSource = NpgsqlDataSource.Create(builder.ConnectionString);
     }

@@ -3,6 +3,7 @@ using System.Data.Common;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Ballata.Services.Store;
 
@@ -11,7 +12,7 @@ namespace Ballata.Services.Store;
 public abstract class SqlStore : IStore
 {
     private readonly string rankSql;
-    private readonly ConcurrentDictionary<int, string> aroundSql = new();
+    private readonly ConcurrentDictionary<int, string[]> aroundSql = new();
     private readonly ConcurrentDictionary<int, string> topSql = new();
 
     protected SqlStore()
@@ -19,13 +20,21 @@ public abstract class SqlStore : IStore
         rankSql = "SELECT " + RankTerms() + ", (SELECT players FROM leaderboard_histogram WHERE leaderboard = @lb AND period = @period AND level = 0 AND bucket = @score)";
     }
 
-    private string AroundSql(int lines) => aroundSql.GetOrAdd(lines, n => string.Join(";\n",
-        rankSql,
-        // Row values, so that the index seeks to the player inside a long run of ties instead of reading through it.
-        SideSql("b.score = @score AND (b.reached_at, b.player_id) < (@reached, @player)", "b.reached_at DESC, b.player_id DESC",
-            "b.score > @score", "score, reached_at DESC, player_id DESC", n),
-        SideSql("b.score = @score AND (b.reached_at, b.player_id) > (@reached, @player)", "b.reached_at, b.player_id",
-            "b.score < @score", "score DESC, reached_at, player_id", n)));
+    /// <summary>The player's rank, then his neighbours above (ties before him, then higher scores) and below (ties
+    /// after him, then lower scores), nearest first. Each part is a short range of the leaderboard's index, so the
+    /// call costs the same at a thousand players or a million.</summary>
+    private string[] AroundSql(int lines) => aroundSql.GetOrAdd(lines, n =>
+    [
+        "SELECT " + RankTerms() + ", (SELECT players FROM leaderboard_histogram WHERE leaderboard = @lb AND period = @period AND level = 0 AND bucket = @score)",
+        NeighboursSql(
+            "b.score = @score AND (b.reached_at, b.player_id) < (@reached, @player)", "b.reached_at DESC, b.player_id DESC",
+            "b.score > @score", "b.score, b.reached_at DESC, b.player_id DESC",
+            "x.score, x.reached_at DESC, x.player_id DESC", n),
+        NeighboursSql(
+            "b.score = @score AND (b.reached_at, b.player_id) > (@reached, @player)", "b.reached_at, b.player_id",
+            "b.score < @score", "b.score DESC, b.reached_at, b.player_id",
+            "x.score DESC, x.reached_at, x.player_id", n),
+    ]);
 
     /// <summary>The schema scripts' dialect suffix: sqlite or postgres.</summary>
     protected abstract string Dialect { get; }
@@ -217,9 +226,7 @@ public abstract class SqlStore : IStore
     public async Task<AroundMe> AroundAsync(string leaderboard, string period, string playerId, int count, CancellationToken ct)
     {
         await using var c = await OpenAsync(ct);
-        (long Score, long ReachedAt) me;
-        string myName;
-        // His best and his name in one round trip.
+        (long Score, long ReachedAt, string Name) me;
         await using (var find = Command(c, null, """
             SELECT b.score, b.reached_at, p.name FROM leaderboard_best b JOIN players p ON p.id = b.player_id
             WHERE b.leaderboard = @lb AND b.period = @period AND b.player_id = @p
@@ -227,27 +234,32 @@ public abstract class SqlStore : IStore
         await using (var found = await find.ExecuteReaderAsync(ct))
         {
             if (!await found.ReadAsync(ct)) return new AroundMe(null, []);
-            me = (found.GetInt64(0), found.GetInt64(1));
-            myName = found.GetString(2);
+            me = (found.GetInt64(0), found.GetInt64(1), found.GetString(2));
         }
 
+
         var ps = RankParameters(leaderboard, period, me.Score).Concat([("reached", (object?)me.ReachedAt), ("player", playerId)]).ToArray();
-        await using var cmd = Command(c, null, AroundSql(Math.Max(count - 1, 1)), ps);
-        await using var r = await cmd.ExecuteReaderAsync(ct);
-        await r.ReadAsync(ct);
-        var myRank = 1 + Convert.ToInt64(r.GetValue(0), CultureInfo.InvariantCulture);
-        var atMyScore = r.IsDBNull(1) ? 1 : Convert.ToInt64(r.GetValue(1), CultureInfo.InvariantCulture);
-        await r.NextResultAsync(ct);
-        var above = await ReadWindowAsync(r, ct);
-        await r.NextResultAsync(ct);
-        var below = await ReadWindowAsync(r, ct);
+        var (myRank, atMyScore, above, below) = await ReadBatchAsync(c, AroundSql(Math.Max(count - 1, 1)), ps, async r =>
+        {
+            await r.ReadAsync(ct);
+            var rank = 1 + Convert.ToInt64(r.GetValue(0), CultureInfo.InvariantCulture);
+            var atScore = r.IsDBNull(1) ? 1 : Convert.ToInt64(r.GetValue(1), CultureInfo.InvariantCulture);
+            var windows = new List<WindowRow>[2];
+            for (var i = 0; i < windows.Length; i++)
+            {
+                await r.NextResultAsync(ct);
+                windows[i] = await ReadWindowAsync(r, ct);
+            }
+
+            return (rank, atScore, windows[0], windows[1]);
+        }, ct);
 
         // Nearest first on each side, then as many above as half the lines, the rest below.
         var wantAbove = Math.Min(above.Count, Math.Max((count - 1) / 2, count - 1 - below.Count));
         var wantBelow = Math.Min(below.Count, count - 1 - wantAbove);
         var window = new List<WindowRow>();
         window.AddRange(above.Take(wantAbove).Reverse());
-        window.Add(new WindowRow(playerId, myName, me.Score, atMyScore));
+        window.Add(new WindowRow(playerId, me.Name, me.Score, atMyScore));
         window.AddRange(below.Take(wantBelow));
 
         // Ranks walk out from the player's: one score up is its count fewer, one score down his score's count more.
@@ -410,7 +422,6 @@ public abstract class SqlStore : IStore
         return await r.ReadAsync(ct) ? (r.GetInt64(0), r.GetInt64(1)) : null;
     }
 
-
     /// <summary>1 + this is a rank: the players whose best is above @score, summed from the histogram level by level.</summary>
     private static string RankTerms()
     {
@@ -440,9 +451,24 @@ public abstract class SqlStore : IStore
         return ps.ToArray();
     }
 
-    /// <summary>A run of leaderboard lines. The limit is written into the statement: prepared once, it keeps a plan
-    /// made for that many lines (a plan for "some" lines walks half the index, and a cost that large wakes the JIT).
-    /// Name and count are looked up for the lines kept only, so the plan is the index walk alone whatever the values.</summary>
+    /// <summary>The nearest lines on one side of the player: his ties on that side first, then the other scores.</summary>
+    private static string NeighboursSql(string tiesWhere, string tiesOrder, string othersWhere, string othersOrder, string order, int limit) => $"""
+        SELECT x.player_id,
+            (SELECT p.name FROM players p WHERE p.id = x.player_id),
+            x.score,
+            (SELECT h.players FROM leaderboard_histogram h WHERE h.leaderboard = @lb AND h.period = @period AND h.level = 0 AND h.bucket = x.score)
+        FROM (
+            SELECT * FROM (SELECT b.player_id, b.score, b.reached_at FROM leaderboard_best b
+                WHERE b.leaderboard = @lb AND b.period = @period AND {tiesWhere} ORDER BY {tiesOrder} LIMIT {Limit(limit)}) t
+            UNION ALL
+            SELECT * FROM (SELECT b.player_id, b.score, b.reached_at FROM leaderboard_best b
+                WHERE b.leaderboard = @lb AND b.period = @period AND {othersWhere} ORDER BY {othersOrder} LIMIT {Limit(limit)}) o
+        ) x
+        ORDER BY {order} LIMIT {Limit(limit)}
+        """;
+
+    // The name and the count at the score are subqueries of the selected lines only: a join would let a prepared
+    // (generic) plan scan the whole histogram or run in parallel for what is a walk of a few index entries.
     private static string WindowSql(string where, string order, int limit) => $"""
         SELECT b.player_id,
             (SELECT p.name FROM players p WHERE p.id = b.player_id),
@@ -450,36 +476,53 @@ public abstract class SqlStore : IStore
             (SELECT h.players FROM leaderboard_histogram h WHERE h.leaderboard = b.leaderboard AND h.period = b.period AND h.level = 0 AND h.bucket = b.score)
         FROM leaderboard_best b
         WHERE b.leaderboard = @lb AND b.period = @period AND {where}
-        ORDER BY {order} LIMIT {limit.ToString(CultureInfo.InvariantCulture)}
+        ORDER BY {order} LIMIT {Limit(limit)}
         """;
 
-    /// <summary>The lines on one side of the player, nearest first: those tied with him on that side, then those
-    /// beyond his score, each run walked on the index and cut at the limit, then the nearest of both. The name and
-    /// the count at each score are looked up only for the lines kept.</summary>
-    private static string SideSql(string ties, string tieOrder, string beyond, string order, int limit)
-    {
-        var n = limit.ToString(CultureInfo.InvariantCulture);
-        return $"""
-            SELECT w.player_id,
-                (SELECT p.name FROM players p WHERE p.id = w.player_id),
-                w.score,
-                (SELECT h.players FROM leaderboard_histogram h WHERE h.leaderboard = @lb AND h.period = @period AND h.level = 0 AND h.bucket = w.score)
-            FROM (
-                SELECT * FROM (SELECT b.player_id, b.score, b.reached_at FROM leaderboard_best b
-                    WHERE b.leaderboard = @lb AND b.period = @period AND {ties} ORDER BY {tieOrder} LIMIT {n}) t
-                UNION ALL
-                SELECT * FROM (SELECT b.player_id, b.score, b.reached_at FROM leaderboard_best b
-                    WHERE b.leaderboard = @lb AND b.period = @period AND {beyond} ORDER BY {order.Replace("score", "b.score", StringComparison.Ordinal).Replace("reached_at", "b.reached_at", StringComparison.Ordinal).Replace("player_id", "b.player_id", StringComparison.Ordinal)} LIMIT {n}) u
-                ORDER BY {order} LIMIT {n}) w
-            ORDER BY {order.Replace("score", "w.score", StringComparison.Ordinal).Replace("reached_at", "w.reached_at", StringComparison.Ordinal).Replace("player_id", "w.player_id", StringComparison.Ordinal)}
-            """;
-    }
+    /// <summary>A limit written into the statement, not a parameter: a prepared plan for an unknown limit expects a
+    /// tenth of the leaderboard, so at a million players PostgreSQL keeps planning each call afresh (the cheap plan
+    /// it makes for 9 lines beats that estimate) or, made to keep the generic one, compiles it with the JIT.</summary>
+    private static string Limit(int limit) => limit.ToString(CultureInfo.InvariantCulture);
 
     private static async Task<List<WindowRow>> ReadWindowAsync(DbDataReader r, CancellationToken ct)
     {
         var rows = new List<WindowRow>();
         while (await r.ReadAsync(ct)) rows.Add(new WindowRow(r.GetString(0), r.GetString(1), r.GetInt64(2), r.GetInt64(3)));
         return rows;
+    }
+
+    /// <summary>Several statements in one round trip: a batch of prepared commands where the driver has batches
+    /// (PostgreSQL), else one command of several statements (SQLite, which has no round trips).</summary>
+    private static async Task<T> ReadBatchAsync<T>(DbConnection c, string[] statements, (string Name, object? Value)[] ps, Func<DbDataReader, Task<T>> read, CancellationToken ct)
+    {
+        if (!c.CanCreateBatch)
+        {
+            await using var cmd = Command(c, null, string.Join(";\n", statements), ps);
+            await using var r = await cmd.ExecuteReaderAsync(ct);
+            return await read(r);
+        }
+
+        await using var batch = c.CreateBatch();
+        foreach (var statement in statements)
+        {
+            var command = batch.CreateBatchCommand();
+            command.CommandText = statement;
+            foreach (var (name, value) in ps)
+            {
+                if (!Regex.IsMatch(statement, "@" + name + @"\b")) continue;
+                var p = command.CreateParameter();
+                p.ParameterName = "@" + name;
+                p.Value = value ?? DBNull.Value;
+                command.Parameters.Add(p);
+            }
+
+            batch.BatchCommands.Add(command);
+        }
+
+        // Prepared once per pooled connection (preparing again finds it): planning these costs more than running them.
+        await batch.PrepareAsync(ct);
+        await using var reader = await batch.ExecuteReaderAsync(ct);
+        return await read(reader);
     }
 
     protected async Task<T> RetryAsync<T>(Func<Task<T>> work, CancellationToken ct)

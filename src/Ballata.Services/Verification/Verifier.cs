@@ -22,6 +22,12 @@ public sealed class Verifier(IStore store, IReplayer replayer, TimeProvider time
         {
             verdict = await JudgeAsync(job, ct);
         }
+        catch (OperationCanceledException) when (ct.IsCancellationRequested)
+        {
+            // This copy is stopping: give the job back at once rather than when its lease runs out.
+            await store.ReleaseJobAsync(job, time.GetUtcNow(), CancellationToken.None);
+            throw;
+        }
         catch (Exception e) when (!ct.IsCancellationRequested)
         {
             // The replay could not run (a fault of the service, not of the score): try again later, a few times.
