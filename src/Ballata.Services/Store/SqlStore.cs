@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Data.Common;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.RegularExpressions;
@@ -9,7 +10,7 @@ namespace Ballata.Services.Store;
 
 /// <summary>The store's SQL, shared by SQLite and PostgreSQL; the subclasses give connections and the few words
 /// where the two differ. Every value goes in as a parameter.</summary>
-public abstract class SqlStore : IStore
+public abstract partial class SqlStore : IStore
 {
     private readonly string rankSql;
     private readonly ConcurrentDictionary<int, string[]> aroundSql = new();
@@ -20,21 +21,24 @@ public abstract class SqlStore : IStore
         rankSql = "SELECT " + RankTerms() + ", (SELECT players FROM leaderboard_histogram WHERE leaderboard = @lb AND period = @period AND level = 0 AND bucket = @score)";
     }
 
-    /// <summary>The player's rank, then his neighbours above (ties before him, then higher scores) and below (ties
-    /// after him, then lower scores), nearest first. Each part is a short range of the leaderboard's index, so the
-    /// call costs the same at a thousand players or a million.</summary>
+    /// <summary>The player's best, name and rank, then his neighbours above (ties before him, then higher scores) and
+    /// below (ties after him, then lower scores), nearest first: one round trip, each statement finding his best
+    /// itself. Each part is a short range of an index, so the call costs the same at a thousand players or a million.</summary>
     private string[] AroundSql(int lines) => aroundSql.GetOrAdd(lines, n =>
     [
-        "SELECT " + RankTerms() + ", (SELECT players FROM leaderboard_histogram WHERE leaderboard = @lb AND period = @period AND level = 0 AND bucket = @score)",
-        NeighboursSql(
-            "b.score = @score AND (b.reached_at, b.player_id) < (@reached, @player)", "b.reached_at DESC, b.player_id DESC",
-            "b.score > @score", "b.score, b.reached_at DESC, b.player_id DESC",
+        Me + "SELECT me.s, me.r, (SELECT p.name FROM players p WHERE p.id = @player), " + RankTerms("me.s")
+            + ", (SELECT players FROM leaderboard_histogram WHERE leaderboard = @lb AND period = @period AND level = 0 AND bucket = me.s) FROM me",
+        Me + NeighboursSql(
+            "b.score = (SELECT s FROM me) AND (b.reached_at, b.player_id) < ((SELECT r FROM me), @player)", "b.reached_at DESC, b.player_id DESC",
+            "b.score > (SELECT s FROM me)", "b.score, b.reached_at DESC, b.player_id DESC",
             "x.score, x.reached_at DESC, x.player_id DESC", n),
-        NeighboursSql(
-            "b.score = @score AND (b.reached_at, b.player_id) > (@reached, @player)", "b.reached_at, b.player_id",
-            "b.score < @score", "b.score DESC, b.reached_at, b.player_id",
+        Me + NeighboursSql(
+            "b.score = (SELECT s FROM me) AND (b.reached_at, b.player_id) > ((SELECT r FROM me), @player)", "b.reached_at, b.player_id",
+            "b.score < (SELECT s FROM me)", "b.score DESC, b.reached_at, b.player_id",
             "x.score DESC, x.reached_at, x.player_id", n),
     ]);
+
+    private const string Me = "WITH me AS (SELECT score AS s, reached_at AS r FROM leaderboard_best WHERE leaderboard = @lb AND period = @period AND player_id = @player)\n";
 
     /// <summary>The schema scripts' dialect suffix: sqlite or postgres.</summary>
     protected abstract string Dialect { get; }
@@ -226,24 +230,14 @@ public abstract class SqlStore : IStore
     public async Task<AroundMe> AroundAsync(string leaderboard, string period, string playerId, int count, CancellationToken ct)
     {
         await using var c = await OpenAsync(ct);
-        (long Score, long ReachedAt, string Name) me;
-        await using (var find = Command(c, null, """
-            SELECT b.score, b.reached_at, p.name FROM leaderboard_best b JOIN players p ON p.id = b.player_id
-            WHERE b.leaderboard = @lb AND b.period = @period AND b.player_id = @p
-            """, ("lb", leaderboard), ("period", period), ("p", playerId)))
-        await using (var found = await find.ExecuteReaderAsync(ct))
+        (string, object?)[] ps = [("lb", leaderboard), ("period", period), ("player", playerId)];
+        var found = await ReadBatchAsync(c, AroundSql(Math.Max(count - 1, 1)), ps, async r =>
         {
-            if (!await found.ReadAsync(ct)) return new AroundMe(null, []);
-            me = (found.GetInt64(0), found.GetInt64(1), found.GetString(2));
-        }
-
-
-        var ps = RankParameters(leaderboard, period, me.Score).Concat([("reached", (object?)me.ReachedAt), ("player", playerId)]).ToArray();
-        var (myRank, atMyScore, above, below) = await ReadBatchAsync(c, AroundSql(Math.Max(count - 1, 1)), ps, async r =>
-        {
-            await r.ReadAsync(ct);
-            var rank = 1 + Convert.ToInt64(r.GetValue(0), CultureInfo.InvariantCulture);
-            var atScore = r.IsDBNull(1) ? 1 : Convert.ToInt64(r.GetValue(1), CultureInfo.InvariantCulture);
+            // No best on this board: no rank, and both sides are empty.
+            if (!await r.ReadAsync(ct)) return (Found: false, Me: (Score: 0L, Name: ""), Rank: 0L, AtScore: 0L, Above: new List<WindowRow>(), Below: new List<WindowRow>());
+            var me = (Score: r.GetInt64(0), Name: r.GetString(2));
+            var rank = 1 + Convert.ToInt64(r.GetValue(3), CultureInfo.InvariantCulture);
+            var atScore = r.IsDBNull(4) ? 1 : Convert.ToInt64(r.GetValue(4), CultureInfo.InvariantCulture);
             var windows = new List<WindowRow>[2];
             for (var i = 0; i < windows.Length; i++)
             {
@@ -251,8 +245,10 @@ public abstract class SqlStore : IStore
                 windows[i] = await ReadWindowAsync(r, ct);
             }
 
-            return (rank, atScore, windows[0], windows[1]);
+            return (Found: true, Me: me, Rank: rank, AtScore: atScore, Above: windows[0], Below: windows[1]);
         }, ct);
+        if (!found.Found) return new AroundMe(null, []);
+        var (_, me, myRank, atMyScore, above, below) = found;
 
         // Nearest first on each side, then as many above as half the lines, the rest below.
         var wantAbove = Math.Min(above.Count, Math.Max((count - 1) / 2, count - 1 - below.Count));
@@ -423,18 +419,31 @@ public abstract class SqlStore : IStore
     }
 
     /// <summary>1 + this is a rank: the players whose best is above @score, summed from the histogram level by level.</summary>
-    private static string RankTerms()
+    /// <param name="score">SQL of the score when the statement finds it itself; else the buckets are parameters
+    /// (<see cref="RankParameters"/>).</param>
+    private static string RankTerms(string? score = null)
     {
         var terms = new StringBuilder();
         for (var level = 0; level < Histogram.Levels; level++)
         {
             if (level > 0) terms.Append(" + ");
-            var upper = level < Histogram.Levels - 1 ? $" AND bucket < @e{level}" : "";
+            var above = score is null ? $"@b{level}" : BucketSql(score, level);
+            var inside = score is null ? $"@e{level}" : $"({BucketSql(score, level + 1)} + 1) * {Histogram.Base}";
+            var upper = level < Histogram.Levels - 1 ? $" AND bucket < {inside}" : "";
             terms.Append(CultureInfo.InvariantCulture,
-                $"(SELECT CAST(COALESCE(SUM(players), 0) AS BIGINT) FROM leaderboard_histogram WHERE leaderboard = @lb AND period = @period AND level = {level} AND bucket > @b{level}{upper})");
+                $"(SELECT CAST(COALESCE(SUM(players), 0) AS BIGINT) FROM leaderboard_histogram WHERE leaderboard = @lb AND period = @period AND level = {level} AND bucket > {above}{upper})");
         }
 
         return terms.ToString();
+    }
+
+    /// <summary><see cref="Histogram.Bucket"/> in SQL: the floor of score / 64^level, in whole numbers only (both
+    /// stores divide integers toward zero, so the remainder is brought to the floor first).</summary>
+    private static string BucketSql(string score, int level)
+    {
+        long size = 1;
+        for (var i = 0; i < level; i++) size *= Histogram.Base;
+        return size == 1 ? score : string.Create(CultureInfo.InvariantCulture, $"(({score}) - ((({score}) % {size}) + {size}) % {size}) / {size}");
     }
 
     private static (string, object?)[] RankParameters(string leaderboard, string period, long score)
@@ -491,6 +500,16 @@ public abstract class SqlStore : IStore
         return rows;
     }
 
+    // The parameters each batched statement names, found once per statement text: matching them on every call
+    // (a pattern per name, more names than the pattern cache holds) took some 80 µs of an around-me's half millisecond.
+    private static readonly ConditionalWeakTable<string, HashSet<string>> Placeholders = new();
+
+    private static HashSet<string> PlaceholdersOf(string statement) =>
+        Placeholder().Matches(statement).Select(m => m.Groups[1].Value).ToHashSet(StringComparer.Ordinal);
+
+    [GeneratedRegex(@"@(\w+)\b")]
+    private static partial Regex Placeholder();
+
     /// <summary>Several statements in one round trip: a batch of prepared commands where the driver has batches
     /// (PostgreSQL), else one command of several statements (SQLite, which has no round trips).</summary>
     private static async Task<T> ReadBatchAsync<T>(DbConnection c, string[] statements, (string Name, object? Value)[] ps, Func<DbDataReader, Task<T>> read, CancellationToken ct)
@@ -507,9 +526,10 @@ public abstract class SqlStore : IStore
         {
             var command = batch.CreateBatchCommand();
             command.CommandText = statement;
+            var used = Placeholders.GetValue(statement, PlaceholdersOf);
             foreach (var (name, value) in ps)
             {
-                if (!Regex.IsMatch(statement, "@" + name + @"\b")) continue;
+                if (!used.Contains(name)) continue;
                 var p = command.CreateParameter();
                 p.ParameterName = "@" + name;
                 p.Value = value ?? DBNull.Value;
