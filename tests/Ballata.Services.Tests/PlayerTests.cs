@@ -25,6 +25,10 @@ public sealed class PlayerTests
         Assert.Equal(created.GetProperty("id").GetString(), me.GetProperty("id").GetString());
         Assert.Equal("Aldo", me.GetProperty("name").GetString());
 
+        // UTF-8 with a byte order mark, as some clients write it.
+        using (var bom = new ByteArrayContent([0xEF, 0xBB, 0xBF, .. "{\"name\":\"Ciro\"}"u8]))
+            Assert.Equal(HttpStatusCode.Created, (await service.Client.PostAsync("/v1/players", bom)).StatusCode);
+
         var other = await service.RegisterAsync("Bice");
         Assert.Equal(other.Id, (await service.GetAsync("/v1/me", other.Token)).Body.GetProperty("id").GetString());
 

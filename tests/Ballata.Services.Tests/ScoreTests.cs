@@ -85,6 +85,30 @@ public sealed class ScoreTests
 
     [StoreTheory]
     [MemberData(nameof(Stores.Both), MemberType = typeof(Stores))]
+    public async Task A_score_sent_without_its_journal_is_kept_as_not_verified_with_nothing_to_replay(StoreKind kind)
+    {
+        await using var db = await TestDatabase.CreateAsync(kind);
+        var replayer = new ScriptedReplayer();
+        await using var service = await RunningService.StartAsync(db.Store, replayer: replayer);
+        var (_, token) = await service.RegisterAsync("Aldo");
+        var id = Guid.NewGuid().ToString();
+        var body = $$"""{"submissionId":"{{id}}","leaderboard":"oro_guadagnato","score":120,"version":"1.0.0","progress":{"fama":120},"journal":null}""";
+
+        var (status, answer) = await service.SendAsync(HttpMethod.Post, "/v1/me/scores", token, body);
+        Assert.Equal(HttpStatusCode.Accepted, status);
+        Assert.Equal("not_verified", answer.GetProperty("status").GetString());
+        Assert.Equal(0, await service.VerifyAllAsync());
+        Assert.Empty(replayer.Replays);
+        Assert.Equal(("not_verified", Ballata.Services.Store.SqlStore.NoJournal), await service.LatestAsync(token));
+        Assert.Empty(Entries(await service.GetAsync("/v1/leaderboards/oro_guadagnato")));
+
+        var before = await db.DumpAsync();
+        Assert.Equal(HttpStatusCode.OK, (await service.SendAsync(HttpMethod.Post, "/v1/me/scores", token, body)).Status);
+        Assert.Equal(before, await db.DumpAsync());
+    }
+
+    [StoreTheory]
+    [MemberData(nameof(Stores.Both), MemberType = typeof(Stores))]
     public async Task Own_scores_are_listed_newest_first_with_what_became_of_each(StoreKind kind)
     {
         await using var db = await TestDatabase.CreateAsync(kind);

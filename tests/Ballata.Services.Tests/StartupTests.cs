@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Ballata.Services.Hosting;
 using Ballata.Services.Tests.Support;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Ballata.Services.Tests;
 
@@ -99,6 +100,16 @@ public sealed class StartupTests
         {
             File.Delete(file);
         }
+    }
+
+    [Fact]
+    public async Task Bounds_can_be_set_in_configuration()
+    {
+        await using var db = await TestDatabase.CreateAsync(StoreKind.Sqlite);
+        await using var app = ServiceHost.Build(new ServiceOptions(), db.Store,
+            ["--Services:PlayerBurst", "7", "--Services:JobLease", "00:00:30", "--Services:Workers", "0"]);
+        var options = app.Services.GetRequiredService<ServiceOptions>();
+        Assert.Equal((7, TimeSpan.FromSeconds(30), 0, new ServiceOptions().AddressBurst), (options.PlayerBurst, options.JobLease, options.Workers, options.AddressBurst));
     }
 
     private static string[] Split(string args) => args.Split(' ', StringSplitOptions.RemoveEmptyEntries);

@@ -34,9 +34,12 @@ public static class JsonBody
         }
 
         if (buffer.Length == 0) return (null, Errors.BadRequest("the body is empty: send a JSON object"));
+        var json = buffer.GetBuffer().AsMemory(0, (int)buffer.Length);
+        // Some clients write UTF-8 with a byte order mark; JSON itself has none.
+        if (json.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
         try
         {
-            using var doc = JsonDocument.Parse(buffer.GetBuffer().AsMemory(0, (int)buffer.Length), Options);
+            using var doc = JsonDocument.Parse(json, Options);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return (null, Errors.BadRequest("the body must be a JSON object"));
             return (doc.RootElement.Clone(), null);
         }

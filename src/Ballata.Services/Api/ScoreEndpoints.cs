@@ -37,14 +37,13 @@ public static class ScoreEndpoints
         if (version!.Length is 0 or > 32 || !version.All(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '-' or '+' or '_'))
             return Errors.BadRequest("version must be a game version such as 1.0.0");
         if (Progress(b, options, out var progress) is { } badProgress) return Errors.BadRequest(badProgress);
-        if (Fields.String(b, "journal", out var journalText) is { } badJournal) return Errors.BadRequest(badJournal);
-        var journal = new byte[journalText!.Length / 4 * 3 + 3];
-        if (!Convert.TryFromBase64String(journalText, journal, out var journalLength))
-            return Errors.BadRequest("journal must be base64 of the gzip of the journal JSON");
-        if (journalLength > options.MaxJournalBytes)
-            return Errors.Of(StatusCodes.Status413PayloadTooLarge, $"the journal is larger than {options.MaxJournalBytes} bytes");
-        if (journalLength < 18 || journal[0] != 0x1f || journal[1] != 0x8b)
-            return Errors.BadRequest("journal must be base64 of the gzip of the journal JSON");
+        byte[]? journal = null;
+        if (!b.TryGetProperty("journal", out var journalField)) return Errors.BadRequest("journal is missing (null when the game has none)");
+        if (journalField.ValueKind != JsonValueKind.Null)
+        {
+            // A score sent with null has no journal to replay: it is kept, not verified, and says why.
+            if (Journal(journalField, options, out journal) is { } badJournal) return badJournal;
+        }
 
         var submissionId = guid.ToString("D");
         // A repeat of a submission answers what became of it, whatever it carries this time.
@@ -56,11 +55,27 @@ public static class ScoreEndpoints
         }
 
         var result = await store.SubmitScoreAsync(
-            new NewScore(submissionId, player.Id, leaderboard, score!.Value, version, progress!, journal[..journalLength], time.GetUtcNow()),
+            new NewScore(submissionId, player.Id, leaderboard, score!.Value, version, progress!, journal, time.GetUtcNow()),
             context.RequestAborted);
         return result.Created
             ? Results.Json(new SubmittedAnswer(submissionId, result.Status), statusCode: StatusCodes.Status202Accepted)
             : Repeat(submissionId, result);
+    }
+
+    private static IResult? Journal(JsonElement field, ServiceOptions options, out byte[]? journal)
+    {
+        journal = null;
+        if (field.ValueKind != JsonValueKind.String) return Errors.BadRequest("journal must be base64 of the gzip of the journal JSON, or null");
+        var text = field.GetString()!;
+        var bytes = new byte[text.Length / 4 * 3 + 3];
+        if (!Convert.TryFromBase64String(text, bytes, out var length))
+            return Errors.BadRequest("journal must be base64 of the gzip of the journal JSON");
+        if (length > options.MaxJournalBytes)
+            return Errors.Of(StatusCodes.Status413PayloadTooLarge, $"the journal is larger than {options.MaxJournalBytes} bytes");
+        if (length < 18 || bytes[0] != 0x1f || bytes[1] != 0x8b)
+            return Errors.BadRequest("journal must be base64 of the gzip of the journal JSON");
+        journal = bytes[..length];
+        return null;
     }
 
     private static IResult Repeat(string submissionId, SubmitResult earlier) =>

@@ -13,11 +13,18 @@ namespace Ballata.Services.Hosting;
 /// <summary>Builds the service: its store, its replayer, the API, the limits and the background worker.</summary>
 public static class ServiceHost
 {
+    public const string OptionsSection = "Services";
+
     /// <summary>The app, not yet started. <paramref name="configure"/> runs last, so it can replace any service
     /// (the replayer, the clock).</summary>
     public static WebApplication Build(ServiceOptions options, IStore store, IReadOnlyList<string> args, Action<IServiceCollection>? configure = null)
     {
         var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = [.. args], ContentRootPath = AppContext.BaseDirectory });
+        // Any bound can be set in configuration: Services__Workers=4 in the environment, --Services:Workers 4, ...
+        var configured = options with { };
+        builder.Configuration.GetSection(OptionsSection).Bind(configured);
+        options = configured;
+
         if (string.IsNullOrEmpty(builder.Configuration["urls"])) builder.WebHost.UseUrls(ServiceOptions.DefaultUrl);
         // A start that fails (the port is taken) is told in one line by the program, not as the host's stack trace.
         builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.Critical);

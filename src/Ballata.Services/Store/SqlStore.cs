@@ -143,30 +143,39 @@ public abstract partial class SqlStore : IStore
         }, ct);
     }
 
+    /// <summary>The reason of a score sent without its journal.</summary>
+    public const string NoJournal = "the score came without its journal: there is nothing to replay";
+
     public async Task<SubmitResult> SubmitScoreAsync(NewScore s, CancellationToken ct)
     {
+        var status = s.Journal is null ? ScoreStatus.NotVerified : ScoreStatus.Checking;
         return await RetryAsync(async () =>
         {
             await using var c = await OpenAsync(ct);
             await using var tx = await BeginWriteAsync(c, ct);
             var inserted = await ExecAsync(c, tx, """
                 INSERT INTO scores (submission_id, player_id, leaderboard, score, version, progress, status, reason, submitted_at, week_start, checked_at)
-                VALUES (@s, @p, @lb, @score, @version, @progress, @status, NULL, @at, @week, NULL)
+                VALUES (@s, @p, @lb, @score, @version, @progress, @status, @reason, @at, @week, @checked)
                 ON CONFLICT (submission_id) DO NOTHING
                 """, ct,
                 ("s", s.SubmissionId), ("p", s.PlayerId), ("lb", s.Leaderboard), ("score", s.Score), ("version", s.Version),
-                ("progress", s.Progress), ("status", ScoreStatus.Checking), ("at", Ms(s.SubmittedAt)), ("week", Periods.Week(s.SubmittedAt)));
+                ("progress", s.Progress), ("status", status), ("reason", s.Journal is null ? NoJournal : null), ("at", Ms(s.SubmittedAt)),
+                ("week", Periods.Week(s.SubmittedAt)), ("checked", s.Journal is null ? Ms(s.SubmittedAt) : null));
             if (inserted == 0)
             {
                 await tx.RollbackAsync(ct);
                 return await FindSubmissionAsync(s.SubmissionId, s.PlayerId, ct) ?? throw new InvalidOperationException("a conflicting score vanished");
             }
 
-            await ExecAsync(c, tx, "INSERT INTO journals (submission_id, journal) VALUES (@s, @j)", ct, ("s", s.SubmissionId), ("j", s.Journal));
-            await ExecAsync(c, tx, "INSERT INTO verification_jobs (submission_id, player_id, attempts, claim_token, available_at) VALUES (@s, @p, 0, NULL, @at)", ct,
-                ("s", s.SubmissionId), ("p", s.PlayerId), ("at", Ms(s.SubmittedAt)));
+            if (s.Journal is not null)
+            {
+                await ExecAsync(c, tx, "INSERT INTO journals (submission_id, journal) VALUES (@s, @j)", ct, ("s", s.SubmissionId), ("j", s.Journal));
+                await ExecAsync(c, tx, "INSERT INTO verification_jobs (submission_id, player_id, attempts, claim_token, available_at) VALUES (@s, @p, 0, NULL, @at)", ct,
+                    ("s", s.SubmissionId), ("p", s.PlayerId), ("at", Ms(s.SubmittedAt)));
+            }
+
             await tx.CommitAsync(ct);
-            return new SubmitResult(true, false, ScoreStatus.Checking);
+            return new SubmitResult(true, false, status);
         }, ct);
     }
 
