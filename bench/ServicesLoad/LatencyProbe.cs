@@ -15,11 +15,14 @@ public sealed class LatencyProbe(PostgresStore store, NpgsqlDataSource data, Pla
 
     public const string PrimaryKey = "Primary-key lookup (a players row by id)";
 
-    public async Task<List<Timing>> RunAsync(CancellationToken ct)
+    /// <summary>Every operation in turn, sample after sample, so that whatever else the machine does at a moment
+    /// falls on all of them alike; the submission also through HTTP to a running copy.</summary>
+    public async Task<List<Timing>> RunAsync(SubmissionFeed feed, IReadOnlyList<LoadClient> clients, CancellationToken ct)
     {
-        var list = new List<Timing>
+        var k = 0;
+        var operations = new List<(string Name, Func<Task> Call)>
         {
-            await TimeAsync(PrimaryKey, async () =>
+            (PrimaryKey, async () =>
             {
                 await using var c = await data.OpenConnectionAsync(ct);
                 await using var cmd = new NpgsqlCommand("SELECT id, name, token_hash, created_at FROM players WHERE id = $1", c);
@@ -27,13 +30,13 @@ public sealed class LatencyProbe(PostgresStore store, NpgsqlDataSource data, Pla
                 await using var r = await cmd.ExecuteReaderAsync(ct);
                 if (!await r.ReadAsync(ct)) throw new InvalidDataException("a player is missing");
             }),
-            await TimeAsync("Top 10, all time", async () => Check((await store.TopAsync(leaderboard, Periods.All, 10, ct)).Count == 10)),
-            await TimeAsync("Top 10, this week", async () => Check((await store.TopAsync(leaderboard, people.WeekKey, 10, ct)).Count == 10)),
-            await TimeAsync("Around me (10 lines), all time", async () =>
+            ("Top 10, all time", async () => Check((await store.TopAsync(leaderboard, Periods.All, 10, ct)).Count == 10)),
+            ("Top 10, this week", async () => Check((await store.TopAsync(leaderboard, people.WeekKey, 10, ct)).Count == 10)),
+            ("Around me (10 lines), all time", async () =>
                 Check((await store.AroundAsync(leaderboard, Periods.All, keys.Id(Player()), 10, ct)).Me is not null)),
-            await TimeAsync("Around me (10 lines), this week", async () =>
+            ("Around me (10 lines), this week", async () =>
                 Check((await store.AroundAsync(leaderboard, people.WeekKey, keys.Id(weekly[rng.Next(weekly.Length)]), 10, ct)).Me is not null)),
-            await TimeAsync("Score submission (store call)", async () =>
+            ("Score submission (store call)", async () =>
             {
                 var i = Player();
                 var fame = rng.Next(-100, 1500);
@@ -41,21 +44,15 @@ public sealed class LatencyProbe(PostgresStore store, NpgsqlDataSource data, Pla
                     JournalText.Progress(fame, i), journals[i % journals.Length], DateTimeOffset.UtcNow), ct);
                 Check(result.Created);
             }),
-            await TimeAsync("Achievement unlock (store call)", async () =>
+            ("Achievement unlock (store call)", async () =>
             {
                 var a = achievements[rng.Next(achievements.Count)];
                 await store.RaiseAchievementAsync(keys.Id(Player()), a.Id, a.Total, a.Total, DateTimeOffset.UtcNow, ct);
             }),
-        };
-        return list;
-    }
 
-    /// <summary>The submission through HTTP to a running copy: sign-in by token, body checks, the store's writes.</summary>
-    public async Task<Timing> HttpSubmissionAsync(SubmissionFeed feed, IReadOnlyList<LoadClient> clients, CancellationToken ct)
-    {
-        var k = 0;
-        return await TimeAsync("Score submission (HTTP to one copy)", async () =>
-        {
+            // Sign-in by token, the body's checks, the store's writes.
+            ("Score submission (HTTP to one copy)", async () =>
+            {
             // A client after another: each address stays far under its rate.
             var client = clients[k++ % clients.Count];
             var (_, request) = feed.Next();
@@ -65,7 +62,23 @@ public sealed class LatencyProbe(PostgresStore store, NpgsqlDataSource data, Pla
                 await answer.Content.LoadIntoBufferAsync(ct);
                 if ((int)answer.StatusCode != 202) throw new InvalidDataException($"a submission was answered {(int)answer.StatusCode}: {await answer.Content.ReadAsStringAsync(ct)}");
             }
-        });
+            }),
+        };
+
+        for (var i = 0; i < warmup; i++)
+            foreach (var (_, call) in operations) await call();
+        var samplesOf = operations.Select(_ => new List<double>(samples)).ToArray();
+        for (var i = 0; i < samples; i++)
+        {
+            for (var o = 0; o < operations.Count; o++)
+            {
+                var t = Stopwatch.GetTimestamp();
+                await operations[o].Call();
+                samplesOf[o].Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+            }
+        }
+
+        return operations.Select((o, i) => Timing.Of(o.Name, samplesOf[i])).ToList();
     }
 
     private int Player() => rng.Next(people.Count);
@@ -73,19 +86,5 @@ public sealed class LatencyProbe(PostgresStore store, NpgsqlDataSource data, Pla
     private static void Check(bool ok)
     {
         if (!ok) throw new InvalidDataException("an answer is not what the filled database holds");
-    }
-
-    private async Task<Timing> TimeAsync(string operation, Func<Task> call)
-    {
-        for (var i = 0; i < warmup; i++) await call();
-        var ms = new List<double>(samples);
-        for (var i = 0; i < samples; i++)
-        {
-            var t = Stopwatch.GetTimestamp();
-            await call();
-            ms.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
-        }
-
-        return Timing.Of(operation, ms);
     }
 }

@@ -35,10 +35,6 @@ public static class LoadRun
             await new ConsistencyCheck(store, store.DataSource, keys, people, leaderboard).RunAsync(200, ct);
             log.WriteLine($"consistent with the service's ranks on a sample ({clock.Elapsed.TotalSeconds:0} s)");
 
-            var probe = new LatencyProbe(store, store.DataSource, keys, people, leaderboard, achievements, o.Warmup, o.Samples);
-            var timings = await probe.RunAsync(ct);
-            log.WriteLine($"latencies measured ({clock.Elapsed.TotalSeconds:0} s)");
-
             var copyConnection = new NpgsqlConnectionStringBuilder(db.ConnectionString) { MaxPoolSize = o.Pool }.ToString();
             var feed = new SubmissionFeed(keys, o.Players, leaderboard, 3);
             using var pinning = CancellationTokenSource.CreateLinkedTokenSource(ct);
@@ -47,7 +43,9 @@ public static class LoadRun
             copies.Add(await ServiceCopy.StartAsync(serviceDll, copyConnection, layout.Pinned ? layout.Copy(0) : null, Filler.Version, ct));
             copies.Add(await ServiceCopy.StartAsync(serviceDll, copyConnection, layout.Pinned ? layout.Copy(1) : null, Filler.Version, ct));
             var clients = Clients(o.Clients, copies);
-            timings.Add(await probe.HttpSubmissionAsync(feed, clients.Select(c => c[0]).ToList(), ct));
+            var probe = new LatencyProbe(store, store.DataSource, keys, people, leaderboard, achievements, o.Warmup, o.Samples);
+            var timings = await probe.RunAsync(feed, clients.Select(c => c[0]).ToList(), ct);
+            log.WriteLine($"latencies measured ({clock.Elapsed.TotalSeconds:0} s)");
 
             // One copy, then two, in turns: the machine's other work comes and goes, and each takes the median of its turns.
             var oneCopy = new List<SubmissionLoad.Result>();
