@@ -23,6 +23,10 @@ public sealed class CoreLayout
 
     public string Copy(int k) => Range(k * perCopy, (k + 1) * perCopy - 1);
 
+    public IEnumerable<int> CopyCores(int k) => Enumerable.Range(k * perCopy, perCopy);
+
+    public IEnumerable<int> RestCores => Enumerable.Range(2 * perCopy, Math.Max(total - 2 * perCopy, 0));
+
     public string Rest => Range(2 * perCopy, total - 1);
 
     public string Describe() => Pinned

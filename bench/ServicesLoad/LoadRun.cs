@@ -55,9 +55,11 @@ public static class LoadRun
                 foreach (var (count, results) in new[] { (1, oneCopy), (2, twoCopies) })
                 {
                     var driving = clients.Select((c, k) => c[count == 1 ? 0 : k % 2]).ToList();
+                    var watch = MachineWatch.MeasureAsync(copies, layout, TimeSpan.FromSeconds(o.WarmupSeconds), TimeSpan.FromSeconds(o.Seconds), ct);
                     var result = await new SubmissionLoad(feed, driving).RunAsync(TimeSpan.FromSeconds(o.WarmupSeconds), TimeSpan.FromSeconds(o.Seconds), ct);
+                    result = result with { Usage = await watch };
                     results.Add(result);
-                    log.WriteLine($"round {round}, {count} {(count == 1 ? "copy" : "copies")}: {result.OkPerSecond:0} submissions/s ({clock.Elapsed.TotalSeconds:0} s)");
+                    log.WriteLine($"round {round}, {count} {(count == 1 ? "copy" : "copies")}: {ReportTable.Turn(result)} ({clock.Elapsed.TotalSeconds:0} s)");
                 }
             }
 

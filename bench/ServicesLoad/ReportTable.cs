@@ -9,6 +9,11 @@ public static class ReportTable
 {
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
+    /// <summary>A turn in a line: its rate and what the machine did meanwhile.</summary>
+    public static string Turn(SubmissionLoad.Result r) => r.Usage is not { } u
+        ? string.Create(Invariant, $"{r.OkPerSecond:0}/s")
+        : string.Create(Invariant, $"{r.OkPerSecond:0}/s, {1000 * u.CopiesCpuSeconds / Math.Max(r.Ok, 1):0.000} ms of processor per submission; cores busy: copy 1's {u.Copy1Busy:0}%, copy 2's {u.Copy2Busy:0}%, the rest {u.RestBusy:0}%");
+
     private static SubmissionLoad.Result Median(IReadOnlyList<SubmissionLoad.Result> results) =>
         results.OrderBy(r => r.OkPerSecond).ElementAt(results.Count / 2);
 
@@ -27,7 +32,10 @@ public static class ReportTable
         s.Append("| Copies of the service | Submissions/s | Ratio to one copy |\n| --- | ---: | ---: |\n");
         s.Append(Invariant, $"| 1 ({copyCores} cores) | {one.OkPerSecond:0} | 1.00 |\n");
         s.Append(Invariant, $"| 2 ({copyCores} cores each) | {two.OkPerSecond:0} | {two.OkPerSecond / one.OkPerSecond:0.00} |\n");
-        s.Append(Invariant, $"\nEach turn, one copy: {string.Join(", ", ones.Select(r => r.OkPerSecond.ToString("0", Invariant)))}; two copies: {string.Join(", ", twos.Select(r => r.OkPerSecond.ToString("0", Invariant)))}.\n");
+        s.Append("\nEach turn (the copies' processor time per submission; how busy each copy's cores and the rest were, with the machine's other work):\n\n");
+        foreach (var (r, k) in ones.Zip(twos).SelectMany((p, i) => new[] { (p.First, $"{i + 1}, one copy"), (p.Second, $"{i + 1}, two copies") }))
+            s.Append(Invariant, $"- turn {k}: {Turn(r)}\n");
+        s.Append('\n');
         var others = ones.Concat(twos).SelectMany(r => r.Others).GroupBy(o => o.Key).Select(g => $"{g.Key}: {g.Sum(o => o.Value)}").ToList();
         s.Append(Invariant, $"Other answers: {(others.Count == 0 ? "none" : string.Join(", ", others))}.\n");
         var around = timings.First(t => t.Operation.StartsWith("Around me", StringComparison.Ordinal)).P99 / pk;

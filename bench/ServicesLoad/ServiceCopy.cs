@@ -20,6 +20,16 @@ public sealed class ServiceCopy : IAsyncDisposable
 
     public Uri Address { get; }
 
+    /// <summary>Processor time the copy has used so far.</summary>
+    public TimeSpan Cpu
+    {
+        get
+        {
+            process.Refresh();
+            return process.HasExited ? TimeSpan.Zero : process.TotalProcessorTime;
+        }
+    }
+
     public static async Task<ServiceCopy> StartAsync(string serviceDll, string connectionString, string? cores, string version, CancellationToken ct)
     {
         var port = FreePort();

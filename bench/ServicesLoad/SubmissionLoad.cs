@@ -6,7 +6,10 @@ namespace ServicesLoad;
 /// fast as its answers come back (under its address's rate); counts the answers that ended in the counted time.</summary>
 public sealed class SubmissionLoad(SubmissionFeed feed, IReadOnlyList<LoadClient> clients)
 {
-    public sealed record Result(double OkPerSecond, long Ok, IReadOnlyDictionary<string, long> Others);
+    public sealed record Result(double OkPerSecond, long Ok, IReadOnlyDictionary<string, long> Others)
+    {
+        public MachineWatch.Usage? Usage { get; init; }
+    }
 
     public async Task<Result> RunAsync(TimeSpan warmup, TimeSpan counted, CancellationToken ct)
     {
