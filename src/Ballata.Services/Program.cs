@@ -1,5 +1,6 @@
 using Ballata.Services.Hosting;
 using Ballata.Services.Store;
+using Ballata.Services.Verification;
 
 namespace Ballata.Services;
 
@@ -13,7 +14,11 @@ public static class Program
         {
             var line = CommandLine.Parse(args, Environment.GetEnvironmentVariable);
             store = await StoreFactory.OpenAsync(line, CancellationToken.None);
-            await using var app = ServiceHost.Build(new ServiceOptions(), store, line.Rest);
+            var options = line.NoWorker ? new ServiceOptions { Workers = 0 } : new ServiceOptions();
+            await using var app = ServiceHost.Build(options, store, line.Rest, services =>
+            {
+                if (line.Carried is { Count: > 0 } carried) CarryingReplayer.Wrap(services, carried);
+            });
             await app.RunAsync();
             return 0;
         }

@@ -9,14 +9,14 @@ public sealed class MigrationTests
     public async Task Applying_the_scripts_again_is_a_no_op(StoreKind kind)
     {
         await using var db = await TestDatabase.CreateAsync(kind, migrate: false);
-        Assert.Equal(4, await db.Store.MigrateAsync(CancellationToken.None));
+        Assert.Equal(5, await db.Store.MigrateAsync(CancellationToken.None));
         var once = await db.DumpAsync();
 
         Assert.Equal(0, await db.Store.MigrateAsync(CancellationToken.None));
         Assert.Equal(0, await db.NewStore().MigrateAsync(CancellationToken.None));
 
         Assert.Equal(once, await db.DumpAsync());
-        Assert.Equal(4, await db.CountAsync("SELECT COUNT(*) FROM schema_version"));
+        Assert.Equal(5, await db.CountAsync("SELECT COUNT(*) FROM schema_version"));
     }
 
     [PostgresFact]
@@ -27,8 +27,8 @@ public sealed class MigrationTests
 
         var applied = await Task.WhenAll(stores.Select(s => Task.Run(() => s.MigrateAsync(CancellationToken.None))));
 
-        Assert.Equal(4, applied.Sum());
-        Assert.Equal(4, await db.CountAsync("SELECT COUNT(*) FROM schema_version"));
+        Assert.Equal(5, applied.Sum());
+        Assert.Equal(5, await db.CountAsync("SELECT COUNT(*) FROM schema_version"));
         Assert.Equal(1, await db.CountAsync("SELECT COUNT(*) FROM information_schema.tables WHERE table_name = 'leaderboard_histogram'"));
     }
 }

@@ -24,8 +24,13 @@ public sealed partial class PostgresStore : SqlStore, IAsyncDisposable
         // The service runs a few dozen statements over and over: prepared once per connection, they skip planning,
         // which otherwise costs more than the leaderboard's index lookups themselves.
         if (!AutoPrepare().IsMatch(connectionString)) builder.MaxAutoPrepare = 64;
+        // Short statements only: compiling one with the JIT takes milliseconds, far longer than running it.
+        if (!(builder.Options ?? "").Contains("jit", StringComparison.OrdinalIgnoreCase)) builder.Options = ((builder.Options ?? "") + " -c jit=off").Trim();
         dataSource = NpgsqlDataSource.Create(builder.ConnectionString);
     }
+
+    /// <summary>The store's own connections, for a caller that measures against them.</summary>
+    internal NpgsqlDataSource DataSource => dataSource;
 
     [GeneratedRegex(@"max(imum)?\s*pool\s*size", RegexOptions.IgnoreCase)]
     private static partial Regex PoolSize();

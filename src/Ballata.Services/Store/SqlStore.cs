@@ -1,5 +1,7 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.RegularExpressions;
@@ -8,30 +10,35 @@ namespace Ballata.Services.Store;
 
 /// <summary>The store's SQL, shared by SQLite and PostgreSQL; the subclasses give connections and the few words
 /// where the two differ. Every value goes in as a parameter.</summary>
-public abstract class SqlStore : IStore
+public abstract partial class SqlStore : IStore
 {
     private readonly string rankSql;
-    private readonly string[] aroundSql;
+    private readonly ConcurrentDictionary<int, string[]> aroundSql = new();
+    private readonly ConcurrentDictionary<int, string> topSql = new();
 
     protected SqlStore()
     {
         rankSql = "SELECT " + RankTerms() + ", (SELECT players FROM leaderboard_histogram WHERE leaderboard = @lb AND period = @period AND level = 0 AND bucket = @score)";
-        // The player's rank, then his neighbours above (ties before him, then higher scores) and below (ties after
-        // him, then lower scores), nearest first. Each part is a short range of the leaderboard's index, so the call
-        // costs the same at a thousand players or a million.
-        aroundSql =
-        [
-            rankSql,
-            NeighboursSql(
-                "b.score = @score AND (b.reached_at, b.player_id) < (@reached, @player)", "b.reached_at DESC, b.player_id DESC",
-                "b.score > @score", "b.score, b.reached_at DESC, b.player_id DESC",
-                "x.score, x.reached_at DESC, x.player_id DESC"),
-            NeighboursSql(
-                "b.score = @score AND (b.reached_at, b.player_id) > (@reached, @player)", "b.reached_at, b.player_id",
-                "b.score < @score", "b.score DESC, b.reached_at, b.player_id",
-                "x.score DESC, x.reached_at, x.player_id"),
-        ];
     }
+
+    /// <summary>The player's best, name and rank, then his neighbours above (ties before him, then higher scores) and
+    /// below (ties after him, then lower scores), nearest first: one round trip, each statement finding his best
+    /// itself. Each part is a short range of an index, so the call costs the same at a thousand players or a million.</summary>
+    private string[] AroundSql(int lines) => aroundSql.GetOrAdd(lines, n =>
+    [
+        Me + "SELECT me.s, me.r, (SELECT p.name FROM players p WHERE p.id = @player), " + RankTerms("me.s")
+            + ", (SELECT players FROM leaderboard_histogram WHERE leaderboard = @lb AND period = @period AND level = 0 AND bucket = me.s) FROM me",
+        Me + NeighboursSql(
+            "b.score = (SELECT s FROM me) AND (b.reached_at, b.player_id) < ((SELECT r FROM me), @player)", "b.reached_at DESC, b.player_id DESC",
+            "b.score > (SELECT s FROM me)", "b.score, b.reached_at DESC, b.player_id DESC",
+            "x.score, x.reached_at DESC, x.player_id DESC", n),
+        Me + NeighboursSql(
+            "b.score = (SELECT s FROM me) AND (b.reached_at, b.player_id) > ((SELECT r FROM me), @player)", "b.reached_at, b.player_id",
+            "b.score < (SELECT s FROM me)", "b.score DESC, b.reached_at, b.player_id",
+            "x.score DESC, x.reached_at, x.player_id", n),
+    ]);
+
+    private const string Me = "WITH me AS (SELECT score AS s, reached_at AS r FROM leaderboard_best WHERE leaderboard = @lb AND period = @period AND player_id = @player)\n";
 
     /// <summary>The schema scripts' dialect suffix: sqlite or postgres.</summary>
     protected abstract string Dialect { get; }
@@ -202,8 +209,8 @@ public abstract class SqlStore : IStore
     public async Task<IReadOnlyList<RankedEntry>> TopAsync(string leaderboard, string period, int count, CancellationToken ct)
     {
         await using var c = await OpenAsync(ct);
-        await using var cmd = Command(c, null, WindowSql("1 = 1", "b.score DESC, b.reached_at, b.player_id"),
-            ("lb", leaderboard), ("period", period), ("n", (long)count));
+        await using var cmd = Command(c, null, topSql.GetOrAdd(count, n => WindowSql("1 = 1", "b.score DESC, b.reached_at, b.player_id", n)),
+            ("lb", leaderboard), ("period", period));
         await using var r = await cmd.ExecuteReaderAsync(ct);
         var rows = await ReadWindowAsync(r, ct);
         var entries = new List<RankedEntry>(rows.Count);
@@ -232,24 +239,14 @@ public abstract class SqlStore : IStore
     public async Task<AroundMe> AroundAsync(string leaderboard, string period, string playerId, int count, CancellationToken ct)
     {
         await using var c = await OpenAsync(ct);
-        (long Score, long ReachedAt, string Name) me;
-        await using (var find = Command(c, null, """
-            SELECT b.score, b.reached_at, p.name FROM leaderboard_best b JOIN players p ON p.id = b.player_id
-            WHERE b.leaderboard = @lb AND b.period = @period AND b.player_id = @p
-            """, ("lb", leaderboard), ("period", period), ("p", playerId)))
-        await using (var found = await find.ExecuteReaderAsync(ct))
+        (string, object?)[] ps = [("lb", leaderboard), ("period", period), ("player", playerId)];
+        var found = await ReadBatchAsync(c, AroundSql(Math.Max(count - 1, 1)), ps, async r =>
         {
-            if (!await found.ReadAsync(ct)) return new AroundMe(null, []);
-            me = (found.GetInt64(0), found.GetInt64(1), found.GetString(2));
-        }
-
-
-        var ps = RankParameters(leaderboard, period, me.Score).Concat([("reached", (object?)me.ReachedAt), ("player", playerId), ("n", (long)Math.Max(count - 1, 1))]).ToArray();
-        var (myRank, atMyScore, above, below) = await ReadBatchAsync(c, aroundSql, ps, async r =>
-        {
-            await r.ReadAsync(ct);
-            var rank = 1 + Convert.ToInt64(r.GetValue(0), CultureInfo.InvariantCulture);
-            var atScore = r.IsDBNull(1) ? 1 : Convert.ToInt64(r.GetValue(1), CultureInfo.InvariantCulture);
+            // No best on this board: no rank, and both sides are empty.
+            if (!await r.ReadAsync(ct)) return (Found: false, Me: (Score: 0L, Name: ""), Rank: 0L, AtScore: 0L, Above: new List<WindowRow>(), Below: new List<WindowRow>());
+            var me = (Score: r.GetInt64(0), Name: r.GetString(2));
+            var rank = 1 + Convert.ToInt64(r.GetValue(3), CultureInfo.InvariantCulture);
+            var atScore = r.IsDBNull(4) ? 1 : Convert.ToInt64(r.GetValue(4), CultureInfo.InvariantCulture);
             var windows = new List<WindowRow>[2];
             for (var i = 0; i < windows.Length; i++)
             {
@@ -257,8 +254,10 @@ public abstract class SqlStore : IStore
                 windows[i] = await ReadWindowAsync(r, ct);
             }
 
-            return (rank, atScore, windows[0], windows[1]);
+            return (Found: true, Me: me, Rank: rank, AtScore: atScore, Above: windows[0], Below: windows[1]);
         }, ct);
+        if (!found.Found) return new AroundMe(null, []);
+        var (_, me, myRank, atMyScore, above, below) = found;
 
         // Nearest first on each side, then as many above as half the lines, the rest below.
         var wantAbove = Math.Min(above.Count, Math.Max((count - 1) / 2, count - 1 - below.Count));
@@ -429,18 +428,31 @@ public abstract class SqlStore : IStore
     }
 
     /// <summary>1 + this is a rank: the players whose best is above @score, summed from the histogram level by level.</summary>
-    private static string RankTerms()
+    /// <param name="score">SQL of the score when the statement finds it itself; else the buckets are parameters
+    /// (<see cref="RankParameters"/>).</param>
+    private static string RankTerms(string? score = null)
     {
         var terms = new StringBuilder();
         for (var level = 0; level < Histogram.Levels; level++)
         {
             if (level > 0) terms.Append(" + ");
-            var upper = level < Histogram.Levels - 1 ? $" AND bucket < @e{level}" : "";
+            var above = score is null ? $"@b{level}" : BucketSql(score, level);
+            var inside = score is null ? $"@e{level}" : $"({BucketSql(score, level + 1)} + 1) * {Histogram.Base}";
+            var upper = level < Histogram.Levels - 1 ? $" AND bucket < {inside}" : "";
             terms.Append(CultureInfo.InvariantCulture,
-                $"(SELECT CAST(COALESCE(SUM(players), 0) AS BIGINT) FROM leaderboard_histogram WHERE leaderboard = @lb AND period = @period AND level = {level} AND bucket > @b{level}{upper})");
+                $"(SELECT CAST(COALESCE(SUM(players), 0) AS BIGINT) FROM leaderboard_histogram WHERE leaderboard = @lb AND period = @period AND level = {level} AND bucket > {above}{upper})");
         }
 
         return terms.ToString();
+    }
+
+    /// <summary><see cref="Histogram.Bucket"/> in SQL: the floor of score / 64^level, in whole numbers only (both
+    /// stores divide integers toward zero, so the remainder is brought to the floor first).</summary>
+    private static string BucketSql(string score, int level)
+    {
+        long size = 1;
+        for (var i = 0; i < level; i++) size *= Histogram.Base;
+        return size == 1 ? score : string.Create(CultureInfo.InvariantCulture, $"(({score}) - ((({score}) % {size}) + {size}) % {size}) / {size}");
     }
 
     private static (string, object?)[] RankParameters(string leaderboard, string period, long score)
@@ -458,32 +470,37 @@ public abstract class SqlStore : IStore
     }
 
     /// <summary>The nearest lines on one side of the player: his ties on that side first, then the other scores.</summary>
-    private static string NeighboursSql(string tiesWhere, string tiesOrder, string othersWhere, string othersOrder, string order) => $"""
+    private static string NeighboursSql(string tiesWhere, string tiesOrder, string othersWhere, string othersOrder, string order, int limit) => $"""
         SELECT x.player_id,
             (SELECT p.name FROM players p WHERE p.id = x.player_id),
             x.score,
             (SELECT h.players FROM leaderboard_histogram h WHERE h.leaderboard = @lb AND h.period = @period AND h.level = 0 AND h.bucket = x.score)
         FROM (
             SELECT * FROM (SELECT b.player_id, b.score, b.reached_at FROM leaderboard_best b
-                WHERE b.leaderboard = @lb AND b.period = @period AND {tiesWhere} ORDER BY {tiesOrder} LIMIT @n) t
+                WHERE b.leaderboard = @lb AND b.period = @period AND {tiesWhere} ORDER BY {tiesOrder} LIMIT {Limit(limit)}) t
             UNION ALL
             SELECT * FROM (SELECT b.player_id, b.score, b.reached_at FROM leaderboard_best b
-                WHERE b.leaderboard = @lb AND b.period = @period AND {othersWhere} ORDER BY {othersOrder} LIMIT @n) o
+                WHERE b.leaderboard = @lb AND b.period = @period AND {othersWhere} ORDER BY {othersOrder} LIMIT {Limit(limit)}) o
         ) x
-        ORDER BY {order} LIMIT @n
+        ORDER BY {order} LIMIT {Limit(limit)}
         """;
 
     // The name and the count at the score are subqueries of the selected lines only: a join would let a prepared
     // (generic) plan scan the whole histogram or run in parallel for what is a walk of a few index entries.
-    private static string WindowSql(string where, string order) => $"""
+    private static string WindowSql(string where, string order, int limit) => $"""
         SELECT b.player_id,
             (SELECT p.name FROM players p WHERE p.id = b.player_id),
             b.score,
             (SELECT h.players FROM leaderboard_histogram h WHERE h.leaderboard = b.leaderboard AND h.period = b.period AND h.level = 0 AND h.bucket = b.score)
         FROM leaderboard_best b
         WHERE b.leaderboard = @lb AND b.period = @period AND {where}
-        ORDER BY {order} LIMIT @n
+        ORDER BY {order} LIMIT {Limit(limit)}
         """;
+
+    /// <summary>A limit written into the statement, not a parameter: a prepared plan for an unknown limit expects a
+    /// tenth of the leaderboard, so at a million players PostgreSQL keeps planning each call afresh (the cheap plan
+    /// it makes for 9 lines beats that estimate) or, made to keep the generic one, compiles it with the JIT.</summary>
+    private static string Limit(int limit) => limit.ToString(CultureInfo.InvariantCulture);
 
     private static async Task<List<WindowRow>> ReadWindowAsync(DbDataReader r, CancellationToken ct)
     {
@@ -491,6 +508,16 @@ public abstract class SqlStore : IStore
         while (await r.ReadAsync(ct)) rows.Add(new WindowRow(r.GetString(0), r.GetString(1), r.GetInt64(2), r.GetInt64(3)));
         return rows;
     }
+
+    // The parameters each batched statement names, found once per statement text: matching them on every call
+    // (a pattern per name, more names than the pattern cache holds) took some 80 µs of an around-me's half millisecond.
+    private static readonly ConditionalWeakTable<string, HashSet<string>> Placeholders = new();
+
+    private static HashSet<string> PlaceholdersOf(string statement) =>
+        Placeholder().Matches(statement).Select(m => m.Groups[1].Value).ToHashSet(StringComparer.Ordinal);
+
+    [GeneratedRegex(@"@(\w+)\b")]
+    private static partial Regex Placeholder();
 
     /// <summary>Several statements in one round trip: a batch of prepared commands where the driver has batches
     /// (PostgreSQL), else one command of several statements (SQLite, which has no round trips).</summary>
@@ -508,9 +535,10 @@ public abstract class SqlStore : IStore
         {
             var command = batch.CreateBatchCommand();
             command.CommandText = statement;
+            var used = Placeholders.GetValue(statement, PlaceholdersOf);
             foreach (var (name, value) in ps)
             {
-                if (!Regex.IsMatch(statement, "@" + name + @"\b")) continue;
+                if (!used.Contains(name)) continue;
                 var p = command.CreateParameter();
                 p.ParameterName = "@" + name;
                 p.Value = value ?? DBNull.Value;
