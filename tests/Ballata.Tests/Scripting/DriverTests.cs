@@ -21,6 +21,16 @@ public class DriverTests
     }
 
     [Fact]
+    public void A_failing_line_of_thousands_of_characters_is_named_by_its_start_in_one_short_line()
+    {
+        var huge = new string('a', 5000);
+        var run = ScriptRun.OnFixture($"type \"{huge}\"\n");
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Equal($"line 1: type \"{huge[..194]}…: no text field has the focus", run.ErrorLine());
+    }
+
+    [Fact]
     public void Waituntil_returns_as_soon_as_the_condition_holds_and_wait_runs_whole_frames()
     {
         var run = ScriptRun.OnFixture("""
