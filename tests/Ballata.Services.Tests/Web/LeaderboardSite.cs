@@ -102,13 +102,11 @@ public sealed class LeaderboardSite : IAsyncLifetime
     private static async Task SeedAsync(RunningService service, IStore store, ManualClock clock)
     {
         var tokens = new Dictionary<string, string>();
-        foreach (var name in Names.Where(n => n != Evil))
+        // The markup name signs up like the others: the API takes it, and the page must show it as text.
+        foreach (var name in Names)
         {
             tokens[name] = (await service.RegisterAsync(name)).Token;
         }
-        // At 25 characters the API would refuse this name; the page must escape whatever the store holds all the same.
-        tokens[Evil] = Tokens.New();
-        await store.CreatePlayerAsync("player-markup", Evil, Tokens.Hash(tokens[Evil]), clock.Now, CancellationToken.None);
         (string Name, long Score, DateTimeOffset At, long Replayed)[] scores =
         [
             ("Aldo", 500, Now.AddDays(-14), 500),
