@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using System.Text.Unicode;
 using Ballata.Engine.Platform;
+using Ballata.Storage;
 
 namespace Ballata.GameServices;
 
@@ -86,11 +86,9 @@ internal sealed class Outbox
     public static Outbox? Read(byte[] bytes, out string problem)
     {
         problem = "";
-        ReadOnlyMemory<byte> json = bytes;
-        if (json.Span.StartsWith(Encoding.UTF8.Preamble)) json = json[Encoding.UTF8.Preamble.Length..];
-        if (!Utf8.IsValid(json.Span))
+        if (!SavedJson.TryText(bytes, out var json))
         {
-            problem = "it is not UTF-8 text";
+            problem = SavedJson.NotUtf8;
             return null;
         }
         try

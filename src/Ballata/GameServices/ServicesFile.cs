@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using System.Text.Unicode;
 using Ballata.Engine.Platform;
+using Ballata.Storage;
 
 namespace Ballata.GameServices;
 
@@ -125,12 +125,9 @@ internal static class ServicesFile
     public static ServicesSnapshot? Read(byte[] bytes, Func<string, int> totalSteps, out string problem)
     {
         problem = "";
-        ReadOnlyMemory<byte> json = bytes;
-        // A Windows editor saves with a byte-order mark.
-        if (json.Span.StartsWith(Encoding.UTF8.Preamble)) json = json[Encoding.UTF8.Preamble.Length..];
-        if (!Utf8.IsValid(json.Span))
+        if (!SavedJson.TryText(bytes, out var json))
         {
-            problem = "it is not UTF-8 text";
+            problem = SavedJson.NotUtf8;
             return null;
         }
 

@@ -38,7 +38,7 @@ public static class JournalVerifier
     {
         if (json.Length > MaxBytes) return Outcome.Refused($"the journal is larger than {MaxBytes / (1024 * 1024)} MiB");
         if (!JournalDocument.TryRead(json, out var version, out var runs, out var shapeError)) return Outcome.Refused(shapeError);
-        if (version != GameVersion.Number) return Outcome.Refused($"the journal is of version {RecordingCheck.Shorten(version)}, this game is {GameVersion.Number}");
+        if (version != GameVersion.Number) return Outcome.Refused($"the journal is of version {ScriptText.Shorten(version)}, this game is {GameVersion.Number}");
         if (runs.Count == 0) return Outcome.Refused("the journal has no runs");
         if (runs.Count > MaxRuns) return Outcome.Refused($"the journal has more than {MaxRuns} runs");
 
@@ -48,7 +48,7 @@ public static class JournalVerifier
         for (var k = 1; k <= runs.Count; k++)
         {
             var parsed = ScriptParser.Parse(runs[k - 1]);
-            if (!parsed.Ok) return Outcome.Refused($"run {k}: {RecordingCheck.Shorten(parsed.Errors[0], 300)}");
+            if (!parsed.Ok) return Outcome.Refused($"run {k}: {ScriptText.Shorten(parsed.Errors[0], 300)}");
             if (RecordingCheck.Check(parsed.Commands, maxSteps - steps, out var why) is not { } shape) return Outcome.Refused($"run {k}: {why}");
             if (k > 1 && Mismatch(shape, store, preferences, k) is { } differs) return Outcome.Refused(differs);
 
@@ -149,7 +149,7 @@ public static class JournalVerifier
         return null;
     }
 
-    private static string Show(object value) => value is int i ? i.ToString(CultureInfo.InvariantCulture) : Token.Quote(RecordingCheck.Shorten(value as string ?? ""));
+    private static string Show(object value) => value is int i ? i.ToString(CultureInfo.InvariantCulture) : Token.Quote(ScriptText.Shorten(value as string ?? ""));
 
     // One run as the game plays it headless from its script: its seed, its text speed, the settings carried over.
     private static (long Steps, int NewGames, string? Failure) Replay(ParsedScript script, MemoryProgressStore store, MemorySettingsStore preferences)
@@ -171,7 +171,7 @@ public static class JournalVerifier
             var errors = new StringWriter(CultureInfo.InvariantCulture);
             var watch = new NewGameWatch(new ScriptDriver(script.Commands, TextWriter.Null, errors), watched);
             var code = new HeadlessHost(TextWriter.Null).Run(game, watch);
-            var failure = code == 0 ? null : RecordingCheck.Shorten(errors.ToString().Split('\n')[0].TrimEnd('\r'), 300);
+            var failure = code == 0 ? null : ScriptText.Shorten(errors.ToString().Split('\n')[0].TrimEnd('\r'), 300);
             return (game.Frame, watch.NewGames, failure);
         }
         finally

@@ -100,7 +100,7 @@ public static class RecordingCheck
             }
             if (why is not null)
             {
-                reason = $"line {c.Line}: {Shorten(c.Source)}: {why}";
+                reason = $"line {c.Line}: {ScriptText.Shorten(c.Source)}: {why}";
                 return null;
             }
         }
@@ -110,7 +110,4 @@ public static class RecordingCheck
 
     // The window and the pad name their keys in a few letters and digits (Space, Enter, F, 1, WheelUp).
     private static bool IsKeyName(string name) => name.Length is > 0 and <= 16 && name.All(char.IsAsciiLetterOrDigit);
-
-    /// <summary>A line as a reason quotes it: a forged line may be endless.</summary>
-    public static string Shorten(string line, int most = 80) => line.Length <= most ? line : line[..most] + "…";
 }

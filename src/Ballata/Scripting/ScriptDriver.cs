@@ -165,7 +165,7 @@ public sealed class ScriptDriver : IFrameDriver
                 }
                 else
                 {
-                    _errors.WriteLine($"line {c.Line}: {Shown(c.Source)}: skipped, a headless run has no canvas");
+                    _errors.WriteLine($"line {c.Line}: {ScriptText.Shorten(c.Source, ShownChars)}: skipped, a headless run has no canvas");
                     _errors.Flush();
                 }
                 break;
@@ -245,11 +245,11 @@ public sealed class ScriptDriver : IFrameDriver
     }
 
     // A line of thousands of characters is named by its start: the reason stays one readable line.
-    internal static string Shown(string source) => source.Length <= 200 ? source : source[..200] + "…";
+    internal const int ShownChars = 200;
 
     private bool Fail(ScriptCommand c, string reason)
     {
-        _errors.WriteLine($"line {c.Line}: {Shown(c.Source)}: {reason}");
+        _errors.WriteLine($"line {c.Line}: {ScriptText.Shorten(c.Source, ShownChars)}: {reason}");
         _errors.Flush();
         return Finish(ExitCodes.Failed);
     }

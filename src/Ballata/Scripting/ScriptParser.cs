@@ -32,7 +32,7 @@ public static class ScriptParser
             }
             catch (ScriptSyntaxException e)
             {
-                errors.Add($"line {i + 1}: {ScriptDriver.Shown(line.Trim())}: {e.Message}");
+                errors.Add($"line {i + 1}: {ScriptText.Shorten(line.Trim(), ScriptDriver.ShownChars)}: {e.Message}");
             }
         }
         return new ParsedScript(commands, errors);

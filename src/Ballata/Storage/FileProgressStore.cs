@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using System.Text.Unicode;
 using Ballata.Engine.Platform;
 
 namespace Ballata.Storage;
@@ -126,11 +125,9 @@ public sealed class FileProgressStore : MemoryProgressStore
             return false;
         }
 
-        ReadOnlyMemory<byte> json = bytes;
-        if (json.Span.StartsWith(Encoding.UTF8.Preamble)) json = json[Encoding.UTF8.Preamble.Length..];
-        if (!Utf8.IsValid(json.Span))
+        if (!SavedJson.TryText(bytes, out var json))
         {
-            problem = "it is not UTF-8 text";
+            problem = SavedJson.NotUtf8;
             return false;
         }
 

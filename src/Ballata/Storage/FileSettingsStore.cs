@@ -1,6 +1,4 @@
-using System.Text;
 using System.Text.Json;
-using System.Text.Unicode;
 using Ballata.Engine.Platform;
 
 namespace Ballata.Storage;
@@ -82,10 +80,8 @@ public sealed class FileSettingsStore : MemorySettingsStore
     /// <summary>Takes the file's values; null when it is a JSON object, else what is wrong with it.</summary>
     private string? Parse(byte[] bytes)
     {
-        ReadOnlyMemory<byte> json = bytes;
-        if (json.Span.StartsWith(Encoding.UTF8.Preamble)) json = json[Encoding.UTF8.Preamble.Length..];
+        if (!SavedJson.TryText(bytes, out var json)) return SavedJson.NotUtf8;
         if (json.IsEmpty) return "it is empty";
-        if (!Utf8.IsValid(json.Span)) return "it is not UTF-8 text";
         try
         {
             using var document = JsonDocument.Parse(json);
