@@ -13,6 +13,7 @@ internal sealed class FrameClock
 
     private double _startGameTime;
     private long _frameAt;
+    private long _dueAt;
     private long _previousFrameAt;
     private double _gameAtFrame;
     private double _gameAtPrevious;
@@ -20,7 +21,7 @@ internal sealed class FrameClock
     public FrameClock(double startGameTime, long startTimestamp)
     {
         _startGameTime = startGameTime;
-        _frameAt = _previousFrameAt = startTimestamp;
+        _frameAt = _dueAt = _previousFrameAt = startTimestamp;
         _gameAtFrame = _gameAtPrevious = startGameTime;
     }
 
@@ -30,8 +31,12 @@ internal sealed class FrameClock
     /// </summary>
     public static FrameClock FirstFrameDue(double startGameTime, long now) => new(startGameTime, now - FrameTicks);
 
-    /// <summary>When the next frame is due (a stopwatch timestamp): one step after this one began.</summary>
-    public long NextFrameAt => _frameAt + FrameTicks;
+    /// <summary>
+    /// When the next frame is due (a stopwatch timestamp): one step after this one was due, so that waking a little
+    /// late does not push every later frame back with it (that made 59.6 frames a second, and a double step every
+    /// two seconds).
+    /// </summary>
+    public long NextFrameAt => _dueAt + FrameTicks;
 
     /// <summary>The game clock when this frame began.</summary>
     public double FrameStartTime => _gameAtPrevious;
@@ -43,8 +48,22 @@ internal sealed class FrameClock
     {
         _previousFrameAt = _frameAt;
         _gameAtPrevious = _gameAtFrame;
+        var due = NextFrameAt;
+        // A frame more than a frame off its time (a stall, or a loop that does not wait) sets the time afresh.
+        _dueAt = Math.Abs(now - due) < FrameTicks ? due : now;
         _frameAt = now;
         _gameAtFrame = _startGameTime + stepClock;
+    }
+
+    /// <summary>
+    /// Makes the next frame due at <paramref name="now"/> with one step to run: the time a long frame took (the
+    /// first, with its start-up) is not owed to the game, so the next frame runs one step and not a catch-up of
+    /// several, and at once.
+    /// </summary>
+    public void Restart(long now)
+    {
+        _frameAt = now - FrameTicks;
+        _dueAt = now - FrameTicks;
     }
 
     /// <summary>The game's clock stood still for <paramref name="seconds"/> of steps: game time runs that much behind the steps.</summary>

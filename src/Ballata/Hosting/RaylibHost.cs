@@ -17,6 +17,9 @@ public sealed class RaylibHost : IHost, IHostControl
     /// <summary>At most this many steps catch up after a slow frame; beyond one more step, the rest of the lag is dropped.</summary>
     public const int MaxStepsPerFrame = 4;
 
+    /// <summary>A frame this close to a whole number of steps runs exactly that many (a display a hair off 60 Hz, the wait's wake-ups).</summary>
+    public const double FrameSnapSeconds = 0.0002;
+
     /// <summary>How long a scene change takes to fade out, and again to fade in.</summary>
     public const double SceneFadeSeconds = 0.3;
 
@@ -42,6 +45,8 @@ public sealed class RaylibHost : IHost, IHostControl
     private PadHintDrawer? _padHint;
     private GlfwInput? _hook;
     private readonly List<RawInput> _raw = [];
+    private long _shownAt;
+    private int _framesShown;
 
     public RaylibHost(WindowOptions options, SpriteRegistry? sprites = null)
     {
@@ -149,7 +154,7 @@ public sealed class RaylibHost : IHost, IHostControl
     private int Loop(GameLoop game, IFrameDriver? driver)
     {
         var input = new PendingInput(deliverInitialPointer: driver is not { SetsPointer: true });
-        var fixedStep = new FixedStep(GameLoop.StepSeconds, MaxStepsPerFrame);
+        var fixedStep = new FixedStep(GameLoop.StepSeconds, MaxStepsPerFrame, snap: FrameSnapSeconds);
         _hook = SampledInput ? null : GlfwInput.Install();
         // Heard input needs no frame of its own: the loop waits for the next frame itself, hearing it meanwhile.
         if (_hook is not null || Options.Uncapped) Raylib.SetTargetFPS(0);
@@ -165,7 +170,6 @@ public sealed class RaylibHost : IHost, IHostControl
                 if (Raylib.WindowShouldClose()) return 0;
                 if (!Options.Uncapped) _hook?.WaitUntil(clock.NextFrameAt);
                 var now = System.Diagnostics.Stopwatch.GetTimestamp();
-                Options.FrameLog?.FrameBegins(now);
                 var steps = fixedStep.Advance(clock.SecondsSinceFrame(now));
                 clock.Advance(now, fixedStep.Clock);
                 wasDown = Gather(input, wasDown, clock);
@@ -183,8 +187,11 @@ public sealed class RaylibHost : IHost, IHostControl
 
                 if (_audioOpen) Options.FrameAudio?.Update();
                 _placement?.Follow();
+                var first = !_firstFrameShown;
                 DrawFrame(game);
                 EndFrame(game, steps);
+                // Nothing is owed to the game for the time the first frame took: the second runs one step, not a catch-up.
+                if (first) clock.Restart(System.Diagnostics.Stopwatch.GetTimestamp());
             }
         }
         finally
@@ -213,15 +220,17 @@ public sealed class RaylibHost : IHost, IHostControl
     {
         if (!_firstFrameShown)
         {
-            // The first frame is on screen once drawn; the icon and the sprites ahead wait for the next.
+            // The first frame is on screen once drawn; the sound, the icon and the sprites ahead wait for the next.
             Record(game, steps);
             _firstFrameShown = true;
+            _framesShown = 1;
             _placement?.Restore();
-            OpenAudio();
-            Sprites.MinifyDeferred();
-            SetIcon("Liuto");
             return;
         }
+        // What the start put off goes one piece a frame, so no frame of the first few holds two.
+        _framesShown++;
+        if (_framesShown == 2) OpenAudio();
+        if (_framesShown == 3) SetIcon("Liuto");
         // A few milliseconds of each frame load the sprites not shown yet, so a new scene opens without a stall.
         var loading = Sprites.HasPending;
         Sprites.PaintAhead(3);
@@ -231,7 +240,7 @@ public sealed class RaylibHost : IHost, IHostControl
 
     private void Record(GameLoop game, int steps)
     {
-        Options.FrameLog?.Record(game.Frame, steps, Sprites.PreparedThisFrame);
+        Options.FrameLog?.Record(game.Frame, steps, Sprites.PreparedThisFrame, _shownAt);
         Sprites.PreparedThisFrame = 0;
     }
 
@@ -411,7 +420,6 @@ public sealed class RaylibHost : IHost, IHostControl
         var box = Letterbox.Fit(width, height);
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
-        if (!_firstFrameShown) Sprites.DeferMinify = true;
         PrepareCanvas(game, box.Scale);
         if (!_firstFrameShown) Options.FrameLog?.Mark("first frame's sprites loaded");
         var layer = _layer!;
@@ -441,6 +449,7 @@ public sealed class RaylibHost : IHost, IHostControl
             drawn();
         }
         Raylib.EndDrawing();
+        _shownAt = System.Diagnostics.Stopwatch.GetTimestamp();
     }
 
     /// <summary>

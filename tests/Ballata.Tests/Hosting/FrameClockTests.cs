@@ -20,4 +20,50 @@ public class FrameClockTests
         Assert.Equal(gameTime, clock.FrameStartTime);
         Assert.Equal(gameTime, clock.GameTimeOf(0));
     }
+
+    [Fact]
+    public void Frames_come_due_a_step_apart_from_when_they_were_due_so_waking_late_does_not_slow_the_frame_rate()
+    {
+        var tick = System.Diagnostics.Stopwatch.Frequency;
+        var step = (long)(tick * GameLoop.StepSeconds);
+        const long start = 1_000_000_000;
+        var clock = FrameClock.FirstFrameDue(0, start);
+        var steps = new FixedStep(GameLoop.StepSeconds, RaylibHost.MaxStepsPerFrame, snap: RaylibHost.FrameSnapSeconds);
+        var now = start;
+        var single = 0;
+        const int Frames = 600;
+        for (var i = 0; i < Frames; i++)
+        {
+            // Every wake-up is a tenth of a millisecond late, as a wait for the window system's events is.
+            now = Math.Max(now, clock.NextFrameAt) + tick / 10_000;
+            if (steps.Advance(clock.SecondsSinceFrame(now)) == 1) single++;
+            clock.Advance(now, steps.Clock);
+        }
+
+        Assert.Equal(Frames, single);
+        // Ten seconds of frames end ten seconds on, not a frame's lateness times six hundred later.
+        Assert.InRange(now - start, (Frames - 1) * step, (Frames - 1) * step + tick / 1000);
+    }
+
+    [Fact]
+    public void After_a_long_first_frame_the_next_is_due_at_once_and_runs_one_step_not_a_catch_up()
+    {
+        var tick = System.Diagnostics.Stopwatch.Frequency;
+        const long start = 1_000_000_000;
+        var clock = FrameClock.FirstFrameDue(0, start);
+        var steps = new FixedStep(GameLoop.StepSeconds, RaylibHost.MaxStepsPerFrame, snap: RaylibHost.FrameSnapSeconds);
+        Assert.Equal(1, steps.Advance(clock.SecondsSinceFrame(start)));
+        clock.Advance(start, steps.Clock);
+
+        // The first frame took a third of a second to draw.
+        var shown = start + tick / 3;
+        clock.Restart(shown);
+
+        Assert.Equal(shown, clock.NextFrameAt);
+        var second = shown + tick / 5000;
+        Assert.Equal(1, steps.Advance(clock.SecondsSinceFrame(second)));
+        clock.Advance(second, steps.Clock);
+        // A press heard while the first frame was drawn counts at the game time the first frame showed.
+        Assert.Equal(GameLoop.StepSeconds, clock.GameTimeOf(start + tick / 10), 9);
+    }
 }
