@@ -429,47 +429,16 @@ public sealed class SpriteRegistry : IDisposable
 
     private static long Bytes(Texture2D texture) => (long)texture.Width * texture.Height * 4 * (texture.Mipmaps > 1 ? 4 : 3) / 3;
 
-    /// <summary>Paints the art into a render target at <see cref="Supersample"/>, and returns it upright at <see cref="Scale"/>.</summary>
+    /// <summary>Paints the art into a render target at <see cref="Supersample"/>, and returns it upright at its scale.</summary>
     private Image Paint(SpriteArt art)
     {
-        var ss = Math.Max(1, Supersample);
-        var rt = Raylib.LoadRenderTexture(art.Width * ss, art.Height * ss);
         LiveRenderTargets++;
         try
         {
-            var font = _font ?? Raylib.GetFontDefault();
-            Raylib.BeginTextureMode(rt);
-            Rlgl.DisableBackfaceCulling();
-            try
-            {
-                Raylib.ClearBackground(new Color(0, 0, 0, 0));
-                BlendModes.Reset();
-                BlendModes.Straight();
-                Rlgl.PushMatrix();
-                Rlgl.Scalef(ss, ss, 1);
-                try
-                {
-                    art.Paint(new ArtCanvas(new RaylibPainter(font, _font is null || _fontIsBuiltIn), art.Width, art.Height, ss));
-                }
-                finally
-                {
-                    Rlgl.PopMatrix();
-                    BlendModes.Reset();
-                }
-            }
-            finally
-            {
-                Raylib.EndTextureMode();
-            }
-            var image = Raylib.LoadImageFromTexture(rt.Texture);
-            // Render targets are stored upside down.
-            Raylib.ImageFlipVertical(ref image);
-            return ImageShrink.Box(image, ss / ScaleOf(art.Name));
+            return SpritePainting.Paint(art, Math.Max(1, Supersample), ScaleOf(art.Name), _font, _font is null || _fontIsBuiltIn);
         }
         finally
         {
-            // The colour and depth buffers go now: only the copy is kept.
-            Raylib.UnloadRenderTexture(rt);
             LiveRenderTargets--;
         }
     }
