@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Ballata.Art;
-using Ballata.TestSupport;
 using Ballata.Tests.Storage;
+using Ballata.TestSupport;
 using Raylib_cs;
 
 namespace Ballata.Tests.Art;
