@@ -11,6 +11,18 @@ internal sealed class FrameClock
 {
     private static readonly long FrameTicks = (long)(Stopwatch.Frequency * GameLoop.StepSeconds);
 
+    /// <summary>A frame this late (seconds), and less than two steps late, is a hiccup: shown with one step, not two.</summary>
+    public const double HiccupAfter = GameLoop.StepSeconds / 2;
+
+    /// <summary>At most this many seconds of hiccups are let go at a time; they leak away at <see cref="HiccupLeak"/>.</summary>
+    public const double HiccupAllowance = 0.1;
+
+    /// <summary>Seconds of hiccups forgotten per second: beyond it a machine always late catches up with steps as before.</summary>
+    public const double HiccupLeak = 0.02;
+
+    private double _hiccups;
+    private bool _letGo;
+
     private double _startGameTime;
     private long _frameAt;
     private long _dueAt;
@@ -43,14 +55,33 @@ internal sealed class FrameClock
 
     public double SecondsSinceFrame(long now) => Stopwatch.GetElapsedTime(_frameAt, now).TotalSeconds;
 
+    /// <summary>
+    /// The seconds a frame beginning at <paramref name="now"/> hands the fixed step: the time since the last frame,
+    /// less the lateness of a hiccup (the machine busy elsewhere for a moment). A hiccup's frame then runs one step
+    /// and the next comes a whole frame after it, as a bare window's do, where catching up would show two steps and
+    /// then none; game time falls behind by the hiccup, within <see cref="HiccupAllowance"/>.
+    /// </summary>
+    public double SecondsFor(long now)
+    {
+        var since = SecondsSinceFrame(now);
+        var late = Stopwatch.GetElapsedTime(NextFrameAt, now).TotalSeconds;
+        _hiccups = Math.Max(0, _hiccups - HiccupLeak * since);
+        _letGo = late >= HiccupAfter && late < 2 * GameLoop.StepSeconds && _hiccups + late <= HiccupAllowance;
+        if (!_letGo) return since;
+        _hiccups += late;
+        return since - late;
+    }
+
     /// <summary>A new frame at <paramref name="now"/>, when the fixed step has accounted for <paramref name="stepClock"/> seconds in all.</summary>
     public void Advance(long now, double stepClock)
     {
         _previousFrameAt = _frameAt;
         _gameAtPrevious = _gameAtFrame;
         var due = NextFrameAt;
-        // A frame more than a frame off its time (a stall, or a loop that does not wait) sets the time afresh.
-        _dueAt = Math.Abs(now - due) < FrameTicks ? due : now;
+        // A frame more than a frame off its time (a stall, or a loop that does not wait) sets the time afresh, as
+        // does a hiccup let go.
+        _dueAt = !_letGo && Math.Abs(now - due) < FrameTicks ? due : now;
+        _letGo = false;
         _frameAt = now;
         _gameAtFrame = _startGameTime + stepClock;
     }

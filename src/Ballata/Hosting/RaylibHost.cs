@@ -169,8 +169,9 @@ public sealed class RaylibHost : IHost, IHostControl
             {
                 if (Raylib.WindowShouldClose()) return 0;
                 if (!Options.Uncapped) _hook?.WaitUntil(clock.NextFrameAt);
+                if (_hook?.CloseAsked == true) return 0;
                 var now = System.Diagnostics.Stopwatch.GetTimestamp();
-                var steps = fixedStep.Advance(clock.SecondsSinceFrame(now));
+                var steps = fixedStep.Advance(clock.SecondsFor(now));
                 clock.Advance(now, fixedStep.Clock);
                 wasDown = Gather(input, wasDown, clock);
                 // The pads are looked for from the second frame on: the first one is not held up for them.
