@@ -55,6 +55,7 @@ public sealed class FixedStep
             Remainder -= StepSeconds;
             steps++;
         }
+
         // After a stall at most one step's worth is carried to the next frame.
         if (Remainder > StepSeconds)
         {

@@ -68,7 +68,9 @@ public class FixedStepTests
 
     [Theory]
     [InlineData(62.0)]
+    [InlineData(50.0)]
     [InlineData(30.0)]
+    [InlineData(24.0)]
     [InlineData(144.0)]
     public void A_snap_leaves_a_display_at_another_rate_keeping_pace_with_the_clock(double hz)
     {

@@ -21,7 +21,7 @@ internal sealed class FrameClock
     public const double HiccupLeak = 0.02;
 
     private double _hiccups;
-    private bool _letGo;
+    private long? _countsFrom;
 
     private double _startGameTime;
     private long _frameAt;
@@ -53,23 +53,32 @@ internal sealed class FrameClock
     /// <summary>The game clock when this frame began.</summary>
     public double FrameStartTime => _gameAtPrevious;
 
-    public double SecondsSinceFrame(long now) => Stopwatch.GetElapsedTime(_frameAt, now).TotalSeconds;
-
     /// <summary>
-    /// The seconds a frame beginning at <paramref name="now"/> hands the fixed step: the time since the last frame,
-    /// less the lateness of a hiccup (the machine busy elsewhere for a moment). A hiccup's frame then runs one step
-    /// and the next comes a whole frame after it, as a bare window's do, where catching up would show two steps and
-    /// then none; game time falls behind by the hiccup, within <see cref="HiccupAllowance"/>.
+    /// The seconds a frame beginning at <paramref name="now"/> hands the fixed step, and when it counts as having
+    /// begun. A frame on time, give or take a wake-up's wobble, counts as exactly the step since the last one: handed
+    /// on, wobbles would walk what the step carries over to the edge of a step and turn a later wobble into two steps
+    /// and then none. A hiccup's lateness (the machine busy elsewhere for a moment) is let go: its frame runs one
+    /// step and the next comes a whole frame after it, as a bare window's do, and game time falls behind by the
+    /// hiccup, within <see cref="HiccupAllowance"/>. Anything else (a stall, a loop that does not wait) counts as
+    /// measured from when the last frame counted as begun, and the frames after it are timed from it.
     /// </summary>
     public double SecondsFor(long now)
     {
-        var since = SecondsSinceFrame(now);
-        var late = Stopwatch.GetElapsedTime(NextFrameAt, now).TotalSeconds;
-        _hiccups = Math.Max(0, _hiccups - HiccupLeak * since);
-        _letGo = late >= HiccupAfter && late < 2 * GameLoop.StepSeconds && _hiccups + late <= HiccupAllowance;
-        if (!_letGo) return since;
-        _hiccups += late;
-        return since - late;
+        var due = NextFrameAt;
+        var late = Stopwatch.GetElapsedTime(due, now).TotalSeconds;
+        _hiccups = Math.Max(0, _hiccups - HiccupLeak * Math.Max(0, Stopwatch.GetElapsedTime(_dueAt, now).TotalSeconds));
+        if (Math.Abs(late) < HiccupAfter)
+        {
+            _countsFrom = due;
+            return Stopwatch.GetElapsedTime(_dueAt, due).TotalSeconds;
+        }
+        _countsFrom = now;
+        if (late >= HiccupAfter && late < 2 * GameLoop.StepSeconds && _hiccups + late <= HiccupAllowance)
+        {
+            _hiccups += late;
+            return Stopwatch.GetElapsedTime(_dueAt, due).TotalSeconds;
+        }
+        return Stopwatch.GetElapsedTime(_dueAt, now).TotalSeconds;
     }
 
     /// <summary>A new frame at <paramref name="now"/>, when the fixed step has accounted for <paramref name="stepClock"/> seconds in all.</summary>
@@ -77,11 +86,8 @@ internal sealed class FrameClock
     {
         _previousFrameAt = _frameAt;
         _gameAtPrevious = _gameAtFrame;
-        var due = NextFrameAt;
-        // A frame more than a frame off its time (a stall, or a loop that does not wait) sets the time afresh, as
-        // does a hiccup let go.
-        _dueAt = !_letGo && Math.Abs(now - due) < FrameTicks ? due : now;
-        _letGo = false;
+        _dueAt = _countsFrom ?? now;
+        _countsFrom = null;
         _frameAt = now;
         _gameAtFrame = _startGameTime + stepClock;
     }

@@ -22,7 +22,7 @@ public class FrameClockTests
     }
 
     [Fact]
-    public void Frames_come_due_a_step_apart_from_when_they_were_due_so_waking_late_does_not_slow_the_frame_rate()
+    public void Frames_come_due_a_step_apart_from_when_they_were_due_and_run_one_step_each_however_late_they_wake()
     {
         var tick = System.Diagnostics.Stopwatch.Frequency;
         var step = (long)(tick * GameLoop.StepSeconds);
@@ -31,18 +31,19 @@ public class FrameClockTests
         var steps = new FixedStep(GameLoop.StepSeconds, RaylibHost.MaxStepsPerFrame, snap: RaylibHost.FrameSnapSeconds);
         var now = start;
         var single = 0;
+        var random = new Random(5);
         const int Frames = 600;
         for (var i = 0; i < Frames; i++)
         {
-            // Every wake-up is a tenth of a millisecond late, as a wait for the window system's events is.
-            now = Math.Max(now, clock.NextFrameAt) + tick / 10_000;
+            // Every wake-up is up to two and a half milliseconds late, as a wait on a busy machine is.
+            now = clock.NextFrameAt + (long)(random.NextDouble() * tick / 400);
             if (steps.Advance(clock.SecondsFor(now)) == 1) single++;
             clock.Advance(now, steps.Clock);
         }
 
         Assert.Equal(Frames, single);
-        // Ten seconds of frames end ten seconds on, not a frame's lateness times six hundred later.
-        Assert.InRange(now - start, (Frames - 1) * step, (Frames - 1) * step + tick / 1000);
+        // Ten seconds of frames end ten seconds on, not their lateness added up later.
+        Assert.InRange(now - start, (Frames - 1) * step, (Frames - 1) * step + tick / 400);
     }
 
     [Fact]
