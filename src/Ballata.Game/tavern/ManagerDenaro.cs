@@ -118,7 +118,8 @@ public sealed class ManagerDenaro : Component
     internal void Sonata()
     {
         Striscia?.SetActive(true);
-        var eroe = storia.Length >= 2 ? storia[..2] : "";
+        // The hero is read as the tavern reads him, up to the first "-", so E10 is not taken for E1.
+        var eroe = Storia.Leggi(storia).Eroe;
         var resto = storia;
         for (var k = 1; k <= SerieDiAtti.Count; k++)
         {

@@ -83,6 +83,9 @@ public sealed class ContenutoAggiuntoTests : IDisposable
     {
         var v = new Visita(storia: "E10-S7-N1-KO-", ultimo: "E10.KO", fama: 50, estrazioni: [1]);
         Assert.Equal("Brughel", v.Game.Text("LocandaName"));
+        // His portrait on the strip, in his own panel and in every odd one after it: E10 is not Henry's E1.
+        Assert.All(new[] { 1, 3, 5, 7, 9, 11, 13 }, k => Assert.Equal("EroeSud2", v.Game.Obj("strofa" + k).GetComponent<Image>()!.Sprite));
+        Assert.Equal("Dario: viaggio perso", v.Game.Text("TitoloStrisciaTesto"));
         v.Offri(1);
 
         v.Game.Press("Talk_Eroe1");
