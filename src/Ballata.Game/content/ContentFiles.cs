@@ -16,26 +16,45 @@ public sealed class ContentFiles
 
     public string? ExtraDirectory { get; }
 
-    /// <summary>The shipped table <paramref name="name"/> (a path under content/, such as "inns.csv"), then the extra folder's.</summary>
-    public IReadOnlyList<CsvTable> Tables(string name)
+    /// <summary>
+    /// Every row of the shipped table <paramref name="name"/> (a path under content/, such as "inns.csv") and of the
+    /// extra folder's, checked for the columns named. The extra folder's rows of a key (the fields of
+    /// <paramref name="key"/>) that a shipped row has take the shipped rows' place, so a fix needs no rebuild; the
+    /// others follow the shipped rows. Rows of one key stay together, so a repeated key is met at the added file's row.
+    /// </summary>
+    public IReadOnlyList<CsvRow> Rows(string name, string[] key, params string[] columns)
     {
-        var tables = new List<CsvTable>();
-        if (ReadShipped(name) is { } shipped) tables.Add(CsvTable.Parse(Prefix + name, shipped));
-        if (ExtraDirectory is not null)
+        ArgumentNullException.ThrowIfNull(key);
+        var shipped = ShippedTable(name)?.Require(key).Require(columns);
+        var extra = ExtraTable(name)?.Require(key).Require(columns);
+        if (shipped is null && extra is null) throw new ContentException(Prefix + name, 0, null, "the file is missing");
+        var rows = shipped?.Rows.ToList() ?? [];
+        if (extra is null) return rows;
+
+        string KeyOf(CsvRow r) => string.Join('\u001f', key.Select(r.Optional));
+        foreach (var group in extra.Rows.GroupBy(KeyOf, StringComparer.Ordinal))
         {
-            var path = Path.Combine(ExtraDirectory, name);
-            if (File.Exists(path)) tables.Add(CsvTable.Parse(path, File.ReadAllText(path)));
+            var at = rows.FindIndex(r => KeyOf(r) == group.Key);
+            if (at < 0)
+            {
+                rows.AddRange(group);
+                continue;
+            }
+
+            rows.RemoveAll(r => KeyOf(r) == group.Key);
+            rows.InsertRange(at, group);
         }
 
-        return tables;
+        return rows;
     }
 
-    /// <summary>Every row of <see cref="Tables"/>, checked for the columns named.</summary>
-    public IReadOnlyList<CsvRow> Rows(string name, params string[] columns)
+    private static CsvTable? ShippedTable(string name) => ReadShipped(name) is { } text ? CsvTable.Parse(Prefix + name, text) : null;
+
+    private CsvTable? ExtraTable(string name)
     {
-        var tables = Tables(name);
-        if (tables.Count == 0) throw new ContentException(Prefix + name, 0, null, "the file is missing");
-        return tables.SelectMany(t => t.Require(columns).Rows).ToList();
+        if (ExtraDirectory is null) return null;
+        var path = Path.Combine(ExtraDirectory, name);
+        return File.Exists(path) ? CsvTable.Parse(path, File.ReadAllText(path)) : null;
     }
 
     private static string? ReadShipped(string name)

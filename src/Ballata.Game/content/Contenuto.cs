@@ -66,7 +66,7 @@ public sealed class Contenuto
     private static List<Lingua> LeggiLingue(ContentFiles files)
     {
         var lingue = new List<Lingua>();
-        foreach (var r in files.Rows("languages.csv", "code", "tag", "name", "flag"))
+        foreach (var r in files.Rows("languages.csv", ["code"], "code", "tag", "name", "flag"))
         {
             var lingua = new Lingua(r.Int("code"), r.Text("tag"), r.Text("name"), r.Text("flag"));
             if (lingue.Any(l => l.Codice == lingua.Codice)) throw r.Fault("code", $"{lingua.Codice} is the code of another language");

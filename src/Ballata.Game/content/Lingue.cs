@@ -22,7 +22,7 @@ public static class Lingue
         return null;
     }
 
-    /// <summary>The text of <paramref name="chiave"/> in language <paramref name="lingua"/>; "" for an unknown key or language.</summary>
+    /// <summary>The text of <paramref name="chiave"/> in language <paramref name="lingua"/>, else the first language's; "" for an unknown key or language.</summary>
     public static string Testo(int lingua, string chiave) => Contenuto.Attuale.Testi.Testo(lingua, chiave);
 
     /// <summary>The text with its placeholder {<paramref name="segnaposto"/>} replaced by <paramref name="valore"/>.</summary>

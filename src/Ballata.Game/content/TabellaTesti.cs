@@ -17,20 +17,33 @@ public sealed class TabellaTesti
 
     private readonly Dictionary<int, Dictionary<string, VoceDizionario>> perLingua = [];
 
-    private TabellaTesti(IReadOnlyList<string> chiavi) => Chiavi = chiavi;
+    private readonly int prima;
+
+    private TabellaTesti(int prima, IReadOnlyList<string> chiavi)
+    {
+        this.prima = prima;
+        Chiavi = chiavi;
+    }
 
     /// <summary>The keys of the first language, in the order of its file.</summary>
     public IReadOnlyList<string> Chiavi { get; }
 
+    /// <summary>
+    /// The entry of <paramref name="chiave"/>; one a listed language lacks is the first language's, so no label goes
+    /// blank. A language no table lists has none.
+    /// </summary>
     public VoceDizionario? Voce(int lingua, string chiave) =>
-        chiave is not null && perLingua.TryGetValue(lingua, out var voci) && voci.TryGetValue(chiave, out var v) ? v : null;
+        perLingua.ContainsKey(lingua) ? Propria(lingua, chiave) ?? Propria(prima, chiave) : null;
 
     /// <summary>A one-text entry's text; "" for an unknown key or language, or a key whose text depends on the moment.</summary>
     public string Testo(int lingua, string chiave) => Voce(lingua, chiave) is { Tipo: TipoVoce.Fissa } v ? v.Pezzi[0] : "";
 
-    /// <summary>The keys a language lacks, against the first language.</summary>
+    /// <summary>The keys a language's own file lacks, against the first language.</summary>
     public IEnumerable<string> Mancanti(int lingua) =>
-        Chiavi.Where(k => Voce(lingua, k) is null);
+        Chiavi.Where(k => Propria(lingua, k) is null);
+
+    /// <summary>One line for each language whose file lacks keys: how many, and whose texts stand in.</summary>
+    public IReadOnlyList<string> Avvisi { get; private set; } = [];
 
     /// <summary>Reads every language's file; the first language is the one the others are checked against.</summary>
     public static TabellaTesti Carica(ContentFiles files, IReadOnlyList<Lingua> lingue)
@@ -39,7 +52,7 @@ public sealed class TabellaTesti
         ArgumentNullException.ThrowIfNull(lingue);
         var lette = lingue.Select(l => (l, Leggi(files, l))).ToList();
         var (prima, riferimento) = lette[0];
-        var tabella = new TabellaTesti(riferimento.Keys.ToList());
+        var tabella = new TabellaTesti(prima.Codice, riferimento.Keys.ToList());
         foreach (var (lingua, voci) in lette)
         {
             foreach (var (chiave, (voce, riga)) in voci)
@@ -53,14 +66,23 @@ public sealed class TabellaTesti
             tabella.perLingua[lingua.Codice] = voci.ToDictionary(v => v.Key, v => v.Value.Voce, StringComparer.Ordinal);
         }
 
+        tabella.Avvisi = lingue.Skip(1)
+            .Select(l => (Lingua: l, Mancano: tabella.Mancanti(l.Codice).Count()))
+            .Where(x => x.Mancano > 0)
+            .Select(x => $"the {x.Lingua.Nome} texts (text/{x.Lingua.Sigla}.csv) lack {x.Mancano} of the {tabella.Chiavi.Count} keys: " +
+                         $"those show the {prima.Nome} texts")
+            .ToList();
         return tabella;
     }
+
+    private VoceDizionario? Propria(int lingua, string chiave) =>
+        chiave is not null && perLingua.TryGetValue(lingua, out var voci) && voci.TryGetValue(chiave, out var v) ? v : null;
 
     private static Dictionary<string, (VoceDizionario Voce, CsvRow Riga)> Leggi(ContentFiles files, Lingua lingua)
     {
         // Insertion order is the file's order, which keeps the keys listed as the translator wrote them.
         var righe = new Dictionary<string, List<CsvRow>>(StringComparer.Ordinal);
-        foreach (var riga in files.Rows($"text/{lingua.Sigla}.csv", "key", "case", "text"))
+        foreach (var riga in files.Rows($"text/{lingua.Sigla}.csv", ["key"], "key", "case", "text"))
         {
             var chiave = riga.Text("key");
             if (!righe.TryGetValue(chiave, out var lista)) righe[chiave] = lista = [];
@@ -74,6 +96,13 @@ public sealed class TabellaTesti
     {
         foreach (var riga in righe) riga.Text("text");
         var casi = righe.Select(r => r.Optional("case")).ToArray();
+        for (var i = 1; i < righe.Count; i++)
+        {
+            // The later row is blamed: an added file's row comes after the shipped ones it would repeat.
+            if (Array.IndexOf(casi, casi[i]) < i)
+                throw righe[i].Fault("key", casi[i].Length == 0 ? $"'{chiave}' is listed twice" : $"'{chiave}' has the case '{casi[i]}' twice");
+        }
+
         if (casi is [""])
         {
             var testo = righe[0].Text("text");

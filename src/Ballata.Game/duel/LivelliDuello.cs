@@ -12,7 +12,7 @@ public static class LivelliDuello
     internal static IReadOnlyList<LivelloDuello> Leggi(ContentFiles files)
     {
         var livelli = new List<LivelloDuello>();
-        foreach (var r in files.Rows("duel_levels.csv", "level", "note_speed", "lane1_delay", "zone_speed"))
+        foreach (var r in files.Rows("duel_levels.csv", ["level"], "level", "note_speed", "lane1_delay", "zone_speed"))
         {
             var numero = r.Int("level");
             if (numero != livelli.Count + 1) throw r.Fault("level", $"level {numero} where level {livelli.Count + 1} comes next");

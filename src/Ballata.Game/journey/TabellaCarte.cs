@@ -49,7 +49,7 @@ public static class TabellaCarte
         "hover", "backdrop", "ambush_picture",
     ];
 
-    internal static IReadOnlyList<Carta> Leggi(ContentFiles files) => Leggi(files.Rows("cards.csv", Colonne));
+    internal static IReadOnlyList<Carta> Leggi(ContentFiles files) => Leggi(files.Rows("cards.csv", ["code"], Colonne));
 
     internal static IReadOnlyList<Carta> Leggi(IEnumerable<CsvRow> rows)
     {

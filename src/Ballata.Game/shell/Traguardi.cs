@@ -25,7 +25,7 @@ public static class Traguardi
     internal static IReadOnlyList<Traguardo> Leggi(ContentFiles files, IReadOnlyList<Carta> carte)
     {
         var tutti = new List<Traguardo>();
-        foreach (var r in files.Rows("achievements.csv", "id", "steps", "region", "encounter", "fame"))
+        foreach (var r in files.Rows("achievements.csv", ["id"], "id", "steps", "region", "encounter", "fame"))
         {
             var id = r.Text("id");
             if (tutti.Any(t => t.Id == id)) throw r.Fault("id", $"'{id}' is listed twice");

@@ -23,7 +23,7 @@ public static class Locande
     internal static IReadOnlyList<Locanda> Leggi(ContentFiles files)
     {
         var locande = new List<Locanda>();
-        foreach (var r in files.Rows("inns.csv", "number", "name", "region", "backdrop", "counter", "back_wall", "tables", "patrons",
+        foreach (var r in files.Rows("inns.csv", ["number"], "number", "name", "region", "backdrop", "counter", "back_wall", "tables", "patrons",
                      "innkeeper", "lord", "map_x", "map_y", "map_region", "heroes", "search", "newcomers", "newcomer_slot", "famous",
                      "maid_gain", "maid_gain_famous"))
         {

@@ -12,7 +12,7 @@ public static class MaidLocande
     internal static IReadOnlyList<VoceMaid> Leggi(ContentFiles files, IReadOnlyList<Locanda> locande)
     {
         var maid = new List<VoceMaid>();
-        var righe = files.Rows("maids.csv", "inn", "draw", "name", "portrait", "figure");
+        var righe = files.Rows("maids.csv", ["inn", "draw"], "inn", "draw", "name", "portrait", "figure");
         foreach (var r in righe)
         {
             var locanda = r.Int("inn");

@@ -31,7 +31,7 @@ public static class RosaEroi
     internal static IReadOnlyList<VoceRosa> Leggi(ContentFiles files, IReadOnlyList<Locanda> locande, IReadOnlyList<Carta> carte)
     {
         var eroi = new List<VoceRosa>();
-        foreach (var r in files.Rows("heroes.csv", "order", "name", "region", "slot", "index", "rank", "min_fame", "leads_to", "destination",
+        foreach (var r in files.Rows("heroes.csv", ["order"], "order", "name", "region", "slot", "index", "rank", "min_fame", "leads_to", "destination",
                      "life", "story_start", "road", "figure", "portrait", "journey_figure", "map_x", "map_y"))
         {
             var ordine = r.Int("order");

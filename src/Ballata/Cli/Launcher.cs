@@ -167,6 +167,7 @@ public static class Launcher
             try
             {
                 contenuto = Contenuto.Carica(new ContentFiles(options.Content));
+                foreach (var avviso in contenuto.Testi.Avvisi) errors.WriteLine($"ballata: {avviso}");
             }
             catch (Exception e) when (e is ContentException or IOException or UnauthorizedAccessException)
             {

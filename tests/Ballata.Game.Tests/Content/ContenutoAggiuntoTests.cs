@@ -27,8 +27,9 @@ public sealed class ContenutoAggiuntoTests : IDisposable
         Assert.Equal("Brughel", RosaEroi.PerOrdine(9)!.Destinazione);
         Assert.Equal(12, MaidLocande.Tutte.Count);
         Assert.Equal(["Ita", "Eng", "Deu"], Lingue.Tutte.Select(l => l.Bandiera));
-        // A small translation: what it lacks is empty, what it has is its own.
-        Assert.Equal("", Dizionario.Testo("B12", 2, 5, 4, "Brughel", "Luiselle"));
+        // A small translation: what it lacks is the first language's, what it has is its own.
+        Assert.Equal(Dizionario.Testo("B12", 0, 5, 4, "Brughel", "Luiselle"), Dizionario.Testo("B12", 2, 5, 4, "Brughel", "Luiselle"));
+        Assert.Equal("Impostazioni", Lingue.Testo(2, "ui.settings.title"));
         Assert.Equal("Tut mir leid, Barde, ich kenne eure Geschichten nicht, aber ich breche bald nach Brughel auf.",
             Dizionario.Testo("E21", 2, 5, 4, "Brughel", "Luiselle"));
         Assert.Equal("Fragt jemand anderen.", Dizionario.Testo("E000", 2, 11, 4, "", ""));

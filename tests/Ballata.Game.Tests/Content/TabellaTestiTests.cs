@@ -1,6 +1,9 @@
 using System.Text.RegularExpressions;
 using Ballata.Game.Content;
+using Ballata.Game.Journey;
+using Ballata.Game.Shell;
 using Ballata.Game.Tavern;
+using Ballata.TestSupport;
 
 namespace Ballata.Game.Tests.Content;
 
@@ -84,6 +87,28 @@ public partial class TabellaTestiTests
             }
         }
     }
+
+    [Fact]
+    public void Every_text_key_the_code_names_is_in_every_shipped_language()
+    {
+        var src = Path.Combine(Repository.Root(), "src");
+        var scritte = Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+            .SelectMany(f => ChiaveScritta().Matches(File.ReadAllText(f)).Select(m => m.Groups[1].Value));
+        // The keys the code makes from the tables: an achievement's name and description, a card's name, the score panel's.
+        var composte = Traguardi.Tutti.SelectMany(t => new[] { t.Chiave + ".name", t.Chiave + ".description" })
+            .Concat(TabellaCarte.Mazzo.Select(c => "card." + c.Campo))
+            .Concat(new[] { "umore", "fama", "taverna", "turni" }.Select(k => "score." + k));
+        var chiavi = scritte.Concat(composte).Distinct(StringComparer.Ordinal).ToList();
+
+        Assert.True(chiavi.Count > 150, $"{chiavi.Count} keys found");
+        Assert.Empty(chiavi.Except(Testi.Chiavi, StringComparer.Ordinal));
+        foreach (var lingua in Codici) Assert.Empty(chiavi.Intersect(Testi.Mancanti(lingua), StringComparer.Ordinal));
+    }
+
+    // A dotted text key written whole in the code; one ending in "." is a prefix the code completes.
+    [GeneratedRegex(@"""((?:ui|score|achievement|card)\.[A-Za-z0-9_.]*[A-Za-z0-9_])""")]
+    private static partial Regex ChiaveScritta();
 
     private static List<string> Segnaposti(int lingua, string chiave)
     {

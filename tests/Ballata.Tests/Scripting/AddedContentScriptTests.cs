@@ -17,6 +17,8 @@ public class AddedContentScriptTests
         var run = Launch.Run(["--headless", "--script", "-", "--seed", "5", "--content", Repository.Fixture("fourth-inn")], script);
 
         Assert.True(run.ExitCode == 0, run.Errors);
+        // The small German translation is said once, and its missing texts stand in Italian.
+        Assert.Matches(@"^ballata: the Deutsch texts \(text/de\.csv\) lack \d+ of the \d+ keys: those show the Italiano texts\r?\n$", run.Errors);
         Assert.StartsWith("E9-S2-", run.Store.getString("storia"), StringComparison.Ordinal);
         Assert.Matches(@"E9\.(OK|KO)", run.Store.getString("UltimoIncontro"));
         // The run's tables were its own: the game as shipped is back.
@@ -52,7 +54,9 @@ public class AddedContentScriptTests
     [InlineData("cards.csv", "field,kind,code,life,fame,ambush_code,ambush_life,ambush_fame,ambush_reversed,figure,width,height,hover,backdrop,"
         + "ambush_picture\nlupo,beast,N17,1,1,,,,,lupo,1.0,1.0,,,\n",
         "cards.csv, row 2, field 'kind': 'beast' is none of creature, place, objective")]
-    [InlineData("languages.csv", "code,tag,name,flag\n1,fr,Français,Fra\n", "languages.csv, row 2, field 'code': 1 is the code of another language")]
+    // A shipped code is replaced; one repeated in the added file is the added row's fault.
+    [InlineData("languages.csv", "code,tag,name,flag\n2,fr,Français,Fra\n2,es,Español,Esp\n", "languages.csv, row 3, field 'code': 2 is the code of another language")]
+    [InlineData("languages.csv", "code,tag,name,flag\n2,en,Englisch,Eng\n", "languages.csv, row 2, field 'tag': 'en' is the tag of another language")]
     public void A_faulty_data_file_stops_the_run_naming_the_file_the_row_and_the_field(string file, string text, string message)
     {
         var dir = Directory.CreateTempSubdirectory("ballata-content-");
