@@ -37,6 +37,11 @@ public static class ServicesContent
         }
         panel.Collegamento = Ui.Text(scene, "CollegamentoServizi", sheet, new Vec2(0, -215), new Vec2(760, 30), "", 20, Palette.Wine);
         panel.Collegamento.GameObject.SetActive(false);
+        // A list longer than the rows scrolls, by these arrows, the arrow keys or the wheel.
+        panel.FrecciaSu = Ui.Button(scene, "ServiziSu", sheet, new Vec2(420, -150), new Vec2(44, 44), nameof(PannelloServizi.Su), panel.Su,
+            color: Palette.ParchmentDark, caption: "^", captionName: "ServiziSuSegno", fontSize: 28, keys: ["Up", "WheelUp"]).GameObject;
+        panel.FrecciaGiu = Ui.Button(scene, "ServiziGiu", sheet, new Vec2(420, 220), new Vec2(44, 44), nameof(PannelloServizi.Giu), panel.Giu,
+            color: Palette.ParchmentDark, caption: "v", captionName: "ServiziGiuSegno", fontSize: 28, keys: ["Down", "WheelDown"]).GameObject;
         ServiceBoard(scene, sheet, panel);
         Ui.Button(scene, "ChiudiServizi", sheet, new Vec2(420, -270), new Vec2(56, 56), nameof(PannelloServizi.Chiudi), panel.Chiudi,
             sprite: "IconaChiudi", keys: ["Escape"]);

@@ -36,6 +36,14 @@ public sealed class PannelloServizi : Component
     /// <summary>The line under the title that says the service cannot be reached, or is being reached.</summary>
     public Label? Collegamento;
 
+    /// <summary>The arrows that scroll a list longer than the rows, shown only then.</summary>
+    public GameObject? FrecciaSu;
+    public GameObject? FrecciaGiu;
+
+    // The whole list of the open screen; the rows show it from the first shown on.
+    private readonly List<(bool Acceso, string Nome, string Stato)> elenco = [];
+    private int primo;
+
     private IGameServicesClient? cliente;
     private Action? cambiato;
 
@@ -69,7 +77,21 @@ public sealed class PannelloServizi : Component
     {
         if (IsDestroyed || cliente is null) return;
         Prova("refresh", c => c.Refresh());
+        primo = 0;
         Disegna(schermata);
+    }
+
+    /// <summary>The index of the first of the list's entries the rows show.</summary>
+    public int Primo => primo;
+
+    public void Su() => Scorri(-1);
+
+    public void Giu() => Scorri(1);
+
+    private void Scorri(int di)
+    {
+        primo = Math.Clamp(primo + di, 0, Math.Max(0, elenco.Count - Nomi.Count));
+        if (Mostrato is { } schermata) MostraRighe(schermata);
     }
 
     // What the client holds changed: the open screen is drawn again, without asking the service once more.
@@ -98,7 +120,8 @@ public sealed class PannelloServizi : Component
         var tabella = delServizio && schermata == ServicesScreen.Leaderboard;
         Servizio?.SetActive(tabella);
         if (tabella) DisegnaClassifica(lingua);
-        var righe = new List<(bool Acceso, string Nome, string Stato)>();
+        var righe = elenco;
+        righe.Clear();
         try
         {
             if (schermata == ServicesScreen.Achievements) righe.AddRange(RigheTraguardi(cliente.Achievements(), lingua));
@@ -116,10 +139,23 @@ public sealed class PannelloServizi : Component
                 : Lingue.Testo(lingua, "ui.services.leaderboard.title");
         if (righe.Count == 0 && schermata == ServicesScreen.Leaderboard && !tabella)
             righe.Add((false, Lingue.Testo(lingua, "ui.services.noscores"), ""));
+        Mostrato = schermata;
+        // A redraw while scrolled keeps the place, as far as the list still reaches.
+        primo = Math.Clamp(primo, 0, Math.Max(0, righe.Count - Nomi.Count));
+        MostraRighe(schermata);
+        Pannello?.SetActive(true);
+    }
+
+    private void MostraRighe(ServicesScreen schermata)
+    {
+        var scorre = elenco.Count > Nomi.Count;
+        FrecciaSu?.SetActive(scorre);
+        FrecciaGiu?.SetActive(scorre);
         for (var i = 0; i < Nomi.Count; i++)
         {
-            var riga = i < righe.Count ? righe[i] : (Acceso: false, Nome: "", Stato: "");
-            var mostra = i < righe.Count;
+            var k = primo + i;
+            var riga = k < elenco.Count ? elenco[k] : (Acceso: false, Nome: "", Stato: "");
+            var mostra = k < elenco.Count;
             Nomi[i].Text = riga.Nome;
             Nomi[i].GameObject.SetActive(mostra);
             if (i < Stati.Count)
@@ -133,8 +169,6 @@ public sealed class PannelloServizi : Component
                 Icone[i].GameObject.SetActive(mostra && (schermata == ServicesScreen.Achievements || riga.Stato.Length > 0));
             }
         }
-        Mostrato = schermata;
-        Pannello?.SetActive(true);
     }
 
     private void DisegnaClassifica(int lingua)

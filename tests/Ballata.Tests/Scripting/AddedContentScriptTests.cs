@@ -1,6 +1,9 @@
+using Ballata.Engine.Platform;
 using Ballata.Game.Content;
 using Ballata.Game.Tavern;
+using Ballata.GameServices;
 using Ballata.Tests.Cli;
+using Ballata.Tests.Storage;
 using Ballata.TestSupport;
 
 namespace Ballata.Tests.Scripting;
@@ -37,6 +40,64 @@ public class AddedContentScriptTests
             """);
 
         Assert.Equal((0, ""), (run.ExitCode, run.Errors));
+    }
+
+    [Fact]
+    public void A_twelfth_achievement_added_by_a_data_file_is_listed_when_the_achievements_scroll()
+    {
+        using var content = new TempDirectory();
+        using var saves = new TempDirectory();
+        Directory.CreateDirectory(content.PathOf("text"));
+        File.WriteAllText(content.PathOf("achievements.csv"), "id,steps,region,encounter,fame\nachievement_lich,0,,N8,\n");
+        File.WriteAllText(content.PathOf("text/it.csv"), "key,case,text\nachievement.lich.name,,\"Il negromante\"\n"
+            + "achievement.lich.description,,\"Sveglia il negromante\"\n");
+        File.WriteAllText(content.PathOf("text/en.csv"), "key,case,text\nachievement.lich.name,,\"The lich\"\n"
+            + "achievement.lich.description,,\"Wake the lich\"\n");
+        var store = new MemoryProgressStore();
+        var composition = Launch.With(store, services: () => LocalGameServicesClient.ForGame(saves.Path));
+
+        var run = Launch.Run(["--headless", "--script", "-", "--content", content.Path], """
+            load MenuScene
+            press Obiettivi
+            expect NomeServizi11.text == "Viaggiatore - Porta a termine 10 viaggi"
+            expect ServiziSu.visible == true
+            key Down
+            expect NomeServizi1.text == "Prima vittoria - Riporta un eroe vivo alla taverna"
+            expect NomeServizi11.text == "Il negromante - Sveglia il negromante"
+            expect StatoServizi11.text == "Bloccato"
+            key WheelDown
+            expect NomeServizi11.text == "Il negromante - Sveglia il negromante"
+            press ServiziSu
+            expect NomeServizi1.text == "Primo viaggio - Porta a termine un viaggio"
+            press ChiudiServizi
+            press LinguaOggetto
+            press Obiettivi
+            expect NomeServizi11.text == "Traveller - Finish 10 journeys"
+            press ServiziGiu
+            expect NomeServizi11.text == "The lich - Wake the lich"
+            """, store, composition);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+    }
+
+    [Fact]
+    public void The_shipped_achievements_fit_the_panel_and_show_no_arrows()
+    {
+        using var saves = new TempDirectory();
+        var store = new MemoryProgressStore();
+        var composition = Launch.With(store, services: () => LocalGameServicesClient.ForGame(saves.Path));
+
+        var run = Launch.Run(["--headless", "--script", "-"], """
+            load MenuScene
+            press Obiettivi
+            expect NomeServizi11.text == "Viaggiatore - Porta a termine 10 viaggi"
+            expect ServiziSu.visible == false
+            expect ServiziGiu.visible == false
+            key Down
+            expect NomeServizi1.text == "Primo viaggio - Porta a termine un viaggio"
+            """, store, composition);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
     }
 
     [Theory]
