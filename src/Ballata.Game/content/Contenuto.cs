@@ -48,6 +48,23 @@ public sealed class Contenuto
     /// <summary>The duel's difficulty levels, from 1.</summary>
     public IReadOnlyList<LivelloDuello> Livelli { get; }
 
+    /// <summary>
+    /// Every character the tables give a player to read: the texts of every language, and the names of the languages,
+    /// inns, heroes (and the places they name) and maids, so the face is made with a translation's own letters.
+    /// </summary>
+    public IReadOnlyCollection<int> Characters()
+    {
+        var scritti = Testi.AllTexts()
+            .Concat(Lingue.Select(l => l.Nome))
+            .Concat(Locande.Select(l => l.Nome))
+            .Concat(Eroi.SelectMany(e => new[] { e.Nome, e.Destinazione }))
+            .Concat(Maid.Select(m => m.Nome));
+        var caratteri = new HashSet<int>();
+        foreach (var testo in scritti)
+            foreach (var c in testo.EnumerateRunes()) caratteri.Add(c.Value);
+        return caratteri;
+    }
+
     /// <summary>Reads and checks every table; a fault throws <see cref="ContentException"/> naming file, row and field.</summary>
     public static Contenuto Carica(ContentFiles files)
     {

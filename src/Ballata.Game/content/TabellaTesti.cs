@@ -38,6 +38,9 @@ public sealed class TabellaTesti
     /// <summary>A one-text entry's text; "" for an unknown key or language, or a key whose text depends on the moment.</summary>
     public string Testo(int lingua, string chiave) => Voce(lingua, chiave) is { Tipo: TipoVoce.Fissa } v ? v.Pezzi[0] : "";
 
+    /// <summary>Every text of every language, each drawn or by-inn case apart.</summary>
+    public IEnumerable<string> AllTexts() => perLingua.Values.SelectMany(v => v.Values).SelectMany(v => v.Pezzi);
+
     /// <summary>The keys a language's own file lacks, against the first language.</summary>
     public IEnumerable<string> Mancanti(int lingua) =>
         Chiavi.Where(k => Propria(lingua, k) is null);

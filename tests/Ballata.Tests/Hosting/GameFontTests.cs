@@ -1,6 +1,9 @@
+using Ballata.Game.Content;
 using Ballata.Hosting;
 using Ballata.Tests.Art;
 using Ballata.Tests.Storage;
+using Ballata.TestSupport;
+using Raylib_cs;
 
 namespace Ballata.Tests.Hosting;
 
@@ -56,6 +59,26 @@ public sealed class GameFontTests : IDisposable
                 (a.Glyphs[i].Value, a.Glyphs[i].OffsetX, a.Glyphs[i].OffsetY, a.Glyphs[i].AdvanceX));
         }
         Assert.Equal(loaded.Measure("Perché è così? «Sì» – 1,00 €", 36), ahead.Measure("Perché è così? «Sì» – 1,00 €", 36));
+    }
+
+    [WindowedFact]
+    public unsafe void The_face_is_baked_with_the_letters_a_loaded_translation_writes()
+    {
+        var polish = Contenuto.Carica(new ContentFiles(Repository.Fixture("polish"))).Characters();
+        const string Letters = "ąćęłńóśźż";
+        Assert.All(Letters, c => Assert.Contains(c, polish));
+        Assert.DoesNotContain('ł', Contenuto.Attuale.Characters());
+        var baked = GameFont.BakeShipped(polish);
+        using var window = new HiddenWindow();
+        Assert.NotNull(baked);
+        using var withThem = GameFont.Upload(baked);
+        using var without = GameFont.LoadShipped();
+
+        // A letter the face was not made with is drawn as the face's question mark.
+        static unsafe int Drawn(GameFont f, char c) => f.Font.Glyphs[Raylib.GetGlyphIndex(f.Font, c)].Value;
+        Assert.All(Letters, c => Assert.Equal(c, Drawn(withThem, c)));
+        Assert.All(Letters.Where(c => c > 0xFF), c => Assert.Equal('?', Drawn(without, c)));
+        Assert.Equal(without.Measure("Perché è così?", 36), withThem.Measure("Perché è così?", 36));
     }
 
     [Theory]
