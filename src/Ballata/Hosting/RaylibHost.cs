@@ -3,6 +3,7 @@ using Ballata.Art;
 using Ballata.Engine;
 using Ballata.Engine.Platform;
 using Ballata.Game.Content;
+using Ballata.Game.Scenes;
 using Raylib_cs;
 
 namespace Ballata.Hosting;
@@ -131,6 +132,8 @@ public sealed class RaylibHost : IHost, IHostControl
         // Read here, where the game's tables are made, not on the window's thread while they are in use.
         _title = Lingue.Testo(Lingue.Predefinita.Codice, "ui.title");
         _characters = Contenuto.Attuale.Characters();
+        // An artist's picture for a name the tables brought is a sprite of its own.
+        Sprites.AdoptPictures(TableSprites.Kinds());
         // The shipped face is rasterised beside the window's opening; a face of the player's own is loaded as before.
         if (Options.FontPath is null)
         {

@@ -30,6 +30,20 @@ public class AddedContentScriptTests
     }
 
     [Fact]
+    public void The_fourth_inn_s_people_and_flag_are_placeholders_until_its_art_folder_gives_them_pictures()
+    {
+        var bare = Launch.Run(["--list-placeholders", "--content", Repository.Fixture("fourth-inn")]);
+        var painted = Launch.Run(["--list-placeholders", "--content", Repository.Fixture("fourth-inn"), "--art", Repository.Fixture("fourth-inn/art")]);
+        var shipped = Launch.Run(["--list-placeholders"]);
+
+        Assert.Equal((0, 0, 0), (bare.ExitCode, painted.ExitCode, shipped.ExitCode));
+        Assert.Equal(["Deu", "EroeSud1", "EroeSud2", "FiguraEroeSud1", "FiguraEroeSud2", "MaidSud1", "MaidSud2", "MaidSud3",
+            "PersonaEroeSud1", "PersonaEroeSud2", "PersonaMaidSud1", "PersonaMaidSud2", "PersonaMaidSud3"],
+            bare.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(("", ""), (painted.Output, shipped.Output));
+    }
+
+    [Fact]
     public void Without_added_files_the_game_has_its_three_inns_and_two_languages()
     {
         var run = Launch.Script("""
