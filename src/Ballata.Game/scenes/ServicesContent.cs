@@ -32,8 +32,9 @@ public static class ServicesContent
             var y = -195 + 44 * i;
             var icon = Ui.Panel(scene, $"IconaServizi{i + 1}", sheet, new Vec2(-420, y), new Vec2(24, 24), Palette.Gold, ShapeKind.Ellipse, blocks: false);
             panel.Icone.Add(icon.GetComponent<Image>()!);
-            panel.Nomi.Add(Ui.Text(scene, $"NomeServizi{i + 1}", sheet, new Vec2(-100, y), new Vec2(610, 40), "", 19, Palette.Ink, TextAlign.Left));
-            panel.Stati.Add(Ui.Text(scene, $"StatoServizi{i + 1}", sheet, new Vec2(310, y), new Vec2(200, 40), "", 19, Palette.Wood, TextAlign.Right));
+            panel.Nomi.Add(Ui.Text(scene, $"NomeServizi{i + 1}", sheet, new Vec2(-110, y), new Vec2(590, 40), "", 19, Palette.Ink, TextAlign.Left));
+            // Clear of the scrolling arrows at the right edge.
+            panel.Stati.Add(Ui.Text(scene, $"StatoServizi{i + 1}", sheet, new Vec2(288, y), new Vec2(200, 40), "", 19, Palette.Wood, TextAlign.Right));
         }
         panel.Collegamento = Ui.Text(scene, "CollegamentoServizi", sheet, new Vec2(0, -215), new Vec2(760, 30), "", 20, Palette.Wine);
         panel.Collegamento.GameObject.SetActive(false);
