@@ -157,11 +157,20 @@ public sealed class SpriteRegistry : IDisposable
         {
             // A file that is no PNG stays no sprite: the scenes that name it draw a placeholder.
             if (folder.Size(name) is not { } own) continue;
-            var (width, height) = size ?? own;
+            var (width, height) = size ?? Fit(own);
             Register(new SpriteArt(name, width, height, _ => throw new InvalidDataException($"the art file for {name} cannot be read")));
             made++;
         }
         return made;
+    }
+
+    /// <summary>The largest side a picture of its own is kept at: larger ones are shrunk to it, their shape kept.</summary>
+    public const int MostPictureSide = 4096;
+
+    private static (int Width, int Height) Fit((int Width, int Height) size)
+    {
+        var scale = Math.Min(1.0, (double)MostPictureSide / Math.Max(size.Width, size.Height));
+        return (Math.Max(1, (int)(size.Width * scale)), Math.Max(1, (int)(size.Height * scale)));
     }
 
     /// <summary>The names among <paramref name="usedNames"/> that have no art, each once, in order.</summary>

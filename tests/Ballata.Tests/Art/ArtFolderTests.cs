@@ -87,16 +87,20 @@ public sealed class ArtFolderTests : IDisposable
         WritePng("Doppio", 9, 9, Color.Green);
         WritePng("Estraneo", 4, 4, Color.Green);
         File.WriteAllBytes(Path.Combine(_artDir.Path, "Rotto.png"), [0x89, 0x50, 0x4E, 0x47, 1, 2, 3]);
+        // A header that claims 20000 by 10000: never decoded here, and kept at a size a texture can take.
+        File.WriteAllBytes(Path.Combine(_artDir.Path, "Enorme.png"),
+            [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52, 0, 0, 0x4E, 0x20, 0, 0, 0x27, 0x10]);
         using var registry = Registry(true, ("Uno", 20, 10), ("Due", 6, 6));
 
         var made = registry.AdoptPictures([
             ("portrait", ["Uno", "Nuovo", "Rotto"]),
-            ("banner", ["Solo"]),
+            ("banner", ["Solo", "Enorme"]),
             ("figure", ["Uno", "Doppio"]),
             ("card", ["Due", "Doppio"]),
         ]);
 
-        Assert.Equal(3, made);
+        Assert.Equal(4, made);
+        Assert.Equal((4096, 2048), (registry.Art("Enorme")!.Width, registry.Art("Enorme")!.Height));
         Assert.True(registry.Prepare("Nuovo"));
         // The size every portrait is painted at; a kind with no painting, or two kinds that disagree, keep the file's own.
         Assert.Equal((20, 10), Size(registry, "Nuovo"));

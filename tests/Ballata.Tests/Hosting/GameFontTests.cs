@@ -81,6 +81,17 @@ public sealed class GameFontTests : IDisposable
         Assert.Equal(without.Measure("Perché è così?", 36), withThem.Measure("Perché è così?", 36));
     }
 
+    [Fact]
+    public void The_tables_add_their_characters_to_the_baked_set_but_no_more_than_a_thousand_and_twenty_four()
+    {
+        var latin = GameFont.Codepoints();
+
+        Assert.Equal(latin.Length + 2, GameFont.Codepoints(['ł', 'é', 'ż', '\n', 'ł']).Length);
+        var ideographs = GameFont.Codepoints(Enumerable.Range(0x4E00, 5000));
+        Assert.Equal(latin.Length + GameFont.MostAdded, ideographs.Length);
+        Assert.Equal(latin, ideographs[..latin.Length]);
+    }
+
     [Theory]
     [InlineData("FONT: Character [0x0000007c] size is bigger than expected font size", true)]
     [InlineData("FONT: Character [0x000000fe] size is bigger than expected font size", true)]
