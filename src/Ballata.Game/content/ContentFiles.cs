@@ -28,23 +28,21 @@ public sealed class ContentFiles
         var shipped = ShippedTable(name)?.Require(key).Require(columns);
         var extra = ExtraTable(name)?.Require(key).Require(columns);
         if (shipped is null && extra is null) throw new ContentException(Prefix + name, 0, null, "the file is missing");
-        var rows = shipped?.Rows.ToList() ?? [];
-        if (extra is null) return rows;
+        if (extra is null) return shipped!.Rows;
 
         string KeyOf(CsvRow r) => string.Join('\u001f', key.Select(r.Optional));
-        foreach (var group in extra.Rows.GroupBy(KeyOf, StringComparer.Ordinal))
+        var groups = extra.Rows.GroupBy(KeyOf, StringComparer.Ordinal).ToList();
+        var added = groups.ToDictionary(g => g.Key, g => g, StringComparer.Ordinal);
+        var placed = new HashSet<string>(StringComparer.Ordinal);
+        var rows = new List<CsvRow>();
+        foreach (var row in shipped?.Rows ?? [])
         {
-            var at = rows.FindIndex(r => KeyOf(r) == group.Key);
-            if (at < 0)
-            {
-                rows.AddRange(group);
-                continue;
-            }
-
-            rows.RemoveAll(r => KeyOf(r) == group.Key);
-            rows.InsertRange(at, group);
+            var k = KeyOf(row);
+            if (!added.TryGetValue(k, out var replacing)) rows.Add(row);
+            else if (placed.Add(k)) rows.AddRange(replacing);
         }
 
+        rows.AddRange(groups.Where(g => !placed.Contains(g.Key)).SelectMany(g => g));
         return rows;
     }
 
