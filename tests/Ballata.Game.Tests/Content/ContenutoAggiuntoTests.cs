@@ -11,7 +11,7 @@ namespace Ballata.Game.Tests.Content;
 
 /// <summary>
 /// A fourth inn with two heroes and a third language, from data files only: the fixture folder tests/fixtures/fourth-inn
-/// holds nothing but CSV rows, and the game takes them in beside its own.
+/// holds CSV rows (and, under art/, its people's pictures), and the game takes them in beside its own.
 /// </summary>
 public sealed class ContenutoAggiuntoTests : IDisposable
 {
