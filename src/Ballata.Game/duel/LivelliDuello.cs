@@ -5,7 +5,7 @@ namespace Ballata.Game.Duel;
 /// <summary>The duel's difficulty levels, from duel_levels.csv, numbered from 1 without gaps.</summary>
 public static class LivelliDuello
 {
-    public static IReadOnlyList<LivelloDuello> Tutti => Contenuto.Attuale.Livelli;
+    public static IReadOnlyList<LivelloDuello> Tutti => GameContent.Current.DuelLevels;
 
     public static LivelloDuello? Numero(int numero) => numero >= 1 && numero <= Tutti.Count ? Tutti[numero - 1] : null;
 

@@ -18,7 +18,7 @@ public static class TableSprites
         var cards = TabellaCarte.Mazzo;
         return
         [
-            ("flag", Lingue.Tutte.Select(l => l.Bandiera).ToList()),
+            ("flag", Languages.All.Select(l => l.Flag).ToList()),
             ("inn backdrop", inns.Select(l => l.Sfondo).ToList()),
             ("inn counter", inns.Select(l => l.Bancone).ToList()),
             ("inn back wall", inns.Select(l => l.Retro).ToList()),

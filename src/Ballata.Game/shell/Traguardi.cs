@@ -16,7 +16,7 @@ public static class Traguardi
     public const string Viaggiatore = "achievement_viaggiatore";
 
     /// <summary>Every achievement, from achievements.csv, in the order the screen lists them.</summary>
-    public static IReadOnlyList<Traguardo> Tutti => Contenuto.Attuale.Traguardi;
+    public static IReadOnlyList<Traguardo> Tutti => GameContent.Current.Achievements;
 
     /// <summary>The achievement of a hero's region, by his order number; null for a hero with none.</summary>
     public static string? Regione(int ordineEroe) =>

@@ -8,11 +8,11 @@ public static class Locande
     /// <summary>The fame from which a bard counts as famous: better heroes, better clues.</summary>
     public const int FamaFamoso = 300;
 
-    public static IReadOnlyList<Locanda> Tutte => Contenuto.Attuale.Locande;
+    public static IReadOnlyList<Locanda> Tutte => GameContent.Current.Inns;
 
     public static Locanda? Numero(int numero)
     {
-        foreach (var l in Contenuto.Attuale.Locande)
+        foreach (var l in GameContent.Current.Inns)
         {
             if (l.Numero == numero) return l;
         }

@@ -5,7 +5,7 @@ namespace Ballata.Game.Tavern;
 /// <summary>The maids, from maids.csv: three per inn, one for each third of the draw.</summary>
 public static class MaidLocande
 {
-    public static IReadOnlyList<VoceMaid> Tutte => Contenuto.Attuale.Maid;
+    public static IReadOnlyList<VoceMaid> Tutte => GameContent.Current.Maids;
 
     public static VoceMaid? In(int locanda, int colonna) => Tutte.FirstOrDefault(m => m.Locanda == locanda && m.Colonna == colonna);
 

@@ -179,7 +179,7 @@ public sealed class ManagerDenaro : Component
     private void SpawnWinLoose(bool vinto)
     {
         Vinto = vinto;
-        if (TextWinLoose is not null) TextWinLoose.Text = Lingue.Testo(Store.getInt(Chiavi.Lingua), vinto ? "ui.tavern.win" : "ui.tavern.gameover");
+        if (TextWinLoose is not null) TextWinLoose.Text = Languages.Text(Store.getInt(Chiavi.Lingua), vinto ? "ui.tavern.win" : "ui.tavern.gameover");
         PannelloWinLoose?.GetComponent<Animator>()?.SetTrigger("WinLoose");
     }
 

@@ -6,7 +6,7 @@ namespace Ballata.Game.Tavern;
 /// <summary>The heroes, from heroes.csv. The first slot offers the odd order numbers, the second the even ones.</summary>
 public static class RosaEroi
 {
-    public static IReadOnlyList<VoceRosa> Tutti => Contenuto.Attuale.Eroi;
+    public static IReadOnlyList<VoceRosa> Tutti => GameContent.Current.Heroes;
 
     /// <summary>The hero a slot offers for an index; null for an index no hero of that slot has.</summary>
     public static VoceRosa? InSlot(int slot, int indice) => Tutti.FirstOrDefault(v => v.Slot == slot && v.Indice == indice);
@@ -14,7 +14,7 @@ public static class RosaEroi
     // Plain loops: the map asks every frame while it is open, and these allocate nothing.
     public static VoceRosa? PerOrdine(int ordine)
     {
-        foreach (var v in Contenuto.Attuale.Eroi)
+        foreach (var v in GameContent.Current.Heroes)
         {
             if (v.Ordine == ordine) return v;
         }

@@ -160,12 +160,12 @@ public static class Launcher
     }
 
     /// <summary>The game's tables with the --content folder's rows; null, said in one line, when they cannot be read.</summary>
-    private static Contenuto? LoadContent(RunOptions options, TextWriter errors)
+    private static GameContent? LoadContent(RunOptions options, TextWriter errors)
     {
         try
         {
-            var contenuto = Contenuto.Carica(new ContentFiles(options.Content));
-            foreach (var avviso in contenuto.Testi.Avvisi) errors.WriteLine($"ballata: {avviso}");
+            var contenuto = GameContent.Load(new ContentFiles(options.Content));
+            foreach (var avviso in contenuto.Texts.Warnings) errors.WriteLine($"ballata: {avviso}");
             return contenuto;
         }
         catch (Exception e) when (e is ContentException or IOException or UnauthorizedAccessException)
@@ -179,7 +179,7 @@ public static class Launcher
     private static int ListPlaceholders(RunOptions options, TextWriter output, TextWriter errors, Composition composition)
     {
         if (LoadContent(options, errors) is not { } contenuto) return ExitCodes.Usage;
-        using (Contenuto.Usa(contenuto)) return composition.ListPlaceholders(options, output, errors);
+        using (GameContent.Use(contenuto)) return composition.ListPlaceholders(options, output, errors);
     }
 
     private static void Make(RunOptions options, TextWriter errors, Composition composition, IHost host, Made made, GameStart start, RunJournal? journal)
@@ -206,7 +206,7 @@ public static class Launcher
             var log = new MemoryLog(made.Folder?.Log is { } logFile ? logFile.Write : null);
             if (journal is not null && made.Folder is { } folder) journal.Open(folder.Path, log);
             options = options with { Journal = journal };
-            made.InUse = Contenuto.Usa(contenuto);
+            made.InUse = GameContent.Use(contenuto);
             var preferences = composition.Preferences(options, log);
             host.Settled(preferences);
             start.SettingsReady();

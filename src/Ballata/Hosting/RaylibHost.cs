@@ -130,8 +130,8 @@ public sealed class RaylibHost : IHost, IHostControl
         ArgumentNullException.ThrowIfNull(settings);
         _openingSize = new WindowPlacement(settings, Options).OpeningSize();
         // Read here, where the game's tables are made, not on the window's thread while they are in use.
-        _title = Lingue.Testo(Lingue.Predefinita.Codice, "ui.title");
-        _characters = Contenuto.Attuale.Characters();
+        _title = Languages.Text(Languages.Default.Code, "ui.title");
+        _characters = GameContent.Current.Characters();
         // An artist's picture for a name the tables brought is a sprite of its own.
         Sprites.AdoptPictures(TableSprites.Kinds());
         // The shipped face is rasterised beside the window's opening; a face of the player's own is loaded as before.

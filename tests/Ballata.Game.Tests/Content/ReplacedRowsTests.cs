@@ -18,25 +18,25 @@ public sealed class ReplacedRowsTests : IDisposable
 
     public void Dispose() => dir.Delete(recursive: true);
 
-    private Contenuto Load(params (string File, string Text)[] files)
+    private GameContent Load(params (string File, string Text)[] files)
     {
         foreach (var (file, text) in files) File.WriteAllText(Path.Combine(dir.FullName, file), text);
-        return Contenuto.Carica(new ContentFiles(dir.FullName));
+        return GameContent.Load(new ContentFiles(dir.FullName));
     }
 
     [Fact]
     public void An_added_row_replaces_the_shipped_row_of_its_key_in_its_place_and_a_new_key_still_adds()
     {
-        var shipped = Contenuto.Attuale;
+        var shipped = GameContent.Current;
         var c = Load(
             ("text/en.csv", "key,case,text\nui.menu.new,,\"Begin\"\n"),
             ("inns.csv", InnsHeader + "2,Neihfer Alta,northern,Taverna2,BanconeNord,RetroNord," + Neihfer));
 
-        Assert.Equal(("Begin", "Nuovo"), (c.Testi.Testo(1, "ui.menu.new"), c.Testi.Testo(0, "ui.menu.new")));
-        Assert.Equal(shipped.Testi.Chiavi, c.Testi.Chiavi);
-        Assert.Equal(shipped.Testi.Testo(1, "ui.settings.title"), c.Testi.Testo(1, "ui.settings.title"));
-        Assert.Empty(c.Testi.Avvisi);
-        Assert.Equal(["Oswald", "Neihfer Alta", "Elfnig"], c.Locande.Select(l => l.Nome));
+        Assert.Equal(("Begin", "Nuovo"), (c.Texts.Text(1, "ui.menu.new"), c.Texts.Text(0, "ui.menu.new")));
+        Assert.Equal(shipped.Texts.Keys, c.Texts.Keys);
+        Assert.Equal(shipped.Texts.Text(1, "ui.settings.title"), c.Texts.Text(1, "ui.settings.title"));
+        Assert.Empty(c.Texts.Warnings);
+        Assert.Equal(["Oswald", "Neihfer Alta", "Elfnig"], c.Inns.Select(l => l.Nome));
     }
 
     [Theory]
@@ -59,10 +59,10 @@ public sealed class ReplacedRowsTests : IDisposable
             ("languages.csv", "code,tag,name,flag\n2,fr,Français,Fra\n"),
             ("text/fr.csv", "key,case,text\nui.menu.new,,\"Nouveau\"\n"));
 
-        Assert.Equal(("Nouveau", "Impostazioni"), (c.Testi.Testo(2, "ui.menu.new"), c.Testi.Testo(2, "ui.settings.title")));
-        Assert.Equal(c.Testi.Voce(0, "B11"), c.Testi.Voce(2, "B11"));
-        var avviso = Assert.Single(c.Testi.Avvisi);
-        Assert.Equal($"the Français texts (text/fr.csv) lack {c.Testi.Chiavi.Count - 1} of the {c.Testi.Chiavi.Count} keys: those show the Italiano texts",
+        Assert.Equal(("Nouveau", "Impostazioni"), (c.Texts.Text(2, "ui.menu.new"), c.Texts.Text(2, "ui.settings.title")));
+        Assert.Equal(c.Texts.Entry(0, "B11"), c.Texts.Entry(2, "B11"));
+        var avviso = Assert.Single(c.Texts.Warnings);
+        Assert.Equal($"the Français texts (text/fr.csv) lack {c.Texts.Keys.Count - 1} of the {c.Texts.Keys.Count} keys: those show the Italiano texts",
             avviso);
     }
 }

@@ -64,10 +64,10 @@ public sealed class GameFontTests : IDisposable
     [WindowedFact]
     public unsafe void The_face_is_baked_with_the_letters_a_loaded_translation_writes()
     {
-        var polish = Contenuto.Carica(new ContentFiles(Repository.Fixture("polish"))).Characters();
+        var polish = GameContent.Load(new ContentFiles(Repository.Fixture("polish"))).Characters();
         const string Letters = "ąćęłńóśźż";
         Assert.All(Letters, c => Assert.Contains(c, polish));
-        Assert.DoesNotContain('ł', Contenuto.Attuale.Characters());
+        Assert.DoesNotContain('ł', GameContent.Current.Characters());
         var baked = GameFont.BakeShipped(polish);
         using var window = new HiddenWindow();
         Assert.NotNull(baked);

@@ -26,7 +26,7 @@ public class AddedContentScriptTests
         Assert.Matches(@"E9\.(OK|KO)", run.Store.getString("UltimoIncontro"));
         // The run's tables were its own: the game as shipped is back.
         Assert.Equal([1, 2, 3], Locande.Tutte.Select(l => l.Numero));
-        Assert.Equal([0, 1], Lingue.Tutte.Select(l => l.Codice));
+        Assert.Equal([0, 1], Languages.All.Select(l => l.Code));
     }
 
     [Fact]

@@ -13,9 +13,9 @@ namespace Ballata.Game.Tests.Content;
 /// A fourth inn with two heroes and a third language, from data files only: the fixture folder tests/fixtures/fourth-inn
 /// holds CSV rows (and, under art/, its people's pictures), and the game takes them in beside its own.
 /// </summary>
-public sealed class ContenutoAggiuntoTests : IDisposable
+public sealed class AddedContentTests : IDisposable
 {
-    private readonly IDisposable inUso = Contenuto.Usa(Contenuto.Carica(new ContentFiles(Repository.Fixture("fourth-inn"))));
+    private readonly IDisposable inUso = GameContent.Use(GameContent.Load(new ContentFiles(Repository.Fixture("fourth-inn"))));
 
     public void Dispose() => inUso.Dispose();
 
@@ -26,10 +26,10 @@ public sealed class ContenutoAggiuntoTests : IDisposable
         Assert.Equal(Enumerable.Range(1, 10), RosaEroi.Tutti.Select(e => e.Ordine));
         Assert.Equal("Brughel", RosaEroi.PerOrdine(9)!.Destinazione);
         Assert.Equal(12, MaidLocande.Tutte.Count);
-        Assert.Equal(["Ita", "Eng", "Deu"], Lingue.Tutte.Select(l => l.Bandiera));
+        Assert.Equal(["Ita", "Eng", "Deu"], Languages.All.Select(l => l.Flag));
         // A small translation: what it lacks is the first language's, what it has is its own.
         Assert.Equal(Dizionario.Testo("B12", 0, 5, 4, "Brughel", "Luiselle"), Dizionario.Testo("B12", 2, 5, 4, "Brughel", "Luiselle"));
-        Assert.Equal("Impostazioni", Lingue.Testo(2, "ui.settings.title"));
+        Assert.Equal("Impostazioni", Languages.Text(2, "ui.settings.title"));
         Assert.Equal("Tut mir leid, Barde, ich kenne eure Geschichten nicht, aber ich breche bald nach Brughel auf.",
             Dizionario.Testo("E21", 2, 5, 4, "Brughel", "Luiselle"));
         Assert.Equal("Fragt jemand anderen.", Dizionario.Testo("E000", 2, 11, 4, "", ""));
