@@ -46,7 +46,8 @@ for size in 16 32 48 64 128 256 512; do
     mv "$data/icons/hicolor/${size}x${size}/apps/ballata.png.new" "$data/icons/hicolor/${size}x${size}/apps/ballata.png"
 done
 # The menu starts the game by its full path: ~/.local/bin is not on every PATH. Quoted, for a home with a blank.
-sed "s|^Exec=.*|Exec=\"$root/current/ballata\"|" "$here/ballata.desktop" >"$data/applications/ballata.desktop.new"
+exec_path=$(printf '%s' "$root/current/ballata" | sed 's/[&|\\]/\\&/g')
+sed "s|^Exec=.*|Exec=\"$exec_path\"|" "$here/ballata.desktop" >"$data/applications/ballata.desktop.new"
 mv "$data/applications/ballata.desktop.new" "$data/applications/ballata.desktop"
 command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$data/applications" || true
 command -v gtk-update-icon-cache >/dev/null 2>&1 && gtk-update-icon-cache -q -t "$data/icons/hicolor" || true
