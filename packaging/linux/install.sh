@@ -22,22 +22,24 @@ mv "$release.new" "$release"
 ln -s "$(basename "$release")" "$root/current.new"
 mv -T "$root/current.new" "$root/current"
 
-# Earlier installs go, except one a running game still started from (a process's exe is readable only by its owner,
-# which is this user).
+# True when a running program started from the folder: the kernel names it by its real path, links resolved (a
+# process's exe is readable only by its owner, which is this user).
+in_use() {
+    real=$(cd "$1" && pwd -P)
+    for exe in /proc/[0-9]*/exe; do
+        case $(readlink "$exe" 2>/dev/null) in "$real"/*) return 0 ;; esac
+    done
+    return 1
+}
+# Earlier installs go, except one a running game still plays from.
 for old in "$root"/*/; do
     old=${old%/}
     [ "$old" = "$release" ] || [ -L "$old" ] || [ ! -d "$old" ] && continue
-    # The kernel names a running program by its real path, links resolved.
-    real=$(cd "$old" && pwd -P)
-    in_use=
-    for exe in /proc/[0-9]*/exe; do
-        case $(readlink "$exe" 2>/dev/null) in "$real"/*) in_use=1 && break ;; esac
-    done
-    [ -n "$in_use" ] || rm -rf "$old"
+    in_use "$old" || rm -rf "$old"
 done
 # Where the game lived before it was kept under the data folder.
 legacy=$HOME/.local/lib/ballata
-[ -f "$legacy/ballata" ] && [ -f "$legacy/libraylib.so" ] && rm -rf "$legacy"
+if [ -f "$legacy/ballata" ] && [ -f "$legacy/libraylib.so" ] && ! in_use "$legacy"; then rm -rf "$legacy"; fi
 
 ln -sfn "$root/current/ballata" "$bin/ballata"
 for size in 16 32 48 64 128 256 512; do
