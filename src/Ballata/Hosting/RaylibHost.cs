@@ -241,7 +241,8 @@ public sealed class RaylibHost : IHost, IHostControl
         // A few milliseconds of each frame load the sprites not shown yet, so a new scene opens without a stall.
         var loading = Sprites.HasPending;
         Sprites.PaintAhead(3);
-        if (loading && !Sprites.HasPending) NativeHeap.Trim();
+        // Handing pages back takes a few milliseconds up to a dozen: not the frame's.
+        if (loading && !Sprites.HasPending) _ = Task.Run(NativeHeap.Trim);
         Record(game, steps);
     }
 
