@@ -244,7 +244,13 @@ public sealed class SpriteCache
         {
             try
             {
-                if (Path.GetFileName(dir).StartsWith(Prefix, StringComparison.Ordinal)) Directory.SetLastWriteTimeUtc(dir, now);
+                if (Path.GetFileName(dir).StartsWith(Prefix, StringComparison.Ordinal))
+                {
+                    // A file a closed run was still writing is left under its temporary name.
+                    foreach (var stale in new DirectoryInfo(dir).EnumerateFiles("*.tmp").Where(f => f.LastWriteTimeUtc < now.AddMinutes(-10)))
+                        stale.Delete();
+                    Directory.SetLastWriteTimeUtc(dir, now);
+                }
                 else others.Add((dir, Directory.GetLastWriteTimeUtc(dir), new DirectoryInfo(dir).EnumerateFiles().Sum(f => f.Length)));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -496,8 +496,12 @@ public sealed class SpriteRegistry : IDisposable
         _queue.Clear();
         _queued.Clear();
         _queueHead = 0;
-        Cache?.Flush(TimeSpan.FromSeconds(5));
     }
 
-    public void Dispose() => ReleaseTextures();
+    /// <summary>Frees the textures and waits for the cache's files being written, at most five seconds.</summary>
+    public void Dispose()
+    {
+        ReleaseTextures();
+        Cache?.Flush(TimeSpan.FromSeconds(5));
+    }
 }

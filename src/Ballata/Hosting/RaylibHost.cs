@@ -21,6 +21,9 @@ public sealed class RaylibHost : IHost, IHostControl
     /// <summary>A frame this close to a whole number of steps runs exactly that many (a display a hair off 60 Hz, the wait's wake-ups).</summary>
     public const double FrameSnapSeconds = 0.0002;
 
+    /// <summary>How long closing waits for the sprite cache's files still being written.</summary>
+    public static readonly TimeSpan QuitFlush = TimeSpan.FromMilliseconds(20);
+
     /// <summary>How long a scene change takes to fade out, and again to fade in.</summary>
     public const double SceneFadeSeconds = 0.3;
 
@@ -399,6 +402,8 @@ public sealed class RaylibHost : IHost, IHostControl
         _plan?.Save();
         Options.FrameLog?.Flush();
         Sprites.ReleaseTextures();
+        // The player is not kept waiting for the cache: a picture whose file is not whole yet is painted next time.
+        Sprites.Cache?.Flush(QuitFlush);
         _font?.Dispose();
         _font = null;
         _silhouette?.Dispose();

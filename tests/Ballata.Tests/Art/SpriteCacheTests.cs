@@ -126,7 +126,7 @@ public sealed class SpriteCacheTests(PaintingSources sources) : IClassFixture<Pa
     }
 
     [Fact]
-    public void Other_builds_folders_are_kept_within_their_bound_the_ones_used_longest_ago_going_first()
+    public void Other_builds_folders_are_kept_within_their_bound_the_ones_used_longest_ago_going_first_and_stale_files_go()
     {
         var now = new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
         var mine = new SpriteCache(_dir.Path, "this build") { OtherBuildsBytes = 25_000 };
@@ -135,11 +135,21 @@ public sealed class SpriteCacheTests(PaintingSources sources) : IClassFixture<Pa
         var middle = Folder(new SpriteCache(_dir.Path, "last month's").Folder(2), 10_000, now.AddDays(-31));
         var oldest = Folder(new SpriteCache(_dir.Path, "last year's").Folder(1), 10_000, now.AddDays(-365));
         var stranger = Folder(Path.Combine(_dir.Path, "someone-elses"), 100_000, now.AddDays(-900));
+        var stale = Path.Combine(own, "Due.png.123.1.tmp");
+        File.WriteAllBytes(stale, [1, 2, 3]);
+        File.SetLastWriteTimeUtc(stale, now.AddHours(-1));
+        var writing = Path.Combine(own, "Tre.png.124.1.tmp");
+        File.WriteAllBytes(writing, [1, 2, 3]);
+        File.SetLastWriteTimeUtc(writing, now);
+        Directory.SetLastWriteTimeUtc(own, now.AddDays(-30));
 
         mine.Tidy(now);
 
         Assert.True(Directory.Exists(own), "this build's own folder, however big, stays");
         Assert.Equal(now, Directory.GetLastWriteTimeUtc(own));
+        // A file a closed run left half-written goes; one being written now stays.
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(writing));
         Assert.True(Directory.Exists(newest));
         Assert.True(Directory.Exists(middle));
         Assert.False(Directory.Exists(oldest));
