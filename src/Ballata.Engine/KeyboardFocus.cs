@@ -17,13 +17,6 @@ public sealed class KeyboardFocus
     /// <summary>The control that holds the focus and can take it now (the host draws the ring round it), or null.</summary>
     public Button? Current { get; private set; }
 
-    /// <summary>True for the keys that move the focus.</summary>
-    public static bool IsMoveKey(string key) => Direction(key) is not null;
-
-    /// <summary>True for the keys that press the focused control.</summary>
-    public static bool IsPressKey(string key) =>
-        string.Equals(key, "Enter", StringComparison.OrdinalIgnoreCase) || string.Equals(key, "Space", StringComparison.OrdinalIgnoreCase);
-
     /// <summary>Puts the focus on <paramref name="control"/> (null: nowhere).</summary>
     public void Set(Button? control)
     {

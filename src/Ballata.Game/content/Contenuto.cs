@@ -24,6 +24,7 @@ public sealed class Contenuto
         Maid = MaidLocande.Leggi(files, Locande);
         Traguardi = Shell.Traguardi.Leggi(files, Carte);
         Livelli = LivelliDuello.Leggi(files);
+        Azioni = GameActions.Leggi(files);
     }
 
     public static Contenuto Attuale => attuale ??= new Contenuto(ContentFiles.Shipped);
@@ -47,6 +48,9 @@ public sealed class Contenuto
 
     /// <summary>The duel's difficulty levels, from 1.</summary>
     public IReadOnlyList<LivelloDuello> Livelli { get; }
+
+    /// <summary>The player's actions with their default keys and pad buttons.</summary>
+    public IReadOnlyList<Engine.Input.InputAction> Azioni { get; }
 
     /// <summary>Reads and checks every table; a fault throws <see cref="ContentException"/> naming file, row and field.</summary>
     public static Contenuto Carica(ContentFiles files)

@@ -4,6 +4,8 @@ using Ballata.Game.Tavern;
 using Ballata.Game.Views;
 using static Ballata.Game.Scenes.TavernLayout;
 
+using Ballata.Game.Shell;
+
 namespace Ballata.Game.Scenes;
 
 /// <summary>The epilogue page over the whole tavern: the fate, the game's tally, the credits and the way to the menu.</summary>
@@ -27,7 +29,7 @@ public static class EpilogueContent
         Ui.Text(scene, "EpilogoCrediti", page, new Vec2(0, 190), new Vec2(1080, 120), Lingue.Testo(lingua, "ui.epilogue.credits", "librerie", Epilogo.Librerie), 20, Palette.Ink);
         Ui.Button(scene, "EpilogoMenu", page, new Vec2(0, 305), new Vec2(300, 64), nameof(Shell.GameManager.Tornomenu), shell.Manager.Tornomenu,
             sprite: "Bottone", color: Palette.Gold, caption: Lingue.Testo(lingua, "ui.pause.menu"), captionName: "EpilogoMenuTesto", fontSize: 30,
-            keys: ["Enter"]);
+            actions: [GameActions.Confirm]);
         page.SetActive(false);
         return epilogo;
     }

@@ -31,7 +31,7 @@ public static class ImpostazioniContent
 
         Caption(panel, Ui.Text(scene, "TitoloImpostazioni", sheet, new Vec2(0, -280), new Vec2(600, 52), "", 38, Palette.Ink), "ui.settings.title");
         Ui.Button(scene, "ChiudiImpostazioni", sheet, new Vec2(385, -285), new Vec2(52, 52), nameof(PannelloImpostazioni.Chiudi), panel.Chiudi,
-            sprite: "IconaChiudi", keys: ["Escape"]);
+            sprite: "IconaChiudi", actions: [GameActions.Cancel]);
 
         panel.VolumeMusica = Slider(scene, panel, sheet, 0, "VolumeMusica", "ui.settings.music", nameof(PannelloImpostazioni.CambiaVolumeMusica),
             panel.CambiaVolumeMusica, 0, 1, 0.05f, 360);
@@ -121,7 +121,7 @@ public static class ImpostazioniContent
         panel.CalibrazioneTesto = Ui.Text(scene, "TestoCalibrazione", box, new Vec2(0, 20), new Vec2(640, 80), "", 24, Palette.Ink);
         var use = Ui.Button(scene, "UsaCalibrazione", box, new Vec2(-120, 140), new Vec2(200, 52), nameof(PannelloImpostazioni.ApplicaCalibrazione),
             panel.ApplicaCalibrazione, sprite: "Bottone", color: Palette.Parchment, caption: "", captionName: "UsaCalibrazioneTesto", fontSize: 22,
-            keys: ["Enter"]);
+            actions: [GameActions.Confirm]);
         Caption(panel, use.GameObject.FindChild("UsaCalibrazioneTesto")!.GetComponent<Label>()!, "ui.settings.calibration.apply");
         var cancel = Ui.Button(scene, "AnnullaCalibrazione", box, new Vec2(120, 140), new Vec2(200, 52), nameof(PannelloImpostazioni.AnnullaCalibrazione),
             panel.AnnullaCalibrazione, sprite: "Bottone", color: Palette.ParchmentDark, caption: "", captionName: "AnnullaCalibrazioneTesto", fontSize: 22);

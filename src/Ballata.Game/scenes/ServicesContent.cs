@@ -39,7 +39,7 @@ public static class ServicesContent
         panel.Collegamento.GameObject.SetActive(false);
         ServiceBoard(scene, sheet, panel);
         Ui.Button(scene, "ChiudiServizi", sheet, new Vec2(420, -270), new Vec2(56, 56), nameof(PannelloServizi.Chiudi), panel.Chiudi,
-            sprite: "IconaChiudi", keys: ["Escape"]);
+            sprite: "IconaChiudi", actions: [GameActions.Cancel]);
         veil.SetActive(false);
 
         // Above every panel, and on while the game is paused, so an unlock is always seen.

@@ -142,7 +142,8 @@ public sealed class PannelloImpostazioni : Component
         inizio = 0;
         Calibrazione?.SetActive(true);
         MostraUsa(false);
-        MostraCalibrazione(Lingue.Testo(Lingua(), "ui.settings.calibration.prompt"));
+        var lingua = Lingua();
+        MostraCalibrazione(Lingue.Testo(lingua, "ui.settings.calibration.prompt", "tasto", GameActions.KeyLabel(Game.Services.Actions, GameActions.Lane1, lingua)));
     }
 
     public void ApplicaCalibrazione()
@@ -189,7 +190,7 @@ public sealed class PannelloImpostazioni : Component
         {
             var e = eventi[i];
             // Each press at its own moment within the step, on the calibration's clock.
-            if (e.Kind == InputEventKind.KeyDown && string.Equals(e.Key, "F", StringComparison.OrdinalIgnoreCase))
+            if (e.Kind == InputEventKind.KeyDown && Game.Services.Actions.Triggers(e.Key, GameActions.Lane1))
                 tocchi.Add(orologio + (e.Time - Input.StepTime));
         }
 

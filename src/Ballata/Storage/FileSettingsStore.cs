@@ -95,6 +95,7 @@ public sealed class FileSettingsStore : MemorySettingsStore
                     case JsonValueKind.Number when value.TryGetDouble(out var d) && double.IsFinite(d): Values[property.Name] = d; break;
                     case JsonValueKind.True or JsonValueKind.False: Values[property.Name] = value.GetBoolean(); break;
                     case JsonValueKind.String: Values[property.Name] = value.GetString()!; break;
+                    case JsonValueKind.Object: Values[property.Name] = Lists(property.Name, value); break;
                 }
             }
 
@@ -104,6 +105,30 @@ public sealed class FileSettingsStore : MemorySettingsStore
         {
             return $"it is not valid JSON ({e.Message})";
         }
+    }
+
+    // A group of word lists (the bindings); a lone word is a list of one, and whatever else it holds is left out and said.
+    private ListGroup Lists(string key, JsonElement group)
+    {
+        var lists = new Dictionary<string, IReadOnlyList<string>>(StringComparer.Ordinal);
+        foreach (var entry in group.EnumerateObject())
+        {
+            var words = new List<string>();
+            if (entry.Value.ValueKind == JsonValueKind.String) words.Add(entry.Value.GetString()!);
+            else if (entry.Value.ValueKind == JsonValueKind.Array)
+            {
+                foreach (var item in entry.Value.EnumerateArray())
+                    if (item.ValueKind == JsonValueKind.String) words.Add(item.GetString()!);
+                    else Warn($"settings {FilePath}: {key}.{entry.Name} holds a {item.ValueKind} among its names; it is left out.");
+            }
+            else
+            {
+                Warn($"settings {FilePath}: {key}.{entry.Name} is a {entry.Value.ValueKind}, not a list of names; it is left out.");
+                continue;
+            }
+            lists[entry.Name] = words;
+        }
+        return new ListGroup(lists);
     }
 
     private byte[] Serialize()
@@ -118,6 +143,16 @@ public sealed class FileSettingsStore : MemorySettingsStore
                 {
                     case double d: json.WriteNumber(key, d); break;
                     case bool b: json.WriteBoolean(key, b); break;
+                    case ListGroup g:
+                        json.WriteStartObject(key);
+                        foreach (var (name, words) in g.Lists)
+                        {
+                            json.WriteStartArray(name);
+                            foreach (var word in words) json.WriteStringValue(word);
+                            json.WriteEndArray();
+                        }
+                        json.WriteEndObject();
+                        break;
                     default: json.WriteString(key, (string)value); break;
                 }
             }

@@ -191,7 +191,7 @@ public class KeyJudgementTests
                     .FirstOrDefault();
                 if (inside is null) continue;
                 pressed.Add(inside);
-                g.Loop.Services.Input.PressKey(zone.Tasto!);
+                g.Loop.Services.Input.PressKey(g.Loop.Services.Actions.Bound(zone.Tasto!)[0]);
             }
             return d.Finito;
         }, timeout: 30);
