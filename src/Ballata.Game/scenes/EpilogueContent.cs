@@ -1,10 +1,9 @@
 using Ballata.Engine.Visuals;
 using Ballata.Game.Content;
+using Ballata.Game.Shell;
 using Ballata.Game.Tavern;
 using Ballata.Game.Views;
 using static Ballata.Game.Scenes.TavernLayout;
-
-using Ballata.Game.Shell;
 
 namespace Ballata.Game.Scenes;
 

@@ -3,9 +3,8 @@ using Ballata.Engine.Visuals;
 using Ballata.Game.Content;
 using Ballata.Game.Duel;
 using Ballata.Game.Progress;
-using Ballata.Game.Views;
-
 using Ballata.Game.Shell;
+using Ballata.Game.Views;
 
 namespace Ballata.Game.Scenes;
 
