@@ -12,10 +12,15 @@ public static class Bindings
 {
     public const string Key = "bindings";
 
-    /// <summary>Puts the kept bindings into the run's map, saying once what it leaves out.</summary>
-    public static void Apply(Services services)
+    /// <summary>Puts the kept bindings into the run's map, saying what it leaves out (unless <paramref name="warn"/> is false).</summary>
+    public static void Apply(Services services, bool warn = true)
     {
         ArgumentNullException.ThrowIfNull(services);
+        void Warn(string message)
+        {
+            if (warn) Bindings.Warn(services, message);
+        }
+
         var map = services.Actions;
         var kept = services.Preferences.GetLists(Key);
         var bound = new List<string>();
@@ -23,11 +28,11 @@ public static class Bindings
         {
             if (map.Find(action) is null)
             {
-                Warn(services, $"{Key}: no action is called '{action}'; it is kept and left out");
+                Warn($"{Key}: no action is called '{action}'; it is kept and left out");
                 continue;
             }
             foreach (var name in names.Where(n => !InputNames.IsKnown(n)))
-                Warn(services, $"{Key}.{action}: no key or pad button is called '{name}'; it is kept and left out");
+                Warn($"{Key}.{action}: no key or pad button is called '{name}'; it is kept and left out");
             map.Bind(action, names.Where(InputNames.IsKnown).ToArray());
             bound.Add(action);
         }
@@ -44,7 +49,7 @@ public static class Bindings
                 var holder = map.Actions.FirstOrDefault(o => o.Name != action && ActionMap.Overlap(context, o.Context) && map.Triggers(input, o.Name)
                     && (!bound.Contains(o.Name) || order.IndexOf(o.Name) < order.IndexOf(action)));
                 if (holder is null) clear.Add(input);
-                else Warn(services, $"{Key}.{action}: '{input}' is already {holder.Name}'s; it is left out");
+                else Warn($"{Key}.{action}: '{input}' is already {holder.Name}'s; it is left out");
             }
             if (clear.Count != inputs.Count) map.Bind(action, clear);
         }

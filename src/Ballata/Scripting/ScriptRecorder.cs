@@ -120,6 +120,11 @@ public sealed class ScriptRecorder : IFrameDriver
         _output.WriteLine($"setting {Impostazioni.ChiaveLettura} {Token.Quote(Impostazioni.Rilassata(prefs) ? "relaxed" : "normal")}");
         _output.WriteLine($"setting {Impostazioni.ChiaveAvanzamento} {(impostazioni.AvanzamentoAutomatico ? "true" : "false")}");
         _output.WriteLine(string.Create(Invariant, $"setting {Impostazioni.ChiaveScartoDuello} {Impostazioni.Scarto(prefs)}"));
+        // The player's bindings decide what each recorded key does.
+        GameActions.Prepare(services);
+        foreach (var action in services.Actions.Actions)
+            if (!services.Actions.IsDefault(action.Name))
+                _output.WriteLine($"setting {Bindings.Key}.{action.Name} {Token.Quote(string.Join(" ", services.Actions.Bound(action.Name)))}");
         _output.WriteLine($"setting {SettingsGameRecord.FinishedKey} {(services.Record.Finished ? "true" : "false")}");
         _output.WriteLine(string.Create(Invariant, $"setting {SettingsGameRecord.JourneysKey} {services.Record.Journeys}"));
         _output.WriteLine(string.Create(Invariant, $"seed {_seed}"));
