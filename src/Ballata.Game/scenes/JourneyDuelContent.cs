@@ -76,6 +76,8 @@ public static class JourneyDuelContent
         var indicator = level.GameObject.AddComponent<IndicatoreLivello>();
         indicator.Testo = level.GameObject.FindChild("TestoLivello")!.GetComponent<Label>();
         conductor.Congedati.AddRange([level.GameObject, key1.GameObject, key2.GameObject]);
+        key1.GameObject.AddComponent<KeyCaption>().Action = GameActions.Lane1;
+        key2.GameObject.AddComponent<KeyCaption>().Action = GameActions.Lane2;
 
         zone1.Parola = Word(scene, panel, 1, lingua);
         zone2.Parola = Word(scene, panel, 2, lingua);

@@ -43,8 +43,7 @@ public static class MenuSceneContent
         traduttore.Continua = continua.GameObject.FindChild("Continua")!.GetComponent<Label>();
 
         // The gear sits with the shell's round buttons, left of the sound switch.
-        Ui.Button(scene, "BottoneImpostazioni", null, new Vec2(1104, 40), new Vec2(56, 56), nameof(GameManager.ApriImpostazioni),
-            shell.Manager.ApriImpostazioni, sprite: "IconaImpostazioni", actions: [GameActions.Settings], sort: ShellContent.HudSort);
+        ShellContent.Gear(scene, shell, 1104);
 
         var servizi = shell.Services;
         var didascalie = scene.CreateObject("TraduttoreServizi", space: Space.Screen).AddComponent<TraduttoreServizi>();

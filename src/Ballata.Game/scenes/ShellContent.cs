@@ -52,4 +52,9 @@ public static class ShellContent
         var settings = ImpostazioniContent.Add(scene);
         return new ShellParts(gm, audio, gm.SUONO!, panel, mapButton, services, servicesPanel, settings);
     }
+
+    /// <summary>The settings gear among the round buttons of the top bar, at <paramref name="x"/>.</summary>
+    public static Button Gear(Scene scene, ShellParts shell, float x) =>
+        Ui.Button(scene, "BottoneImpostazioni", null, new Vec2(x, 40), new Vec2(56, 56), nameof(GameManager.ApriImpostazioni),
+            shell.Manager.ApriImpostazioni, sprite: "IconaImpostazioni", actions: [GameActions.Settings], sort: HudSort);
 }

@@ -18,6 +18,8 @@ public static class TavernSceneContent
     public static void Build(Scene scene)
     {
         var shell = ShellContent.Add(scene);
+        // The bar's gear, left of the map: the settings without going back to the menu.
+        ShellContent.Gear(scene, shell, shell.MapButton.Position.X - 68);
         // Left before its end, the introduction plays again from the start: leaving it asks first.
         var store = scene.Game.Services.Store;
         shell.Manager.PerditaUscita = () => store.getInt(Chiavi.Nuovo) == 1 ? null : "ui.confirm.intro";
