@@ -182,6 +182,8 @@ public sealed class PannelloImpostazioni : Component
         r.Name.GameObject.Name = "Azione_" + r.Action;
         r.Key.Name = "Tasto_" + r.Action;
         r.Pad.Name = "Pad_" + r.Action;
+        r.KeyCaption.GameObject.Name = r.Key.Name + "Valore";
+        r.PadCaption.GameObject.Name = r.Pad.Name + "Valore";
         Riga(r, Lingua());
     }
 
@@ -240,6 +242,7 @@ public sealed class PannelloImpostazioni : Component
         ascolto = null;
         Generale?.GameObject.SetActive(!comandi);
         Comandi?.GameObject.SetActive(comandi);
+        (comandi ? Comandi : Generale)?.Layout();
         for (var i = 0; i < Schede.Length; i++)
             if (Schede[i].GameObject.GetComponent<Image>() is { } image) image.Color = (i == 1) == comandi ? Palette.Gold : Palette.ParchmentDark;
         Stato("");

@@ -62,7 +62,7 @@ public class FileSettingsStoreTests
         const string script = """
             press BottoneImpostazioni
             expect PannelloImpostazioni.active == true
-            click 645 155
+            click 656 185
             key Right
             key Right
             wait 0.05
@@ -73,7 +73,7 @@ public class FileSettingsStoreTests
             press CambiaSchermoIntero
             press CambiaTestoGrande
             press CambiaAvanzamento
-            click 641 547
+            click 641 549
             wait 0.05
             expect settings.duelOffsetMs == -150
             press ChiudiImpostazioni
