@@ -232,6 +232,8 @@ public sealed class ScriptDriver : IFrameDriver
             case (_, string names) when c.Name.StartsWith(Bindings.Key + ".", StringComparison.Ordinal):
                 Bind(services, c.Name[(Bindings.Key.Length + 1)..], names);
                 break;
+            case (_, _) when c.Name.StartsWith(Bindings.Key + ".", StringComparison.Ordinal) || c.Name == Bindings.Key:
+                throw new ScriptFailure("a binding takes the action's name after bindings. and a quoted word of key names");
             case (_, double n):
                 prefs.SetNumber(c.Name, n);
                 break;

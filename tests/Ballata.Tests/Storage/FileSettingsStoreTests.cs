@@ -100,4 +100,35 @@ public class FileSettingsStoreTests
         Assert.Equal((0, ""), (reset.ExitCode, reset.Errors));
         Assert.Equal("{}", File.ReadAllText(dir.PathOf(FileSettingsStore.FileName)).Trim());
     }
+
+    [Fact]
+    public void Bindings_come_back_whole_and_what_the_game_does_not_know_stays_in_the_file_with_a_warning()
+    {
+        using var dir = new TempDirectory();
+        File.WriteAllText(dir.PathOf(FileSettingsStore.FileName), """
+            {"bindings": {"lane1": ["G", 7, "PadLB"], "teleport": ["T"], "lane2": "K", "card1": {"x": 1}}, "musicVolume": 0.5}
+            """);
+        var errors = new StringWriter();
+        var store = FileSettingsStore.Open(dir.Path, errors: errors);
+        var bindings = store.GetLists("bindings");
+        Assert.Equal(["G", "PadLB"], bindings["lane1"]);
+        Assert.Equal(["K"], bindings["lane2"]);
+        Assert.Equal(["T"], bindings["teleport"]);
+        Assert.False(bindings.ContainsKey("card1"));
+        Assert.Equal(2, errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Contains("bindings.lane1 holds a Number", errors.ToString(), StringComparison.Ordinal);
+
+        // The game in play: the unknown action is named once, kept, and a change writes the group back whole.
+        var composition = Launch.With(new MemoryProgressStore(), preferences: () => FileSettingsStore.Open(dir.Path, errors: TextWriter.Null));
+        var run = Launch.Run(["--headless", "--script", "-", "--seed", "1"], """
+            setting bindings.card1 "Q"
+            expect settings.bindings.lane1 == "G PadLB"
+            expect settings.bindings.card1 == "Q"
+            """, composition: composition);
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("no action is called 'teleport'; it is kept and left out", run.Errors, StringComparison.Ordinal);
+        var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dir.PathOf(FileSettingsStore.FileName))).RootElement.GetProperty("bindings");
+        Assert.Equal(["card1", "lane1", "lane2", "teleport"], saved.EnumerateObject().Select(p => p.Name));
+        Assert.Equal("Q", saved.GetProperty("card1")[0].GetString());
+    }
 }
