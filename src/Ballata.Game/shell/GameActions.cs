@@ -46,7 +46,7 @@ public static class GameActions
     public static string Card(int n) => "card" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Every action of the tables in use.</summary>
-    public static IReadOnlyList<InputAction> All => Contenuto.Attuale.Azioni;
+    public static IReadOnlyList<InputAction> All => GameContent.Current.Actions;
 
     /// <summary>Puts the tables' actions into the run's map, with the player's bindings, once per tables in use.</summary>
     public static void Prepare(Services services)
@@ -62,7 +62,7 @@ public static class GameActions
     public static string InputLabel(string input, int lingua)
     {
         ArgumentNullException.ThrowIfNull(input);
-        var text = Lingue.Testo(lingua, "ui.key." + input);
+        var text = Languages.Text(lingua, "ui.key." + input);
         if (text.Length > 0) return text;
         return InputNames.IsPad(input) ? input[InputNames.PadPrefix.Length..] : input;
     }
@@ -84,7 +84,7 @@ public static class GameActions
     internal static IReadOnlyList<InputAction> Leggi(ContentFiles files)
     {
         var all = new List<InputAction>();
-        foreach (var r in files.Rows("actions.csv", "action", "context", "keys", "pad", "label"))
+        foreach (var r in files.Rows("actions.csv", ["action"], "action", "context", "keys", "pad", "label"))
         {
             var name = r.Text("action");
             if (all.Any(a => string.Equals(a.Name, name, StringComparison.OrdinalIgnoreCase))) throw r.Fault("action", $"'{name}' is listed twice");

@@ -191,7 +191,7 @@ public sealed class PannelloImpostazioni : Component
     {
         var actions = Game.Services.Actions;
         r.Name.Text = NomeAzione(r.Action, lingua);
-        var nessuno = Lingue.Testo(lingua, "ui.settings.controls.none");
+        var nessuno = Languages.Text(lingua, "ui.settings.controls.none");
         foreach (var pad in new[] { false, true })
         {
             var nomi = actions.Bound(r.Action).Where(t => InputNames.IsPad(t) == pad).Select(t => GameActions.InputLabel(t, lingua)).ToList();
@@ -205,7 +205,7 @@ public sealed class PannelloImpostazioni : Component
         if (ascolto is { } a && a.Azione == azione && a.Pad == pad) return;
         ascolto = (azione, pad, Game.Frame);
         var lingua = Lingua();
-        Stato(Lingue.Testo(lingua, pad ? "ui.settings.controls.listen.pad" : "ui.settings.controls.listen.key", "azione", NomeAzione(azione, lingua)));
+        Stato(Languages.Text(lingua, pad ? "ui.settings.controls.listen.pad" : "ui.settings.controls.listen.key", "azione", NomeAzione(azione, lingua)));
         Aggiorna();
     }
 
@@ -225,12 +225,12 @@ public sealed class PannelloImpostazioni : Component
             var etichetta = GameActions.InputLabel(tasto, lingua);
             if (Bindings.Set(Game.Services, a.Azione, nuovi) is { } altra)
             {
-                Stato(Lingue.Testo(lingua, "ui.settings.controls.conflict").Replace("{tasto}", etichetta, StringComparison.Ordinal)
+                Stato(Languages.Text(lingua, "ui.settings.controls.conflict").Replace("{tasto}", etichetta, StringComparison.Ordinal)
                     .Replace("{altra}", NomeAzione(altra, lingua), StringComparison.Ordinal));
                 return;
             }
             ascolto = null;
-            Stato(Lingue.Testo(lingua, "ui.settings.controls.done").Replace("{azione}", NomeAzione(a.Azione, lingua), StringComparison.Ordinal)
+            Stato(Languages.Text(lingua, "ui.settings.controls.done").Replace("{azione}", NomeAzione(a.Azione, lingua), StringComparison.Ordinal)
                 .Replace("{tasto}", etichetta, StringComparison.Ordinal));
             Aggiorna();
             return;
@@ -256,7 +256,7 @@ public sealed class PannelloImpostazioni : Component
 
     private static string NomeAzione(string azione, int lingua) =>
         GameActions.All.FirstOrDefault(a => a.Name == azione) is { Label.Length: > 0 } a
-            ? Lingue.Testo(lingua, a.Label)
+            ? Languages.Text(lingua, a.Label)
             : azione;
 
     public void CambiaVolumeMusica(float valore)
@@ -288,7 +288,7 @@ public sealed class PannelloImpostazioni : Component
         Calibrazione?.SetActive(true);
         MostraUsa(false);
         var lingua = Lingua();
-        MostraCalibrazione(Lingue.Testo(lingua, "ui.settings.calibration.prompt", "tasto", GameActions.KeyLabel(Game.Services.Actions, GameActions.Lane1, lingua)));
+        MostraCalibrazione(Languages.Text(lingua, "ui.settings.calibration.prompt", "tasto", GameActions.KeyLabel(Game.Services.Actions, GameActions.Lane1, lingua)));
     }
 
     public void ApplicaCalibrazione()
@@ -345,7 +345,7 @@ public sealed class PannelloImpostazioni : Component
         {
             colpi.Add(orologio);
             Audio.PlayEffect(Suoni.Battito);
-            MostraCalibrazione(Lingue.Testo(Lingua(), "ui.settings.calibration.count", "colpi", colpi.Count.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            MostraCalibrazione(Languages.Text(Lingua(), "ui.settings.calibration.count", "colpi", colpi.Count.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         }
 
         // The light flashes on each click and fades over a third of the gap.
@@ -360,8 +360,8 @@ public sealed class PannelloImpostazioni : Component
         proposta = Mediana(colpi, tocchi);
         var lingua = Lingua();
         MostraCalibrazione(proposta is { } p
-            ? Lingue.Testo(lingua, "ui.settings.calibration.result", "scarto", Shell.Impostazioni.ScartoTesto(p))
-            : Lingue.Testo(lingua, "ui.settings.calibration.few"));
+            ? Languages.Text(lingua, "ui.settings.calibration.result", "scarto", Shell.Impostazioni.ScartoTesto(p))
+            : Languages.Text(lingua, "ui.settings.calibration.few"));
         MostraUsa(proposta is not null);
     }
 
@@ -370,7 +370,7 @@ public sealed class PannelloImpostazioni : Component
     {
         var lingua = Lingua();
         var imp = Impostazioni;
-        foreach (var (etichetta, chiave) in Didascalie) etichetta.Text = Lingue.Testo(lingua, chiave);
+        foreach (var (etichetta, chiave) in Didascalie) etichetta.Text = Languages.Text(lingua, chiave);
         Valore("VelocitaTesto", lingua, imp.Velocita switch
         {
             VelocitaTesto.Lenta => "ui.settings.textspeed.slow",
@@ -387,7 +387,7 @@ public sealed class PannelloImpostazioni : Component
         if (VolumeEffetti is not null) VolumeEffetti.Value = imp.VolumeEffetti;
         Percentuale("VolumeMusica", imp.VolumeMusica);
         Percentuale("VolumeEffetti", imp.VolumeEffetti);
-        if (RipristinoTesto is not null) RipristinoTesto.Text = Lingue.Testo(lingua, SuComandi ? "ui.settings.controls.reset" : "ui.settings.reset");
+        if (RipristinoTesto is not null) RipristinoTesto.Text = Languages.Text(lingua, SuComandi ? "ui.settings.controls.reset" : "ui.settings.reset");
         foreach (var r in Righe)
             if (r.Action.Length > 0) Riga(r, lingua);
         if (ScartoDuello is not null) ScartoDuello.Value = imp.ScartoDuello;
@@ -402,7 +402,7 @@ public sealed class PannelloImpostazioni : Component
 
     private void Valore(string controllo, int lingua, string chiave)
     {
-        if (Valori.TryGetValue(controllo, out var etichetta)) etichetta.Text = Lingue.Testo(lingua, chiave);
+        if (Valori.TryGetValue(controllo, out var etichetta)) etichetta.Text = Languages.Text(lingua, chiave);
     }
 
     private void MostraUsa(bool mostra)

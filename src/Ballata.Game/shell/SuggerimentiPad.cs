@@ -10,15 +10,15 @@ namespace Ballata.Game.Shell;
 public static class SuggerimentiPad
 {
     // The host asks every frame while a pad is in use: the strip is made again only when the language, the tables or a binding changes.
-    private static (Contenuto Contenuto, int Lingua, ActionMap Map, int Versione, (string Tasto, string Parola)[] Voci)? ultime;
+    private static (GameContent Content, int Lingua, ActionMap Map, int Versione, (string Tasto, string Parola)[] Voci)? ultime;
 
     public static IReadOnlyList<(string Tasto, string Parola)> Voci(ActionMap map, int lingua)
     {
         ArgumentNullException.ThrowIfNull(map);
-        var contenuto = Contenuto.Attuale;
-        if (ultime is { } u && u.Contenuto == contenuto && u.Lingua == lingua && u.Map == map && u.Versione == map.Version) return u.Voci;
+        var contenuto = GameContent.Current;
+        if (ultime is { } u && u.Content == contenuto && u.Lingua == lingua && u.Map == map && u.Versione == map.Version) return u.Voci;
         var voci = new List<(string, string)>();
-        if (map.Bound(GameActions.Up).Contains("PadUp")) voci.Add(("+", Lingue.Testo(lingua, "ui.pad.move")));
+        if (map.Bound(GameActions.Up).Contains("PadUp")) voci.Add(("+", Languages.Text(lingua, "ui.pad.move")));
         Voce(voci, Primo(map, GameActions.Confirm, lingua), lingua, "ui.pad.select");
         Voce(voci, Primo(map, GameActions.Cancel, lingua), lingua, "ui.pad.back");
         var corsie = string.Join(" ", new[] { Primo(map, GameActions.Lane1, lingua), Primo(map, GameActions.Lane2, lingua) }.Where(t => t.Length > 0));
@@ -33,6 +33,6 @@ public static class SuggerimentiPad
 
     private static void Voce(List<(string, string)> voci, string tasto, int lingua, string chiave)
     {
-        if (tasto.Length > 0) voci.Add((tasto, Lingue.Testo(lingua, chiave)));
+        if (tasto.Length > 0) voci.Add((tasto, Languages.Text(lingua, chiave)));
     }
 }

@@ -63,15 +63,17 @@ public class ActionTableTests
             var named = g.Scene.FindComponents<Button>().SelectMany(b => b.Actions).Distinct();
             Assert.DoesNotContain(named, a => !known.Contains(a));
         }
-        foreach (var lingua in Contenuto.Attuale.Lingue)
-            Assert.All(GameActions.All, a => Assert.False(string.IsNullOrEmpty(Lingue.Testo(lingua.Codice, a.Label)), $"{a.Name} in {lingua.Sigla}"));
+        foreach (var lingua in GameContent.Current.Languages)
+            Assert.All(GameActions.All, a => Assert.False(string.IsNullOrEmpty(Languages.Text(lingua.Code, a.Label)), $"{a.Name} in {lingua.Tag}"));
         Assert.Contains(GameActions.All, a => a.Name == GameActions.Skip && a.Defaults.SequenceEqual(["Ctrl", "PadRT"]));
         Assert.Contains(GameActions.All, a => a.Name == GameActions.SelfVoicing && a.Defaults.SequenceEqual(["V"]));
     }
 
     [Theory]
     [InlineData("nudge,all,Q,,ui.action.up", null)]
-    [InlineData("confirm,all,Q,,ui.action.up", "'confirm' is listed twice")]
+    [InlineData("nudge,all,Q,,ui.action.up\nnudge,all,W,,ui.action.up", "'nudge' is listed twice")]
+    // A row of a shipped action's name takes its place: a designer moves a default without a rebuild.
+    [InlineData("confirm,all,Q,PadA,ui.signin.confirm\nnudge,all,Enter,,ui.action.up", null)]
     [InlineData("nudge,everywhere,Q,,ui.action.up", "'everywhere' is none of")]
     [InlineData("nudge,all,Shift,,ui.action.up", "'Shift' is no key's name")]
     [InlineData("nudge,all,Q,PadZ,ui.action.up", "'PadZ' is no pad button's name")]
@@ -85,8 +87,8 @@ public class ActionTableTests
         {
             File.WriteAllText(Path.Combine(dir.FullName, "actions.csv"), "action,context,keys,pad,label\n" + row + "\n");
             var files = new ContentFiles(dir.FullName);
-            if (fault is null) Assert.Contains(Contenuto.Carica(files).Azioni, a => a.Name == "nudge");
-            else Assert.Contains(fault, Assert.Throws<ContentException>(() => Contenuto.Carica(files)).Message, StringComparison.Ordinal);
+            if (fault is null) Assert.Contains(GameContent.Load(files).Actions, a => a.Name == "nudge");
+            else Assert.Contains(fault, Assert.Throws<ContentException>(() => GameContent.Load(files)).Message, StringComparison.Ordinal);
         }
         finally
         {

@@ -41,7 +41,7 @@ public class KeyNamesTests
     [InlineData(KeyboardKey.F, true, false)]
     public void F11_and_alt_enter_are_the_fullscreen_switch_by_default(KeyboardKey key, bool alt, bool toggles)
     {
-        using var _ = Game.Content.Contenuto.Usa(Game.Content.Contenuto.Attuale);
+        using var _ = Game.Content.GameContent.Use(Game.Content.GameContent.Current);
         var actions = new Engine.Input.ActionMap();
         actions.Define(Game.Shell.GameActions.All);
         Assert.Equal(toggles, actions.Triggers(KeyNames.Chord(KeyNames.Name(key), alt), Game.Shell.GameActions.Fullscreen));
