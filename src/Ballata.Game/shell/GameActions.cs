@@ -74,13 +74,6 @@ public static class GameActions
         return map.Bound(action).FirstOrDefault(i => !InputNames.IsPad(i)) is { } key ? InputLabel(key, lingua) : "";
     }
 
-    /// <summary>The pad buttons bound to <paramref name="action"/> as the strip shows them ("LB LT"); "" when none is.</summary>
-    public static string PadLabel(ActionMap map, string action, int lingua)
-    {
-        ArgumentNullException.ThrowIfNull(map);
-        return string.Join(" ", map.Bound(action).Where(InputNames.IsPad).Select(p => InputLabel(p, lingua)));
-    }
-
     internal static IReadOnlyList<InputAction> Leggi(ContentFiles files)
     {
         var all = new List<InputAction>();

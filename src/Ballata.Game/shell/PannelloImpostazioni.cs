@@ -74,9 +74,6 @@ public sealed class PannelloImpostazioni : Component
 
     public bool SuComandi => Comandi is { GameObject.ActiveSelf: true };
 
-    /// <summary>The action waiting for its new key or pad button, or null.</summary>
-    public string? InAscolto => ascolto?.Azione;
-
     private Impostazioni Impostazioni => new(Game.Services);
 
     public override void Awake()

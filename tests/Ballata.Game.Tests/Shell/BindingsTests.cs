@@ -1,5 +1,6 @@
 using Ballata.Engine.Platform;
 using Ballata.Game.Duel;
+using Ballata.Game.Tests.Duel;
 using Ballata.Game.Shell;
 using Ballata.Game.Tests.Harness;
 
@@ -41,12 +42,7 @@ public class BindingsTests
         {
             foreach (var (zone, key) in keys)
             {
-                var inside = g.Scene.FindWithTag(zone.TagCorsia)
-                    .Where(n => !pressed.Contains(n) && Math.Abs(n.Position.X - zone.GameObject.Position.X) < 0.3f)
-                    .OrderBy(n => Math.Abs(n.Position.X - zone.GameObject.Position.X))
-                    .FirstOrDefault();
-                if (inside is null) continue;
-                pressed.Add(inside);
+                if (DuelFixtures.NoteToStrike(g, zone, pressed) is not { } inside) continue;
                 if (zone is Goal1 && !triedF)
                 {
                     // The old key is no lane's now: the note in the zone stays, and no miss locks the lane.
