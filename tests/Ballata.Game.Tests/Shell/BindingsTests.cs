@@ -1,7 +1,7 @@
 using Ballata.Engine.Platform;
 using Ballata.Game.Duel;
-using Ballata.Game.Tests.Duel;
 using Ballata.Game.Shell;
+using Ballata.Game.Tests.Duel;
 using Ballata.Game.Tests.Harness;
 
 namespace Ballata.Game.Tests.Shell;

@@ -1,4 +1,5 @@
 using Ballata.Engine.Platform;
+using Ballata.Game.Content;
 using Ballata.Game.Shell;
 using Ballata.Game.Tests.Harness;
 
@@ -90,5 +91,26 @@ public class ControlsPageTests
         Assert.Equal("45%", g.Text("VolumeMusicaValore"));
         // Eight settings fit: the general page has nothing to scroll.
         Assert.False(g.Shown("PaginaGeneraleGiu"));
+    }
+
+    [Fact]
+    public void An_action_added_by_a_content_folder_is_one_more_row_at_the_page_s_end_and_takes_its_key()
+    {
+        var dir = Directory.CreateTempSubdirectory("ballata-actions-");
+        try
+        {
+            File.WriteAllText(Path.Combine(dir.FullName, "actions.csv"), "action,context,keys,pad,label\nnudge,tavern,Q,PadY,ui.action.skip\n");
+            using var _ = GameContent.Use(GameContent.Load(new ContentFiles(dir.FullName)));
+            var (g, _) = Opened();
+            Assert.Equal("nudge", GameActions.All[^1].Name);
+            for (var i = 0; i < GameActions.All.Count; i++) g.Key("WheelDown");
+            Assert.Equal(("Skip read lines", "Q", "Y"), (g.Text("Azione_nudge"), g.Text("Tasto_nudgeValore"), g.Text("Pad_nudgeValore")));
+            Assert.True(g.Loop.Services.Actions.Triggers("PadY", "nudge"));
+            Assert.False(g.Shown("PaginaComandiGiu"));
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
     }
 }
