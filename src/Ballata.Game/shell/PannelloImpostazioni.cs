@@ -119,7 +119,9 @@ public sealed class PannelloImpostazioni : Component
 
     public void CambiaLettura()
     {
-        Impostazioni.LetturaRilassata = !Impostazioni.LetturaRilassata;
+        var letture = Shell.Impostazioni.Letture;
+        var ora = letture.ToList().FindIndex(l => l.Parola == Impostazioni.Lettura);
+        Impostazioni.Lettura = letture[(ora + 1) % letture.Count].Parola;
         Aggiorna();
     }
 
@@ -375,7 +377,7 @@ public sealed class PannelloImpostazioni : Component
             VelocitaTesto.Istantanea => "ui.settings.textspeed.instant",
             _ => "ui.settings.normal",
         });
-        Valore("TempoLettura", lingua, imp.LetturaRilassata ? "ui.settings.reading.relaxed" : "ui.settings.normal");
+        Valore("TempoLettura", lingua, Shell.Impostazioni.Letture.First(l => l.Parola == imp.Lettura).Testo);
         schermoInteroMostrato = imp.SchermoIntero;
         Valore("SchermoIntero", lingua, schermoInteroMostrato ? "ui.settings.on" : "ui.settings.off");
         Valore("TestoGrande", lingua, imp.TestoGrande ? "ui.settings.on" : "ui.settings.off");
