@@ -88,8 +88,8 @@ public static class JourneyDuelContent
         var centre = Camera(scene, new Vec2(LaneCentreX, (Lane1Y + Lane2Y) / 2)) - new Vec2(190, 0);
         var won = Lingue.Testo(lingua, song ? "ui.song.won" : "ui.duel.won");
         var lost = Lingue.Testo(lingua, song ? "ui.song.lost" : "ui.duel.lost");
-        conductor.winbanner = Banner(scene, panel, "winbanner", "win", centre, won, Palette.Gold);
-        conductor.gameoverbanner = Banner(scene, panel, "gameoverbanner", "gameover", centre, lost, Palette.Ember);
+        conductor.winbanner = Banner(scene, panel, "winbanner", "win", centre, won, Palette.Gold, tally);
+        conductor.gameoverbanner = Banner(scene, panel, "gameoverbanner", "gameover", centre, lost, Palette.Ember, tally);
 
         var lute = Ui.Button(scene, "AvviaDuello", null, new Vec2(968, 40), new Vec2(56, 56), nameof(AvvioDuello.AvviaDuello), () => { },
             sprite: DuelSprites.Liuto, keys: ["D"], sort: ShellContent.HudSort);
@@ -175,13 +175,22 @@ public static class JourneyDuelContent
         return o;
     }
 
-    private static GameObject Banner(Scene scene, GameObject panel, string name, string trigger, Vec2 centre, string text, Rgba color)
+    /// <summary>How far under the result's words the closing tally stands, inside the banner.</summary>
+    public const float TallyInBanner = 36;
+
+    private static GameObject Banner(Scene scene, GameObject panel, string name, string trigger, Vec2 centre, string text, Rgba color, Label tally)
     {
-        var banner = Ui.Panel(scene, name, panel, centre, new Vec2(520, 96), Palette.Ink.WithAlpha(0.9f), blocks: false);
-        Ui.Text(scene, name + "Testo", banner, Vec2.Zero, new Vec2(500, 90), text, 48, color, shadow: true);
+        var banner = Ui.Panel(scene, name, panel, centre, new Vec2(520, 132), Palette.Ink.WithAlpha(0.9f), blocks: false);
+        Ui.Text(scene, name + "Testo", banner, new Vec2(0, -20), new Vec2(500, 80), text, 48, color, shadow: true);
         var animator = banner.AddComponent<Animator>();
         animator.OnTrigger(trigger, Motions.Pop());
-        animator.OnTrigger(trigger, () => banner.SetActive(true));
+        animator.OnTrigger(trigger, () =>
+        {
+            banner.SetActive(true);
+            // The closing tally reads as the result's own line, inside the banner, not over the hero's head.
+            tally.GameObject.SetParent(banner);
+            tally.GameObject.LocalPosition = new Vec2(0, TallyInBanner);
+        });
         banner.SetActive(false);
         return banner;
     }

@@ -37,6 +37,7 @@ public static class MenuSceneContent
             traduttore.CambioLingua, sprite: Lingue.Predefinita.Bandiera, keys: ["L"]);
 
         avvio.ConfermaNuovo = QuestionContent.Question(scene, "PannelloConfermaNuovo", "ConfermaNuovoSi", "ConfermaNuovoNo");
+        (avvio.BottoneNuovo, avvio.BottoneContinua) = (nuovo, continua);
 
         traduttore.LinguaOggetto = lingua.GameObject.GetComponent<Image>();
         traduttore.Nuovo = nuovo.GameObject.FindChild("Nuovo")!.GetComponent<Label>();

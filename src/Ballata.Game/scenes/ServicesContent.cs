@@ -11,11 +11,12 @@ public static class ServicesContent
     public const int Rows = 11;
     public const int NoticeSort = 450;
 
-    /// <summary>The notice's two places: under the top bar's right end, or in the bottom right corner.</summary>
+    /// <summary>The notice's places: under the top bar's right end, else the bottom right corner, else the bottom left.</summary>
     public static readonly Vec2 NoticeTop = new(1040, 140);
     public static readonly Vec2 NoticeBottom = new(1040, 662);
+    public static readonly Vec2 NoticeBottomLeft = new(240, 662);
 
-    public static (AchievementScript Script, PannelloServizi Panel) Add(Scene scene)
+    public static (AchievementScript Script, PannelloServizi Panel, AvvisoTraguardo Notice) Add(Scene scene)
     {
         var script = scene.CreateObject("AchievementScript", space: Space.Screen).AddComponent<AchievementScript>();
 
@@ -38,8 +39,9 @@ public static class ServicesContent
         panel.Collegamento = Ui.Text(scene, "CollegamentoServizi", sheet, new Vec2(0, -215), new Vec2(760, 30), "", 20, Palette.Wine);
         panel.Collegamento.GameObject.SetActive(false);
         ServiceBoard(scene, sheet, panel);
-        Ui.Button(scene, "ChiudiServizi", sheet, new Vec2(420, -270), new Vec2(56, 56), nameof(PannelloServizi.Chiudi), panel.Chiudi,
+        var close = Ui.Button(scene, "ChiudiServizi", sheet, new Vec2(420, -270), new Vec2(56, 56), nameof(PannelloServizi.Chiudi), panel.Chiudi,
             sprite: "IconaChiudi", keys: ["Escape"]);
+        PanelFocus.For(scene).Add(veil, close);
         veil.SetActive(false);
 
         // Above every panel, and on while the game is paused, so an unlock is always seen.
@@ -48,14 +50,13 @@ public static class ServicesContent
         var avviso = scene.CreateObject("AvvisoTraguardi", space: Space.Screen).AddComponent<AvvisoTraguardo>();
         avviso.GameObject.RunsWhilePaused = true;
         avviso.Pannello = notice;
-        avviso.PostoAlto = NoticeTop;
-        avviso.PostoBasso = NoticeBottom;
-        Ui.Panel(scene, "AvvisoTraguardoIcona", notice, new Vec2(-186, 0), new Vec2(40, 40), Palette.Gold, ShapeKind.Ellipse, blocks: false);
+        avviso.Posti.AddRange([NoticeTop, NoticeBottom, NoticeBottomLeft]);
+        avviso.Icona = Ui.Picture(scene, "AvvisoTraguardoIcona", notice, new Vec2(-180, 0), new Vec2(64, 64), null);
         avviso.Nome = Ui.Text(scene, "AvvisoTraguardoNome", notice, new Vec2(20, -17), new Vec2(380, 40), "", 26, Palette.Gold, shadow: true);
         avviso.Descrizione = Ui.Text(scene, "AvvisoTraguardoDescrizione", notice, new Vec2(20, 19), new Vec2(380, 34), "", 20, Palette.Cream);
         avviso.Nome.ShrinkToFit = avviso.Descrizione.ShrinkToFit = true;
         notice.SetActive(false);
-        return (script, panel);
+        return (script, panel, avviso);
     }
 
     /// <summary>Rows of each of the service board's columns: its top ten.</summary>
