@@ -79,14 +79,12 @@ public static class JourneySceneContent
         punteggi.WinBanner = Banner(scene, "WinBanner", "win", Lingue.Testo(lingua, "ui.journey.victory"), Palette.Gold, spent);
         punteggi.LooseBanner = Banner(scene, "LooseBanner", "gameover", Lingue.Testo(lingua, "ui.journey.defeat"), Palette.Wine, spent);
         ScorePanel(scene, punteggi, shell);
-        var duel = JourneyDuelContent.Add(scene);
         // A duel's end is the road's end too: the staff, its waiting note and the face-down cards go as for a banner.
-        foreach (var (banner, trigger) in new[] { (duel.Conductor.winbanner!, "win"), (duel.Conductor.gameoverbanner!, "gameover") })
-            banner.GetComponent<Animator>()!.OnTrigger(trigger, () =>
-            {
-                foreach (var o in spent) o.SetActive(false);
-                master.nota2?.SetActive(false);
-            });
+        var duel = JourneyDuelContent.Add(scene, atEnd: () =>
+        {
+            foreach (var o in spent) o.SetActive(false);
+            master.nota2?.SetActive(false);
+        });
         shell.Notice.Ripari.AddRange([punteggi.WinBanner, punteggi.LooseBanner, punteggi.punteggi!, duel.Conductor.winbanner!,
             duel.Conductor.gameoverbanner!]);
 

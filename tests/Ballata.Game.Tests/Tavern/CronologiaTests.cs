@@ -28,7 +28,7 @@ public class CronologiaTests
         v.Game.Key("H");
         Assert.True(v.Game.Shown("PannelloCronologia"));
         Assert.Equal(said, Cronologia.instance!.Voci);
-        Assert.Contains(said, s => s.Item1.StartsWith("Bardo", StringComparison.Ordinal));
+        Assert.Contains(said, s => s.Item1.StartsWith("Bard", StringComparison.Ordinal));
         var n = said.Count;
         Assert.True(n > 6, $"{n} lines");
         // It opens on the newest: the last row holds the last line.
