@@ -276,8 +276,11 @@ public static class TavernSceneContent
             .OnTrigger("WinLoose", Motions.Pop())
             .OnTrigger("WinLoose", () =>
             {
-                // The lord's talk is over: his plate's count would only be stale under the banner.
+                // The lord's talk is over: his plate's count, and the people's name plates peeking from under the
+                // banner, would only be stale there.
                 dm.infoBoss?.SetActive(false);
+                foreach (var o in scene.Objects)
+                    if (o.Name == "TargaMaid" || o.Name.StartsWith("Targa_", StringComparison.Ordinal)) o.SetActive(false);
                 veil.SetActive(true);
                 banner.SetActive(true);
             });
