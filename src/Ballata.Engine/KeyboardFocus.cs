@@ -17,6 +17,9 @@ public sealed class KeyboardFocus
     /// <summary>The control that holds the focus and can take it now (the host draws the ring round it), or null.</summary>
     public Button? Current { get; private set; }
 
+    /// <summary>The control that holds the focus, also while it is covered or hidden and cannot take it; null: none.</summary>
+    public Button? Held => _wanted;
+
     /// <summary>True for the keys that move the focus.</summary>
     public static bool IsMoveKey(string key) => Direction(key) is not null;
 

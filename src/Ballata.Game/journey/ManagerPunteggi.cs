@@ -152,7 +152,12 @@ public sealed class ManagerPunteggi : Component
         Scene.Heading = GameScenes.TavernName;
         if (punteggi is { IsDestroyed: false }) punteggi.SetActive(true);
         Scrivi(score, Dizionario("umore") + ": " + Segnato(umor) + "\n" + Dizionario("fama") + ": " + Segnato(fam));
-        if (taverna is { IsDestroyed: false }) taverna.SetActive(true);
+        if (taverna is { IsDestroyed: false })
+        {
+            taverna.SetActive(true);
+            // The way back takes the ring from the spent cards at once: Enter and Space answer it in this very step.
+            Game.Ui.Focus.Set(taverna.GetComponent<Button>());
+        }
         Scrivi(tavtext, Dizionario("taverna"));
         famatot += fam;
         Audio.PlayEffect(fam > 0 ? Suoni.FamaSu : fam < 0 ? Suoni.FamaGiu : null);

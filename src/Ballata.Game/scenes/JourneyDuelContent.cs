@@ -89,16 +89,8 @@ public static class JourneyDuelContent
         var centre = Camera(scene, new Vec2(LaneCentreX, (Lane1Y + Lane2Y) / 2)) - new Vec2(190, 0);
         var won = Lingue.Testo(lingua, song ? "ui.song.won" : "ui.duel.won");
         var lost = Lingue.Testo(lingua, song ? "ui.song.lost" : "ui.duel.lost");
-        // The lives left say nothing once the result is up (the tally in the banner counts the misses), and the
-        // level control would stand half under the score.
-        void End()
-        {
-            foreach (var life in lives) life.SetActive(false);
-            level.GameObject.SetActive(false);
-            atEnd?.Invoke();
-        }
-        conductor.winbanner = Banner(scene, panel, "winbanner", "win", centre, won, Palette.Gold, tally, End);
-        conductor.gameoverbanner = Banner(scene, panel, "gameoverbanner", "gameover", centre, lost, Palette.Ember, tally, End);
+        conductor.winbanner = Banner(scene, panel, "winbanner", "win", centre, won, Palette.Gold, tally, atEnd);
+        conductor.gameoverbanner = Banner(scene, panel, "gameoverbanner", "gameover", centre, lost, Palette.Ember, tally, atEnd);
 
         var lute = Ui.Button(scene, "AvviaDuello", null, new Vec2(968, 40), new Vec2(56, 56), nameof(AvvioDuello.AvviaDuello), () => { },
             sprite: DuelSprites.Liuto, keys: ["D"], sort: ShellContent.HudSort);
@@ -188,7 +180,7 @@ public static class JourneyDuelContent
     public const float TallyInBanner = 36;
 
     private static GameObject Banner(Scene scene, GameObject panel, string name, string trigger, Vec2 centre, string text, Rgba color, Label tally,
-        Action atEnd)
+        Action? atEnd)
     {
         var banner = Ui.Panel(scene, name, panel, centre, new Vec2(520, 132), Palette.Ink.WithAlpha(0.9f), blocks: false);
         Ui.Text(scene, name + "Testo", banner, new Vec2(0, -20), new Vec2(500, 80), text, 48, color, shadow: true);
@@ -200,7 +192,7 @@ public static class JourneyDuelContent
             // The closing tally reads as the result's own line, inside the banner, not over the hero's head.
             tally.GameObject.SetParent(banner);
             tally.GameObject.LocalPosition = new Vec2(0, TallyInBanner);
-            atEnd();
+            atEnd?.Invoke();
         });
         banner.SetActive(false);
         return banner;

@@ -286,8 +286,6 @@ public static class JourneySceneContent
         var back = Ui.Button(scene, "taverna", panel, new Vec2(0, 88), new Vec2(280, 64), nameof(gm.AllaTaverna), gm.AllaTaverna,
             sprite: "Bottone", color: Palette.ParchmentDark, caption: "", captionName: "tavtext", fontSize: 32, keys: ["Enter"]);
         punteggi.taverna = back.GameObject;
-        // The way back takes the ring from the spent cards as the score shows.
-        PanelFocus.For(scene).Add(back.GameObject, back);
         punteggi.tavtext = back.GameObject.FindChild("tavtext")!.GetComponent<Label>();
         back.GameObject.SetActive(false);
         panel.SetActive(false);

@@ -12,7 +12,8 @@ public static class ServicesContent
     public const int NoticeSort = 450;
 
     /// <summary>The notice's places: under the top bar's right end, else the bottom right corner, else the bottom left.</summary>
-    public static readonly Vec2 NoticeTop = new(1040, 140);
+    // Just under the shell's round buttons, above the tavern's final banner.
+    public static readonly Vec2 NoticeTop = new(1040, 124);
     public static readonly Vec2 NoticeBottom = new(1040, 662);
     public static readonly Vec2 NoticeBottomLeft = new(240, 662);
 

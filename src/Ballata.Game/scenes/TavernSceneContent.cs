@@ -287,8 +287,12 @@ public static class TavernSceneContent
         denaro.TextWinLoose = Ui.Text(scene, "TextWinLoose", banner, new Vec2(0, -40), new Vec2(660, 130), "", 84, Palette.Wine, shadow: true);
         // The banner's button turns to the epilogue, whose own button goes on to the menu.
         var epilogo = EpilogueContent.Add(scene, shell, Lingua(scene));
-        var onward = Ui.Button(scene, "FineMenu", banner, new Vec2(0, 95), new Vec2(260, 64), nameof(Epilogo.Mostra), () => epilogo.Mostra(denaro.Vinto),
-            sprite: "Bottone", color: Palette.Gold, caption: Lingue.Testo(Lingua(scene), "ui.tavern.menu"), captionName: "FineMenuTesto", fontSize: 32, keys: ["Enter"]);
+        var onward = Ui.Button(scene, "FineMenu", banner, new Vec2(0, 95), new Vec2(340, 64), nameof(Epilogo.Mostra), () => epilogo.Mostra(denaro.Vinto),
+            sprite: "Bottone", color: Palette.Gold, caption: Lingue.Testo(Lingua(scene), "ui.tavern.menu"), captionName: "FineMenuTesto", fontSize: 30, keys: ["Enter"]);
+        // The caption keeps between the button's ornaments.
+        var caption = onward.GameObject.FindChild("FineMenuTesto")!;
+        caption.Size = new Vec2(340 - 2 * MenuSceneContent.OrnamentMargin, 56);
+        caption.GetComponent<Label>()!.ShrinkToFit = true;
         PanelFocus.For(scene).Add(banner, onward);
         banner.SetActive(false);
         denaro.PannelloWinLoose = banner;

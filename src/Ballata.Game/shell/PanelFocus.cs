@@ -40,15 +40,16 @@ public sealed class PanelFocus : Component
             var wasOpen = _before.TryGetValue(panel, out var before);
             if (open && !wasOpen)
             {
-                _before[panel] = focus.Current;
+                _before[panel] = focus.Held;
                 focus.Set(main);
             }
             else if (!open && wasOpen)
             {
                 _before.Remove(panel);
                 // Only a focus the panel still holds goes back: one the player has moved elsewhere stays.
-                var now = focus.Current;
-                if ((now is null || now == main || !now.GameObject.ActiveInHierarchy) && before is { IsDestroyed: false }) focus.Set(before);
+                var now = focus.Held;
+                if ((now is null || now == main || now.IsDestroyed || !now.GameObject.ActiveInHierarchy) && before is { IsDestroyed: false })
+                    focus.Set(before);
             }
         }
     }

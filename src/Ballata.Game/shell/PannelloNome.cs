@@ -75,6 +75,8 @@ public sealed class PannelloNome : Component
         if (nome.Length < MinimoLettere)
         {
             Scrivi(Lingue.Testo(Lingua(), "ui.signin.short"));
+            // Back to the field, to mend the name (or, with Escape, leave it).
+            Campo.Focus();
             return;
         }
         var questo = ++inviato;

@@ -62,6 +62,21 @@ public class CronologiaTests
         Assert.Equal((v.Game.Text("ChiIntro"), v.Game.Text("testoIntro")), Cronologia.instance.Voci[^1]);
     }
 
+    [Fact]
+    public void A_line_s_own_blanks_stay_out_of_the_history_and_its_scroll_buttons_are_drawn_arrows()
+    {
+        // The first memory of the Italian introduction starts with a blank of its own.
+        var v = new Visita(nuovo: 0, lingua: 0);
+        Assert.StartsWith(" ", v.Game.Text("testoIntro"), StringComparison.Ordinal);
+        v.Game.Press("ApriCronologiaIntro");
+
+        var (chi, testo) = Cronologia.instance!.Voci[0];
+        Assert.Equal((v.Game.Text("ChiIntro"), v.Game.Text("testoIntro").Trim()), (chi, testo));
+        Assert.Equal(testo, v.Game.Text("CronologiaTesto0"));
+        Assert.Equal(("IconaSu", "IconaGiu"), (v.Game.Sprite("CronologiaSu"), v.Game.Sprite("CronologiaGiu")));
+        Assert.Null(v.Game.Scene.Find("CronologiaSuSegno"));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
