@@ -32,7 +32,7 @@ public static class ServicesContent
         for (var i = 0; i < Rows; i++)
         {
             var y = -195 + 44 * i;
-            var icon = Ui.Panel(scene, $"IconaServizi{i + 1}", sheet, new Vec2(-420, y), new Vec2(24, 24), Palette.Gold, ShapeKind.Ellipse, blocks: false);
+            var icon = Ui.Panel(scene, $"IconaServizi{i + 1}", sheet, new Vec2(-424, y), new Vec2(28, 28), Palette.Gold, ShapeKind.Ellipse, blocks: false);
             panel.Icone.Add(icon.GetComponent<Image>()!);
             panel.Nomi.Add(Ui.Text(scene, $"NomeServizi{i + 1}", sheet, new Vec2(-100, y), new Vec2(610, 40), "", 19, Palette.Ink, TextAlign.Left));
             panel.Stati.Add(Ui.Text(scene, $"StatoServizi{i + 1}", sheet, new Vec2(310, y), new Vec2(200, 40), "", 19, Palette.Wood, TextAlign.Right));
@@ -57,6 +57,8 @@ public static class ServicesContent
         avviso.Descrizione = Ui.Text(scene, "AvvisoTraguardoDescrizione", notice, new Vec2(20, 19), new Vec2(380, 34), "", 20, Palette.Cream);
         avviso.Nome.ShrinkToFit = avviso.Descrizione.ShrinkToFit = true;
         notice.SetActive(false);
+        // An unlock told over the services' screen leaves its close control clear.
+        avviso.Ripari.Add(close.GameObject);
         return (script, panel, avviso);
     }
 
