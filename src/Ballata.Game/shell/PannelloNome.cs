@@ -59,7 +59,7 @@ public sealed class PannelloNome : Component
         Scrivi(null);
         // The local profile offers the bard's name, to keep or to change; it has no "later".
         var locale = Locale();
-        if (locale && Campo is { Text.Length: 0 }) Campo.Text = Lingue.Testo(Lingua(), "ui.speaker.bard");
+        if (locale && Campo is { Text.Length: 0 }) Campo.Text = Languages.Text(Lingua(), "ui.speaker.bard");
         Dopo?.GameObject.Parent?.SetActive(!locale);
         // Alone, Confirm stands in the middle.
         if (Conferma?.GameObject.Parent is { } conferma) conferma.LocalPosition = conferma.LocalPosition with { X = locale ? 0 : -130 };
@@ -74,14 +74,14 @@ public sealed class PannelloNome : Component
         var nome = Campo.Text.Trim();
         if (nome.Length < MinimoLettere)
         {
-            Scrivi(Lingue.Testo(Lingua(), "ui.signin.short"));
+            Scrivi(Languages.Text(Lingua(), "ui.signin.short"));
             // Back to the field, to mend the name (or, with Escape, leave it).
             Campo.Focus();
             return;
         }
         var questo = ++inviato;
         InAttesa = true;
-        Scrivi(Lingue.Testo(Lingua(), "ui.signin.waiting"));
+        Scrivi(Languages.Text(Lingua(), "ui.signin.waiting"));
         try
         {
             Game.Services.GameServices.Register(nome, motivo => Risposta(questo, motivo));
@@ -89,7 +89,7 @@ public sealed class PannelloNome : Component
         catch (Exception e)
         {
             Log.Log($"game services: register failed: {e.GetType().Name}: {e.Message}");
-            Risposta(questo, Lingue.Testo(Lingua(), "ui.signin.failed"));
+            Risposta(questo, Languages.Text(Lingua(), "ui.signin.failed"));
         }
     }
 
@@ -98,7 +98,7 @@ public sealed class PannelloNome : Component
     {
         if (!Aperto) return;
         Game.Services.Preferences.SetSwitch(ChiaveDopo, true);
-        if (Locale()) Prova("register", c => c.Register(Lingue.Testo(Lingua(), "ui.speaker.bard"), _ => { }));
+        if (Locale()) Prova("register", c => c.Register(Languages.Text(Lingua(), "ui.speaker.bard"), _ => { }));
         Chiudi();
     }
 
@@ -127,10 +127,10 @@ public sealed class PannelloNome : Component
         if (!Aperto) return;
         // The captions follow the menu's language, which can change under the panel.
         var lingua = Lingua();
-        if (Titolo is not null) Titolo.Text = Lingue.Testo(lingua, Locale() ? "ui.signin.title.local" : "ui.signin.title");
-        if (Conferma is not null) Conferma.Text = Lingue.Testo(lingua, "ui.signin.confirm");
-        if (Dopo is not null) Dopo.Text = Lingue.Testo(lingua, "ui.signin.later");
-        if (InAttesa && Stato is not null) Stato.Text = Lingue.Testo(lingua, "ui.signin.waiting");
+        if (Titolo is not null) Titolo.Text = Languages.Text(lingua, Locale() ? "ui.signin.title.local" : "ui.signin.title");
+        if (Conferma is not null) Conferma.Text = Languages.Text(lingua, "ui.signin.confirm");
+        if (Dopo is not null) Dopo.Text = Languages.Text(lingua, "ui.signin.later");
+        if (InAttesa && Stato is not null) Stato.Text = Languages.Text(lingua, "ui.signin.waiting");
     }
 
     private void Risposta(int questo, string? motivo)

@@ -16,17 +16,17 @@ public sealed class TraduttoreServizi : Component
     public override void Update()
     {
         // Without the menu the captions stay Italian, the language of a fresh game.
-        var lingua = TraduttoreMenu.instance is { IsDestroyed: false } menu ? menu.linguaattuale : Lingue.Predefinita.Codice;
+        var lingua = TraduttoreMenu.instance is { IsDestroyed: false } menu ? menu.linguaattuale : Languages.Default.Code;
         // Signed in, the control offers to sign out, with the profile's name under it.
         var giocatore = AchievementScript.instance is { IsDestroyed: false } s ? s.Giocatore : null;
         if (Accedi is not null)
-            Accedi.Text = Lingue.Testo(lingua, giocatore is null ? "ui.services.signin" : "ui.services.signout");
+            Accedi.Text = Languages.Text(lingua, giocatore is null ? "ui.services.signin" : "ui.services.signout");
         if (Profilo is not null)
         {
             Profilo.Text = giocatore ?? "";
             Profilo.GameObject.SetActive(giocatore is not null);
         }
-        if (Obiettivi is not null) Obiettivi.Text = Lingue.Testo(lingua, "ui.services.achievements");
-        if (Classifica is not null) Classifica.Text = Lingue.Testo(lingua, "ui.services.leaderboard");
+        if (Obiettivi is not null) Obiettivi.Text = Languages.Text(lingua, "ui.services.achievements");
+        if (Classifica is not null) Classifica.Text = Languages.Text(lingua, "ui.services.leaderboard");
     }
 }

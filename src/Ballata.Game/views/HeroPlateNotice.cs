@@ -40,8 +40,8 @@ public sealed class HeroPlateNotice : Component
     /// <summary>The ribbon's words for <paramref name="why"/>, in <paramref name="lingua"/>.</summary>
     public static string Say(Impedimento why, int asks, int has, int lingua, bool lei = false) => why switch
     {
-        Impedimento.AppenaTornato => Lingue.Testo(lingua, lei ? "ui.hero.justback.she" : "ui.hero.justback"),
-        Impedimento.FamaScarsa => string.Format(CultureInfo.InvariantCulture, Lingue.Testo(lingua, "ui.hero.fame"), asks, has),
+        Impedimento.AppenaTornato => Languages.Text(lingua, lei ? "ui.hero.justback.she" : "ui.hero.justback"),
+        Impedimento.FamaScarsa => string.Format(CultureInfo.InvariantCulture, Languages.Text(lingua, "ui.hero.fame"), asks, has),
         _ => "",
     };
 }

@@ -86,7 +86,7 @@ public class EndScreensTests
             _ => ("gameoverbanner", "gameoverbannerTesto", "ui.duel.lost", "taverna", "punteggi"),
         };
         Assert.True(g.Shown(banner));
-        Assert.Equal(Lingue.Testo(lingua, key), g.Text(words));
+        Assert.Equal(Languages.Text(lingua, key), g.Text(words));
         // Enter and Space answer the banner at once: its control already holds the ring.
         Assert.Equal(main, g.Loop.Ui.Focus.Current?.GameObject.Name);
 
