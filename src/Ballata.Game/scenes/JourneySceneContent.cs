@@ -242,7 +242,7 @@ public static class JourneySceneContent
 
         string T(string key) => Languages.Text(lingua, key);
         var info = HudInfo.Build(scene, HudSort + 5);
-        info.Add(InfoArea(scene, "ChipVita", hud, -160, 110), () => HudInfo.Fill(T("ui.hud.life"), punteggi.vitaEroe));
+        info.Add(InfoArea(scene, "ChipVita", hud, -160, 110), () => HudInfo.Fill(T("ui.hud.life"), Math.Max(punteggi.vitaEroe, 0)));
         info.Add(InfoArea(scene, "ChipFamaViaggio", hud, -50, 110), () => HudInfo.Fill(T("ui.hud.journeyfame"), punteggi.fama));
         info.Add(InfoArea(scene, "ChipTurni", hud, 115, 190), () => HudInfo.Fill(T("ui.hud.stages"), punteggi.conteggioTurni));
         return info;

@@ -117,6 +117,20 @@ public class EndScreensTests
         }
     }
 
+    [Fact]
+    public void A_notice_in_the_lord_s_inn_leaves_his_plate_and_what_his_talk_costs_readable()
+    {
+        var v = new Visita(umore: 30, percentuale: 99, fama: 40, lingua: 1);
+        v.Game.Step();
+        Assert.True(v.Game.Shown("infoBossPosta"));
+        AvvisoTraguardo.instance!.Mostra("Famous", "Reach 300 fame", "achievement_fama_300");
+        v.Game.Step();
+
+        var notice = Where(v.Game, "AvvisoTraguardo");
+        Assert.False(Overlap(notice, Where(v.Game, "infoBossPosta")));
+        Assert.False(Overlap(notice, Where(v.Game, "infoBoss")));
+    }
+
     [Theory]
     [InlineData("ChipVita")]
     [InlineData("ChipFamaViaggio")]
