@@ -40,6 +40,7 @@ public sealed class LocalGameServicesClient : IGameServicesClient
     private ServicesSnapshot _state = ServicesSnapshot.Empty;
     private bool _initialized;
     private bool _mustNotReplace;
+    private bool _writeFailureReported;
 
     /// <param name="directory">Where the saved progress lives; the services file goes beside it.</param>
     /// <param name="userName">The system's user name, which names the local profile.</param>
@@ -282,11 +283,16 @@ public sealed class LocalGameServicesClient : IGameServicesClient
         {
             Directory.CreateDirectory(DirectoryPath);
             _writer.Write(FilePath, ServicesFile.Write(_state));
+            _writeFailureReported = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
         {
-            Warn($"{FilePath} could not be written: {e.Message}");
+            var line = $"{FilePath} could not be written: {e.Message}; achievements and scores last for this run only.";
+            // Once per failing spell, as the saved progress says it: a full disk must not flood the terminal.
+            if (!_writeFailureReported) _errors.WriteLine("ballata: warning: game services: " + line);
+            _writeFailureReported = true;
+            Warn(line);
             return false;
         }
     }
@@ -312,13 +318,10 @@ public sealed class LocalGameServicesClient : IGameServicesClient
     /// <summary>Keeps the unreadable file for a human to look at; achievements start afresh, in a new file.</summary>
     private void SetAside(string problem)
     {
-        var stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string line;
         try
         {
-            var aside = Path.Combine(DirectoryPath, $"services.corrupt-{stamp}.json");
-            for (var n = 2; File.Exists(aside); n++) aside = Path.Combine(DirectoryPath, $"services.corrupt-{stamp}-{n}.json");
-            File.Move(FilePath, aside);
+            var aside = AsideName.MoveAside(FilePath, "services.corrupt", _clock);
             line = $"{FilePath} could not be loaded: {problem}; moved aside as {Path.GetFileName(aside)}; starting with no achievements or scores.";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
