@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Ballata.Game.Duel;
 using Ballata.Game.Journey;
 using Ballata.Game.Shell;
@@ -9,7 +10,7 @@ namespace Ballata.Game.Content;
 /// The game's tables, read from its data files. One game runs per process, so the tables in use are one set:
 /// the shipped ones, unless a run or a test has loaded others.
 /// </summary>
-public sealed class Contenuto
+public sealed partial class Contenuto
 {
     private static Contenuto? attuale;
 
@@ -69,6 +70,8 @@ public sealed class Contenuto
         foreach (var r in files.Rows("languages.csv", "code", "tag", "name", "flag"))
         {
             var lingua = new Lingua(r.Int("code"), r.Text("tag"), r.Text("name"), r.Text("flag"));
+            // The tag names the text file: a path in it would read a file from anywhere.
+            if (!NomeSemplice().IsMatch(lingua.Sigla)) throw r.Fault("tag", $"'{lingua.Sigla}' is not a plain name: a tag is letters, digits and '-'");
             if (lingue.Any(l => l.Codice == lingua.Codice)) throw r.Fault("code", $"{lingua.Codice} is the code of another language");
             if (lingue.Any(l => l.Sigla == lingua.Sigla)) throw r.Fault("tag", $"'{lingua.Sigla}' is the tag of another language");
             lingue.Add(lingua);
@@ -77,6 +80,9 @@ public sealed class Contenuto
         if (lingue.Count == 0) throw new ContentException("content/languages.csv", 1, null, "no language is listed");
         return lingue;
     }
+
+    [GeneratedRegex("^[A-Za-z0-9-]+$")]
+    private static partial Regex NomeSemplice();
 
     private sealed class Ripristino(Action fine) : IDisposable
     {

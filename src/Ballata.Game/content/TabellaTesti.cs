@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Ballata.Game.Tavern;
 
 namespace Ballata.Game.Content;
@@ -7,7 +8,7 @@ namespace Ballata.Game.Content;
 /// row, or two drawn ones ("draw 1-10", "draw 11-19"), or three by inn ("inn 1", "inn 2", "other inns"). The dialogue
 /// puts the hero's destination at {destinazione} and the sought woman's name at {nomedonna}.
 /// </summary>
-public sealed class TabellaTesti
+public sealed partial class TabellaTesti
 {
     public const string SegnoDestinazione = "{destinazione}";
     public const string SegnoNome = "{nomedonna}";
@@ -32,7 +33,10 @@ public sealed class TabellaTesti
     public IEnumerable<string> Mancanti(int lingua) =>
         Chiavi.Where(k => Voce(lingua, k) is null);
 
-    /// <summary>Reads every language's file; the first language is the one the others are checked against.</summary>
+    /// <summary>
+    /// Reads every language's file; the first language, the shipped Italian (added rows come after the game's own),
+    /// is the one the others are checked against.
+    /// </summary>
     public static TabellaTesti Carica(ContentFiles files, IReadOnlyList<Lingua> lingue)
     {
         ArgumentNullException.ThrowIfNull(files);
@@ -42,12 +46,13 @@ public sealed class TabellaTesti
         var tabella = new TabellaTesti(riferimento.Keys.ToList());
         foreach (var (lingua, voci) in lette)
         {
-            foreach (var (chiave, (voce, riga)) in voci)
+            foreach (var (chiave, (voce, righe)) in voci)
             {
                 if (!riferimento.TryGetValue(chiave, out var rif))
-                    throw riga.Fault("key", $"'{chiave}' is not a key of the {prima.Nome} texts");
-                if (rif.Voce.Tipo != voce.Tipo)
-                    throw riga.Fault("case", $"'{chiave}' is a {voce.Tipo} text here and a {rif.Voce.Tipo} text in {prima.Nome}");
+                    throw righe[0].Fault("key", $"'{chiave}' is not a key of the Italian texts");
+                if (Casi(rif.Voce.Tipo) != Casi(voce.Tipo))
+                    throw righe[0].Fault("case", $"'{chiave}' has {Casi(voce.Tipo)} here and {Casi(rif.Voce.Tipo)} in the Italian texts");
+                if (!ReferenceEquals(lingua, prima)) ConfrontaSegnaposti(righe, voce, rif.Voce);
             }
 
             tabella.perLingua[lingua.Codice] = voci.ToDictionary(v => v.Key, v => v.Value.Voce, StringComparer.Ordinal);
@@ -56,7 +61,48 @@ public sealed class TabellaTesti
         return tabella;
     }
 
-    private static Dictionary<string, (VoceDizionario Voce, CsvRow Riga)> Leggi(ContentFiles files, Lingua lingua)
+    /// <summary>The cases of a key as the translator writes them.</summary>
+    private static string Casi(TipoVoce tipo) => tipo switch
+    {
+        TipoVoce.Estratta => $"the cases {string.Join(", ", CasiEstratti)}",
+        TipoVoce.PerLocanda => $"the cases {string.Join(", ", CasiLocanda)}",
+        _ => "one row with no case",
+    };
+
+    /// <summary>
+    /// A translation keeps every placeholder of the Italian text, case by case, and adds none: the game fills in only
+    /// those. The first difference is named on the row of its case.
+    /// </summary>
+    private static void ConfrontaSegnaposti(List<CsvRow> righe, VoceDizionario voce, VoceDizionario rif)
+    {
+        var testi = TestiInteri(voce);
+        var testiRif = TestiInteri(rif);
+        for (var i = 0; i < testi.Count; i++)
+        {
+            var riga = righe.Count == 1 ? righe[0] : righe.First(r => r.Optional("case") == (voce.Tipo == TipoVoce.Estratta ? CasiEstratti : CasiLocanda)[i]);
+            var qui = Segnaposti(testi[i]);
+            var la = Segnaposti(testiRif[i]);
+            if (la.FirstOrDefault(p => !qui.Contains(p)) is { } manca)
+                throw new ContentException(riga.File, riga.Line, null, $"the Italian text has the placeholder {manca}, this one does not");
+            if (qui.FirstOrDefault(p => !la.Contains(p)) is { } troppo)
+                throw new ContentException(riga.File, riga.Line, null, $"this one has the placeholder {troppo}, the Italian text does not");
+        }
+    }
+
+    /// <summary>Each case's text as it was written, its placeholder put back where the entry splits it.</summary>
+    private static List<string> TestiInteri(VoceDizionario voce) => voce.Tipo switch
+    {
+        TipoVoce.AttornoDestinazione => [voce.Pezzi[0] + SegnoDestinazione + voce.Pezzi[1]],
+        TipoVoce.AttornoNome => [voce.Pezzi[0] + SegnoNome + voce.Pezzi[1]],
+        _ => [.. voce.Pezzi],
+    };
+
+    private static List<string> Segnaposti(string testo) => Segnaposto().Matches(testo).Select(m => m.Value).Distinct().ToList();
+
+    [GeneratedRegex(@"\{[a-z0-9]+\}")]
+    private static partial Regex Segnaposto();
+
+    private static Dictionary<string, (VoceDizionario Voce, List<CsvRow> Righe)> Leggi(ContentFiles files, Lingua lingua)
     {
         // Insertion order is the file's order, which keeps the keys listed as the translator wrote them.
         var righe = new Dictionary<string, List<CsvRow>>(StringComparer.Ordinal);
@@ -67,7 +113,7 @@ public sealed class TabellaTesti
             lista.Add(riga);
         }
 
-        return righe.ToDictionary(r => r.Key, r => (Voce(r.Key, r.Value), r.Value[0]), StringComparer.Ordinal);
+        return righe.ToDictionary(r => r.Key, r => (Voce(r.Key, r.Value), r.Value), StringComparer.Ordinal);
     }
 
     private static VoceDizionario Voce(string chiave, List<CsvRow> righe)

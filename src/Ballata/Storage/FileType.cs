@@ -47,9 +47,41 @@ public static partial class FileType
         };
     }
 
+    /// <summary>Opens a regular file for reading; anything else (a pipe, a device, a folder) throws <see cref="IOException"/> with why.</summary>
+    public static Stream OpenRegular(string path) =>
+        Problem(path) is { } problem ? throw new IOException(problem) : File.OpenRead(path);
+
     /// <summary>True for a named pipe or a socket: opening one for writing waits for a reader that may never come.</summary>
     public static bool WaitsForOtherEnd(string path) =>
         !OperatingSystem.IsWindows() && Mode(path, followLink: true) is Pipe or Socket;
+
+    /// <summary>
+    /// Whether two paths name one file, through links, "..", or a second hard link; false when either is not there.
+    /// </summary>
+    public static bool SameFile(string a, string b)
+    {
+        ArgumentNullException.ThrowIfNull(a);
+        ArgumentNullException.ThrowIfNull(b);
+        if (!File.Exists(a) || !File.Exists(b)) return false;
+        if (OperatingSystem.IsWindows()) return string.Equals(Resolved(a), Resolved(b), StringComparison.OrdinalIgnoreCase);
+        try
+        {
+            // The whole status record holds the device and the inode: two names of one file give the same record.
+            Span<byte> first = stackalloc byte[512];
+            Span<byte> second = stackalloc byte[512];
+            first.Clear();
+            second.Clear();
+            return Stat(a, ref MemoryMarshal.GetReference(first)) == 0 && Stat(b, ref MemoryMarshal.GetReference(second)) == 0
+                && first.SequenceEqual(second);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return string.Equals(Resolved(a), Resolved(b), StringComparison.Ordinal);
+        }
+    }
+
+    private static string Resolved(string path) =>
+        new FileInfo(path).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? Path.GetFullPath(path);
 
     private static int? Mode(string path, bool followLink)
     {
