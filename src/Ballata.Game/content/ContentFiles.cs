@@ -77,7 +77,7 @@ public sealed class ContentFiles
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new ContentException(path, $"the file cannot be read: {e.Message}", e);
+            throw new ContentException(path, e.Message, e);
         }
     }
 

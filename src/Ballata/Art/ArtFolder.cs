@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+using Ballata.Storage;
 using Raylib_cs;
 
 namespace Ballata.Art;
@@ -5,7 +7,9 @@ namespace Ballata.Art;
 /// <summary>
 /// An artist's folder of PNG files, each named after the sprite it replaces ("Ita.png" for "Ita"). A file is
 /// read, scaled to the sprite's texture and premultiplied as the painted sprites are; a file that cannot be read
-/// is named in one warning and the sprite is painted instead.
+/// is named in one warning and the sprite is painted instead. Only a regular file is read, no more than
+/// <see cref="MaxFileBytes"/> of it, and its header is read before the picture: a few hundred kilobytes can declare
+/// a picture of gigabytes.
 /// </summary>
 public sealed class ArtFolder
 {
@@ -13,6 +17,16 @@ public sealed class ArtFolder
 
     /// <summary>The folder looked for beside the executable when neither the option nor the variable names one.</summary>
     public const string BesideExecutable = "art";
+
+    /// <summary>The largest side any picture may have, whatever its sprite; a larger sprite may have four times its own.</summary>
+    public const int MaxSide = 4096;
+
+    /// <summary>Far above any real picture of that size.</summary>
+    public const long MaxFileBytes = 64 * 1024 * 1024;
+
+    private static readonly byte[] PngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+
+    private readonly SaveFileReader _reader = new();
 
     private readonly Dictionary<string, string> _files = new(StringComparer.Ordinal);
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
@@ -61,16 +75,27 @@ public sealed class ArtFolder
     public unsafe Image? Load(string name, int width, int height)
     {
         if (!_files.TryGetValue(name, out var path)) return null;
-        // The warning below says it for the player: raylib's own line would be a second one.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var image = Raylib.LoadImage(path);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!Raylib.IsImageValid(image))
+        var read = _reader.Read(path, MaxFileBytes);
+        var problem = read.Bytes is { } bytes ? TooLarge(bytes, width, height) : read.Problem ?? "it is gone";
+        var image = default(Image);
+        if (problem is null)
         {
-            Raylib.UnloadImage(image);
+            // The warning below says it for the player: raylib's own line would be a second one.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            image = Raylib.LoadImageFromMemory(".png", read.Bytes!);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            if (!Raylib.IsImageValid(image))
+            {
+                Raylib.UnloadImage(image);
+                problem = "it is not a PNG picture";
+            }
+        }
+
+        if (problem is not null)
+        {
             // Once per file: the sprite is asked for again at every scene that shows it.
             _files.Remove(name);
-            if (_warned.Add(name)) _warnings.WriteLine($"ballata: the art file {path} cannot be read; {name} is painted instead");
+            if (_warned.Add(name)) _warnings.WriteLine($"ballata: the art file {path} cannot be read ({problem}); {name} is painted instead");
             return null;
         }
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
@@ -84,5 +109,16 @@ public sealed class ArtFolder
             for (var c = 0; c < 3; c++) px[i + c] = (byte)((px[i + c] * a + 127) / 255);
         }
         return image;
+    }
+
+    /// <summary>Why the picture is too large to decode for a sprite of that size, from its header alone; null when it is not.</summary>
+    internal static string? TooLarge(ReadOnlySpan<byte> png, int width, int height)
+    {
+        // The signature, then the header chunk: its length, "IHDR", the width and the height.
+        if (png.Length < 24 || !png.StartsWith(PngSignature) || !png[12..16].SequenceEqual("IHDR"u8)) return "it is not a PNG picture";
+        var w = BinaryPrimitives.ReadUInt32BigEndian(png[16..]);
+        var h = BinaryPrimitives.ReadUInt32BigEndian(png[20..]);
+        long limitW = Math.Max(MaxSide, 4L * width), limitH = Math.Max(MaxSide, 4L * height);
+        return w > limitW || h > limitH ? $"it is {w}x{h} pixels, more than {limitW}x{limitH} for a sprite of {width}x{height}" : null;
     }
 }

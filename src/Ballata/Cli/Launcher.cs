@@ -264,7 +264,15 @@ public static class Launcher
     {
         try
         {
-            text = path == "-" ? input.ReadToEnd() : File.ReadAllText(path);
+            if (path == "-")
+            {
+                text = input.ReadToEnd();
+                return true;
+            }
+
+            // A pipe in the file's place would hold the start until something wrote to it: standard input is for that.
+            if (FileType.Problem(path) is { } problem) throw new IOException($"{problem} (to play from a pipe, use --script -)");
+            text = File.ReadAllText(path);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
