@@ -318,18 +318,12 @@ public sealed class LocalGameServicesClient : IGameServicesClient
     /// <summary>Keeps the unreadable file for a human to look at; achievements start afresh, in a new file.</summary>
     private void SetAside(string problem)
     {
-        string line;
-        try
-        {
-            var aside = AsideName.MoveAside(FilePath, "services.corrupt", _clock);
-            line = $"{FilePath} could not be loaded: {problem}; moved aside as {Path.GetFileName(aside)}; starting with no achievements or scores.";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Without a copy the file must not be replaced: this run keeps achievements in memory only.
-            _mustNotReplace = true;
-            line = $"{FilePath} could not be loaded: {problem}; it could not be moved aside either ({e.Message}); achievements and scores of this run are not saved.";
-        }
+        // Without a copy the file must not be replaced: this run keeps achievements in memory only.
+        var (aside, failure) = AsideName.MoveAside(FilePath, "services.corrupt", _clock);
+        _mustNotReplace = aside is null;
+        var line = aside is not null
+            ? $"{FilePath} could not be loaded: {problem}; moved aside as {aside}; starting with no achievements or scores."
+            : $"{FilePath} could not be loaded: {problem}; it could not be moved aside either ({failure}); achievements and scores of this run are not saved.";
         _errors.WriteLine("ballata: warning: game services: " + line);
         Warn(line);
     }

@@ -14,11 +14,21 @@ internal static class AsideName
         return name;
     }
 
-    /// <summary>Moves <paramref name="path"/> to a free <paramref name="stem"/> name beside it and gives that name; throws when it cannot.</summary>
-    public static string MoveAside(string path, string stem, TimeProvider clock)
+    /// <summary>
+    /// Moves <paramref name="path"/> to a free <paramref name="stem"/> name beside it: the new file name, or null and
+    /// why it could not be moved (the file must then stay as it is, never replaced).
+    /// </summary>
+    public static (string? Aside, string? Failure) MoveAside(string path, string stem, TimeProvider clock)
     {
-        var aside = Free(Path.GetDirectoryName(path)!, stem, clock);
-        File.Move(path, aside);
-        return aside;
+        try
+        {
+            var aside = Free(Path.GetDirectoryName(path)!, stem, clock);
+            File.Move(path, aside);
+            return (Path.GetFileName(aside), null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (null, e.Message);
+        }
     }
 }

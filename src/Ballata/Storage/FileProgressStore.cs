@@ -190,16 +190,11 @@ public sealed class FileProgressStore : MemoryProgressStore
     /// <summary>Keeps the unreadable file for a human to look at, and lets the game start afresh.</summary>
     private void SetAside(string problem)
     {
-        try
-        {
-            var aside = AsideName.MoveAside(FilePath, "progress.corrupt", _clock);
-            Warn($"saved progress {FilePath} could not be loaded: {problem}; moved aside as {Path.GetFileName(aside)}; starting with no saved progress.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _mustNotReplace = true;
-            Warn($"saved progress {FilePath} could not be loaded: {problem}; it could not be moved aside either ({e.Message}); starting with no saved progress, which is not saved, so the file stays as it is.");
-        }
+        var (aside, failure) = AsideName.MoveAside(FilePath, "progress.corrupt", _clock);
+        _mustNotReplace = aside is null;
+        Warn(aside is not null
+            ? $"saved progress {FilePath} could not be loaded: {problem}; moved aside as {aside}; starting with no saved progress."
+            : $"saved progress {FilePath} could not be loaded: {problem}; it could not be moved aside either ({failure}); starting with no saved progress, which is not saved, so the file stays as it is.");
     }
 
     private void Save()

@@ -110,16 +110,11 @@ public sealed class FileSettingsStore : MemorySettingsStore
         if (problem is null) return;
         Values.Clear();
         _kept.Clear();
-        try
-        {
-            var aside = AsideName.MoveAside(FilePath, "settings.corrupt", _clock);
-            Warn($"settings {FilePath} could not be read: {problem}; moved aside as {Path.GetFileName(aside)}; the defaults are used.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _mustNotReplace = true;
-            Warn($"settings {FilePath} could not be read: {problem}; it could not be moved aside either ({e.Message}); the defaults are used for this run and the file stays as it is.");
-        }
+        var (aside, failure) = AsideName.MoveAside(FilePath, "settings.corrupt", _clock);
+        _mustNotReplace = aside is null;
+        Warn(aside is not null
+            ? $"settings {FilePath} could not be read: {problem}; moved aside as {aside}; the defaults are used."
+            : $"settings {FilePath} could not be read: {problem}; it could not be moved aside either ({failure}); the defaults are used for this run and the file stays as it is.");
     }
 
     /// <summary>Takes the file's values; null when it is a JSON object, else what is wrong with it.</summary>
