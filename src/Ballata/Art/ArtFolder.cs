@@ -18,13 +18,11 @@ public sealed class ArtFolder
     /// <summary>The folder looked for beside the executable when neither the option nor the variable names one.</summary>
     public const string BesideExecutable = "art";
 
-    /// <summary>The largest side any picture may have, whatever its sprite; a larger sprite may have four times its own.</summary>
+    /// <summary>The largest side any picture may have, whatever its sprite; a larger sprite may have four times its own, up to twice this.</summary>
     public const int MaxSide = 4096;
 
     /// <summary>Far above any real picture of that size.</summary>
     public const long MaxFileBytes = 64 * 1024 * 1024;
-
-    private static readonly byte[] PngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
     private readonly SaveFileReader _reader = new();
 
@@ -71,6 +69,39 @@ public sealed class ArtFolder
 
     public bool Has(string name) => _files.ContainsKey(name);
 
+    /// <summary>The pictures' names, which are the sprites' names.</summary>
+    public IReadOnlyCollection<string> Names => _files.Keys;
+
+    /// <summary>The picture's own size as its PNG header gives it, or null when the file is no PNG it can read.</summary>
+    public (int Width, int Height)? Size(string name)
+    {
+        if (!_files.TryGetValue(name, out var path)) return null;
+        Span<byte> head = stackalloc byte[24];
+        try
+        {
+            // A pipe in the file's place would wait for a writer for ever.
+            if (!FileType.IsRegularOrUnknown(path)) return null;
+            using var file = File.OpenRead(path);
+            if (file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length) return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        return Header(head) is var (width, height) && width is > 0 and <= int.MaxValue && height is > 0 and <= int.MaxValue
+            ? ((int)width, (int)height)
+            : null;
+    }
+
+    /// <summary>The width and height a PNG declares: the signature (8 bytes), then the IHDR chunk's length, type, width and height.</summary>
+    private static (uint Width, uint Height)? Header(ReadOnlySpan<byte> png)
+    {
+        if (png.Length < 24 || !png[..8].SequenceEqual(PngSignature) || !png[12..16].SequenceEqual("IHDR"u8)) return null;
+        return (BinaryPrimitives.ReadUInt32BigEndian(png[16..20]), BinaryPrimitives.ReadUInt32BigEndian(png[20..24]));
+    }
+
+    private static ReadOnlySpan<byte> PngSignature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+
     /// <summary>The named sprite's picture at <paramref name="width"/> by <paramref name="height"/>, or null to paint it.</summary>
     public unsafe Image? Load(string name, int width, int height)
     {
@@ -114,11 +145,9 @@ public sealed class ArtFolder
     /// <summary>Why the picture is too large to decode for a sprite of that size, from its header alone; null when it is not.</summary>
     internal static string? TooLarge(ReadOnlySpan<byte> png, int width, int height)
     {
-        // The signature, then the header chunk: its length, "IHDR", the width and the height.
-        if (png.Length < 24 || !png.StartsWith(PngSignature) || !png[12..16].SequenceEqual("IHDR"u8)) return "it is not a PNG picture";
-        var w = BinaryPrimitives.ReadUInt32BigEndian(png[16..]);
-        var h = BinaryPrimitives.ReadUInt32BigEndian(png[20..]);
-        long limitW = Math.Max(MaxSide, 4L * width), limitH = Math.Max(MaxSide, 4L * height);
+        if (Header(png) is not var (w, h)) return "it is not a PNG picture";
+        // Never past twice the bound: a sprite sized after its own picture would otherwise let a bomb through.
+        long limitW = Math.Clamp(4L * width, MaxSide, 2L * MaxSide), limitH = Math.Clamp(4L * height, MaxSide, 2L * MaxSide);
         return w > limitW || h > limitH ? $"it is {w}x{h} pixels, more than {limitW}x{limitH} for a sprite of {width}x{height}" : null;
     }
 }
