@@ -33,6 +33,23 @@ public class FrameLogTests
         Assert.InRange((shown - DateTime.UtcNow).TotalSeconds, -60, 60);
     }
 
+    [Storage.UnixTheory]
+    [InlineData("/dev/full")]
+    public void A_log_whose_writes_fail_is_one_warning_and_keeps_its_figures(string full)
+    {
+        var warnings = new StringWriter();
+        using (var log = FrameLog.ToFile(full, warnings))
+        {
+            // Past the lines a flush takes: the disk is full at the first, and every later frame still counts.
+            for (var frame = 0; frame < 200; frame++) log.Record(frame, 1, 0, System.Diagnostics.Stopwatch.GetTimestamp());
+            log.Flush();
+            Assert.Equal(200, log.Milliseconds.Count);
+        }
+
+        var warning = Assert.Single(warnings.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"ballata: warning: --frame-log: writing {full} failed (", warning, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(50, 0, 5)]
     [InlineData(99, 0, 10)]
