@@ -70,15 +70,38 @@ public sealed class Impostazioni(Services services)
         }
     }
 
-    /// <summary>The relaxed reading time of the deal: the journey slows the note between the deal and the arrival.</summary>
-    public bool LetturaRilassata
+    /// <summary>
+    /// The deal's reading time: normal, relaxed (the journey slows the note between the deal and the arrival) or
+    /// wait (the note stands until the player picks).
+    /// </summary>
+    public LetturaCarte Lettura
     {
-        get => Rilassata(Store);
+        get => LetturaDi(Store);
         set
         {
-            Store.SetWord(ChiaveLettura, value ? "relaxed" : "normal");
-            services.Settings.RelaxedDeal = value;
+            Store.SetWord(ChiaveLettura, NomiLettura[(int)value]);
+            ApplicaLettura(services);
         }
+    }
+
+    private static readonly string[] NomiLettura = ["normal", "relaxed", "wait"];
+
+    /// <summary>The word settings.json keeps for a reading time.</summary>
+    public static string NomeLettura(LetturaCarte lettura) => NomiLettura[(int)lettura];
+
+    /// <summary>The reading time as kept, read without a wrapper; an unknown word is the normal time.</summary>
+    public static LetturaCarte LetturaDi(SettingsStore store)
+    {
+        var i = Array.IndexOf(NomiLettura, store.GetWord(ChiaveLettura, ""));
+        return i < 0 ? LetturaCarte.Normale : (LetturaCarte)i;
+    }
+
+    /// <summary>Puts the kept reading time into the run, for the journey's note.</summary>
+    public static void ApplicaLettura(Services services)
+    {
+        var lettura = LetturaDi(services.Preferences);
+        services.Settings.RelaxedDeal = lettura == LetturaCarte.Rilassata;
+        services.Settings.WaitingDeal = lettura == LetturaCarte.Attesa;
     }
 
     /// <summary>The window host follows this switch while the game runs, and the F11 key writes it.</summary>
@@ -115,9 +138,6 @@ public sealed class Impostazioni(Services services)
     public static int Scarto(SettingsStore store) =>
         Math.Clamp((int)Math.Round(store.GetNumber(ChiaveScartoDuello, 0)), -ScartoMassimo, ScartoMassimo);
 
-    /// <summary>The relaxed reading time, for the journey's note.</summary>
-    public static bool Rilassata(SettingsStore store) => store.GetWord(ChiaveLettura, "") == "relaxed";
-
     public static double CaratteriAlSecondo(VelocitaTesto velocita) => Caratteri[(int)velocita];
 
     /// <summary>The word settings.json keeps for a speed.</summary>
@@ -133,7 +153,7 @@ public sealed class Impostazioni(Services services)
         services.Audio.EffectsVolume = volumeEffetti ?? VolumeEffetti;
         if (!services.Settings.TextSpeedLocked) services.Settings.TextSpeed = CaratteriAlSecondo(Velocita);
         services.Settings.TextScale = TestoGrande ? ScalaTestoGrande : 1f;
-        services.Settings.RelaxedDeal = LetturaRilassata;
+        ApplicaLettura(services);
     }
 
     /// <summary>Every setting back to its default, applied at once.</summary>

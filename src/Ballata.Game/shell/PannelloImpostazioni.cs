@@ -94,7 +94,7 @@ public sealed class PannelloImpostazioni : Component
 
     public void CambiaLettura()
     {
-        Impostazioni.LetturaRilassata = !Impostazioni.LetturaRilassata;
+        Impostazioni.Lettura = (LetturaCarte)(((int)Impostazioni.Lettura + 1) % (int)(LetturaCarte.Attesa + 1));
         Aggiorna();
     }
 
@@ -231,7 +231,12 @@ public sealed class PannelloImpostazioni : Component
             VelocitaTesto.Istantanea => "ui.settings.textspeed.instant",
             _ => "ui.settings.normal",
         });
-        Valore("TempoLettura", lingua, imp.LetturaRilassata ? "ui.settings.reading.relaxed" : "ui.settings.normal");
+        Valore("TempoLettura", lingua, imp.Lettura switch
+        {
+            LetturaCarte.Rilassata => "ui.settings.reading.relaxed",
+            LetturaCarte.Attesa => "ui.settings.reading.wait",
+            _ => "ui.settings.normal",
+        });
         schermoInteroMostrato = imp.SchermoIntero;
         Valore("SchermoIntero", lingua, schermoInteroMostrato ? "ui.settings.on" : "ui.settings.off");
         Valore("TestoGrande", lingua, imp.TestoGrande ? "ui.settings.on" : "ui.settings.off");
