@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ballata.Engine.Visuals;
+using Ballata.Game.Content;
 using Ballata.Game.Shell;
 using Ballata.Game.Tavern;
 using Ballata.Game.Views;
@@ -92,6 +93,16 @@ public static class TavernFigures
         Ui.Text(s, "TargaFama_" + code, plate, new Vec2(-30, 14), new Vec2(48, 26), Num(hero.FamaMinima), 20, Palette.Wine);
         Ui.Picture(s, "TargaIconaCosto_" + code, plate, new Vec2(20, 14), new Vec2(24, 24), "IconaCompenso");
         Ui.Text(s, "TargaCosto_" + code, plate, new Vec2(54, 14), new Vec2(44, 26), Num(hero.Compenso), 20, Palette.Wine);
+        // The medal and the coins say what they are under the pointer, as the bar's figures do.
+        if (s.FindComponent<HudInfo>() is { } info)
+        {
+            var fame = s.CreateObject("TargaNotaFama_" + code, plate, Space.Screen, new Vec2(-44, 14));
+            fame.Size = new Vec2(80, 28);
+            var fee = s.CreateObject("TargaNotaCosto_" + code, plate, Space.Screen, new Vec2(38, 14));
+            fee.Size = new Vec2(76, 28);
+            info.Add(fame, () => NotaFama(hero, dm.lingua));
+            info.Add(fee, () => HudInfo.Fill(Lingue.Testo(dm.lingua, hero.Accordo(dm.lingua, "ui.plate.fee")), hero.Nome, hero.Compenso));
+        }
 
         // Why he would not set out now, said before the click; the ribbon hangs from the plate's lower edge.
         // Wider than the plate, so the longest reason reads at 1280x720 without shrinking to a whisper.
@@ -103,6 +114,10 @@ public static class TavernFigures
         ribbon.SetActive(false);
         o.AddComponent(new HeroPlateNotice { Dm = dm, Slot = hero.Slot, Ribbon = ribbon, Text = text });
     }
+
+    /// <summary>The medal's note: the fame the hero asks for, or that he asks for none.</summary>
+    public static string NotaFama(VoceRosa hero, int lingua) =>
+        HudInfo.Fill(Lingue.Testo(lingua, hero.Accordo(lingua, hero.FamaMinima > 0 ? "ui.plate.fame" : "ui.plate.fame.none")), hero.Nome, hero.FamaMinima);
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,0 +1,27 @@
+using Ballata.Game.Scenes;
+using Ballata.Game.Tavern;
+
+namespace Ballata.Game.Tests.Tavern;
+
+/// <summary>The notes of a hero plate's medal, in agreement with the hero.</summary>
+public class NoteTargaTests
+{
+    [Theory]
+    [InlineData(3, 1, "Knarmhar asks for 30 fame: with less, he will not set out")]
+    [InlineData(4, 1, "Freya asks for 20 fame: with less, she will not set out")]
+    [InlineData(2, 1, "Luise asks for no fame (-20): she follows even a bard nobody knows")]
+    [InlineData(4, 0, "Freya chiede 20 di fama: con meno non parte")]
+    public void The_medal_says_the_fame_the_hero_asks_for(int ordine, int lingua, string expected) =>
+        Assert.Equal(expected, TavernFigures.NotaFama(RosaEroi.PerOrdine(ordine)!, lingua));
+
+    [Theory]
+    [InlineData(1, 0, "ui.plate.fee")]
+    [InlineData(2, 0, "ui.plate.fee.f")]
+    // A key with no feminine form in the table keeps its one form.
+    [InlineData(2, 0, "ui.card.takes")]
+    public void A_heroine_takes_the_feminine_form_of_a_text_where_there_is_one(int ordine, int lingua, string expected)
+    {
+        var key = expected.EndsWith(".f", StringComparison.Ordinal) ? expected[..^2] : expected;
+        Assert.Equal(expected, RosaEroi.PerOrdine(ordine)!.Accordo(lingua, key));
+    }
+}
