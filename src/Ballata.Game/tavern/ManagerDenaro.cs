@@ -40,6 +40,8 @@ public sealed class ManagerDenaro : Component
     /// <summary>The pictures of a journey's end, and of a piece the strip cannot read: the open plain.</summary>
     private const string Vittoria = "Vittoria";
     private const string Morte = "Morte";
+    private const string DuelloVinto = "DuelloVinto";
+    private const string DuelloPerso = "DuelloPerso";
     private const string Pianura = "pianura";
 
     /// <summary>Every picture a piece of a story can show, the open plain included.</summary>
@@ -168,6 +170,8 @@ public sealed class ManagerDenaro : Component
         {
             "OK" => Vittoria,
             "KO" => Morte,
+            Esiti.DuelloVinto => DuelloVinto,
+            Esiti.DuelloPerso => DuelloPerso,
             _ => Pianura,
         };
     }

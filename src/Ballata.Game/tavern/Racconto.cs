@@ -1,5 +1,6 @@
 using Ballata.Game.Content;
 using Ballata.Game.Journey;
+using Ballata.Game.Progress;
 
 namespace Ballata.Game.Tavern;
 
@@ -53,10 +54,10 @@ public static class Racconto
         };
     }
 
-    private static bool? Esito(string pezzo) => pezzo switch
+    private static bool? Esito(string pezzo) => Esiti.Di(pezzo) switch
     {
-        "OK" => true,
-        "KO" => false,
+        Esiti.Vittoria => true,
+        Esiti.Sconfitta => false,
         _ => null,
     };
 

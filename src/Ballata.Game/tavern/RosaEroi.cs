@@ -65,7 +65,8 @@ public static class RosaEroi
             if (genere is not ("" or "m" or "f")) throw r.Fault("gender", $"'{genere}' is neither m nor f");
             eroi.Add(new VoceRosa(ordine, r.Text("name"), r.Text("region"), slot, indice, r.Int("rank"), r.Int("min_fame"), verso,
                 destinazione, r.Int("life"), r.Text("story_start"), strada, r.Text("figure"), r.Text("portrait"),
-                r.Text("journey_figure"), mappa) { Donna = genere == "f" });
+                r.Text("journey_figure"), mappa)
+            { Donna = genere == "f" });
         }
 
         return eroi;

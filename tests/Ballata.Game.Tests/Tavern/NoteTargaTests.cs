@@ -10,7 +10,7 @@ public class NoteTargaTests
     [InlineData(3, 1, "Knarmhar asks for 30 fame: with less, he will not set out")]
     [InlineData(4, 1, "Freya asks for 20 fame: with less, she will not set out")]
     [InlineData(2, 1, "Luise asks for no fame (-20): she follows even a bard nobody knows")]
-    [InlineData(4, 0, "Freya chiede 20 di fama: con meno non parte")]
+    [InlineData(4, 0, "Freya chiede 20 di fama: con meno non è disposta a partire")]
     public void The_medal_says_the_fame_the_hero_asks_for(int ordine, int lingua, string expected) =>
         Assert.Equal(expected, TavernFigures.NotaFama(RosaEroi.PerOrdine(ordine)!, lingua));
 
