@@ -100,6 +100,9 @@ public static class TavernFigures
             fame.Size = new Vec2(80, 28);
             var fee = s.CreateObject("TargaNotaCosto_" + code, plate, Space.Screen, new Vec2(38, 14));
             fee.Size = new Vec2(76, 28);
+            // The pointer's notes: the arrows go from hero to hero, as before, not through the plate's figures.
+            fame.AddComponent<Button>().Focusable = false;
+            fee.AddComponent<Button>().Focusable = false;
             info.Add(fame, () => NotaFama(hero, dm.lingua));
             info.Add(fee, () => HudInfo.Fill(Lingue.Testo(dm.lingua, hero.Accordo(dm.lingua, "ui.plate.fee")), hero.Nome, hero.Compenso));
         }
