@@ -48,7 +48,7 @@ public sealed class ManagerDenaro : Component
     public static IReadOnlyCollection<string> FigureRacconto =>
         TabellaCarte.Mazzo.Select(c => c.Campo)
             .Concat(TabellaCarte.Mazzo.Select(c => c.ImmagineInsidia).OfType<string>())
-            .Concat([Vittoria, Morte, Pianura])
+            .Concat([Vittoria, Morte, DuelloVinto, DuelloPerso, Pianura])
             .Concat(RosaEroi.Tutti.Select(e => e.Ritratto))
             .Distinct(StringComparer.Ordinal).ToList();
 
