@@ -36,7 +36,10 @@ public static class Racconto
         {
             var k = PannelloDi(i);
             if (k > pannelli) break;
-            if (Esito(pezzi[i]) is null) dove[k - 1] = Nome(pezzi[i], lingua);
+            // The road's outcome needs no caption; the duel that ended a journey is named.
+            if (pezzi[i] is Esiti.DuelloVinto or Esiti.DuelloPerso)
+                dove[k - 1] = Lingue.Testo(lingua, pezzi[i] == Esiti.DuelloVinto ? "ui.recap.duel.won" : "ui.recap.duel.lost");
+            else if (Esito(pezzi[i]) is null) dove[k - 1] = Nome(pezzi[i], lingua);
         }
         return dove;
     }
