@@ -60,6 +60,9 @@ public sealed class DirettoreOrchestra : Component
     /// <summary>The level the outcome pays for: the lowest one the duel's ticks were played at.</summary>
     public int LivelloPremiato => livelloMinimo == int.MaxValue ? livelloDifficolta : livelloMinimo;
 
+    /// <summary>The level the duel would pay for if the ticks to come are played at the level now applied.</summary>
+    public int LivelloInPalio => Math.Min(livelloMinimo, livelloDifficolta);
+
     /// <summary>Whether the hit zones slide: once a level has set them moving, no level stops them.</summary>
     public bool ZoneMobili => Goal1.instance is { IsDestroyed: false, Difficile: true } || Goal2.instance is { IsDestroyed: false, Difficile: true };
     public int Colpi => colpi;

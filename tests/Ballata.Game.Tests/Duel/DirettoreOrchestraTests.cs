@@ -59,6 +59,8 @@ public class DirettoreOrchestraTests
             d.test();
             g.Run(0.1);
         }
+        // The level control says what is at stake: the lowest level played, not the one shown.
+        Assert.EndsWith($"premio ±{Math.Abs(points)}", g.Text("TestoLivello"), StringComparison.Ordinal);
         if (!won)
             for (var e = 0; e < 10; e++) d.Errore();
         g.RunUntil(() => d.Finito, timeout: 30);
