@@ -174,7 +174,7 @@ public static class JourneySceneContent
         caption.SetActive(false);
 
         // A card that would kill the hero now says so over its picture.
-        var deadly = Ui.Picture(scene, "Letale" + key, caption, new Vec2(CardWidth / 2 - 30, -30), new Vec2(46, 46), "IconaLetale");
+        var deadly = Ui.Picture(scene, "Letale" + key, caption, new Vec2(CardWidth / 2 - 30, -6), new Vec2(46, 46), "IconaLetale");
         view.Deadly = deadly.GameObject;
         deadly.GameObject.SetActive(false);
 

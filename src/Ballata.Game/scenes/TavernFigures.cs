@@ -104,7 +104,9 @@ public static class TavernFigures
             fame.AddComponent<Button>().Focusable = false;
             fee.AddComponent<Button>().Focusable = false;
             info.Add(fame, () => NotaFama(hero, dm.lingua));
-            info.Add(fee, () => HudInfo.Fill(Lingue.Testo(dm.lingua, hero.Accordo(dm.lingua, "ui.plate.fee")), hero.Nome, hero.Compenso));
+            info.Add(fee, () => NotaCompenso(hero, dm.lingua));
+            // The keyboard's ring on the hero opens both notes above his plate, clear of the ring.
+            if (o.GetComponent<Button>() is { } talk) info.WhenFocused(talk, plate, () => NotaFama(hero, dm.lingua) + "\n" + NotaCompenso(hero, dm.lingua));
         }
 
         // Why he would not set out now, said before the click; the ribbon hangs from the plate's lower edge.
@@ -121,6 +123,10 @@ public static class TavernFigures
     /// <summary>The medal's note: the fame the hero asks for, or that he asks for none.</summary>
     public static string NotaFama(VoceRosa hero, int lingua) =>
         HudInfo.Fill(Lingue.Testo(lingua, hero.Accordo(lingua, hero.FamaMinima > 0 ? "ui.plate.fame" : "ui.plate.fame.none")), hero.Nome, hero.FamaMinima);
+
+    /// <summary>The coins' note: the fame paid to hire the hero, half his life.</summary>
+    public static string NotaCompenso(VoceRosa hero, int lingua) =>
+        HudInfo.Fill(Lingue.Testo(lingua, hero.Accordo(lingua, "ui.plate.fee")), hero.Nome, hero.Compenso);
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

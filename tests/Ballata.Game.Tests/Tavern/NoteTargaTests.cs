@@ -1,3 +1,4 @@
+using Ballata.Engine.Visuals;
 using Ballata.Game.Scenes;
 using Ballata.Game.Tavern;
 
@@ -23,5 +24,26 @@ public class NoteTargaTests
     {
         var key = expected.EndsWith(".f", StringComparison.Ordinal) ? expected[..^2] : expected;
         Assert.Equal(expected, RosaEroi.PerOrdine(ordine)!.Accordo(lingua, key));
+    }
+
+    [Fact]
+    public void The_medal_and_the_coins_explain_themselves_under_the_pointer_and_both_under_the_ring_on_the_hero()
+    {
+        var v = new Visita(fama: 10, lingua: 1);
+        var cam = v.Game.Loop.Services.Camera;
+        string Note() => v.Game.Shown("InfoHudTesto") ? v.Game.Text("InfoHudTesto") : "";
+
+        v.Game.Loop.Services.Input.PointerPosition = cam.CanvasRect(v.Game.Obj("TargaNotaCosto_E2")).Center;
+        v.Game.Step(2);
+        Assert.Equal("Costs 3 fame to hire: half her life", Note());
+
+        v.Game.Loop.Services.Input.PointerPosition = new Vec2(-1, -1);
+        v.Game.Step();
+        Assert.Equal("", Note());
+        // The arrows go from the hero to the next control, never through his plate's figures.
+        Assert.False(v.Game.Obj("TargaNotaFama_E1").GetComponent<Button>()!.Focusable);
+        v.Game.Loop.Ui.Focus.Set(v.Game.Obj("Eroe_Occprefab1").GetComponent<Button>());
+        v.Game.Step();
+        Assert.Equal("Henry asks for no fame (-20): he follows even a bard nobody knows\nCosts 2 fame to hire: half his life", Note());
     }
 }
