@@ -49,7 +49,7 @@ public sealed record Carta(
     public int VolteInsidia => EUnLuogo ? (InsidiaRovesciata ? 7 : 2) : 0;
 
     /// <summary>The slot caption, from the text table's "card." key of the field.</summary>
-    public string Nome(int lingua) => Lingue.Testo(lingua, ChiaviNome[Campo]);
+    public string Nome(int lingua) => Languages.Text(lingua, ChiaviNome[Campo]);
 
     // Each card's text key is made once for the whole run: a deal names three cards and makes no garbage.
     private static readonly TextCache<string> ChiaviNome = new(static c => "card." + c);

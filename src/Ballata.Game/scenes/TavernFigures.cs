@@ -122,11 +122,11 @@ public static class TavernFigures
 
     /// <summary>The medal's note: the fame the hero asks for, or that he asks for none.</summary>
     public static string NotaFama(VoceRosa hero, int lingua) =>
-        HudInfo.Fill(Lingue.Testo(lingua, hero.Accordo(lingua, hero.FamaMinima > 0 ? "ui.plate.fame" : "ui.plate.fame.none")), hero.Nome, hero.FamaMinima);
+        HudInfo.Fill(Languages.Text(lingua, hero.Accordo(lingua, hero.FamaMinima > 0 ? "ui.plate.fame" : "ui.plate.fame.none")), hero.Nome, hero.FamaMinima);
 
     /// <summary>The coins' note: the fame paid to hire the hero, half his life.</summary>
     public static string NotaCompenso(VoceRosa hero, int lingua) =>
-        HudInfo.Fill(Lingue.Testo(lingua, hero.Accordo(lingua, "ui.plate.fee")), hero.Nome, hero.Compenso);
+        HudInfo.Fill(Languages.Text(lingua, hero.Accordo(lingua, "ui.plate.fee")), hero.Nome, hero.Compenso);
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -38,7 +38,7 @@ public static class Racconto
             if (k > pannelli) break;
             // The road's outcome needs no caption; the duel that ended a journey is named.
             if (pezzi[i] is Esiti.DuelloVinto or Esiti.DuelloPerso)
-                dove[k - 1] = Lingue.Testo(lingua, pezzi[i] == Esiti.DuelloVinto ? "ui.recap.duel.won" : "ui.recap.duel.lost");
+                dove[k - 1] = Languages.Text(lingua, pezzi[i] == Esiti.DuelloVinto ? "ui.recap.duel.won" : "ui.recap.duel.lost");
             else if (Esito(pezzi[i]) is null) dove[k - 1] = Nome(pezzi[i], lingua);
         }
         return dove;
@@ -51,8 +51,8 @@ public static class Racconto
         var eroe = RosaEroi.PerCodice(pezzi[0])?.Nome ?? "";
         return Esito(pezzi[^1]) switch
         {
-            true => Lingue.Testo(lingua, "ui.recap.won", "0", eroe),
-            false => Lingue.Testo(lingua, "ui.recap.lost", "0", eroe),
+            true => Languages.Text(lingua, "ui.recap.won", "0", eroe),
+            false => Languages.Text(lingua, "ui.recap.lost", "0", eroe),
             null => eroe,
         };
     }
@@ -72,7 +72,7 @@ public static class Racconto
             if (carta.Codice == codice) return carta.Nome(lingua);
             if (carta.CodiceInsidia != codice) continue;
             var creatura = carta.CreaturaInsidia is { } suo ? TabellaCarte.PerCodice(suo) : null;
-            var testo = Lingue.Testo(lingua, "ui.recap.ambush", "0", carta.Nome(lingua));
+            var testo = Languages.Text(lingua, "ui.recap.ambush", "0", carta.Nome(lingua));
             return testo.Replace("{1}", creatura?.Nome(lingua) ?? "", StringComparison.Ordinal);
         }
         return "";

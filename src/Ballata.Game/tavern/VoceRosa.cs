@@ -23,7 +23,7 @@ public sealed record VoceRosa(int Ordine, string Nome, string Regione, int Slot,
     {
         if (!Donna) return chiave;
         var femminile = chiave + ".f";
-        return Lingue.Testo(lingua, femminile).Length > 0 ? femminile : chiave;
+        return Languages.Text(lingua, femminile).Length > 0 ? femminile : chiave;
     }
 
     /// <summary>A fresh record of this hero, as the tavern offers it: never met, last journey good.</summary>

@@ -63,7 +63,7 @@ public sealed class JourneyCardPreview : Component
     public static (string Lines, string Falls) Say(Carta card, VoceRosa? hero, int life, int lingua)
     {
         var name = hero?.Nome ?? "";
-        string T(string key) => Lingue.Testo(lingua, hero?.Accordo(lingua, key) ?? key);
+        string T(string key) => Languages.Text(lingua, hero?.Accordo(lingua, key) ?? key);
         string Outcome(int takes, int fame) =>
             HudInfo.Fill(T(takes > 0 ? "ui.card.takes" : "ui.card.takes.none"), takes, name, life) + "\n" +
             HudInfo.Fill(T("ui.card.fame"), fame);

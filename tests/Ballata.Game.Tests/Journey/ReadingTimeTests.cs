@@ -35,7 +35,7 @@ public class ReadingTimeTests
         Assert.True(Master.instance.scegliere);
         Assert.True(g.Shown("AttesaPrimoViaggioTesto"));
         Assert.Equal("Take your time: from the next journey fate decides when the hourglass runs out",
-            Ballata.Game.Content.Lingue.Testo(1, "ui.journey.firstdeal"));
+            Ballata.Game.Content.Languages.Text(1, "ui.journey.firstdeal"));
 
         // Played through, picking each time; then the next journey reads at the player's setting, normal.
         g.RunUntil(() =>
