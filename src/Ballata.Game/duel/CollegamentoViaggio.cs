@@ -59,7 +59,7 @@ public sealed class CollegamentoViaggio : Component, IViaggio
         if (Master.instance is { IsDestroyed: false } m) m.GiocoFinito();
         if (ManagerPunteggi.instance is not { IsDestroyed: false } p) return;
         // The story ends with the duel, won or lost, and the hero's outcome is kept as any journey's.
-        if (esito is not null) p.storia = Storia.Chiudi(p.storia, Esiti.Duello(esito));
+        if (esito is not null) p.storia = Storia.Chiudi(p.storia, Esiti.Duel(esito));
         p.MostraPunti(umor, p.fama + fam);
         TraguardiGioco.FineViaggio(p.ordineEroe, p.storia, p.famatot);
         if (esito is not null) Log.Log(UltimoIncontro.Registra(Store, p.ordineEroe, esito));

@@ -38,7 +38,7 @@ public sealed class DirettoreOrchestra : Component
     private int livelloDifficolta = 1;
 
     // The lowest level a tick was played at: the reward follows it, so stepping the level up at the end pays nothing.
-    private int livelloMinimo = int.MaxValue;
+    private int lowestLevel = int.MaxValue;
 
     /// <summary>What leaves the screen with the lanes once the result has been shown (the level control, the key marks).</summary>
     public List<GameObject> Congedati = [];
@@ -58,10 +58,10 @@ public sealed class DirettoreOrchestra : Component
     public bool Finito => win || gameover;
 
     /// <summary>The level the outcome pays for: the lowest one the duel's ticks were played at.</summary>
-    public int LivelloPremiato => livelloMinimo == int.MaxValue ? livelloDifficolta : livelloMinimo;
+    public int RewardedLevel => lowestLevel == int.MaxValue ? livelloDifficolta : lowestLevel;
 
     /// <summary>The level the duel would pay for if the ticks to come are played at the level now applied.</summary>
-    public int LivelloInPalio => Math.Min(livelloMinimo, livelloDifficolta);
+    public int LevelAtStake => Math.Min(lowestLevel, livelloDifficolta);
 
     /// <summary>Whether the hit zones slide: once a level has set them moving, no level stops them.</summary>
     public bool ZoneMobili => Goal1.instance is { IsDestroyed: false, Difficile: true } || Goal2.instance is { IsDestroyed: false, Difficile: true };
@@ -94,7 +94,7 @@ public sealed class DirettoreOrchestra : Component
         Programma(nameof(Spawn1), spawntime1);
         Programma(nameof(Spawn2), spawntime2);
         contatore++;
-        livelloMinimo = Math.Min(livelloMinimo, livelloDifficolta);
+        lowestLevel = Math.Min(lowestLevel, livelloDifficolta);
         if (contatore % 20 == 0) Viaggio?.cambiocielo();
     }
 
@@ -129,7 +129,7 @@ public sealed class DirettoreOrchestra : Component
             winbanner?.GetComponent<Animator>()?.SetTrigger("win");
             var viaggio = Viaggio;
             viaggio?.Win();
-            viaggio?.MostraPunti(Premio(LivelloPremiato), Premio(LivelloPremiato));
+            viaggio?.MostraPunti(Premio(RewardedLevel), Premio(RewardedLevel));
             scheduleOnce(nameof(Congedo), AttesaCongedo);
         }
         else if (errori <= 0)
@@ -142,7 +142,7 @@ public sealed class DirettoreOrchestra : Component
             gameoverbanner?.GetComponent<Animator>()?.SetTrigger("gameover");
             var viaggio = Viaggio;
             viaggio?.GameOver();
-            viaggio?.MostraPunti(-Premio(LivelloPremiato), -Premio(LivelloPremiato));
+            viaggio?.MostraPunti(-Premio(RewardedLevel), -Premio(RewardedLevel));
             scheduleOnce(nameof(Congedo), AttesaCongedo);
         }
     }

@@ -37,10 +37,10 @@ public sealed class Master : Component
     public bool inSosta;
 
     /// <summary>This journey is a new game's first: its deal waits for the player whatever the setting says.</summary>
-    public bool PrimoViaggio { get; private set; }
+    public bool FirstJourney { get; private set; }
 
     /// <summary>The dealt cards wait for the player's choice: the note stands and fate never picks.</summary>
-    public bool Attende => PrimoViaggio || Game.Services.Settings.WaitingDeal;
+    public bool WaitsForChoice => FirstJourney || Game.Services.Settings.WaitingDeal;
 
     // The log line of each choice, made when the scene loads rather than on the choice.
     private static readonly TextCache<string> RigheLog = new(static faccia => "Master: " + faccia);
@@ -50,7 +50,7 @@ public sealed class Master : Component
         if (instance is null || instance.IsDestroyed) instance = this;
         // Taken once: the journey after this one reads at the player's setting.
         var settings = Game.Services.Settings;
-        PrimoViaggio = settings.FirstJourneyDeal;
+        FirstJourney = settings.FirstJourneyDeal;
         settings.FirstJourneyDeal = false;
         foreach (var faccia in Facce.Values) RigaLog(faccia);
         ListaCarte.EnsureCapacity(TabellaCarte.Mazzo.Count);

@@ -44,7 +44,7 @@ public sealed class Nota : Component
         // usual pace, and the creature's walk and fight before the deal are never stretched.
         // Waiting for the choice, the note stands until the player picks.
         var open = _dealt && Master.instance is { scegliere: true };
-        var pace = !open ? 1f : Master.instance!.Attende ? 0f : Game.Services.Settings.RelaxedDeal ? RelaxedPace : 1f;
+        var pace = !open ? 1f : Master.instance!.WaitsForChoice ? 0f : Game.Services.Settings.RelaxedDeal ? RelaxedPace : 1f;
         if (pace == _pace) return;
         _pace = pace;
         if (GameObject.GetComponent<Rigidbody2D>() is { } body) body.Velocity = _velocity * pace;

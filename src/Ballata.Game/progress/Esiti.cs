@@ -10,18 +10,18 @@ public static class Esiti
     public const string Sconfitta = "KO";
 
     /// <summary>The story's last piece when the duel ended the journey: the duel won, or lost.</summary>
-    public const string DuelloVinto = "DOK";
+    public const string DuelWon = "DOK";
 
-    public const string DuelloPerso = "DKO";
+    public const string DuelLost = "DKO";
 
     /// <summary>The outcome a story's last piece holds ("OK" or "KO", a duel's too), or null for any other piece.</summary>
-    public static string? Di(string pezzo) => pezzo switch
+    public static string? Of(string piece) => piece switch
     {
-        Vittoria or DuelloVinto => Vittoria,
-        Sconfitta or DuelloPerso => Sconfitta,
+        Vittoria or DuelWon => Vittoria,
+        Sconfitta or DuelLost => Sconfitta,
         _ => null,
     };
 
-    /// <summary>The piece that closes a story the duel ended with <paramref name="esito"/>.</summary>
-    public static string Duello(string esito) => esito == Vittoria ? DuelloVinto : DuelloPerso;
+    /// <summary>The piece that closes a story the duel ended with <paramref name="outcome"/>.</summary>
+    public static string Duel(string outcome) => outcome == Vittoria ? DuelWon : DuelLost;
 }

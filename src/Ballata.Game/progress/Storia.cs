@@ -65,7 +65,7 @@ public static class Storia
         var luogo = pezzi.Count > 1 ? pezzi[1] : "";
         var incontri = pezzi.Skip(2).ToList();
         var esito = "";
-        if (incontri.Count > 0 && Esiti.Di(incontri[^1]) is { } chiuso)
+        if (incontri.Count > 0 && Esiti.Of(incontri[^1]) is { } chiuso)
         {
             esito = chiuso;
             incontri.RemoveAt(incontri.Count - 1);

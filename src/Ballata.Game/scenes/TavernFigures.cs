@@ -103,10 +103,10 @@ public static class TavernFigures
             // The pointer's notes: the arrows go from hero to hero, as before, not through the plate's figures.
             fame.AddComponent<Button>().Focusable = false;
             fee.AddComponent<Button>().Focusable = false;
-            info.Add(fame, () => NotaFama(hero, dm.lingua));
-            info.Add(fee, () => NotaCompenso(hero, dm.lingua));
+            info.Add(fame, () => FameNote(hero, dm.lingua));
+            info.Add(fee, () => FeeNote(hero, dm.lingua));
             // The keyboard's ring on the hero opens both notes above his plate, clear of the ring.
-            if (o.GetComponent<Button>() is { } talk) info.WhenFocused(talk, plate, () => NotaFama(hero, dm.lingua) + "\n" + NotaCompenso(hero, dm.lingua));
+            if (o.GetComponent<Button>() is { } talk) info.WhenFocused(talk, plate, () => FameNote(hero, dm.lingua) + "\n" + FeeNote(hero, dm.lingua));
         }
 
         // Why he would not set out now, said before the click; the ribbon hangs from the plate's lower edge.
@@ -121,12 +121,12 @@ public static class TavernFigures
     }
 
     /// <summary>The medal's note: the fame the hero asks for, or that he asks for none.</summary>
-    public static string NotaFama(VoceRosa hero, int lingua) =>
-        HudInfo.Fill(Languages.Text(lingua, hero.Accordo(lingua, hero.FamaMinima > 0 ? "ui.plate.fame" : "ui.plate.fame.none")), hero.Nome, hero.FamaMinima);
+    public static string FameNote(VoceRosa hero, int lingua) =>
+        HudInfo.Fill(Languages.Text(lingua, hero.Agreeing(lingua, hero.FamaMinima > 0 ? "ui.plate.fame" : "ui.plate.fame.none")), hero.Nome, hero.FamaMinima);
 
     /// <summary>The coins' note: the fame paid to hire the hero, half his life.</summary>
-    public static string NotaCompenso(VoceRosa hero, int lingua) =>
-        HudInfo.Fill(Languages.Text(lingua, hero.Accordo(lingua, "ui.plate.fee")), hero.Nome, hero.Compenso);
+    public static string FeeNote(VoceRosa hero, int lingua) =>
+        HudInfo.Fill(Languages.Text(lingua, hero.Agreeing(lingua, "ui.plate.fee")), hero.Nome, hero.Compenso);
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -74,34 +74,34 @@ public sealed class Impostazioni(Services services)
     /// The deal's reading time: normal, relaxed (the journey slows the note between the deal and the arrival) or
     /// wait (the note stands until the player picks).
     /// </summary>
-    public LetturaCarte Lettura
+    public DealReading Reading
     {
-        get => LetturaDi(Store);
+        get => ReadingOf(Store);
         set
         {
-            Store.SetWord(ChiaveLettura, NomiLettura[(int)value]);
-            ApplicaLettura(services);
+            Store.SetWord(ChiaveLettura, ReadingNames[(int)value]);
+            ApplyReading(services);
         }
     }
 
-    private static readonly string[] NomiLettura = ["normal", "relaxed", "wait"];
+    private static readonly string[] ReadingNames = ["normal", "relaxed", "wait"];
 
     /// <summary>The word settings.json keeps for a reading time.</summary>
-    public static string NomeLettura(LetturaCarte lettura) => NomiLettura[(int)lettura];
+    public static string ReadingName(DealReading lettura) => ReadingNames[(int)lettura];
 
     /// <summary>The reading time as kept, read without a wrapper; an unknown word is the normal time.</summary>
-    public static LetturaCarte LetturaDi(SettingsStore store)
+    public static DealReading ReadingOf(SettingsStore store)
     {
-        var i = Array.IndexOf(NomiLettura, store.GetWord(ChiaveLettura, ""));
-        return i < 0 ? LetturaCarte.Normale : (LetturaCarte)i;
+        var i = Array.IndexOf(ReadingNames, store.GetWord(ChiaveLettura, ""));
+        return i < 0 ? DealReading.Normal : (DealReading)i;
     }
 
     /// <summary>Puts the kept reading time into the run, for the journey's note.</summary>
-    public static void ApplicaLettura(Services services)
+    public static void ApplyReading(Services services)
     {
-        var lettura = LetturaDi(services.Preferences);
-        services.Settings.RelaxedDeal = lettura == LetturaCarte.Rilassata;
-        services.Settings.WaitingDeal = lettura == LetturaCarte.Attesa;
+        var lettura = ReadingOf(services.Preferences);
+        services.Settings.RelaxedDeal = lettura == DealReading.Relaxed;
+        services.Settings.WaitingDeal = lettura == DealReading.Wait;
     }
 
     /// <summary>The window host follows this switch while the game runs, and the F11 key writes it.</summary>
@@ -153,7 +153,7 @@ public sealed class Impostazioni(Services services)
         services.Audio.EffectsVolume = volumeEffetti ?? VolumeEffetti;
         if (!services.Settings.TextSpeedLocked) services.Settings.TextSpeed = CaratteriAlSecondo(Velocita);
         services.Settings.TextScale = TestoGrande ? ScalaTestoGrande : 1f;
-        ApplicaLettura(services);
+        ApplyReading(services);
     }
 
     /// <summary>Every setting back to its default, applied at once.</summary>

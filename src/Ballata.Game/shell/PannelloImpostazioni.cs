@@ -94,7 +94,7 @@ public sealed class PannelloImpostazioni : Component
 
     public void CambiaLettura()
     {
-        Impostazioni.Lettura = (LetturaCarte)(((int)Impostazioni.Lettura + 1) % (int)(LetturaCarte.Attesa + 1));
+        Impostazioni.Reading = (DealReading)(((int)Impostazioni.Reading + 1) % (int)(DealReading.Wait + 1));
         Aggiorna();
     }
 
@@ -231,10 +231,10 @@ public sealed class PannelloImpostazioni : Component
             VelocitaTesto.Istantanea => "ui.settings.textspeed.instant",
             _ => "ui.settings.normal",
         });
-        Valore("TempoLettura", lingua, imp.Lettura switch
+        Valore("TempoLettura", lingua, imp.Reading switch
         {
-            LetturaCarte.Rilassata => "ui.settings.reading.relaxed",
-            LetturaCarte.Attesa => "ui.settings.reading.wait",
+            DealReading.Relaxed => "ui.settings.reading.relaxed",
+            DealReading.Wait => "ui.settings.reading.wait",
             _ => "ui.settings.normal",
         });
         schermoInteroMostrato = imp.SchermoIntero;

@@ -40,15 +40,15 @@ public sealed class ManagerDenaro : Component
     /// <summary>The pictures of a journey's end, and of a piece the strip cannot read: the open plain.</summary>
     private const string Vittoria = "Vittoria";
     private const string Morte = "Morte";
-    private const string DuelloVinto = "DuelloVinto";
-    private const string DuelloPerso = "DuelloPerso";
+    private const string DuelWon = "DuelloVinto";
+    private const string DuelLost = "DuelloPerso";
     private const string Pianura = "pianura";
 
     /// <summary>Every picture a piece of a story can show, the open plain included.</summary>
     public static IReadOnlyCollection<string> FigureRacconto =>
         TabellaCarte.Mazzo.Select(c => c.Campo)
             .Concat(TabellaCarte.Mazzo.Select(c => c.ImmagineInsidia).OfType<string>())
-            .Concat([Vittoria, Morte, DuelloVinto, DuelloPerso, Pianura])
+            .Concat([Vittoria, Morte, DuelWon, DuelLost, Pianura])
             .Concat(RosaEroi.Tutti.Select(e => e.Ritratto))
             .Distinct(StringComparer.Ordinal).ToList();
 
@@ -171,8 +171,8 @@ public sealed class ManagerDenaro : Component
         {
             "OK" => Vittoria,
             "KO" => Morte,
-            Esiti.DuelloVinto => DuelloVinto,
-            Esiti.DuelloPerso => DuelloPerso,
+            Esiti.DuelWon => DuelWon,
+            Esiti.DuelLost => DuelLost,
             _ => Pianura,
         };
     }

@@ -37,8 +37,8 @@ public static class Racconto
             var k = PannelloDi(i);
             if (k > pannelli) break;
             // The road's outcome needs no caption; the duel that ended a journey is named.
-            if (pezzi[i] is Esiti.DuelloVinto or Esiti.DuelloPerso)
-                dove[k - 1] = Languages.Text(lingua, pezzi[i] == Esiti.DuelloVinto ? "ui.recap.duel.won" : "ui.recap.duel.lost");
+            if (pezzi[i] is Esiti.DuelWon or Esiti.DuelLost)
+                dove[k - 1] = Languages.Text(lingua, pezzi[i] == Esiti.DuelWon ? "ui.recap.duel.won" : "ui.recap.duel.lost");
             else if (Esito(pezzi[i]) is null) dove[k - 1] = Nome(pezzi[i], lingua);
         }
         return dove;
@@ -57,7 +57,7 @@ public static class Racconto
         };
     }
 
-    private static bool? Esito(string pezzo) => Esiti.Di(pezzo) switch
+    private static bool? Esito(string pezzo) => Esiti.Of(pezzo) switch
     {
         Esiti.Vittoria => true,
         Esiti.Sconfitta => false,

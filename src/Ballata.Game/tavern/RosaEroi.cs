@@ -66,7 +66,7 @@ public static class RosaEroi
             eroi.Add(new VoceRosa(ordine, r.Text("name"), r.Text("region"), slot, indice, r.Int("rank"), r.Int("min_fame"), verso,
                 destinazione, r.Int("life"), r.Text("story_start"), strada, r.Text("figure"), r.Text("portrait"),
                 r.Text("journey_figure"), mappa)
-            { Donna = genere == "f" });
+            { Heroine = genere == "f" });
         }
 
         return eroi;

@@ -16,12 +16,12 @@ public sealed record VoceRosa(int Ordine, string Nome, string Regione, int Slot,
     public int Compenso => Vita / 2;
 
     /// <summary>A heroine: the texts that speak of her take their feminine form.</summary>
-    public bool Donna { get; init; }
+    public bool Heroine { get; init; }
 
     /// <summary>The text key that agrees with the hero: its ".f" form for a heroine, when the table has one.</summary>
-    public string Accordo(int lingua, string chiave)
+    public string Agreeing(int lingua, string chiave)
     {
-        if (!Donna) return chiave;
+        if (!Heroine) return chiave;
         var femminile = chiave + ".f";
         return Languages.Text(lingua, femminile).Length > 0 ? femminile : chiave;
     }

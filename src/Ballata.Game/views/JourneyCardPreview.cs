@@ -63,7 +63,7 @@ public sealed class JourneyCardPreview : Component
     public static (string Lines, string Falls) Say(Carta card, VoceRosa? hero, int life, int lingua)
     {
         var name = hero?.Nome ?? "";
-        string T(string key) => Languages.Text(lingua, hero?.Accordo(lingua, key) ?? key);
+        string T(string key) => Languages.Text(lingua, hero?.Agreeing(lingua, key) ?? key);
         string Outcome(int takes, int fame) =>
             HudInfo.Fill(T(takes > 0 ? "ui.card.takes" : "ui.card.takes.none"), takes, name, life) + "\n" +
             HudInfo.Fill(T("ui.card.fame"), fame);
@@ -72,16 +72,16 @@ public sealed class JourneyCardPreview : Component
         if (card.EUnLuogo)
         {
             var creature = card.CreaturaInsidia is { } code ? TabellaCarte.PerCodice(code)?.Nome(lingua) ?? code : "";
-            lines = HudInfo.Fill(T("ui.card.place.alone"), 9 - card.VolteInsidia, card.Fama) + "\n" +
-                HudInfo.Fill(T("ui.card.place.ambush"), card.VolteInsidia, creature) + "\n" +
+            lines = HudInfo.Fill(T("ui.card.place.alone"), 9 - card.AmbushChances, card.Fama) + "\n" +
+                HudInfo.Fill(T("ui.card.place.ambush"), card.AmbushChances, creature) + "\n" +
                 Outcome(card.VitaInsidia, card.FamaInsidia);
         }
         else
         {
             lines = Outcome(card.Vita, card.Fama);
         }
-        var falls = card.Uccide(life) ? HudInfo.Fill(T("ui.card.falls"), name)
-            : card.UccideInsidia(life) ? HudInfo.Fill(T("ui.card.falls.ambush"), name)
+        var falls = card.Kills(life) ? HudInfo.Fill(T("ui.card.falls"), name)
+            : card.AmbushKills(life) ? HudInfo.Fill(T("ui.card.falls.ambush"), name)
             : "";
         return (lines, falls);
     }

@@ -90,7 +90,7 @@ public sealed class JourneyCardSlot : Component
     {
         Caption?.SetActive(card is not null);
         var life = ManagerPunteggi.instance?.vitaEroe ?? 0;
-        var deadly = card is not null && (card.Uccide(life) || card.UccideInsidia(life));
+        var deadly = card is not null && (card.Kills(life) || card.AmbushKills(life));
         Deadly?.SetActive(deadly);
         // The cost band turns red on a card that would kill him.
         if (Costs?.GetComponent<Image>() is { } band) band.Color = deadly ? Palette.Wine.WithAlpha(0.9f) : Palette.Night.WithAlpha(0.72f);

@@ -9,7 +9,7 @@ public sealed class JourneyDealHint : Component
 
     public override void Update()
     {
-        var on = Master.instance is { PrimoViaggio: true, scegliere: true, inSosta: false, giocofinito: false };
+        var on = Master.instance is { FirstJourney: true, scegliere: true, inSosta: false, giocofinito: false };
         if (on == _shown) return;
         _shown = on;
         foreach (var child in GameObject.Children) child.SetActive(on);

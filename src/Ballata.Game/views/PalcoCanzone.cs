@@ -12,23 +12,23 @@ public sealed class PalcoCanzone : Component
     public Image? Fondale;
 
     /// <summary>Where the inn's patrons stand to listen, in the order of the inn's list.</summary>
-    public List<SpriteRenderer> Avventori { get; } = [];
+    public List<SpriteRenderer> Patrons { get; } = [];
 
-    public SpriteRenderer? Oste;
+    public SpriteRenderer? Innkeeper;
 
     /// <summary>Whose inn it is: the stage follows the inn the tavern set up.</summary>
-    public Func<int>? Locanda;
+    public Func<int>? Inn;
 
     public override void Update()
     {
         if (Fondale?.Sprite is { } sprite && GameObject.GetComponent<SpriteRenderer>() is { } r && r.Sprite != sprite) r.Sprite = sprite;
-        if (Locanda is null || Locande.Numero(Locanda()) is not { } locanda) return;
-        for (var i = 0; i < Avventori.Count; i++)
+        if (Inn is null || Locande.Numero(Inn()) is not { } inn) return;
+        for (var i = 0; i < Patrons.Count; i++)
         {
-            var who = i < locanda.Avventori.Count ? locanda.Avventori[i] : null;
-            Avventori[i].GameObject.SetActive(who is not null);
-            if (who is not null && Avventori[i].Sprite != who) Avventori[i].Sprite = who;
+            var who = i < inn.Avventori.Count ? inn.Avventori[i] : null;
+            Patrons[i].GameObject.SetActive(who is not null);
+            if (who is not null && Patrons[i].Sprite != who) Patrons[i].Sprite = who;
         }
-        if (Oste is not null && Oste.Sprite != locanda.Oste) Oste.Sprite = locanda.Oste;
+        if (Innkeeper is not null && Innkeeper.Sprite != inn.Oste) Innkeeper.Sprite = inn.Oste;
     }
 }

@@ -221,7 +221,7 @@ public sealed class ScriptDriver : IFrameDriver
                 prefs.SetWord(c.Name, w);
                 break;
         }
-        Impostazioni.ApplicaLettura(services);
+        Impostazioni.ApplyReading(services);
         // A script that names the text speed setting and gives no text-speed plays at the setting's pace, and follows it.
         if (c.Name == Impostazioni.ChiaveVelocitaTesto && !_givesTextSpeed)
         {

@@ -117,7 +117,7 @@ public sealed class ScriptRecorder : IFrameDriver
         // A run that follows the player's text speed replays following it; one whose speed was fixed replays at that speed.
         var followsSetting = !settings.TextSpeedLocked && settings.TextSpeed == Impostazioni.CaratteriAlSecondo(impostazioni.Velocita);
         if (followsSetting) _output.WriteLine($"setting {Impostazioni.ChiaveVelocitaTesto} {Token.Quote(Impostazioni.NomeVelocita(impostazioni.Velocita))}");
-        _output.WriteLine($"setting {Impostazioni.ChiaveLettura} {Token.Quote(Impostazioni.NomeLettura(Impostazioni.LetturaDi(prefs)))}");
+        _output.WriteLine($"setting {Impostazioni.ChiaveLettura} {Token.Quote(Impostazioni.ReadingName(Impostazioni.ReadingOf(prefs)))}");
         _output.WriteLine($"setting {Impostazioni.ChiaveAvanzamento} {(impostazioni.AvanzamentoAutomatico ? "true" : "false")}");
         _output.WriteLine(string.Create(Invariant, $"setting {Impostazioni.ChiaveScartoDuello} {Impostazioni.Scarto(prefs)}"));
         _output.WriteLine($"setting {SettingsGameRecord.FinishedKey} {(services.Record.Finished ? "true" : "false")}");

@@ -29,7 +29,7 @@ public class ReadingTimeTests
         SetOut(g, 1);
 
         var note = Nota.instance!.GameObject;
-        Assert.True(Master.instance!.PrimoViaggio);
+        Assert.True(Master.instance!.FirstJourney);
         g.Run(60);
         Assert.False(note.IsDestroyed);
         Assert.True(Master.instance.scegliere);
@@ -49,7 +49,7 @@ public class ReadingTimeTests
         SetOut(g, 2);
 
         var next = Nota.instance!.GameObject;
-        Assert.False(Master.instance!.PrimoViaggio);
+        Assert.False(Master.instance!.FirstJourney);
         g.Run(8);
         Assert.True(next.IsDestroyed);
         Assert.False(Master.instance.scegliere);
@@ -87,7 +87,7 @@ public class ReadingTimeTests
         var seen = new List<(string?, bool, bool)>();
         for (var i = 0; i < 3; i++)
         {
-            imp.Lettura = (LetturaCarte)(((int)imp.Lettura + 1) % 3);
+            imp.Reading = (DealReading)(((int)imp.Reading + 1) % 3);
             var s = g.Loop.Services.Settings;
             seen.Add((g.Loop.Services.Preferences.GetWord(Impostazioni.ChiaveLettura, ""), s.RelaxedDeal, s.WaitingDeal));
         }

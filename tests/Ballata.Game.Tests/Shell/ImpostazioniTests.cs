@@ -14,7 +14,7 @@ public class ImpostazioniTests
             VolumeMusica = 0.4f,
             VolumeEffetti = 0.123f,
             Velocita = VelocitaTesto.Veloce,
-            Lettura = LetturaCarte.Rilassata,
+            Reading = DealReading.Relaxed,
             TestoGrande = true,
         };
 

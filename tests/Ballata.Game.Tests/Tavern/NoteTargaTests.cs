@@ -13,7 +13,7 @@ public class NoteTargaTests
     [InlineData(2, 1, "Luise asks for no fame (-20): she follows even a bard nobody knows")]
     [InlineData(4, 0, "Freya chiede 20 di fama: con meno non è disposta a partire")]
     public void The_medal_says_the_fame_the_hero_asks_for(int ordine, int lingua, string expected) =>
-        Assert.Equal(expected, TavernFigures.NotaFama(RosaEroi.PerOrdine(ordine)!, lingua));
+        Assert.Equal(expected, TavernFigures.FameNote(RosaEroi.PerOrdine(ordine)!, lingua));
 
     [Theory]
     [InlineData(1, 0, "ui.plate.fee")]
@@ -23,7 +23,7 @@ public class NoteTargaTests
     public void A_heroine_takes_the_feminine_form_of_a_text_where_there_is_one(int ordine, int lingua, string expected)
     {
         var key = expected.EndsWith(".f", StringComparison.Ordinal) ? expected[..^2] : expected;
-        Assert.Equal(expected, RosaEroi.PerOrdine(ordine)!.Accordo(lingua, key));
+        Assert.Equal(expected, RosaEroi.PerOrdine(ordine)!.Agreeing(lingua, key));
     }
 
     [Fact]
