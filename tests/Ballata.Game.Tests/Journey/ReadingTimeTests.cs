@@ -1,7 +1,6 @@
 using Ballata.Game.Journey;
 using Ballata.Game.Shell;
 using Ballata.Game.Tests.Harness;
-using Ballata.Game.Views;
 
 namespace Ballata.Game.Tests.Journey;
 
@@ -14,7 +13,7 @@ public class ReadingTimeTests
         g.Press("Talk_Eroe" + slot);
         for (var i = 0; i < 10 && g.SceneName == "TavernScene"; i++) g.Press("Testo_Avanti");
         g.Step();
-        Assert.True(g.SceneName == "JourneyScene", g.SceneName == "JourneyScene" ? "" : g.Text("ChiParla") + g.Text("UITesto"));
+        Assert.Equal("JourneyScene", g.SceneName);
         g.RunUntil(() => Master.instance!.scegliere, 20);
     }
 
