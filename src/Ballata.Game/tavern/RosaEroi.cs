@@ -60,13 +60,10 @@ public static class RosaEroi
             if (!carte.Any(c => c.EUnLuogo && c.Codice == strada)) throw r.Fault("road", $"'{strada}' is the code of no place card");
 
             Vec2? mappa = verso.Count > 1 ? new Vec2(r.Float("map_x"), r.Float("map_y")) : null;
-            // The texts that speak of the hero agree with it: "f" a heroine, empty or "m" a hero.
-            var genere = r.Optional("gender");
-            if (genere is not ("" or "m" or "f")) throw r.Fault("gender", $"'{genere}' is neither m nor f");
             eroi.Add(new VoceRosa(ordine, r.Text("name"), r.Text("region"), slot, indice, r.Int("rank"), r.Int("min_fame"), verso,
                 destinazione, r.Int("life"), r.Text("story_start"), strada, r.Text("figure"), r.Text("portrait"),
                 r.Text("journey_figure"), mappa)
-            { Heroine = genere == "f" });
+            { Lei = r.Optional("she") switch { "" => false, "yes" => true, var v => throw r.Fault("she", $"'{v}' is neither yes nor empty") } });
         }
 
         return eroi;

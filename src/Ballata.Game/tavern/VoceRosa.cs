@@ -15,13 +15,13 @@ public sealed record VoceRosa(int Ordine, string Nome, string Regione, int Slot,
 
     public int Compenso => Vita / 2;
 
-    /// <summary>A heroine: the texts that speak of her take their feminine form.</summary>
-    public bool Heroine { get; init; }
+    /// <summary>A heroine: the Italian words about her agree with her.</summary>
+    public bool Lei { get; init; }
 
     /// <summary>The text key that agrees with the hero: its ".f" form for a heroine, when the table has one.</summary>
     public string Agreeing(int lingua, string chiave)
     {
-        if (!Heroine) return chiave;
+        if (!Lei) return chiave;
         var femminile = chiave + ".f";
         return Languages.Text(lingua, femminile).Length > 0 ? femminile : chiave;
     }

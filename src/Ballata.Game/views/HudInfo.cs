@@ -15,6 +15,9 @@ public sealed class HudInfo : Component
 
     public Label? Text;
 
+    /// <summary>Controls the note must not open under (the journey's pause button, drawn over it): it moves right of them.</summary>
+    public List<GameObject> KeepClear = [];
+
     private readonly List<(Button Chip, Func<string> Say)> _chips = [];
 
     // Controls whose focus ring opens a note of their own above a piece of them, clear of the ring: a hero's plate.
@@ -84,6 +87,14 @@ public sealed class HudInfo : Component
         var above = chip.Y - Gap - size.Y / 2;
         var y = s.Above && above - size.Y / 2 >= 0 ? above
             : below + size.Y / 2 <= Engine.Platform.Camera.CanvasHeight ? below : above;
+        foreach (var o in KeepClear)
+        {
+            if (!o.ActiveInHierarchy) continue;
+            var clear = cam.CanvasRect(o);
+            var note = Rect.Centered(new Vec2(x, y), size);
+            if (note.X < clear.Right && clear.X < note.Right && note.Y < clear.Bottom && clear.Y < note.Bottom)
+                x = clear.Right + Gap + size.X / 2;
+        }
         GameObject.LocalPosition = new Vec2(x, y);
         Show(true);
     }
