@@ -27,6 +27,17 @@ public sealed class Impostazioni(Services services)
     private static readonly double[] Caratteri = [20, 40, 80, 0];
     private static readonly string[] NomiVelocita = ["slow", "normal", "fast", "instant"];
 
+    /// <summary>
+    /// The deal's reading times in the order the choice steps through them: the word settings.json keeps and the text
+    /// the panel shows. The first is the default; a new reading time is one more line here.
+    /// </summary>
+    public static readonly IReadOnlyList<(string Parola, string Testo)> Letture =
+    [
+        ("normal", "ui.settings.normal"),
+        ("relaxed", "ui.settings.reading.relaxed"),
+        ("wait", "ui.settings.reading.wait"),
+    ];
+
     /// <summary>The settings' keys that a reset clears; the window's place is not a setting the panel shows.</summary>
     public static readonly string[] Chiavi =
     [
@@ -70,6 +81,17 @@ public sealed class Impostazioni(Services services)
         }
     }
 
+    /// <summary>The deal's reading time, one of <see cref="Letture"/>'s words (an unknown one reads as the first).</summary>
+    public string Lettura
+    {
+        get => ReadingName(ReadingOf(Store));
+        set
+        {
+            Store.SetWord(ChiaveLettura, value);
+            ApplyReading(services);
+        }
+    }
+
     /// <summary>
     /// The deal's reading time: normal, relaxed (the journey slows the note between the deal and the arrival) or
     /// wait (the note stands until the player picks).
@@ -77,23 +99,19 @@ public sealed class Impostazioni(Services services)
     public DealReading Reading
     {
         get => ReadingOf(Store);
-        set
-        {
-            Store.SetWord(ChiaveLettura, ReadingNames[(int)value]);
-            ApplyReading(services);
-        }
+        set => Lettura = ReadingName(value);
     }
 
-    private static readonly string[] ReadingNames = ["normal", "relaxed", "wait"];
-
-    /// <summary>The word settings.json keeps for a reading time.</summary>
-    public static string ReadingName(DealReading lettura) => ReadingNames[(int)lettura];
+    /// <summary>The word settings.json keeps for a reading time: the reading times are in the order of <see cref="Letture"/>.</summary>
+    public static string ReadingName(DealReading reading) => Letture[(int)reading].Parola;
 
     /// <summary>The reading time as kept, read without a wrapper; an unknown word is the normal time.</summary>
     public static DealReading ReadingOf(SettingsStore store)
     {
-        var i = Array.IndexOf(ReadingNames, store.GetWord(ChiaveLettura, ""));
-        return i < 0 ? DealReading.Normal : (DealReading)i;
+        var word = store.GetWord(ChiaveLettura, "");
+        for (var i = 0; i < Letture.Count; i++)
+            if (Letture[i].Parola == word) return (DealReading)i;
+        return DealReading.Normal;
     }
 
     /// <summary>Puts the kept reading time into the run, for the journey's note.</summary>
