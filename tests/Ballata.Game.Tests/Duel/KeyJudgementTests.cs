@@ -131,16 +131,16 @@ public class KeyJudgementTests
     {
         var (g, d, _) = StartedDuel();
         var zone = Goal1.instance!;
-        // A note of the duel's own lane, 0.5 s from the ring's centre: it enters the zone's reach while the key is locked.
+        // A note of the upper lane (its key F), 0.5 s from the ring's centre: it enters the zone's reach while the key is locked.
         var note = Note(g, "Nota1", zone.GameObject.Position + new Vec2(Speed * 0.5f, 0), vx: -Speed);
-        g.Loop.Services.Input.PressKey(zone.Tasto!);
+        g.Loop.Services.Input.PressKey("F");
         g.Step();
         Assert.True(zone.Bloccato);
         Assert.Equal((0, 1), (d.Colpi, d.Mancati));
 
         g.Run(0.5 - 2 * GameLoop.StepSeconds);
         Assert.False(zone.Bloccato);
-        g.Loop.Services.Input.PressKey(zone.Tasto!);
+        g.Loop.Services.Input.PressKey("F");
         g.Step();
 
         Assert.True(note.IsDestroyed);
