@@ -244,7 +244,7 @@ public sealed class ScriptDriver : IFrameDriver
                 prefs.SetWord(c.Name, w);
                 break;
         }
-        services.Settings.RelaxedDeal = Impostazioni.Rilassata(prefs);
+        Impostazioni.ApplyReading(services);
         // A script that names the text speed setting and gives no text-speed plays at the setting's pace, and follows it.
         if (c.Name == Impostazioni.ChiaveVelocitaTesto && !_givesTextSpeed)
         {
