@@ -281,9 +281,11 @@ def pacing_round(args, env, tmp, add):
     glog, blog = os.path.join(tmp, "quit-game.log"), os.path.join(tmp, "quit-bare.log")
     add(("quit", "game"), quit_ms([args.game, "--seed", "1", "--save-dir", os.path.join(tmp, "save-quit"), "--frame-log", glog, "--script", script], env, glog))
     add(("quit", "bare"), quit_ms([args.bare, "--seconds", "60", "--frame-log", blog], env, blog))
-    # A cold start paints every sprite of the menu: an empty cache of its own.
+    # A cold start paints every sprite of the menu: an empty sprite cache of its own. Mesa keeps its compiled
+    # shaders under the same folder; they stay the bare window's (its first start pays 140 ms more for them).
     cold = dict(env)
     cold["XDG_CACHE_HOME"] = tempfile.mkdtemp(prefix="cold-", dir=tmp)
+    cold.setdefault("MESA_SHADER_CACHE_DIR", os.path.join(env["XDG_CACHE_HOME"], "mesa_shader_cache"))
     short = os.path.join(tmp, "short.ballata")
     with open(short, "w") as f:
         f.write("wait 2\nquit\n")

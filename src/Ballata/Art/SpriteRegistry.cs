@@ -17,6 +17,7 @@ public sealed class SpriteRegistry : IDisposable
 
     private readonly Dictionary<string, SpriteArt> _art = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D> _painted = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture2D> _standIns = new(StringComparer.Ordinal);
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
     private readonly List<string> _queue = [];
     private readonly HashSet<string> _queued = new(StringComparer.Ordinal);
@@ -79,7 +80,17 @@ public sealed class SpriteRegistry : IDisposable
     public long TextureBytes { get; private set; }
 
     /// <summary>Whether some sprite asked for with <see cref="Want"/> is still to be loaded.</summary>
-    public bool HasPending => _queueHead < _queue.Count || _decoding.Count > 0 || _mipping.Count > 0;
+    public bool HasPending => _queueHead < _queue.Count || _decoding.Count > 0 || _mipping.Count > 0 || _standIns.Count > 0;
+
+    /// <summary>
+    /// While set, a sprite that is neither cached nor decoded is not painted when asked for: it shows clear (the
+    /// canvas's ground) until <see cref="PaintAhead"/> paints it, first in line. A start with an empty cache then
+    /// shows its first frame without waiting for a tenth of a second of painting.
+    /// </summary>
+    public bool DefersPainting { get; set; }
+
+    /// <summary>Sprites shown clear for now, waiting for their painting.</summary>
+    public int StandIns => _standIns.Count;
 
     /// <summary>Texture pixels per sprite pixel of this sprite.</summary>
     public int ScaleOf(string name) => _sharp.Contains(name) ? Math.Max(Scale, Supersample) : Scale;
@@ -210,10 +221,12 @@ public sealed class SpriteRegistry : IDisposable
         return true;
     }
 
-    private bool Load(string name)
+    private bool Load(string name, bool paintNow = false)
     {
         if (_painted.ContainsKey(name)) return true;
         if (!_art.TryGetValue(name, out var art) || _failed.Contains(name)) return false;
+        // A stand-in waits for the paint-ahead, which paints it with paintNow.
+        if (!paintNow && _standIns.ContainsKey(name)) return true;
         var scale = ScaleOf(name);
         for (var i = 0; i < _decoding.Count; i++)
         {
@@ -238,6 +251,11 @@ public sealed class SpriteRegistry : IDisposable
         {
             Upload(name, cached, save: false);
             CacheLoads++;
+            return true;
+        }
+        if (DefersPainting && !paintNow)
+        {
+            StandIn(name);
             return true;
         }
         try
@@ -271,7 +289,7 @@ public sealed class SpriteRegistry : IDisposable
         _keep.Clear();
         _keep.UnionWith(names);
         _keep.UnionWith(Pinned);
-        foreach (var name in _painted.Keys.Where(n => !_keep.Contains(n)).ToList()) Unload(name);
+        foreach (var name in _painted.Keys.Concat(_standIns.Keys).Where(n => !_keep.Contains(n)).ToList()) Unload(name);
         var wanted = _queue.Skip(_queueHead).Where(_keep.Contains).ToList();
         _queue.Clear();
         _queue.AddRange(wanted);
@@ -325,7 +343,7 @@ public sealed class SpriteRegistry : IDisposable
                 continue;
             }
             Dequeue();
-            Load(name);
+            Load(name, paintNow: true);
         }
         if (_queueHead == _queue.Count)
         {
@@ -371,6 +389,22 @@ public sealed class SpriteRegistry : IDisposable
             if (Elapsed(start) >= budgetMilliseconds) return false;
         }
         return true;
+    }
+
+    // A clear pixel drawn in the sprite's place, its painting put first in the paint-ahead's line.
+    private void StandIn(string name)
+    {
+        var clear = Raylib.GenImageColor(1, 1, new Color(0, 0, 0, 0));
+        _standIns[name] = Raylib.LoadTextureFromImage(clear);
+        Raylib.UnloadImage(clear);
+        _queue.Insert(_queueHead, name);
+        _queued.Add(name);
+    }
+
+    /// <summary>Paints every sprite still shown by a stand-in, now (before a screenshot).</summary>
+    public void PaintStandIns()
+    {
+        foreach (var name in _standIns.Keys.ToList()) Load(name, paintNow: true);
     }
 
     // A replacement picture is never taken from the cache.
@@ -419,13 +453,15 @@ public sealed class SpriteRegistry : IDisposable
     public List<string> PaintFailures { get; } = [];
 
     /// <summary>The sprite's texture: premultiplied alpha, upright, <see cref="Scale"/> pixels per sprite pixel.</summary>
-    public bool TryGetTexture(string name, out Texture2D texture) => _painted.TryGetValue(name, out texture);
+    public bool TryGetTexture(string name, out Texture2D texture) =>
+        _painted.TryGetValue(name, out texture) || _standIns.TryGetValue(name, out texture);
 
     private void Upload(string name, Image image, bool save)
     {
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         _painted[name] = texture;
+        DropStandIn(name);
         TextureBytes += Bytes(texture);
         PreparedThisFrame++;
         var minify = _minified.Contains(name);
@@ -460,8 +496,14 @@ public sealed class SpriteRegistry : IDisposable
         return false;
     }
 
+    private void DropStandIn(string name)
+    {
+        if (_standIns.Remove(name, out var standIn)) Raylib.UnloadTexture(standIn);
+    }
+
     private void Unload(string name)
     {
+        DropStandIn(name);
         if (!_painted.Remove(name, out var texture)) return;
         TextureBytes -= Bytes(texture);
         Raylib.UnloadTexture(texture);
@@ -488,6 +530,8 @@ public sealed class SpriteRegistry : IDisposable
     {
         foreach (var texture in _painted.Values) Raylib.UnloadTexture(texture);
         _painted.Clear();
+        foreach (var texture in _standIns.Values) Raylib.UnloadTexture(texture);
+        _standIns.Clear();
         TextureBytes = 0;
         foreach (var (_, task) in _decoding) Discard(task);
         _decoding.Clear();

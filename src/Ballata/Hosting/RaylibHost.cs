@@ -434,7 +434,10 @@ public sealed class RaylibHost : IHost, IHostControl
         var box = Letterbox.Fit(width, height);
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
+        // The first frame does not wait for paintings (an empty cache): they come over the next frames.
+        Sprites.DefersPainting = !_firstFrameShown;
         PrepareCanvas(game, box.Scale);
+        Sprites.DefersPainting = false;
         if (!_firstFrameShown) Options.FrameLog?.Mark("first frame's sprites loaded");
         var layer = _layer!;
         var layered = KeepsLayer && box.Scale > 0 && layer.Next(_renderer!.Keys, width, height) ? layer.Plan.Layered : 0;
@@ -537,6 +540,7 @@ public sealed class RaylibHost : IHost, IHostControl
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         if (!_windowOpen || _game is null) throw new InvalidOperationException("there is no canvas: the window is not open");
+        Sprites.PaintStandIns();
         RenderCanvas(_game);
 
         var full = Path.GetFullPath(path);

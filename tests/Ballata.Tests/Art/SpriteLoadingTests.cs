@@ -10,6 +10,7 @@ public sealed class SpriteLoadingTests : IDisposable
 {
     private readonly TempDirectory _dir = new();
     private readonly Dictionary<string, int> _paintings = [];
+    private readonly List<string> _paintOrder = [];
     private HiddenWindow? _window;
 
     public void Dispose()
@@ -23,6 +24,7 @@ public sealed class SpriteLoadingTests : IDisposable
     private SpriteArt Art(string name, int width = 20, int height = 10) => new(name, width, height, canvas =>
     {
         _paintings[name] = _paintings.GetValueOrDefault(name) + 1;
+        _paintOrder.Add(name);
         canvas.Fill(new ArtColor(200, 40, 40, 255));
         canvas.Circle(width / 2f, height / 2f, height / 3f, new ArtColor(20, 20, 220, 255));
     });
@@ -160,6 +162,44 @@ public sealed class SpriteLoadingTests : IDisposable
         Assert.False(registry.TryGetTexture("Uno", out _));
         Assert.True(registry.TextureBytes < bytes);
         Assert.Equal(0, registry.LiveRenderTargets);
+    }
+
+    [WindowedFact]
+    public void A_first_frame_with_an_empty_cache_shows_stand_ins_and_paints_them_over_the_next_frames_cached_ones_at_once()
+    {
+        var cache = Cache();
+        using (var painter = Registry(cache, "Uno"))
+            painter.Prepare("Uno");
+        cache.Flush(TimeSpan.FromSeconds(10));
+        using var registry = Registry(cache, "Uno", "Due", "Tre", "Via");
+        registry.Want(["Tre"]);
+
+        registry.DefersPainting = true;
+        Assert.True(registry.Prepare("Uno"));
+        Assert.True(registry.Prepare("Due"));
+        Assert.True(registry.Prepare("Via"));
+        registry.DefersPainting = false;
+        // The frames after it ask again and still get the stand-in: the painting is the paint-ahead's.
+        Assert.True(registry.Prepare("Due"));
+
+        Assert.Equal((1, 0), (registry.CacheLoads, registry.Paints));
+        Assert.Equal(2, registry.StandIns);
+        Assert.True(registry.TryGetTexture("Due", out var standIn));
+        Assert.Equal((1, 1), (standIn.Width, standIn.Height));
+        Assert.DoesNotContain("Due", registry.Loaded);
+        // One let go before its turn is neither painted nor kept.
+        registry.Keep(["Uno", "Due", "Tre"]);
+        Assert.False(registry.TryGetTexture("Via", out _));
+
+        for (var frame = 0; frame < 20 && registry.HasPending; frame++) registry.PaintAhead(4);
+
+        Assert.False(registry.HasPending);
+        Assert.Equal(0, registry.StandIns);
+        Assert.True(registry.TryGetTexture("Due", out var painted));
+        Assert.Equal((20, 10), (painted.Width, painted.Height));
+        Assert.Equal(["Due", "Tre", "Uno"], registry.Loaded.Order());
+        // The stand-in went first, before what was asked for ahead of it; the one let go was never painted.
+        Assert.Equal(["Uno", "Due", "Tre"], _paintOrder);
     }
 
     [WindowedFact]
