@@ -355,7 +355,8 @@ def main():
 
     if args.pacing_only:
         for r in range(args.rounds + 1):
-            (pacing_scenes(args, env, tmp, add) if r > 0 else game_scene(args, env, "menu", tmp))
+            # The warm-up plays every scene, so that no counted round paints its sprites.
+            (pacing_scenes(args, env, tmp, add) if r > 0 else [game_scene(args, env, scene, tmp, seconds=6) for scene in SCENES])
             if r > 0:
                 pacing_round(args, env, tmp, add)
             print(f"round {r}{'' if r else ' (warm-up)'} done", file=sys.stderr)

@@ -37,6 +37,7 @@ public sealed class RaylibHost : IHost, IHostControl
     private RenderTexture2D _canvas;
     private bool _windowOpen;
     private bool _audioOpen;
+    private Task<bool>? _audioOpening;
     private GameLoop? _game;
     private Scene? _plannedScene;
     private SceneArtPlan? _plan;
@@ -195,6 +196,7 @@ public sealed class RaylibHost : IHost, IHostControl
                     if (game.QuitRequested) return 0;
                 }
 
+                if (_audioOpening is { IsCompleted: true } opened) AudioOpened(opened);
                 if (_audioOpen) Options.FrameAudio?.Update();
                 _placement?.Follow();
                 var first = !_firstFrameShown;
@@ -363,10 +365,18 @@ public sealed class RaylibHost : IHost, IHostControl
         if (_placement!.OpensFullscreen) _placement.Restore();
     }
 
-    // Sound is not on the first frame: the device opens after it, and the game is silent until then.
+    // Sound is not on the first frame: the device opens after it, on another thread (finding and starting it takes
+    // 10 ms and more, which the second frame would show), and the game is silent until then. The device's own
+    // state touches no window.
     private void OpenAudio()
     {
-        if (Options.Audio && Options.InitAudio is not null) _audioOpen = Options.InitAudio();
+        if (Options.Audio && Options.InitAudio is { } init) _audioOpening = Task.Run(init);
+    }
+
+    private void AudioOpened(Task<bool> opening)
+    {
+        _audioOpening = null;
+        _audioOpen = opening.IsCompletedSuccessfully && opening.Result;
         Options.FrameLog?.Mark("audio open");
     }
 
@@ -399,6 +409,12 @@ public sealed class RaylibHost : IHost, IHostControl
     private void Close()
     {
         if (!_windowOpen) return;
+        // A device still opening is let finish: its thread must not outlive the run's audio.
+        if (_audioOpening is { } opening)
+        {
+            ((IAsyncResult)opening).AsyncWaitHandle.WaitOne();
+            AudioOpened(opening);
+        }
         // Textures die with the window's context; a registry handed in is painted afresh by the next window.
         _plan?.Save();
         Options.FrameLog?.Flush();

@@ -34,14 +34,16 @@ public sealed class WindowedStartTests
             game.Shutdown();
         }
 
-        Assert.Equal([1], askedAfter);
+        // Asked on another thread once the first frame was shown, so at frame 1 or just after.
+        Assert.InRange(Assert.Single(askedAfter), 1, 2);
         var text = lines.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         var marks = text.TakeWhile(l => l.StartsWith('#')).Select(l => l[(l.IndexOf(": ", StringComparison.Ordinal) + 2)..].Trim()).ToList();
         Assert.Equal(["the window host starts", "window system ready", "window open", "font loaded", "shader ready", "game made",
             "first frame's sprites loaded", "first frame drawn"], marks.Where(m => !m.StartsWith("frame ", StringComparison.Ordinal)));
-        // The first frame's line: frame 1, after exactly one step, with the menu's sprites loaded in it.
-        var first = text.First(l => !l.StartsWith('#')).Split(' ');
-        Assert.Equal(("1", "1"), (first[0], first[2]));
-        Assert.True(int.Parse(first[3], System.Globalization.CultureInfo.InvariantCulture) > 0, string.Join(' ', first));
+        // The first frame's line: frame 1, after exactly one step. This registry has no cache, so the first frame shows
+        // stand-ins and paints nothing; the menu's sprites are painted over the frames after it.
+        var frames = text.Where(l => !l.StartsWith('#')).Select(l => l.Split(' ')).ToList();
+        Assert.Equal(("1", "1", "0"), (frames[0][0], frames[0][2], frames[0][3]));
+        Assert.True(frames.Skip(1).Sum(f => int.Parse(f[3], System.Globalization.CultureInfo.InvariantCulture)) > 0, string.Join('|', text));
     }
 }
