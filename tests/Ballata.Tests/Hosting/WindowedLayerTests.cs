@@ -101,10 +101,8 @@ public sealed class WindowedLayerTests : IDisposable
             if (layered is not null || game.Frame < 90 || last.Painted || last.Under == 0 || last.Over == 0 || last.Under + last.Over == last.Of) return;
             used = last;
             layered = Grab();
-
             host.DrawWhole(game);
             whole = Grab();
-
         };
         host.Run(game, new StepDriver((step, g, _) =>
         {
