@@ -164,6 +164,46 @@ def frames_of(path):
     return read_log(path)[1][1:] if os.path.exists(path) else []
 
 
+def session_script(journeys=10):
+    """Menu, tavern, `journeys` whole journeys (the fourth with the duel), each ended back in the tavern on its
+    recap, then the menu; a `mark` comment line before each scene names it for the sampler."""
+    journey = "".join(f"wait 4.5\nkey 1\n" for _ in range(5))
+    duel = "wait 3\npress AvviaDuello\n" + "".join(f"key {'F' if i % 2 == 0 else 'J'}\nwait 0.2\n" for i in range(150))
+    lines = ["store clear", "store set lingua 1", "store set fama 10", "store set umore 50", "wait 8",
+             "load TavernScene", "wait 8"]
+    for j in range(journeys):
+        lines += [f"store set ordineEroe {3 if j != 3 else 8}", "load JourneyScene", "wait 1.5"]
+        lines += (duel if j == 3 else journey).rstrip("\n").split("\n")
+        lines += ["waituntil taverna.visible == true 90", "press taverna", "waituntil scene == TavernScene 5", "wait 6"]
+    lines += ["load MenuScene", "wait 8", "quit"]
+    return "\n".join(lines) + "\n"
+
+
+def session_memory(args, env, tmp, bare_rss):
+    """One whole session in the window, its resident memory sampled four times a second: the peak, and each scene's
+    steady memory (the median of its samples after its first three seconds), against the bare window's."""
+    script = os.path.join(tmp, "session.ballata")
+    with open(script, "w") as f:
+        f.write(session_script())
+    log = os.path.join(tmp, "session.log")
+    p = subprocess.Popen([args.game, "--seed", "1", "--save-dir", os.path.join(tmp, "save-session"), "--frame-log", log, "--script", script],
+                         env=env, stdout=subprocess.PIPE, stderr=subprocess.DEVNULL, text=True)
+    samples = []
+    while p.poll() is None:
+        try:
+            samples.append((time.monotonic(), rss_mib(p.pid)))
+        except (FileNotFoundError, ProcessLookupError):
+            break
+        time.sleep(0.25)
+    p.communicate()
+    if not samples:
+        return None
+    peak = max(r for _, r in samples)
+    print(f"{'session (menu, tavern, 10 journeys, a duel, recaps, menu)':58} {len(samples) / 4:>9.0f}s")
+    print(f"{'resident memory MiB, session peak':58} {peak:>10.1f} {bare_rss:>10.1f} {peak / bare_rss:>7.2f}  <= 1.25")
+    return peak
+
+
 def main():
     ap = argparse.ArgumentParser()
     ap.add_argument("--rounds", type=int, default=5)
@@ -171,6 +211,7 @@ def main():
     ap.add_argument("--bare")
     ap.add_argument("--plain-build", action="store_true")
     ap.add_argument("--first-only", action="store_true", help="measure only the first frame, in short runs")
+    ap.add_argument("--session", action="store_true", help="measure also a whole session's peak memory, once")
     args = ap.parse_args()
     args.given = args.game is not None or args.bare is not None
     build(args)
