@@ -41,23 +41,33 @@ internal static unsafe class ClipOrigin
     /// <summary>Back to GL's own origin, which everything else is drawn with.</summary>
     public static void LowerLeft() => _clipControl(LowerLeftOrigin, NegativeOneToOne);
 
+    /// <summary>A GL function of the current context by its name, or 0 where the driver has none.</summary>
+    internal static nint Function(string name)
+    {
+        try
+        {
+            if (!TryLoader(out var library, out var getProc)) return 0;
+            var bytes = GameFont.Terminated(name);
+            fixed (byte* p = bytes)
+            {
+                var f = getProc(p);
+                // Some Windows drivers answer a small number for a function they lack.
+                if (f is >= -1 and <= 3) f = 0;
+                // The Windows loader gives only what came after GL 1.1; the rest the library exports itself.
+                return f != 0 || library == 0 || !NativeLibrary.TryGetExport(library, name, out var e) ? f : e;
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            return 0;
+        }
+    }
+
     private static delegate* unmanaged<int, int, void> Find()
     {
         try
         {
-            if (!TryLoader(out var library, out var getProc)) return null;
-            nint Get(string name)
-            {
-                var bytes = GameFont.Terminated(name);
-                fixed (byte* p = bytes)
-                {
-                    var f = getProc(p);
-                    // Some Windows drivers answer a small number for a function they lack.
-                    if (f is >= -1 and <= 3) f = 0;
-                    // The Windows loader gives only what came after GL 1.1; the rest the library exports itself.
-                    return f != 0 || library == 0 || !NativeLibrary.TryGetExport(library, name, out var e) ? f : e;
-                }
-            }
+            static nint Get(string name) => Function(name);
             var getIntegerv = (delegate* unmanaged<int, int*, void>)Get("glGetIntegerv");
             var getStringi = (delegate* unmanaged<int, uint, byte*>)Get("glGetStringi");
             var clipControl = Get("glClipControl");

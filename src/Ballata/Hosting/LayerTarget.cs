@@ -45,6 +45,11 @@ internal sealed unsafe class LayerTarget : IDisposable
         var w = _target.Texture.Width;
         var h = _target.Texture.Height;
         Rlgl.DrawRenderBatchActive();
+        if (_upright && FramebufferCopy.Available)
+        {
+            FramebufferCopy.ToWindow(_target.Id, w, h);
+            return;
+        }
         Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(_target.Texture, Source(0, 0, w, h), new Rectangle(0, 0, w, h), Vector2.Zero, 0, Color.White);
         Rlgl.DrawRenderBatchActive();
