@@ -204,6 +204,163 @@ def session_memory(args, env, tmp, bare_rss):
     return peak
 
 
+def start_sound_server(tmp):
+    """A PulseAudio of this run's own (its own runtime folder), with a null sink that plays in real time; returns the
+    environment that reaches it and the sink's monitor, or None when PulseAudio is missing."""
+    run = os.path.join(tmp, "pulse-run")
+    os.makedirs(run, exist_ok=True)
+    env = dict(os.environ, XDG_RUNTIME_DIR=run, HOME=tmp)
+    try:
+        subprocess.run(["pulseaudio", "-D", "--exit-idle-time=-1", "-n", "--load=module-null-sink", "--load=module-native-protocol-unix"],
+                       env=env, check=True, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+    except (FileNotFoundError, subprocess.CalledProcessError):
+        return None
+    for _ in range(50):
+        if os.path.exists(os.path.join(run, "pulse", "native")):
+            break
+        time.sleep(0.1)
+    return {"XDG_RUNTIME_DIR": run, "PULSE_SERVER": "unix:" + os.path.join(run, "pulse", "native")}, "null.monitor"
+
+
+def stop_sound_server(sound):
+    subprocess.run(["pulseaudio", "--kill"], env=dict(os.environ, **sound[0], HOME=os.path.dirname(sound[0]["XDG_RUNTIME_DIR"])),
+                   stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+
+
+def unrendered_cpu(pid):
+    """Processor seconds of a process's threads other than the software renderer's."""
+    total = 0.0
+    for tid in os.listdir(f"/proc/{pid}/task"):
+        try:
+            with open(f"/proc/{pid}/task/{tid}/comm") as f:
+                if f.read().startswith("llvmpipe"):
+                    continue
+            with open(f"/proc/{pid}/task/{tid}/stat") as f:
+                fields = f.read().rsplit(")", 1)[1].split()
+            total += (int(fields[11]) + int(fields[12])) / TICK
+        except (FileNotFoundError, ProcessLookupError):
+            pass
+    return total
+
+
+def audio_cpu_once(args, env, tmp, scene, seconds=16, since=6):
+    """% of one core the game's threads other than the renderer's take in `scene` from `since` s to the end."""
+    script = os.path.join(tmp, f"audio-{scene}.ballata")
+    body = SCENES[scene]
+    if scene == "duel":
+        # Both lanes struck as a player does, each strike an effect.
+        body += "".join(f"key {'F' if i % 2 == 0 else 'J'}\nwait 0.25\n" for i in range(4 * seconds))
+    with open(script, "w") as f:
+        f.write(body + f"wait {seconds}\nquit\n")
+    p = subprocess.Popen([args.game, "--seed", "1", "--save-dir", os.path.join(tmp, "save-audio"), "--script", script], env=env,
+                         stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+    start, first = time.monotonic(), None
+    last = None
+    while p.poll() is None:
+        t = time.monotonic() - start
+        try:
+            if first is None and t >= since:
+                first = (unrendered_cpu(p.pid), t)
+            elif first is not None and t <= seconds - 1:
+                last = (unrendered_cpu(p.pid), t)
+        except (FileNotFoundError, ProcessLookupError):
+            break
+        time.sleep(0.2)
+    p.wait()
+    return 100 * (last[0] - first[0]) / (last[1] - first[1]) if first and last and last[1] > first[1] else None
+
+
+def audio_cpu(args, env, tmp, sound, scene):
+    """The audio's share of a core in `scene`: the game's own threads with the sound on, less the same run silent
+    (no sound server), so only the music and the effects are left."""
+    silent = dict(env, XDG_RUNTIME_DIR=os.path.join(tmp, "no-sound"), PULSE_SERVER="unix:/nonexistent")
+    os.makedirs(silent["XDG_RUNTIME_DIR"], exist_ok=True)
+    on = audio_cpu_once(args, dict(env, **sound[0]), tmp, scene)
+    off = audio_cpu_once(args, silent, tmp, scene)
+    return None if on is None or off is None else on - off
+
+
+def key_latency(args, env, tmp, sound, presses=20):
+    """Milliseconds from a key (xdotool's L in the duel, the level's effect) to that effect's first samples in the
+    sink's monitor: the monitor is read as it comes, each block stamped, and its start placed where the blocks say
+    it began at the earliest."""
+    import threading
+    rate = 48000
+    script = os.path.join(tmp, "latency.ballata")
+    with open(script, "w") as f:
+        f.write(SCENES["duel"] + f"wait {presses + 8}\nquit\n")
+    env = dict(env, **sound[0])
+    game = subprocess.Popen([args.game, "--seed", "1", "--music-volume", "0", "--save-dir", os.path.join(tmp, "save-latency"), "--script", script],
+                            env=env, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+    rec = subprocess.Popen(["parec", "-d", sound[1], "--raw", "--format=s16le", "--channels=1", f"--rate={rate}", "--latency-msec=2"],
+                           env=env, stdout=subprocess.PIPE)
+    blocks = []
+
+    def read():
+        while True:
+            chunk = rec.stdout.read(192)
+            if not chunk:
+                return
+            blocks.append((time.monotonic(), chunk))
+    reader = threading.Thread(target=read, daemon=True)
+    reader.start()
+    time.sleep(5)
+    keys = []
+    for _ in range(presses):
+        subprocess.run(["xdotool", "key", "l"], env=env)
+        keys.append(time.monotonic())
+        time.sleep(1.2)
+    time.sleep(1)
+    rec.terminate()
+    game.wait()
+    reader.join(2)
+    if not blocks:
+        return None
+    samples = b"".join(c for _, c in blocks)
+    # The stream's start: each block ends at its arrival at the latest.
+    n, begin = 0, float("inf")
+    for t, chunk in blocks:
+        n += len(chunk) // 2
+        begin = min(begin, t - n / rate)
+    values = memoryview(samples).cast("h")
+    delays = []
+    quiet = rate // 50
+    for k in keys:
+        i = max(quiet, int((k - begin) * rate))
+        # A key pressed while another sound still rings cannot be timed.
+        if max(abs(v) for v in values[i - quiet:i]) > 100:
+            continue
+        end = min(len(values), i + rate // 2)
+        onset = next((j for j in range(i, end) if abs(values[j]) > 300), None)
+        if onset is not None:
+            delays.append(1000 * (onset / rate - (k - begin)))
+    return delays
+
+
+def audio_figures(args, env, tmp, rounds):
+    """The audio's processor share in the menu and in the duel, and a key's latency to its effect's sound."""
+    sound = start_sound_server(tmp)
+    if sound is None:
+        print("(audio not measured: no pulseaudio)")
+        return
+    try:
+        cpu = {scene: [] for scene in ("menu", "duel")}
+        for _ in range(rounds):
+            for scene in cpu:
+                cpu[scene].append(audio_cpu(args, env, tmp, sound, scene))
+        delays = key_latency(args, env, tmp, sound) or []
+    finally:
+        stop_sound_server(sound)
+    for scene, values in cpu.items():
+        v = [x for x in values if x is not None] or [0]
+        print(f"{'audio % of one core, ' + scene:58} {statistics.median(v):>10.1f} {'':>10} {'':>7}  <= 5 (range {min(v):.1f}-{max(v):.1f})")
+    if delays:
+        print(f"{'key to its effect leaving the game, ms (median of ' + str(len(delays)) + ')':58} {statistics.median(delays):>10.1f} {'':>10} {'':>7}  <= 30 "
+              f"(range {min(delays):.0f}-{max(delays):.0f})")
+    else:
+        print("(no effect heard after the keys)")
+
+
 def main():
     ap = argparse.ArgumentParser()
     ap.add_argument("--rounds", type=int, default=5)
@@ -212,6 +369,7 @@ def main():
     ap.add_argument("--plain-build", action="store_true")
     ap.add_argument("--first-only", action="store_true", help="measure only the first frame, in short runs")
     ap.add_argument("--session", action="store_true", help="measure also a whole session's peak memory, once")
+    ap.add_argument("--audio", action="store_true", help="measure also the audio's processor share and a key's latency (needs pulseaudio, xdotool)")
     args = ap.parse_args()
     args.given = args.game is not None or args.bare is not None
     build(args)

@@ -2,7 +2,7 @@ using Ballata;
 using Ballata.Cli;
 using Ballata.Hosting;
 
-NativeHeap.LimitArenas();
+NativeHeap.Configure();
 
 // The window system's check starts at once, beside the reading of the command line and the making of the game.
 using var windowCheck = WindowProbe.StartEarly(args);
