@@ -2,6 +2,7 @@
 """Runs the game and the bare window side by side, round after round, and prints the figures and their ratios.
 
     DISPLAY=:0 python3 bench/compare.py [--rounds 5] [--game PATH] [--bare PATH] [--plain-build] [--first-only]
+                                        [--session] [--audio] [--native PATH/ballata]
 
 Without --game and --bare it publishes both (Release, for this machine's runtime, precompiled with ReadyToRun as the
 JIT-based Windows and macOS packages are) into bench/out; --plain-build builds them with `dotnet build -c Release`
@@ -162,6 +163,12 @@ def number_after(line, word):
 
 def frames_of(path):
     return read_log(path)[1][1:] if os.path.exists(path) else []
+
+
+def cost_lines(m, line):
+    """CPU while something moves: the road scrolling, the duel's notes."""
+    line("CPU % journey (vs bare drawing straight)", m[("cpu", "journey")], m[("cpu", "bare direct")], "<= 0.8")
+    line("CPU % duel (vs bare drawing straight)", m[("cpu", "duel")], m[("cpu", "bare direct")], "<= 0.8")
 
 
 def session_script(journeys=10):
@@ -361,6 +368,29 @@ def audio_figures(args, env, tmp, rounds):
         print("(no effect heard after the keys)")
 
 
+def native_figure(args, tmp):
+    """A long replay's processor time per step, the native build (`--native`) against the JIT build, as the
+    service's replay benchmark measures it."""
+    import json
+    import replay_cost
+    replay_cost.GAME = os.path.join(os.path.dirname(args.game), "ballata.dll")
+    saves = os.path.join(tmp, "replay-saves")
+    replay_cost.play(replay_cost.GAME, saves, replay_cost.tour(duel=False), 4)
+    replay_cost.play(replay_cost.GAME, saves, replay_cost.CONTINUE, 100)
+    first = replay_cost.journal(saves)
+    short, long = os.path.join(tmp, "short.json"), os.path.join(tmp, "long.json")
+    json.dump(first, open(short, "w", encoding="utf-8"))
+    first["runs"][-1] = first["runs"][-1].replace("# the end of the recorded run", "wait 3600")
+    json.dump(first, open(long, "w", encoding="utf-8"))
+    jit, native = [], []
+    for _ in range(args.rounds):
+        jit.append(replay_cost.per_step(short, long, None))
+        native.append(replay_cost.per_step(short, long, [args.native]))
+    j, n = statistics.median(jit), statistics.median(native)
+    print(f"{'replay us per step, an hour in the tavern (native vs JIT)':58} {n:>10.2f} {j:>10.2f} {n / j:>7.2f}  <= 1.0 "
+          f"(native {min(native):.2f}-{max(native):.2f}, JIT {min(jit):.2f}-{max(jit):.2f})")
+
+
 def main():
     ap = argparse.ArgumentParser()
     ap.add_argument("--rounds", type=int, default=5)
@@ -369,6 +399,7 @@ def main():
     ap.add_argument("--plain-build", action="store_true")
     ap.add_argument("--first-only", action="store_true", help="measure only the first frame, in short runs")
     ap.add_argument("--session", action="store_true", help="measure also a whole session's peak memory, once")
+    ap.add_argument("--native", help="a NativeAOT build's executable: its long replay's cost per step against the JIT build's")
     ap.add_argument("--audio", action="store_true", help="measure also the audio's processor share and a key's latency (needs pulseaudio, xdotool)")
     args = ap.parse_args()
     args.given = args.game is not None or args.bare is not None
@@ -391,8 +422,7 @@ def main():
             if counted:
                 add(("rss", scene), g["rss"])
                 add(("p99", scene), g["p99"])
-                if scene in ("menu", "tavern"):
-                    add(("cpu", scene), g["cpu"])
+                add(("cpu", scene), g["cpu"])
                 if scene == "menu":
                     add(("first", "game"), g["first"])
                     add(("fps10", "game"), g["fps10"])
@@ -437,7 +467,7 @@ def main():
         ratio = f"{game / bare_value:.2f}" if bare_value else "-"
         print(f"{name:58} {game:>9.1f}{unit} {bare_value:>9.1f}{unit} {ratio:>7}  {bound}")
     for scene in SCENES:
-        line(f"resident memory MiB, {scene}", m[("rss", scene)], m[("rss", "bare")], "<= 1.5")
+        line(f"resident memory MiB, {scene}", m[("rss", scene)], m[("rss", "bare")], "<= 1.2")
     print(f"{'peak sprite texture memory MiB (journeys)':58} {m[('texture', 'game')]:>10.1f} {'':>10} {'':>7}  <= 64 MiB")
     line("first frame ms after process start", m[("first", "game")], m[("first", "bare")], "<= 1.3")
     line("frames per second in the first 10 s (menu)", m[("fps10", "game")], m[("fps10", "bare")])
@@ -445,6 +475,7 @@ def main():
         line(f"p99 frame ms, {scene} (60 fps cap)", m[("p99", scene)], m[("p99", "bare")], "<= 1.2")
     line("idle CPU % menu (vs bare drawing straight)", m[("cpu", "menu")], m[("cpu", "bare direct")], "<= 1.2")
     line("idle CPU % tavern (vs bare drawing straight)", m[("cpu", "tavern")], m[("cpu", "bare direct")], "<= 1.2")
+    cost_lines(m, line)
     line("idle CPU % bare through a canvas (for reference)", m[("cpu", "bare canvas")], m[("cpu", "bare direct")])
     line("uncapped frame ms p50, journeys (vs bare canvas)", m[("uncapped", "game")], m[("uncapped", "bare")])
     line("uncapped frame ms p50, journeys (vs bare + 100 sprites)", m[("uncapped", "game")], m[("uncapped", "bare 100")])
@@ -455,6 +486,12 @@ def main():
     print(f"{'headless microseconds per step':58} {m[('us step', 'game')]:>10.1f}")
     if missing:
         print(f"({missing} figures missing: runs that never opened a window, left out of the medians)")
+    if args.session:
+        session_memory(args, env, tmp, m[("rss", "bare")])
+    if args.audio:
+        audio_figures(args, env, tmp, args.rounds)
+    if args.native:
+        native_figure(args, tmp)
 
 
 if __name__ == "__main__":

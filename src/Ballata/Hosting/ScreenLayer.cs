@@ -29,6 +29,9 @@ internal sealed class ScreenLayer : IDisposable
         if (width <= 0 || height <= 0 || (width, height) == _refused) return false;
         if ((_under.Made && !_under.Fits(width, height)) || (_over.Made && !_over.Fits(width, height))) Release();
         Plan.Next(keys, bounds);
+        // A picture the plan holds nothing in is let go (the upper one, in scenes where nothing moves).
+        if (Plan.Bottom == 0) _under.Dispose();
+        if (Plan.Top == 0) _over.Dispose();
         if (Plan.Bottom + Plan.Top == 0) return false;
         // Made once something has settled, not on the first frame, which waits for every bit of work it is given.
         // Without a target the plan holds nothing yet, so what it plans now is a repaint.
