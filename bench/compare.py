@@ -312,6 +312,10 @@ def key_latency(args, env, tmp, sound, presses=20):
     reader = threading.Thread(target=read, daemon=True)
     reader.start()
     time.sleep(5)
+    # The keys go to the game's own window, whatever else the display shows.
+    found = subprocess.run(["xdotool", "search", "--pid", str(game.pid)], env=env, capture_output=True, text=True).stdout.split()
+    if found:
+        subprocess.run(["xdotool", "windowfocus", found[-1]], env=env, stderr=subprocess.DEVNULL)
     keys = []
     for _ in range(presses):
         subprocess.run(["xdotool", "key", "l"], env=env)
