@@ -11,7 +11,11 @@ public static class IconExport
 {
     public const string Sprite = "Liuto";
 
-    public static readonly int[] Sizes = [64, 128, 256, 512];
+    /// <summary>Every size a package ships: the hicolor theme's, the Windows icon's and the .icns's.</summary>
+    public static readonly int[] Sizes = [16, 24, 32, 48, 64, 128, 256, 512];
+
+    /// <summary>The sizes in the .ico: what Explorer, the taskbar and the title bar pick from.</summary>
+    public static readonly int[] IcoSizes = [16, 24, 32, 48, 64, 256];
 
     public static IReadOnlyList<string> Write(string directory)
     {
@@ -34,7 +38,7 @@ public static class IconExport
         var written = new List<string>();
         foreach (var (size, png) in pngs)
             written.Add(Save(directory, $"ballata-{size}.png", png));
-        written.Add(Save(directory, "ballata.ico", Ico([.. pngs.Where(p => p.Key <= 256).Select(p => (p.Key, p.Value))])));
+        written.Add(Save(directory, "ballata.ico", Ico([.. IcoSizes.Select(size => (size, pngs[size]))])));
         written.Add(Save(directory, "ballata.icns", Icns(pngs)));
         return written;
     }
@@ -109,11 +113,11 @@ public static class IconExport
         return s.ToArray();
     }
 
-    /// <summary>An .icns of PNG entries (big-endian lengths), the types macOS reads for 64 to 512 pixels.</summary>
+    /// <summary>An .icns of PNG entries (big-endian lengths), the types macOS reads for 16 to 512 pixels.</summary>
     public static byte[] Icns(IReadOnlyDictionary<int, byte[]> pngs)
     {
         ArgumentNullException.ThrowIfNull(pngs);
-        var types = new Dictionary<int, string> { [64] = "icp6", [128] = "ic07", [256] = "ic08", [512] = "ic09" };
+        var types = new Dictionary<int, string> { [16] = "icp4", [32] = "icp5", [64] = "icp6", [128] = "ic07", [256] = "ic08", [512] = "ic09" };
         var entries = pngs.Where(p => types.ContainsKey(p.Key)).OrderBy(p => p.Key).ToList();
         var total = 8 + entries.Sum(e => 8 + e.Value.Length);
         var bytes = new byte[total];

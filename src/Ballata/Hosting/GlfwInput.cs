@@ -19,13 +19,11 @@ internal sealed unsafe class GlfwInput
     private const int ModCtrl = 0x2;
     private const int ModSuper = 0x8;
 
-    private static readonly string[] Wanted = ["glfwSetMouseButtonCallback", "glfwSetKeyCallback", "glfwSetCharCallback", "glfwWaitEventsTimeout"];
-
     // Callbacks from native code reach the one window through here; the window system calls them on this thread.
     private static GlfwInput? _current;
 
     // Read from the library's file once, and ahead of the window where the host can (see LookUp).
-    private static readonly Lazy<NativeSymbols?> Symbols = new(() => NativeSymbols.ForRaylib(Wanted));
+    private static readonly Lazy<NativeSymbols?> Symbols = new(() => NativeSymbols.ForRaylib(GlfwSymbols.Input));
 
     private readonly nint _window;
     private readonly delegate* unmanaged[Cdecl]<nint, nint, nint> _setButton;

@@ -36,13 +36,14 @@ internal sealed class NativeSymbols
             if (exported.Count == wanted.Count) return new NativeSymbols(0, exported);
             if (!OperatingSystem.IsLinux()) return null;
 
-            var init = NativeLibrary.GetExport(handle, "InitWindow");
-            var close = NativeLibrary.GetExport(handle, "CloseWindow");
+            var init = NativeLibrary.GetExport(handle, GlfwSymbols.Anchors[0]);
+            var close = NativeLibrary.GetExport(handle, GlfwSymbols.Anchors[1]);
             var path = MappedFile(init);
             if (path is null) return null;
-            var names = new HashSet<string>(wanted) { "InitWindow", "CloseWindow" };
+            var names = new HashSet<string>(wanted);
+            names.UnionWith(GlfwSymbols.Anchors);
             var values = new Dictionary<string, ulong>(ElfSymbols.Functions(path, names));
-            if (!values.TryGetValue("InitWindow", out var initValue) || !values.TryGetValue("CloseWindow", out var closeValue)) return null;
+            if (!values.TryGetValue(GlfwSymbols.Anchors[0], out var initValue) || !values.TryGetValue(GlfwSymbols.Anchors[1], out var closeValue)) return null;
             var loadBase = init - (nint)initValue;
             if (loadBase + (nint)closeValue != close) return null;
             foreach (var name in wanted)

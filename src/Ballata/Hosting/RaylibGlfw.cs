@@ -18,14 +18,9 @@ internal sealed unsafe partial class RaylibGlfw : IWindowSystem
     private const int OpenGlProfile = 0x00022008;
     private const int OpenGlCoreProfile = 0x00032001;
 
-    private static readonly string[] Names =
-    [
-        "InitWindow", "glfwInit", "glfwTerminate", "glfwDefaultWindowHints", "glfwWindowHint", "glfwCreateWindow",
-        "glfwDestroyWindow", "glfwSetErrorCallback", "glfwGetError",
-    ];
+    private static readonly string[] Names = ["InitWindow", .. GlfwSymbols.Start];
 
-    // Lets the context be asked for on GLFW's own X connection, without a window; without it, a hidden window is made.
-    private const string GetX11Display = "glfwGetX11Display";
+    private const string GetX11Display = GlfwSymbols.X11Display;
 
     // The library stays loaded for the whole process: its symbol table is read once.
     private static readonly Lazy<RaylibGlfw?> Found = new(Locate);

@@ -8,7 +8,10 @@ public class ExecutableTests
     private static (int Code, string Output, string Errors) Start(string stdin, params string[] args) =>
         Start(stdin, new Dictionary<string, string>(), args);
 
-    private static (int Code, string Output, string Errors) Start(string stdin, Dictionary<string, string> environment, params string[] args)
+    private static (int Code, string Output, string Errors) Start(string stdin, Dictionary<string, string> environment, params string[] args) =>
+        Start(stdin, environment, saveDir: true, args);
+
+    private static (int Code, string Output, string Errors) Start(string stdin, Dictionary<string, string> environment, bool saveDir, string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "ballata.dll");
         Assert.True(File.Exists(dll), $"{dll} is not built");
@@ -24,8 +27,11 @@ public class ExecutableTests
             };
             info.ArgumentList.Add(dll);
             foreach (var a in args) info.ArgumentList.Add(a);
-            info.ArgumentList.Add("--save-dir");
-            info.ArgumentList.Add(saves.FullName);
+            if (saveDir)
+            {
+                info.ArgumentList.Add("--save-dir");
+                info.ArgumentList.Add(saves.FullName);
+            }
             info.Environment["BALLATA_SAVE_DIR"] = saves.FullName;
             foreach (var (name, value) in environment) info.Environment[name] = value;
 
@@ -193,5 +199,25 @@ public class ExecutableTests
         Assert.Equal((0, ""), (dump.Code, dump.Errors));
         using var doc = System.Text.Json.JsonDocument.Parse(dump.Output);
         Assert.Equal("MenuScene", doc.RootElement.GetProperty("scene").GetString());
+    }
+
+    [Fact]
+    public void Standard_input_and_output_are_utf8_whatever_the_locale_says()
+    {
+        // A Latin-1 locale once turned the script's à into two characters coming in and one byte going out.
+        var run = Start("expect Titolo.text == città\n", new Dictionary<string, string> { ["LC_ALL"] = "en_US.ISO-8859-1" },
+            "--headless", "--script", "-");
+
+        Assert.Equal(1, run.Code);
+        Assert.StartsWith("line 1: expect Titolo.text == città: actual", run.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_build_from_a_checkout_names_its_commit_after_the_version()
+    {
+        var run = Start("", new Dictionary<string, string>(), saveDir: false, ["--version"]);
+
+        Assert.Equal(0, run.Code);
+        Assert.Matches($"^{System.Text.RegularExpressions.Regex.Escape(Game.Shell.GameVersion.Number)}\\+[0-9a-f]{{7}}$", run.Output.Trim());
     }
 }

@@ -1,0 +1,64 @@
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Ballata.Cli;
+
+/// <summary>
+/// The standard streams as every system gets them: UTF-8 both ways, whatever the locale or the console's code page;
+/// on Windows, where the game is a windowed program with no console of its own, the console it was started from.
+/// </summary>
+internal static partial class StandardStreams
+{
+    private const uint AttachParentProcess = uint.MaxValue;
+    private const uint Utf8CodePage = 65001;
+
+    public static void Set()
+    {
+        var utf8 = new UTF8Encoding(false);
+        if (!OperatingSystem.IsWindows())
+        {
+            Console.InputEncoding = utf8;
+            Console.OutputEncoding = utf8;
+            return;
+        }
+
+        // Started from cmd or PowerShell, the game borrows that console, so --version, --help, --headless and a
+        // script's lines are seen there; handles its parent handed over (a pipe, a file) stay as they are.
+        _ = AttachConsole(AttachParentProcess);
+        var output = GetConsoleOutputCP();
+        if (output != 0)
+        {
+            // The console shows UTF-8 only under its code page; the player's own is put back on the way out.
+            var input = GetConsoleCP();
+            _ = SetConsoleOutputCP(Utf8CodePage);
+            _ = SetConsoleCP(Utf8CodePage);
+            AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+            {
+                _ = SetConsoleOutputCP(output);
+                _ = SetConsoleCP(input);
+            };
+        }
+        // Console's own encoding setters fail where there is no console at all: the writers are made here instead.
+        Console.SetIn(new StreamReader(Console.OpenStandardInput(), utf8, detectEncodingFromByteOrderMarks: false));
+        Console.SetOut(new StreamWriter(Console.OpenStandardOutput(), utf8) { AutoFlush = true });
+        Console.SetError(new StreamWriter(Console.OpenStandardError(), utf8) { AutoFlush = true });
+    }
+
+    [LibraryImport("kernel32.dll")]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool AttachConsole(uint processId);
+
+    [LibraryImport("kernel32.dll")]
+    private static partial uint GetConsoleOutputCP();
+
+    [LibraryImport("kernel32.dll")]
+    private static partial uint GetConsoleCP();
+
+    [LibraryImport("kernel32.dll")]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool SetConsoleOutputCP(uint codePage);
+
+    [LibraryImport("kernel32.dll")]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool SetConsoleCP(uint codePage);
+}
