@@ -4,6 +4,7 @@ using Ballata.Engine;
 using Ballata.Engine.Platform;
 using Ballata.Game.Content;
 using Ballata.Game.Scenes;
+using Ballata.Native;
 using Raylib_cs;
 
 namespace Ballata.Hosting;

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Ballata.Native;
 
 namespace Ballata.Hosting;
 

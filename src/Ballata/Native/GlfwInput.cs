@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Ballata.Hosting;
 using Raylib_cs;
 
-namespace Ballata.Hosting;
+namespace Ballata.Native;
 
 /// <summary>
 /// Hears the left button, the keys and the typed characters from the window system's own callbacks, each press and release as it comes,

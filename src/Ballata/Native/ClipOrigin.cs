@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
+using Ballata.Hosting;
 
-namespace Ballata.Hosting;
+namespace Ballata.Native;
 
 /// <summary>
 /// GL's clip-space origin (glClipControl: GL 4.5, or ARB_clip_control before it), where the driver has it. A render
