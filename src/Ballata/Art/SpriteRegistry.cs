@@ -1,3 +1,4 @@
+using Ballata.Hosting;
 using Raylib_cs;
 
 namespace Ballata.Art;
@@ -222,8 +223,10 @@ public sealed class SpriteRegistry : IDisposable
         _toMinify.Clear();
     }
 
+    // Painting and uploading need the window's GL context.
     private bool Load(string name)
     {
+        WindowThread.Assert();
         if (_painted.ContainsKey(name)) return true;
         if (!_art.TryGetValue(name, out var art) || _failed.Contains(name)) return false;
         var scale = ScaleOf(name);
@@ -305,6 +308,7 @@ public sealed class SpriteRegistry : IDisposable
     /// </summary>
     public void PaintAhead(double budgetMilliseconds)
     {
+        WindowThread.Assert();
         if (!HasPending) return;
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         for (var i = 0; i < _decoding.Count; i++)

@@ -51,6 +51,7 @@ internal sealed unsafe class GlfwInput
 
     public static GlfwInput? Install()
     {
+        WindowThread.Assert();
         var window = (nint)Raylib.GetWindowHandle();
         if (window == 0) return null;
         var symbols = Symbols.Value;
@@ -66,6 +67,7 @@ internal sealed unsafe class GlfwInput
     /// <summary>Gives Raylib its callbacks back (before the window closes).</summary>
     public void Uninstall()
     {
+        WindowThread.Assert();
         _setButton(_window, _raylibButton);
         _setKey(_window, _raylibKey);
         _setChar(_window, _raylibChar);
@@ -82,6 +84,7 @@ internal sealed unsafe class GlfwInput
     /// <summary>Waits until <paramref name="deadline"/> (a stopwatch timestamp), handling input as it arrives.</summary>
     public void WaitUntil(long deadline)
     {
+        WindowThread.Assert();
         while (true)
         {
             var left = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), deadline).TotalSeconds;
