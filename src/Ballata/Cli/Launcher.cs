@@ -28,9 +28,12 @@ public static class Launcher
         var code = ExitCodes.Ok;
         cli.Root.SetAction(parse => code = Play(cli.Read(parse, ClockSeed), input, output, errors, composition));
         var result = cli.Root.Parse(args);
-        if (result.Errors.Count > 0 && result.Action is not HelpAction)
+        // --version clears the parse's errors, an unknown option beside it included: that is still a bad command line.
+        var unknown = result.Errors.Count == 0 ? result.UnmatchedTokens.Select(t => $"Unrecognized command or argument '{t}'.").ToList() : [];
+        if ((result.Errors.Count > 0 || unknown.Count > 0) && result.Action is not HelpAction)
         {
             foreach (var e in result.Errors) errors.WriteLine($"ballata: {e.Message}");
+            foreach (var e in unknown) errors.WriteLine($"ballata: {e}");
             errors.WriteLine("Try 'ballata --help' for the options.");
             return ExitCodes.Usage;
         }
@@ -42,6 +45,8 @@ public static class Launcher
     private static int Play(RunOptions options, TextReader input, TextWriter output, TextWriter errors, Composition composition)
     {
         if (RunWithoutGame(options, output, errors, composition) is { } done) return done;
+        options = WithUsableContent(options, errors);
+        if (ListOrExport(options, output, errors, composition) is { } listed) return listed;
         options = WithUsableFont(options, errors);
         if (!TryLoadScript(ref options, input, output, errors, out var driver)) return ExitCodes.Usage;
         if (!TryStartRecording(options, driver, errors, out var recorder, out var recording)) return ExitCodes.Usage;
@@ -50,7 +55,7 @@ public static class Launcher
         return RunGame(options, errors, composition, new Players(driver, recorder, recording, journal));
     }
 
-    /// <summary>The code of a run that plays no game (a journal's check, a benchmark, an export, a list); null for a game.</summary>
+    /// <summary>The code of a run that plays no game (a journal's check, a benchmark, the art's exports); null for a game.</summary>
     private static int? RunWithoutGame(RunOptions options, TextWriter output, TextWriter errors, Composition composition)
     {
         if (options.VerifyJournal is { } journalFile) return JournalVerifier.Run(journalFile, options.MaxSteps ?? JournalVerifier.DefaultMaxSteps, output, errors);
@@ -61,16 +66,31 @@ public static class Launcher
         }
 
         if (options.Benchmark is int journeys)
-            return options.Window is null || options.Headless ? Benchmark.Run(journeys, options.Seed, output) : WindowedBenchmark.Run(journeys, options, output);
+            return options.Window is null || options.Headless ? Benchmark.Run(journeys, options.Seed, output) : WindowedBenchmark.Run(journeys, options, output, errors);
 
         if (options.ExportIcon is { } iconDir) return composition.ExportIcon(iconDir, output, errors);
         if (options.ExportArt is { } artDir) return composition.ExportArt(artDir, output, errors);
+        return null;
+    }
 
+    /// <summary>The code of a run that lists the placeholders (of the --content tables too) or writes the sounds; null for a game.</summary>
+    private static int? ListOrExport(RunOptions options, TextWriter output, TextWriter errors, Composition composition)
+    {
         if (!options.ListPlaceholders && options.ExportMusic is null && options.ExportEffects is null) return null;
         var listed = options.ListPlaceholders ? ListPlaceholders(options, output, errors, composition) : ExitCodes.Ok;
         var exported = options.ExportMusic is { } dir ? composition.ExportMusic(dir, output, errors) : ExitCodes.Ok;
         var sounds = options.ExportEffects is { } edir ? composition.ExportEffects(edir, output, errors) : ExitCodes.Ok;
         return listed != ExitCodes.Ok ? listed : exported != ExitCodes.Ok ? exported : sounds;
+    }
+
+    private static RunOptions WithUsableContent(RunOptions options, TextWriter errors)
+    {
+        if (options.Content is not { } content || Directory.Exists(content)) return options;
+        // As a missing --art folder: a typo must not play the game's own tables in silence.
+        errors.WriteLine(File.Exists(content)
+            ? $"ballata: --content: '{content}' is a file, not a folder; the game's own tables are used"
+            : $"ballata: --content: no such folder '{content}'; the game's own tables are used");
+        return options with { Content = null };
     }
 
     private static RunOptions WithUsableFont(RunOptions options, TextWriter errors)
@@ -114,13 +134,19 @@ public static class Launcher
             errors.WriteLine("ballata: --record with --headless needs a --script: a headless run has no player to record");
             return false;
         }
+        // Recording starts by emptying its file: the script being played must not be that file under any name.
+        if (options.Script is { } played && played != "-" && FileType.SameFile(played, recordPath))
+        {
+            errors.WriteLine($"ballata: --record: {recordPath} is the script being played (--script {played}); record into another file");
+            return false;
+        }
         try
         {
-            recording = new StreamWriter(recordPath, append: false, new System.Text.UTF8Encoding(false));
+            recording = new StreamWriter(OutputFile.Open(recordPath, "--record", errors), new System.Text.UTF8Encoding(false));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (OutputFileException e)
         {
-            errors.WriteLine($"ballata: cannot write the recording {recordPath}: {e.Message}");
+            errors.WriteLine($"ballata: {e.Message}");
             return false;
         }
         recorder = new ScriptRecorder(recording, options.Seed, driver);
@@ -142,6 +168,16 @@ public static class Launcher
             var host = composition.Host(options, errors, made.Music);
             making = Task.Run(() => Make(options, errors, composition, host, made, start, players.Journal));
             return host.Run(start, players.Frames);
+        }
+        catch (Exception e) when (e is OutputFileException or MissingLibraryException)
+        {
+            errors.WriteLine($"ballata: {e.Message}");
+            return ExitCodes.Usage;
+        }
+        catch (Exception e) when (e is OutputFileException or MissingLibraryException)
+        {
+            errors.WriteLine($"ballata: {e.Message}");
+            return ExitCodes.Usage;
         }
         catch (NoDisplayException e)
         {
@@ -201,7 +237,7 @@ public static class Launcher
     {
         try
         {
-            var contenuto = GameContent.Load(new ContentFiles(options.Content));
+            var contenuto = GameContent.Load(new ContentFiles(options.Content, FileType.OpenRegular));
             foreach (var avviso in contenuto.Texts.Warnings) errors.WriteLine($"ballata: {avviso}");
             return contenuto;
         }
@@ -303,7 +339,15 @@ public static class Launcher
     {
         try
         {
-            text = path == "-" ? input.ReadToEnd() : File.ReadAllText(path);
+            if (path == "-")
+            {
+                text = input.ReadToEnd();
+                return true;
+            }
+
+            // A pipe in the file's place would hold the start until something wrote to it: standard input is for that.
+            if (FileType.Problem(path) is { } problem) throw new IOException($"{problem} (to play from a pipe, use --script -)");
+            text = File.ReadAllText(path);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
