@@ -25,16 +25,16 @@ public sealed class SoftwarePainterTests(ITestOutputHelper log)
         foreach (var art in ArtCatalog.All)
         {
             Assert.True(registry.Prepare(art.Name), art.Name);
-            var window_ = WindowPixels(registry, art.Name);
+            var painted = WindowPixels(registry, art.Name);
             var software = SoftwarePixels(art, face);
-            Assert.Equal(window_.Length, software.Length);
+            Assert.Equal(painted.Length, software.Length);
             long sum = 0;
             for (var i = 0; i < software.Length; i += 4)
             {
                 var most = 0;
                 for (var c = 0; c < 4; c++)
                 {
-                    var d = Math.Abs(window_[i + c] - software[i + c]);
+                    var d = Math.Abs(painted[i + c] - software[i + c]);
                     sum += d;
                     most = Math.Max(most, d);
                 }
@@ -149,25 +149,17 @@ public sealed class SoftwarePainterTests(ITestOutputHelper log)
         Assert.Equal(new byte[] { 100, 20, 20, 127 }, painter.Pixels[4..]);
     }
 
-    private static unsafe byte[] WindowPixels(SpriteRegistry registry, string name)
+    private static byte[] WindowPixels(SpriteRegistry registry, string name)
     {
         Assert.True(registry.TryGetTexture(name, out var texture));
-        var image = Raylib.LoadImageFromTexture(texture);
-        try
-        {
-            var bytes = new byte[image.Width * image.Height * 4];
-            new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
-            return bytes;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        return Bytes(Raylib.LoadImageFromTexture(texture));
     }
 
-    internal static unsafe byte[] SoftwarePixels(SpriteArt art, SoftwareFace? face)
+    internal static byte[] SoftwarePixels(SpriteArt art, SoftwareFace? face) => Bytes(SoftwareArt.Paint(art, face));
+
+    // The picture's bytes, the image unloaded.
+    private static unsafe byte[] Bytes(Image image)
     {
-        var image = SoftwareArt.Paint(art, face);
         try
         {
             var bytes = new byte[image.Width * image.Height * 4];
