@@ -4,6 +4,7 @@ using Ballata.Engine;
 using Ballata.Engine.Platform;
 using Ballata.Game.Content;
 using Ballata.Game.Scenes;
+using Ballata.Native;
 using Raylib_cs;
 
 namespace Ballata.Hosting;
@@ -327,7 +328,7 @@ public sealed class RaylibHost : IHost, IHostControl
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         var (width, height) = _openingSize;
         // The window bears the game's title as the menu writes it.
-        Raylib.InitWindow(Math.Max(160, width), Math.Max(90, height), _title);
+        WindowThread.Open(Math.Max(160, width), Math.Max(90, height), _title);
         if (!Raylib.IsWindowReady())
             throw new NoDisplayException("the display would not open a window; run with --headless to play without one");
         _windowOpen = true;
@@ -421,7 +422,7 @@ public sealed class RaylibHost : IHost, IHostControl
         _canvas = default;
         _audioOpen = false;
         _windowOpen = false;
-        Raylib.CloseWindow();
+        WindowThread.Close();
     }
 
     // The canvas goes straight into the window through a scale and a scissor for the bars: a pass through a
