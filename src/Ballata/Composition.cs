@@ -48,6 +48,9 @@ public sealed class Composition
     public Func<RunOptions, IClipboard> Clipboard { get; init; } = DefaultClipboard;
 
 
+    /// <summary>The system's voice for self-voicing: none heard headless (what is said is still kept), the system's own in a window.</summary>
+    public Func<RunOptions, TextWriter, ISpeechEngine> Speech { get; init; } = DefaultSpeech;
+
     /// <summary>Makes the host, which drives the music backend; may throw <see cref="NoDisplayException"/> (so may the host's Run).</summary>
     public Func<RunOptions, TextWriter, IMusicBackend, IHost> Host { get; init; }
 
@@ -79,6 +82,10 @@ public sealed class Composition
 
     private static IGameServicesClient DefaultGameServices(GameServicesSetup setup) =>
         GameServicesChoice.Make(setup, SaveDirectory.Resolve(setup.Options.SaveDir));
+
+    private static ISpeechEngine DefaultSpeech(RunOptions options, TextWriter errors) =>
+        options.Headless ? new SilentSpeechEngine(available: true)
+        : Ballata.Speech.VoiceFinder.Find() is { } voice ? new Ballata.Speech.SystemVoice(voice, errors) : new SilentSpeechEngine();
 
     private static IClipboard DefaultClipboard(RunOptions options) => options.Headless ? new MemoryClipboard() : new RaylibClipboard();
 

@@ -31,7 +31,7 @@ public sealed class Impostazioni(Services services)
     public static readonly string[] Chiavi =
     [
         ChiaveVolumeMusica, ChiaveVolumeEffetti, ChiaveVelocitaTesto, ChiaveLettura, ChiaveSchermoIntero, ChiaveTestoGrande,
-        ChiaveAvanzamento, ChiaveScartoDuello,
+        ChiaveAvanzamento, ChiaveScartoDuello, Accessibilita.ChiaveVoce, Accessibilita.ChiaveMenoMovimento, Accessibilita.ChiaveContrasto,
     ];
 
     private SettingsStore Store => services.Preferences;
@@ -134,6 +134,7 @@ public sealed class Impostazioni(Services services)
         if (!services.Settings.TextSpeedLocked) services.Settings.TextSpeed = CaratteriAlSecondo(Velocita);
         services.Settings.TextScale = TestoGrande ? ScalaTestoGrande : 1f;
         services.Settings.RelaxedDeal = LetturaRilassata;
+        Accessibilita.Applica(services);
     }
 
     /// <summary>Every setting back to its default, applied at once.</summary>

@@ -143,6 +143,7 @@ public static class Launcher
             (made.GameServices as IDisposable)?.Dispose();
             (made.Music as IDisposable)?.Dispose();
             (made.Effects as IDisposable)?.Dispose();
+            (made.Speech as IDisposable)?.Dispose();
             made.InUse?.Dispose();
             made.Folder?.Dispose();
         }
@@ -157,6 +158,7 @@ public static class Launcher
         public SaveFolder? Folder { get; set; }
         public GameLoop? Game { get; set; }
         public IGameServicesClient? GameServices { get; set; }
+        public ISpeechEngine? Speech { get; set; }
     }
 
     private static void Make(RunOptions options, TextWriter errors, Composition composition, IHost host, Made made, GameStart start, RunJournal? journal)
@@ -212,6 +214,7 @@ public static class Launcher
                 Effects = made.Effects,
                 GameServices = made.GameServices,
                 Clipboard = composition.Clipboard(options),
+                SpeechEngine = made.Speech = composition.Speech(options, errors),
                 Preferences = preferences,
                 Record = new SettingsGameRecord(preferences),
                 // A headless run keeps its instant text whatever the player chose, so scripts read the same everywhere.

@@ -5,7 +5,7 @@ namespace Ballata.Hosting;
 /// <summary>The names the game knows keys by ("Space", "Enter", "A", "7", "F1"), from the keyboard's codes.</summary>
 public static class KeyNames
 {
-    /// <summary>The game's name for a key, or null for keys the game never hears (modifiers, F11).</summary>
+    /// <summary>The game's name for a key, or null for keys the game never hears (Alt, Shift, F11).</summary>
     public static string? Name(KeyboardKey key) => key switch
     {
         KeyboardKey.Space => "Space",
@@ -23,6 +23,8 @@ public static class KeyNames
         >= KeyboardKey.Zero and <= KeyboardKey.Nine => Digits[key - KeyboardKey.Zero],
         >= KeyboardKey.Kp0 and <= KeyboardKey.Kp9 => Digits[key - KeyboardKey.Kp0],
         >= KeyboardKey.A and <= KeyboardKey.Z => Letters[key - KeyboardKey.A],
+        // Held for the skip; with another key it is still that key's own press (Ctrl+V aside).
+        KeyboardKey.LeftControl or KeyboardKey.RightControl => "Ctrl",
         KeyboardKey.F11 => null,
         >= KeyboardKey.F1 and <= KeyboardKey.F12 => Functions[key - KeyboardKey.F1],
         _ => null,

@@ -62,10 +62,28 @@ internal static class RaylibGamepad
         foreach (var (key, name) in Repeating)
             if (Raylib.IsKeyPressedRepeat(key)) input.Key(time, name, null);
         if (KeyboardOrMouseUsed()) mapper.OtherInput();
-        if (Read() is not { } reading) return;
+        if (Read() is not { } reading)
+        {
+            Trigger(input, time, false);
+            return;
+        }
         var keys = mapper.Read(reading, Raylib.GetTime());
         for (var i = 0; i < keys.Count; i++) input.Key(time, keys[i], null);
+        Trigger(input, time, (reading.Held & PadButtons.RightTrigger) != 0);
     }
+
+    private static bool _triggerHeld;
+
+    // The right trigger is also held for what it does while down (the skip): its going down and up are reported.
+    private static void Trigger(PendingInput input, double time, bool held)
+    {
+        if (held == _triggerHeld) return;
+        _triggerHeld = held;
+        if (held) input.Key(time, PadTrigger, null);
+        else input.KeyUp(time, PadTrigger, null);
+    }
+
+    private const string PadTrigger = "PadRT";
 
     private static bool KeyboardOrMouseUsed()
     {

@@ -88,11 +88,12 @@ public static class RecordingCheck
                 case CommandKind.PointerDown:
                 case CommandKind.PointerUp:
                 case CommandKind.KeyDown:
+                case CommandKind.KeyUp:
                 case CommandKind.Typed:
                 case CommandKind.WindowFocus:
                     body = true;
                     if (++inputs > MaxInputsPerStep) why = $"more than {MaxInputsPerStep} inputs before one step";
-                    else if (c.Kind == CommandKind.KeyDown && !IsKeyName(c.Name)) why = "no key is named so";
+                    else if (c.Kind is CommandKind.KeyDown or CommandKind.KeyUp && !IsKeyName(c.Name)) why = "no key is named so";
                     break;
                 default:
                     why = $"a recording never holds {c.Source.Split(' ', 2)[0]}";

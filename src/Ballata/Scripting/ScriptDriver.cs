@@ -155,7 +155,7 @@ public sealed class ScriptDriver : IFrameDriver
                 break;
             case CommandKind.Dump:
                 var log = services.Log is MemoryLog memory ? memory.Drain() : [];
-                _output.WriteLine(DumpWriter.Write(game, log, services.Audio.TakeStarted()));
+                _output.WriteLine(DumpWriter.Write(game, log, services.Audio.TakeStarted(), services.Speech.TakeSaid()));
                 _output.Flush();
                 break;
             case CommandKind.Screenshot:
@@ -188,6 +188,7 @@ public sealed class ScriptDriver : IFrameDriver
             case CommandKind.PointerDown:
             case CommandKind.PointerUp:
             case CommandKind.KeyDown:
+            case CommandKind.KeyUp:
             case CommandKind.Typed:
                 services.Input.Add(InputOf(c, services.Input));
                 break;
@@ -240,6 +241,7 @@ public sealed class ScriptDriver : IFrameDriver
             CommandKind.PointerDown => InputEvent.PointerDown(at, c.Point),
             CommandKind.PointerUp => InputEvent.PointerUp(at, c.Point),
             CommandKind.Typed => InputEvent.Typed(at, char.ConvertToUtf32(c.Name, 0), input.PointerPosition),
+            CommandKind.KeyUp => InputEvent.KeyUp(at, c.Name, input.PointerPosition),
             _ => InputEvent.KeyDown(at, c.Name, input.PointerPosition),
         };
     }

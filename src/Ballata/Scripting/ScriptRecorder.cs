@@ -199,7 +199,8 @@ public sealed class ScriptRecorder : IFrameDriver
                 switch (ev.Kind)
                 {
                     case InputEventKind.KeyDown:
-                        _output.Write("key-down ");
+                    case InputEventKind.KeyUp:
+                        _output.Write(ev.Kind == InputEventKind.KeyDown ? "key-down " : "key-up ");
                         _output.Write(ev.Key);
                         break;
                     case InputEventKind.Text:
@@ -230,7 +231,7 @@ public sealed class ScriptRecorder : IFrameDriver
     private static bool Counts(InputEvent e, bool typing) => e.Kind switch
     {
         InputEventKind.PointerDown or InputEventKind.PointerUp => true,
-        InputEventKind.KeyDown => e.Key is not null,
+        InputEventKind.KeyDown or InputEventKind.KeyUp => e.Key is not null,
         InputEventKind.Text => typing && TextField.Accepts(e.CodePoint),
         _ => false,
     };
