@@ -72,10 +72,11 @@ public sealed class Composition
     /// <summary>Prints the placeholder sprites; returns the exit code.</summary>
     public Func<TextWriter, int> ListPlaceholders { get; init; } = DefaultListPlaceholders;
 
-    private static SaveFolder DefaultSaveFolder(RunOptions options) => Storage.SaveFolder.Open(SaveDirectory.Resolve(options.SaveDir));
+    private static SaveFolder DefaultSaveFolder(RunOptions options) =>
+        Storage.SaveFolder.Open(FileSaveSlots.FolderOf(SaveDirectory.Resolve(options.SaveDir), options.Slot ?? 1));
 
     private static ProgressStore DefaultStore(RunOptions options, ILog log) =>
-        FileProgressStore.Open(SaveDirectory.Resolve(options.SaveDir), log);
+        FileProgressStore.Open(FileSaveSlots.FolderOf(SaveDirectory.Resolve(options.SaveDir), options.Slot ?? 1), log);
 
     private static SettingsStore DefaultPreferences(RunOptions options, ILog log) =>
         FileSettingsStore.Open(SaveDirectory.Resolve(options.SaveDir), log);

@@ -31,6 +31,13 @@ public sealed class Services
     /// <summary>Where faults the frame loop caught are told once each (standard error in the program).</summary>
     public TextWriter Errors { get; init; } = TextWriter.Null;
 
+    /// <summary>The games kept side by side; one only unless the host keeps more.</summary>
+    public ISaveSlots Slots
+    {
+        get => _slots ??= new SingleSlot(Store);
+        init => _slots = value;
+    }
+
     /// <summary>The system's voice, for self-voicing.</summary>
     public ISpeechEngine SpeechEngine { get; init; } = new SilentSpeechEngine();
 
@@ -42,4 +49,5 @@ public sealed class Services
 
     private AudioService? _audio;
     private SpeechService? _speech;
+    private ISaveSlots? _slots;
 }

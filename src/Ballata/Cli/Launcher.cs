@@ -159,6 +159,7 @@ public static class Launcher
         public GameLoop? Game { get; set; }
         public IGameServicesClient? GameServices { get; set; }
         public ISpeechEngine? Speech { get; set; }
+        public FileSaveSlots? Slots { get; set; }
     }
 
     private static void Make(RunOptions options, TextWriter errors, Composition composition, IHost host, Made made, GameStart start, RunJournal? journal)
@@ -177,6 +178,9 @@ public static class Launcher
                 return;
             }
 
+            // The game played last, unless --slot names another.
+            var root = SaveDirectory.Resolve(options.SaveDir);
+            options = options with { Slot = options.Slot ?? FileSaveSlots.Remembered(root) };
             try
             {
                 made.Folder = composition.SaveFolder(options);
@@ -188,7 +192,8 @@ public static class Launcher
                 return;
             }
 
-            var log = new MemoryLog(made.Folder?.Log is { } logFile ? logFile.Write : null);
+            // The log goes to the folder of the game being played, whichever it becomes.
+            var log = new MemoryLog(made.Folder?.Log is null ? null : line => made.Folder?.Log?.Write(line));
             if (journal is not null && made.Folder is { } folder) journal.Open(folder.Path, log);
             options = options with { Journal = journal };
             made.InUse = Contenuto.Usa(contenuto);
@@ -198,7 +203,20 @@ public static class Launcher
             made.Effects = composition.Effects(options);
             // The services' answers come back through the loop's queue, and a score's journal is taken at the loop's step.
             var queue = new FrameQueue();
-            var store = composition.Store(options, log);
+            var slotStore = new SlotProgressStore(composition.Store(options, log));
+            var random = new SeededRandom(options.Seed);
+            var slots = new FileSaveSlots(root, options.Slot.Value, made.Folder, slotStore, n => composition.SaveFolder(options with { Slot = n }),
+                n => composition.Store(options with { Slot = n }, log), log);
+            made.Slots = slots;
+            slots.Moved = path =>
+            {
+                made.Folder = slots.Folder;
+                // Another game starts as a run of its own would: its journal in its folder, the draws from a new seed.
+                var seed = ClockSeed();
+                random.Reseed(seed);
+                journal?.MoveTo(path, log, seed);
+            };
+            ProgressStore store = slotStore;
             if (journal is not null) store = journal.Watch(store);
             made.GameServices = composition.GameServices(new GameServicesSetup(options, log, queue, store, preferences, () => made.Game?.Frame ?? 0, errors)
             {
@@ -208,7 +226,8 @@ public static class Launcher
             {
                 Store = store,
                 Queue = queue,
-                Random = new SeededRandom(options.Seed),
+                Random = random,
+                Slots = slots,
                 Log = log,
                 Music = made.Music!,
                 Effects = made.Effects,

@@ -25,6 +25,7 @@ public static class RecordingCheck
         [Impostazioni.ChiaveScartoDuello] = typeof(double),
         [SettingsGameRecord.FinishedKey] = typeof(bool),
         [SettingsGameRecord.JourneysKey] = typeof(double),
+        [Game.Tavern.RigheLette.Chiave] = typeof(string),
     };
 
     /// <summary>What a run's top says it starts from, and the steps it plays.</summary>

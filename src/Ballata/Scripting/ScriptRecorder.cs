@@ -4,6 +4,7 @@ using Ballata.Engine;
 using Ballata.Engine.Platform;
 using Ballata.Engine.Visuals;
 using Ballata.Game.Shell;
+using Ballata.Game.Tavern;
 using Ballata.Hosting;
 
 namespace Ballata.Scripting;
@@ -56,6 +57,12 @@ public sealed class ScriptRecorder : IFrameDriver
 
     // A player's run keeps the window's fades: the recording says how long they were.
     public bool CutsScenes => _inner?.CutsScenes ?? false;
+
+    /// <summary>
+    /// The game time the recording starts at: a recording begun in the middle of a run (another game chosen in the
+    /// menu) writes its moments from there, as its replay, which starts at 0, plays them.
+    /// </summary>
+    public double Origin { get; init; }
 
     /// <summary>The steps seen so far.</summary>
     public long Steps => _steps;
@@ -122,6 +129,8 @@ public sealed class ScriptRecorder : IFrameDriver
         _output.WriteLine(string.Create(Invariant, $"setting {Impostazioni.ChiaveScartoDuello} {Impostazioni.Scarto(prefs)}"));
         _output.WriteLine($"setting {SettingsGameRecord.FinishedKey} {(services.Record.Finished ? "true" : "false")}");
         _output.WriteLine(string.Create(Invariant, $"setting {SettingsGameRecord.JourneysKey} {services.Record.Journeys}"));
+        // What a skip runs through depends on the lines read so far.
+        if (prefs.GetWord(RigheLette.Chiave, "") is { Length: > 0 } lette) _output.WriteLine($"setting {RigheLette.Chiave} {Token.Quote(lette)}");
         _output.WriteLine(string.Create(Invariant, $"seed {_seed}"));
         if (!followsSetting) _output.WriteLine(string.Create(Invariant, $"text-speed {settings.TextSpeed:R}"));
         _output.WriteLine("store clear");
@@ -215,7 +224,7 @@ public sealed class ScriptRecorder : IFrameDriver
                 if (ev.Time != at)
                 {
                     _output.Write(' ');
-                    WriteNumber(ev.Time);
+                    WriteNumber(ev.Time - Origin);
                 }
                 _output.WriteLine();
             }
