@@ -23,14 +23,14 @@ public static class HeroArt
     private static readonly ArtColor BerenBow = ArtColor.Hex(0xC8A060);
     private static readonly ArtColor ElenieGem = ArtColor.Hex(0x7AE0F0);
     private static readonly ArtColor TrevorBlade = ArtColor.Hex(0xE4ECF4);
-    internal static readonly ArtColor FreyaShield = ArtColor.Hex(0xB8402E);
+    private static readonly ArtColor FreyaShield = ArtColor.Hex(0xB8402E);
 
     public static IEnumerable<SpriteArt> Sprites()
     {
         foreach (var (name, _, look, back) in Cast())
         {
             yield return new SpriteArt(name, PortraitW, PortraitH, c => PersonPainter.Portrait(c, look, back));
-            var figure = FigureLook(name, look);
+            var figure = look.Figure();
             yield return new SpriteArt("Persona" + name, FigureW, FigureH, c => PersonPainter.Figure(c, figure, FigureW / 2f, 37, 17.4f));
         }
     }
@@ -67,6 +67,13 @@ public static class HeroArt
         Stature = 158,
         Weapon = Weapon.Sword,
         Behind = p => PropPainter.Sword(p, 1.45f, 0.2f, 205, 4.2f, TavernTones.Steel, TavernTones.Leather),
+        // The tavern figure: the hands placed and what they grip, in place of the portrait's props.
+        Standing = l => l with
+        {
+            Behind = null,
+            RightHand = V(1.75f, 4.6f),
+            InFront = p => PropPainter.Sword(p, 1.75f, 4.9f, 20, 4.0f, l.WeaponColor, TavernTones.Leather),
+        },
     };
 
     /// <summary>A huntress in a red hood with a bow.</summary>
@@ -91,6 +98,13 @@ public static class HeroArt
         WeaponColor = LuiseBow,
         RoadBehind = p => HeroFigureArt.Quiver(p, ArtColor.Hex(0x7A4A22)),
         Behind = p => PropPainter.Bow(p, 1.55f, 3.0f, 5.2f, LuiseBow),
+        // The tavern figure: the hands placed and what they grip, in place of the portrait's props.
+        Standing = l => l with
+        {
+            Behind = null,
+            LeftHand = V(-1.9f, 4.4f),
+            InFront = p => PropPainter.Bow(p, -1.95f, 4.3f, 5.6f, l.WeaponColor, facingRight: false),
+        },
     };
 
     /// <summary>A broad warrior with a horned helm, a braided red beard, furs and an axe.</summary>
@@ -116,6 +130,13 @@ public static class HeroArt
         Stature = 124,
         Weapon = Weapon.Axe,
         Behind = p => PropPainter.Axe(p, -1.2f, 5.0f, -14, 5.9f, TavernTones.Steel),
+        // The tavern figure: the hands placed and what they grip, in place of the portrait's props.
+        Standing = l => l with
+        {
+            Behind = null,
+            RightHand = V(2.0f, 4.6f),
+            InFront = p => PropPainter.Axe(p, 2.0f, 6.0f, 5, 5.6f, l.WeaponColor),
+        },
     };
 
     /// <summary>A shieldmaiden with blond braids, a winged helm, spear and round shield.</summary>
@@ -142,6 +163,14 @@ public static class HeroArt
             PropPainter.Spear(p, 1.45f, 6.0f, 4, 7.4f, TavernTones.Steel);
             PropPainter.RoundShield(p, -1.95f, 3.3f, 1.3f, FreyaShield, TavernTones.WoodLight);
         },
+        // The tavern figure: the hands placed and what they grip, in place of the portrait's props.
+        Standing = l => l with
+        {
+            Behind = p => PropPainter.Spear(p, 1.95f, 9.8f, 0, 9.6f, l.WeaponColor),
+            RightHand = V(1.95f, 4.2f),
+            LeftHand = V(-1.5f, 4.2f),
+            InFront = p => PropPainter.RoundShield(p, -1.45f, 4.4f, 1.55f, l.Shield.GetValueOrDefault(), TavernTones.WoodLight),
+        },
     };
 
     /// <summary>An elven archer, dark-haired, in a green cloak with a silver circlet.</summary>
@@ -167,6 +196,13 @@ public static class HeroArt
         Weapon = Weapon.Bow,
         WeaponColor = BerenBow,
         Behind = p => PropPainter.Bow(p, -1.7f, 3.2f, 5.6f, BerenBow, facingRight: false),
+        // The tavern figure: the hands placed and what they grip, in place of the portrait's props.
+        Standing = l => l with
+        {
+            Behind = null,
+            LeftHand = V(-1.9f, 4.4f),
+            InFront = p => PropPainter.Bow(p, -1.95f, 4.3f, 6.4f, l.WeaponColor, facingRight: false),
+        },
     };
 
     /// <summary>An elven mage with silver hair, a golden circlet and a staff with a glowing gem.</summary>
@@ -193,6 +229,11 @@ public static class HeroArt
         Weapon = Weapon.Staff,
         WeaponColor = ElenieGem,
         Behind = p => PropPainter.Staff(p, 1.9f, 10f, 10.2f, ArtColor.Hex(0x8A6A40), ElenieGem),
+        // The tavern figure: the hands placed and what they grip, in place of the portrait's props.
+        Standing = l => l with
+        {
+            RightHand = V(1.9f, 4.4f),
+        },
     };
 
     /// <summary>A golden knight: blond, square-jawed, in gilt plate with a red cape and a long sword.</summary>
@@ -217,6 +258,14 @@ public static class HeroArt
         Weapon = Weapon.Sword,
         WeaponColor = TrevorBlade,
         Behind = p => PropPainter.Sword(p, -1.35f, -0.2f, 160, 5.6f, TrevorBlade, TavernTones.Wine),
+        // The tavern figure: the hands placed and what they grip, in place of the portrait's props.
+        Standing = l => l with
+        {
+            Behind = null,
+            RightHand = V(1.2f, 4.8f),
+            LeftHand = V(0.7f, 4.7f),
+            InFront = p => PropPainter.Sword(p, 1.0f, 4.9f, 180, 5.2f, l.WeaponColor, TavernTones.Wine),
+        },
     };
 
     /// <summary>A treasure hunter in a plumed hat, with a rapier and her hawk.</summary>
@@ -242,54 +291,8 @@ public static class HeroArt
         Weapon = Weapon.Rapier,
         RoadFront = HeroFigureArt.Hawk,
         Behind = p => PropPainter.Sword(p, 1.7f, 5.2f, 20, 4.8f, TavernTones.Steel, TavernTones.Gold),
-    };
-
-    /// <summary>The standing figure of the hero whose portrait is <paramref name="name"/>.</summary>
-    public static PersonLook FigureOf(string name) => FigureLook(name, Cast().First(h => h.Name == name).Look);
-
-    /// <summary>The standing figure's own pose: where the hands go and what they grip.</summary>
-    private static PersonLook FigureLook(string name, PersonLook l) => name switch
-    {
-        "EroeOcc1" => l with
-        {
-            Behind = null,
-            RightHand = V(1.75f, 4.6f),
-            InFront = p => PropPainter.Sword(p, 1.75f, 4.9f, 20, 4.0f, l.WeaponColor, TavernTones.Leather),
-        },
-        "EroeOcc2" => l with
-        {
-            Behind = null,
-            LeftHand = V(-1.9f, 4.4f),
-            InFront = p => PropPainter.Bow(p, -1.95f, 4.3f, 5.6f, l.WeaponColor, facingRight: false),
-        },
-        "EroeNord1" => l with
-        {
-            Behind = null,
-            RightHand = V(2.0f, 4.6f),
-            InFront = p => PropPainter.Axe(p, 2.0f, 6.0f, 5, 5.6f, l.WeaponColor),
-        },
-        "EroeNord2" => l with
-        {
-            Behind = p => PropPainter.Spear(p, 1.95f, 9.8f, 0, 9.6f, l.WeaponColor),
-            RightHand = V(1.95f, 4.2f),
-            LeftHand = V(-1.5f, 4.2f),
-            InFront = p => PropPainter.RoundShield(p, -1.45f, 4.4f, 1.55f, l.Shield.GetValueOrDefault(), TavernTones.WoodLight),
-        },
-        "EroeElfico1" => l with
-        {
-            Behind = null,
-            LeftHand = V(-1.9f, 4.4f),
-            InFront = p => PropPainter.Bow(p, -1.95f, 4.3f, 6.4f, l.WeaponColor, facingRight: false),
-        },
-        "EroeElfico2" => l with { RightHand = V(1.9f, 4.4f) },
-        "EroeOro1" => l with
-        {
-            Behind = null,
-            RightHand = V(1.2f, 4.8f),
-            LeftHand = V(0.7f, 4.7f),
-            InFront = p => PropPainter.Sword(p, 1.0f, 4.9f, 180, 5.2f, l.WeaponColor, TavernTones.Wine),
-        },
-        "EroeOro2" => l with
+        // The tavern figure: the hands placed and what they grip, in place of the portrait's props.
+        Standing = l => l with
         {
             Held = null,
             Behind = null,
@@ -300,8 +303,10 @@ public static class HeroArt
                 Hawk(p, -1.35f, 1.55f, 0.8f);
             },
         },
-        _ => l,
     };
+
+    /// <summary>The standing figure of the hero whose portrait is <paramref name="name"/>.</summary>
+    public static PersonLook FigureOf(string name) => Cast().First(h => h.Name == name).Look.Figure();
 
     /// <summary>A hawk perched at (x, y), looking right.</summary>
     public static void Hawk(ArtPen p, float x, float y, float s)

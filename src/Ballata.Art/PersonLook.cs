@@ -88,4 +88,13 @@ public sealed record PersonLook
     internal Action<StoryPen>? RoadFront { get; init; }
 
     public ArtColor BeardTone => BeardColor ?? Hair;
+
+    /// <summary>
+    /// How the person stands as a full figure: the look with the hands placed and the props they grip; null stands as
+    /// the portrait is. Kept in the look, so the portrait and the figure read one description.
+    /// </summary>
+    public Func<PersonLook, PersonLook>? Standing { get; init; }
+
+    /// <summary>The full figure's look: <see cref="Standing"/> applied once.</summary>
+    public PersonLook Figure() => Standing is { } standing ? standing(this) with { Standing = null } : this;
 }

@@ -195,18 +195,8 @@ public static class RecapArt
     {
         var p = new ArtPen(c, 80, 118, 14) { Stroke = 1.6f };
         p.Glow(0, 0, 3, ArtColor.Hex(0x8AE04A, 0.2f));
-        var skin = ArtColor.Hex(0x7AAA3A);
-        foreach (var side in new[] { -1f, 1f }) p.LitPoly(skin, V(side * 0.7f, -0.2f), V(side * 2.1f, -0.9f), V(side * 0.9f, 0.5f));
-        p.LitBlob(skin, V(0, -1f), V(1f, -0.4f), V(0.8f, 0.6f), V(0, 1f), V(-0.8f, 0.6f), V(-1f, -0.4f));
-        foreach (var side in new[] { -1f, 1f })
-        {
-            p.Ellipse(side * 0.38f, -0.1f, 0.26f, 0.2f, ArtColor.Hex(0xFFE040));
-            p.Ellipse(side * 0.38f, -0.1f, 0.08f, 0.18f, ArtColor.Hex(0x1A1008));
-        }
-        p.Curve(0.1f, ArtColor.Hex(0x2A3A10), V(-0.45f, 0.5f), V(0, 0.62f), V(0.45f, 0.5f));
-        p.Poly(TavernTones.Cream, V(-0.25f, 0.54f), V(-0.15f, 0.54f), V(-0.2f, 0.74f));
-        p.Poly(TavernTones.Cream, V(0.2f, 0.55f), V(0.3f, 0.53f), V(0.25f, 0.73f));
-        p.LitBlob(ArtColor.Hex(0x5A3A22), V(-1.2f, 2.6f), V(-1f, 1f), V(0, 0.8f), V(1f, 1f), V(1.2f, 2.6f));
+        GoblinArt.Face(p);
+        p.LitBlob(GoblinArt.Tunic, V(-1.2f, 2.6f), V(-1f, 1f), V(0, 0.8f), V(1f, 1f), V(1.2f, 2.6f));
         PropPainter.Spear(p, 1.4f, 2.6f, 10, 2.4f, TavernTones.Iron);
     }
 

@@ -180,17 +180,7 @@ public static class TutorialArt
     {
         var p = new ArtPen(c, x, y + 10, 24) { Stroke = 2f };
         c.Rect(x - 71, y + 30, 142, 41, ArtColor.Hex(0x6A9A3A));
-        var skin = ArtColor.Hex(0x7AAA3A);
-        foreach (var side in new[] { -1f, 1f }) p.LitPoly(skin, V(side * 0.7f, -0.2f), V(side * 2.1f, -0.9f), V(side * 0.9f, 0.5f));
-        p.LitBlob(ArtColor.Hex(0x5A3A22), V(-1.3f, 2.6f), V(-1.1f, 0.9f), V(0, 0.7f), V(1.1f, 0.9f), V(1.3f, 2.6f));
-        p.LitBlob(skin, V(0, -1f), V(1f, -0.4f), V(0.8f, 0.6f), V(0, 1f), V(-0.8f, 0.6f), V(-1f, -0.4f));
-        foreach (var side in new[] { -1f, 1f })
-        {
-            p.Ellipse(side * 0.38f, -0.1f, 0.26f, 0.2f, ArtColor.Hex(0xFFE040));
-            p.Ellipse(side * 0.38f, -0.1f, 0.08f, 0.18f, ArtColor.Hex(0x1A1008));
-        }
-        p.Curve(0.1f, ArtColor.Hex(0x2A3A10), V(-0.45f, 0.5f), V(0, 0.62f), V(0.45f, 0.5f));
-        p.Poly(TavernTones.Cream, V(-0.25f, 0.54f), V(-0.15f, 0.54f), V(-0.2f, 0.74f));
+        GoblinArt.Face(p, q => q.LitBlob(GoblinArt.Tunic, V(-1.3f, 2.6f), V(-1.1f, 0.9f), V(0, 0.7f), V(1.1f, 0.9f), V(1.3f, 2.6f)));
     }
 
     private static void Castle(ArtCanvas c, float x, float y)
@@ -240,7 +230,7 @@ public static class TutorialArt
             InFront = q =>
             {
                 PropPainter.Spear(q, 1.95f, 3.4f, 0, 5.6f, HeroArt.Freya.WeaponColor);
-                PropPainter.RoundShield(q, -1.45f, 4.4f, 1.55f, HeroArt.FreyaShield, TavernTones.WoodLight);
+                PropPainter.RoundShield(q, -1.45f, 4.4f, 1.55f, HeroArt.Freya.Shield.GetValueOrDefault(), TavernTones.WoodLight);
             },
         }, 200, 150, 13f);
         // Five stages passed.

@@ -2,6 +2,7 @@ using Ballata.Art;
 using Ballata.Audio;
 using Ballata.Cli;
 using Ballata.Engine.Platform;
+using Ballata.Game.Scenes;
 using Ballata.Game.Shell;
 using Ballata.GameServices;
 using Ballata.Hosting;
@@ -69,8 +70,8 @@ public sealed class Composition
     /// <summary>Where effects are heard: silent headless, through raylib in a window.</summary>
     public Func<RunOptions, IEffectsBackend> Effects { get; init; }
 
-    /// <summary>Prints the placeholder sprites; returns the exit code.</summary>
-    public Func<TextWriter, int> ListPlaceholders { get; init; } = DefaultListPlaceholders;
+    /// <summary>Prints the placeholder sprites (what neither a painting nor the art folder covers); returns the exit code.</summary>
+    public Func<RunOptions, TextWriter, TextWriter, int> ListPlaceholders { get; init; } = DefaultListPlaceholders;
 
     private static SaveFolder DefaultSaveFolder(RunOptions options) =>
         Storage.SaveFolder.Open(FileSaveSlots.FolderOf(SaveDirectory.Resolve(options.SaveDir), options.Slot ?? 1));
@@ -158,9 +159,11 @@ public sealed class Composition
         }
     }
 
-    private static int DefaultListPlaceholders(TextWriter output)
+    private static int DefaultListPlaceholders(RunOptions options, TextWriter output, TextWriter errors)
     {
-        foreach (var name in SpriteRegistry.Placeholders(PlaceholderCatalog.SpriteNames())) output.WriteLine(name);
+        using var sprites = new SpriteRegistry { Replacements = ArtFolder.Resolve(options.Art, errors) };
+        sprites.AdoptPictures(TableSprites.Kinds());
+        foreach (var name in sprites.Missing(PlaceholderCatalog.SpriteNames())) output.WriteLine(name);
         return ExitCodes.Ok;
     }
 }

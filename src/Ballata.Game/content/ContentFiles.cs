@@ -16,26 +16,43 @@ public sealed class ContentFiles
 
     public string? ExtraDirectory { get; }
 
-    /// <summary>The shipped table <paramref name="name"/> (a path under content/, such as "inns.csv"), then the extra folder's.</summary>
-    public IReadOnlyList<CsvTable> Tables(string name)
+    /// <summary>
+    /// Every row of the shipped table <paramref name="name"/> (a path under content/, such as "inns.csv") and of the
+    /// extra folder's, checked for the columns named. The extra folder's rows of a key (the fields of
+    /// <paramref name="key"/>) that a shipped row has take the shipped rows' place, so a fix needs no rebuild; the
+    /// others follow the shipped rows. Rows of one key stay together, so a repeated key is met at the added file's row.
+    /// </summary>
+    public IReadOnlyList<CsvRow> Rows(string name, string[] key, params string[] columns)
     {
-        var tables = new List<CsvTable>();
-        if (ReadShipped(name) is { } shipped) tables.Add(CsvTable.Parse(Prefix + name, shipped));
-        if (ExtraDirectory is not null)
+        ArgumentNullException.ThrowIfNull(key);
+        var shipped = ShippedTable(name)?.Require(key).Require(columns);
+        var extra = ExtraTable(name)?.Require(key).Require(columns);
+        if (shipped is null && extra is null) throw new ContentException(Prefix + name, 0, null, "the file is missing");
+        if (extra is null) return shipped!.Rows;
+
+        string KeyOf(CsvRow r) => string.Join('\u001f', key.Select(r.Optional));
+        var groups = extra.Rows.GroupBy(KeyOf, StringComparer.Ordinal).ToList();
+        var added = groups.ToDictionary(g => g.Key, g => g, StringComparer.Ordinal);
+        var placed = new HashSet<string>(StringComparer.Ordinal);
+        var rows = new List<CsvRow>();
+        foreach (var row in shipped?.Rows ?? [])
         {
-            var path = Path.Combine(ExtraDirectory, name);
-            if (File.Exists(path)) tables.Add(CsvTable.Parse(path, File.ReadAllText(path)));
+            var k = KeyOf(row);
+            if (!added.TryGetValue(k, out var replacing)) rows.Add(row);
+            else if (placed.Add(k)) rows.AddRange(replacing);
         }
 
-        return tables;
+        rows.AddRange(groups.Where(g => !placed.Contains(g.Key)).SelectMany(g => g));
+        return rows;
     }
 
-    /// <summary>Every row of <see cref="Tables"/>, checked for the columns named.</summary>
-    public IReadOnlyList<CsvRow> Rows(string name, params string[] columns)
+    private static CsvTable? ShippedTable(string name) => ReadShipped(name) is { } text ? CsvTable.Parse(Prefix + name, text) : null;
+
+    private CsvTable? ExtraTable(string name)
     {
-        var tables = Tables(name);
-        if (tables.Count == 0) throw new ContentException(Prefix + name, 0, null, "the file is missing");
-        return tables.SelectMany(t => t.Require(columns).Rows).ToList();
+        if (ExtraDirectory is null) return null;
+        var path = Path.Combine(ExtraDirectory, name);
+        return File.Exists(path) ? CsvTable.Parse(path, File.ReadAllText(path)) : null;
     }
 
     private static string? ReadShipped(string name)

@@ -6,17 +6,17 @@ namespace Ballata.Game.Content;
 /// </summary>
 public sealed class CsvTable
 {
-    private readonly Dictionary<string, int> colonne;
+    private readonly Dictionary<string, int> columns;
 
     private CsvTable(string file, IReadOnlyList<string> header, List<CsvRow> rows)
     {
         File = file;
         Header = header;
         Rows = rows;
-        colonne = new Dictionary<string, int>(StringComparer.Ordinal);
+        columns = new Dictionary<string, int>(StringComparer.Ordinal);
         for (var i = 0; i < header.Count; i++)
         {
-            if (!colonne.TryAdd(header[i], i)) throw new ContentException(file, 1, header[i], "the column is named twice");
+            if (!columns.TryAdd(header[i], i)) throw new ContentException(file, 1, header[i], "the column is named twice");
         }
     }
 
@@ -26,14 +26,14 @@ public sealed class CsvTable
 
     public IReadOnlyList<CsvRow> Rows { get; }
 
-    internal int? Column(string name) => colonne.TryGetValue(name, out var i) ? i : null;
+    internal int? Column(string name) => columns.TryGetValue(name, out var i) ? i : null;
 
     /// <summary>Fails naming the file unless every one of <paramref name="names"/> is a column.</summary>
     public CsvTable Require(params string[] names)
     {
         foreach (var n in names)
         {
-            if (!colonne.ContainsKey(n)) throw new ContentException(File, 1, n, "the column is missing");
+            if (!columns.ContainsKey(n)) throw new ContentException(File, 1, n, "the column is missing");
         }
 
         return this;

@@ -30,12 +30,12 @@ public sealed class IndicatoreLivello : Component
     public static string Didascalia(int livello, bool zoneMobili, int lingua)
     {
         var c = CultureInfo.InvariantCulture;
-        var testo = Lingue.Testo(lingua, "ui.duel.level", "livello", livello.ToString(c));
+        var testo = Languages.Text(lingua, "ui.duel.level", "livello", livello.ToString(c));
         var righe = new List<string>();
         if (DirettoreOrchestra.Livello(livello) is var (velocita, _, _))
-            righe.Add(Lingue.Testo(lingua, "ui.duel.speed", "velocita", velocita.ToString(c)));
-        righe.Add(Lingue.Testo(lingua, zoneMobili ? "ui.duel.zones.moving" : "ui.duel.zones.fixed"));
-        righe.Add(Lingue.Testo(lingua, "ui.duel.reward", "premio", DirettoreOrchestra.Premio(livello).ToString(c)));
+            righe.Add(Languages.Text(lingua, "ui.duel.speed", "velocita", velocita.ToString(c)));
+        righe.Add(Languages.Text(lingua, zoneMobili ? "ui.duel.zones.moving" : "ui.duel.zones.fixed"));
+        righe.Add(Languages.Text(lingua, "ui.duel.reward", "premio", DirettoreOrchestra.Premio(livello).ToString(c)));
         return testo + "\n" + string.Join("\n", righe);
     }
 }

@@ -5,14 +5,14 @@ namespace Ballata.Game.Duel;
 /// <summary>The duel's difficulty levels, from duel_levels.csv, numbered from 1 without gaps.</summary>
 public static class LivelliDuello
 {
-    public static IReadOnlyList<LivelloDuello> Tutti => Contenuto.Attuale.Livelli;
+    public static IReadOnlyList<LivelloDuello> Tutti => GameContent.Current.DuelLevels;
 
     public static LivelloDuello? Numero(int numero) => numero >= 1 && numero <= Tutti.Count ? Tutti[numero - 1] : null;
 
     internal static IReadOnlyList<LivelloDuello> Leggi(ContentFiles files)
     {
         var livelli = new List<LivelloDuello>();
-        foreach (var r in files.Rows("duel_levels.csv", "level", "note_speed", "lane1_delay", "zone_speed"))
+        foreach (var r in files.Rows("duel_levels.csv", ["level"], "level", "note_speed", "lane1_delay", "zone_speed"))
         {
             var numero = r.Int("level");
             if (numero != livelli.Count + 1) throw r.Fault("level", $"level {numero} where level {livelli.Count + 1} comes next");

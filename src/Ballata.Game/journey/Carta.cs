@@ -40,7 +40,7 @@ public sealed record Carta(
         CodiceInsidia?.IndexOf('N', StringComparison.Ordinal) is int n and >= 0 ? CodiceInsidia[n..] : null;
 
     /// <summary>The slot caption, from the text table's "card." key of the field.</summary>
-    public string Nome(int lingua) => Lingue.Testo(lingua, ChiaviNome[Campo]);
+    public string Nome(int lingua) => Languages.Text(lingua, ChiaviNome[Campo]);
 
     // Each card's text key is made once for the whole run: a deal names three cards and makes no garbage.
     private static readonly TextCache<string> ChiaviNome = new(static c => "card." + c);

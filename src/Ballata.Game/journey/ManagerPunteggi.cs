@@ -74,7 +74,7 @@ public sealed class ManagerPunteggi : Component
 
     /// <summary>The score panel's texts, by key ("umore", "fama", "taverna", "turni"), from the text table's "score." keys.</summary>
     public string Dizionario(string chiave) =>
-        chiave is "umore" or "fama" or "taverna" or "turni" ? Lingue.Testo(lingua, "score." + chiave) : "";
+        chiave is "umore" or "fama" or "taverna" or "turni" ? Languages.Text(lingua, "score." + chiave) : "";
 
     /// <summary>The starting place of the story, by the hero's order number.</summary>
     public static string Location(int Eroe) => Storia.LuogoIniziale(Eroe);

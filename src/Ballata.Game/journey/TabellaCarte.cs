@@ -5,7 +5,7 @@ namespace Ballata.Game.Journey;
 /// <summary>The story cards in deck order, with the code, life and fame each yields, from cards.csv.</summary>
 public static class TabellaCarte
 {
-    public static IReadOnlyList<Carta> Mazzo => Contenuto.Attuale.Carte;
+    public static IReadOnlyList<Carta> Mazzo => GameContent.Current.Cards;
 
     // Plain loops below: they run on a deal and an arrival, where LINQ's enumerators and closures would be garbage.
 
@@ -49,7 +49,7 @@ public static class TabellaCarte
         "hover", "backdrop", "ambush_picture",
     ];
 
-    internal static IReadOnlyList<Carta> Leggi(ContentFiles files) => Leggi(files.Rows("cards.csv", Colonne));
+    internal static IReadOnlyList<Carta> Leggi(ContentFiles files) => Leggi(files.Rows("cards.csv", ["code"], Colonne));
 
     internal static IReadOnlyList<Carta> Leggi(IEnumerable<CsvRow> rows)
     {

@@ -16,17 +16,17 @@ public static class EpilogueContent
         var page = Ui.Panel(scene, "PannelloEpilogo", null, Centre, Canvas, Palette.Parchment, ShapeKind.Rect, SortEpilogue);
         var epilogo = scene.CreateObject("Epilogo", space: Space.Screen).AddComponent<Epilogo>();
         epilogo.PannelloEpilogo = page;
-        Ui.Text(scene, "EpilogoTitolo", page, new Vec2(0, -310), new Vec2(900, 70), Lingue.Testo(lingua, "ui.epilogue.title"), 52, Palette.Wine);
+        Ui.Text(scene, "EpilogoTitolo", page, new Vec2(0, -310), new Vec2(900, 70), Languages.Text(lingua, "ui.epilogue.title"), 52, Palette.Wine);
         epilogo.Destino = Ui.Text(scene, "EpilogoDestino", page, new Vec2(0, -205), new Vec2(1080, 130), "", 25, Palette.Ink);
         epilogo.Viaggi = Row(scene, page, "EpilogoViaggi", -100);
         epilogo.Fama = Row(scene, page, "EpilogoFama", -64);
         epilogo.Umore = Row(scene, page, "EpilogoUmore", -28);
         epilogo.Eroi = Ui.Text(scene, "EpilogoEroi", page, new Vec2(0, 20), new Vec2(1000, 60), "", 22, Palette.Wood);
         Ui.Panel(scene, "EpilogoFiletto", page, new Vec2(0, 75), new Vec2(700, 3), Palette.Gold, ShapeKind.Rect, blocks: false);
-        Ui.Text(scene, "EpilogoCreditiTitolo", page, new Vec2(0, 110), new Vec2(700, 44), Lingue.Testo(lingua, "ui.epilogue.credits.title"), 30, Palette.Wine);
-        Ui.Text(scene, "EpilogoCrediti", page, new Vec2(0, 190), new Vec2(1080, 120), Lingue.Testo(lingua, "ui.epilogue.credits", "librerie", Epilogo.Librerie), 20, Palette.Ink);
+        Ui.Text(scene, "EpilogoCreditiTitolo", page, new Vec2(0, 110), new Vec2(700, 44), Languages.Text(lingua, "ui.epilogue.credits.title"), 30, Palette.Wine);
+        Ui.Text(scene, "EpilogoCrediti", page, new Vec2(0, 190), new Vec2(1080, 120), Languages.Text(lingua, "ui.epilogue.credits", "librerie", Epilogo.Librerie), 20, Palette.Ink);
         Ui.Button(scene, "EpilogoMenu", page, new Vec2(0, 305), new Vec2(300, 64), nameof(Shell.GameManager.Tornomenu), shell.Manager.Tornomenu,
-            sprite: "Bottone", color: Palette.Gold, caption: Lingue.Testo(lingua, "ui.pause.menu"), captionName: "EpilogoMenuTesto", fontSize: 30,
+            sprite: "Bottone", color: Palette.Gold, caption: Languages.Text(lingua, "ui.pause.menu"), captionName: "EpilogoMenuTesto", fontSize: 30,
             keys: ["Enter"]);
         page.SetActive(false);
         return epilogo;

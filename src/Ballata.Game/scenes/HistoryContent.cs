@@ -21,7 +21,7 @@ public static class HistoryContent
         cronologia.PannelloCronologia = veil;
         var card = Ui.Panel(scene, "CronologiaCartiglio", veil, Vec2.Zero, new Vec2(1000, 600), Palette.Parchment);
         card.GetComponent<Image>()!.Outline = Palette.WoodDark;
-        Ui.Text(scene, "CronologiaTitolo", card, new Vec2(0, -262), new Vec2(700, 50), Lingue.Testo(lingua, "ui.history.title"), 36, Palette.Wine);
+        Ui.Text(scene, "CronologiaTitolo", card, new Vec2(0, -262), new Vec2(700, 50), Languages.Text(lingua, "ui.history.title"), 36, Palette.Wine);
         for (var i = 0; i < Rows; i++)
         {
             var y = -195 + i * RowHeight;

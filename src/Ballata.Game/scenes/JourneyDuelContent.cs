@@ -81,13 +81,13 @@ public static class JourneyDuelContent
             "", 24, Palette.Cream, shadow: true);
         var conteggio = panel.AddComponent<ConteggioDuello>();
         conteggio.Testo = tally;
-        conteggio.InCorso = Lingue.Testo(lingua, "ui.duel.tally");
-        conteggio.Finale = Lingue.Testo(lingua, "ui.duel.tally.final");
+        conteggio.InCorso = Languages.Text(lingua, "ui.duel.tally");
+        conteggio.Finale = Languages.Text(lingua, "ui.duel.tally.final");
 
         // Left of the lanes' centre: the journey's score scroll opens on the right and must not cover the outcome.
         var centre = Camera(scene, new Vec2(LaneCentreX, (Lane1Y + Lane2Y) / 2)) - new Vec2(190, 0);
-        var won = Lingue.Testo(lingua, song ? "ui.song.won" : "ui.duel.won");
-        var lost = Lingue.Testo(lingua, song ? "ui.song.lost" : "ui.duel.lost");
+        var won = Languages.Text(lingua, song ? "ui.song.won" : "ui.duel.won");
+        var lost = Languages.Text(lingua, song ? "ui.song.lost" : "ui.duel.lost");
         conductor.winbanner = Banner(scene, panel, "winbanner", "win", centre, won, Palette.Gold);
         conductor.gameoverbanner = Banner(scene, panel, "gameoverbanner", "gameover", centre, lost, Palette.Ember);
 
@@ -148,7 +148,7 @@ public static class JourneyDuelContent
         var word = label.GameObject.AddComponent<ParolaGiudizio>();
         word.Testo = label;
         (word.Perfetto, word.Bene, word.Mancato) =
-            (Lingue.Testo(lingua, "ui.duel.perfect"), Lingue.Testo(lingua, "ui.duel.good"), Lingue.Testo(lingua, "ui.duel.miss"));
+            (Languages.Text(lingua, "ui.duel.perfect"), Languages.Text(lingua, "ui.duel.good"), Languages.Text(lingua, "ui.duel.miss"));
         (word.ColorePerfetto, word.ColoreBene, word.ColoreMancato) = (Palette.Gold, Palette.Cream, Palette.Ember);
         label.GameObject.SetActive(false);
         return word;

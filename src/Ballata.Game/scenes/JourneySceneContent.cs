@@ -76,8 +76,8 @@ public static class JourneySceneContent
         // The road is over when a banner comes: the staff and the spent cards make way for it and the score.
         GameObject[] spent = [scene.Find("Pentagramma")!, scene.Find("SegnoDecisione")!, scene.Find("SegnoArrivo")!,
             master.carta1!, master.carta2!, master.carta3!];
-        punteggi.WinBanner = Banner(scene, "WinBanner", "win", Lingue.Testo(lingua, "ui.journey.victory"), Palette.Gold, spent);
-        punteggi.LooseBanner = Banner(scene, "LooseBanner", "gameover", Lingue.Testo(lingua, "ui.journey.defeat"), Palette.Wine, spent);
+        punteggi.WinBanner = Banner(scene, "WinBanner", "win", Languages.Text(lingua, "ui.journey.victory"), Palette.Gold, spent);
+        punteggi.LooseBanner = Banner(scene, "LooseBanner", "gameover", Languages.Text(lingua, "ui.journey.defeat"), Palette.Wine, spent);
         ScorePanel(scene, punteggi, shell);
         JourneyDuelContent.Add(scene);
 
@@ -232,7 +232,7 @@ public static class JourneySceneContent
             TextAlign.Left, shadow: true);
         punteggi.Turni = Ui.Text(scene, "Turni", hud, new Vec2(115, 0), new Vec2(190, 50), "", 30, Palette.Cream, shadow: true);
 
-        string T(string key) => Lingue.Testo(lingua, key);
+        string T(string key) => Languages.Text(lingua, key);
         var info = HudInfo.Build(scene, HudSort + 5);
         info.Add(InfoArea(scene, "ChipVita", hud, -160, 110), () => HudInfo.Fill(T("ui.hud.life"), punteggi.vitaEroe));
         info.Add(InfoArea(scene, "ChipFamaViaggio", hud, -50, 110), () => HudInfo.Fill(T("ui.hud.journeyfame"), punteggi.fama));

@@ -9,18 +9,18 @@ namespace Ballata.Game.Scenes;
 public static class MenuSceneContent
 {
     // The captions start in the first language; the menu's translator shows the saved one as it starts.
-    private static int Prima => Lingue.Predefinita.Codice;
+    private static int Prima => Languages.Default.Code;
 
     public static void Build(Scene scene)
     {
         Ui.Picture(scene, "SfondoMenu", null, new Vec2(640, 360), new Vec2(1280, 720), "SfondoMenu", sort: -10);
-        Ui.Text(scene, "Titolo", null, new Vec2(640, 150), new Vec2(1000, 140), Lingue.Testo(Prima, "ui.title"), 120, Palette.Gold, shadow: true);
+        Ui.Text(scene, "Titolo", null, new Vec2(640, 150), new Vec2(1000, 140), Languages.Text(Prima, "ui.title"), 120, Palette.Gold, shadow: true);
 
         var segno = Ui.Text(scene, "SegnoFinale", null, new Vec2(640, 238), new Vec2(700, 40), "", 26, Palette.Gold, shadow: true);
         scene.CreateObject("SegnoFinaleMenu", space: Space.Screen).AddComponent<SegnoFinale>().Segno = segno;
         segno.GameObject.SetActive(false);
         Ui.Text(scene, "Versione", null, new Vec2(1190, 702), new Vec2(160, 26),
-            Lingue.Testo(Prima, "ui.version", "versione", GameVersion.Number), 20, Palette.ParchmentDark, TextAlign.Right);
+            Languages.Text(Prima, "ui.version", "versione", GameVersion.Number), 20, Palette.ParchmentDark, TextAlign.Right);
 
         var shell = ShellContent.Add(scene, withMenuButton: false, withMap: false);
 
@@ -28,13 +28,13 @@ public static class MenuSceneContent
         var traduttore = scene.CreateObject("TraduttoreMenu", space: Space.Screen).AddComponent<TraduttoreMenu>();
 
         var nuovo = Ui.Button(scene, "BottoneNuovo", null, new Vec2(640, 350), new Vec2(340, 76), nameof(AvvioGioco.NuovaPartita),
-            avvio.NuovaPartita, sprite: "Bottone", color: Palette.Parchment, caption: Lingue.Testo(Prima, "ui.menu.new"), captionName: "Nuovo", fontSize: 36,
+            avvio.NuovaPartita, sprite: "Bottone", color: Palette.Parchment, caption: Languages.Text(Prima, "ui.menu.new"), captionName: "Nuovo", fontSize: 36,
             keys: ["N"]);
         var continua = Ui.Button(scene, "BottoneContinua", null, new Vec2(640, 446), new Vec2(340, 76), nameof(AvvioGioco.Continua),
-            avvio.Continua, sprite: "Bottone", color: Palette.Parchment, caption: Lingue.Testo(Prima, "ui.menu.continue"), captionName: "Continua", fontSize: 36,
+            avvio.Continua, sprite: "Bottone", color: Palette.Parchment, caption: Languages.Text(Prima, "ui.menu.continue"), captionName: "Continua", fontSize: 36,
             keys: ["Enter", "C"]);
         var lingua = Ui.Button(scene, "LinguaOggetto", null, new Vec2(640, 560), new Vec2(120, 80), nameof(TraduttoreMenu.CambioLingua),
-            traduttore.CambioLingua, sprite: Lingue.Predefinita.Bandiera, keys: ["L"]);
+            traduttore.CambioLingua, sprite: Languages.Default.Flag, keys: ["L"]);
 
         avvio.ConfermaNuovo = QuestionContent.Question(scene, "PannelloConfermaNuovo", "ConfermaNuovoSi", "ConfermaNuovoNo");
 
@@ -122,7 +122,7 @@ public static class MenuSceneContent
     private static Label ServiceButton(Scene scene, string name, string caption, float x, string operation, Action onClick, string key)
     {
         var b = Ui.Button(scene, name, null, new Vec2(x, 660), new Vec2(180, 56), operation, onClick, sprite: "Bottone",
-            color: Palette.ParchmentDark, caption: Lingue.Testo(Prima, caption), captionName: name + "Testo", fontSize: 24, keys: [key]);
+            color: Palette.ParchmentDark, caption: Languages.Text(Prima, caption), captionName: name + "Testo", fontSize: 24, keys: [key]);
         var label = b.GameObject.FindChild(name + "Testo")!.GetComponent<Label>()!;
         // The caption keeps between the ornaments at the button's ends, smaller where a language's word is long.
         label.GameObject.Size = new Vec2(180 - 2 * OrnamentMargin, 50);

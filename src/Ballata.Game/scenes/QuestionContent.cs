@@ -52,7 +52,7 @@ public static class QuestionContent
         return pausa;
     }
 
-    private static string Testo(int lingua, string key) => Content.Lingue.Testo(lingua, key);
+    private static string Testo(int lingua, string key) => Content.Languages.Text(lingua, key);
 
     private static Label Choice(Scene scene, string name, GameObject card, float x, Action action, string op, string key)
     {

@@ -32,11 +32,17 @@ public static class ServicesContent
             var y = -195 + 44 * i;
             var icon = Ui.Panel(scene, $"IconaServizi{i + 1}", sheet, new Vec2(-420, y), new Vec2(24, 24), Palette.Gold, ShapeKind.Ellipse, blocks: false);
             panel.Icone.Add(icon.GetComponent<Image>()!);
-            panel.Nomi.Add(Ui.Text(scene, $"NomeServizi{i + 1}", sheet, new Vec2(-100, y), new Vec2(610, 40), "", 19, Palette.Ink, TextAlign.Left));
-            panel.Stati.Add(Ui.Text(scene, $"StatoServizi{i + 1}", sheet, new Vec2(310, y), new Vec2(200, 40), "", 19, Palette.Wood, TextAlign.Right));
+            panel.Nomi.Add(Ui.Text(scene, $"NomeServizi{i + 1}", sheet, new Vec2(-110, y), new Vec2(590, 40), "", 19, Palette.Ink, TextAlign.Left));
+            // Clear of the scrolling arrows at the right edge.
+            panel.Stati.Add(Ui.Text(scene, $"StatoServizi{i + 1}", sheet, new Vec2(288, y), new Vec2(200, 40), "", 19, Palette.Wood, TextAlign.Right));
         }
         panel.Collegamento = Ui.Text(scene, "CollegamentoServizi", sheet, new Vec2(0, -215), new Vec2(760, 30), "", 20, Palette.Wine);
         panel.Collegamento.GameObject.SetActive(false);
+        // A list longer than the rows scrolls, by these arrows, the arrow keys or the wheel.
+        panel.FrecciaSu = Ui.Button(scene, "ServiziSu", sheet, new Vec2(420, -150), new Vec2(44, 44), nameof(PannelloServizi.Su), panel.Su,
+            color: Palette.ParchmentDark, caption: "^", captionName: "ServiziSuSegno", fontSize: 28, keys: ["Up", "WheelUp"]).GameObject;
+        panel.FrecciaGiu = Ui.Button(scene, "ServiziGiu", sheet, new Vec2(420, 220), new Vec2(44, 44), nameof(PannelloServizi.Giu), panel.Giu,
+            color: Palette.ParchmentDark, caption: "v", captionName: "ServiziGiuSegno", fontSize: 28, keys: ["Down", "WheelDown"]).GameObject;
         ServiceBoard(scene, sheet, panel);
         Ui.Button(scene, "ChiudiServizi", sheet, new Vec2(420, -270), new Vec2(56, 56), nameof(PannelloServizi.Chiudi), panel.Chiudi,
             sprite: "IconaChiudi", keys: ["Escape"]);

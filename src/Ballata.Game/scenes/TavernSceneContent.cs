@@ -80,7 +80,7 @@ public static class TavernSceneContent
 
         var info = Ui.Panel(scene, "infoBoss", null, LordInfo, new Vec2(230, 48), Palette.Wine, sort: SortInfo, blocks: false);
         info.GetComponent<Image>()!.Outline = Palette.Gold;
-        Ui.Text(scene, "infoBossNome", info, new Vec2(-40, 0), new Vec2(140, 40), Lingue.Testo(Lingua(scene), "ui.speaker.lord"), 22, Palette.Cream);
+        Ui.Text(scene, "infoBossNome", info, new Vec2(-40, 0), new Vec2(140, 40), Languages.Text(Lingua(scene), "ui.speaker.lord"), 22, Palette.Cream);
         Ui.Picture(scene, "infoBossIcona", info, new Vec2(56, 0), new Vec2(28, 28), "IconaRicerca");
         Ui.Text(scene, "infoBossRicerca", info, new Vec2(90, 0), new Vec2(44, 40), "100", 20, Palette.Gold);
         // What the talk costs and what hangs on it, above the plate, read before the lord is clicked.
@@ -109,7 +109,7 @@ public static class TavernSceneContent
         Gauge(scene, dm);
 
         var lingua = Lingua(scene);
-        string T(string key) => Lingue.Testo(lingua, key);
+        string T(string key) => Languages.Text(lingua, key);
         var info = HudInfo.Build(scene, SortHud + 2);
         info.Add(scene.Find("ChipFama")!, () => HudInfo.Fill(T("ui.hud.fame"), denaro.fama));
         info.Add(scene.Find("ChipUmore")!, () => HudInfo.Fill(T("ui.hud.mood"), denaro.umore));
@@ -120,7 +120,7 @@ public static class TavernSceneContent
     /// <summary>What the search has reached, and how far the next inn's heroes and the lord still are.</summary>
     internal static string SearchInfo(int lingua, DialoghiManager dm)
     {
-        string T(string key) => Lingue.Testo(lingua, key);
+        string T(string key) => Languages.Text(lingua, key);
         var p = dm.percentuale;
         var lines = new List<string> { HudInfo.Fill(T("ui.hud.search"), p) };
         if (dm.RicercaProssimaLocanda is int next)
@@ -160,7 +160,7 @@ public static class TavernSceneContent
             dm.AlertPerditaPunti, sprite: "PortaBreakExit", color: Rgba.White, sort: SortDoor);
         door.PressSound = Suoni.Porta;
         var sign = Ui.Panel(scene, "InsegnaPorta", door.GameObject, new Vec2(0, -108), new Vec2(120, 30), Palette.Parchment, blocks: false);
-        Ui.Text(scene, "InsegnaPortaTesto", sign, Vec2.Zero, new Vec2(116, 28), Lingue.Testo(Lingua(scene), "ui.tavern.door"), 20, Palette.Wine);
+        Ui.Text(scene, "InsegnaPortaTesto", sign, Vec2.Zero, new Vec2(116, 28), Languages.Text(Lingua(scene), "ui.tavern.door"), 20, Palette.Wine);
     }
 
     private static void Strip(Scene scene, ManagerDenaro denaro)
@@ -281,7 +281,7 @@ public static class TavernSceneContent
         // The banner's button turns to the epilogue, whose own button goes on to the menu.
         var epilogo = EpilogueContent.Add(scene, shell, Lingua(scene));
         Ui.Button(scene, "FineMenu", banner, new Vec2(0, 95), new Vec2(260, 64), nameof(Epilogo.Mostra), () => epilogo.Mostra(denaro.Vinto),
-            sprite: "Bottone", color: Palette.Gold, caption: Lingue.Testo(Lingua(scene), "ui.tavern.menu"), captionName: "FineMenuTesto", fontSize: 32, keys: ["Enter"]);
+            sprite: "Bottone", color: Palette.Gold, caption: Languages.Text(Lingua(scene), "ui.tavern.menu"), captionName: "FineMenuTesto", fontSize: 32, keys: ["Enter"]);
         banner.SetActive(false);
         denaro.PannelloWinLoose = banner;
     }

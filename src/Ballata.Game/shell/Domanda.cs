@@ -23,9 +23,9 @@ public sealed class Domanda : Component
     public void Chiedi(int lingua, string chiave, Action seSi)
     {
         if (Pannello is null || Aperta) return;
-        if (Testo is not null) Testo.Text = Lingue.Testo(lingua, chiave);
-        if (Si is not null) Si.Text = Lingue.Testo(lingua, "ui.confirm.yes");
-        if (No is not null) No.Text = Lingue.Testo(lingua, "ui.confirm.no");
+        if (Testo is not null) Testo.Text = Languages.Text(lingua, chiave);
+        if (Si is not null) Si.Text = Languages.Text(lingua, "ui.confirm.yes");
+        if (No is not null) No.Text = Languages.Text(lingua, "ui.confirm.no");
         poi = seSi;
         eraInPausa = Game.Paused;
         Game.Paused = true;

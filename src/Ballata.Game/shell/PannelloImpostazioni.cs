@@ -142,7 +142,7 @@ public sealed class PannelloImpostazioni : Component
         inizio = 0;
         Calibrazione?.SetActive(true);
         MostraUsa(false);
-        MostraCalibrazione(Lingue.Testo(Lingua(), "ui.settings.calibration.prompt"));
+        MostraCalibrazione(Languages.Text(Lingua(), "ui.settings.calibration.prompt"));
     }
 
     public void ApplicaCalibrazione()
@@ -198,7 +198,7 @@ public sealed class PannelloImpostazioni : Component
         {
             colpi.Add(orologio);
             Audio.PlayEffect(Suoni.Battito);
-            MostraCalibrazione(Lingue.Testo(Lingua(), "ui.settings.calibration.count", "colpi", colpi.Count.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            MostraCalibrazione(Languages.Text(Lingua(), "ui.settings.calibration.count", "colpi", colpi.Count.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         }
 
         // The light flashes on each click and fades over a third of the gap.
@@ -213,8 +213,8 @@ public sealed class PannelloImpostazioni : Component
         proposta = Mediana(colpi, tocchi);
         var lingua = Lingua();
         MostraCalibrazione(proposta is { } p
-            ? Lingue.Testo(lingua, "ui.settings.calibration.result", "scarto", Shell.Impostazioni.ScartoTesto(p))
-            : Lingue.Testo(lingua, "ui.settings.calibration.few"));
+            ? Languages.Text(lingua, "ui.settings.calibration.result", "scarto", Shell.Impostazioni.ScartoTesto(p))
+            : Languages.Text(lingua, "ui.settings.calibration.few"));
         MostraUsa(proposta is not null);
     }
 
@@ -223,7 +223,7 @@ public sealed class PannelloImpostazioni : Component
     {
         var lingua = Lingua();
         var imp = Impostazioni;
-        foreach (var (etichetta, chiave) in Didascalie) etichetta.Text = Lingue.Testo(lingua, chiave);
+        foreach (var (etichetta, chiave) in Didascalie) etichetta.Text = Languages.Text(lingua, chiave);
         Valore("VelocitaTesto", lingua, imp.Velocita switch
         {
             VelocitaTesto.Lenta => "ui.settings.textspeed.slow",
@@ -244,7 +244,7 @@ public sealed class PannelloImpostazioni : Component
 
     private void Valore(string controllo, int lingua, string chiave)
     {
-        if (Valori.TryGetValue(controllo, out var etichetta)) etichetta.Text = Lingue.Testo(lingua, chiave);
+        if (Valori.TryGetValue(controllo, out var etichetta)) etichetta.Text = Languages.Text(lingua, chiave);
     }
 
     private void MostraUsa(bool mostra)

@@ -67,12 +67,12 @@ public sealed class PannelloNome : Component
         var nome = Campo.Text.Trim();
         if (nome.Length < MinimoLettere)
         {
-            Scrivi(Lingue.Testo(Lingua(), "ui.signin.short"));
+            Scrivi(Languages.Text(Lingua(), "ui.signin.short"));
             return;
         }
         var questo = ++inviato;
         InAttesa = true;
-        Scrivi(Lingue.Testo(Lingua(), "ui.signin.waiting"));
+        Scrivi(Languages.Text(Lingua(), "ui.signin.waiting"));
         try
         {
             Game.Services.GameServices.Register(nome, motivo => Risposta(questo, motivo));
@@ -80,7 +80,7 @@ public sealed class PannelloNome : Component
         catch (Exception e)
         {
             Log.Log($"game services: register failed: {e.GetType().Name}: {e.Message}");
-            Risposta(questo, Lingue.Testo(Lingua(), "ui.signin.failed"));
+            Risposta(questo, Languages.Text(Lingua(), "ui.signin.failed"));
         }
     }
 
@@ -97,10 +97,10 @@ public sealed class PannelloNome : Component
         if (!Aperto) return;
         // The captions follow the menu's language, which can change under the panel.
         var lingua = Lingua();
-        if (Titolo is not null) Titolo.Text = Lingue.Testo(lingua, "ui.signin.title");
-        if (Conferma is not null) Conferma.Text = Lingue.Testo(lingua, "ui.signin.confirm");
-        if (Dopo is not null) Dopo.Text = Lingue.Testo(lingua, "ui.signin.later");
-        if (InAttesa && Stato is not null) Stato.Text = Lingue.Testo(lingua, "ui.signin.waiting");
+        if (Titolo is not null) Titolo.Text = Languages.Text(lingua, "ui.signin.title");
+        if (Conferma is not null) Conferma.Text = Languages.Text(lingua, "ui.signin.confirm");
+        if (Dopo is not null) Dopo.Text = Languages.Text(lingua, "ui.signin.later");
+        if (InAttesa && Stato is not null) Stato.Text = Languages.Text(lingua, "ui.signin.waiting");
     }
 
     private void Risposta(int questo, string? motivo)

@@ -36,6 +36,14 @@ public sealed class PannelloServizi : Component
     /// <summary>The line under the title that says the service cannot be reached, or is being reached.</summary>
     public Label? Collegamento;
 
+    /// <summary>The arrows that scroll a list longer than the rows, shown only then.</summary>
+    public GameObject? FrecciaSu;
+    public GameObject? FrecciaGiu;
+
+    // The whole list of the open screen; the rows show it from the first shown on.
+    private readonly List<(bool Acceso, string Nome, string Stato)> elenco = [];
+    private int primo;
+
     private IGameServicesClient? cliente;
     private Action? cambiato;
 
@@ -69,7 +77,21 @@ public sealed class PannelloServizi : Component
     {
         if (IsDestroyed || cliente is null) return;
         Prova("refresh", c => c.Refresh());
+        primo = 0;
         Disegna(schermata);
+    }
+
+    /// <summary>The index of the first of the list's entries the rows show.</summary>
+    public int Primo => primo;
+
+    public void Su() => Scorri(-1);
+
+    public void Giu() => Scorri(1);
+
+    private void Scorri(int di)
+    {
+        primo = Math.Clamp(primo + di, 0, Math.Max(0, elenco.Count - Nomi.Count));
+        if (Mostrato is { } schermata) MostraRighe(schermata);
     }
 
     // What the client holds changed: the open screen is drawn again, without asking the service once more.
@@ -89,8 +111,8 @@ public sealed class PannelloServizi : Component
         {
             Collegamento.Text = collegamento switch
             {
-                ServicesConnection.Offline => Lingue.Testo(lingua, "ui.services.offline"),
-                ServicesConnection.Connecting => Lingue.Testo(lingua, "ui.services.connecting"),
+                ServicesConnection.Offline => Languages.Text(lingua, "ui.services.offline"),
+                ServicesConnection.Connecting => Languages.Text(lingua, "ui.services.connecting"),
                 _ => "",
             };
             Collegamento.GameObject.SetActive(Collegamento.Text.Length > 0);
@@ -98,7 +120,8 @@ public sealed class PannelloServizi : Component
         var tabella = delServizio && schermata == ServicesScreen.Leaderboard;
         Servizio?.SetActive(tabella);
         if (tabella) DisegnaClassifica(lingua);
-        var righe = new List<(bool Acceso, string Nome, string Stato)>();
+        var righe = elenco;
+        righe.Clear();
         try
         {
             if (schermata == ServicesScreen.Achievements) righe.AddRange(RigheTraguardi(cliente.Achievements(), lingua));
@@ -112,14 +135,27 @@ public sealed class PannelloServizi : Component
 
         if (Titolo is not null)
             Titolo.Text = schermata == ServicesScreen.Achievements
-                ? Lingue.Testo(lingua, "ui.services.achievements")
-                : Lingue.Testo(lingua, "ui.services.leaderboard.title");
+                ? Languages.Text(lingua, "ui.services.achievements")
+                : Languages.Text(lingua, "ui.services.leaderboard.title");
         if (righe.Count == 0 && schermata == ServicesScreen.Leaderboard && !tabella)
-            righe.Add((false, Lingue.Testo(lingua, "ui.services.noscores"), ""));
+            righe.Add((false, Languages.Text(lingua, "ui.services.noscores"), ""));
+        Mostrato = schermata;
+        // A redraw while scrolled keeps the place, as far as the list still reaches.
+        primo = Math.Clamp(primo, 0, Math.Max(0, righe.Count - Nomi.Count));
+        MostraRighe(schermata);
+        Pannello?.SetActive(true);
+    }
+
+    private void MostraRighe(ServicesScreen schermata)
+    {
+        var scorre = elenco.Count > Nomi.Count;
+        FrecciaSu?.SetActive(scorre);
+        FrecciaGiu?.SetActive(scorre);
         for (var i = 0; i < Nomi.Count; i++)
         {
-            var riga = i < righe.Count ? righe[i] : (Acceso: false, Nome: "", Stato: "");
-            var mostra = i < righe.Count;
+            var k = primo + i;
+            var riga = k < elenco.Count ? elenco[k] : (Acceso: false, Nome: "", Stato: "");
+            var mostra = k < elenco.Count;
             Nomi[i].Text = riga.Nome;
             Nomi[i].GameObject.SetActive(mostra);
             if (i < Stati.Count)
@@ -133,8 +169,6 @@ public sealed class PannelloServizi : Component
                 Icone[i].GameObject.SetActive(mostra && (schermata == ServicesScreen.Achievements || riga.Stato.Length > 0));
             }
         }
-        Mostrato = schermata;
-        Pannello?.SetActive(true);
     }
 
     private void DisegnaClassifica(int lingua)
@@ -150,7 +184,7 @@ public sealed class PannelloServizi : Component
         Colonna(Sempre, vista.AllTime, lingua, "ui.services.alltime");
         for (var i = 0; i < Invii.Count; i++)
         {
-            Invii[i].Text = i < invii.Count ? Invio(invii[i], lingua) : i == 0 ? Lingue.Testo(lingua, "ui.services.nosubmissions") : "";
+            Invii[i].Text = i < invii.Count ? Invio(invii[i], lingua) : i == 0 ? Languages.Text(lingua, "ui.services.nosubmissions") : "";
             Invii[i].GameObject.SetActive(Invii[i].Text.Length > 0);
         }
     }
@@ -158,13 +192,13 @@ public sealed class PannelloServizi : Component
     private static void Colonna(ColonnaClassifica? colonna, BoardPeriod periodo, int lingua, string testa)
     {
         if (colonna is null) return;
-        if (colonna.Testa is not null) colonna.Testa.Text = Lingue.Testo(lingua, testa);
+        if (colonna.Testa is not null) colonna.Testa.Text = Languages.Text(lingua, testa);
         var top = periodo.Top;
         for (var i = 0; i < colonna.Nomi.Count; i++)
         {
             var riga = i < top.Count ? top[i] : null;
             colonna.Nomi[i].Text = riga is null
-                ? i == 0 && top.Count == 0 ? Lingue.Testo(lingua, "ui.services.noscores") : ""
+                ? i == 0 && top.Count == 0 ? Languages.Text(lingua, "ui.services.noscores") : ""
                 : riga.Rank.ToString(CultureInfo.InvariantCulture) + ". " + riga.Player;
             colonna.Nomi[i].Color = riga is { Own: true } ? Proprio : Altrui;
             if (i < colonna.Punti.Count)
@@ -175,24 +209,24 @@ public sealed class PannelloServizi : Component
         }
         if (colonna.Mio is not null)
             colonna.Mio.Text = periodo.Own is { } mio
-                ? Lingue.Testo(lingua, "ui.services.own", "posto", mio.Rank.ToString(CultureInfo.InvariantCulture))
+                ? Languages.Text(lingua, "ui.services.own", "posto", mio.Rank.ToString(CultureInfo.InvariantCulture))
                     .Replace("{punti}", mio.Score.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
-                : Lingue.Testo(lingua, "ui.services.ownnone");
+                : Languages.Text(lingua, "ui.services.ownnone");
     }
 
     private static string Invio(ScoreSubmission invio, int lingua)
     {
         var stato = invio.Status switch
         {
-            SubmissionStatus.Waiting => Lingue.Testo(lingua, "ui.services.status.waiting"),
-            SubmissionStatus.Checking => Lingue.Testo(lingua, "ui.services.status.checking"),
-            SubmissionStatus.Verified => Lingue.Testo(lingua, "ui.services.status.verified"),
-            SubmissionStatus.NotVerified => Lingue.Testo(lingua, "ui.services.status.notverified"),
-            _ => Lingue.Testo(lingua, "ui.services.status.refused"),
+            SubmissionStatus.Waiting => Languages.Text(lingua, "ui.services.status.waiting"),
+            SubmissionStatus.Checking => Languages.Text(lingua, "ui.services.status.checking"),
+            SubmissionStatus.Verified => Languages.Text(lingua, "ui.services.status.verified"),
+            SubmissionStatus.NotVerified => Languages.Text(lingua, "ui.services.status.notverified"),
+            _ => Languages.Text(lingua, "ui.services.status.refused"),
         };
         var motivo = invio.Reason is { Length: > 0 } m && invio.Status is SubmissionStatus.NotVerified or SubmissionStatus.Refused
             ? ": " + PannelloNome.UnaRiga(m) : "";
-        return Lingue.Testo(lingua, "ui.services.submission", "punti", invio.Score.ToString(CultureInfo.InvariantCulture))
+        return Languages.Text(lingua, "ui.services.submission", "punti", invio.Score.ToString(CultureInfo.InvariantCulture))
             .Replace("{data}", invio.SubmittedAt.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), StringComparison.Ordinal)
             .Replace("{stato}", stato + motivo, StringComparison.Ordinal);
     }
@@ -225,7 +259,7 @@ public sealed class PannelloServizi : Component
             if (stato is { Unlocked: true })
             {
                 var data = stato.UnlockedAt is { } quando ? " " + quando.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) : "";
-                yield return (true, nome, Lingue.Testo(lingua, "ui.services.unlocked") + data);
+                yield return (true, nome, Languages.Text(lingua, "ui.services.unlocked") + data);
             }
             else if (t.Passi > 0)
                 yield return (false, nome, $"{Math.Clamp(stato?.CurrentSteps ?? 0, 0, t.Passi)}/{t.Passi}");
@@ -234,7 +268,7 @@ public sealed class PannelloServizi : Component
                 var percento = stato?.Percent ?? 0;
                 yield return (false, nome, percento > 0
                     ? Math.Floor(percento).ToString(CultureInfo.InvariantCulture) + "%"
-                    : Lingue.Testo(lingua, "ui.services.locked"));
+                    : Languages.Text(lingua, "ui.services.locked"));
             }
         }
     }

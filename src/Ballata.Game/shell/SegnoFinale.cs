@@ -14,7 +14,7 @@ public sealed class SegnoFinale : Component
     {
         if (Segno is null) return;
         Segno.GameObject.SetActive(Game.Services.Record.Finished);
-        var lingua = TraduttoreMenu.instance is { IsDestroyed: false } menu ? menu.linguaattuale : Lingue.Predefinita.Codice;
-        Segno.Text = Lingue.Testo(lingua, "ui.menu.finished");
+        var lingua = TraduttoreMenu.instance is { IsDestroyed: false } menu ? menu.linguaattuale : Languages.Default.Code;
+        Segno.Text = Languages.Text(lingua, "ui.menu.finished");
     }
 }

@@ -12,13 +12,13 @@ public static class SuggerimentiPad
         [("+", "ui.pad.move"), ("A", "ui.pad.select"), ("B", "ui.pad.back"), ("LB RB", "ui.pad.lanes")];
 
     // The host asks every frame while a pad is in use: the words are looked up once per language and tables.
-    private static (Contenuto Contenuto, int Lingua, (string Tasto, string Parola)[] Voci)? ultime;
+    private static (GameContent Content, int Lingua, (string Tasto, string Parola)[] Voci)? ultime;
 
     public static IReadOnlyList<(string Tasto, string Parola)> Voci(int lingua)
     {
-        var contenuto = Contenuto.Attuale;
-        if (ultime is { } u && u.Contenuto == contenuto && u.Lingua == lingua) return u.Voci;
-        var voci = Tasti.Select(t => (t.Tasto, Lingue.Testo(lingua, t.Chiave))).ToArray();
+        var contenuto = GameContent.Current;
+        if (ultime is { } u && u.Content == contenuto && u.Lingua == lingua) return u.Voci;
+        var voci = Tasti.Select(t => (t.Tasto, Languages.Text(lingua, t.Chiave))).ToArray();
         ultime = (contenuto, lingua, voci);
         return voci;
     }

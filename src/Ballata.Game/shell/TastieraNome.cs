@@ -35,8 +35,8 @@ public sealed class TastieraNome : Component
         if (!mostra) return;
         var lingua = TraduttoreMenu.instance is { IsDestroyed: false } menu ? menu.linguaattuale
             : Store.hasKey(Chiavi.Lingua) ? Store.getInt(Chiavi.Lingua) : 0;
-        if (Spazio is not null) Spazio.Text = Lingue.Testo(lingua, "ui.keys.space");
-        if (Cancella is not null) Cancella.Text = Lingue.Testo(lingua, "ui.keys.erase");
+        if (Spazio is not null) Spazio.Text = Languages.Text(lingua, "ui.keys.space");
+        if (Cancella is not null) Cancella.Text = Languages.Text(lingua, "ui.keys.erase");
     }
 
     /// <summary>Types the letter of key <paramref name="indice"/> (in <see cref="Alfabeto"/>), small while <see cref="Minuscole"/>.</summary>

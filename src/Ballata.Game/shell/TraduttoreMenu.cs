@@ -28,8 +28,8 @@ public sealed class TraduttoreMenu : Component
     /// <summary>Shows language <paramref name="attuale"/>; a code that is no language changes nothing.</summary>
     private void LinguaAttuale(int attuale)
     {
-        if (Lingue.PerCodice(attuale) is { } lingua)
-            Mostra(lingua.Bandiera, Lingue.Testo(attuale, "ui.menu.new"), Lingue.Testo(attuale, "ui.menu.continue"));
+        if (Languages.ByCode(attuale) is { } lingua)
+            Mostra(lingua.Flag, Languages.Text(attuale, "ui.menu.new"), Languages.Text(attuale, "ui.menu.continue"));
     }
 
     private void Mostra(string bandiera, string nuovo, string continua)
@@ -42,8 +42,8 @@ public sealed class TraduttoreMenu : Component
     /// <summary>The next language of the list, after the last the first: with the two shipped, Italian and English in turn.</summary>
     public void CambioLingua()
     {
-        if (Lingue.Successiva(linguaattuale) is not { } prossima) return;
-        linguaattuale = prossima.Codice;
+        if (Languages.Next(linguaattuale) is not { } prossima) return;
+        linguaattuale = prossima.Code;
         LinguaAttuale(linguaattuale);
     }
 }

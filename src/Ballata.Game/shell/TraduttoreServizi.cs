@@ -13,12 +13,12 @@ public sealed class TraduttoreServizi : Component
     public override void Update()
     {
         // Without the menu the captions stay Italian, the language of a fresh game.
-        var lingua = TraduttoreMenu.instance is { IsDestroyed: false } menu ? menu.linguaattuale : Lingue.Predefinita.Codice;
+        var lingua = TraduttoreMenu.instance is { IsDestroyed: false } menu ? menu.linguaattuale : Languages.Default.Code;
         // Signed in, the control names the profile and offers to sign it out.
         var giocatore = AchievementScript.instance is { IsDestroyed: false } s ? s.Giocatore : null;
         if (Accedi is not null)
-            Accedi.Text = giocatore is null ? Lingue.Testo(lingua, "ui.services.signin") : Lingue.Testo(lingua, "ui.services.signout", "nome", giocatore);
-        if (Obiettivi is not null) Obiettivi.Text = Lingue.Testo(lingua, "ui.services.achievements");
-        if (Classifica is not null) Classifica.Text = Lingue.Testo(lingua, "ui.services.leaderboard");
+            Accedi.Text = giocatore is null ? Languages.Text(lingua, "ui.services.signin") : Languages.Text(lingua, "ui.services.signout", "nome", giocatore);
+        if (Obiettivi is not null) Obiettivi.Text = Languages.Text(lingua, "ui.services.achievements");
+        if (Classifica is not null) Classifica.Text = Languages.Text(lingua, "ui.services.leaderboard");
     }
 }

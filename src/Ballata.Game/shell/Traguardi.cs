@@ -16,7 +16,7 @@ public static class Traguardi
     public const string Viaggiatore = "achievement_viaggiatore";
 
     /// <summary>Every achievement, from achievements.csv, in the order the screen lists them.</summary>
-    public static IReadOnlyList<Traguardo> Tutti => Contenuto.Attuale.Traguardi;
+    public static IReadOnlyList<Traguardo> Tutti => GameContent.Current.Achievements;
 
     /// <summary>The achievement of a hero's region, by his order number; null for a hero with none.</summary>
     public static string? Regione(int ordineEroe) =>
@@ -25,7 +25,7 @@ public static class Traguardi
     internal static IReadOnlyList<Traguardo> Leggi(ContentFiles files, IReadOnlyList<Carta> carte)
     {
         var tutti = new List<Traguardo>();
-        foreach (var r in files.Rows("achievements.csv", "id", "steps", "region", "encounter", "fame"))
+        foreach (var r in files.Rows("achievements.csv", ["id"], "id", "steps", "region", "encounter", "fame"))
         {
             var id = r.Text("id");
             if (tutti.Any(t => t.Id == id)) throw r.Fault("id", $"'{id}' is listed twice");

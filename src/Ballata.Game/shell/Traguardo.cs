@@ -11,9 +11,10 @@ namespace Ballata.Game.Shell;
 /// </summary>
 public sealed record Traguardo(string Id, int Passi, string? Regione = null, string? Incontro = null, int? Fama = null)
 {
-    private string Chiave => "achievement." + (Id.StartsWith("achievement_", StringComparison.Ordinal) ? Id["achievement_".Length..] : Id);
+    /// <summary>The prefix of its two text keys.</summary>
+    public string Chiave => "achievement." + (Id.StartsWith("achievement_", StringComparison.Ordinal) ? Id["achievement_".Length..] : Id);
 
-    public string Nome(int lingua) => Lingue.Testo(lingua, Chiave + ".name");
+    public string Nome(int lingua) => Languages.Text(lingua, Chiave + ".name");
 
-    public string Descrizione(int lingua) => Lingue.Testo(lingua, Chiave + ".description");
+    public string Descrizione(int lingua) => Languages.Text(lingua, Chiave + ".description");
 }

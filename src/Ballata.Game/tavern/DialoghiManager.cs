@@ -320,7 +320,7 @@ public sealed partial class DialoghiManager : Component
     };
 
     /// <summary>A speaker's name in the visit's language.</summary>
-    private string Nome(string chiave) => Lingue.Testo(lingua, chiave);
+    private string Nome(string chiave) => Languages.Text(lingua, chiave);
 
     private static string Numero(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

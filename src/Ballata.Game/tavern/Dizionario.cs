@@ -13,7 +13,7 @@ public static class Dizionario
     public const int Inglese = 1;
 
     /// <summary>The dialogue's keys, in the order of the table; the other texts' keys have a dot ("ui.menu.new").</summary>
-    public static IReadOnlyList<string> Chiavi => Contenuto.Attuale.Testi.Chiavi.Where(EDialogo).ToList();
+    public static IReadOnlyList<string> Chiavi => GameContent.Current.Texts.Keys.Where(EDialogo).ToList();
 
     /// <summary>
     /// The text of <paramref name="chiave"/> (exact, case-sensitive, untrimmed) in <paramref name="lingua"/>, or ""
@@ -24,7 +24,7 @@ public static class Dizionario
     {
         // Null never reaches here from the game, but a lookup must not be able to throw.
         if (chiave is null || !EDialogo(chiave)) return "";
-        var voce = Contenuto.Attuale.Testi.Voce(lingua, chiave);
+        var voce = GameContent.Current.Texts.Entry(lingua, chiave);
         return voce is null ? "" : voce.Produci(r, locandaAttuale, dovestoandando ?? "", nomedonna ?? "");
     }
 
@@ -42,7 +42,7 @@ public static class Dizionario
 
     /// <summary>The kind of entry of <paramref name="chiave"/>, or null for an unknown key.</summary>
     public static TipoVoce? Tipo(string chiave) =>
-        chiave is not null && EDialogo(chiave) ? Contenuto.Attuale.Testi.Voce(Contenuto.Attuale.Lingue[0].Codice, chiave)?.Tipo : null;
+        chiave is not null && EDialogo(chiave) ? GameContent.Current.Texts.Entry(GameContent.Current.Languages[0].Code, chiave)?.Tipo : null;
 
     private static bool EDialogo(string chiave) => !chiave.Contains('.', StringComparison.Ordinal);
 }

@@ -29,12 +29,12 @@ public sealed class Epilogo : Component
         if (PannelloEpilogo is null) return;
         var lingua = Store.getInt(Chiavi.Lingua);
         var c = CultureInfo.InvariantCulture;
-        Scrivi(Destino, Lingue.Testo(lingua, vinto ? "ui.epilogue.win" : "ui.epilogue.loss"));
-        Scrivi(Viaggi, Lingue.Testo(lingua, "ui.epilogue.journeys", "n", Game.Services.Record.Journeys.ToString(c)));
-        Scrivi(Fama, Lingue.Testo(lingua, "ui.epilogue.fame", "n", Store.getInt(Chiavi.Fama).ToString(c)));
-        Scrivi(Umore, Lingue.Testo(lingua, "ui.epilogue.mood", "n", Store.getInt(Chiavi.Umore).ToString(c)));
+        Scrivi(Destino, Languages.Text(lingua, vinto ? "ui.epilogue.win" : "ui.epilogue.loss"));
+        Scrivi(Viaggi, Languages.Text(lingua, "ui.epilogue.journeys", "n", Game.Services.Record.Journeys.ToString(c)));
+        Scrivi(Fama, Languages.Text(lingua, "ui.epilogue.fame", "n", Store.getInt(Chiavi.Fama).ToString(c)));
+        Scrivi(Umore, Languages.Text(lingua, "ui.epilogue.mood", "n", Store.getInt(Chiavi.Umore).ToString(c)));
         var nomi = EroiIncontrati(Store.getString(Chiavi.UltimoIncontro));
-        Scrivi(Eroi, Lingue.Testo(lingua, "ui.epilogue.heroes", "eroi", nomi.Count > 0 ? string.Join(", ", nomi) : Lingue.Testo(lingua, "ui.epilogue.noheroes")));
+        Scrivi(Eroi, Languages.Text(lingua, "ui.epilogue.heroes", "eroi", nomi.Count > 0 ? string.Join(", ", nomi) : Languages.Text(lingua, "ui.epilogue.noheroes")));
         Game.Services.Record.MarkFinished();
         // The fate's lines run under the notice's usual corner.
         Shell.AvvisoTraguardo.instance?.InBasso(true);

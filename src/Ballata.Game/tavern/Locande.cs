@@ -8,11 +8,11 @@ public static class Locande
     /// <summary>The fame from which a bard counts as famous: better heroes, better clues.</summary>
     public const int FamaFamoso = 300;
 
-    public static IReadOnlyList<Locanda> Tutte => Contenuto.Attuale.Locande;
+    public static IReadOnlyList<Locanda> Tutte => GameContent.Current.Inns;
 
     public static Locanda? Numero(int numero)
     {
-        foreach (var l in Contenuto.Attuale.Locande)
+        foreach (var l in GameContent.Current.Inns)
         {
             if (l.Numero == numero) return l;
         }
@@ -23,7 +23,7 @@ public static class Locande
     internal static IReadOnlyList<Locanda> Leggi(ContentFiles files)
     {
         var locande = new List<Locanda>();
-        foreach (var r in files.Rows("inns.csv", "number", "name", "region", "backdrop", "counter", "back_wall", "tables", "patrons",
+        foreach (var r in files.Rows("inns.csv", ["number"], "number", "name", "region", "backdrop", "counter", "back_wall", "tables", "patrons",
                      "innkeeper", "lord", "map_x", "map_y", "map_region", "heroes", "search", "newcomers", "newcomer_slot", "famous",
                      "maid_gain", "maid_gain_famous"))
         {

@@ -5,14 +5,14 @@ namespace Ballata.Game.Tavern;
 /// <summary>The maids, from maids.csv: three per inn, one for each third of the draw.</summary>
 public static class MaidLocande
 {
-    public static IReadOnlyList<VoceMaid> Tutte => Contenuto.Attuale.Maid;
+    public static IReadOnlyList<VoceMaid> Tutte => GameContent.Current.Maids;
 
     public static VoceMaid? In(int locanda, int colonna) => Tutte.FirstOrDefault(m => m.Locanda == locanda && m.Colonna == colonna);
 
     internal static IReadOnlyList<VoceMaid> Leggi(ContentFiles files, IReadOnlyList<Locanda> locande)
     {
         var maid = new List<VoceMaid>();
-        var righe = files.Rows("maids.csv", "inn", "draw", "name", "portrait", "figure");
+        var righe = files.Rows("maids.csv", ["inn", "draw"], "inn", "draw", "name", "portrait", "figure");
         foreach (var r in righe)
         {
             var locanda = r.Int("inn");

@@ -118,7 +118,8 @@ public sealed class ManagerDenaro : Component
     internal void Sonata()
     {
         Striscia?.SetActive(true);
-        var eroe = storia.Length >= 2 ? storia[..2] : "";
+        // The hero is read as the tavern reads him, up to the first "-", so E10 is not taken for E1.
+        var eroe = Storia.Leggi(storia).Eroe;
         var resto = storia;
         for (var k = 1; k <= SerieDiAtti.Count; k++)
         {
@@ -178,7 +179,7 @@ public sealed class ManagerDenaro : Component
     private void SpawnWinLoose(bool vinto)
     {
         Vinto = vinto;
-        if (TextWinLoose is not null) TextWinLoose.Text = Lingue.Testo(Store.getInt(Chiavi.Lingua), vinto ? "ui.tavern.win" : "ui.tavern.gameover");
+        if (TextWinLoose is not null) TextWinLoose.Text = Languages.Text(Store.getInt(Chiavi.Lingua), vinto ? "ui.tavern.win" : "ui.tavern.gameover");
         PannelloWinLoose?.GetComponent<Animator>()?.SetTrigger("WinLoose");
     }
 

@@ -47,8 +47,8 @@ public static class Racconto
         var eroe = RosaEroi.PerCodice(pezzi[0])?.Nome ?? "";
         return Esito(pezzi[^1]) switch
         {
-            true => Lingue.Testo(lingua, "ui.recap.won", "0", eroe),
-            false => Lingue.Testo(lingua, "ui.recap.lost", "0", eroe),
+            true => Languages.Text(lingua, "ui.recap.won", "0", eroe),
+            false => Languages.Text(lingua, "ui.recap.lost", "0", eroe),
             null => eroe,
         };
     }
@@ -68,7 +68,7 @@ public static class Racconto
             if (carta.Codice == codice) return carta.Nome(lingua);
             if (carta.CodiceInsidia != codice) continue;
             var creatura = carta.CreaturaInsidia is { } suo ? TabellaCarte.PerCodice(suo) : null;
-            var testo = Lingue.Testo(lingua, "ui.recap.ambush", "0", carta.Nome(lingua));
+            var testo = Languages.Text(lingua, "ui.recap.ambush", "0", carta.Nome(lingua));
             return testo.Replace("{1}", creatura?.Nome(lingua) ?? "", StringComparison.Ordinal);
         }
         return "";

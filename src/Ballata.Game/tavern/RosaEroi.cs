@@ -6,7 +6,7 @@ namespace Ballata.Game.Tavern;
 /// <summary>The heroes, from heroes.csv. The first slot offers the odd order numbers, the second the even ones.</summary>
 public static class RosaEroi
 {
-    public static IReadOnlyList<VoceRosa> Tutti => Contenuto.Attuale.Eroi;
+    public static IReadOnlyList<VoceRosa> Tutti => GameContent.Current.Heroes;
 
     /// <summary>The hero a slot offers for an index; null for an index no hero of that slot has.</summary>
     public static VoceRosa? InSlot(int slot, int indice) => Tutti.FirstOrDefault(v => v.Slot == slot && v.Indice == indice);
@@ -14,7 +14,7 @@ public static class RosaEroi
     // Plain loops: the map asks every frame while it is open, and these allocate nothing.
     public static VoceRosa? PerOrdine(int ordine)
     {
-        foreach (var v in Contenuto.Attuale.Eroi)
+        foreach (var v in GameContent.Current.Heroes)
         {
             if (v.Ordine == ordine) return v;
         }
@@ -31,7 +31,7 @@ public static class RosaEroi
     internal static IReadOnlyList<VoceRosa> Leggi(ContentFiles files, IReadOnlyList<Locanda> locande, IReadOnlyList<Carta> carte)
     {
         var eroi = new List<VoceRosa>();
-        foreach (var r in files.Rows("heroes.csv", "order", "name", "region", "slot", "index", "rank", "min_fame", "leads_to", "destination",
+        foreach (var r in files.Rows("heroes.csv", ["order"], "order", "name", "region", "slot", "index", "rank", "min_fame", "leads_to", "destination",
                      "life", "story_start", "road", "figure", "portrait", "journey_figure", "map_x", "map_y"))
         {
             var ordine = r.Int("order");

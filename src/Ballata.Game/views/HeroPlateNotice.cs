@@ -35,8 +35,8 @@ public sealed class HeroPlateNotice : Component
     /// <summary>The ribbon's words for <paramref name="why"/>, in <paramref name="lingua"/>.</summary>
     public static string Say(Impedimento why, int asks, int has, int lingua) => why switch
     {
-        Impedimento.AppenaTornato => Lingue.Testo(lingua, "ui.hero.justback"),
-        Impedimento.FamaScarsa => string.Format(CultureInfo.InvariantCulture, Lingue.Testo(lingua, "ui.hero.fame"), asks, has),
+        Impedimento.AppenaTornato => Languages.Text(lingua, "ui.hero.justback"),
+        Impedimento.FamaScarsa => string.Format(CultureInfo.InvariantCulture, Languages.Text(lingua, "ui.hero.fame"), asks, has),
         _ => "",
     };
 }

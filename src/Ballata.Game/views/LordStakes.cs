@@ -30,5 +30,5 @@ public sealed class LordStakes : Component
 
     /// <summary>The note's words: before the talk the whole cost, during it what is still to come.</summary>
     public static string Say(int costo, int umore, bool inTalk, int lingua) =>
-        string.Format(CultureInfo.InvariantCulture, Lingue.Testo(lingua, inTalk ? "ui.lord.stakes.left" : "ui.lord.stakes"), costo, umore);
+        string.Format(CultureInfo.InvariantCulture, Languages.Text(lingua, inTalk ? "ui.lord.stakes.left" : "ui.lord.stakes"), costo, umore);
 }

@@ -57,6 +57,32 @@ public sealed class ArtFolder
 
     public bool Has(string name) => _files.ContainsKey(name);
 
+    /// <summary>The pictures' names, which are the sprites' names.</summary>
+    public IReadOnlyCollection<string> Names => _files.Keys;
+
+    /// <summary>The picture's own size as its PNG header gives it, or null when the file is no PNG it can read.</summary>
+    public (int Width, int Height)? Size(string name)
+    {
+        if (!_files.TryGetValue(name, out var path)) return null;
+        // The signature (8 bytes), then the IHDR chunk: length, type, width and height, big-endian.
+        Span<byte> head = stackalloc byte[24];
+        try
+        {
+            using var file = File.OpenRead(path);
+            if (file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length) return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        if (!head[..8].SequenceEqual(PngSignature) || !head[12..16].SequenceEqual("IHDR"u8)) return null;
+        var width = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(head[16..20]);
+        var height = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(head[20..24]);
+        return width > 0 && height > 0 ? (width, height) : null;
+    }
+
+    private static ReadOnlySpan<byte> PngSignature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+
     /// <summary>The named sprite's picture at <paramref name="width"/> by <paramref name="height"/>, or null to paint it.</summary>
     public unsafe Image? Load(string name, int width, int height)
     {

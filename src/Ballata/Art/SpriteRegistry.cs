@@ -133,6 +133,46 @@ public sealed class SpriteRegistry : IDisposable
 
     public SpriteArt? Art(string name) => _art.GetValueOrDefault(name);
 
+    /// <summary>
+    /// Makes each picture of <see cref="Replacements"/> that the tables name and nothing paints a sprite of its own:
+    /// at the size the painted sprites of its kind share (every hero's portrait, say), else at the picture's own size.
+    /// One whose header is no PNG's is left out, and one that cannot be decoded later is drawn as a placeholder.
+    /// Returns how many it made.
+    /// </summary>
+    public int AdoptPictures(IEnumerable<(string Kind, IReadOnlyList<string> Names)> kinds)
+    {
+        ArgumentNullException.ThrowIfNull(kinds);
+        if (Replacements is not { } folder) return 0;
+        var sizes = new Dictionary<string, (int Width, int Height)?>(StringComparer.Ordinal);
+        foreach (var (_, names) in kinds)
+        {
+            var painted = names.Where(_art.ContainsKey).Select(n => (_art[n].Width, _art[n].Height)).Distinct().ToList();
+            (int, int)? kindSize = painted.Count == 1 ? painted[0] : null;
+            foreach (var name in names.Where(n => !_art.ContainsKey(n) && folder.Has(n)))
+                // A name of two kinds that disagree keeps the picture's own size.
+                sizes[name] = sizes.TryGetValue(name, out var earlier) && earlier != kindSize ? null : kindSize;
+        }
+        var made = 0;
+        foreach (var (name, size) in sizes)
+        {
+            // A file that is no PNG stays no sprite: the scenes that name it draw a placeholder.
+            if (folder.Size(name) is not { } own) continue;
+            var (width, height) = size ?? Fit(own);
+            Register(new SpriteArt(name, width, height, _ => throw new InvalidDataException($"the art file for {name} cannot be read")));
+            made++;
+        }
+        return made;
+    }
+
+    /// <summary>The largest side a picture of its own is kept at: larger ones are shrunk to it, their shape kept.</summary>
+    public const int MostPictureSide = 4096;
+
+    private static (int Width, int Height) Fit((int Width, int Height) size)
+    {
+        var scale = Math.Min(1.0, (double)MostPictureSide / Math.Max(size.Width, size.Height));
+        return (Math.Max(1, (int)(size.Width * scale)), Math.Max(1, (int)(size.Height * scale)));
+    }
+
     /// <summary>The names among <paramref name="usedNames"/> that have no art, each once, in order.</summary>
     public IReadOnlyList<string> Missing(IEnumerable<string?> usedNames)
     {

@@ -55,7 +55,7 @@ public static class Launcher
 
         if (options.ListPlaceholders || options.ExportMusic is not null || options.ExportEffects is not null)
         {
-            var listed = options.ListPlaceholders ? composition.ListPlaceholders(output) : ExitCodes.Ok;
+            var listed = options.ListPlaceholders ? ListPlaceholders(options, output, errors, composition) : ExitCodes.Ok;
             var exported = options.ExportMusic is { } dir ? composition.ExportMusic(dir, output, errors) : ExitCodes.Ok;
             var sounds = options.ExportEffects is { } edir ? composition.ExportEffects(edir, output, errors) : ExitCodes.Ok;
             return listed != ExitCodes.Ok ? listed : exported != ExitCodes.Ok ? exported : sounds;
@@ -162,18 +162,35 @@ public static class Launcher
         public FileSaveSlots? Slots { get; set; }
     }
 
+    /// <summary>The game's tables with the --content folder's rows; null, said in one line, when they cannot be read.</summary>
+    private static GameContent? LoadContent(RunOptions options, TextWriter errors)
+    {
+        try
+        {
+            var contenuto = GameContent.Load(new ContentFiles(options.Content));
+            foreach (var avviso in contenuto.Texts.Warnings) errors.WriteLine($"ballata: {avviso}");
+            return contenuto;
+        }
+        catch (Exception e) when (e is ContentException or IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"ballata: the game's data cannot be read: {OneLine(e.Message)}");
+            return null;
+        }
+    }
+
+    // The placeholders of the tables the run would play: the --content folder's names count.
+    private static int ListPlaceholders(RunOptions options, TextWriter output, TextWriter errors, Composition composition)
+    {
+        if (LoadContent(options, errors) is not { } contenuto) return ExitCodes.Usage;
+        using (GameContent.Use(contenuto)) return composition.ListPlaceholders(options, output, errors);
+    }
+
     private static void Make(RunOptions options, TextWriter errors, Composition composition, IHost host, Made made, GameStart start, RunJournal? journal)
     {
         try
         {
-            Contenuto contenuto;
-            try
+            if (LoadContent(options, errors) is not { } contenuto)
             {
-                contenuto = Contenuto.Carica(new ContentFiles(options.Content));
-            }
-            catch (Exception e) when (e is ContentException or IOException or UnauthorizedAccessException)
-            {
-                errors.WriteLine($"ballata: the game's data cannot be read: {OneLine(e.Message)}");
                 start.Stop(ExitCodes.Usage);
                 return;
             }
@@ -196,7 +213,7 @@ public static class Launcher
             var log = new MemoryLog(made.Folder?.Log is null ? null : line => made.Folder?.Log?.Write(line));
             if (journal is not null && made.Folder is { } folder) journal.Open(folder.Path, log);
             options = options with { Journal = journal };
-            made.InUse = Contenuto.Usa(contenuto);
+            made.InUse = GameContent.Use(contenuto);
             var preferences = composition.Preferences(options, log);
             host.Settled(preferences);
             start.SettingsReady();

@@ -16,6 +16,8 @@ public static class PlaceholderCatalog
     {
         // The scenes' own lists name what templates and later swaps show; the scenes add what they show at once.
         var names = new SortedSet<string>(JourneySprites.All.Concat(TavernSprites.All).Concat(DuelSprites.All), StringComparer.Ordinal);
+        // What the tables name is shown sooner or later (every language's flag, not the first one's alone).
+        names.UnionWith(TableSprites.Kinds().SelectMany(k => k.Names));
         var game = new GameLoop(GameScenes.All, new Services { Settings = new Settings { Headless = true } });
         try
         {

@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Ballata.Hosting;
 
 /// <summary>
-/// The one face all text is drawn in, loaded large (64 px) with the Latin-1 range and the typographic marks that
-/// Italian and English text uses, and drawn scaled. Falls back to the built-in face when no file can be read.
+/// The one face all text is drawn in, loaded large (64 px) with the Latin-1 range, the typographic marks that
+/// Italian and English text uses and every other character the loaded tables write (a translation's own letters),
+/// and drawn scaled. Falls back to the built-in face when no file can be read.
 /// </summary>
 public sealed unsafe class GameFont : IDisposable
 {
@@ -25,15 +26,22 @@ public sealed unsafe class GameFont : IDisposable
 
     public string? Path { get; }
 
-    /// <summary>Every character the face is baked with.</summary>
-    public static int[] Codepoints()
+    /// <summary>Every character the face is baked with: Latin-1 and the typographic marks, then <paramref name="used"/>.</summary>
+    public static int[] Codepoints(IEnumerable<int>? used = null)
     {
         var list = new List<int>();
         for (var c = 32; c <= 126; c++) list.Add(c);
         for (var c = 160; c <= 255; c++) list.Add(c);
         list.AddRange([0x2026, 0x2018, 0x2019, 0x201C, 0x201D, 0x2013, 0x2014, 0x20AC, 0x2022, 0x00B7]);
+        // Control characters are never drawn; a line break is laid out, not drawn. The atlas grows with every glyph, so
+        // a table of thousands of ideographs (which the shipped face lacks anyway) cannot hold up the window's opening.
+        if (used is not null)
+            list.AddRange(used.Where(c => c >= 32 && c is not (>= 127 and < 160) && !list.Contains(c)).Order().Take(MostAdded));
         return list.Distinct().ToArray();
     }
+
+    /// <summary>The most characters the loaded tables add to the baked set.</summary>
+    public const int MostAdded = 1024;
 
     /// <summary>The face the game ships with, embedded in the executable.</summary>
     public const string ShippedResource = "Ballata.Fonts.EBGaramond12-Regular.otf";
@@ -42,29 +50,29 @@ public sealed unsafe class GameFont : IDisposable
     /// The face to draw with: <paramref name="overridePath"/> when it names a font, else the shipped face, else the
     /// best one <paramref name="system"/> finds, else the built-in one. Needs an open window.
     /// </summary>
-    public static GameFont LoadPreferred(string? overridePath, FontLocator system)
+    public static GameFont LoadPreferred(string? overridePath, FontLocator system, IReadOnlyCollection<int>? used = null)
     {
         ArgumentNullException.ThrowIfNull(system);
         if (!string.IsNullOrWhiteSpace(overridePath) && FontLocator.IsFontFile(overridePath))
         {
-            var chosen = Load(System.IO.Path.GetFullPath(overridePath));
+            var chosen = Load(System.IO.Path.GetFullPath(overridePath), used);
             if (!chosen.IsBuiltIn) return chosen;
         }
-        var shipped = LoadShipped();
-        return shipped.IsBuiltIn ? Load(system.Find()) : shipped;
+        var shipped = LoadShipped(used);
+        return shipped.IsBuiltIn ? Load(system.Find(), used) : shipped;
     }
 
     /// <summary>
     /// The shipped face's glyphs rasterised and packed into their atlas, which needs no window and may be made on any
     /// thread while the window opens; <see cref="Upload"/> makes the font of it. Null when the face cannot be read.
     /// </summary>
-    public static BakedFont? BakeShipped()
+    public static BakedFont? BakeShipped(IReadOnlyCollection<int>? used = null)
     {
         using var stream = typeof(GameFont).Assembly.GetManifestResourceStream(ShippedResource);
         if (stream is null) return null;
         var data = new byte[stream.Length];
         stream.ReadExactly(data);
-        var codepoints = Codepoints();
+        var codepoints = Codepoints(used);
         GlyphInfo* glyphs;
         fixed (byte* bytes = data)
         fixed (int* cps = codepoints)
@@ -108,13 +116,13 @@ public sealed unsafe class GameFont : IDisposable
     private const int GlyphPadding = 4;
 
     /// <summary>Loads the embedded face (the built-in one if it cannot be read). Needs an open window.</summary>
-    public static GameFont LoadShipped()
+    public static GameFont LoadShipped(IReadOnlyCollection<int>? used = null)
     {
         using var stream = typeof(GameFont).Assembly.GetManifestResourceStream(ShippedResource);
         if (stream is null) return new GameFont(Raylib.GetFontDefault(), true, null);
         var data = new byte[stream.Length];
         stream.ReadExactly(data);
-        var codepoints = Codepoints();
+        var codepoints = Codepoints(used);
         Font font;
         // A few tall glyphs (|, ¦, þ) overflow the nominal size; raylib's warning about it is no news to a player.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -134,11 +142,11 @@ public sealed unsafe class GameFont : IDisposable
     }
 
     /// <summary>Loads the face at <paramref name="path"/> (null: the built-in one). Needs an open window.</summary>
-    public static GameFont Load(string? path)
+    public static GameFont Load(string? path, IReadOnlyCollection<int>? used = null)
     {
         if (path is not null && File.Exists(path))
         {
-            var codepoints = Codepoints();
+            var codepoints = Codepoints(used);
             if (Accept(Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length), path) is { } loaded) return loaded;
         }
         return new GameFont(Raylib.GetFontDefault(), true, null);

@@ -3,6 +3,7 @@ using Ballata.Art;
 using Ballata.Engine;
 using Ballata.Engine.Platform;
 using Ballata.Game.Content;
+using Ballata.Game.Scenes;
 using Raylib_cs;
 
 namespace Ballata.Hosting;
@@ -37,6 +38,7 @@ public sealed class RaylibHost : IHost, IHostControl
     private (int Width, int Height) _openingSize;
     private Task<BakedFont?>? _bakedFont;
     private string _title = "Ballata";
+    private IReadOnlyCollection<int>? _characters;
     private WindowPlacement? _placement;
     private readonly PadMapper _pad = new();
     private PadHintDrawer? _padHint;
@@ -128,13 +130,17 @@ public sealed class RaylibHost : IHost, IHostControl
         ArgumentNullException.ThrowIfNull(settings);
         _openingSize = new WindowPlacement(settings, Options).OpeningSize();
         // Read here, where the game's tables are made, not on the window's thread while they are in use.
-        _title = Lingue.Testo(Lingue.Predefinita.Codice, "ui.title");
+        _title = Languages.Text(Languages.Default.Code, "ui.title");
+        _characters = GameContent.Current.Characters();
+        // An artist's picture for a name the tables brought is a sprite of its own.
+        Sprites.AdoptPictures(TableSprites.Kinds());
         // The shipped face is rasterised beside the window's opening; a face of the player's own is loaded as before.
         if (Options.FontPath is null)
         {
             // raylib's lines go to the error stream before the face is baked, which tells some.
             RaylibTrace.ToErrors();
-            _bakedFont = Task.Run(GameFont.BakeShipped);
+            var characters = _characters;
+            _bakedFont = Task.Run(() => GameFont.BakeShipped(characters));
         }
     }
 
@@ -325,7 +331,7 @@ public sealed class RaylibHost : IHost, IHostControl
         _bakedFont = null;
         _font = baked is not null && GameFont.Upload(baked) is { IsBuiltIn: false } shipped
             ? shipped
-            : GameFont.LoadPreferred(Options.FontPath, FontLocator.ForThisSystem());
+            : GameFont.LoadPreferred(Options.FontPath, FontLocator.ForThisSystem(), _characters);
         Options.FrameLog?.Mark("font loaded");
         _firstFrameShown = false;
         _silhouette = new SilhouetteShader();

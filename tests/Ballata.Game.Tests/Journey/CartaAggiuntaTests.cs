@@ -15,7 +15,7 @@ public sealed class CartaAggiuntaTests : IDisposable
         File.WriteAllText(Path.Combine(dir.FullName, "cards.csv"),
             "field,kind,code,life,fame,ambush_code,ambush_life,ambush_fame,ambush_reversed,figure,width,height,hover,backdrop,ambush_picture\n"
             + "lanterna,objective,O6,0,5,,,,,lanterna,0.6,1.1,,,\n");
-        inUso = Contenuto.Usa(Contenuto.Carica(new ContentFiles(dir.FullName)));
+        inUso = GameContent.Use(GameContent.Load(new ContentFiles(dir.FullName)));
     }
 
     public void Dispose()

@@ -28,7 +28,7 @@ public class EpilogoTests
         v.Game.Loop.Run(0.5);
         v.Game.Press("FineMenu");
         Assert.True(v.Game.Shown("PannelloEpilogo"));
-        Assert.Equal(Ballata.Game.Content.Lingue.Testo(1, fate), v.Game.Text("EpilogoDestino"));
+        Assert.Equal(Ballata.Game.Content.Languages.Text(1, fate), v.Game.Text("EpilogoDestino"));
         Assert.Equal(("Journeys made: 6", $"Fame at the end: {v.Game.Store.getInt("fama")}", $"Mood at the end: {umore - 40}"),
             (v.Game.Text("EpilogoViaggi"), v.Game.Text("EpilogoFama"), v.Game.Text("EpilogoUmore")));
         Assert.Equal("Heroes met: " + string.Join(", ", Epilogo.EroiIncontrati("E3.KO-E7.OK")), v.Game.Text("EpilogoEroi"));

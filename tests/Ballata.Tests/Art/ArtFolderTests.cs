@@ -79,6 +79,43 @@ public sealed class ArtFolderTests : IDisposable
         Assert.False(Cache().Has("Uno", 2));
     }
 
+    [WindowedFact]
+    public void A_png_for_a_name_the_tables_bring_is_a_sprite_at_its_kind_s_size_or_its_own()
+    {
+        WritePng("Nuovo", 8, 8, Color.Green);
+        WritePng("Solo", 7, 5, Color.Green);
+        WritePng("Doppio", 9, 9, Color.Green);
+        WritePng("Estraneo", 4, 4, Color.Green);
+        File.WriteAllBytes(Path.Combine(_artDir.Path, "Rotto.png"), [0x89, 0x50, 0x4E, 0x47, 1, 2, 3]);
+        // A header that claims 20000 by 10000: never decoded here, and kept at a size a texture can take.
+        File.WriteAllBytes(Path.Combine(_artDir.Path, "Enorme.png"),
+            [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52, 0, 0, 0x4E, 0x20, 0, 0, 0x27, 0x10]);
+        using var registry = Registry(true, ("Uno", 20, 10), ("Due", 6, 6));
+
+        var made = registry.AdoptPictures([
+            ("portrait", ["Uno", "Nuovo", "Rotto"]),
+            ("banner", ["Solo", "Enorme"]),
+            ("figure", ["Uno", "Doppio"]),
+            ("card", ["Due", "Doppio"]),
+        ]);
+
+        Assert.Equal(4, made);
+        Assert.Equal((4096, 2048), (registry.Art("Enorme")!.Width, registry.Art("Enorme")!.Height));
+        Assert.True(registry.Prepare("Nuovo"));
+        // The size every portrait is painted at; a kind with no painting, or two kinds that disagree, keep the file's own.
+        Assert.Equal((20, 10), Size(registry, "Nuovo"));
+        Assert.Equal(Color.Green.G, Pixel(registry, "Nuovo", 19, 9).G);
+        Assert.True(registry.Prepare("Solo"));
+        Assert.Equal((7, 5), Size(registry, "Solo"));
+        Assert.True(registry.Prepare("Doppio"));
+        Assert.Equal((9, 9), Size(registry, "Doppio"));
+        // A file no table names, or no PNG at all, is no sprite: the scenes that name it draw a placeholder.
+        Assert.False(registry.Has("Estraneo"));
+        Assert.False(registry.Has("Rotto"));
+        Assert.Equal(3, registry.Replaced);
+        Assert.Empty(_warnings.ToString());
+    }
+
     [WindowedTheory]
     [InlineData(new byte[] { 0x89, 0x50, 0x4E, 0x47, 1, 2, 3, 4, 5 })]
     [InlineData(new byte[0])]

@@ -25,7 +25,7 @@ public class SpriteRegistryTests
         var scene = game.CurrentScene!;
         var used = scene.Objects.Select(o => o.GetComponent<SpriteRenderer>()?.Sprite).ToList();
         // The sprites the shell swaps in later: every language's flag and the silenced speaker, the map and its buttons.
-        used.AddRange(Lingue.Tutte.Select(l => l.Bandiera));
+        used.AddRange(Languages.All.Select(l => l.Flag));
         used.AddRange([GameManager.instance!.SuonoSI, GameManager.instance.SuonoNO]);
         game.LoadNow(GameScenes.TavernName);
         game.Step();

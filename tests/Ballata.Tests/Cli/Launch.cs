@@ -33,7 +33,7 @@ public static class Launch
     /// and the headless host unless told otherwise.
     /// </summary>
     public static Composition With(MemoryProgressStore store, Func<RunOptions, TextWriter, IMusicBackend, IHost>? host = null,
-        Func<SettingsStore>? preferences = null) =>
+        Func<SettingsStore>? preferences = null, Func<IGameServicesClient>? services = null) =>
         new()
         {
             SaveFolder = _ => null,
@@ -41,7 +41,7 @@ public static class Launch
             Preferences = (_, _) => preferences?.Invoke() ?? new MemorySettingsStore(),
             Music = _ => new SilentMusicBackend(),
             Effects = _ => new SilentEffectsBackend(),
-            GameServices = _ => new NullGameServicesClient(),
+            GameServices = _ => services?.Invoke() ?? new NullGameServicesClient(),
             Host = host ?? ((o, e, _) => new HeadlessHost(e)),
         };
 

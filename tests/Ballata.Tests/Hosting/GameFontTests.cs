@@ -1,6 +1,9 @@
+using Ballata.Game.Content;
 using Ballata.Hosting;
 using Ballata.Tests.Art;
 using Ballata.Tests.Storage;
+using Ballata.TestSupport;
+using Raylib_cs;
 
 namespace Ballata.Tests.Hosting;
 
@@ -56,6 +59,37 @@ public sealed class GameFontTests : IDisposable
                 (a.Glyphs[i].Value, a.Glyphs[i].OffsetX, a.Glyphs[i].OffsetY, a.Glyphs[i].AdvanceX));
         }
         Assert.Equal(loaded.Measure("Perché è così? «Sì» – 1,00 €", 36), ahead.Measure("Perché è così? «Sì» – 1,00 €", 36));
+    }
+
+    [WindowedFact]
+    public unsafe void The_face_is_baked_with_the_letters_a_loaded_translation_writes()
+    {
+        var polish = GameContent.Load(new ContentFiles(Repository.Fixture("polish"))).Characters();
+        const string Letters = "ąćęłńóśźż";
+        Assert.All(Letters, c => Assert.Contains(c, polish));
+        Assert.DoesNotContain('ł', GameContent.Current.Characters());
+        var baked = GameFont.BakeShipped(polish);
+        using var window = new HiddenWindow();
+        Assert.NotNull(baked);
+        using var withThem = GameFont.Upload(baked);
+        using var without = GameFont.LoadShipped();
+
+        // A letter the face was not made with is drawn as the face's question mark.
+        static unsafe int Drawn(GameFont f, char c) => f.Font.Glyphs[Raylib.GetGlyphIndex(f.Font, c)].Value;
+        Assert.All(Letters, c => Assert.Equal(c, Drawn(withThem, c)));
+        Assert.All(Letters.Where(c => c > 0xFF), c => Assert.Equal('?', Drawn(without, c)));
+        Assert.Equal(without.Measure("Perché è così?", 36), withThem.Measure("Perché è così?", 36));
+    }
+
+    [Fact]
+    public void The_tables_add_their_characters_to_the_baked_set_but_no_more_than_a_thousand_and_twenty_four()
+    {
+        var latin = GameFont.Codepoints();
+
+        Assert.Equal(latin.Length + 2, GameFont.Codepoints(['ł', 'é', 'ż', '\n', 'ł']).Length);
+        var ideographs = GameFont.Codepoints(Enumerable.Range(0x4E00, 5000));
+        Assert.Equal(latin.Length + GameFont.MostAdded, ideographs.Length);
+        Assert.Equal(latin, ideographs[..latin.Length]);
     }
 
     [Theory]

@@ -1,6 +1,9 @@
+using Ballata.Engine.Platform;
 using Ballata.Game.Content;
 using Ballata.Game.Tavern;
+using Ballata.GameServices;
 using Ballata.Tests.Cli;
+using Ballata.Tests.Storage;
 using Ballata.TestSupport;
 
 namespace Ballata.Tests.Scripting;
@@ -17,11 +20,27 @@ public class AddedContentScriptTests
         var run = Launch.Run(["--headless", "--script", "-", "--seed", "5", "--content", Repository.Fixture("fourth-inn")], script);
 
         Assert.True(run.ExitCode == 0, run.Errors);
+        // The small German translation is said once, and its missing texts stand in Italian.
+        Assert.Matches(@"^ballata: the Deutsch texts \(text/de\.csv\) lack \d+ of the \d+ keys: those show the Italiano texts\r?\n$", run.Errors);
         Assert.StartsWith("E9-S2-", run.Store.getString("storia"), StringComparison.Ordinal);
         Assert.Matches(@"E9\.(OK|KO)", run.Store.getString("UltimoIncontro"));
         // The run's tables were its own: the game as shipped is back.
         Assert.Equal([1, 2, 3], Locande.Tutte.Select(l => l.Numero));
-        Assert.Equal([0, 1], Lingue.Tutte.Select(l => l.Codice));
+        Assert.Equal([0, 1], Languages.All.Select(l => l.Code));
+    }
+
+    [Fact]
+    public void The_fourth_inn_s_people_and_flag_are_placeholders_until_its_art_folder_gives_them_pictures()
+    {
+        var bare = Launch.Run(["--list-placeholders", "--content", Repository.Fixture("fourth-inn")]);
+        var painted = Launch.Run(["--list-placeholders", "--content", Repository.Fixture("fourth-inn"), "--art", Repository.Fixture("fourth-inn/art")]);
+        var shipped = Launch.Run(["--list-placeholders"]);
+
+        Assert.Equal((0, 0, 0), (bare.ExitCode, painted.ExitCode, shipped.ExitCode));
+        Assert.Equal(["Deu", "EroeSud1", "EroeSud2", "FiguraEroeSud1", "FiguraEroeSud2", "MaidSud1", "MaidSud2", "MaidSud3",
+            "PersonaEroeSud1", "PersonaEroeSud2", "PersonaMaidSud1", "PersonaMaidSud2", "PersonaMaidSud3"],
+            bare.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(("", ""), (painted.Output, shipped.Output));
     }
 
     [Fact]
@@ -35,6 +54,64 @@ public class AddedContentScriptTests
             """);
 
         Assert.Equal((0, ""), (run.ExitCode, run.Errors));
+    }
+
+    [Fact]
+    public void A_twelfth_achievement_added_by_a_data_file_is_listed_when_the_achievements_scroll()
+    {
+        using var content = new TempDirectory();
+        using var saves = new TempDirectory();
+        Directory.CreateDirectory(content.PathOf("text"));
+        File.WriteAllText(content.PathOf("achievements.csv"), "id,steps,region,encounter,fame\nachievement_lich,0,,N8,\n");
+        File.WriteAllText(content.PathOf("text/it.csv"), "key,case,text\nachievement.lich.name,,\"Il negromante\"\n"
+            + "achievement.lich.description,,\"Sveglia il negromante\"\n");
+        File.WriteAllText(content.PathOf("text/en.csv"), "key,case,text\nachievement.lich.name,,\"The lich\"\n"
+            + "achievement.lich.description,,\"Wake the lich\"\n");
+        var store = new MemoryProgressStore();
+        var composition = Launch.With(store, services: () => LocalGameServicesClient.ForGame(saves.Path));
+
+        var run = Launch.Run(["--headless", "--script", "-", "--content", content.Path], """
+            load MenuScene
+            press Obiettivi
+            expect NomeServizi11.text == "Viaggiatore - Porta a termine 10 viaggi"
+            expect ServiziSu.visible == true
+            key Down
+            expect NomeServizi1.text == "Prima vittoria - Riporta un eroe vivo alla taverna"
+            expect NomeServizi11.text == "Il negromante - Sveglia il negromante"
+            expect StatoServizi11.text == "Bloccato"
+            key WheelDown
+            expect NomeServizi11.text == "Il negromante - Sveglia il negromante"
+            press ServiziSu
+            expect NomeServizi1.text == "Primo viaggio - Porta a termine un viaggio"
+            press ChiudiServizi
+            press LinguaOggetto
+            press Obiettivi
+            expect NomeServizi11.text == "Traveller - Finish 10 journeys"
+            press ServiziGiu
+            expect NomeServizi11.text == "The lich - Wake the lich"
+            """, store, composition);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+    }
+
+    [Fact]
+    public void The_shipped_achievements_fit_the_panel_and_show_no_arrows()
+    {
+        using var saves = new TempDirectory();
+        var store = new MemoryProgressStore();
+        var composition = Launch.With(store, services: () => LocalGameServicesClient.ForGame(saves.Path));
+
+        var run = Launch.Run(["--headless", "--script", "-"], """
+            load MenuScene
+            press Obiettivi
+            expect NomeServizi11.text == "Viaggiatore - Porta a termine 10 viaggi"
+            expect ServiziSu.visible == false
+            expect ServiziGiu.visible == false
+            key Down
+            expect NomeServizi1.text == "Primo viaggio - Porta a termine un viaggio"
+            """, store, composition);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
     }
 
     [Theory]
@@ -52,7 +129,9 @@ public class AddedContentScriptTests
     [InlineData("cards.csv", "field,kind,code,life,fame,ambush_code,ambush_life,ambush_fame,ambush_reversed,figure,width,height,hover,backdrop,"
         + "ambush_picture\nlupo,beast,N17,1,1,,,,,lupo,1.0,1.0,,,\n",
         "cards.csv, row 2, field 'kind': 'beast' is none of creature, place, objective")]
-    [InlineData("languages.csv", "code,tag,name,flag\n1,fr,Français,Fra\n", "languages.csv, row 2, field 'code': 1 is the code of another language")]
+    // A shipped code is replaced; one repeated in the added file is the added row's fault.
+    [InlineData("languages.csv", "code,tag,name,flag\n2,fr,Français,Fra\n2,es,Español,Esp\n", "languages.csv, row 3, field 'code': 2 is the code of another language")]
+    [InlineData("languages.csv", "code,tag,name,flag\n2,en,Englisch,Eng\n", "languages.csv, row 2, field 'tag': 'en' is the tag of another language")]
     public void A_faulty_data_file_stops_the_run_naming_the_file_the_row_and_the_field(string file, string text, string message)
     {
         var dir = Directory.CreateTempSubdirectory("ballata-content-");

@@ -11,11 +11,11 @@ namespace Ballata.Game.Tests.Content;
 
 /// <summary>
 /// A fourth inn with two heroes and a third language, from data files only: the fixture folder tests/fixtures/fourth-inn
-/// holds nothing but CSV rows, and the game takes them in beside its own.
+/// holds CSV rows (and, under art/, its people's pictures), and the game takes them in beside its own.
 /// </summary>
-public sealed class ContenutoAggiuntoTests : IDisposable
+public sealed class AddedContentTests : IDisposable
 {
-    private readonly IDisposable inUso = Contenuto.Usa(Contenuto.Carica(new ContentFiles(Repository.Fixture("fourth-inn"))));
+    private readonly IDisposable inUso = GameContent.Use(GameContent.Load(new ContentFiles(Repository.Fixture("fourth-inn"))));
 
     public void Dispose() => inUso.Dispose();
 
@@ -26,9 +26,10 @@ public sealed class ContenutoAggiuntoTests : IDisposable
         Assert.Equal(Enumerable.Range(1, 10), RosaEroi.Tutti.Select(e => e.Ordine));
         Assert.Equal("Brughel", RosaEroi.PerOrdine(9)!.Destinazione);
         Assert.Equal(12, MaidLocande.Tutte.Count);
-        Assert.Equal(["Ita", "Eng", "Deu"], Lingue.Tutte.Select(l => l.Bandiera));
-        // A small translation: what it lacks is empty, what it has is its own.
-        Assert.Equal("", Dizionario.Testo("B12", 2, 5, 4, "Brughel", "Luiselle"));
+        Assert.Equal(["Ita", "Eng", "Deu"], Languages.All.Select(l => l.Flag));
+        // A small translation: what it lacks is the first language's, what it has is its own.
+        Assert.Equal(Dizionario.Testo("B12", 0, 5, 4, "Brughel", "Luiselle"), Dizionario.Testo("B12", 2, 5, 4, "Brughel", "Luiselle"));
+        Assert.Equal("Impostazioni", Languages.Text(2, "ui.settings.title"));
         Assert.Equal("Tut mir leid, Barde, ich kenne eure Geschichten nicht, aber ich breche bald nach Brughel auf.",
             Dizionario.Testo("E21", 2, 5, 4, "Brughel", "Luiselle"));
         Assert.Equal("Fragt jemand anderen.", Dizionario.Testo("E000", 2, 11, 4, "", ""));
@@ -83,6 +84,9 @@ public sealed class ContenutoAggiuntoTests : IDisposable
     {
         var v = new Visita(storia: "E10-S7-N1-KO-", ultimo: "E10.KO", fama: 50, estrazioni: [1]);
         Assert.Equal("Brughel", v.Game.Text("LocandaName"));
+        // His portrait on the strip, in his own panel and in every odd one after it: E10 is not Henry's E1.
+        Assert.All(new[] { 1, 3, 5, 7, 9, 11, 13 }, k => Assert.Equal("EroeSud2", v.Game.Obj("strofa" + k).GetComponent<Image>()!.Sprite));
+        Assert.Equal("Dario: viaggio perso", v.Game.Text("TitoloStrisciaTesto"));
         v.Offri(1);
 
         v.Game.Press("Talk_Eroe1");
