@@ -31,8 +31,8 @@ public static class TavernComforts
             nameof(DialoghiManager.Talk_Eroe1) => dm.EroeLocanda1.nome,
             nameof(DialoghiManager.Talk_Eroe2) => dm.EroeLocanda2.nome,
             nameof(DialoghiManager.Talk_Maid) => dm.MaidLocanda.nome,
-            nameof(DialoghiManager.ParlaOste) => Lingue.Testo(lingua, "ui.speaker.innkeeper"),
-            nameof(DialoghiManager.ParlaBoss) => Lingue.Testo(lingua, "ui.speaker.lord"),
+            nameof(DialoghiManager.ParlaOste) => Languages.Text(lingua, "ui.speaker.innkeeper"),
+            nameof(DialoghiManager.ParlaBoss) => Languages.Text(lingua, "ui.speaker.lord"),
             _ => null,
         };
     }

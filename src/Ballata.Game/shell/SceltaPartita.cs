@@ -37,7 +37,7 @@ public sealed class SceltaPartita : Component
         if (slots.Choose(partita) is { } motivo)
         {
             Log.Log("slots: " + motivo);
-            if (Avviso is not null) Avviso.Text = Views.HudInfo.Fill(Lingue.Testo(Lingua(), "ui.menu.slot.busy"), partita);
+            if (Avviso is not null) Avviso.Text = Views.HudInfo.Fill(Languages.Text(Lingua(), "ui.menu.slot.busy"), partita);
             return;
         }
         LoadScene(GameScenes.MenuName);
@@ -65,7 +65,7 @@ public sealed class SceltaPartita : Component
     /// <summary>A game's three lines: its number, where and how far it stands, and when it was last played (or that it is empty).</summary>
     public static string Didascalia(int lingua, int partita, SlotSummary? sommario)
     {
-        string T(string k) => Lingue.Testo(lingua, k);
+        string T(string k) => Languages.Text(lingua, k);
         var titolo = Views.HudInfo.Fill(T("ui.menu.slot"), partita);
         if (sommario is null) return titolo + "\n" + T("ui.menu.slot.empty");
         int Intero(string chiave) => sommario.Progress.FirstOrDefault(p => p.Key == chiave).Value is int v ? v : 0;

@@ -57,7 +57,7 @@ public sealed class VoceGuida : Component
             return;
         }
         PannelloImpostazioni.instance?.Aggiorna();
-        if (ora) Di(Lingue.Testo(Lingua(), "ui.voice.on"), Lingua());
+        if (ora) Di(Languages.Text(Lingua(), "ui.voice.on"), Lingua());
     }
 
     /// <summary>The speaker's name before the line ("Bardo: …"), as the panel shows them.</summary>
@@ -72,7 +72,7 @@ public sealed class VoceGuida : Component
     {
         ArgumentNullException.ThrowIfNull(b);
         if (NomeDi?.Invoke(b) is { Length: > 0 } proprio) return proprio;
-        var nome = Didascalia(b.GameObject) ?? Lingue.Testo(lingua, "ui.voice." + b.Operation);
+        var nome = Didascalia(b.GameObject) ?? Languages.Text(lingua, "ui.voice." + b.Operation);
         // A settings row names itself beside its control, whose caption is only the value.
         if (b.GameObject.Parent?.FindChild(b.GameObject.Name + "Nome")?.GetComponent<Label>() is { Text.Length: > 0 } riga && riga.Text != nome)
             return nome.Length == 0 ? riga.Text : riga.Text + ": " + nome;
@@ -88,7 +88,7 @@ public sealed class VoceGuida : Component
     }
 
     private void Di(string testo, int lingua) =>
-        Game.Services.Speech.Say(testo, Lingue.PerCodice(lingua)?.Sigla ?? Lingue.Predefinita.Sigla);
+        Game.Services.Speech.Say(testo, Languages.ByCode(lingua)?.Tag ?? Languages.Default.Tag);
 
     // The menu shows the language being chosen, which is not saved yet; every other screen the saved one.
     private int Lingua() =>

@@ -35,7 +35,7 @@ public static class Dizionario
     public static string Riga(string chiave, int r, int locandaAttuale)
     {
         ArgumentNullException.ThrowIfNull(chiave);
-        var voce = EDialogo(chiave) ? Contenuto.Attuale.Testi.Voce(Contenuto.Attuale.Lingue[0].Codice, chiave) : null;
+        var voce = EDialogo(chiave) ? GameContent.Current.Texts.Entry(GameContent.Current.Languages[0].Code, chiave) : null;
         if (voce is null || voce.Tipo is not (TipoVoce.Estratta or TipoVoce.PerLocanda)) return chiave;
         return chiave + "~" + (voce.Pezzo(r, locandaAttuale) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
