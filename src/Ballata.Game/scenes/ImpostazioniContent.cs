@@ -12,8 +12,8 @@ public static class ImpostazioniContent
 
     private const float LabelX = -185;
     private const float ControlX = 185;
-    private const float RowTop = -205;
-    private const float RowGap = 56;
+    private const float RowTop = -218;
+    private const float RowGap = 43;
     private static readonly Vec2 SheetSize = new(840, 640);
     private static readonly Vec2 ChoiceSize = new(320, 46);
 
@@ -42,6 +42,7 @@ public static class ImpostazioniContent
         Choice(scene, panel, sheet, 4, "SchermoIntero", "ui.settings.fullscreen", nameof(PannelloImpostazioni.CambiaSchermoIntero), panel.CambiaSchermoIntero);
         Choice(scene, panel, sheet, 5, "TestoGrande", "ui.settings.largetext", nameof(PannelloImpostazioni.CambiaTestoGrande), panel.CambiaTestoGrande);
         Choice(scene, panel, sheet, 6, "AvanzamentoAutomatico", "ui.settings.autoadvance", nameof(PannelloImpostazioni.CambiaAvanzamento), panel.CambiaAvanzamento);
+        Comforts(scene, panel, sheet, 8);
 
         // The duel's row: a narrower slider, its value in ms, and the calibration.
         var offset = Slider(scene, panel, sheet, 7, "ScartoDuello", "ui.settings.offset", nameof(PannelloImpostazioni.CambiaScartoDuello),
@@ -68,6 +69,17 @@ public static class ImpostazioniContent
     }
 
     private static float Row(int i) => RowTop + RowGap * i;
+
+    // The comforts' rows, from row <paramref name="first"/> on: reading aloud, less motion, the high-contrast duel.
+    private static void Comforts(Scene scene, PannelloImpostazioni panel, GameObject sheet, int first)
+    {
+        var righe = panel.GameObject.AddComponent<RigheComodita>();
+        righe.Pannello = panel;
+        Choice(scene, panel, sheet, first, RigheComodita.Voce, "ui.settings.selfvoicing", nameof(RigheComodita.CambiaVoce), righe.CambiaVoce);
+        Choice(scene, panel, sheet, first + 1, RigheComodita.MenoMovimento, "ui.settings.reducedmotion", nameof(RigheComodita.CambiaMenoMovimento),
+            righe.CambiaMenoMovimento);
+        Choice(scene, panel, sheet, first + 2, RigheComodita.Contrasto, "ui.settings.highcontrast", nameof(RigheComodita.CambiaContrasto), righe.CambiaContrasto);
+    }
 
     private static void Caption(PannelloImpostazioni panel, Label label, string key) => panel.Didascalie.Add((label, key));
 
