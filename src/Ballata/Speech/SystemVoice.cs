@@ -20,6 +20,8 @@ public sealed class SystemVoice : ISpeechEngine, IDisposable
     private Process? _speaking;
     private Thread? _thread;
     private volatile bool _failed;
+    // A text taken from the queue whose process is not yet started.
+    private bool _starting;
 
     public SystemVoice(VoiceCommand command, TextWriter? errors = null)
     {
@@ -62,7 +64,7 @@ public sealed class SystemVoice : ISpeechEngine, IDisposable
             Process? p;
             lock (_gate)
             {
-                if (_waiting is null && !_stop && _speaking is null) return true;
+                if (_waiting is null && !_stop && !_starting && _speaking is null) return true;
                 p = _speaking;
             }
             if (p is not null)
@@ -108,10 +110,12 @@ public sealed class SystemVoice : ISpeechEngine, IDisposable
                 _waiting = null;
                 _stop = false;
                 closed = _closed;
+                _starting = next is not null && !closed;
             }
             Silence();
             if (closed) return;
             if (next is { } n) Speak(n.Text, n.Language);
+            lock (_gate) _starting = false;
         }
     }
 
