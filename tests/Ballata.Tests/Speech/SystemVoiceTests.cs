@@ -4,14 +4,14 @@ using Ballata.Tests.Cli;
 
 namespace Ballata.Tests.Speech;
 
-/// <summary>A test that needs espeak-ng: skipped with the reason where it is absent, but never in CI, which installs it.</summary>
+/// <summary>A test that needs espeak-ng: skipped with the reason where it is absent, but never in CI (BALLATA_CI), which installs it.</summary>
 public sealed class EspeakFactAttribute : FactAttribute
 {
     public static string? Espeak { get; } = VoiceFinder.EspeakNg(Environment.GetEnvironmentVariable("PATH") ?? "")?.Program;
 
     public EspeakFactAttribute()
     {
-        if (Environment.GetEnvironmentVariable("CI") is { Length: > 0 }) return;
+        if (Environment.GetEnvironmentVariable("BALLATA_CI") is { Length: > 0 }) return;
         if (Espeak is null) Skip = "needs espeak-ng to speak (apt-get install espeak-ng)";
         else if (Sox.Path is null) Skip = "needs the sox command to measure what espeak-ng said (apt-get install sox)";
     }
