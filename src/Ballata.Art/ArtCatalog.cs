@@ -6,6 +6,7 @@ public static class ArtCatalog
     public static IReadOnlyList<SpriteArt> All { get; } =
     [
         .. ShellIconArt.Sprites(),
+        .. AchievementArt.Sprites(),
         .. FlagArt.Sprites(),
         .. ButtonArt.Sprites(),
         .. MenuBackgroundArt.Sprites(),

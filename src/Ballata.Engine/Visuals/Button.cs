@@ -27,6 +27,9 @@ public sealed class Button : Component
     /// <summary>Whether the first arrow press may land here; false for a side control reached only by moving to it.</summary>
     public bool FirstInRound { get; set; } = true;
 
+    /// <summary>Whether the first arrow press goes here, whichever way it points, when the control can take the focus.</summary>
+    public bool FirstChoice { get; set; }
+
     /// <summary>Whether the host draws its own hover highlight over the control.</summary>
     public bool Highlight { get; set; } = true;
 

@@ -30,12 +30,13 @@ public static class HistoryContent
             cronologia.Righe.Add((chi, testo));
         }
         Ui.Button(scene, "CronologiaSu", card, new Vec2(470, -150), new Vec2(44, 44), nameof(Cronologia.Su), cronologia.Su,
-            color: Palette.ParchmentDark, caption: "^", captionName: "CronologiaSuSegno", fontSize: 28, keys: ["Up", "WheelUp"]);
+            sprite: "IconaSu", keys: ["Up", "WheelUp"]);
         Ui.Button(scene, "CronologiaGiu", card, new Vec2(470, 220), new Vec2(44, 44), nameof(Cronologia.Giu), cronologia.Giu,
-            color: Palette.ParchmentDark, caption: "v", captionName: "CronologiaGiuSegno", fontSize: 28, keys: ["Down", "WheelDown"]);
-        Ui.Button(scene, "ChiudiCronologia", card, new Vec2(470, -262), new Vec2(44, 44), nameof(Cronologia.ChiudiCronologia),
+            sprite: "IconaGiu", keys: ["Down", "WheelDown"]);
+        var close = Ui.Button(scene, "ChiudiCronologia", card, new Vec2(470, -262), new Vec2(44, 44), nameof(Cronologia.ChiudiCronologia),
             cronologia.ChiudiCronologia, sprite: "IconaChiudi", color: Palette.ParchmentDark, caption: "×", captionName: "ChiudiCronologiaSegno",
             fontSize: 30, keys: ["Escape", "H"]);
+        Shell.PanelFocus.For(scene).Add(veil, close);
         veil.SetActive(false);
 
         if (dm.ChiParla is not null && dm.UITesto is not null) cronologia.Fonti.Add((dm.ChiParla, dm.UITesto));

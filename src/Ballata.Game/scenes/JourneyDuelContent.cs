@@ -35,7 +35,8 @@ public static class JourneyDuelContent
 
     /// <param name="withJourney">Links the duel to the journey's managers; a scene that stands in for the journey passes false.</param>
     /// <param name="song">The duel is a song for the tavern's patrons: its results are theirs.</param>
-    public static DuelParts Add(Scene scene, bool withJourney = true, bool song = false)
+    /// <param name="atEnd">What else makes way as either banner comes (the journey's spent road).</param>
+    public static DuelParts Add(Scene scene, bool withJourney = true, bool song = false, Action? atEnd = null)
     {
         var lingua = scene.Game.Services.Store.getInt(Chiavi.Lingua);
 
@@ -90,8 +91,8 @@ public static class JourneyDuelContent
         var centre = Camera(scene, new Vec2(LaneCentreX, (Lane1Y + Lane2Y) / 2)) - new Vec2(190, 0);
         var won = Languages.Text(lingua, song ? "ui.song.won" : "ui.duel.won");
         var lost = Languages.Text(lingua, song ? "ui.song.lost" : "ui.duel.lost");
-        conductor.winbanner = Banner(scene, panel, "winbanner", "win", centre, won, Palette.Gold);
-        conductor.gameoverbanner = Banner(scene, panel, "gameoverbanner", "gameover", centre, lost, Palette.Ember);
+        conductor.winbanner = Banner(scene, panel, "winbanner", "win", centre, won, Palette.Gold, tally, atEnd);
+        conductor.gameoverbanner = Banner(scene, panel, "gameoverbanner", "gameover", centre, lost, Palette.Ember, tally, atEnd);
 
         var lute = Ui.Button(scene, "AvviaDuello", null, new Vec2(968, 40), new Vec2(56, 56), nameof(AvvioDuello.AvviaDuello), () => { },
             sprite: DuelSprites.Liuto, keys: ["D"], sort: ShellContent.HudSort);
@@ -181,13 +182,24 @@ public static class JourneyDuelContent
         return o;
     }
 
-    private static GameObject Banner(Scene scene, GameObject panel, string name, string trigger, Vec2 centre, string text, Rgba color)
+    /// <summary>How far under the result's words the closing tally stands, inside the banner.</summary>
+    public const float TallyInBanner = 36;
+
+    private static GameObject Banner(Scene scene, GameObject panel, string name, string trigger, Vec2 centre, string text, Rgba color, Label tally,
+        Action? atEnd)
     {
-        var banner = Ui.Panel(scene, name, panel, centre, new Vec2(520, 96), Palette.Ink.WithAlpha(0.9f), blocks: false);
-        Ui.Text(scene, name + "Testo", banner, Vec2.Zero, new Vec2(500, 90), text, 48, color, shadow: true);
+        var banner = Ui.Panel(scene, name, panel, centre, new Vec2(520, 132), Palette.Ink.WithAlpha(0.9f), blocks: false);
+        Ui.Text(scene, name + "Testo", banner, new Vec2(0, -20), new Vec2(500, 80), text, 48, color, shadow: true);
         var animator = banner.AddComponent<Animator>();
         animator.OnTrigger(trigger, Motions.Pop());
-        animator.OnTrigger(trigger, () => banner.SetActive(true));
+        animator.OnTrigger(trigger, () =>
+        {
+            banner.SetActive(true);
+            // The closing tally reads as the result's own line, inside the banner, not over the hero's head.
+            tally.GameObject.SetParent(banner);
+            tally.GameObject.LocalPosition = new Vec2(0, TallyInBanner);
+            atEnd?.Invoke();
+        });
         banner.SetActive(false);
         return banner;
     }

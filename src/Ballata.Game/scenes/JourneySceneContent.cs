@@ -72,20 +72,28 @@ public static class JourneySceneContent
         animatronic.Scenario = scenario;
         animatronic.Alert = AlertSign(scene);
 
-        Hud(scene, punteggi, lingua);
+        var info = Hud(scene, punteggi, lingua);
         // The road is over when a banner comes: the staff and the spent cards make way for it and the score.
         GameObject[] spent = [scene.Find("Pentagramma")!, scene.Find("SegnoDecisione")!, scene.Find("SegnoArrivo")!,
             master.carta1!, master.carta2!, master.carta3!];
         punteggi.WinBanner = Banner(scene, "WinBanner", "win", Languages.Text(lingua, "ui.journey.victory"), Palette.Gold, spent);
         punteggi.LooseBanner = Banner(scene, "LooseBanner", "gameover", Languages.Text(lingua, "ui.journey.defeat"), Palette.Wine, spent);
         ScorePanel(scene, punteggi, shell);
-        JourneyDuelContent.Add(scene);
+        // A duel's end is the road's end too: the staff, its waiting note and the face-down cards go as for a banner.
+        var duel = JourneyDuelContent.Add(scene, atEnd: () =>
+        {
+            foreach (var o in spent) o.SetActive(false);
+            master.nota2?.SetActive(false);
+        });
+        shell.Notice.Ripari.AddRange([punteggi.WinBanner, punteggi.LooseBanner, punteggi.punteggi!, duel.Conductor.winbanner!,
+            duel.Conductor.gameoverbanner!]);
 
         // Until the score panel shows, the journey is not saved: leaving it asks first.
         shell.Manager.PerditaUscita = () => punteggi.punteggi is { ActiveSelf: true } ? null : "ui.confirm.journey";
         var pausa = QuestionContent.Pause(scene, lingua);
-        Ui.Button(scene, "Pausa", null, new Vec2(40, 112), new Vec2(56, 56), nameof(Pausa.Sospendi), pausa.Sospendi,
+        var pause = Ui.Button(scene, "Pausa", null, new Vec2(40, 112), new Vec2(56, 56), nameof(Pausa.Sospendi), pausa.Sospendi,
             color: Palette.ParchmentDark, caption: "II", captionName: "PausaSegno", fontSize: 30, keys: ["Escape", "P"], sort: ShellContent.HudSort);
+        info.KeepClear.Add(pause.GameObject);
     }
 
     private static GameObject Sky(Scene scene)
@@ -221,7 +229,7 @@ public static class JourneySceneContent
         return alert;
     }
 
-    private static void Hud(Scene scene, ManagerPunteggi punteggi, int lingua)
+    private static HudInfo Hud(Scene scene, ManagerPunteggi punteggi, int lingua)
     {
         var hud = Ui.Panel(scene, "PannelloHud", null, new Vec2(235, HudY), new Vec2(430, 64), Palette.Veil, sort: HudSort, blocks: false);
         Ui.Picture(scene, "IconaVitaHud", hud, new Vec2(-188, 0), new Vec2(40, 40), "IconaVita");
@@ -234,9 +242,10 @@ public static class JourneySceneContent
 
         string T(string key) => Languages.Text(lingua, key);
         var info = HudInfo.Build(scene, HudSort + 5);
-        info.Add(InfoArea(scene, "ChipVita", hud, -160, 110), () => HudInfo.Fill(T("ui.hud.life"), punteggi.vitaEroe));
+        info.Add(InfoArea(scene, "ChipVita", hud, -160, 110), () => HudInfo.Fill(T("ui.hud.life"), Math.Max(punteggi.vitaEroe, 0)));
         info.Add(InfoArea(scene, "ChipFamaViaggio", hud, -50, 110), () => HudInfo.Fill(T("ui.hud.journeyfame"), punteggi.fama));
         info.Add(InfoArea(scene, "ChipTurni", hud, 115, 190), () => HudInfo.Fill(T("ui.hud.stages"), punteggi.conteggioTurni));
+        return info;
     }
 
     /// <summary>The part of the HUD bar that one figure and its icon take, which explains itself under the pointer.</summary>

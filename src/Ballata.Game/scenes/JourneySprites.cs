@@ -38,6 +38,7 @@ public static class JourneySprites
             .Concat(Places)
             .Concat(Backdrops)
             .Concat(Scenery)
+            .Concat(Shell.Traguardi.Icone)
             .ToList();
 
     /// <summary>

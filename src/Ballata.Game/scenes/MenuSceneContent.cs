@@ -37,6 +37,7 @@ public static class MenuSceneContent
             traduttore.CambioLingua, sprite: Languages.Default.Flag, keys: ["L"]);
 
         avvio.ConfermaNuovo = QuestionContent.Question(scene, "PannelloConfermaNuovo", "ConfermaNuovoSi", "ConfermaNuovoNo");
+        (avvio.BottoneNuovo, avvio.BottoneContinua) = (nuovo, continua);
 
         traduttore.LinguaOggetto = lingua.GameObject.GetComponent<Image>();
         traduttore.Nuovo = nuovo.GameObject.FindChild("Nuovo")!.GetComponent<Label>();
@@ -49,6 +50,10 @@ public static class MenuSceneContent
         var servizi = shell.Services;
         var didascalie = scene.CreateObject("TraduttoreServizi", space: Space.Screen).AddComponent<TraduttoreServizi>();
         didascalie.Accedi = ServiceButton(scene, "Accedi", "ui.services.signin", 440, nameof(AchievementScript.AccediOEsci), servizi.AccediOEsci, "A");
+        // The profile's name, under the control that signs it out; the services' panel covers it as it covers the menu.
+        didascalie.Profilo = Ui.Text(scene, "AccediProfilo", null, new Vec2(440, 702), new Vec2(260, 26), "", 19, Palette.Parchment, shadow: true);
+        didascalie.Profilo.Wrap = false;
+        didascalie.Profilo.ShrinkToFit = true;
         didascalie.Obiettivi = ServiceButton(scene, "Obiettivi", "ui.services.achievements", 640, nameof(AchievementScript.ShowAchievement), servizi.ShowAchievement, "O");
         didascalie.Classifica = ServiceButton(scene, "Classifica", "ui.services.leaderboard", 840, nameof(AchievementScript.ShowLeaderbard), AchievementScript.ShowLeaderbard, "K");
 

@@ -21,6 +21,8 @@ public static class QuestionContent
         domanda.Testo = Ui.Text(scene, name + "Testo", card, new Vec2(0, -42), new Vec2(560, 130), "", 30, Palette.Ink);
         domanda.Si = Choice(scene, yesName, card, -130, domanda.Conferma, nameof(Domanda.Conferma), "Enter");
         domanda.No = Choice(scene, noName, card, 130, domanda.Annulla, nameof(Domanda.Annulla), "Escape");
+        // The ring starts where Enter already answers: on yes.
+        PanelFocus.For(scene).Add(veil, domanda.Si.GameObject.Parent!.GetComponent<Button>());
         veil.SetActive(false);
         return domanda;
     }
@@ -35,6 +37,7 @@ public static class QuestionContent
         card.GetComponent<Image>()!.Outline = Palette.WoodDark;
         Ui.Text(scene, "PausaTitolo", card, new Vec2(0, -168), new Vec2(400, 70), Testo(lingua, "ui.pause.title"), 48, Palette.Wine);
         var y = -80f;
+        Button? resume = null;
         foreach (var (name, key, action, op, keys) in new (string, string, Action, string, string[])[]
         {
             ("Riprendi", "ui.pause.resume", pausa.Riprendi, nameof(Pausa.Riprendi), ["Escape"]),
@@ -44,10 +47,12 @@ public static class QuestionContent
             ("PausaMenu", "ui.pause.menu", pausa.PausaMenu, nameof(Pausa.PausaMenu), []),
         })
         {
-            Ui.Button(scene, name, card, new Vec2(0, y), new Vec2(320, 64), op, action, sprite: "Bottone", color: Palette.ParchmentDark,
+            var b = Ui.Button(scene, name, card, new Vec2(0, y), new Vec2(320, 64), op, action, sprite: "Bottone", color: Palette.ParchmentDark,
                 caption: Testo(lingua, key), captionName: name + "Testo", fontSize: 30, keys: keys);
+            resume ??= b;
             y += 84;
         }
+        PanelFocus.For(scene).Add(veil, resume);
         veil.SetActive(false);
         return pausa;
     }

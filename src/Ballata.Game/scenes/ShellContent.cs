@@ -38,8 +38,9 @@ public static class ShellContent
         // The veil covers the whole canvas so nothing below takes a click while the map is open.
         var panel = Ui.Panel(scene, "PanelMappa", null, new Vec2(640, 360), new Vec2(1280, 720), Palette.Veil, ShapeKind.Rect, MapSort);
         Ui.Picture(scene, "MappaRegioni", panel, new Vec2(0, 10), new Vec2(900, 560), "Mappa", blocks: true);
-        Ui.Button(scene, "ChiudiMappa", panel, new Vec2(430, -255), new Vec2(56, 56), nameof(GameManager.MappaOff), gm.MappaOff,
+        var closeMap = Ui.Button(scene, "ChiudiMappa", panel, new Vec2(430, -255), new Vec2(56, 56), nameof(GameManager.MappaOff), gm.MappaOff,
             sprite: "IconaChiudi", keys: ["Escape", "Tab"]);
+        PanelFocus.For(scene).Add(panel, closeMap);
         panel.SetActive(false);
         gm.PanelMappa = panel;
         var mapButton = Ui.Button(scene, "Mappa", null, new Vec2(x, 40), new Vec2(56, 56), nameof(GameManager.MappaOn), gm.MappaOn,
@@ -47,8 +48,8 @@ public static class ShellContent
         mapButton.SetActive(withMap);
 
         scene.CreateObject("VoceGuida", space: Space.Screen).AddComponent<VoceGuida>().GameObject.RunsWhilePaused = true;
-        var (services, servicesPanel) = ServicesContent.Add(scene);
+        var (services, servicesPanel, notice) = ServicesContent.Add(scene);
         var settings = ImpostazioniContent.Add(scene);
-        return new ShellParts(gm, audio, gm.SUONO!, panel, mapButton, services, servicesPanel, settings);
+        return new ShellParts(gm, audio, gm.SUONO!, panel, mapButton, services, servicesPanel, settings, notice);
     }
 }

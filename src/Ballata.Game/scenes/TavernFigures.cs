@@ -38,6 +38,8 @@ public static class TavernFigures
             dm.Modelli[maid.Figura] = new ObjectTemplate(maid.Figura, Maid, o =>
             {
                 Dress(o, MaidSize, FigureSprite(maid.Ritratto), SortStanding, nameof(DialoghiManager.Talk_Maid), dm.Talk_Maid);
+                // The maid is where a visit begins: the first arrow goes to her.
+                o.GetComponent<Button>()!.FirstChoice = true;
                 var plate = Ui.Panel(o.Scene, "TargaMaid", o, new Vec2(0, -125), new Vec2(140, 32), Palette.Parchment, blocks: false);
                 Ui.Text(o.Scene, "TargaMaidNome", plate, Vec2.Zero, new Vec2(134, 30), maid.Nome, 20, Palette.Ink);
             }, Space.Screen);

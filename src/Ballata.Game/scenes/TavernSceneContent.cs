@@ -25,6 +25,8 @@ public static class TavernSceneContent
         var denaro = scene.CreateObject("ManagerDenaro", space: Space.Screen).AddComponent<ManagerDenaro>();
 
         Scenery(scene, dm);
+        // The lord's plate and what his talk costs are read before he is clicked: an unlock's notice leaves them clear.
+        shell.Notice.Ripari.AddRange([dm.infoBoss!, scene.Find("infoBossPosta")!]);
         Hud(scene, dm, denaro);
         Door(scene, dm);
         Strip(scene, denaro);
@@ -33,7 +35,7 @@ public static class TavernSceneContent
         TavernIntro.Build(scene, dm);
         TavernComforts.Add(scene, dm);
         HistoryContent.Add(scene, dm, store.getInt(Chiavi.Lingua));
-        Ending(scene, denaro, shell);
+        Ending(scene, denaro, shell, dm);
         TavernFigures.AddAll(dm);
         TavernMap.Add(scene, shell.MapPanel, dm);
         Song(scene, dm);
@@ -258,11 +260,12 @@ public static class TavernSceneContent
         Ui.Text(scene, "AvvisoCosto", box, new Vec2(50, 110), new Vec2(60, 36), "-20", 26, Palette.Wine);
         Ui.Button(scene, "ChiudiAlert", box, new Vec2(275, -115), new Vec2(44, 44), nameof(DialoghiManager.ChiudiAlert), dm.ChiudiAlert,
             sprite: "IconaChiudi", color: Palette.ParchmentDark, caption: "×", captionName: "ChiudiAlertSegno", fontSize: 30, keys: ["Escape"]);
+        PanelFocus.For(scene).Add(veil, go);
         veil.SetActive(false);
         dm.AvvisoPanel = veil;
     }
 
-    private static void Ending(Scene scene, ManagerDenaro denaro, ShellParts shell)
+    private static void Ending(Scene scene, ManagerDenaro denaro, ShellParts shell, DialoghiManager dm)
     {
         var veil = Ui.Panel(scene, "VeloFine", null, Centre, Canvas, Palette.Veil, ShapeKind.Rect, SortEndVeil);
         veil.SetActive(false);
@@ -274,15 +277,28 @@ public static class TavernSceneContent
             .OnTrigger("WinLoose", Motions.Pop())
             .OnTrigger("WinLoose", () =>
             {
+                // The lord's talk is over: his plate's count, and the people's name plates peeking from under the
+                // banner, would only be stale there.
+                dm.infoBoss?.SetActive(false);
+                foreach (var o in scene.Objects)
+                    if (o.Name == "TargaMaid" || o.Name.StartsWith("Targa_", StringComparison.Ordinal)) o.SetActive(false);
                 veil.SetActive(true);
                 banner.SetActive(true);
             });
         denaro.TextWinLoose = Ui.Text(scene, "TextWinLoose", banner, new Vec2(0, -40), new Vec2(660, 130), "", 84, Palette.Wine, shadow: true);
         // The banner's button turns to the epilogue, whose own button goes on to the menu.
         var epilogo = EpilogueContent.Add(scene, shell, Lingua(scene));
-        Ui.Button(scene, "FineMenu", banner, new Vec2(0, 95), new Vec2(260, 64), nameof(Epilogo.Mostra), () => epilogo.Mostra(denaro.Vinto),
-            sprite: "Bottone", color: Palette.Gold, caption: Languages.Text(Lingua(scene), "ui.tavern.menu"), captionName: "FineMenuTesto", fontSize: 32, keys: ["Enter"]);
+        var onward = Ui.Button(scene, "FineMenu", banner, new Vec2(0, 95), new Vec2(340, 64), nameof(Epilogo.Mostra), () => epilogo.Mostra(denaro.Vinto),
+            sprite: "Bottone", color: Palette.Gold, caption: Languages.Text(Lingua(scene), "ui.tavern.menu"), captionName: "FineMenuTesto", fontSize: 30, keys: ["Enter"]);
+        // The caption keeps between the button's ornaments.
+        var caption = onward.GameObject.FindChild("FineMenuTesto")!;
+        caption.Size = new Vec2(340 - 2 * MenuSceneContent.OrnamentMargin, 56);
+        caption.GetComponent<Label>()!.ShrinkToFit = true;
+        PanelFocus.For(scene).Add(banner, onward);
         banner.SetActive(false);
         denaro.PannelloWinLoose = banner;
+        // An unlock told as the game ends stands clear of the banner and of the epilogue's lines.
+        shell.Notice.Ripari.Add(banner);
+        shell.Notice.Ripari.AddRange(scene.Find("PannelloEpilogo")!.Children.ToArray());
     }
 }

@@ -22,9 +22,10 @@ public static class TavernSprites
             // The introduction: the memory, the tutorial pictures.
             "IntroStanza", "IntroPortaChiusa", "IntroPortaAperta", "IntroBardo", "IntroLiuto",
             "tutorial1", "tutorial2", "tutorial3", "tutorial4", "tutorial5",
-            // The map's marks.
-            "SegnaLocanda",
+            // The map's marks; the history's arrows.
+            "SegnaLocanda", "IconaSu", "IconaGiu",
         };
+        names.AddRange(Shell.Traguardi.Icone);
 
         foreach (var inn in Locande.Tutte)
         {

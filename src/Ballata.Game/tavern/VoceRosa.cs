@@ -13,6 +13,9 @@ public sealed record VoceRosa(int Ordine, string Nome, string Regione, int Slot,
 
     public int Compenso => Vita / 2;
 
+    /// <summary>A heroine: the Italian words about her agree with her.</summary>
+    public bool Lei { get; init; }
+
     /// <summary>A fresh record of this hero, as the tavern offers it: never met, last journey good.</summary>
     public SchedaEroe Scheda() => new(Nome, Rango, FamaMinima, incontrato: false, esitoBuono: true, Ordine, Destinazione, Vita);
 }

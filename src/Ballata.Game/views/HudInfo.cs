@@ -15,6 +15,9 @@ public sealed class HudInfo : Component
 
     public Label? Text;
 
+    /// <summary>Controls the note must not open under (the journey's pause button, drawn over it): it moves right of them.</summary>
+    public List<GameObject> KeepClear = [];
+
     private readonly List<(Button Chip, Func<string> Say)> _chips = [];
 
     /// <summary>The note's panel, hidden until a chip is pointed at; drawn at <paramref name="sort"/>, above the HUD.</summary>
@@ -73,6 +76,14 @@ public sealed class HudInfo : Component
         // Under the chip, or above it near the bottom edge.
         var below = chip.Bottom + Gap + size.Y / 2;
         var y = below + size.Y / 2 <= Engine.Platform.Camera.CanvasHeight ? below : chip.Y - Gap - size.Y / 2;
+        foreach (var o in KeepClear)
+        {
+            if (!o.ActiveInHierarchy) continue;
+            var clear = cam.CanvasRect(o);
+            var note = Rect.Centered(new Vec2(x, y), size);
+            if (note.X < clear.Right && clear.X < note.Right && note.Y < clear.Bottom && clear.Y < note.Bottom)
+                x = clear.Right + Gap + size.X / 2;
+        }
         GameObject.LocalPosition = new Vec2(x, y);
         Show(true);
     }

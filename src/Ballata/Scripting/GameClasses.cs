@@ -49,6 +49,7 @@ public static class GameClasses
         CallableClass.Of<GameManager>(),
         CallableClass.Of<PannelloImpostazioni>(),
         CallableClass.Of<PannelloNome>(),
+        CallableClass.Of<PanelFocus>(),
         CallableClass.Of<PannelloServizi>(),
         CallableClass.Of<Pausa>(),
         CallableClass.Of<SegnoFinale>(),

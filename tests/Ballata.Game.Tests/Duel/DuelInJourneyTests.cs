@@ -56,7 +56,7 @@ public class DuelInJourneyTests
         Assert.Equal(before, Road(g));
         Assert.True(Viaggio.Hero.Anim().WasFired("Win"));
         Assert.True(g.Shown("punteggi") && g.Shown("taverna"));
-        Assert.Equal("Umore guadagnato :4 \nFama guadagnata :7", g.Text("score"));
+        Assert.Equal("Umore guadagnato: 4\nFama guadagnata: 7", g.Text("score"));
         // The stage's 3 fame stays, on top of the duel's 4.
         Assert.Equal((17, 9), (g.Store.getInt("fama"), g.Store.getInt("umore")));
         Assert.Equal("E1-S1-N1", g.Store.getString("storia"));
@@ -138,7 +138,7 @@ public class DuelInJourneyTests
 
         Assert.True(d.Gameover);
         Assert.True(Viaggio.Hero.Anim().WasFired("Loose"));
-        Assert.Equal("Umore guadagnato :-4 \nFama guadagnata :0", g.Text("score"));
+        Assert.Equal("Umore guadagnato: −4\nFama guadagnata: 0", g.Text("score"));
         Assert.Equal((50, 16), (g.Store.getInt("fama"), g.Store.getInt("umore")));
         Assert.Equal("E2-S1-N3-O1", g.Store.getString("storia"));
         g.Run(10);

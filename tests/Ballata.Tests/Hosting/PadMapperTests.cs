@@ -122,8 +122,7 @@ public class PadMapperTests
         string? Focused() => game.Ui.Focus.Current?.GameObject.Name;
 
         game.Run(0.5);
-        // The first press of a direction picks the first control; down from the top corner is the new game.
-        Tap(PadButtons.Down);
+        // With nothing saved, the first press of a direction goes to the new game.
         Tap(PadButtons.Down);
         Assert.Equal("BottoneNuovo", Focused());
         Tap(PadButtons.A, 1);
