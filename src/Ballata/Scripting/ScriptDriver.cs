@@ -223,6 +223,7 @@ public sealed class ScriptDriver : IFrameDriver
                 break;
         }
         services.Settings.RelaxedDeal = Impostazioni.Rilassata(prefs);
+        Accessibilita.Applica(services);
         // A script that names the text speed setting and gives no text-speed plays at the setting's pace, and follows it.
         if (c.Name == Impostazioni.ChiaveVelocitaTesto && !_givesTextSpeed)
         {
