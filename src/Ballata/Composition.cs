@@ -102,13 +102,14 @@ public sealed class Composition
     private IHost DefaultHost(RunOptions options, TextWriter errors, IMusicBackend music)
     {
         if (options.Headless) return new HeadlessHost(errors);
+        RaylibLibrary.Require();
         var window = new WindowOptions
         {
             Fullscreen = options.Fullscreen,
             FontPath = options.Font,
             InitAudio = music is RaylibMusicBackend ? () => OpenAudio(errors) : null,
             FrameAudio = music as IFrameAudio,
-            FrameLog = options.FrameLog is { } log ? FrameLog.ToFile(log) : null,
+            FrameLog = options.FrameLog is { } log ? FrameLog.ToFile(log, errors) : null,
         };
         if (options.Window is { } size) window = window with { Width = size.Width, Height = size.Height, SizeGiven = true };
         var sprites = new SpriteRegistry { Cache = SpriteCache.ForThisUser(), Replacements = ArtFolder.Resolve(options.Art, errors) };

@@ -26,6 +26,11 @@ public sealed class BallataCommandLine
         ExportEffects.Validators.Add(r => RequireName(r, "--export-effects"));
         ExportIcon.Validators.Add(r => RequireName(r, "--export-icon"));
         Art.Validators.Add(r => RequireName(r, "--art"));
+        Content.Validators.Add(r => RequireName(r, "--content"));
+        FrameLog.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } path && string.IsNullOrWhiteSpace(path)) r.AddError("--frame-log: the file name is empty");
+        });
         ExportArt.Validators.Add(r => RequireName(r, "--export-art"));
         Script.Validators.Add(r =>
         {

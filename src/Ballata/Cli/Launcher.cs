@@ -28,9 +28,12 @@ public static class Launcher
         var code = ExitCodes.Ok;
         cli.Root.SetAction(parse => code = Play(cli.Read(parse, ClockSeed), input, output, errors, composition));
         var result = cli.Root.Parse(args);
-        if (result.Errors.Count > 0 && result.Action is not HelpAction)
+        // --version clears the parse's errors, an unknown option beside it included: that is still a bad command line.
+        var unknown = result.Errors.Count == 0 ? result.UnmatchedTokens.Select(t => $"Unrecognized command or argument '{t}'.").ToList() : [];
+        if ((result.Errors.Count > 0 || unknown.Count > 0) && result.Action is not HelpAction)
         {
             foreach (var e in result.Errors) errors.WriteLine($"ballata: {e.Message}");
+            foreach (var e in unknown) errors.WriteLine($"ballata: {e}");
             errors.WriteLine("Try 'ballata --help' for the options.");
             return ExitCodes.Usage;
         }
@@ -48,10 +51,19 @@ public static class Launcher
         }
 
         if (options.Benchmark is int journeys)
-            return options.Window is null || options.Headless ? Benchmark.Run(journeys, options.Seed, output) : WindowedBenchmark.Run(journeys, options, output);
+            return options.Window is null || options.Headless ? Benchmark.Run(journeys, options.Seed, output) : WindowedBenchmark.Run(journeys, options, output, errors);
 
         if (options.ExportIcon is { } iconDir) return composition.ExportIcon(iconDir, output, errors);
         if (options.ExportArt is { } artDir) return composition.ExportArt(artDir, output, errors);
+
+        if (options.Content is { } content && !Directory.Exists(content))
+        {
+            // As a missing --art folder: a typo must not play the game's own tables in silence.
+            errors.WriteLine(File.Exists(content)
+                ? $"ballata: --content: '{content}' is a file, not a folder; the game's own tables are used"
+                : $"ballata: --content: no such folder '{content}'; the game's own tables are used");
+            options = options with { Content = null };
+        }
 
         if (options.ListPlaceholders || options.ExportMusic is not null || options.ExportEffects is not null)
         {
@@ -96,13 +108,19 @@ public static class Launcher
                 errors.WriteLine("ballata: --record with --headless needs a --script: a headless run has no player to record");
                 return ExitCodes.Usage;
             }
+            // Recording starts by emptying its file: the script being played must not be that file under any name.
+            if (options.Script is { } played && played != "-" && FileType.SameFile(played, recordPath))
+            {
+                errors.WriteLine($"ballata: --record: {recordPath} is the script being played (--script {played}); record into another file");
+                return ExitCodes.Usage;
+            }
             try
             {
-                recording = new StreamWriter(recordPath, append: false, new System.Text.UTF8Encoding(false));
+                recording = new StreamWriter(OutputFile.Open(recordPath, "--record", errors), new System.Text.UTF8Encoding(false));
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            catch (OutputFileException e)
             {
-                errors.WriteLine($"ballata: cannot write the recording {recordPath}: {e.Message}");
+                errors.WriteLine($"ballata: {e.Message}");
                 return ExitCodes.Usage;
             }
             recorder = new ScriptRecorder(recording, options.Seed, driver);
@@ -122,6 +140,11 @@ public static class Launcher
             var host = composition.Host(options, errors, made.Music);
             making = Task.Run(() => Make(options, errors, composition, host, made, start, journal));
             return host.Run(start, (IFrameDriver?)journal ?? (IFrameDriver?)recorder ?? driver);
+        }
+        catch (Exception e) when (e is OutputFileException or MissingLibraryException)
+        {
+            errors.WriteLine($"ballata: {e.Message}");
+            return ExitCodes.Usage;
         }
         catch (NoDisplayException e)
         {
@@ -167,7 +190,7 @@ public static class Launcher
     {
         try
         {
-            var contenuto = GameContent.Load(new ContentFiles(options.Content));
+            var contenuto = GameContent.Load(new ContentFiles(options.Content, FileType.OpenRegular));
             foreach (var avviso in contenuto.Texts.Warnings) errors.WriteLine($"ballata: {avviso}");
             return contenuto;
         }
@@ -280,7 +303,15 @@ public static class Launcher
     {
         try
         {
-            text = path == "-" ? input.ReadToEnd() : File.ReadAllText(path);
+            if (path == "-")
+            {
+                text = input.ReadToEnd();
+                return true;
+            }
+
+            // A pipe in the file's place would hold the start until something wrote to it: standard input is for that.
+            if (FileType.Problem(path) is { } problem) throw new IOException($"{problem} (to play from a pipe, use --script -)");
+            text = File.ReadAllText(path);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

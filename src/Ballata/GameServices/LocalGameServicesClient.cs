@@ -41,6 +41,7 @@ public sealed class LocalGameServicesClient : IGameServicesClient
     private ServicesSnapshot _state = ServicesSnapshot.Empty;
     private bool _initialized;
     private bool _mustNotReplace;
+    private bool _writeFailureReported;
 
     /// <param name="directory">Where the saved progress lives; the services file goes beside it.</param>
     /// <param name="userName">The name a profile made by itself takes.</param>
@@ -310,11 +311,16 @@ public sealed class LocalGameServicesClient : IGameServicesClient
         {
             Directory.CreateDirectory(DirectoryPath);
             _writer.Write(FilePath, ServicesFile.Write(_state));
+            _writeFailureReported = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
         {
-            Warn($"{FilePath} could not be written: {e.Message}");
+            var line = $"{FilePath} could not be written: {e.Message}; achievements and scores last for this run only.";
+            // Once per failing spell, as the saved progress says it: a full disk must not flood the terminal.
+            if (!_writeFailureReported) _errors.WriteLine("ballata: warning: game services: " + line);
+            _writeFailureReported = true;
+            Warn(line);
             return false;
         }
     }
@@ -340,21 +346,12 @@ public sealed class LocalGameServicesClient : IGameServicesClient
     /// <summary>Keeps the unreadable file for a human to look at; achievements start afresh, in a new file.</summary>
     private void SetAside(string problem)
     {
-        var stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string line;
-        try
-        {
-            var aside = Path.Combine(DirectoryPath, $"services.corrupt-{stamp}.json");
-            for (var n = 2; File.Exists(aside); n++) aside = Path.Combine(DirectoryPath, $"services.corrupt-{stamp}-{n}.json");
-            File.Move(FilePath, aside);
-            line = $"{FilePath} could not be loaded: {problem}; moved aside as {Path.GetFileName(aside)}; starting with no achievements or scores.";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Without a copy the file must not be replaced: this run keeps achievements in memory only.
-            _mustNotReplace = true;
-            line = $"{FilePath} could not be loaded: {problem}; it could not be moved aside either ({e.Message}); achievements and scores of this run are not saved.";
-        }
+        // Without a copy the file must not be replaced: this run keeps achievements in memory only.
+        var (aside, failure) = AsideName.MoveAside(FilePath, "services.corrupt", _clock);
+        _mustNotReplace = aside is null;
+        var line = aside is not null
+            ? $"{FilePath} could not be loaded: {problem}; moved aside as {aside}; starting with no achievements or scores."
+            : $"{FilePath} could not be loaded: {problem}; it could not be moved aside either ({failure}); achievements and scores of this run are not saved.";
         _errors.WriteLine("ballata: warning: game services: " + line);
         Warn(line);
     }

@@ -24,13 +24,12 @@ public sealed class FrameLog : IDisposable
     /// <param name="writer">Where the lines go; null keeps only the figures.</param>
     public FrameLog(TextWriter? writer) => _writer = writer;
 
-    public static FrameLog ToFile(string path)
-    {
-        var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        return new FrameLog(new StreamWriter(full, append: false) { AutoFlush = false });
-    }
+    /// <summary>
+    /// The log in the file <paramref name="path"/>; throws <see cref="Storage.OutputFileException"/> when it cannot be
+    /// opened, and a later write that fails is one warning on <paramref name="warnings"/>.
+    /// </summary>
+    public static FrameLog ToFile(string path, TextWriter warnings) =>
+        new(new StreamWriter(Storage.OutputFile.Open(path, "--frame-log", warnings)) { AutoFlush = false });
 
     /// <summary>Wall milliseconds of every frame so far, in order (the first counts from when the log began).</summary>
     public List<double> Milliseconds { get; } = new(1 << 16);

@@ -227,6 +227,8 @@ public sealed class RunJournal : IJournal, IFrameDriver, IDisposable
 
     private static string ReadRun(string path, long bytes)
     {
+        // A pipe or a device in a run's place is no run of the game's, and reading it would never end.
+        if (!FileType.IsRegularOrUnknown(path)) return "";
         using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         var length = (int)Math.Min(bytes, file.Length);
         var buffer = new byte[length];
@@ -240,7 +242,9 @@ public sealed class RunJournal : IJournal, IFrameDriver, IDisposable
     {
         try
         {
-            var text = File.ReadAllText(Path.Combine(folder, StartFileName));
+            var path = Path.Combine(folder, StartFileName);
+            if (!FileType.IsRegularOrUnknown(path)) return 0;
+            var text = File.ReadAllText(path);
             return int.TryParse(text.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

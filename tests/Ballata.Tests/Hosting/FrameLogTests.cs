@@ -25,6 +25,23 @@ public class FrameLogTests
         Assert.All(rows, r => Assert.True(double.Parse(r[1], CultureInfo.InvariantCulture) >= 0));
     }
 
+    [Storage.UnixTheory]
+    [InlineData("/dev/full")]
+    public void A_log_whose_writes_fail_is_one_warning_and_keeps_its_figures(string full)
+    {
+        var warnings = new StringWriter();
+        using (var log = FrameLog.ToFile(full, warnings))
+        {
+            // Past the lines a flush takes: the disk is full at the first, and every later frame still counts.
+            for (var frame = 0; frame < 200; frame++) log.Record(frame, 1, 0);
+            log.Flush();
+            Assert.Equal(200, log.Milliseconds.Count);
+        }
+
+        var warning = Assert.Single(warnings.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"ballata: warning: --frame-log: writing {full} failed (", warning, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_frame_lasts_from_its_start_to_the_next_frames_once_the_loop_says_when_frames_begin()
     {

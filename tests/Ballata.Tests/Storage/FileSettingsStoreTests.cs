@@ -35,22 +35,54 @@ public class FileSettingsStoreTests
     [InlineData("[1, 2]")]
     [InlineData("")]
     [InlineData("\u00ff\u00fe garbage")]
-    public void A_damaged_file_gives_the_defaults_and_one_warning(string contents)
+    public void A_damaged_file_is_set_aside_with_one_warning_and_gives_the_defaults(string contents)
     {
         using var dir = new TempDirectory();
-        File.WriteAllText(dir.PathOf(FileSettingsStore.FileName), contents, contents.StartsWith('\u00ff') ? System.Text.Encoding.Latin1 : System.Text.Encoding.UTF8);
+        var bytes = (contents.StartsWith('\u00ff') ? System.Text.Encoding.Latin1 : System.Text.Encoding.UTF8).GetBytes(contents);
+        File.WriteAllBytes(dir.PathOf(FileSettingsStore.FileName), bytes);
         var errors = new StringWriter();
         var log = new MemoryLog();
 
-        var store = FileSettingsStore.Open(dir.Path, log, errors);
+        var store = FileSettingsStore.Open(dir.Path, log, errors, clock: new FixedClock(new DateTimeOffset(2027, 1, 4, 9, 30, 0, TimeSpan.Zero)));
+        store.SetSwitch(SettingsGameRecord.FinishedKey, true);
+        store.Commit();
 
-        Assert.Empty(store.Entries());
-        Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains("settings", errors.ToString(), StringComparison.Ordinal);
-        Assert.Contains("defaults", errors.ToString(), StringComparison.Ordinal);
+        Assert.Equal([SettingsGameRecord.FinishedKey], store.Entries().Select(e => e.Key));
+        var warning = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("moved aside as settings.corrupt-20270104T093000Z.json; the defaults are used", warning, StringComparison.Ordinal);
         Assert.Single(log.Lines);
-        // Nothing else happens to the folder: no copy, no saved progress.
-        Assert.Equal([FileSettingsStore.FileName], Directory.GetFiles(dir.Path).Select(Path.GetFileName));
+        // The damaged file as it was, beside the new one: a finished game in it is never lost without a copy.
+        Assert.Equal(bytes, File.ReadAllBytes(dir.PathOf("settings.corrupt-20270104T093000Z.json")));
+        Assert.Equal(["settings.corrupt-20270104T093000Z.json", FileSettingsStore.FileName],
+            Directory.GetFiles(dir.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void What_the_game_does_not_understand_is_written_back_as_it_was()
+    {
+        using var dir = new TempDirectory();
+        File.WriteAllText(dir.PathOf(FileSettingsStore.FileName),
+            "{\"later\": {\"list\": [1, 2.50, \"tre\"]}, \"musicVolume\": 0.5, \"nothing\": null, \"textSpeed\": [\"fast\"], \"huge\": 1e999}");
+        var store = FileSettingsStore.Open(dir.Path, errors: TextWriter.Null);
+
+        // A value of another kind reads as its default until the game sets it; then the game's own value is written.
+        Assert.Equal("normal", store.GetWord("textSpeed", "normal"));
+        store.SetNumber("musicVolume", 0.25);
+        store.SetWord("textSpeed", "slow");
+        store.Commit();
+
+        using var written = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dir.PathOf(FileSettingsStore.FileName)));
+        var root = written.RootElement;
+        Assert.Equal(["huge", "later", "musicVolume", "nothing", "textSpeed"], root.EnumerateObject().Select(p => p.Name).Order(StringComparer.Ordinal));
+        Assert.Equal("{\"list\": [1, 2.50, \"tre\"]}", root.GetProperty("later").GetRawText());
+        Assert.Equal("1e999", root.GetProperty("huge").GetRawText());
+        Assert.Equal(System.Text.Json.JsonValueKind.Null, root.GetProperty("nothing").ValueKind);
+        Assert.Equal((0.25, "slow"), (root.GetProperty("musicVolume").GetDouble(), root.GetProperty("textSpeed").GetString()));
+
+        // A key the game removes goes, whatever its kind was.
+        store.Remove("nothing");
+        store.Commit();
+        Assert.DoesNotContain("nothing", File.ReadAllText(dir.PathOf(FileSettingsStore.FileName)), StringComparison.Ordinal);
     }
 
     [Fact]
