@@ -15,8 +15,10 @@ public static class TastiComodita
     public static bool PremutoVoce(InputState input)
     {
         ArgumentNullException.ThrowIfNull(input);
-        foreach (var e in input.Events)
-            if (e.Kind == InputEventKind.KeyDown && string.Equals(e.Key, Voce, StringComparison.OrdinalIgnoreCase)) return true;
+        // By index: an enumerator over the interface would be made every step.
+        var events = input.Events;
+        for (var i = 0; i < events.Count; i++)
+            if (events[i].Kind == InputEventKind.KeyDown && string.Equals(events[i].Key, Voce, StringComparison.OrdinalIgnoreCase)) return true;
         return false;
     }
 

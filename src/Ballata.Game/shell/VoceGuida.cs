@@ -19,6 +19,16 @@ public sealed class VoceGuida : Component
     /// <summary>A control's name when its caption says nothing readable (a hero's plate names the hero).</summary>
     public Func<Button, string?>? NomeDi;
 
+    // Controls whose name the game already writes elsewhere, in the words it shows there.
+    private static readonly Dictionary<string, string> Altri = new(StringComparer.Ordinal)
+    {
+        [nameof(GameManager.Tornomenu)] = "ui.pause.menu",
+        [nameof(GameManager.ApriImpostazioni)] = "ui.settings.title",
+        [nameof(PannelloImpostazioni.Chiudi)] = "ui.settings.close",
+        ["ChiudiAlert"] = "ui.settings.close",
+        [nameof(Pausa.Sospendi)] = "ui.pause.title",
+    };
+
     private readonly Dictionary<Label, long> sentite = [];
     private Button? focoSentito;
 
@@ -72,7 +82,7 @@ public sealed class VoceGuida : Component
     {
         ArgumentNullException.ThrowIfNull(b);
         if (NomeDi?.Invoke(b) is { Length: > 0 } proprio) return proprio;
-        var nome = Didascalia(b.GameObject) ?? Languages.Text(lingua, "ui.voice." + b.Operation);
+        var nome = Didascalia(b.GameObject) ?? Languages.Text(lingua, Altri.GetValueOrDefault(b.Operation, "ui.voice." + b.Operation));
         // A settings row names itself beside its control, whose caption is only the value.
         if (b.GameObject.Parent?.FindChild(b.GameObject.Name + "Nome")?.GetComponent<Label>() is { Text.Length: > 0 } riga && riga.Text != nome)
             return nome.Length == 0 ? riga.Text : riga.Text + ": " + nome;
