@@ -44,7 +44,7 @@ public sealed class RigheComodita : Component
     {
         if (Pannello is null) return;
         var s = Game.Services;
-        var lingua = TraduttoreMenu.instance is { IsDestroyed: false } menu ? menu.linguaattuale : Store.getInt(Chiavi.Lingua);
+        var lingua = TraduttoreMenu.LinguaMostrata(Store);
         string Acceso(bool on) => on ? "ui.settings.on" : "ui.settings.off";
         Valore(Voce, lingua, !s.Speech.Available ? "ui.settings.selfvoicing.none" : Acceso(Accessibilita.Voce(s)));
         Valore(MenoMovimento, lingua, Acceso(Accessibilita.MenoMovimento(s)));

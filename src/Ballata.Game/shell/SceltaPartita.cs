@@ -77,6 +77,5 @@ public sealed class SceltaPartita : Component
         return righe;
     }
 
-    private int Lingua() =>
-        TraduttoreMenu.instance is { IsDestroyed: false } menu ? menu.linguaattuale : Store.getInt(Chiavi.Lingua);
+    private int Lingua() => TraduttoreMenu.LinguaMostrata(Store);
 }

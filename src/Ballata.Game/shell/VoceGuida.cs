@@ -100,7 +100,5 @@ public sealed class VoceGuida : Component
     private void Di(string testo, int lingua) =>
         Game.Services.Speech.Say(testo, Languages.ByCode(lingua)?.Tag ?? Languages.Default.Tag);
 
-    // The menu shows the language being chosen, which is not saved yet; every other screen the saved one.
-    private int Lingua() =>
-        TraduttoreMenu.instance is { IsDestroyed: false } menu ? menu.linguaattuale : Store.getInt(Chiavi.Lingua);
+    private int Lingua() => TraduttoreMenu.LinguaMostrata(Store);
 }

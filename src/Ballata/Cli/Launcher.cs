@@ -182,7 +182,6 @@ public static class Launcher
         public GameLoop? Game { get; set; }
         public IGameServicesClient? GameServices { get; set; }
         public ISpeechEngine? Speech { get; set; }
-        public FileSaveSlots? Slots { get; set; }
     }
 
     /// <summary>The game's tables with the --content folder's rows; null, said in one line, when they cannot be read.</summary>
@@ -243,20 +242,8 @@ public static class Launcher
             made.Effects = composition.Effects(options);
             // The services' answers come back through the loop's queue, and a score's journal is taken at the loop's step.
             var queue = new FrameQueue();
-            var slotStore = new SlotProgressStore(composition.Store(options, log));
             var random = new SeededRandom(options.Seed);
-            var slots = new FileSaveSlots(root, options.Slot.Value, made.Folder, slotStore, n => composition.SaveFolder(options with { Slot = n }),
-                n => composition.Store(options with { Slot = n }, log), log);
-            made.Slots = slots;
-            slots.Moved = path =>
-            {
-                made.Folder = slots.Folder;
-                // Another game starts as a run of its own would: its journal in its folder, the draws from a new seed.
-                var seed = ClockSeed();
-                random.Reseed(seed);
-                journal?.MoveTo(path, log, seed);
-            };
-            ProgressStore store = slotStore;
+            var (store, slots) = Slots(options, root, composition, made, log, random, journal);
             if (journal is not null) store = journal.Watch(store);
             made.GameServices = composition.GameServices(new GameServicesSetup(options, log, queue, store, preferences, () => made.Game?.Frame ?? 0, errors)
             {
@@ -297,6 +284,29 @@ public static class Launcher
         {
             start.Fault(e);
         }
+    }
+
+    /// <summary>
+    /// The run's store over the three games of a held save folder, switching with the game chosen; a run that holds no
+    /// folder (a test's own store) has the one store it was given.
+    /// </summary>
+    private static (ProgressStore Store, ISaveSlots Slots) Slots(RunOptions options, string root, Composition composition, Made made, ILog log,
+        SeededRandom random, RunJournal? journal)
+    {
+        var first = composition.Store(options, log);
+        if (made.Folder is null) return (first, new SingleSlot(first));
+        var store = new SlotProgressStore(first);
+        var slots = new FileSaveSlots(root, options.Slot ?? 1, made.Folder, store, n => composition.SaveFolder(options with { Slot = n }),
+            n => composition.Store(options with { Slot = n }, log), log);
+        slots.Moved = path =>
+        {
+            made.Folder = slots.Folder;
+            // Another game starts as a run of its own would: its journal in its folder, the draws from a new seed.
+            var seed = ClockSeed();
+            random.Reseed(seed);
+            journal?.MoveTo(path, log, seed);
+        };
+        return (store, slots);
     }
 
     private static bool TryReadScript(string path, TextReader input, TextWriter errors, out string text)

@@ -35,8 +35,11 @@ public sealed class SystemVoiceTests : IDisposable
         Assert.Empty(dumps[0].GetProperty("speech").EnumerateArray());
         var said = dumps[1].GetProperty("speech").EnumerateArray().Select(e => e.GetString()!).ToList();
         Assert.Equal(3, said.Count);
-        Assert.StartsWith("Bardo: ", said[0], StringComparison.Ordinal);
-        Assert.DoesNotContain(said, s => s.StartsWith("Bardo: ", StringComparison.Ordinal) && said.IndexOf(s) == 1);
+        // The bard opens, the maid answers, the bard again: each line with its speaker before it.
+        Assert.StartsWith("Bard: ", said[0], StringComparison.Ordinal);
+        Assert.False(said[1].StartsWith("Bard: ", StringComparison.Ordinal), said[1]);
+        Assert.Contains(": ", said[1], StringComparison.Ordinal);
+        Assert.StartsWith("Bard: ", said[2], StringComparison.Ordinal);
     }
 
     [EspeakFact]

@@ -94,7 +94,7 @@ public class FileSettingsStoreTests
         const string script = """
             press BottoneImpostazioni
             expect PannelloImpostazioni.active == true
-            click 645 155
+            click 645 142
             key Right
             key Right
             wait 0.05
@@ -105,7 +105,7 @@ public class FileSettingsStoreTests
             press CambiaSchermoIntero
             press CambiaTestoGrande
             press CambiaAvanzamento
-            click 641 547
+            click 641 443
             wait 0.05
             expect settings.duelOffsetMs == -150
             press ChiudiImpostazioni
