@@ -31,6 +31,9 @@ public sealed class Composition
 
     public Func<RunOptions, ILog, ProgressStore> Store { get; init; } = DefaultStore;
 
+    /// <summary>The game (1 to 3) played last in the save folder, which a run without --slot plays.</summary>
+    public Func<RunOptions, int> RememberedSlot { get; init; } = o => FileSaveSlots.Remembered(SaveDirectory.Resolve(o.SaveDir));
+
     /// <summary>The player's settings, with the finished-game mark and the current game's journeys: settings.json beside the saved progress.</summary>
     public Func<RunOptions, ILog, SettingsStore> Preferences { get; init; } = DefaultPreferences;
 

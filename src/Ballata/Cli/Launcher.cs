@@ -218,8 +218,7 @@ public static class Launcher
             }
 
             // The game played last, unless --slot names another.
-            var root = SaveDirectory.Resolve(options.SaveDir);
-            options = options with { Slot = options.Slot ?? FileSaveSlots.Remembered(root) };
+            options = options with { Slot = options.Slot ?? composition.RememberedSlot(options) };
             try
             {
                 made.Folder = composition.SaveFolder(options);
@@ -243,7 +242,7 @@ public static class Launcher
             // The services' answers come back through the loop's queue, and a score's journal is taken at the loop's step.
             var queue = new FrameQueue();
             var random = new SeededRandom(options.Seed);
-            var (store, slots) = Slots(options, root, composition, made, log, random, journal);
+            var (store, slots) = Slots(options, composition, made, log, random, journal);
             if (journal is not null) store = journal.Watch(store);
             made.GameServices = composition.GameServices(new GameServicesSetup(options, log, queue, store, preferences, () => made.Game?.Frame ?? 0, errors)
             {
@@ -290,11 +289,12 @@ public static class Launcher
     /// The run's store over the three games of a held save folder, switching with the game chosen; a run that holds no
     /// folder (a test's own store) has the one store it was given.
     /// </summary>
-    private static (ProgressStore Store, ISaveSlots Slots) Slots(RunOptions options, string root, Composition composition, Made made, ILog log,
+    private static (ProgressStore Store, ISaveSlots Slots) Slots(RunOptions options, Composition composition, Made made, ILog log,
         SeededRandom random, RunJournal? journal)
     {
         var first = composition.Store(options, log);
         if (made.Folder is null) return (first, new SingleSlot(first));
+        var root = SaveDirectory.Resolve(options.SaveDir);
         var store = new SlotProgressStore(first);
         var slots = new FileSaveSlots(root, options.Slot ?? 1, made.Folder, store, n => composition.SaveFolder(options with { Slot = n }),
             n => composition.Store(options with { Slot = n }, log), log);
