@@ -30,7 +30,7 @@ public abstract class ZonaColpo : Component
     /// <summary>How long a lane's key stays locked after a press that found no note.</summary>
     public const double Blocco = 0.25;
 
-    /// <summary>The key that taps this lane from the keyboard (the scene sets it); see <see cref="PremiTasto"/>.</summary>
+    /// <summary>The action that taps this lane from the keyboard or a pad (the scene sets it: lane1, lane2); see <see cref="PremiTasto"/>.</summary>
     public string? Tasto;
 
     /// <summary>The word that rises over the zone after a tap, if the scene shows one.</summary>
@@ -76,7 +76,7 @@ public abstract class ZonaColpo : Component
         for (var i = 0; i < eventi.Count; i++)
         {
             var e = eventi[i];
-            if (e.Kind == InputEventKind.KeyDown && Tasto is not null && string.Equals(e.Key, Tasto, StringComparison.OrdinalIgnoreCase))
+            if (e.Kind == InputEventKind.KeyDown && Tasto is not null && Game.Services.Actions.Triggers(e.Key, Tasto))
                 PremiTasto(e.Time - scarto);
             else if (e.Kind == InputEventKind.PointerDown)
                 Tocca(e.Position, e.Time - scarto);

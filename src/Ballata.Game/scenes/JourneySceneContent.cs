@@ -92,7 +92,7 @@ public static class JourneySceneContent
         shell.Manager.PerditaUscita = () => punteggi.punteggi is { ActiveSelf: true } ? null : "ui.confirm.journey";
         var pausa = QuestionContent.Pause(scene, lingua);
         var pause = Ui.Button(scene, "Pausa", null, new Vec2(40, 112), new Vec2(56, 56), nameof(Pausa.Sospendi), pausa.Sospendi,
-            color: Palette.ParchmentDark, caption: "II", captionName: "PausaSegno", fontSize: 30, keys: ["Escape", "P"], sort: ShellContent.HudSort);
+            color: Palette.ParchmentDark, caption: "II", captionName: "PausaSegno", fontSize: 30, actions: [GameActions.Cancel, GameActions.Pause], sort: ShellContent.HudSort);
         info.KeepClear.Add(pause.GameObject);
     }
 
@@ -151,7 +151,7 @@ public static class JourneySceneContent
     {
         var key = k.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var button = Ui.Button(scene, "carta" + key, null, new Vec2(CardX[k - 1], CardY), new Vec2(CardWidth, CardHeight),
-            nameof(Master.Scelta), () => master.Scelta(k), sprite: master.RetroCarta, keys: [key], sort: CardSort);
+            nameof(Master.Scelta), () => master.Scelta(k), sprite: master.RetroCarta, actions: [GameActions.Card(k)], sort: CardSort);
         // A card sounds only face up; the slot keeps its sounds in line with its face.
         button.PressSound = null;
         button.HoverSound = null;
@@ -284,7 +284,7 @@ public static class JourneySceneContent
         punteggi.score = Ui.Text(scene, "score", panel, new Vec2(0, -42), new Vec2(460, 140), "", 34, Palette.Ink);
         var gm = shell.Manager;
         var back = Ui.Button(scene, "taverna", panel, new Vec2(0, 88), new Vec2(280, 64), nameof(gm.AllaTaverna), gm.AllaTaverna,
-            sprite: "Bottone", color: Palette.ParchmentDark, caption: "", captionName: "tavtext", fontSize: 32, keys: ["Enter"]);
+            sprite: "Bottone", color: Palette.ParchmentDark, caption: "", captionName: "tavtext", fontSize: 32, actions: [GameActions.Confirm]);
         punteggi.taverna = back.GameObject;
         punteggi.tavtext = back.GameObject.FindChild("tavtext")!.GetComponent<Label>();
         back.GameObject.SetActive(false);

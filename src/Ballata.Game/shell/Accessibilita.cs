@@ -53,6 +53,6 @@ public static class Accessibilita
         ArgumentNullException.ThrowIfNull(services);
         services.Settings.ReducedMotion = MenoMovimento(services);
         services.Settings.HighContrast = Contrasto(services);
-        services.Input.Holdable = TastiComodita.Salta;
+        services.Input.Holdable = TastiComodita.Tenuti(services);
     }
 }

@@ -27,6 +27,16 @@ public sealed class Impostazioni(Services services)
     private static readonly double[] Caratteri = [20, 40, 80, 0];
     private static readonly string[] NomiVelocita = ["slow", "normal", "fast", "instant"];
 
+    /// <summary>
+    /// The deal's reading times in the order the choice steps through them: the word settings.json keeps and the text
+    /// the panel shows. The first is the default; a new reading time is one more line here.
+    /// </summary>
+    public static readonly IReadOnlyList<(string Parola, string Testo)> Letture =
+    [
+        ("normal", "ui.settings.normal"),
+        ("relaxed", "ui.settings.reading.relaxed"),
+    ];
+
     /// <summary>The settings' keys that a reset clears; the window's place is not a setting the panel shows.</summary>
     public static readonly string[] Chiavi =
     [
@@ -67,6 +77,17 @@ public sealed class Impostazioni(Services services)
         {
             Store.SetWord(ChiaveVelocitaTesto, NomiVelocita[(int)value]);
             if (!services.Settings.TextSpeedLocked) services.Settings.TextSpeed = CaratteriAlSecondo(value);
+        }
+    }
+
+    /// <summary>The deal's reading time, one of <see cref="Letture"/>'s words (an unknown one reads as the first).</summary>
+    public string Lettura
+    {
+        get => Letture.Any(l => l.Parola == Store.GetWord(ChiaveLettura, "")) ? Store.GetWord(ChiaveLettura, "") : Letture[0].Parola;
+        set
+        {
+            Store.SetWord(ChiaveLettura, value);
+            services.Settings.RelaxedDeal = Rilassata(Store);
         }
     }
 

@@ -3,31 +3,37 @@ using Ballata.Engine.Platform;
 namespace Ballata.Game.Shell;
 
 /// <summary>
-/// The keys of the reading comforts, in one place: V turns self-voicing on and off, and holding Ctrl (or the pad's
-/// right trigger) skips what has been read.
+/// The keys of the reading comforts, as the action table binds them: <see cref="GameActions.SelfVoicing"/> (V) turns
+/// self-voicing on and off, and holding <see cref="GameActions.Skip"/> (Ctrl, or the pad's right trigger) skips what
+/// has been read.
 /// </summary>
 public static class TastiComodita
 {
-    public const string Voce = "V";
-    public static readonly string[] Salta = ["Ctrl", "PadRT"];
-
-    /// <summary>Whether this step's input pressed the self-voicing key.</summary>
-    public static bool PremutoVoce(InputState input)
+    /// <summary>Whether this step's input pressed the self-voicing action.</summary>
+    public static bool PremutoVoce(Services services)
     {
-        ArgumentNullException.ThrowIfNull(input);
+        ArgumentNullException.ThrowIfNull(services);
         // By index: an enumerator over the interface would be made every step.
-        var events = input.Events;
+        var events = services.Input.Events;
         for (var i = 0; i < events.Count; i++)
-            if (events[i].Kind == InputEventKind.KeyDown && string.Equals(events[i].Key, Voce, StringComparison.OrdinalIgnoreCase)) return true;
+            if (events[i].Kind == InputEventKind.KeyDown && services.Actions.Triggers(events[i].Key, GameActions.SelfVoicing)) return true;
         return false;
     }
 
-    /// <summary>Whether the skip is held now.</summary>
-    public static bool SaltaTenuto(InputState input)
+    /// <summary>Whether a key or button bound to the skip is held now.</summary>
+    public static bool SaltaTenuto(Services services)
     {
-        ArgumentNullException.ThrowIfNull(input);
-        foreach (var k in Salta)
-            if (input.IsHeld(k)) return true;
+        ArgumentNullException.ThrowIfNull(services);
+        var bound = services.Actions.Bound(GameActions.Skip);
+        for (var i = 0; i < bound.Count; i++)
+            if (services.Input.IsHeld(bound[i])) return true;
         return false;
+    }
+
+    /// <summary>The keys and buttons whose release the host must report: those bound to the skip now.</summary>
+    public static IReadOnlyList<string> Tenuti(Services services)
+    {
+        ArgumentNullException.ThrowIfNull(services);
+        return services.Actions.Bound(GameActions.Skip);
     }
 }

@@ -27,6 +27,10 @@ public sealed class VoceGuida : Component
         [nameof(PannelloImpostazioni.Chiudi)] = "ui.settings.close",
         ["ChiudiAlert"] = "ui.settings.close",
         [nameof(Pausa.Sospendi)] = "ui.pause.title",
+        [nameof(GameManager.MappaOn)] = "ui.action.map",
+        ["ApriCronologia"] = "ui.action.history",
+        ["Su"] = "ui.action.scrollUp",
+        ["Giu"] = "ui.action.scrollDown",
     };
 
     private readonly Dictionary<Label, long> sentite = [];
@@ -40,7 +44,7 @@ public sealed class VoceGuida : Component
     public override void Update()
     {
         var services = Game.Services;
-        if (TastiComodita.PremutoVoce(Input) && Game.Ui.Typing is null) Cambia();
+        if (TastiComodita.PremutoVoce(services) && Game.Ui.Typing is null) Cambia();
         var attiva = Accessibilita.Voce(services);
         var lingua = Lingua();
         foreach (var (chi, testo) in Fonti)

@@ -19,13 +19,21 @@ public sealed class SaltaLetti : Component
     public DialoghiManager? Dialoghi;
 
     private int attesa;
+    private int versione = -1;
 
     /// <summary>Whether a skip is running this step.</summary>
     public bool Salta { get; private set; }
 
     public override void Update()
     {
-        Salta = TastiComodita.SaltaTenuto(Input) && Game.Ui.Typing is null
+        // The host reports the release of what the skip is bound to, whatever the player bound it to.
+        var azioni = Game.Services.Actions;
+        if (azioni.Version != versione)
+        {
+            versione = azioni.Version;
+            Input.Holdable = TastiComodita.Tenuti(Game.Services);
+        }
+        Salta = TastiComodita.SaltaTenuto(Game.Services) && Game.Ui.Typing is null
             && PannelloImpostazioni.instance is not { IsDestroyed: false, Aperto: true };
         if (!Salta)
         {

@@ -62,28 +62,12 @@ internal static class RaylibGamepad
         foreach (var (key, name) in Repeating)
             if (Raylib.IsKeyPressedRepeat(key)) input.Key(time, name, null);
         if (KeyboardOrMouseUsed()) mapper.OtherInput();
-        if (Read() is not { } reading)
-        {
-            Trigger(input, time, false);
-            return;
-        }
-        var keys = mapper.Read(reading, Raylib.GetTime());
+        // A pad unplugged lets go of every button it held.
+        var keys = mapper.Read(Read() ?? new PadReading(PadButtons.None), Raylib.GetTime());
         for (var i = 0; i < keys.Count; i++) input.Key(time, keys[i], null);
-        Trigger(input, time, (reading.Held & PadButtons.RightTrigger) != 0);
+        var released = mapper.Released;
+        for (var i = 0; i < released.Count; i++) input.KeyUp(time, released[i], null);
     }
-
-    private static bool _triggerHeld;
-
-    // The right trigger is also held for what it does while down (the skip): its going down and up are reported.
-    private static void Trigger(PendingInput input, double time, bool held)
-    {
-        if (held == _triggerHeld) return;
-        _triggerHeld = held;
-        if (held) input.Key(time, PadTrigger, null);
-        else input.KeyUp(time, PadTrigger, null);
-    }
-
-    private const string PadTrigger = "PadRT";
 
     private static bool KeyboardOrMouseUsed()
     {

@@ -294,12 +294,13 @@ public sealed class RaylibHost : IHost, IHostControl
 
     private void KeyDown(PendingInput input, KeyboardKey key, bool alt, bool ctrl, double time, Vec2? at)
     {
-        if (KeyNames.IsFullscreenToggle(key, alt))
+        var name = KeyNames.Name(key, ctrl);
+        // The fullscreen switch is the window's: its keys (F11 and Alt+Enter, or the player's) go no further.
+        if (_game?.Services.Actions is { } actions && actions.Triggers(KeyNames.Chord(name, alt), Game.Shell.GameActions.Fullscreen))
         {
             _placement?.Toggle();
             return;
         }
-        var name = KeyNames.Name(key, ctrl);
         if (name is not null) input.Key(time, name, at);
     }
 
@@ -515,7 +516,7 @@ public sealed class RaylibHost : IHost, IHostControl
         _renderer!.DrawItems(game, from, _renderer.List.Items.Count);
         _renderer.DrawFocus(game);
         _renderer.DrawCaret(game);
-        if (_pad.UsedLast) _padHint?.Draw(Game.Shell.SuggerimentiPad.Voci(game.Services.Store.getInt(Game.Progress.Chiavi.Lingua)));
+        if (_pad.UsedLast) _padHint?.Draw(Game.Shell.SuggerimentiPad.Voci(game.Services.Actions, game.Services.Store.getInt(Game.Progress.Chiavi.Lingua)));
         if (game.FadeLevel > 0)
             Raylib.DrawRectangle(0, 0, (int)Camera.CanvasWidth, (int)Camera.CanvasHeight, new Color(0, 0, 0, (int)(game.FadeLevel * 255)));
     }

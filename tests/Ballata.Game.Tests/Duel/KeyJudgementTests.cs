@@ -184,14 +184,8 @@ public class KeyJudgementTests
         {
             foreach (var zone in new ZonaColpo[] { Goal1.instance!, Goal2.instance! })
             {
-                // The note nearest the zone's centre, once it is well inside the zone's reach.
-                var inside = g.Scene.FindWithTag(zone.TagCorsia)
-                    .Where(n => !pressed.Contains(n) && Math.Abs(n.Position.X - zone.GameObject.Position.X) < 0.3f)
-                    .OrderBy(n => Math.Abs(n.Position.X - zone.GameObject.Position.X))
-                    .FirstOrDefault();
-                if (inside is null) continue;
-                pressed.Add(inside);
-                g.Loop.Services.Input.PressKey(zone.Tasto!);
+                if (DuelFixtures.NoteToStrike(g, zone, pressed) is null) continue;
+                g.Loop.Services.Input.PressKey(g.Loop.Services.Actions.Bound(zone.Tasto!)[0]);
             }
             return d.Finito;
         }, timeout: 30);

@@ -13,10 +13,11 @@ public sealed class TestGame
 {
     /// <param name="scenes">Fixture scenes in place of the game's own.</param>
     /// <param name="gameServices">The game-services client the game talks to.</param>
+    /// <param name="preferences">The player's settings, as settings.json would hold them.</param>
     /// <param name="speech">The system's voice; none unless given.</param>
     /// <param name="slots">Games side by side, whose store the run plays on; one game in <paramref name="store"/> unless given.</param>
     public TestGame(ulong seed = 1, MemoryProgressStore? store = null, IEnumerable<SceneDefinition>? scenes = null,
-        IGameServicesClient? gameServices = null, ISpeechEngine? speech = null, MemorySaveSlots? slots = null, SettingsStore? preferences = null)
+        IGameServicesClient? gameServices = null, SettingsStore? preferences = null, ISpeechEngine? speech = null, MemorySaveSlots? slots = null)
     {
         Store = store ?? new MemoryProgressStore();
         Random = new ScriptedRandom(seed);

@@ -56,6 +56,7 @@ public class VoceGuidaTests
         mute.Load("MenuScene");
         mute.Key("V");
         mute.Press("BottoneImpostazioni");
+        while (!mute.Shown("LetturaVoce")) mute.Press("PaginaGeneraleGiu");
         mute.Press("LetturaVoce");
         Assert.False(mute.Loop.Services.Preferences.Has(Accessibilita.ChiaveVoce));
         Assert.Equal("Nessuna voce di sistema", mute.Text("LetturaVoceValore"));
