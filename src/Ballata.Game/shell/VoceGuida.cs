@@ -95,7 +95,9 @@ public sealed class VoceGuida : Component
 
     private static string? Didascalia(GameObject o)
     {
-        if (o.GetComponent<Label>() is { } label && o.ActiveInHierarchy && label.Text.Any(char.IsLetter)) return label.Text.Replace('\n', ' ').Trim();
+        // Lines and the dots between figures are pauses when said.
+        if (o.GetComponent<Label>() is { } label && o.ActiveInHierarchy && label.Text.Any(char.IsLetter))
+            return label.Text.Trim().Replace("\n", ". ", StringComparison.Ordinal).Replace(" · ", ", ", StringComparison.Ordinal);
         foreach (var child in o.Children)
             if (Didascalia(child) is { } found) return found;
         return null;
