@@ -28,7 +28,7 @@ public static class JourneySprites
     public static readonly IReadOnlyList<string> Scenery =
     [
         "RetroCarta", "Nota", "Diario", "Ciuffo", "CieloGiorno", "CieloNotte", "Sole", "Luna", "Stella",
-        "Pentagramma", "SegnoDecisione", "SegnoArrivo", "IconaVita", "IconaFama", "IconaInsidia",
+        "Pentagramma", "SegnoDecisione", "SegnoArrivo", "IconaVita", "IconaFama", "IconaInsidia", "IconaLetale",
         "Alert", "WinBanner", "LooseBanner", "Punteggi", "Bottone",
     ];
 

@@ -60,7 +60,22 @@ public static class TavernSceneContent
         var veil = scene.CreateObject("VeloCanzone", stage, Space.World, Vec2.Zero);
         veil.Size = size;
         veil.AddComponent<SpriteRenderer>().Color = Palette.Night.WithAlpha(0.45f);
-        stage.AddComponent<PalcoCanzone>().Fondale = dm.TavernaSfondo;
+        var palco = stage.AddComponent<PalcoCanzone>();
+        palco.Fondale = dm.TavernaSfondo;
+        palco.Inn = () => dm.LocandaAttuale;
+        // The room listens below the lanes: patrons either side, the innkeeper at the back, the bard on his bench.
+        SpriteRenderer Person(string name, Vec2 canvas, Vec2 pixels, int sort)
+        {
+            var at = new Vec2(canvas.X - Engine.Platform.Camera.CanvasWidth / 2f, Engine.Platform.Camera.CanvasHeight / 2f - canvas.Y);
+            var o = scene.CreateObject(name, stage, Space.World, at * (1f / camera.PixelsPerUnit));
+            o.Size = pixels * (1f / camera.PixelsPerUnit);
+            o.SortOrder = sort;
+            return o.AddComponent<SpriteRenderer>();
+        }
+        palco.Innkeeper = Person("PalcoOste", new Vec2(1120, 540), TavernLayout.InnkeeperSize * 1.15f, 1);
+        Vec2[] seats = [new(170, 610), new(380, 640), new(900, 640)];
+        for (var i = 0; i < seats.Length; i++) palco.Patrons.Add(Person("PalcoAvventore" + (i + 1), seats[i], TavernLayout.PatronSize * 1.35f, 2));
+        Person("PalcoBardo", new Vec2(640, 580), new Vec2(240, 260), 3).Sprite = "PalcoBardo";
         stage.SetActive(false);
         canzone.Palco = stage;
         canzone.CopreSotto = SortStrip + 1;

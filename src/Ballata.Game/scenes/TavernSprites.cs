@@ -17,8 +17,8 @@ public static class TavernSprites
             "PersonaBoss", "PortaBreakExit", "PannelloDialogo", "IconaAvanti", "IconaChiudi", "Bandiera", "Bottone",
             // Symbols: the score bar, the heroes' plates, the lord's plate.
             "IconaFama", "IconaUmore", "IconaRicerca", "IconaIndizi", "IconaFamaRichiesta", "IconaCompenso",
-            // The strip's empty panel.
-            "StrofaVuota",
+            // The strip's empty panel, the bard on the song's stage.
+            "StrofaVuota", "PalcoBardo",
             // The introduction: the memory, the tutorial pictures.
             "IntroStanza", "IntroPortaChiusa", "IntroPortaAperta", "IntroBardo", "IntroLiuto",
             "tutorial1", "tutorial2", "tutorial3", "tutorial4", "tutorial5",

@@ -35,6 +35,7 @@ public sealed class Impostazioni(Services services)
     [
         ("normal", "ui.settings.normal"),
         ("relaxed", "ui.settings.reading.relaxed"),
+        ("wait", "ui.settings.reading.wait"),
     ];
 
     /// <summary>The settings' keys that a reset clears; the window's place is not a setting the panel shows.</summary>
@@ -83,23 +84,42 @@ public sealed class Impostazioni(Services services)
     /// <summary>The deal's reading time, one of <see cref="Letture"/>'s words (an unknown one reads as the first).</summary>
     public string Lettura
     {
-        get => Letture.Any(l => l.Parola == Store.GetWord(ChiaveLettura, "")) ? Store.GetWord(ChiaveLettura, "") : Letture[0].Parola;
+        get => ReadingName(ReadingOf(Store));
         set
         {
             Store.SetWord(ChiaveLettura, value);
-            services.Settings.RelaxedDeal = Rilassata(Store);
+            ApplyReading(services);
         }
     }
 
-    /// <summary>The relaxed reading time of the deal: the journey slows the note between the deal and the arrival.</summary>
-    public bool LetturaRilassata
+    /// <summary>
+    /// The deal's reading time: normal, relaxed (the journey slows the note between the deal and the arrival) or
+    /// wait (the note stands until the player picks).
+    /// </summary>
+    public DealReading Reading
     {
-        get => Rilassata(Store);
-        set
-        {
-            Store.SetWord(ChiaveLettura, value ? "relaxed" : "normal");
-            services.Settings.RelaxedDeal = value;
-        }
+        get => ReadingOf(Store);
+        set => Lettura = ReadingName(value);
+    }
+
+    /// <summary>The word settings.json keeps for a reading time: the reading times are in the order of <see cref="Letture"/>.</summary>
+    public static string ReadingName(DealReading reading) => Letture[(int)reading].Parola;
+
+    /// <summary>The reading time as kept, read without a wrapper; an unknown word is the normal time.</summary>
+    public static DealReading ReadingOf(SettingsStore store)
+    {
+        var word = store.GetWord(ChiaveLettura, "");
+        for (var i = 0; i < Letture.Count; i++)
+            if (Letture[i].Parola == word) return (DealReading)i;
+        return DealReading.Normal;
+    }
+
+    /// <summary>Puts the kept reading time into the run, for the journey's note.</summary>
+    public static void ApplyReading(Services services)
+    {
+        var lettura = ReadingOf(services.Preferences);
+        services.Settings.RelaxedDeal = lettura == DealReading.Relaxed;
+        services.Settings.WaitingDeal = lettura == DealReading.Wait;
     }
 
     /// <summary>The window host follows this switch while the game runs, and the F11 key writes it.</summary>
@@ -136,9 +156,6 @@ public sealed class Impostazioni(Services services)
     public static int Scarto(SettingsStore store) =>
         Math.Clamp((int)Math.Round(store.GetNumber(ChiaveScartoDuello, 0)), -ScartoMassimo, ScartoMassimo);
 
-    /// <summary>The relaxed reading time, for the journey's note.</summary>
-    public static bool Rilassata(SettingsStore store) => store.GetWord(ChiaveLettura, "") == "relaxed";
-
     public static double CaratteriAlSecondo(VelocitaTesto velocita) => Caratteri[(int)velocita];
 
     /// <summary>The word settings.json keeps for a speed.</summary>
@@ -156,6 +173,7 @@ public sealed class Impostazioni(Services services)
         services.Settings.TextScale = TestoGrande ? ScalaTestoGrande : 1f;
         services.Settings.RelaxedDeal = LetturaRilassata;
         Accessibilita.Applica(services);
+        ApplyReading(services);
     }
 
     /// <summary>Every setting back to its default, applied at once.</summary>

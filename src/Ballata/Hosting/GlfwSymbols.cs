@@ -20,6 +20,7 @@ internal static class GlfwSymbols
     /// <summary>Lets the context be asked for on GLFW's own X connection; without it a hidden window is made.</summary>
     public const string X11Display = "glfwGetX11Display";
 
-    /// <summary>Input as it comes, between raylib's once-a-frame samples, and the wait for the next frame.</summary>
-    public static readonly string[] Input = ["glfwSetMouseButtonCallback", "glfwSetKeyCallback", "glfwSetCharCallback", "glfwWaitEventsTimeout"];
+    /// <summary>Input as it comes, between raylib's once-a-frame samples, and the wait for the next frame (which a close ends).</summary>
+    public static readonly string[] Input =
+        ["glfwSetMouseButtonCallback", "glfwSetKeyCallback", "glfwSetCharCallback", "glfwWaitEventsTimeout", "glfwWindowShouldClose"];
 }

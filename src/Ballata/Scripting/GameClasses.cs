@@ -33,6 +33,8 @@ public static class GameClasses
         CallableClass.Of<HeroPlateNotice>(),
         CallableClass.Of<HudInfo>(),
         CallableClass.Of<JourneyCardSlot>(),
+        CallableClass.Of<JourneyCardPreview>(),
+        CallableClass.Of<JourneyDealHint>(),
         CallableClass.Of<JourneyCreatureApproach>(),
         CallableClass.Of<JourneyEntrance>(),
         CallableClass.Of<JourneyScrollingTiles>(),

@@ -247,6 +247,7 @@ public sealed class ScriptDriver : IFrameDriver
         }
         services.Settings.RelaxedDeal = Impostazioni.Rilassata(prefs);
         Accessibilita.Applica(services);
+        Impostazioni.ApplyReading(services);
         // A script that names the text speed setting and gives no text-speed plays at the setting's pace, and follows it.
         if (c.Name == Impostazioni.ChiaveVelocitaTesto && !_givesTextSpeed)
         {
