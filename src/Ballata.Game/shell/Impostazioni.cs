@@ -171,7 +171,6 @@ public sealed class Impostazioni(Services services)
         services.Audio.EffectsVolume = volumeEffetti ?? VolumeEffetti;
         if (!services.Settings.TextSpeedLocked) services.Settings.TextSpeed = CaratteriAlSecondo(Velocita);
         services.Settings.TextScale = TestoGrande ? ScalaTestoGrande : 1f;
-        services.Settings.RelaxedDeal = LetturaRilassata;
         Accessibilita.Applica(services);
         ApplyReading(services);
     }

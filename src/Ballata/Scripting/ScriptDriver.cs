@@ -245,7 +245,6 @@ public sealed class ScriptDriver : IFrameDriver
                 prefs.SetWord(c.Name, w);
                 break;
         }
-        services.Settings.RelaxedDeal = Impostazioni.Rilassata(prefs);
         Accessibilita.Applica(services);
         Impostazioni.ApplyReading(services);
         // A script that names the text speed setting and gives no text-speed plays at the setting's pace, and follows it.
