@@ -6,6 +6,7 @@ public static class ArtCatalog
     public static IReadOnlyList<SpriteArt> All { get; } =
     [
         .. ShellIconArt.Sprites(),
+        .. AchievementArt.Sprites(),
         .. FlagArt.Sprites(),
         .. ButtonArt.Sprites(),
         .. MenuBackgroundArt.Sprites(),
@@ -23,6 +24,7 @@ public static class ArtCatalog
         .. TavernNorthArt.Sprites(),
         .. TavernElvenArt.Sprites(),
         .. PatronArt.Sprites(),
+        .. SongStageArt.Sprites(),
         .. InnkeeperArt.Sprites(),
         .. MaidArt.Sprites(),
         .. HeroArt.Sprites(),

@@ -4,7 +4,7 @@ namespace Ballata.Art;
 
 /// <summary>
 /// The shell's round buttons: a gold-rimmed wooden medallion with a cream glyph, so they read on any background.
-/// Sound on and off, map, back to the menu, quit, and close.
+/// Sound on and off, map, back to the menu, quit, close, and the arrows that scroll a page.
 /// </summary>
 public static class ShellIconArt
 {
@@ -23,7 +23,17 @@ public static class ShellIconArt
         new("IconaEsci", Size, Size, c => { Medallion(c); DoorOut(c); }),
         new("IconaChiudi", Size, Size, c => { Medallion(c, Wine); Cross(c, 64, 64, 20, Glyph, 10f); }),
         new("IconaImpostazioni", Size, Size, c => { Medallion(c); Gear(c); }),
+        new("IconaSu", Size, Size, c => { Medallion(c); Arrow(c, up: true); }),
+        new("IconaGiu", Size, Size, c => { Medallion(c); Arrow(c, up: false); }),
     ];
+
+    // A broad arrowhead on a short shaft, for scrolling a page.
+    private static void Arrow(ArtCanvas c, bool up) => WithShadow(c, (o, col) =>
+    {
+        var d = up ? -1f : 1f;
+        c.Polygon(col, new Vector2(64, 64 + 30 * d) + o, new Vector2(94, 64 + 2 * d) + o, new Vector2(34, 64 + 2 * d) + o);
+        c.Rect(56 + o.X, (up ? 62 : 38) + o.Y, 16, 28, col);
+    });
 
     // Eight teeth round a wheel with a hole: the settings everywhere look like this.
     private static void Gear(ArtCanvas c) => WithShadow(c, (o, col) =>
@@ -41,7 +51,7 @@ public static class ShellIconArt
     });
 
     /// <summary>The round base: a soft shadow, a gold rim lit from the top left, and a dark inset face.</summary>
-    private static void Medallion(ArtCanvas c, ArtColor? face = null)
+    internal static void Medallion(ArtCanvas c, ArtColor? face = null)
     {
         const float cx = 64, cy = 64;
         c.Glow(cx, cy + 3, 63, ArtColor.Hex(0x000000, 0.45f));
@@ -56,7 +66,8 @@ public static class ShellIconArt
         c.EllipseGradient(cx - 8, cy - 24, 30, 16, ArtColor.Hex(0xFFFFFF, 0.10f), ArtColor.Hex(0xFFFFFF, 0));
     }
 
-    private static void WithShadow(ArtCanvas c, Action<Vector2, ArtColor> draw)
+    /// <summary>A glyph drawn twice: its shadow below and to the right, then itself in cream.</summary>
+    internal static void WithShadow(ArtCanvas c, Action<Vector2, ArtColor> draw)
     {
         draw(new Vector2(1.5f, 2.5f), GlyphShadow);
         draw(Vector2.Zero, Glyph);

@@ -17,12 +17,8 @@ public sealed class KeyboardFocus
     /// <summary>The control that holds the focus and can take it now (the host draws the ring round it), or null.</summary>
     public Button? Current { get; private set; }
 
-    /// <summary>True for the keys that move the focus.</summary>
-    public static bool IsMoveKey(string key) => Direction(key) is not null;
-
-    /// <summary>True for the keys that press the focused control.</summary>
-    public static bool IsPressKey(string key) =>
-        string.Equals(key, "Enter", StringComparison.OrdinalIgnoreCase) || string.Equals(key, "Space", StringComparison.OrdinalIgnoreCase);
+    /// <summary>The control that holds the focus, also while it is covered or hidden and cannot take it; null: none.</summary>
+    public Button? Held => _wanted;
 
     /// <summary>Puts the focus on <paramref name="control"/> (null: nowhere).</summary>
     public void Set(Button? control)
@@ -42,7 +38,10 @@ public sealed class KeyboardFocus
         if (_wanted is not null && control is not null) Set(control);
     }
 
-    /// <summary>Moves the focus one step by an arrow key's name; the first press picks the first control in reading order.</summary>
+    /// <summary>
+    /// Moves the focus one step by an arrow key's name; the first press picks the screen's first choice, or else the
+    /// first control in reading order.
+    /// </summary>
     public void Move(Scene scene, string key)
     {
         if (Direction(key) is not { } d) return;
@@ -51,7 +50,8 @@ public sealed class KeyboardFocus
         Refresh(scene);
         var from = Current;
         Button next;
-        if (from is null)
+        if (from is null && all.Find(b => b.FirstChoice) is { } chosen) next = chosen;
+        else if (from is null)
         {
             var first = all.FindAll(b => b.FirstInRound);
             next = ReadingOrder(first.Count > 0 ? first : all)[d.X < 0 || d.Y < 0 ? ^1 : 0];

@@ -1,6 +1,7 @@
 using Ballata;
 using Ballata.Cli;
 using Ballata.Hosting;
+using Ballata.Native;
 
 NativeHeap.Configure();
 StandardStreams.Set();

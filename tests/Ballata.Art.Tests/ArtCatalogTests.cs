@@ -31,4 +31,20 @@ public class ArtCatalogTests
         var references = typeof(ArtCanvas).Assembly.GetReferencedAssemblies().Select(a => a.Name);
         Assert.DoesNotContain(references, n => n is not null && n.StartsWith("Raylib", StringComparison.OrdinalIgnoreCase));
     }
+
+    [Fact]
+    public void Every_achievement_has_a_medal_of_its_own_and_no_two_look_alike()
+    {
+        var art = ArtCatalog.All.ToDictionary(a => a.Name, StringComparer.Ordinal);
+        var drawn = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var traguardo in Ballata.Game.Shell.Traguardi.Tutti)
+        {
+            Assert.True(art.TryGetValue(traguardo.Icona, out var medal), $"{traguardo.Id} has no medal");
+            var painter = new RecordingPainter();
+            medal.Paint(new ArtCanvas(painter, medal.Width, medal.Height, 1));
+            drawn[traguardo.Id] = painter.Calls;
+        }
+        var alike = drawn.GroupBy(d => d.Value, StringComparer.Ordinal).Where(g => g.Count() > 1).Select(g => string.Join(" = ", g.Select(d => d.Key)));
+        Assert.Empty(alike);
+    }
 }

@@ -36,7 +36,7 @@ public class KeyboardFocusTests
                 var o = s.CreateObject(name, space: Space.Screen, position: new Vec2(x, y));
                 o.Size = new Vec2(w, 60);
                 var b = o.AddComponent<Button>();
-                b.Keys = keys;
+                b.Actions = keys;
                 b.OnClick = () => presses.Add(name);
                 controls[name] = b;
             }
@@ -99,7 +99,7 @@ public class KeyboardFocusTests
         var f = Build();
         f.Keys("Space");
         Assert.Equal(["advance"], f.Presses);
-        f.Controls["a"].Keys = ["F"];
+        f.Controls["a"].Actions = ["F"];
         f.Keys("Down", "Right", "F");
         Assert.Equal(["advance", "a"], f.Presses);
         Assert.Equal("b", f.Focused);
@@ -165,6 +165,40 @@ public class KeyboardFocusTests
         Assert.Equal("b", f.Focused);
         f.Keys("Left");
         Assert.Equal("a", f.Focused);
+    }
+
+    // A screen's first choice takes the first arrow whichever way it points, and only the first: after it the arrows steer.
+    [Theory]
+    [InlineData("Up")]
+    [InlineData("Down")]
+    [InlineData("Left")]
+    [InlineData("Right")]
+    public void The_first_arrow_goes_to_the_screen_s_first_choice_whatever_its_direction(string arrow)
+    {
+        var f = Build();
+        f.Controls["e"].FirstChoice = true;
+        f.Keys(arrow);
+        Assert.Equal("e", f.Focused);
+        f.Keys("Left");
+        Assert.Equal("d", f.Focused);
+
+        // A first choice that cannot take the focus leaves the usual first pick.
+        var g = Build();
+        g.Controls["e"].FirstChoice = true;
+        g.Controls["e"].GameObject.SetActive(false);
+        g.Keys("Down");
+        Assert.Equal("a", g.Focused);
+    }
+
+    [Fact]
+    public void A_covered_control_still_holds_the_focus_it_cannot_show()
+    {
+        var f = Build();
+        f.Keys("Down");
+        f.Cover.SetActive(true);
+        f.Loop.Step();
+        Assert.Null(f.Focused);
+        Assert.Same(f.Controls["a"], f.Loop.Ui.Focus.Held);
     }
 
     [Fact]

@@ -15,6 +15,13 @@ public sealed class ContentException : Exception
     {
     }
 
+    /// <summary>A fault of the whole file: it is missing, too big, or cannot be read.</summary>
+    public ContentException(string file, string problem, Exception? inner = null)
+        : base($"{file}: {problem}", inner)
+    {
+        File = file;
+    }
+
     public ContentException(string file, int row, string? field, string problem)
         : base(field is null ? $"{file}, row {row}: {problem}" : $"{file}, row {row}, field '{field}': {problem}")
     {

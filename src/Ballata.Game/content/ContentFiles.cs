@@ -1,4 +1,4 @@
-using System.Reflection;
+using System.Text;
 
 namespace Ballata.Game.Content;
 
@@ -8,9 +8,22 @@ namespace Ballata.Game.Content;
 /// </summary>
 public sealed class ContentFiles
 {
+    /// <summary>The most a data file may hold: far above any real table, and a file that never ends stops here.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     private const string Prefix = "content/";
 
-    public ContentFiles(string? extraDirectory = null) => ExtraDirectory = extraDirectory;
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private readonly Func<string, Stream> open;
+
+    /// <param name="extraDirectory">The folder of added files; null for the game's own alone.</param>
+    /// <param name="open">Opens an added file for reading; the program's refuses a named pipe or a device.</param>
+    public ContentFiles(string? extraDirectory = null, Func<string, Stream>? open = null)
+    {
+        ExtraDirectory = extraDirectory;
+        this.open = open ?? System.IO.File.OpenRead;
+    }
 
     public static ContentFiles Shipped { get; } = new();
 
@@ -27,7 +40,8 @@ public sealed class ContentFiles
         ArgumentNullException.ThrowIfNull(key);
         var shipped = ShippedTable(name)?.Require(key).Require(columns);
         var extra = ExtraTable(name)?.Require(key).Require(columns);
-        if (shipped is null && extra is null) throw new ContentException(Prefix + name, 0, null, "the file is missing");
+        if (shipped is null && extra is null)
+            throw new ContentException(ExtraDirectory is null ? Prefix + name : Path.Combine(ExtraDirectory, name), "the file is missing");
         if (extra is null) return shipped!.Rows;
 
         string KeyOf(CsvRow r) => string.Join('\u001f', key.Select(r.Optional));
@@ -52,7 +66,37 @@ public sealed class ContentFiles
     {
         if (ExtraDirectory is null) return null;
         var path = Path.Combine(ExtraDirectory, name);
-        return File.Exists(path) ? CsvTable.Parse(path, File.ReadAllText(path)) : null;
+        return System.IO.File.Exists(path) ? CsvTable.Parse(path, ReadExtra(path)) : null;
+    }
+
+    /// <summary>An added file's text, read no further than <see cref="MaxFileBytes"/>.</summary>
+    private string ReadExtra(string path)
+    {
+        try
+        {
+            using var stream = open(path);
+            using var bytes = new MemoryStream();
+            var chunk = new byte[64 * 1024];
+            int n;
+            while ((n = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, MaxFileBytes + 1 - bytes.Length))) > 0)
+            {
+                bytes.Write(chunk, 0, n);
+                // One byte past the bound is enough to know: a device such as /dev/zero never ends.
+                if (bytes.Length > MaxFileBytes) throw new ContentException(path, $"the file is larger than {MaxFileBytes / (1024 * 1024)} MB, far beyond any table");
+            }
+
+            var text = bytes.GetBuffer().AsSpan(0, (int)bytes.Length);
+            if (text.StartsWith(Utf8.Preamble)) text = text[Utf8.Preamble.Length..];
+            return Utf8.GetString(text);
+        }
+        catch (DecoderFallbackException)
+        {
+            throw new ContentException(path, "the file is not UTF-8 text");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(path, e.Message, e);
+        }
     }
 
     private static string? ReadShipped(string name)

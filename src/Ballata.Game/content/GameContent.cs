@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Ballata.Game.Duel;
 using Ballata.Game.Journey;
 using Ballata.Game.Shell;
@@ -9,7 +10,7 @@ namespace Ballata.Game.Content;
 /// The game's tables, read from its data files. One game runs per process, so the tables in use are one set:
 /// the shipped ones, unless a run or a test has loaded others.
 /// </summary>
-public sealed class GameContent
+public sealed partial class GameContent
 {
     private static GameContent? current;
 
@@ -24,6 +25,7 @@ public sealed class GameContent
         Maids = MaidLocande.Leggi(files, Inns);
         Achievements = Traguardi.Leggi(files, Cards);
         DuelLevels = LivelliDuello.Leggi(files);
+        Actions = GameActions.Leggi(files);
     }
 
     public static GameContent Current => current ??= new GameContent(ContentFiles.Shipped);
@@ -47,6 +49,9 @@ public sealed class GameContent
 
     /// <summary>The duel's difficulty levels, from 1.</summary>
     public IReadOnlyList<LivelloDuello> DuelLevels { get; }
+
+    /// <summary>The player's actions with their default keys and pad buttons.</summary>
+    public IReadOnlyList<Engine.Input.InputAction> Actions { get; }
 
     /// <summary>
     /// Every character the tables give a player to read: the texts of every language, and the names of the languages,
@@ -86,6 +91,8 @@ public sealed class GameContent
         foreach (var r in files.Rows("languages.csv", ["code"], "code", "tag", "name", "flag"))
         {
             var language = new Language(r.Int("code"), r.Text("tag"), r.Text("name"), r.Text("flag"));
+            // The tag names the text file: a path in it would read a file from anywhere.
+            if (!PlainName().IsMatch(language.Tag)) throw r.Fault("tag", $"'{language.Tag}' is not a plain name: a tag is letters, digits and '-'");
             if (languages.Any(l => l.Code == language.Code)) throw r.Fault("code", $"{language.Code} is the code of another language");
             if (languages.Any(l => l.Tag == language.Tag)) throw r.Fault("tag", $"'{language.Tag}' is the tag of another language");
             languages.Add(language);
@@ -94,6 +101,9 @@ public sealed class GameContent
         if (languages.Count == 0) throw new ContentException("content/languages.csv", 1, null, "no language is listed");
         return languages;
     }
+
+    [GeneratedRegex("^[A-Za-z0-9-]+$")]
+    private static partial Regex PlainName();
 
     private sealed class Restore(Action end) : IDisposable
     {

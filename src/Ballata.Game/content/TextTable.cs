@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Ballata.Game.Tavern;
 
 namespace Ballata.Game.Content;
@@ -7,7 +8,7 @@ namespace Ballata.Game.Content;
 /// row, or two drawn ones ("draw 1-10", "draw 11-19"), or three by inn ("inn 1", "inn 2", "other inns"). The dialogue
 /// puts the hero's destination at {destinazione} and the sought woman's name at {nomedonna}.
 /// </summary>
-public sealed class TextTable
+public sealed partial class TextTable
 {
     public const string DestinationMark = "{destinazione}";
     public const string NameMark = "{nomedonna}";
@@ -48,7 +49,10 @@ public sealed class TextTable
     /// <summary>One line for each language whose file lacks keys: how many, and whose texts stand in.</summary>
     public IReadOnlyList<string> Warnings { get; private set; } = [];
 
-    /// <summary>Reads every language's file; the first language is the one the others are checked against.</summary>
+    /// <summary>
+    /// Reads every language's file; the first language, the shipped Italian (added rows replace its rows or come after
+    /// them), is the one the others are checked against.
+    /// </summary>
     public static TextTable Load(ContentFiles files, IReadOnlyList<Language> languages)
     {
         ArgumentNullException.ThrowIfNull(files);
@@ -58,12 +62,13 @@ public sealed class TextTable
         var table = new TextTable(first.Code, reference.Keys.ToList());
         foreach (var (language, entries) in read)
         {
-            foreach (var (key, (entry, row)) in entries)
+            foreach (var (key, (entry, rows)) in entries)
             {
                 if (!reference.TryGetValue(key, out var theirs))
-                    throw row.Fault("key", $"'{key}' is not a key of the {first.Name} texts");
-                if (theirs.Entry.Tipo != entry.Tipo)
-                    throw row.Fault("case", $"'{key}' is a {entry.Tipo} text here and a {theirs.Entry.Tipo} text in {first.Name}");
+                    throw rows[0].Fault("key", $"'{key}' is not a key of the Italian texts");
+                if (Cases(theirs.Entry.Tipo) != Cases(entry.Tipo))
+                    throw rows[0].Fault("case", $"'{key}' has {Cases(entry.Tipo)} here and {Cases(theirs.Entry.Tipo)} in the Italian texts");
+                if (!ReferenceEquals(language, first)) ComparePlaceholders(rows, entry, theirs.Entry);
             }
 
             table.byLanguage[language.Code] = entries.ToDictionary(v => v.Key, v => v.Value.Entry, StringComparer.Ordinal);
@@ -81,7 +86,48 @@ public sealed class TextTable
     private VoceDizionario? Own(int language, string key) =>
         key is not null && byLanguage.TryGetValue(language, out var entries) && entries.TryGetValue(key, out var v) ? v : null;
 
-    private static Dictionary<string, (VoceDizionario Entry, CsvRow Row)> Read(ContentFiles files, Language language)
+    /// <summary>The cases of a key as the translator writes them.</summary>
+    private static string Cases(TipoVoce kind) => kind switch
+    {
+        TipoVoce.Estratta => $"the cases {string.Join(", ", DrawnCases)}",
+        TipoVoce.PerLocanda => $"the cases {string.Join(", ", InnCases)}",
+        _ => "one row with no case",
+    };
+
+    /// <summary>
+    /// A translation keeps every placeholder of the Italian text, case by case, and adds none: the game fills in only
+    /// those. The first difference is named on the row of its case.
+    /// </summary>
+    private static void ComparePlaceholders(List<CsvRow> rows, VoceDizionario entry, VoceDizionario reference)
+    {
+        var texts = WholeTexts(entry);
+        var theirs = WholeTexts(reference);
+        for (var i = 0; i < texts.Count; i++)
+        {
+            var row = rows.Count == 1 ? rows[0] : rows.First(r => r.Optional("case") == (entry.Tipo == TipoVoce.Estratta ? DrawnCases : InnCases)[i]);
+            var here = Placeholders(texts[i]);
+            var there = Placeholders(theirs[i]);
+            if (there.FirstOrDefault(p => !here.Contains(p)) is { } lost)
+                throw new ContentException(row.File, row.Line, null, $"the Italian text has the placeholder {lost}, this one does not");
+            if (here.FirstOrDefault(p => !there.Contains(p)) is { } added)
+                throw new ContentException(row.File, row.Line, null, $"this one has the placeholder {added}, the Italian text does not");
+        }
+    }
+
+    /// <summary>Each case's text as it was written, its placeholder put back where the entry splits it.</summary>
+    private static List<string> WholeTexts(VoceDizionario entry) => entry.Tipo switch
+    {
+        TipoVoce.AttornoDestinazione => [entry.Pezzi[0] + DestinationMark + entry.Pezzi[1]],
+        TipoVoce.AttornoNome => [entry.Pezzi[0] + NameMark + entry.Pezzi[1]],
+        _ => [.. entry.Pezzi],
+    };
+
+    private static List<string> Placeholders(string text) => Placeholder().Matches(text).Select(m => m.Value).Distinct().ToList();
+
+    [GeneratedRegex(@"\{[a-z0-9]+\}")]
+    private static partial Regex Placeholder();
+
+    private static Dictionary<string, (VoceDizionario Entry, List<CsvRow> Rows)> Read(ContentFiles files, Language language)
     {
         // Insertion order is the file's order, which keeps the keys listed as the translator wrote them.
         var rows = new Dictionary<string, List<CsvRow>>(StringComparer.Ordinal);
@@ -92,7 +138,7 @@ public sealed class TextTable
             list.Add(row);
         }
 
-        return rows.ToDictionary(r => r.Key, r => (MakeEntry(r.Key, r.Value), r.Value[0]), StringComparer.Ordinal);
+        return rows.ToDictionary(r => r.Key, r => (MakeEntry(r.Key, r.Value), r.Value), StringComparer.Ordinal);
     }
 
     private static VoceDizionario MakeEntry(string key, List<CsvRow> rows)

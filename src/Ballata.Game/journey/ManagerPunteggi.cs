@@ -94,7 +94,8 @@ public sealed class ManagerPunteggi : Component
         vitaEroe -= vita;
         fama += fam;
         if (fam > 0) Audio.PlayEffect(Suoni.FamaSu);
-        Scrivi(VitaRimanente, Numero(vitaEroe));
+        // A fallen hero has no life left to show, however hard the blow.
+        Scrivi(VitaRimanente, Numero(Math.Max(vitaEroe, 0)));
         Scrivi(FamaTempoReale, Numero(fama));
         conteggioTurni -= 1;
         MostraTurni();
@@ -110,7 +111,7 @@ public sealed class ManagerPunteggi : Component
     {
         storia = Storia.Chiudi(storia, Esiti.Sconfitta);
         Master.instance?.GiocoFinito();
-        Scrivi(FamaTempoReale, "-" + Numero(fama));
+        Scrivi(FamaTempoReale, Segnato(-fama));
         yield return AttesaFinale;
         Animatronic.instance?.GameOver();
         Banner(LooseBanner, "gameover");
@@ -150,12 +151,12 @@ public sealed class ManagerPunteggi : Component
         }
         Scene.Heading = GameScenes.TavernName;
         if (punteggi is { IsDestroyed: false }) punteggi.SetActive(true);
-        Scrivi(score, Dizionario("umore") + " :" + Numero(umor) + " \n" + Dizionario("fama") + " :" + Numero(fam));
+        Scrivi(score, Dizionario("umore") + ": " + Segnato(umor) + "\n" + Dizionario("fama") + ": " + Segnato(fam));
         if (taverna is { IsDestroyed: false })
         {
             taverna.SetActive(true);
-            // A keyboard player's ring leaves the spent cards for the way back.
-            Game.Ui.Focus.Offer(taverna.GetComponent<Button>());
+            // The way back takes the ring from the spent cards at once: Enter and Space answer it in this very step.
+            Game.Ui.Focus.Set(taverna.GetComponent<Button>());
         }
         Scrivi(tavtext, Dizionario("taverna"));
         famatot += fam;
@@ -176,6 +177,9 @@ public sealed class ManagerPunteggi : Component
     private void MostraTurni() => Scrivi(Turni, Dizionario("turni") + ": " + Numero(conteggioTurni));
 
     private static string Numero(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A figure as the score reads it: a loss with the typographic minus.</summary>
+    public static string Segnato(int n) => n < 0 ? "\u2212" + (-(long)n).ToString(CultureInfo.InvariantCulture) : Numero(n);
 
     private static void Scrivi(Label? label, string testo)
     {

@@ -3,6 +3,7 @@ using Ballata.Engine.Visuals;
 using Ballata.Game.Content;
 using Ballata.Game.Duel;
 using Ballata.Game.Progress;
+using Ballata.Game.Shell;
 using Ballata.Game.Views;
 
 namespace Ballata.Game.Scenes;
@@ -35,7 +36,8 @@ public static class JourneyDuelContent
 
     /// <param name="withJourney">Links the duel to the journey's managers; a scene that stands in for the journey passes false.</param>
     /// <param name="song">The duel is a song for the tavern's patrons: its results are theirs.</param>
-    public static DuelParts Add(Scene scene, bool withJourney = true, bool song = false)
+    /// <param name="atEnd">What else makes way as either banner comes (the journey's spent road).</param>
+    public static DuelParts Add(Scene scene, bool withJourney = true, bool song = false, Action? atEnd = null)
     {
         var lingua = scene.Game.Services.Store.getInt(Chiavi.Lingua);
 
@@ -44,14 +46,16 @@ public static class JourneyDuelContent
         var backdrop = WorldBox(scene, "SfondoDuello", lanes, new Vec2(LaneCentreX, (Lane1Y + Lane2Y) / 2), new Vec2(LaneLength + 0.4f, 1.8f),
             Palette.Night.WithAlpha(0.7f));
         backdrop.SortOrder = -1;
+        var contrasto = lanes.AddComponent<DuelloContrasto>();
+        contrasto.Sfondo = backdrop.GetComponent<SpriteRenderer>();
 
         var conductor = lanes.AddComponent<DirettoreOrchestra>();
         if (withJourney) lanes.AddComponent<CollegamentoViaggio>();
-        conductor.Nota1 = NoteTemplate("Nota1", DuelSprites.Nota1, Lane1Y);
-        conductor.Nota2 = NoteTemplate("Nota2", DuelSprites.Nota2, Lane2Y);
+        conductor.Nota1 = NoteTemplate("Nota1", 1, Lane1Y);
+        conductor.Nota2 = NoteTemplate("Nota2", 2, Lane2Y);
 
-        var zone1 = Lane(scene, lanes, 1, Lane1Y, "F", o => o.AddComponent<Goal1>());
-        var zone2 = Lane(scene, lanes, 2, Lane2Y, "J", o => o.AddComponent<Goal2>());
+        var zone1 = Lane(scene, lanes, 1, Lane1Y, GameActions.Lane1, o => o.AddComponent<Goal1>(), contrasto);
+        var zone2 = Lane(scene, lanes, 2, Lane2Y, GameActions.Lane2, o => o.AddComponent<Goal2>(), contrasto);
 
         var panel = scene.CreateObject("PannelloDuello", space: Space.Screen);
         panel.SortOrder = ShellContent.HudSort - 10;
@@ -63,16 +67,20 @@ public static class JourneyDuelContent
         (conductor.vita1, conductor.vita2, conductor.vita3, conductor.vita4, conductor.vita5) = (lives[0], lives[1], lives[2], lives[3], lives[4]);
 
         var keyX = LaneCentreX - LaneLength / 2 - 0.35f;
-        var key1 = Ui.Text(scene, "TastoCorsia1", panel, Camera(scene, new Vec2(keyX, Lane1Y)), new Vec2(40, 40), "F", 30, Palette.Gold, shadow: true);
-        var key2 = Ui.Text(scene, "TastoCorsia2", panel, Camera(scene, new Vec2(keyX, Lane2Y)), new Vec2(40, 40), "J", 30, Palette.Gold, shadow: true);
+        var key1 = Ui.Text(scene, "TastoCorsia1", panel, Camera(scene, new Vec2(keyX, Lane1Y)), new Vec2(80, 40),
+            GameActions.KeyLabel(scene.Game.Services.Actions, GameActions.Lane1, lingua), 30, Palette.Gold, shadow: true);
+        var key2 = Ui.Text(scene, "TastoCorsia2", panel, Camera(scene, new Vec2(keyX, Lane2Y)), new Vec2(80, 40),
+            GameActions.KeyLabel(scene.Game.Services.Actions, GameActions.Lane2, lingua), 30, Palette.Gold, shadow: true);
 
         var levelAt = new Vec2(1188, Camera(scene, new Vec2(0, (Lane1Y + Lane2Y) / 2)).Y);
         var level = Ui.Button(scene, "Livello", panel, levelAt, new Vec2(164, 150), nameof(DirettoreOrchestra.test), conductor.test,
             color: Palette.Parchment, caption: IndicatoreLivello.Didascalia(1, false, lingua), captionName: "TestoLivello", fontSize: 20,
-            keys: ["L"]);
+            actions: [GameActions.Level]);
         var indicator = level.GameObject.AddComponent<IndicatoreLivello>();
         indicator.Testo = level.GameObject.FindChild("TestoLivello")!.GetComponent<Label>();
         conductor.Congedati.AddRange([level.GameObject, key1.GameObject, key2.GameObject]);
+        key1.GameObject.AddComponent<KeyCaption>().Action = GameActions.Lane1;
+        key2.GameObject.AddComponent<KeyCaption>().Action = GameActions.Lane2;
 
         zone1.Parola = Word(scene, panel, 1, lingua);
         zone2.Parola = Word(scene, panel, 2, lingua);
@@ -88,11 +96,11 @@ public static class JourneyDuelContent
         var centre = Camera(scene, new Vec2(LaneCentreX, (Lane1Y + Lane2Y) / 2)) - new Vec2(190, 0);
         var won = Languages.Text(lingua, song ? "ui.song.won" : "ui.duel.won");
         var lost = Languages.Text(lingua, song ? "ui.song.lost" : "ui.duel.lost");
-        conductor.winbanner = Banner(scene, panel, "winbanner", "win", centre, won, Palette.Gold);
-        conductor.gameoverbanner = Banner(scene, panel, "gameoverbanner", "gameover", centre, lost, Palette.Ember);
+        conductor.winbanner = Banner(scene, panel, "winbanner", "win", centre, won, Palette.Gold, tally, atEnd);
+        conductor.gameoverbanner = Banner(scene, panel, "gameoverbanner", "gameover", centre, lost, Palette.Ember, tally, atEnd);
 
         var lute = Ui.Button(scene, "AvviaDuello", null, new Vec2(968, 40), new Vec2(56, 56), nameof(AvvioDuello.AvviaDuello), () => { },
-            sprite: DuelSprites.Liuto, keys: ["D"], sort: ShellContent.HudSort);
+            sprite: DuelSprites.Liuto, actions: [GameActions.Duel], sort: ShellContent.HudSort);
         var avvio = lute.GameObject.AddComponent<AvvioDuello>();
         avvio.Duello.AddRange([lanes, panel]);
         foreach (var mark in new[] { "SegnoDecisione", "SegnoArrivo" })
@@ -104,9 +112,11 @@ public static class JourneyDuelContent
         return new DuelParts(lanes, panel, conductor, zone1, zone2, avvio);
     }
 
-    private static T Lane<T>(Scene scene, GameObject lanes, int n, float y, string key, Func<GameObject, T> addZone) where T : ZonaColpo
+    private static T Lane<T>(Scene scene, GameObject lanes, int n, float y, string key, Func<GameObject, T> addZone, DuelloContrasto contrasto)
+        where T : ZonaColpo
     {
         var lane = WorldBox(scene, $"Corsia{n}", lanes, new Vec2(LaneCentreX, y), new Vec2(LaneLength, 0.6f), Palette.WoodDark.WithAlpha(0.9f));
+        contrasto.Corsie.Add(lane.GetComponent<SpriteRenderer>()!);
         var flash = lane.AddComponent<Animator>();
         flash.OnTrigger(FineCorsia.TriggerMancata, Motions.Flash(Palette.Ember, 0.35));
 
@@ -128,12 +138,14 @@ public static class JourneyDuelContent
             var marker = WorldBox(scene, $"Rimbalzo{n}{(side < 0 ? "Sinistra" : "Destra")}", lanes,
                 new Vec2(ZoneX + side * RunHalf, y), new Vec2(0.08f, 0.6f), Palette.Parchment.WithAlpha(0.6f));
             marker.Tag = ZonaColpo.TagRimbalzo;
+            contrasto.Segni.Add(marker.GetComponent<SpriteRenderer>()!);
             marker.Layer = Layers.IgnoreRaycast;
             marker.AddComponent<BoxCollider2D>().Size = new Vec2(0.2f, 0.6f);
         }
 
         var end = WorldBox(scene, $"FineCorsia{n}", lanes, new Vec2(EndX, y), new Vec2(0.3f, 0.6f), Palette.Wine.WithAlpha(0.8f));
         end.Layer = Layers.IgnoreRaycast;
+        contrasto.Fini.Add(end.GetComponent<SpriteRenderer>()!);
         end.AddComponent<BoxCollider2D>().Size = new Vec2(0.3f, 0.6f);
         var endZone = end.AddComponent<FineCorsia>();
         endZone.TagNota = zone.TagCorsia;
@@ -154,12 +166,12 @@ public static class JourneyDuelContent
         return word;
     }
 
-    private static ObjectTemplate NoteTemplate(string tag, string sprite, float y) => new(tag, new Vec2(SpawnX, y), o =>
+    private static ObjectTemplate NoteTemplate(string tag, int lane, float y) => new(tag, new Vec2(SpawnX, y), o =>
     {
         o.Tag = tag;
         o.Size = new Vec2(0.45f, 0.45f);
         o.SortOrder = NoteSort;
-        o.AddComponent<SpriteRenderer>().Sprite = sprite;
+        o.AddComponent<SpriteRenderer>().Sprite = DuelloContrasto.Nota(lane, o.Scene.Game.Services.Settings.HighContrast);
         var body = o.AddComponent<Rigidbody2D>();
         body.GravityScale = 0;
         body.Velocity = new Vec2(-NoteSpeed, 0);
@@ -175,13 +187,24 @@ public static class JourneyDuelContent
         return o;
     }
 
-    private static GameObject Banner(Scene scene, GameObject panel, string name, string trigger, Vec2 centre, string text, Rgba color)
+    /// <summary>How far under the result's words the closing tally stands, inside the banner.</summary>
+    public const float TallyInBanner = 36;
+
+    private static GameObject Banner(Scene scene, GameObject panel, string name, string trigger, Vec2 centre, string text, Rgba color, Label tally,
+        Action? atEnd)
     {
-        var banner = Ui.Panel(scene, name, panel, centre, new Vec2(520, 96), Palette.Ink.WithAlpha(0.9f), blocks: false);
-        Ui.Text(scene, name + "Testo", banner, Vec2.Zero, new Vec2(500, 90), text, 48, color, shadow: true);
+        var banner = Ui.Panel(scene, name, panel, centre, new Vec2(520, 132), Palette.Ink.WithAlpha(0.9f), blocks: false);
+        Ui.Text(scene, name + "Testo", banner, new Vec2(0, -20), new Vec2(500, 80), text, 48, color, shadow: true);
         var animator = banner.AddComponent<Animator>();
         animator.OnTrigger(trigger, Motions.Pop());
-        animator.OnTrigger(trigger, () => banner.SetActive(true));
+        animator.OnTrigger(trigger, () =>
+        {
+            banner.SetActive(true);
+            // The closing tally reads as the result's own line, inside the banner, not over the hero's head.
+            tally.GameObject.SetParent(banner);
+            tally.GameObject.LocalPosition = new Vec2(0, TallyInBanner);
+            atEnd?.Invoke();
+        });
         banner.SetActive(false);
         return banner;
     }

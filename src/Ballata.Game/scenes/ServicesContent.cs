@@ -11,11 +11,13 @@ public static class ServicesContent
     public const int Rows = 11;
     public const int NoticeSort = 450;
 
-    /// <summary>The notice's two places: under the top bar's right end, or in the bottom right corner.</summary>
-    public static readonly Vec2 NoticeTop = new(1040, 140);
+    /// <summary>The notice's places: under the top bar's right end, else the bottom right corner, else the bottom left.</summary>
+    // Just under the shell's round buttons, above the tavern's final banner.
+    public static readonly Vec2 NoticeTop = new(1040, 124);
     public static readonly Vec2 NoticeBottom = new(1040, 662);
+    public static readonly Vec2 NoticeBottomLeft = new(240, 662);
 
-    public static (AchievementScript Script, PannelloServizi Panel) Add(Scene scene)
+    public static (AchievementScript Script, PannelloServizi Panel, AvvisoTraguardo Notice) Add(Scene scene)
     {
         var script = scene.CreateObject("AchievementScript", space: Space.Screen).AddComponent<AchievementScript>();
 
@@ -30,7 +32,7 @@ public static class ServicesContent
         for (var i = 0; i < Rows; i++)
         {
             var y = -195 + 44 * i;
-            var icon = Ui.Panel(scene, $"IconaServizi{i + 1}", sheet, new Vec2(-420, y), new Vec2(24, 24), Palette.Gold, ShapeKind.Ellipse, blocks: false);
+            var icon = Ui.Panel(scene, $"IconaServizi{i + 1}", sheet, new Vec2(-424, y), new Vec2(28, 28), Palette.Gold, ShapeKind.Ellipse, blocks: false);
             panel.Icone.Add(icon.GetComponent<Image>()!);
             panel.Nomi.Add(Ui.Text(scene, $"NomeServizi{i + 1}", sheet, new Vec2(-110, y), new Vec2(590, 40), "", 19, Palette.Ink, TextAlign.Left));
             // Clear of the scrolling arrows at the right edge.
@@ -40,12 +42,13 @@ public static class ServicesContent
         panel.Collegamento.GameObject.SetActive(false);
         // A list longer than the rows scrolls, by these arrows, the arrow keys or the wheel.
         panel.FrecciaSu = Ui.Button(scene, "ServiziSu", sheet, new Vec2(420, -150), new Vec2(44, 44), nameof(PannelloServizi.Su), panel.Su,
-            color: Palette.ParchmentDark, caption: "^", captionName: "ServiziSuSegno", fontSize: 28, keys: ["Up", "WheelUp"]).GameObject;
+            color: Palette.ParchmentDark, caption: "^", captionName: "ServiziSuSegno", fontSize: 28, actions: [GameActions.Up, GameActions.ScrollUp]).GameObject;
         panel.FrecciaGiu = Ui.Button(scene, "ServiziGiu", sheet, new Vec2(420, 220), new Vec2(44, 44), nameof(PannelloServizi.Giu), panel.Giu,
-            color: Palette.ParchmentDark, caption: "v", captionName: "ServiziGiuSegno", fontSize: 28, keys: ["Down", "WheelDown"]).GameObject;
+            color: Palette.ParchmentDark, caption: "v", captionName: "ServiziGiuSegno", fontSize: 28, actions: [GameActions.Down, GameActions.ScrollDown]).GameObject;
         ServiceBoard(scene, sheet, panel);
-        Ui.Button(scene, "ChiudiServizi", sheet, new Vec2(420, -270), new Vec2(56, 56), nameof(PannelloServizi.Chiudi), panel.Chiudi,
-            sprite: "IconaChiudi", keys: ["Escape"]);
+        var close = Ui.Button(scene, "ChiudiServizi", sheet, new Vec2(420, -270), new Vec2(56, 56), nameof(PannelloServizi.Chiudi), panel.Chiudi,
+            sprite: "IconaChiudi", actions: [GameActions.Cancel]);
+        PanelFocus.For(scene).Add(veil, close);
         veil.SetActive(false);
 
         // Above every panel, and on while the game is paused, so an unlock is always seen.
@@ -54,14 +57,15 @@ public static class ServicesContent
         var avviso = scene.CreateObject("AvvisoTraguardi", space: Space.Screen).AddComponent<AvvisoTraguardo>();
         avviso.GameObject.RunsWhilePaused = true;
         avviso.Pannello = notice;
-        avviso.PostoAlto = NoticeTop;
-        avviso.PostoBasso = NoticeBottom;
-        Ui.Panel(scene, "AvvisoTraguardoIcona", notice, new Vec2(-186, 0), new Vec2(40, 40), Palette.Gold, ShapeKind.Ellipse, blocks: false);
+        avviso.Posti.AddRange([NoticeTop, NoticeBottom, NoticeBottomLeft]);
+        avviso.Icona = Ui.Picture(scene, "AvvisoTraguardoIcona", notice, new Vec2(-180, 0), new Vec2(64, 64), null);
         avviso.Nome = Ui.Text(scene, "AvvisoTraguardoNome", notice, new Vec2(20, -17), new Vec2(380, 40), "", 26, Palette.Gold, shadow: true);
         avviso.Descrizione = Ui.Text(scene, "AvvisoTraguardoDescrizione", notice, new Vec2(20, 19), new Vec2(380, 34), "", 20, Palette.Cream);
         avviso.Nome.ShrinkToFit = avviso.Descrizione.ShrinkToFit = true;
         notice.SetActive(false);
-        return (script, panel);
+        // An unlock told over the services' screen leaves its close control clear.
+        avviso.Ripari.Add(close.GameObject);
+        return (script, panel, avviso);
     }
 
     /// <summary>Rows of each of the service board's columns: its top ten.</summary>

@@ -87,7 +87,7 @@ public sealed class AchievementScript : Component
         if (AvvisoTraguardo.instance is { IsDestroyed: false } avviso && Traguardi.Tutti.FirstOrDefault(t => t.Id == id) is { } t)
         {
             var lingua = Store.getInt(Progress.Chiavi.Lingua);
-            avviso.Mostra(t.Nome(lingua), t.Descrizione(lingua));
+            avviso.Mostra(t.Nome(lingua), t.Descrizione(lingua), t.Icona);
         }
     }
 

@@ -3,8 +3,9 @@ using Ballata.Engine.Visuals;
 namespace Ballata.Game.Shell;
 
 /// <summary>
-/// The short notice of an achievement just unlocked: its name and what it took, over the screen for a few seconds.
-/// Unlocks that come together are told one after another.
+/// The short notice of an achievement just unlocked: its icon, its name and what it took, over the screen for a few
+/// seconds. Unlocks that come together are told one after another. It stands in the first of its places that covers
+/// nothing the screen keeps clear (a banner, a ribbon, the score), and moves on when one of those shows under it.
 /// </summary>
 public sealed class AvvisoTraguardo : Component
 {
@@ -15,12 +16,15 @@ public sealed class AvvisoTraguardo : Component
     public GameObject? Pannello;
     public Label? Nome;
     public Label? Descrizione;
+    public Image? Icona;
 
-    /// <summary>Where the notice stands: the top right corner, or the bottom right while a page needs its top.</summary>
-    public Vec2 PostoAlto;
-    public Vec2 PostoBasso;
+    /// <summary>Where the notice may stand, in the order it tries them.</summary>
+    public List<Vec2> Posti = [];
 
-    private readonly Queue<(string Nome, string Descrizione)> attesa = new();
+    /// <summary>What the notice never covers while it is shown.</summary>
+    public List<GameObject> Ripari = [];
+
+    private readonly Queue<(string Nome, string Descrizione, string? Icona)> attesa = new();
     private double resta;
 
     public override void Awake()
@@ -28,16 +32,13 @@ public sealed class AvvisoTraguardo : Component
         if (instance is null || instance.IsDestroyed) instance = this;
     }
 
-    public void Mostra(string nome, string descrizione)
-    {
-        attesa.Enqueue((nome, descrizione));
-        if (resta <= 0) Prossimo();
-    }
+    public void Mostra(string nome, string descrizione) => Mostra(nome, descrizione, null);
 
-    /// <summary>Moves the notice to the bottom (a page whose first lines sit under the top corner) or back.</summary>
-    public void InBasso(bool basso)
+    /// <summary>Tells an unlock with its own icon (a sprite name; null keeps the notice's plain medal).</summary>
+    public void Mostra(string nome, string descrizione, string? icona)
     {
-        if (Pannello is not null) Pannello.LocalPosition = basso ? PostoBasso : PostoAlto;
+        attesa.Enqueue((nome, descrizione, icona));
+        if (resta <= 0) Prossimo();
     }
 
     public override void Update()
@@ -45,7 +46,27 @@ public sealed class AvvisoTraguardo : Component
         if (resta <= 0) return;
         resta -= Engine.GameLoop.StepSeconds;
         if (resta <= 0) Prossimo();
+        else Colloca();
     }
+
+    /// <summary>The first place where the notice covers nothing kept clear; the first place when none is free.</summary>
+    public void Colloca()
+    {
+        if (Pannello is null || Posti.Count == 0) return;
+        var camera = Game.Services.Camera;
+        foreach (var posto in Posti)
+        {
+            var qui = Rect.Centered(posto, Pannello.Size);
+            if (!Ripari.Any(r => r.ActiveInHierarchy && Sovrapposti(qui, camera.CanvasRect(r))))
+            {
+                Pannello.LocalPosition = posto;
+                return;
+            }
+        }
+        Pannello.LocalPosition = Posti[0];
+    }
+
+    private static bool Sovrapposti(Rect a, Rect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     private void Prossimo()
     {
@@ -57,7 +78,9 @@ public sealed class AvvisoTraguardo : Component
         }
         if (Nome is not null) Nome.Text = voce.Nome;
         if (Descrizione is not null) Descrizione.Text = voce.Descrizione;
+        if (Icona is not null) Icona.Sprite = voce.Icona;
         Pannello?.SetActive(true);
         resta = Durata;
+        Colloca();
     }
 }

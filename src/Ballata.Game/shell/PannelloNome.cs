@@ -9,7 +9,8 @@ namespace Ballata.Game.Shell;
 /// Asks for the display name the service will show, over the menu: on the first start with a service that has no
 /// player yet, and again from the menu's sign-in control. Confirm sends it and the panel waits for the answer without
 /// holding anything up; a refusal is told in one line and the name stays to be mended; success closes it. Later (or
-/// Escape) leaves the name for another time and the game plays on with the local profile.
+/// Escape) leaves the name for another time and the game plays on with the local profile. The local profile asks the
+/// same way, once, with the bard's own name ready in the field; Escape there keeps that name.
 /// </summary>
 public sealed class PannelloNome : Component
 {
@@ -56,6 +57,12 @@ public sealed class PannelloNome : Component
     {
         if (Pannello is null) return;
         Scrivi(null);
+        // The local profile offers the bard's name, to keep or to change; it has no "later".
+        var locale = Locale();
+        if (locale && Campo is { Text.Length: 0 }) Campo.Text = Languages.Text(Lingua(), "ui.speaker.bard");
+        Dopo?.GameObject.Parent?.SetActive(!locale);
+        // Alone, Confirm stands in the middle.
+        if (Conferma?.GameObject.Parent is { } conferma) conferma.LocalPosition = conferma.LocalPosition with { X = locale ? 0 : -130 };
         Pannello.SetActive(true);
         Campo?.Focus();
     }
@@ -68,6 +75,8 @@ public sealed class PannelloNome : Component
         if (nome.Length < MinimoLettere)
         {
             Scrivi(Languages.Text(Lingua(), "ui.signin.short"));
+            // Back to the field, to mend the name (or, with Escape, leave it).
+            Campo.Focus();
             return;
         }
         var questo = ++inviato;
@@ -89,7 +98,28 @@ public sealed class PannelloNome : Component
     {
         if (!Aperto) return;
         Game.Services.Preferences.SetSwitch(ChiaveDopo, true);
+        if (Locale()) Prova("register", c => c.Register(Languages.Text(Lingua(), "ui.speaker.bard"), _ => { }));
         Chiudi();
+    }
+
+    // The profile on this machine, which takes any name at once.
+    private bool Locale()
+    {
+        var locale = false;
+        Prova("connection", c => locale = c.WantsName && c.Connection == ServicesConnection.Local);
+        return locale;
+    }
+
+    private void Prova(string cosa, Action<IGameServicesClient> chiamata)
+    {
+        try
+        {
+            chiamata(Game.Services.GameServices);
+        }
+        catch (Exception e)
+        {
+            Log.Log($"game services: {cosa} failed: {e.GetType().Name}: {e.Message}");
+        }
     }
 
     public override void Update()
@@ -97,7 +127,7 @@ public sealed class PannelloNome : Component
         if (!Aperto) return;
         // The captions follow the menu's language, which can change under the panel.
         var lingua = Lingua();
-        if (Titolo is not null) Titolo.Text = Languages.Text(lingua, "ui.signin.title");
+        if (Titolo is not null) Titolo.Text = Languages.Text(lingua, Locale() ? "ui.signin.title.local" : "ui.signin.title");
         if (Conferma is not null) Conferma.Text = Languages.Text(lingua, "ui.signin.confirm");
         if (Dopo is not null) Dopo.Text = Languages.Text(lingua, "ui.signin.later");
         if (InAttesa && Stato is not null) Stato.Text = Languages.Text(lingua, "ui.signin.waiting");

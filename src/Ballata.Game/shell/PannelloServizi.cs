@@ -165,7 +165,10 @@ public sealed class PannelloServizi : Component
             }
             if (i < Icone.Count)
             {
-                Icone[i].Color = riga.Acceso ? Sbloccato : Bloccato;
+                // An achievement's row wears its own medal, dimmed while locked; a score's row a plain disc.
+                var medaglia = schermata == ServicesScreen.Achievements && k < Traguardi.Tutti.Count ? Traguardi.Tutti[k].Icona : null;
+                Icone[i].Sprite = medaglia;
+                Icone[i].Color = medaglia is null ? riga.Acceso ? Sbloccato : Bloccato : riga.Acceso ? Rgba.White : Bloccato;
                 Icone[i].GameObject.SetActive(mostra && (schermata == ServicesScreen.Achievements || riga.Stato.Length > 0));
             }
         }

@@ -7,6 +7,9 @@ namespace Ballata.Game.Shell;
 public sealed class TraduttoreServizi : Component
 {
     public Label? Accedi;
+
+    /// <summary>Under the sign-in control: the profile's name while it is signed in.</summary>
+    public Label? Profilo;
     public Label? Obiettivi;
     public Label? Classifica;
 
@@ -14,10 +17,15 @@ public sealed class TraduttoreServizi : Component
     {
         // Without the menu the captions stay Italian, the language of a fresh game.
         var lingua = TraduttoreMenu.instance is { IsDestroyed: false } menu ? menu.linguaattuale : Languages.Default.Code;
-        // Signed in, the control names the profile and offers to sign it out.
+        // Signed in, the control offers to sign out, with the profile's name under it.
         var giocatore = AchievementScript.instance is { IsDestroyed: false } s ? s.Giocatore : null;
         if (Accedi is not null)
-            Accedi.Text = giocatore is null ? Languages.Text(lingua, "ui.services.signin") : Languages.Text(lingua, "ui.services.signout", "nome", giocatore);
+            Accedi.Text = Languages.Text(lingua, giocatore is null ? "ui.services.signin" : "ui.services.signout");
+        if (Profilo is not null)
+        {
+            Profilo.Text = giocatore ?? "";
+            Profilo.GameObject.SetActive(giocatore is not null);
+        }
         if (Obiettivi is not null) Obiettivi.Text = Languages.Text(lingua, "ui.services.achievements");
         if (Classifica is not null) Classifica.Text = Languages.Text(lingua, "ui.services.leaderboard");
     }

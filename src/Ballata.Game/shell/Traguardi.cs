@@ -18,6 +18,9 @@ public static class Traguardi
     /// <summary>Every achievement, from achievements.csv, in the order the screen lists them.</summary>
     public static IReadOnlyList<Traguardo> Tutti => GameContent.Current.Achievements;
 
+    /// <summary>The medals an unlock's notice may show, on any screen.</summary>
+    public static IReadOnlyList<string> Icone => Tutti.Select(t => t.Icona).ToList();
+
     /// <summary>The achievement of a hero's region, by his order number; null for a hero with none.</summary>
     public static string? Regione(int ordineEroe) =>
         RosaEroi.PerOrdine(ordineEroe) is { } eroe ? Tutti.FirstOrDefault(t => t.Regione == eroe.Regione)?.Id : null;

@@ -41,7 +41,8 @@ public sealed class Cronologia : Component
             var n = testo.Assignments;
             if (visti.TryGetValue(testo, out var prima) && prima == n) continue;
             visti[testo] = n;
-            if (testo.Text.Length > 0 && testo.GameObject.ActiveInHierarchy) voci.Add((chi.Text, testo.Text));
+            // A line's own blanks at its ends are no part of what was said.
+            if (testo.Text.Trim().Length > 0 && testo.GameObject.ActiveInHierarchy) voci.Add((chi.Text.Trim(), testo.Text.Trim()));
         }
     }
 

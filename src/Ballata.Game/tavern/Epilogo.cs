@@ -36,8 +36,6 @@ public sealed class Epilogo : Component
         var nomi = EroiIncontrati(Store.getString(Chiavi.UltimoIncontro));
         Scrivi(Eroi, Languages.Text(lingua, "ui.epilogue.heroes", "eroi", nomi.Count > 0 ? string.Join(", ", nomi) : Languages.Text(lingua, "ui.epilogue.noheroes")));
         Game.Services.Record.MarkFinished();
-        // The fate's lines run under the notice's usual corner.
-        Shell.AvvisoTraguardo.instance?.InBasso(true);
         PannelloEpilogo.SetActive(true);
     }
 

@@ -62,7 +62,8 @@ public static class RosaEroi
             Vec2? mappa = verso.Count > 1 ? new Vec2(r.Float("map_x"), r.Float("map_y")) : null;
             eroi.Add(new VoceRosa(ordine, r.Text("name"), r.Text("region"), slot, indice, r.Int("rank"), r.Int("min_fame"), verso,
                 destinazione, r.Int("life"), r.Text("story_start"), strada, r.Text("figure"), r.Text("portrait"),
-                r.Text("journey_figure"), mappa));
+                r.Text("journey_figure"), mappa)
+            { Lei = r.Optional("she") switch { "" => false, "yes" => true, var v => throw r.Fault("she", $"'{v}' is neither yes nor empty") } });
         }
 
         return eroi;

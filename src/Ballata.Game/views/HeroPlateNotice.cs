@@ -19,7 +19,12 @@ public sealed class HeroPlateNotice : Component
     private Impedimento _shown = (Impedimento)(-1);
     private int _fama = int.MinValue;
 
-    public override void Start() => Update();
+    public override void Start()
+    {
+        // The reason is read before the click: an unlock's notice never covers it.
+        if (Ribbon is not null && Shell.AvvisoTraguardo.instance is { IsDestroyed: false } avviso) avviso.Ripari.Add(Ribbon);
+        Update();
+    }
 
     public override void Update()
     {
@@ -29,13 +34,13 @@ public sealed class HeroPlateNotice : Component
         if (why == _shown && Dm.fama == _fama) return;
         (_shown, _fama) = (why, Dm.fama);
         Ribbon?.SetActive(why != Impedimento.Nessuno);
-        if (Text is not null) Text.Text = Say(why, eroe.famaMinima, Dm.fama, Dm.lingua);
+        if (Text is not null) Text.Text = Say(why, eroe.famaMinima, Dm.fama, Dm.lingua, RosaEroi.PerOrdine(eroe.ordine)?.Lei ?? false);
     }
 
     /// <summary>The ribbon's words for <paramref name="why"/>, in <paramref name="lingua"/>.</summary>
-    public static string Say(Impedimento why, int asks, int has, int lingua) => why switch
+    public static string Say(Impedimento why, int asks, int has, int lingua, bool lei = false) => why switch
     {
-        Impedimento.AppenaTornato => Languages.Text(lingua, "ui.hero.justback"),
+        Impedimento.AppenaTornato => Languages.Text(lingua, lei ? "ui.hero.justback.she" : "ui.hero.justback"),
         Impedimento.FamaScarsa => string.Format(CultureInfo.InvariantCulture, Languages.Text(lingua, "ui.hero.fame"), asks, has),
         _ => "",
     };

@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+using Ballata.Storage;
 using Raylib_cs;
 
 namespace Ballata.Art;
@@ -5,7 +7,9 @@ namespace Ballata.Art;
 /// <summary>
 /// An artist's folder of PNG files, each named after the sprite it replaces ("Ita.png" for "Ita"). A file is
 /// read, scaled to the sprite's texture and premultiplied as the painted sprites are; a file that cannot be read
-/// is named in one warning and the sprite is painted instead.
+/// is named in one warning and the sprite is painted instead. Only a regular file is read, no more than
+/// <see cref="MaxFileBytes"/> of it, and its header is read before the picture: a few hundred kilobytes can declare
+/// a picture of gigabytes.
 /// </summary>
 public sealed class ArtFolder
 {
@@ -13,6 +17,14 @@ public sealed class ArtFolder
 
     /// <summary>The folder looked for beside the executable when neither the option nor the variable names one.</summary>
     public const string BesideExecutable = "art";
+
+    /// <summary>The largest side any picture may have, whatever its sprite; a larger sprite may have four times its own, up to twice this.</summary>
+    public const int MaxSide = 4096;
+
+    /// <summary>Far above any real picture of that size.</summary>
+    public const long MaxFileBytes = 64 * 1024 * 1024;
+
+    private readonly SaveFileReader _reader = new();
 
     private readonly Dictionary<string, string> _files = new(StringComparer.Ordinal);
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
@@ -64,10 +76,11 @@ public sealed class ArtFolder
     public (int Width, int Height)? Size(string name)
     {
         if (!_files.TryGetValue(name, out var path)) return null;
-        // The signature (8 bytes), then the IHDR chunk: length, type, width and height, big-endian.
         Span<byte> head = stackalloc byte[24];
         try
         {
+            // A pipe in the file's place would wait for a writer for ever.
+            if (!FileType.IsRegularOrUnknown(path)) return null;
             using var file = File.OpenRead(path);
             if (file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length) return null;
         }
@@ -75,10 +88,16 @@ public sealed class ArtFolder
         {
             return null;
         }
-        if (!head[..8].SequenceEqual(PngSignature) || !head[12..16].SequenceEqual("IHDR"u8)) return null;
-        var width = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(head[16..20]);
-        var height = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(head[20..24]);
-        return width > 0 && height > 0 ? (width, height) : null;
+        return Header(head) is var (width, height) && width is > 0 and <= int.MaxValue && height is > 0 and <= int.MaxValue
+            ? ((int)width, (int)height)
+            : null;
+    }
+
+    /// <summary>The width and height a PNG declares: the signature (8 bytes), then the IHDR chunk's length, type, width and height.</summary>
+    private static (uint Width, uint Height)? Header(ReadOnlySpan<byte> png)
+    {
+        if (png.Length < 24 || !png[..8].SequenceEqual(PngSignature) || !png[12..16].SequenceEqual("IHDR"u8)) return null;
+        return (BinaryPrimitives.ReadUInt32BigEndian(png[16..20]), BinaryPrimitives.ReadUInt32BigEndian(png[20..24]));
     }
 
     private static ReadOnlySpan<byte> PngSignature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
@@ -87,16 +106,27 @@ public sealed class ArtFolder
     public unsafe Image? Load(string name, int width, int height)
     {
         if (!_files.TryGetValue(name, out var path)) return null;
-        // The warning below says it for the player: raylib's own line would be a second one.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var image = Raylib.LoadImage(path);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!Raylib.IsImageValid(image))
+        var read = _reader.Read(path, MaxFileBytes);
+        var problem = read.Bytes is { } bytes ? TooLarge(bytes, width, height) : read.Problem ?? "it is gone";
+        var image = default(Image);
+        if (problem is null)
         {
-            Raylib.UnloadImage(image);
+            // The warning below says it for the player: raylib's own line would be a second one.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            image = Raylib.LoadImageFromMemory(".png", read.Bytes!);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            if (!Raylib.IsImageValid(image))
+            {
+                Raylib.UnloadImage(image);
+                problem = "it is not a PNG picture";
+            }
+        }
+
+        if (problem is not null)
+        {
             // Once per file: the sprite is asked for again at every scene that shows it.
             _files.Remove(name);
-            if (_warned.Add(name)) _warnings.WriteLine($"ballata: the art file {path} cannot be read; {name} is painted instead");
+            if (_warned.Add(name)) _warnings.WriteLine($"ballata: the art file {path} cannot be read ({problem}); {name} is painted instead");
             return null;
         }
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
@@ -110,5 +140,14 @@ public sealed class ArtFolder
             for (var c = 0; c < 3; c++) px[i + c] = (byte)((px[i + c] * a + 127) / 255);
         }
         return image;
+    }
+
+    /// <summary>Why the picture is too large to decode for a sprite of that size, from its header alone; null when it is not.</summary>
+    internal static string? TooLarge(ReadOnlySpan<byte> png, int width, int height)
+    {
+        if (Header(png) is not var (w, h)) return "it is not a PNG picture";
+        // Never past twice the bound: a sprite sized after its own picture would otherwise let a bomb through.
+        long limitW = Math.Clamp(4L * width, MaxSide, 2L * MaxSide), limitH = Math.Clamp(4L * height, MaxSide, 2L * MaxSide);
+        return w > limitW || h > limitH ? $"it is {w}x{h} pixels, more than {limitW}x{limitH} for a sprite of {width}x{height}" : null;
     }
 }

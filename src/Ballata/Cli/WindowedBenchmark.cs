@@ -16,11 +16,11 @@ namespace Ballata.Cli;
 /// </summary>
 public static class WindowedBenchmark
 {
-    public static int Run(int journeys, RunOptions options, TextWriter output)
+    public static int Run(int journeys, RunOptions options, TextWriter output, TextWriter errors)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(output);
-        using var log = options.FrameLog is { } path ? FrameLog.ToFile(path) : new FrameLog(null);
+        using var log = options.FrameLog is { } path ? FrameLog.ToFile(path, errors) : new FrameLog(null);
         var size = options.Window ?? new WindowSize(1280, 720);
         var sprites = new SpriteRegistry { Cache = SpriteCache.ForThisUser() };
         var host = new RaylibHost(new WindowOptions { Width = size.Width, Height = size.Height, Audio = false, FontPath = options.Font, FrameLog = log, Uncapped = true }, sprites);

@@ -18,15 +18,17 @@ public static class GameServicesChoice
         var (text, from) = setup.Options.Services is { } given ? (given, "--services")
             : setup.Preferences.GetWord(SettingKey, "") is { Length: > 0 } kept ? (kept, $"the setting {SettingKey}")
             : (null, null);
-        if (text is null) return LocalGameServicesClient.ForGame(directory, setup.Log, setup.Queue);
+        // A player at the window names his profile; a script or a replay plays one that names itself.
+        var asksName = !setup.Options.Headless && setup.Options.Script is null;
+        if (text is null) return LocalGameServicesClient.ForGame(directory, setup.Log, setup.Queue, asksName);
         if (ServicesAddress.Parse(text, out var problem) is not { } service)
         {
             setup.Errors.WriteLine($"ballata: {from}: {problem}; playing with the local profile");
-            return LocalGameServicesClient.ForGame(directory, setup.Log, setup.Queue);
+            return LocalGameServicesClient.ForGame(directory, setup.Log, setup.Queue, asksName);
         }
         // The online client tells the unlocks itself, so its local profile has no queue of its own.
         var local = new LocalGameServicesClient(directory, LocalGameServicesClient.Definitions(), [Leaderboard.leaderboard_oro_guadagnato],
-            Environment.UserName, log: setup.Log, clock: clock, errors: setup.Errors);
+            LocalGameServicesClient.DefaultPlayer, log: setup.Log, clock: clock, errors: setup.Errors);
         return new OnlineGameServicesClient(local, service, [Leaderboard.leaderboard_oro_guadagnato], setup.Queue, setup.Store, setup.Frame,
             setup.Journal, handler, setup.Log, clock, errors: setup.Errors);
     }

@@ -7,8 +7,8 @@ using Ballata.Storage;
 namespace Ballata.GameServices;
 
 /// <summary>
-/// The desktop's game services, kept on this machine: signing in makes a local profile named after the system's
-/// user, and achievements and leaderboard scores live in <see cref="FileName"/> beside the saved progress, rewritten
+/// The desktop's game services, kept on this machine: a local profile under the name the player gives (asked once,
+/// in a run a player plays; a scripted run's profile takes the default name by itself), and achievements and leaderboard scores live in <see cref="FileName"/> beside the saved progress, rewritten
 /// whole and crash-safe on every change. The game draws the service's screens itself (<see cref="ScreenRequested"/>).
 /// A change that cannot be written is undone and reported as a failure; nothing here ever throws into the game.
 /// A file that cannot be read is set aside as services.corrupt-(UTC time).json with one warning on standard error,
@@ -25,7 +25,8 @@ public sealed class LocalGameServicesClient : IGameServicesClient
 
     private const long MaxFileBytes = 4 * 1024 * 1024;
     private const int MaxPlayerName = 40;
-    private const string DefaultPlayer = "Bardo";
+    /// <summary>The profile's name until the player gives one.</summary>
+    public const string DefaultPlayer = "Bardo";
 
     private readonly Dictionary<string, AchievementDefinition> _definitions;
     private readonly List<AchievementDefinition> _order;
@@ -40,9 +41,10 @@ public sealed class LocalGameServicesClient : IGameServicesClient
     private ServicesSnapshot _state = ServicesSnapshot.Empty;
     private bool _initialized;
     private bool _mustNotReplace;
+    private bool _writeFailureReported;
 
     /// <param name="directory">Where the saved progress lives; the services file goes beside it.</param>
-    /// <param name="userName">The system's user name, which names the local profile.</param>
+    /// <param name="userName">The name a profile made by itself takes.</param>
     public LocalGameServicesClient(string directory, IEnumerable<AchievementDefinition> achievements, IEnumerable<string> leaderboards,
         string userName, AtomicFileWriter? writer = null, ILog? log = null, TimeProvider? clock = null,
         TextWriter? errors = null, SaveFileReader? reader = null, FrameQueue? queue = null)
@@ -65,9 +67,15 @@ public sealed class LocalGameServicesClient : IGameServicesClient
         _queue = queue;
     }
 
-    /// <summary>The client for this game: its achievements and leaderboard, the profile named after the system's user.</summary>
-    public static LocalGameServicesClient ForGame(string directory, ILog? log = null, FrameQueue? queue = null) =>
-        new(directory, Definitions(), [Leaderboard.leaderboard_oro_guadagnato], Environment.UserName, log: log, queue: queue);
+    /// <summary>The client for this game: its achievements and leaderboard; <paramref name="asksName"/> in a run a player plays.</summary>
+    public static LocalGameServicesClient ForGame(string directory, ILog? log = null, FrameQueue? queue = null, bool asksName = false) =>
+        new(directory, Definitions(), [Leaderboard.leaderboard_oro_guadagnato], DefaultPlayer, log: log, queue: queue) { AsksName = asksName };
+
+    /// <summary>
+    /// Whether the profile is made with the name the player gives (the game asks for it) rather than by itself under
+    /// the default name. Only a run a player plays asks: a script or a replay finds no question in its way.
+    /// </summary>
+    public bool AsksName { get; init; }
 
     /// <summary>The game's achievements as the services know them.</summary>
     public static IEnumerable<AchievementDefinition> Definitions() => Traguardi.Tutti.Select(t => new AchievementDefinition(t.Id, t.Passi));
@@ -105,7 +113,27 @@ public sealed class LocalGameServicesClient : IGameServicesClient
     // An empty profile name is a player who signed out: the next start does not sign anyone in by itself.
     public string? PlayerName => IsAuthenticated ? _state.Player : null;
 
-    public bool SignsInByItself => _initialized && _state.Player is null;
+    public bool SignsInByItself => _initialized && _state.Player is null && !AsksName;
+
+    /// <summary>No profile yet (or one signed out) where the player names it: the game asks for the name.</summary>
+    public bool WantsName => AsksName && _initialized && string.IsNullOrEmpty(_state.Player);
+
+    /// <summary>Makes (or signs in again) the profile under the name the player gave; a blank name takes the default.</summary>
+    public void Register(string name, Action<string?> done)
+    {
+        ArgumentNullException.ThrowIfNull(done);
+        if (!_initialized)
+        {
+            Warn("a name before the service was initialised");
+            done("the game services are not ready");
+            return;
+        }
+        _state = _state with { Player = ProfileName(name ?? "") };
+        // The profile is only a name: without a writable file it still holds for this run.
+        Save();
+        IsAuthenticated = true;
+        done(null);
+    }
 
     public void SignOut()
     {
@@ -128,7 +156,8 @@ public sealed class LocalGameServicesClient : IGameServicesClient
             done(false);
             return;
         }
-        var name = ProfileName(_userName);
+        // A profile keeps the name it was given; one made by itself, or signed in again after signing out, takes the default.
+        var name = string.IsNullOrEmpty(_state.Player) ? ProfileName(_userName) : _state.Player;
         if (_state.Player != name)
         {
             _state = _state with { Player = name };
@@ -282,11 +311,16 @@ public sealed class LocalGameServicesClient : IGameServicesClient
         {
             Directory.CreateDirectory(DirectoryPath);
             _writer.Write(FilePath, ServicesFile.Write(_state));
+            _writeFailureReported = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
         {
-            Warn($"{FilePath} could not be written: {e.Message}");
+            var line = $"{FilePath} could not be written: {e.Message}; achievements and scores last for this run only.";
+            // Once per failing spell, as the saved progress says it: a full disk must not flood the terminal.
+            if (!_writeFailureReported) _errors.WriteLine("ballata: warning: game services: " + line);
+            _writeFailureReported = true;
+            Warn(line);
             return false;
         }
     }
@@ -312,21 +346,12 @@ public sealed class LocalGameServicesClient : IGameServicesClient
     /// <summary>Keeps the unreadable file for a human to look at; achievements start afresh, in a new file.</summary>
     private void SetAside(string problem)
     {
-        var stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string line;
-        try
-        {
-            var aside = Path.Combine(DirectoryPath, $"services.corrupt-{stamp}.json");
-            for (var n = 2; File.Exists(aside); n++) aside = Path.Combine(DirectoryPath, $"services.corrupt-{stamp}-{n}.json");
-            File.Move(FilePath, aside);
-            line = $"{FilePath} could not be loaded: {problem}; moved aside as {Path.GetFileName(aside)}; starting with no achievements or scores.";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Without a copy the file must not be replaced: this run keeps achievements in memory only.
-            _mustNotReplace = true;
-            line = $"{FilePath} could not be loaded: {problem}; it could not be moved aside either ({e.Message}); achievements and scores of this run are not saved.";
-        }
+        // Without a copy the file must not be replaced: this run keeps achievements in memory only.
+        var (aside, failure) = AsideName.MoveAside(FilePath, "services.corrupt", _clock);
+        _mustNotReplace = aside is null;
+        var line = aside is not null
+            ? $"{FilePath} could not be loaded: {problem}; moved aside as {aside}; starting with no achievements or scores."
+            : $"{FilePath} could not be loaded: {problem}; it could not be moved aside either ({failure}); achievements and scores of this run are not saved.";
         _errors.WriteLine("ballata: warning: game services: " + line);
         Warn(line);
     }

@@ -75,6 +75,8 @@ public sealed class FontLocator
     public static bool IsFontFile(string path)
     {
         Span<byte> head = stackalloc byte[12];
+        // A pipe named as the font would hold the start for ever, a device is no font.
+        if (!Storage.FileType.IsRegularOrUnknown(path)) return false;
         try
         {
             using var file = File.OpenRead(path);

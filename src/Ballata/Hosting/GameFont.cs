@@ -32,7 +32,7 @@ public sealed unsafe class GameFont : IDisposable
         var list = new List<int>();
         for (var c = 32; c <= 126; c++) list.Add(c);
         for (var c = 160; c <= 255; c++) list.Add(c);
-        list.AddRange([0x2026, 0x2018, 0x2019, 0x201C, 0x201D, 0x2013, 0x2014, 0x20AC, 0x2022, 0x00B7]);
+        list.AddRange([0x2026, 0x2018, 0x2019, 0x201C, 0x201D, 0x2013, 0x2014, 0x2212, 0x20AC, 0x2022, 0x00B7]);
         // Control characters are never drawn; a line break is laid out, not drawn. The atlas grows with every glyph, so
         // a table of thousands of ideographs (which the shipped face lacks anyway) cannot hold up the window's opening.
         if (used is not null)

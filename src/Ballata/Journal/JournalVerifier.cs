@@ -7,6 +7,7 @@ using Ballata.Game.Progress;
 using Ballata.Game.Shell;
 using Ballata.Hosting;
 using Ballata.Scripting;
+using Ballata.Storage;
 
 namespace Ballata.Journal;
 
@@ -72,6 +73,7 @@ public static class JournalVerifier
         byte[] bytes;
         try
         {
+            if (FileType.Problem(path) is { } problem) throw new IOException(problem);
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
             // One byte past the limit is enough to refuse it.
             bytes = new byte[(int)Math.Min(file.Length, MaxBytes + 1)];

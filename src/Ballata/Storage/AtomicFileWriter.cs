@@ -1,3 +1,5 @@
+using Ballata.Native;
+
 namespace Ballata.Storage;
 
 /// <summary>
@@ -8,6 +10,8 @@ public sealed class AtomicFileWriter
 {
     private readonly Action<string>? _beforeRename;
     private readonly bool _ownerOnly;
+
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
     /// <param name="beforeRename">
     /// Called with the temporary file's path once it is on disk, just before it replaces the target.
@@ -40,13 +44,16 @@ public sealed class AtomicFileWriter
     public void Write(string path, ReadOnlySpan<byte> contents)
     {
         var full = Path.GetFullPath(path);
+        var kept = KeptMode(full);
         var temp = NewTempPathFor(full);
         try
         {
             var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-            if (_ownerOnly && !OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            if (!OperatingSystem.IsWindows() && (_ownerOnly ? OwnerOnly : kept) is { } mode) options.UnixCreateMode = mode;
             using (var stream = new FileStream(temp, options))
             {
+                // The creation mode passes through the umask: the player's own mode is set as it was.
+                if (!OperatingSystem.IsWindows() && !_ownerOnly && kept is { } exact) File.SetUnixFileMode(stream.SafeFileHandle, exact);
                 stream.Write(contents);
                 // Flush(true) goes past the OS cache: the rename below must never point at unwritten blocks.
                 stream.Flush(flushToDisk: true);
@@ -64,6 +71,33 @@ public sealed class AtomicFileWriter
         // The rename itself lives in the directory; without this a power cut could bring back the old name.
         DirectorySync.Flush(Path.GetDirectoryName(full)!);
     }
+
+    /// <summary>
+    /// The mode of the file being replaced, which the new one keeps; null when there is none. A file its owner made
+    /// read-only is not replaced: the refusal is the same as a read-only folder's.
+    /// </summary>
+    private static UnixFileMode? KeptMode(string full)
+    {
+        try
+        {
+            if (OperatingSystem.IsWindows())
+            {
+                if (File.Exists(full) && File.GetAttributes(full).HasFlag(FileAttributes.ReadOnly)) throw ReadOnly(full);
+                return null;
+            }
+
+            if (!File.Exists(full)) return null;
+            var mode = File.GetUnixFileMode(full);
+            if (!mode.HasFlag(UnixFileMode.UserWrite)) throw ReadOnly(full);
+            return mode;
+        }
+        catch (FileNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    private static UnauthorizedAccessException ReadOnly(string full) => new($"{Path.GetFileName(full)} is read-only");
 
     /// <summary>
     /// Removes temporary files left by a run that was killed mid-write. Only the holder of the save folder's lock

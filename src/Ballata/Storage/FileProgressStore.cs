@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -168,7 +167,7 @@ public sealed class FileProgressStore : MemoryProgressStore
         var what = wrongTypes.Count == 1 ? $"{keys} is not a 32-bit integer or a string" : $"{keys} are not 32-bit integers or strings";
         try
         {
-            var copy = FreeName("progress.as-found");
+            var copy = AsideName.Free(DirectoryPath, "progress.as-found", _clock);
             using (var stream = new FileStream(copy, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
@@ -191,26 +190,11 @@ public sealed class FileProgressStore : MemoryProgressStore
     /// <summary>Keeps the unreadable file for a human to look at, and lets the game start afresh.</summary>
     private void SetAside(string problem)
     {
-        try
-        {
-            var aside = FreeName("progress.corrupt");
-            File.Move(FilePath, aside);
-            Warn($"saved progress {FilePath} could not be loaded: {problem}; moved aside as {Path.GetFileName(aside)}; starting with no saved progress.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _mustNotReplace = true;
-            Warn($"saved progress {FilePath} could not be loaded: {problem}; it could not be moved aside either ({e.Message}); starting with no saved progress, which is not saved, so the file stays as it is.");
-        }
-    }
-
-    /// <summary>A name beside the save, stamped with the time, that no earlier copy holds.</summary>
-    private string FreeName(string stem)
-    {
-        var stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var name = Path.Combine(DirectoryPath, $"{stem}-{stamp}.json");
-        for (var n = 2; File.Exists(name); n++) name = Path.Combine(DirectoryPath, $"{stem}-{stamp}-{n}.json");
-        return name;
+        var (aside, failure) = AsideName.MoveAside(FilePath, "progress.corrupt", _clock);
+        _mustNotReplace = aside is null;
+        Warn(aside is not null
+            ? $"saved progress {FilePath} could not be loaded: {problem}; moved aside as {aside}; starting with no saved progress."
+            : $"saved progress {FilePath} could not be loaded: {problem}; it could not be moved aside either ({failure}); starting with no saved progress, which is not saved, so the file stays as it is.");
     }
 
     private void Save()

@@ -26,7 +26,7 @@ public sealed class SaveFileReader
     public SaveFileRead Read(string path, long maxBytes)
     {
         if (!File.Exists(path)) return default;
-        if (!FileType.IsRegularOrUnknown(path)) return new SaveFileRead(null, "it is not a regular file (a named pipe or a device)");
+        if (FileType.Problem(path) is { } notAFile) return new SaveFileRead(null, notAFile);
 
         for (var attempt = 0; ; attempt++)
         {

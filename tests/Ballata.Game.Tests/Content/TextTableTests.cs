@@ -128,4 +128,20 @@ public partial class TextTableTests
     // A full stop, question or exclamation mark straight before a capital: two sentences run together.
     [GeneratedRegex(@"[.!?][A-Z]")]
     private static partial Regex FrasiAttaccate();
+
+    // What the Italian game once showed in English, and the English game in Italian: each has its own words now.
+    [Theory]
+    [InlineData("ui.tavern.door")]
+    [InlineData("ui.tavern.win")]
+    [InlineData("ui.tavern.gameover")]
+    [InlineData("ui.tavern.menu")]
+    [InlineData("ui.speaker.bard")]
+    [InlineData("ui.speaker.innkeeper")]
+    public void A_caption_or_a_speaker_reads_in_each_language_in_its_own_words(string chiave)
+    {
+        var (italiano, inglese) = (Languages.Text(0, chiave), Languages.Text(1, chiave));
+        Assert.NotEqual("", italiano);
+        Assert.NotEqual("", inglese);
+        Assert.NotEqual(italiano, inglese);
+    }
 }

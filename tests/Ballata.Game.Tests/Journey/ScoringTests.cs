@@ -44,7 +44,7 @@ public class ScoringTests
         g.Arrive("N8", 15, 15);
 
         var p = ManagerPunteggi.instance!;
-        Assert.Equal(("-10", "-15", "Turni: 4"), (g.Text("VitaRimanente"), g.Text("FamaTempoReale"), g.Text("Turni")));
+        Assert.Equal(("0", "\u221215", "Turni: 4"), (g.Text("VitaRimanente"), g.Text("FamaTempoReale"), g.Text("Turni")));
         Assert.Equal("E1-S1-N8-KO-", p.storia);
         Assert.True(Master.instance!.giocofinito);
 
@@ -56,7 +56,7 @@ public class ScoringTests
         g.Step();
         Assert.True(g.Shown("punteggi") && g.Shown("taverna") && g.Shown("LooseBanner"));
         Assert.False(g.Shown("WinBanner"));
-        Assert.Equal("Umore guadagnato :-5 \nFama guadagnata :-15", g.Text("score"));
+        Assert.Equal("Umore guadagnato: −5\nFama guadagnata: −15", g.Text("score"));
         Assert.Equal("Alla taverna", g.Text("tavtext"));
         Assert.True(g.Obj("LooseBanner").Anim().WasFired("gameover"));
         Assert.True(Viaggio.Hero.Anim().WasFired("Loose"));
@@ -75,7 +75,7 @@ public class ScoringTests
 
         g.Step(EndSteps);
 
-        Assert.Equal("Umore guadagnato :12 \nFama guadagnata :10", g.Text("score"));
+        Assert.Equal("Umore guadagnato: 12\nFama guadagnata: 10", g.Text("score"));
         Assert.True(g.Obj("WinBanner").Anim().WasFired("win"));
         Assert.True(g.Shown("WinBanner"));
         Assert.True(Viaggio.Hero.Anim().WasFired("Win"));
@@ -83,10 +83,10 @@ public class ScoringTests
     }
 
     [Theory]
-    [InlineData(0, 12, 8, "Umore guadagnato :12 \nFama guadagnata :8", "Alla taverna")]
-    [InlineData(1, 12, 8, "Mood earned :12 \nFame earned :8", "To tavern")]
-    [InlineData(1, -5, -15, "Mood earned :-5 \nFame earned :-15", "To tavern")]
-    [InlineData(2, 3, 4, " :3 \n :4", "")]
+    [InlineData(0, 12, 8, "Umore guadagnato: 12\nFama guadagnata: 8", "Alla taverna")]
+    [InlineData(1, 12, 8, "Mood earned: 12\nFame earned: 8", "To tavern")]
+    [InlineData(1, -5, -15, "Mood earned: −5\nFame earned: −15", "To tavern")]
+    [InlineData(2, 3, 4, ": 3\n: 4", "")]
     public void The_score_panel_reads_two_lines_in_the_journeys_language(int lingua, int umor, int fam, string score, string back)
     {
         var g = Viaggio.Start(lingua: lingua, fama: 100, umore: -50).Quiet();
@@ -187,7 +187,7 @@ public class ScoringTests
         Animatronic.instance.cambiocielo();
         ManagerPunteggi.instance!.MostraPunti(-4, -4);
 
-        Assert.Equal("Umore guadagnato :-4 \nFama guadagnata :-4", g.Text("score"));
+        Assert.Equal("Umore guadagnato: −4\nFama guadagnata: −4", g.Text("score"));
         Assert.Equal((-19, -11), (g.Store.getInt("fama"), g.Store.getInt("umore")));
         Assert.Equal("E2-S1-N8-KO-", g.Store.getString("storia"));
     }

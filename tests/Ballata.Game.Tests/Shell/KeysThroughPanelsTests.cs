@@ -13,9 +13,13 @@ public class KeysThroughPanelsTests
         g.Press("Talk_Maid");
         var line = g.Text("UITesto");
 
+        // The open map holds the focus on its close: Space shuts the map, never the talk beneath.
         g.Press("Mappa");
         g.Key("Space");
         Assert.Equal(line, g.Text("UITesto"));
+        Assert.False(g.Shown("PanelMappa"));
+
+        g.Press("Mappa");
 
         // Escape closes the map on top, not the conversation below it.
         g.Key("Escape");

@@ -100,7 +100,7 @@ public class SignInTests
         g.Step();
         Assert.False(g.Shown("PannelloNome"));
         Assert.Equal(("Register(Aldino)", "Aldino"), (client.Calls[^1], client.PlayerName));
-        Assert.Equal("Esci da Aldino", g.Text("AccediTesto"));
+        Assert.Equal(("Esci", "Aldino"), (g.Text("AccediTesto"), g.Text("AccediProfilo")));
     }
 
     [Fact]

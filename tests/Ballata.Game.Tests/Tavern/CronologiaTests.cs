@@ -28,7 +28,7 @@ public class CronologiaTests
         v.Game.Key("H");
         Assert.True(v.Game.Shown("PannelloCronologia"));
         Assert.Equal(said, Cronologia.instance!.Voci);
-        Assert.Contains(said, s => s.Item1.StartsWith("Bardo", StringComparison.Ordinal));
+        Assert.Contains(said, s => s.Item1.StartsWith("Bard", StringComparison.Ordinal));
         var n = said.Count;
         Assert.True(n > 6, $"{n} lines");
         // It opens on the newest: the last row holds the last line.
@@ -60,6 +60,21 @@ public class CronologiaTests
         v.Game.Press("ApriCronologiaIntro");
         Assert.Equal(3, Cronologia.instance!.Voci.Count);
         Assert.Equal((v.Game.Text("ChiIntro"), v.Game.Text("testoIntro")), Cronologia.instance.Voci[^1]);
+    }
+
+    [Fact]
+    public void A_line_s_own_blanks_stay_out_of_the_history_and_its_scroll_buttons_are_drawn_arrows()
+    {
+        // The first memory of the Italian introduction starts with a blank of its own.
+        var v = new Visita(nuovo: 0, lingua: 0);
+        Assert.StartsWith(" ", v.Game.Text("testoIntro"), StringComparison.Ordinal);
+        v.Game.Press("ApriCronologiaIntro");
+
+        var (chi, testo) = Cronologia.instance!.Voci[0];
+        Assert.Equal((v.Game.Text("ChiIntro"), v.Game.Text("testoIntro").Trim()), (chi, testo));
+        Assert.Equal(testo, v.Game.Text("CronologiaTesto0"));
+        Assert.Equal(("IconaSu", "IconaGiu"), (v.Game.Sprite("CronologiaSu"), v.Game.Sprite("CronologiaGiu")));
+        Assert.Null(v.Game.Scene.Find("CronologiaSuSegno"));
     }
 
     [Theory]

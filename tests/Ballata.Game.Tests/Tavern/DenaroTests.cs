@@ -112,7 +112,7 @@ public class DenaroTests
     }
 
     [Fact]
-    public void Above_zero_there_is_no_defeat_and_the_victory_banner_reads_the_same_in_italian()
+    public void Above_zero_there_is_no_defeat_and_the_victory_banner_speaks_italian()
     {
         var v = new Visita(umore: 1, lingua: 0);
         var d = v.Denaro;
@@ -123,7 +123,7 @@ public class DenaroTests
         Assert.False(v.Game.Obj("PannelloWinLoose").GetComponent<Animator>()!.WasFired("WinLoose"));
 
         d.Win();
-        Assert.Equal("Win!", v.Game.Text("TextWinLoose"));
+        Assert.Equal("Hai vinto!", v.Game.Text("TextWinLoose"));
         Assert.True(v.Game.Shown("PannelloWinLoose") && v.Game.Shown("VeloFine"));
     }
 }

@@ -220,7 +220,7 @@ public class RaccontoTests
         ], steps);
         Assert.Equal(1, v.Game.Store.getInt("umore"));
         Assert.False(v.PannelloAperto);
-        Assert.Equal("Win!", v.Game.Text("TextWinLoose"));
+        Assert.Equal("Hai vinto!", v.Game.Text("TextWinLoose"));
         Assert.True(v.Game.Shown("PannelloWinLoose"));
         Assert.True(v.Game.Obj("PannelloWinLoose").GetComponent<Animator>()!.WasFired("WinLoose"));
 
@@ -251,7 +251,7 @@ public class RaccontoTests
         v.Avanti();
 
         Assert.False(v.PannelloAperto || v.Game.Shown("posto1") || v.Game.Shown("posto2"));
-        Assert.Equal("Game Over!", v.Game.Text("TextWinLoose"));
+        Assert.Equal("Partita persa!", v.Game.Text("TextWinLoose"));
         Assert.True(v.Game.Shown("PannelloWinLoose"));
     }
 

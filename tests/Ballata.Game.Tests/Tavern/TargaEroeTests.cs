@@ -32,6 +32,18 @@ public class TargaEroeTests
         Assert.Equal(atteso == Impedimento.Nessuno, v.Dm.idoneo);
     }
 
+    // The Italian ribbon agrees with whoever wears it: Henry is back, Luise is back.
+    [Theory]
+    [InlineData("E1", 0, "Appena tornato dall'ultimo viaggio")]
+    [InlineData("E2", 0, "Appena tornata dall'ultimo viaggio")]
+    [InlineData("E2", 1, "She's just back from your last journey")]
+    public void A_heroine_s_ribbon_agrees_with_her(string eroe, int lingua, string nastro)
+    {
+        var v = new Visita(storia: eroe + "-S1-N1-KO-", ultimo: eroe + ".KO", lingua: lingua, estrazioni: [1]);
+        v.Game.Step();
+        Assert.Equal(nastro, v.Game.Text("TargaMotivoTesto_" + eroe));
+    }
+
     [Fact]
     public void In_italian_the_plate_names_the_fame_asked_and_the_fame_held()
     {

@@ -138,6 +138,88 @@ public sealed class ArtFolderTests : IDisposable
         Assert.Contains(Path.Combine(_artDir.Path, "Uno.png"), warning, StringComparison.Ordinal);
     }
 
+    [WindowedTheory]
+    [InlineData(30000, 30000, 20, 10, false)]
+    [InlineData(8000, 8000, 20, 10, false)]
+    [InlineData(4097, 8, 20, 10, false)]
+    [InlineData(4096, 8, 20, 10, true)]
+    [InlineData(5000, 8, 1280, 720, true)]
+    [InlineData(9000, 8, 4096, 720, false)]
+    public void A_picture_larger_than_its_bound_is_refused_from_its_header_and_the_painting_shown(int w, int h, int spriteW, int spriteH, bool drawn)
+    {
+        // Rows of zeros pack into a few kilobytes however large the picture declares itself: a decompression bomb.
+        File.WriteAllBytes(Path.Combine(_artDir.Path, "Uno.png"), GreyPng(w, h));
+        using var registry = Registry(true, ("Uno", spriteW, spriteH));
+
+        Assert.True(registry.Prepare("Uno"));
+
+        Assert.Equal((drawn ? 1 : 0, drawn ? 0 : 1), (registry.Replaced, registry.Paints));
+        Assert.Equal(drawn ? 0 : Painted.R, Pixel(registry, "Uno", 3, 3).R);
+        if (drawn) Assert.Empty(WarningLines);
+        else Assert.Contains($"is {w}x{h} pixels, more than", Assert.Single(WarningLines), StringComparison.Ordinal);
+    }
+
+    [UnixTheory]
+    [InlineData(SpecialFile.Pipe, "a named pipe")]
+    [InlineData(SpecialFile.Device, "a device")]
+    public void A_pipe_or_a_device_in_place_of_a_png_is_refused_with_one_warning_and_never_read(string kind, string said)
+    {
+        SpecialFile.Make(Path.Combine(_artDir.Path, "Uno.png"), kind);
+        var folder = new ArtFolder(_artDir.Path, _warnings);
+
+        // Decoding needs no window; a read that hung is what the guard catches.
+        Assert.Null(SpecialFile.Opened(() => folder.Load("Uno", 20, 10), kind));
+        Assert.Null(folder.Load("Uno", 20, 10));
+
+        Assert.Contains($"it is not a regular file but {said}", Assert.Single(WarningLines), StringComparison.Ordinal);
+    }
+
+    /// <summary>An 8-bit grey PNG of zeros, as small as zlib makes it.</summary>
+    private static byte[] GreyPng(int w, int h)
+    {
+        using var png = new MemoryStream();
+        png.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
+        var header = new byte[13];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header, w);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), h);
+        header[8] = 8;
+        Chunk(png, "IHDR", header);
+        using var data = new MemoryStream();
+        using (var z = new System.IO.Compression.ZLibStream(data, System.IO.Compression.CompressionLevel.SmallestSize, leaveOpen: true))
+        {
+            // Each row: its filter byte and its pixels, all zero.
+            var row = new byte[w + 1];
+            for (var y = 0; y < h; y++) z.Write(row);
+        }
+        Chunk(png, "IDAT", data.ToArray());
+        Chunk(png, "IEND", []);
+        return png.ToArray();
+    }
+
+    private static void Chunk(Stream png, string type, byte[] body)
+    {
+        var typed = new byte[4 + body.Length];
+        System.Text.Encoding.ASCII.GetBytes(type, typed);
+        body.CopyTo(typed, 4);
+        Span<byte> n = stackalloc byte[4];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(n, body.Length);
+        png.Write(n);
+        png.Write(typed);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(n, Crc32(typed));
+        png.Write(n);
+    }
+
+    private static uint Crc32(byte[] bytes)
+    {
+        var crc = 0xFFFFFFFFu;
+        foreach (var b in bytes)
+        {
+            crc ^= b;
+            for (var k = 0; k < 8; k++) crc = (crc & 1) != 0 ? 0xEDB88320u ^ (crc >> 1) : crc >> 1;
+        }
+        return ~crc;
+    }
+
     [Theory]
     [InlineData("given", "--art: no such folder")]
     [InlineData("environment", "BALLATA_ART_DIR: no such folder")]

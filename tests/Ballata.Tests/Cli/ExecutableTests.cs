@@ -11,9 +11,11 @@ public class ExecutableTests
     private static (int Code, string Output, string Errors) Start(string stdin, Dictionary<string, string> environment, params string[] args) =>
         Start(stdin, environment, saveDir: true, args);
 
-    private static (int Code, string Output, string Errors) Start(string stdin, Dictionary<string, string> environment, bool saveDir, string[] args)
+    private static (int Code, string Output, string Errors) Start(string stdin, Dictionary<string, string> environment, bool saveDir, string[] args) =>
+        StartBuilt(Path.Combine(AppContext.BaseDirectory, "ballata.dll"), stdin, environment, saveDir, args);
+
+    private static (int Code, string Output, string Errors) StartBuilt(string dll, string stdin, Dictionary<string, string> environment, bool saveDir, string[] args)
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "ballata.dll");
         Assert.True(File.Exists(dll), $"{dll} is not built");
         var saves = Directory.CreateTempSubdirectory("ballata-exe-");
         try
@@ -199,6 +201,37 @@ public class ExecutableTests
         Assert.Equal((0, ""), (dump.Code, dump.Errors));
         using var doc = System.Text.Json.JsonDocument.Parse(dump.Output);
         Assert.Equal("MenuScene", doc.RootElement.GetProperty("scene").GetString());
+    }
+
+    [Fact]
+    public void A_window_run_of_a_copy_without_its_raylib_library_is_one_line_naming_it_and_exit_2()
+    {
+        var library = OperatingSystem.IsWindows() ? "raylib.dll" : OperatingSystem.IsMacOS() ? "libraylib.dylib" : "libraylib.so";
+        var copy = Directory.CreateTempSubdirectory("ballata-nolib-");
+        try
+        {
+            // The game's own files as a player's folder holds them, every one but the library.
+            foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
+            {
+                var name = Path.GetFileName(file);
+                if (name == library) continue;
+                var target = Path.Combine(copy.FullName, Path.GetRelativePath(AppContext.BaseDirectory, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                File.Copy(file, target);
+            }
+
+            var dll = Path.Combine(copy.FullName, "ballata.dll");
+            var run = StartBuilt(dll, "quit\n", new Dictionary<string, string>(), saveDir: true, ["--script", "-"]);
+
+            Assert.Equal(2, run.Code);
+            var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith($"ballata: {library} is missing beside the game in {copy.FullName}", line.TrimEnd(), StringComparison.Ordinal);
+            Assert.Contains("--headless", line, StringComparison.Ordinal);
+        }
+        finally
+        {
+            copy.Delete(recursive: true);
+        }
     }
 
     [Fact]

@@ -41,12 +41,15 @@ public sealed class GameWithLocalServicesTests : IDisposable
         _game.Step();
         _game.Step();
         Assert.True(client.IsAuthenticated);
-        Assert.Equal("Esci da " + client.PlayerName, Text("AccediTesto"));
+        // Signed in, the control signs out, with the profile's name (never the system's user) under it.
+        Assert.Equal(("Esci", "Bardo"), (Text("AccediTesto"), Text("AccediProfilo")));
+        Assert.True(Shown("AccediProfilo"));
 
         Press("Accedi");
         _game.Step();
         Assert.False(client.IsAuthenticated);
         Assert.Equal("Accedi", Text("AccediTesto"));
+        Assert.False(Shown("AccediProfilo"));
         _game.Shutdown();
 
         var again = LocalGameServicesClient.ForGame(_dir.Path);
@@ -56,6 +59,51 @@ public sealed class GameWithLocalServicesTests : IDisposable
         Assert.False(again.IsAuthenticated);
         Press("Accedi");
         Assert.True(again.IsAuthenticated);
+    }
+
+    // A player at the window names his profile once: the bard's name waits in the field, in the menu's language;
+    // blanks are no name, and Escape keeps the bard's.
+    [Theory]
+    [InlineData(0, null, false, "Bardo")]
+    [InlineData(1, null, false, "Bard")]
+    [InlineData(1, "Aldo il Cantore", false, "Aldo il Cantore")]
+    [InlineData(0, "   ", true, "Bardo")]
+    public void A_player_names_the_local_profile_once_and_the_next_start_asks_no_more(int lingua, string? typed, bool escape, string name)
+    {
+        var store = new MemoryProgressStore();
+        store.setInt("lingua", lingua);
+        var client = LocalGameServicesClient.ForGame(_dir.Path, asksName: true);
+        _game = new GameLoop(GameScenes.All, new Services { GameServices = client, Store = store }) { CatchExceptions = false };
+        _game.LoadNow(GameScenes.MenuName);
+        _game.Step();
+        _game.Step();
+        Assert.False(client.IsAuthenticated);
+        Assert.True(Shown("PannelloNome"));
+        Assert.False(Shown("NomeDopo"));
+        var field = _game.CurrentScene!.Find("CampoNome")!.GetComponent<TextField>()!;
+        Assert.Equal(lingua == 0 ? "Bardo" : "Bard", field.Text);
+
+        if (typed is not null) field.Text = typed;
+        Press("ConfermaNome");
+        if (escape)
+        {
+            Assert.True(Shown("PannelloNome"));
+            Assert.Null(client.PlayerName);
+            _game.Services.Input.PressKey("Escape");
+            _game.Step();
+        }
+        _game.Step();
+        Assert.False(Shown("PannelloNome"));
+        Assert.Equal((name, name), (client.PlayerName, Text("AccediProfilo")));
+        _game.Shutdown();
+
+        var again = LocalGameServicesClient.ForGame(_dir.Path, asksName: true);
+        _game = new GameLoop(GameScenes.All, new Services { GameServices = again, Store = store }) { CatchExceptions = false };
+        _game.LoadNow(GameScenes.MenuName);
+        _game.Step();
+        _game.Step();
+        Assert.False(Shown("PannelloNome"));
+        Assert.Equal(name, again.PlayerName);
     }
 
     [Fact]

@@ -143,7 +143,7 @@ public sealed class LocalGameServicesClientTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_write_undoes_the_change_leaves_the_file_as_it_was_and_reports_failure()
+    public void A_failed_write_undoes_the_change_leaves_the_file_as_it_was_and_warns_once()
     {
         var c = SignedIn(Client());
         Assert.True(Ask(done => c.ReportProgress(Traguardi.Fama300, 50, done)));
@@ -160,6 +160,9 @@ public sealed class LocalGameServicesClientTests : IDisposable
         Assert.Equal(onDisk, FileText);
         Assert.Equal([LocalGameServicesClient.FileName], Directory.GetFiles(_dir.Path).Select(Path.GetFileName));
         Assert.Contains(_log.Lines, l => l.Contains("disk full", StringComparison.Ordinal));
+        // Three failed writes, one warning on standard error, as the saved progress and the settings give.
+        Assert.StartsWith("ballata: warning: game services: ", Assert.Single(ErrorLines), StringComparison.Ordinal);
+        Assert.Contains("disk full", ErrorLines[0], StringComparison.Ordinal);
     }
 
     [Fact]

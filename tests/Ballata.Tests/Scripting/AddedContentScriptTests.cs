@@ -77,7 +77,9 @@ public class AddedContentScriptTests
             expect ServiziSu.visible == true
             key Down
             expect NomeServizi1.text == "Prima vittoria - Riporta un eroe vivo alla taverna"
+            expect IconaServizi1.sprite == "achievement_prima_vittoria"
             expect NomeServizi11.text == "Il negromante - Sveglia il negromante"
+            expect IconaServizi11.sprite == "achievement_lich"
             expect StatoServizi11.text == "Bloccato"
             key WheelDown
             expect NomeServizi11.text == "Il negromante - Sveglia il negromante"

@@ -47,7 +47,7 @@ public class DuelScriptTests
             dump
             expect vita1.visible == true
             waituntil vita1.visible == false 30
-            waituntil score.text == "Mood earned :-6 \nFame earned :-6" 2
+            waituntil score.text == "Mood earned: −6\nFame earned: −6" 2
             expect gameoverbanner.visible == true
             expect taverna.visible == true
             expect store.fama == 4
@@ -79,7 +79,7 @@ public class DuelScriptTests
         for (var frame = 0; frame < 23 * 60; frame++) script.AppendLine(frame % 2 == 0 ? "key F" : "key J");
         script.AppendLine("""
             expect gameoverbanner.visible == true
-            expect score.text == "Mood earned :-6 \nFame earned :-6"
+            expect score.text == "Mood earned: −6\nFame earned: −6"
             expect store.fama == 4
             expect store.umore == 44
             """);

@@ -13,7 +13,7 @@ public partial class JourneyScriptTests
     [GeneratedRegex(@"^E(?<n>\d)-S\d+(-(N\d+|S\d+(N\d+)?|O\d)){1,5}-(?<esito>OK|KO)-$")]
     private static partial Regex StoriaFinita();
 
-    [GeneratedRegex(@"^Mood earned :(?<umore>-?\d+) \nFame earned :(?<fama>-?\d+)$")]
+    [GeneratedRegex(@"^Mood earned: (?<umore>−?\d+)\nFame earned: (?<fama>−?\d+)$")]
     private static partial Regex Punteggio();
 
     // Each stage: wait for the deal, take a card with a key, let the note arrive. A fallen hero ends the
@@ -69,8 +69,8 @@ public partial class JourneyScriptTests
         var codici = storia.Split('-', StringSplitOptions.RemoveEmptyEntries).Length - 3;
         if (esito == "OK") Assert.Equal(5, codici);
 
-        var umore = int.Parse(score.Groups["umore"].Value);
-        var fama = int.Parse(score.Groups["fama"].Value);
+        var umore = int.Parse(score.Groups["umore"].Value.Replace('\u2212', '-'));
+        var fama = int.Parse(score.Groups["fama"].Value.Replace('\u2212', '-'));
         Assert.Equal(esito == "OK" ? Vite[eroe] : -Vite[eroe], umore);
         Assert.Equal(10 + fama, run.Store.getInt("fama"));
         Assert.Equal(Math.Min(100, 50 + umore), run.Store.getInt("umore"));

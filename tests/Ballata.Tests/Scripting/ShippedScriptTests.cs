@@ -24,4 +24,29 @@ public class ShippedScriptTests
 
         Assert.True(run.ExitCode == 0, run.Errors);
     }
+
+    // The keyboard's game is played by the keyboard alone: Enter, Space, Esc and the arrows, and no other input.
+    [Fact]
+    public void The_keyboard_s_game_touches_nothing_but_enter_space_escape_and_the_arrows()
+    {
+        string[] keys = ["Enter", "Space", "Escape", "Up", "Down", "Left", "Right"];
+        string[] other = ["press", "click", "pointer", "pointer-down", "pointer-up", "key-down", "typed", "type", "call", "load", "window-focus"];
+        var lines = File.ReadAllLines(Path.Combine(Repository.Root(), "scripts", "keyboard.ballata"))
+            .Select(l => l.Split('#')[0].Trim()).Where(l => l.Length > 0).ToList();
+
+        var inputs = lines.Where(l => l.StartsWith("key ", StringComparison.Ordinal)).Select(l => l[4..].Trim()).ToList();
+        Assert.NotEmpty(inputs);
+        Assert.All(inputs, k => Assert.Contains(k, keys));
+        Assert.DoesNotContain(lines, l => other.Contains(l.Split(' ')[0]));
+    }
+
+    [Fact]
+    public void The_keyboard_s_game_plays_the_same_in_english()
+    {
+        var script = "store set lingua 1\n" + File.ReadAllText(Path.Combine(Repository.Root(), "scripts", "keyboard.ballata"));
+
+        var run = Launch.Run(["--headless", "--script", "-", "--seed", "4", "--text-speed", "0"], script);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+    }
 }

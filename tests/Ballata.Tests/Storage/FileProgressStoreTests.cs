@@ -383,4 +383,38 @@ public sealed class FileProgressStoreTests : IDisposable
         store.Commit();
         Assert.Equal(store.Entries(), OnDisk());
     }
+
+    [UnixTheory]
+    [UnsupportedOSPlatform("windows")]
+    [InlineData("444", false)]
+    [InlineData("400", false)]
+    [InlineData("640", true)]
+    [InlineData("600", true)]
+    public void The_file_keeps_the_mode_its_player_set_and_one_made_read_only_is_not_replaced(string octal, bool written)
+    {
+        var store = Open();
+        store.setInt("fama", 1);
+        store.Commit();
+        var mode = (UnixFileMode)Convert.ToInt32(octal, 8);
+        File.SetUnixFileMode(store.FilePath, mode);
+        var before = File.ReadAllBytes(store.FilePath);
+
+        store.setInt("fama", 2);
+        store.Commit();
+        store.setInt("fama", 3);
+        store.Commit();
+
+        Assert.Equal(3, store.getInt("fama"));
+        Assert.Equal(mode, File.GetUnixFileMode(store.FilePath));
+        Assert.Equal(written ? 3 : 1, OnDisk().Single(e => e.Key == "fama").Value);
+        if (written) Assert.Empty(Warnings);
+        else
+        {
+            // The same one line a read-only folder gives, and the file as the player left it.
+            var warning = Assert.Single(Warnings);
+            Assert.StartsWith($"ballata: warning: saved progress cannot be written to {_dir.Path} (", warning, StringComparison.Ordinal);
+            Assert.Contains("read-only", warning, StringComparison.Ordinal);
+            Assert.Equal(before, File.ReadAllBytes(store.FilePath));
+        }
+    }
 }

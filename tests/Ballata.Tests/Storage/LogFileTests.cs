@@ -40,4 +40,32 @@ public sealed class LogFileTests : IDisposable
         Assert.Contains("--- ballata started", log, StringComparison.Ordinal);
         Assert.Contains(warning, log, StringComparison.Ordinal);
     }
+
+    [UnixTheory]
+    [InlineData("a link to a file", "a symbolic link")]
+    [InlineData("a dangling link", "a symbolic link")]
+    [InlineData(SpecialFile.Pipe, "a named pipe")]
+    [InlineData("a folder", "a folder")]
+    public void Anything_but_a_regular_file_in_the_log_s_place_is_refused_in_one_warning_and_left_as_it_is(string planted, string said)
+    {
+        var log = _dir.PathOf(LogFile.FileName);
+        var elsewhere = _dir.PathOf("someone-elses-file");
+        File.WriteAllText(elsewhere, "kept\n");
+        switch (planted)
+        {
+            case "a link to a file": File.CreateSymbolicLink(log, elsewhere); break;
+            case "a dangling link": File.CreateSymbolicLink(log, _dir.PathOf("made-by-the-log")); break;
+            case "a folder": Directory.CreateDirectory(log); break;
+            default: SpecialFile.Make(log, planted); break;
+        }
+        var errors = new StringWriter();
+
+        var opened = SpecialFile.Opened(() => LogFile.Open(_dir.Path, errors: errors), planted);
+
+        Assert.Null(opened);
+        var warning = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal($"ballata: warning: the log {log} is not written: it is not a regular file but {said}", warning);
+        Assert.Equal("kept\n", File.ReadAllText(elsewhere));
+        Assert.False(File.Exists(_dir.PathOf("made-by-the-log")));
+    }
 }
