@@ -24,6 +24,7 @@ public static class ArtCatalog
         .. TavernNorthArt.Sprites(),
         .. TavernElvenArt.Sprites(),
         .. PatronArt.Sprites(),
+        .. SongStageArt.Sprites(),
         .. InnkeeperArt.Sprites(),
         .. MaidArt.Sprites(),
         .. HeroArt.Sprites(),

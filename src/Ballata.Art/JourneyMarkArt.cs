@@ -21,6 +21,7 @@ public static class JourneyMarkArt
         new("IconaFama", 48, 48, c => Star(On(c), 24, 25, 1)),
         new("IconaInsidia", 40, 40, c => Ambush(On(c), 20, 20, 1)),
         new("IconaTappe", 48, 48, c => Signpost(On(c), 24, 24, 1)),
+        new("IconaLetale", 56, 56, Deadly),
         new("Alert", 100, 90, Alert),
         new("WinBanner", 620, 130, c => Banner(c, ArtColor.Hex(0xB8862B), StoryInk.Gold, true)),
         new("LooseBanner", 620, 130, c => Banner(c, StoryInk.Wine, ArtColor.Hex(0x3A2A2E), false)),
@@ -175,15 +176,28 @@ public static class JourneyMarkArt
         foreach (var x in new[] { 86f, w - 86 })
         {
             if (victory) p.Shape(StoryInk.Cream, StarPoints(x, 58, 16, 7), 0.8f, true, 0.2f);
-            else
-            {
-                p.Oval(x, 54, 12, 11, StoryInk.Bone, 0.85f);
-                p.Dot(x - 4, 54, 3, StoryInk.Ink);
-                p.Dot(x + 4, 54, 3, StoryInk.Ink);
-                p.Rect(x - 5, 64, 10, 5, StoryInk.Bone);
-            }
+            else Skull(p, x, 54, 1);
         }
         _ = h;
+    }
+
+    /// <summary>A bone-white skull, about 24 units across at scale 1.</summary>
+    private static void Skull(StoryPen p, float x, float y, float s)
+    {
+        p.Oval(x, y, 12 * s, 11 * s, StoryInk.Bone, 0.85f);
+        p.Dot(x - 4 * s, y, 3 * s, StoryInk.Ink);
+        p.Dot(x + 4 * s, y, 3 * s, StoryInk.Ink);
+        p.Rect(x - 5 * s, y + 10 * s, 10 * s, 5 * s, StoryInk.Bone);
+    }
+
+    /// <summary>The mark of a card that would kill the hero now: a skull on a red disc.</summary>
+    private static void Deadly(ArtCanvas c)
+    {
+        var p = On(c);
+        p.Glow(28, 28, 28, StoryInk.Wine.WithAlpha(0.6f));
+        p.Oval(28, 28, 24, 24, StoryInk.Wine, 0.75f);
+        p.Ring(28, 28, 20, 22, StoryInk.Gold.WithAlpha(0.8f));
+        Skull(p, 28, 25, 1.15f);
     }
 
     private static void Scroll(ArtCanvas c)

@@ -24,7 +24,33 @@ public static class RecapArt
         Place("PaludePericolosa", c => { Sky(c, 0x3A4A4A, 0x7A8A6A); Swamp(c); Wisp(c); }),
         new("Vittoria", S, S, Victory),
         new("Morte", S, S, Death),
+        new("DuelloVinto", S, S, c => Duel(c, true)),
+        new("DuelloPerso", S, S, c => Duel(c, false)),
     ];
+
+    /// <summary>The journey the duel ended: the lute in a gold glory and notes flying, or dark with its strings snapped.</summary>
+    private static void Duel(ArtCanvas c, bool won)
+    {
+        var p = new ArtPen(c, 80, 86, 46) { Stroke = 2f };
+        if (won) c.VerticalGradient(0, 0, S, S, ArtColor.Hex(0xF8D878), ArtColor.Hex(0xC8702A));
+        else c.VerticalGradient(0, 0, S, S, ArtColor.Hex(0x2A2440), ArtColor.Hex(0x5A3A4A));
+        c.RadialGradient(80, 86, 70, ArtColor.Hex(won ? 0xFFF4C0u : 0x8A7A9Au, 0.5f), ArtColor.Hex(0xFFFFFF, 0));
+        PropPainter.Lute(p, -0.1f, 0.35f, 35, 0.62f);
+        var note = won ? ArtColor.Hex(0x7A1F2B) : ArtColor.Hex(0xB8B0C8);
+        var notes = won ? new[] { (-1.1f, -1.2f), (0.9f, -1.3f), (1.2f, -0.3f) } : [(1.0f, 0.9f), (1.3f, 1.3f)];
+        foreach (var (x, y) in notes)
+        {
+            p.Circle(x, y, 0.16f, note);
+            p.Line(x + 0.14f, y, x + 0.14f, y - 0.5f, 0.06f, note);
+        }
+        if (!won)
+        {
+            // Two strings snapped, curling away from the bridge.
+            p.Curve(0.04f, ArtColor.Hex(0xE8E4D8), V(0.3f, -0.2f), V(0.7f, -0.1f), V(0.8f, 0.3f));
+            p.Curve(0.04f, ArtColor.Hex(0xE8E4D8), V(0.2f, -0.35f), V(0.5f, -0.6f), V(0.9f, -0.5f));
+        }
+        c.RectOutline(0, 0, S, S, 3, ArtColor.Hex(0x2A1E16, 0.8f));
+    }
 
     private static SpriteArt Place(string name, Action<ArtCanvas> paint) => new(name, S, S, c =>
     {

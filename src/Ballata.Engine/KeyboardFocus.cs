@@ -20,13 +20,6 @@ public sealed class KeyboardFocus
     /// <summary>The control that holds the focus, also while it is covered or hidden and cannot take it; null: none.</summary>
     public Button? Held => _wanted;
 
-    /// <summary>True for the keys that move the focus.</summary>
-    public static bool IsMoveKey(string key) => Direction(key) is not null;
-
-    /// <summary>True for the keys that press the focused control.</summary>
-    public static bool IsPressKey(string key) =>
-        string.Equals(key, "Enter", StringComparison.OrdinalIgnoreCase) || string.Equals(key, "Space", StringComparison.OrdinalIgnoreCase);
-
     /// <summary>Puts the focus on <paramref name="control"/> (null: nowhere).</summary>
     public void Set(Button? control)
     {

@@ -142,7 +142,7 @@ public sealed class PointerRouter
             }
             else if (e.Kind == Platform.InputEventKind.KeyDown && e.Key is not null)
             {
-                if (Typing is { } field && TextField.TakesKey(e.Key)) field.Key(e.Key);
+                if (Typing is { } field && FieldKey(e.Key) is { } typed) field.Key(typed);
                 else
                 {
                     Key(scene, e.Key);
@@ -175,18 +175,18 @@ public sealed class PointerRouter
 
     private void Key(Scene scene, string key)
     {
-        if (KeyboardFocus.IsMoveKey(key))
+        var actions = _game.Services.Actions;
+        if (actions.Direction(key) is { } direction)
         {
             // Left and Right set the value of the slider they reach (its own update reads them); Up and Down move on.
-            if ((string.Equals(key, "Left", StringComparison.OrdinalIgnoreCase) || string.Equals(key, "Right", StringComparison.OrdinalIgnoreCase))
-                && Slider.SelectedIn(scene) is not null) return;
+            if (direction is "Left" or "Right" && Slider.SelectedIn(scene) is not null) return;
             // A shown control bound to the arrow itself (a list that scrolls) takes it; elsewhere arrows move the ring.
-            if (!PressKey(scene, key)) Focus.Move(scene, key);
+            if (!PressKey(scene, key)) Focus.Move(scene, direction);
             return;
         }
-        // Enter and Space press the focused control; with nothing focused they keep their own bindings
+        // Confirm and advance press the focused control; with nothing focused they keep their own bindings
         // (the conversation's advance, the menu's Continue).
-        if (KeyboardFocus.IsPressKey(key))
+        if (actions.Presses(key))
         {
             Focus.Refresh(scene);
             if (Focus.Current is { } focused)
@@ -196,6 +196,14 @@ public sealed class PointerRouter
             }
         }
         PressKey(scene, key);
+    }
+
+    // What a focused field hears: its own keys as they are, and a confirm or cancel from elsewhere (a pad) as Enter or Escape.
+    private string? FieldKey(string key)
+    {
+        if (TextField.TakesKey(key)) return key;
+        var actions = _game.Services.Actions;
+        return actions.Triggers(key, Input.ActionMap.Confirm) ? "Enter" : actions.Triggers(key, Input.ActionMap.Cancel) ? "Escape" : null;
     }
 
     private void PressAt(Scene scene, Vec2 p)
@@ -216,18 +224,19 @@ public sealed class PointerRouter
         {
             if (!o.ActiveInHierarchy) continue;
             var b = o.GetComponent<Button>();
-            if (b is { Enabled: true, Interactable: true } && HasKey(b, key) && Reachable(scene, b))
+            if (b is { Enabled: true, Interactable: true } && Answers(b, key) && Reachable(scene, b))
                 target = b;
         }
         target?.Press();
         return target is not null;
     }
 
-    private static bool HasKey(Button b, string key)
+    private bool Answers(Button b, string input)
     {
-        var keys = b.Keys;
-        for (var i = 0; i < keys.Count; i++)
-            if (string.Equals(keys[i], key, StringComparison.OrdinalIgnoreCase)) return true;
+        var bound = b.Actions;
+        var actions = _game.Services.Actions;
+        for (var i = 0; i < bound.Count; i++)
+            if (actions.Triggers(input, bound[i])) return true;
         return false;
     }
 

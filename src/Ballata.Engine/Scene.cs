@@ -19,11 +19,15 @@ public sealed class Scene
         Game = game;
         Name = definition.Name;
         Index = definition.Index;
+        Sprites = definition.Sprites;
         Physics = new PhysicsWorld(this);
         Timers = new Scheduler(game);
     }
 
     public GameLoop Game { get; }
+
+    /// <summary>The pictures its definition says it may show besides its opening objects.</summary>
+    public SceneSprites Sprites { get; }
 
     /// <summary>
     /// Marks a panel whose input is not part of the game's own record: the screens of an outside service, whose

@@ -71,7 +71,7 @@ public sealed class FaultReportTests
             o.Size = new Vec2(100, 50);
             button = o.AddComponent<Button>();
             button.Operation = "Suona";
-            button.Keys = ["F"];
+            button.Actions = ["F"];
             button.OnClick = () =>
             {
                 presses++;

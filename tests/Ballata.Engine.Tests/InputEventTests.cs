@@ -28,7 +28,7 @@ public class InputEventTests
                 var o = s.CreateObject(name, space: Space.Screen, position: new Vec2(x, 100));
                 o.Size = new Vec2(100, 50);
                 var b = o.AddComponent<Button>();
-                b.Keys = ["F"];
+                b.Actions = ["F"];
                 b.OnClick = () => presses.Add(name);
                 return b;
             }

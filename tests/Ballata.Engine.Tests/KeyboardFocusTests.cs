@@ -36,7 +36,7 @@ public class KeyboardFocusTests
                 var o = s.CreateObject(name, space: Space.Screen, position: new Vec2(x, y));
                 o.Size = new Vec2(w, 60);
                 var b = o.AddComponent<Button>();
-                b.Keys = keys;
+                b.Actions = keys;
                 b.OnClick = () => presses.Add(name);
                 controls[name] = b;
             }
@@ -99,7 +99,7 @@ public class KeyboardFocusTests
         var f = Build();
         f.Keys("Space");
         Assert.Equal(["advance"], f.Presses);
-        f.Controls["a"].Keys = ["F"];
+        f.Controls["a"].Actions = ["F"];
         f.Keys("Down", "Right", "F");
         Assert.Equal(["advance", "a"], f.Presses);
         Assert.Equal("b", f.Focused);

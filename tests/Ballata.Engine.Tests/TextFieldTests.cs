@@ -58,13 +58,13 @@ public class TextFieldTests
             var a = s.CreateObject("shortcut", space: Space.Screen, position: new Vec2(640, 400));
             a.Size = new Vec2(200, 50);
             var b = a.AddComponent<Button>();
-            b.Keys = ["A"];
+            b.Actions = ["A"];
             b.OnClick = () => said.Add("shortcut");
 
             var opener = s.CreateObject("opener", space: Space.Screen, position: new Vec2(640, 600));
             opener.Size = new Vec2(200, 50);
             var ob = opener.AddComponent<Button>();
-            ob.Keys = ["N"];
+            ob.Actions = ["N"];
             ob.OnClick = () => field.Focus();
         });
         var loop = new GameLoop([scenes], new Services { Clipboard = clipboard }) { CatchExceptions = false };

@@ -25,6 +25,16 @@ public class MemorySettingsStore : SettingsStore
 
     public override void SetWord(string key, string value) => Set(key, value ?? "");
 
+    public override IReadOnlyDictionary<string, IReadOnlyList<string>> GetLists(string key) =>
+        Values.TryGetValue(key, out var v) && v is ListGroup g ? g.Lists : ListGroup.Empty.Lists;
+
+    public override void SetLists(string key, IReadOnlyDictionary<string, IReadOnlyList<string>> lists)
+    {
+        ArgumentNullException.ThrowIfNull(lists);
+        if (lists.Count == 0) Remove(key);
+        else Set(key, new ListGroup(lists));
+    }
+
     public override void Remove(string key)
     {
         if (Values.Remove(key)) Changed();

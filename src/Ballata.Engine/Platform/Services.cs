@@ -16,6 +16,9 @@ public sealed class Services
     public IGameServicesClient GameServices { get; init; } = new NullGameServicesClient();
     public Settings Settings { get; init; } = new();
 
+    /// <summary>Which action each key and pad button is: the game's table with the player's bindings.</summary>
+    public Input.ActionMap Actions { get; init; } = new();
+
     /// <summary>Where a text field's paste reads from.</summary>
     public IClipboard Clipboard { get; init; } = new MemoryClipboard();
 

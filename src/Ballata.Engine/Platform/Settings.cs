@@ -16,4 +16,13 @@ public sealed class Settings
 
     /// <summary>The deal's relaxed reading: the journey's note slows while three dealt cards wait for a choice.</summary>
     public bool RelaxedDeal { get; set; }
+
+    /// <summary>The deal waits for the player: the note stands while three dealt cards wait, and fate never picks.</summary>
+    public bool WaitingDeal { get; set; }
+
+    /// <summary>Set by a new game, until its first journey sets out (or the game is left for the menu).</summary>
+    public bool NewGameDeal { get; set; }
+
+    /// <summary>The journey about to load is a new game's first: its deal waits whatever the setting says.</summary>
+    public bool FirstJourneyDeal { get; set; }
 }

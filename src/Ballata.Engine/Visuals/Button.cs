@@ -1,7 +1,7 @@
 namespace Ballata.Engine.Visuals;
 
 /// <summary>
-/// A control: a press inside the object's rectangle, or one of its <see cref="Keys"/>, invokes the public operation it is bound to.
+/// A control: a press inside the object's rectangle, or an input bound to one of its <see cref="Actions"/>, invokes the public operation it is bound to.
 /// </summary>
 public sealed class Button : Component
 {
@@ -12,8 +12,8 @@ public sealed class Button : Component
 
     public bool Interactable { get; set; } = true;
 
-    /// <summary>Key names that press the control while it is shown (<c>Space</c>, <c>1</c>).</summary>
-    public IReadOnlyList<string> Keys { get; set; } = [];
+    /// <summary>The actions that press the control while it is shown (<c>confirm</c>, <c>card1</c>); see <see cref="Input.ActionMap"/>.</summary>
+    public IReadOnlyList<string> Actions { get; set; } = [];
 
     /// <summary>Set by the frame loop while the pointer is over the control.</summary>
     public bool Hovered { get; internal set; }

@@ -108,8 +108,9 @@ public sealed class Slider : Component
                     _dragging = false;
                     break;
                 case InputEventKind.KeyDown when keysReach && e.Key is { } key:
-                    if (string.Equals(key, "Left", StringComparison.OrdinalIgnoreCase)) Set(_value - Step);
-                    else if (string.Equals(key, "Right", StringComparison.OrdinalIgnoreCase)) Set(_value + Step);
+                    var direction = Game.Services.Actions.Direction(key);
+                    if (direction == "Left") Set(_value - Step);
+                    else if (direction == "Right") Set(_value + Step);
                     break;
             }
         }

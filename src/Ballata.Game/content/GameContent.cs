@@ -25,6 +25,7 @@ public sealed partial class GameContent
         Maids = MaidLocande.Leggi(files, Inns);
         Achievements = Traguardi.Leggi(files, Cards);
         DuelLevels = LivelliDuello.Leggi(files);
+        Actions = GameActions.Leggi(files);
     }
 
     public static GameContent Current => current ??= new GameContent(ContentFiles.Shipped);
@@ -48,6 +49,9 @@ public sealed partial class GameContent
 
     /// <summary>The duel's difficulty levels, from 1.</summary>
     public IReadOnlyList<LivelloDuello> DuelLevels { get; }
+
+    /// <summary>The player's actions with their default keys and pad buttons.</summary>
+    public IReadOnlyList<Engine.Input.InputAction> Actions { get; }
 
     /// <summary>
     /// Every character the tables give a player to read: the texts of every language, and the names of the languages,

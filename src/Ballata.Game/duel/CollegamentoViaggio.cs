@@ -58,9 +58,11 @@ public sealed class CollegamentoViaggio : Component, IViaggio
     {
         if (Master.instance is { IsDestroyed: false } m) m.GiocoFinito();
         if (ManagerPunteggi.instance is not { IsDestroyed: false } p) return;
+        // The story ends with the duel, won or lost, and the hero's outcome is kept as any journey's.
+        if (esito is not null) p.storia = Storia.Chiudi(p.storia, Esiti.Duel(esito));
         p.MostraPunti(umor, p.fama + fam);
-        var storia = esito is null ? p.storia : Storia.Chiudi(p.storia, esito);
-        TraguardiGioco.FineViaggio(p.ordineEroe, storia, p.famatot);
+        TraguardiGioco.FineViaggio(p.ordineEroe, p.storia, p.famatot);
+        if (esito is not null) Log.Log(UltimoIncontro.Registra(Store, p.ordineEroe, esito));
     }
 
     public void velocita(int num)

@@ -37,6 +37,9 @@ public sealed class DirettoreOrchestra : Component
     public int lvl_diff = 1;
     private int livelloDifficolta = 1;
 
+    // The lowest level a tick was played at: the reward follows it, so stepping the level up at the end pays nothing.
+    private int lowestLevel = int.MaxValue;
+
     /// <summary>What leaves the screen with the lanes once the result has been shown (the level control, the key marks).</summary>
     public List<GameObject> Congedati = [];
 
@@ -53,6 +56,12 @@ public sealed class DirettoreOrchestra : Component
     public int Errori => errori;
     public int LivelloDifficolta => livelloDifficolta;
     public bool Finito => win || gameover;
+
+    /// <summary>The level the outcome pays for: the lowest one the duel's ticks were played at.</summary>
+    public int RewardedLevel => lowestLevel == int.MaxValue ? livelloDifficolta : lowestLevel;
+
+    /// <summary>The level the duel would pay for if the ticks to come are played at the level now applied.</summary>
+    public int LevelAtStake => Math.Min(lowestLevel, livelloDifficolta);
 
     /// <summary>Whether the hit zones slide: once a level has set them moving, no level stops them.</summary>
     public bool ZoneMobili => Goal1.instance is { IsDestroyed: false, Difficile: true } || Goal2.instance is { IsDestroyed: false, Difficile: true };
@@ -85,6 +94,7 @@ public sealed class DirettoreOrchestra : Component
         Programma(nameof(Spawn1), spawntime1);
         Programma(nameof(Spawn2), spawntime2);
         contatore++;
+        lowestLevel = Math.Min(lowestLevel, livelloDifficolta);
         if (contatore % 20 == 0) Viaggio?.cambiocielo();
     }
 
@@ -119,7 +129,7 @@ public sealed class DirettoreOrchestra : Component
             winbanner?.GetComponent<Animator>()?.SetTrigger("win");
             var viaggio = Viaggio;
             viaggio?.Win();
-            viaggio?.MostraPunti(Premio(livelloDifficolta), Premio(livelloDifficolta));
+            viaggio?.MostraPunti(Premio(RewardedLevel), Premio(RewardedLevel));
             scheduleOnce(nameof(Congedo), AttesaCongedo);
         }
         else if (errori <= 0)
@@ -132,7 +142,7 @@ public sealed class DirettoreOrchestra : Component
             gameoverbanner?.GetComponent<Animator>()?.SetTrigger("gameover");
             var viaggio = Viaggio;
             viaggio?.GameOver();
-            viaggio?.MostraPunti(-Premio(livelloDifficolta), -Premio(livelloDifficolta));
+            viaggio?.MostraPunti(-Premio(RewardedLevel), -Premio(RewardedLevel));
             scheduleOnce(nameof(Congedo), AttesaCongedo);
         }
     }

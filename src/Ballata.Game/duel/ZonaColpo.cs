@@ -30,7 +30,7 @@ public abstract class ZonaColpo : Component
     /// <summary>How long a lane's key stays locked after a press that found no note.</summary>
     public const double Blocco = 0.25;
 
-    /// <summary>The key that taps this lane from the keyboard (the scene sets it); see <see cref="PremiTasto"/>.</summary>
+    /// <summary>The action that taps this lane from the keyboard or a pad (the scene sets it: lane1, lane2); see <see cref="PremiTasto"/>.</summary>
     public string? Tasto;
 
     /// <summary>The word that rises over the zone after a tap, if the scene shows one.</summary>
@@ -41,9 +41,6 @@ public abstract class ZonaColpo : Component
     public float CorsiaAX = float.PositiveInfinity;
 
     private double bloccatoFino = double.NegativeInfinity;
-
-    // Notes that entered while the key was locked: the key lets them pass.
-    private readonly HashSet<GameObject> lasciate = [];
 
     /// <summary>"Nota1" or "Nota2".</summary>
     public abstract string TagCorsia { get; }
@@ -76,7 +73,7 @@ public abstract class ZonaColpo : Component
         for (var i = 0; i < eventi.Count; i++)
         {
             var e = eventi[i];
-            if (e.Kind == InputEventKind.KeyDown && Tasto is not null && string.Equals(e.Key, Tasto, StringComparison.OrdinalIgnoreCase))
+            if (e.Kind == InputEventKind.KeyDown && Tasto is not null && Game.Services.Actions.Triggers(e.Key, Tasto))
                 PremiTasto(e.Time - scarto);
             else if (e.Kind == InputEventKind.PointerDown)
                 Tocca(e.Position, e.Time - scarto);
@@ -116,12 +113,18 @@ public abstract class ZonaColpo : Component
     /// <summary>
     /// A press of the lane's key at game time <paramref name="tempo"/> (which may lie before the current step): it
     /// strikes the lane note that was inside the zone at that moment, the one nearest the centre. A press that finds
-    /// none is a miss that breaks the streak and locks the key for <see cref="Blocco"/>; a note that comes in while the
-    /// key is locked cannot be struck by the key and goes on to cost its error. Pointer taps keep their own rules.
+    /// none is a miss that breaks the streak and locks the key for <see cref="Blocco"/>; once the lock is over, a
+    /// note still in the zone can be struck. A press during the lock strikes nothing and locks the key a quarter
+    /// second more, so mashing never gets through. Pointer taps keep their own rules.
     /// </summary>
     public void PremiTasto(double tempo)
     {
-        if (Direttore is { Finito: true } || tempo < bloccatoFino) return;
+        if (Direttore is { Finito: true }) return;
+        if (tempo < bloccatoFino)
+        {
+            bloccatoFino = tempo + Blocco;
+            return;
+        }
         var (bersaglio, scarto) = NotaNellaZona(tempo);
         if (bersaglio is not null)
         {
@@ -142,7 +145,7 @@ public abstract class ZonaColpo : Component
         var scartoMigliore = float.PositiveInfinity;
         foreach (var candidata in Scene.FindWithTag(TagCorsia))
         {
-            if (!candidata.ActiveInHierarchy || lasciate.Contains(candidata)) continue;
+            if (!candidata.ActiveInHierarchy) continue;
             var n = Ingombro(candidata, indietro);
             var dx = Math.Abs(n.Centro.X - zona.Centro.X);
             var dy = Math.Abs(n.Centro.Y - zona.Centro.Y);
@@ -193,12 +196,7 @@ public abstract class ZonaColpo : Component
 
     public override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.Tag == TagCorsia)
-        {
-            lasciate.RemoveWhere(n => n.IsDestroyed);
-            if (Bloccato) lasciate.Add(other.GameObject);
-            Trattieni(other.GameObject);
-        }
+        if (other.Tag == TagCorsia) Trattieni(other.GameObject);
         if (other.Tag == TagRimbalzo) spostamento = -spostamento;
     }
 

@@ -39,6 +39,15 @@ public sealed record Carta(
     public string? CreaturaInsidia =>
         CodiceInsidia?.IndexOf('N', StringComparison.Ordinal) is int n and >= 0 ? CodiceInsidia[n..] : null;
 
+    /// <summary>The card would kill a hero with <paramref name="vita"/> life left: it takes at least that much.</summary>
+    public bool Kills(int vita) => vita > 0 && Vita >= vita;
+
+    /// <summary>The place's creature, when it lies in wait, would kill a hero with <paramref name="vita"/> life left.</summary>
+    public bool AmbushKills(int vita) => vita > 0 && EUnLuogo && VitaInsidia >= vita;
+
+    /// <summary>How many times in nine a place yields its creature: two, and seven for a place where it is the rule.</summary>
+    public int AmbushChances => EUnLuogo ? (InsidiaRovesciata ? 7 : 2) : 0;
+
     /// <summary>The slot caption, from the text table's "card." key of the field.</summary>
     public string Nome(int lingua) => Languages.Text(lingua, ChiaviNome[Campo]);
 

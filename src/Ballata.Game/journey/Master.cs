@@ -36,12 +36,22 @@ public sealed class Master : Component
     /// <summary>The road waits for the duel: no note starts and the card slots take no choice.</summary>
     public bool inSosta;
 
+    /// <summary>This journey is a new game's first: its deal waits for the player whatever the setting says.</summary>
+    public bool FirstJourney { get; private set; }
+
+    /// <summary>The dealt cards wait for the player's choice: the note stands and fate never picks.</summary>
+    public bool WaitsForChoice => FirstJourney || Game.Services.Settings.WaitingDeal;
+
     // The log line of each choice, made when the scene loads rather than on the choice.
     private static readonly TextCache<string> RigheLog = new(static faccia => "Master: " + faccia);
 
     public override void Awake()
     {
         if (instance is null || instance.IsDestroyed) instance = this;
+        // Taken once: the journey after this one reads at the player's setting.
+        var settings = Game.Services.Settings;
+        FirstJourney = settings.FirstJourneyDeal;
+        settings.FirstJourneyDeal = false;
         foreach (var faccia in Facce.Values) RigaLog(faccia);
         ListaCarte.EnsureCapacity(TabellaCarte.Mazzo.Count);
     }

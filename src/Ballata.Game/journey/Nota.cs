@@ -24,7 +24,7 @@ public sealed class Nota : Component
 
     private Vec2 _velocity;
     private bool _dealt;
-    private bool _slowed;
+    private float _pace = 1f;
 
     public override void Awake()
     {
@@ -42,10 +42,12 @@ public sealed class Nota : Component
     {
         // Only the reading stretch slows, and only while a choice is open: a player who picks at once keeps the
         // usual pace, and the creature's walk and fight before the deal are never stretched.
-        var slow = _dealt && Game.Services.Settings.RelaxedDeal && Master.instance is { scegliere: true };
-        if (slow == _slowed) return;
-        _slowed = slow;
-        if (GameObject.GetComponent<Rigidbody2D>() is { } body) body.Velocity = slow ? _velocity * RelaxedPace : _velocity;
+        // Waiting for the choice, the note stands until the player picks.
+        var open = _dealt && Master.instance is { scegliere: true };
+        var pace = !open ? 1f : Master.instance!.WaitsForChoice ? 0f : Game.Services.Settings.RelaxedDeal ? RelaxedPace : 1f;
+        if (pace == _pace) return;
+        _pace = pace;
+        if (GameObject.GetComponent<Rigidbody2D>() is { } body) body.Velocity = _velocity * pace;
     }
 
     /// <summary>The duel's note speed; a note that is already gone ignores it.</summary>

@@ -65,9 +65,9 @@ public static class Storia
         var luogo = pezzi.Count > 1 ? pezzi[1] : "";
         var incontri = pezzi.Skip(2).ToList();
         var esito = "";
-        if (incontri.Count > 0 && incontri[^1] is Esiti.Vittoria or Esiti.Sconfitta)
+        if (incontri.Count > 0 && Esiti.Of(incontri[^1]) is { } chiuso)
         {
-            esito = incontri[^1];
+            esito = chiuso;
             incontri.RemoveAt(incontri.Count - 1);
         }
 

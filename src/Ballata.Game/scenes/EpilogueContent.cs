@@ -1,5 +1,6 @@
 using Ballata.Engine.Visuals;
 using Ballata.Game.Content;
+using Ballata.Game.Shell;
 using Ballata.Game.Tavern;
 using Ballata.Game.Views;
 using static Ballata.Game.Scenes.TavernLayout;
@@ -27,7 +28,7 @@ public static class EpilogueContent
         Ui.Text(scene, "EpilogoCrediti", page, new Vec2(0, 190), new Vec2(1080, 120), Languages.Text(lingua, "ui.epilogue.credits", "librerie", Epilogo.Librerie), 20, Palette.Ink);
         var menu = Ui.Button(scene, "EpilogoMenu", page, new Vec2(0, 305), new Vec2(300, 64), nameof(Shell.GameManager.Tornomenu), shell.Manager.Tornomenu,
             sprite: "Bottone", color: Palette.Gold, caption: Languages.Text(lingua, "ui.pause.menu"), captionName: "EpilogoMenuTesto", fontSize: 30,
-            keys: ["Enter"]);
+            actions: [GameActions.Confirm]);
         Shell.PanelFocus.For(scene).Add(page, menu);
         page.SetActive(false);
         return epilogo;

@@ -1,5 +1,6 @@
 using Ballata.Engine.Visuals;
 using Ballata.Game.Content;
+using Ballata.Game.Shell;
 using Ballata.Game.Tavern;
 using Ballata.Game.Views;
 using static Ballata.Game.Scenes.TavernLayout;
@@ -30,12 +31,12 @@ public static class HistoryContent
             cronologia.Righe.Add((chi, testo));
         }
         Ui.Button(scene, "CronologiaSu", card, new Vec2(470, -150), new Vec2(44, 44), nameof(Cronologia.Su), cronologia.Su,
-            sprite: "IconaSu", keys: ["Up", "WheelUp"]);
+            sprite: "IconaSu", actions: [GameActions.Up, GameActions.ScrollUp]);
         Ui.Button(scene, "CronologiaGiu", card, new Vec2(470, 220), new Vec2(44, 44), nameof(Cronologia.Giu), cronologia.Giu,
-            sprite: "IconaGiu", keys: ["Down", "WheelDown"]);
+            sprite: "IconaGiu", actions: [GameActions.Down, GameActions.ScrollDown]);
         var close = Ui.Button(scene, "ChiudiCronologia", card, new Vec2(470, -262), new Vec2(44, 44), nameof(Cronologia.ChiudiCronologia),
             cronologia.ChiudiCronologia, sprite: "IconaChiudi", color: Palette.ParchmentDark, caption: "×", captionName: "ChiudiCronologiaSegno",
-            fontSize: 30, keys: ["Escape", "H"]);
+            fontSize: 30, actions: [GameActions.Cancel, GameActions.History]);
         Shell.PanelFocus.For(scene).Add(veil, close);
         veil.SetActive(false);
 
@@ -48,5 +49,5 @@ public static class HistoryContent
 
     private static void Opener(Scene scene, string name, GameObject parent, Vec2 at, Cronologia cronologia) =>
         Ui.Button(scene, name, parent, at, new Vec2(44, 44), nameof(Cronologia.ApriCronologia), cronologia.ApriCronologia,
-            color: Palette.ParchmentDark, caption: "H", captionName: name + "Segno", fontSize: 24, keys: ["H"]);
+            color: Palette.ParchmentDark, caption: "H", captionName: name + "Segno", fontSize: 24, actions: [GameActions.History]);
 }

@@ -3,6 +3,7 @@ using Ballata.Engine.Visuals;
 using Ballata.Game.Content;
 using Ballata.Game.Duel;
 using Ballata.Game.Progress;
+using Ballata.Game.Shell;
 using Ballata.Game.Views;
 
 namespace Ballata.Game.Scenes;
@@ -51,8 +52,8 @@ public static class JourneyDuelContent
         conductor.Nota1 = NoteTemplate("Nota1", DuelSprites.Nota1, Lane1Y);
         conductor.Nota2 = NoteTemplate("Nota2", DuelSprites.Nota2, Lane2Y);
 
-        var zone1 = Lane(scene, lanes, 1, Lane1Y, "F", o => o.AddComponent<Goal1>());
-        var zone2 = Lane(scene, lanes, 2, Lane2Y, "J", o => o.AddComponent<Goal2>());
+        var zone1 = Lane(scene, lanes, 1, Lane1Y, GameActions.Lane1, o => o.AddComponent<Goal1>());
+        var zone2 = Lane(scene, lanes, 2, Lane2Y, GameActions.Lane2, o => o.AddComponent<Goal2>());
 
         var panel = scene.CreateObject("PannelloDuello", space: Space.Screen);
         panel.SortOrder = ShellContent.HudSort - 10;
@@ -64,16 +65,20 @@ public static class JourneyDuelContent
         (conductor.vita1, conductor.vita2, conductor.vita3, conductor.vita4, conductor.vita5) = (lives[0], lives[1], lives[2], lives[3], lives[4]);
 
         var keyX = LaneCentreX - LaneLength / 2 - 0.35f;
-        var key1 = Ui.Text(scene, "TastoCorsia1", panel, Camera(scene, new Vec2(keyX, Lane1Y)), new Vec2(40, 40), "F", 30, Palette.Gold, shadow: true);
-        var key2 = Ui.Text(scene, "TastoCorsia2", panel, Camera(scene, new Vec2(keyX, Lane2Y)), new Vec2(40, 40), "J", 30, Palette.Gold, shadow: true);
+        var key1 = Ui.Text(scene, "TastoCorsia1", panel, Camera(scene, new Vec2(keyX, Lane1Y)), new Vec2(80, 40),
+            GameActions.KeyLabel(scene.Game.Services.Actions, GameActions.Lane1, lingua), 30, Palette.Gold, shadow: true);
+        var key2 = Ui.Text(scene, "TastoCorsia2", panel, Camera(scene, new Vec2(keyX, Lane2Y)), new Vec2(80, 40),
+            GameActions.KeyLabel(scene.Game.Services.Actions, GameActions.Lane2, lingua), 30, Palette.Gold, shadow: true);
 
         var levelAt = new Vec2(1188, Camera(scene, new Vec2(0, (Lane1Y + Lane2Y) / 2)).Y);
         var level = Ui.Button(scene, "Livello", panel, levelAt, new Vec2(164, 150), nameof(DirettoreOrchestra.test), conductor.test,
             color: Palette.Parchment, caption: IndicatoreLivello.Didascalia(1, false, lingua), captionName: "TestoLivello", fontSize: 20,
-            keys: ["L"]);
+            actions: [GameActions.Level]);
         var indicator = level.GameObject.AddComponent<IndicatoreLivello>();
         indicator.Testo = level.GameObject.FindChild("TestoLivello")!.GetComponent<Label>();
         conductor.Congedati.AddRange([level.GameObject, key1.GameObject, key2.GameObject]);
+        key1.GameObject.AddComponent<KeyCaption>().Action = GameActions.Lane1;
+        key2.GameObject.AddComponent<KeyCaption>().Action = GameActions.Lane2;
 
         zone1.Parola = Word(scene, panel, 1, lingua);
         zone2.Parola = Word(scene, panel, 2, lingua);
@@ -93,7 +98,7 @@ public static class JourneyDuelContent
         conductor.gameoverbanner = Banner(scene, panel, "gameoverbanner", "gameover", centre, lost, Palette.Ember, tally, atEnd);
 
         var lute = Ui.Button(scene, "AvviaDuello", null, new Vec2(968, 40), new Vec2(56, 56), nameof(AvvioDuello.AvviaDuello), () => { },
-            sprite: DuelSprites.Liuto, keys: ["D"], sort: ShellContent.HudSort);
+            sprite: DuelSprites.Liuto, actions: [GameActions.Duel], sort: ShellContent.HudSort);
         var avvio = lute.GameObject.AddComponent<AvvioDuello>();
         avvio.Duello.AddRange([lanes, panel]);
         foreach (var mark in new[] { "SegnoDecisione", "SegnoArrivo" })

@@ -70,6 +70,12 @@ public static class JourneyLayout
     public const float CardY = 600;
     public static readonly float[] CardX = [844, 1014, 1184];
 
+    /// <summary>The card preview stands left of the deal, clear of the hero's place at the meeting point.</summary>
+    public const float PreviewWidth = 380;
+    public const float PreviewHeight = 444;
+    public const float PreviewX = 578;
+    public const float PreviewY = 478;
+
     /// <summary>How far the focus ring reaches outside the control it circles.</summary>
     public const float FocusRingReach = 20;
 }

@@ -66,6 +66,8 @@ public static class JourneySceneContent
             else master.carta3 = slot;
         }
 
+        CardPreview(scene, master, lingua);
+
         JourneyTemplates.Fill(animatronic);
         animatronic.cielo = cielo;
         animatronic.SfondoBardo = fondale;
@@ -92,7 +94,7 @@ public static class JourneySceneContent
         shell.Manager.PerditaUscita = () => punteggi.punteggi is { ActiveSelf: true } ? null : "ui.confirm.journey";
         var pausa = QuestionContent.Pause(scene, lingua);
         var pause = Ui.Button(scene, "Pausa", null, new Vec2(40, 112), new Vec2(56, 56), nameof(Pausa.Sospendi), pausa.Sospendi,
-            color: Palette.ParchmentDark, caption: "II", captionName: "PausaSegno", fontSize: 30, keys: ["Escape", "P"], sort: ShellContent.HudSort);
+            color: Palette.ParchmentDark, caption: "II", captionName: "PausaSegno", fontSize: 30, actions: [GameActions.Cancel, GameActions.Pause], sort: ShellContent.HudSort);
         info.KeepClear.Add(pause.GameObject);
     }
 
@@ -151,7 +153,7 @@ public static class JourneySceneContent
     {
         var key = k.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var button = Ui.Button(scene, "carta" + key, null, new Vec2(CardX[k - 1], CardY), new Vec2(CardWidth, CardHeight),
-            nameof(Master.Scelta), () => master.Scelta(k), sprite: master.RetroCarta, keys: [key], sort: CardSort);
+            nameof(Master.Scelta), () => master.Scelta(k), sprite: master.RetroCarta, actions: [GameActions.Card(k)], sort: CardSort);
         // A card sounds only face up; the slot keeps its sounds in line with its face.
         button.PressSound = null;
         button.HoverSound = null;
@@ -179,11 +181,49 @@ public static class JourneySceneContent
         view.Caption = caption;
         caption.SetActive(false);
 
+        // A card that would kill the hero now says so over its picture.
+        var deadly = Ui.Picture(scene, "Letale" + key, caption, new Vec2(CardWidth / 2 - 30, -6), new Vec2(46, 46), "IconaLetale");
+        view.Deadly = deadly.GameObject;
+        deadly.GameObject.SetActive(false);
+
         // The key sits on the name plate's corner, so the name has the plate's whole width.
         var badge = Ui.Panel(scene, "Tasto" + key, slot, new Vec2(-CardWidth / 2 + 14, CardHeight / 2 - 52), new Vec2(24, 24),
             Palette.WoodDark, ShapeKind.Ellipse, blocks: false);
         Ui.Text(scene, "TastoTesto" + key, badge, Vec2.Zero, new Vec2(24, 24), key, 16, Palette.Cream);
         return slot;
+    }
+
+    /// <summary>
+    /// The card under the pointer or the focus ring, enlarged left of the deal with its figures in words; above the
+    /// deal, on a new game's first journey, the line that says the cards wait.
+    /// </summary>
+    private static void CardPreview(Scene scene, Master master, int lingua)
+    {
+        var panel = Ui.Panel(scene, "AnteprimaCarta", null, new Vec2(PreviewX, PreviewY), new Vec2(PreviewWidth, PreviewHeight),
+            Palette.Parchment, sort: CardSort + 5, blocks: false);
+        panel.GetComponent<Image>()!.Outline = Palette.WoodDark;
+        var preview = panel.AddComponent<JourneyCardPreview>();
+        preview.Title = Ui.Text(scene, "AnteprimaNome", panel, new Vec2(0, -PreviewHeight / 2 + 24), new Vec2(PreviewWidth - 20, 36), "", 28,
+            Palette.Ink);
+        preview.Title.Wrap = false;
+        preview.Title.ShrinkToFit = true;
+        var picture = Ui.Picture(scene, "AnteprimaFigura", panel, new Vec2(0, -PreviewHeight / 2 + 160), new Vec2(165, 220), null);
+        picture.Outline = Palette.WoodDark;
+        preview.Picture = picture;
+        preview.Lines = Ui.Text(scene, "AnteprimaRighe", panel, new Vec2(0, PreviewHeight / 2 - 100), new Vec2(PreviewWidth - 24, 118), "",
+            18, Palette.Ink);
+        preview.Falls = Ui.Text(scene, "AnteprimaCaduta", panel, new Vec2(0, PreviewHeight / 2 - 22), new Vec2(PreviewWidth - 24, 30), "",
+            22, Palette.Wine);
+        preview.Falls.ShrinkToFit = true;
+        foreach (var slot in new[] { master.carta1, master.carta2, master.carta3 })
+            if (slot?.GetComponent<JourneyCardSlot>() is { } view) preview.Slots.Add(view);
+
+        var hint = Ui.Panel(scene, "AttesaPrimoViaggio", null, new Vec2(CardX[1], CardY - CardHeight / 2 - 40), new Vec2(500, 52),
+            Palette.Parchment.WithAlpha(0.94f), sort: CardSort + 4, blocks: false);
+        hint.GetComponent<Image>()!.Outline = Palette.Gold;
+        Ui.Text(scene, "AttesaPrimoViaggioTesto", hint, Vec2.Zero, new Vec2(488, 48), Languages.Text(lingua, "ui.journey.firstdeal"), 18,
+            Palette.Ink);
+        hint.AddComponent<JourneyDealHint>();
     }
 
     /// <summary>
@@ -284,7 +324,7 @@ public static class JourneySceneContent
         punteggi.score = Ui.Text(scene, "score", panel, new Vec2(0, -42), new Vec2(460, 140), "", 34, Palette.Ink);
         var gm = shell.Manager;
         var back = Ui.Button(scene, "taverna", panel, new Vec2(0, 88), new Vec2(280, 64), nameof(gm.AllaTaverna), gm.AllaTaverna,
-            sprite: "Bottone", color: Palette.ParchmentDark, caption: "", captionName: "tavtext", fontSize: 32, keys: ["Enter"]);
+            sprite: "Bottone", color: Palette.ParchmentDark, caption: "", captionName: "tavtext", fontSize: 32, actions: [GameActions.Confirm]);
         punteggi.taverna = back.GameObject;
         punteggi.tavtext = back.GameObject.FindChild("tavtext")!.GetComponent<Label>();
         back.GameObject.SetActive(false);

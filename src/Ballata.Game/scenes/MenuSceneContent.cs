@@ -29,12 +29,12 @@ public static class MenuSceneContent
 
         var nuovo = Ui.Button(scene, "BottoneNuovo", null, new Vec2(640, 350), new Vec2(340, 76), nameof(AvvioGioco.NuovaPartita),
             avvio.NuovaPartita, sprite: "Bottone", color: Palette.Parchment, caption: Languages.Text(Prima, "ui.menu.new"), captionName: "Nuovo", fontSize: 36,
-            keys: ["N"]);
+            actions: [GameActions.NewGame]);
         var continua = Ui.Button(scene, "BottoneContinua", null, new Vec2(640, 446), new Vec2(340, 76), nameof(AvvioGioco.Continua),
             avvio.Continua, sprite: "Bottone", color: Palette.Parchment, caption: Languages.Text(Prima, "ui.menu.continue"), captionName: "Continua", fontSize: 36,
-            keys: ["Enter", "C"]);
+            actions: [GameActions.Confirm, GameActions.Continue]);
         var lingua = Ui.Button(scene, "LinguaOggetto", null, new Vec2(640, 560), new Vec2(120, 80), nameof(TraduttoreMenu.CambioLingua),
-            traduttore.CambioLingua, sprite: Languages.Default.Flag, keys: ["L"]);
+            traduttore.CambioLingua, sprite: Languages.Default.Flag, actions: [GameActions.Language]);
 
         avvio.ConfermaNuovo = QuestionContent.Question(scene, "PannelloConfermaNuovo", "ConfermaNuovoSi", "ConfermaNuovoNo");
         (avvio.BottoneNuovo, avvio.BottoneContinua) = (nuovo, continua);
@@ -44,18 +44,17 @@ public static class MenuSceneContent
         traduttore.Continua = continua.GameObject.FindChild("Continua")!.GetComponent<Label>();
 
         // The gear sits with the shell's round buttons, left of the sound switch.
-        Ui.Button(scene, "BottoneImpostazioni", null, new Vec2(1104, 40), new Vec2(56, 56), nameof(GameManager.ApriImpostazioni),
-            shell.Manager.ApriImpostazioni, sprite: "IconaImpostazioni", keys: ["S"], sort: ShellContent.HudSort);
+        ShellContent.Gear(scene, shell, 1104);
 
         var servizi = shell.Services;
         var didascalie = scene.CreateObject("TraduttoreServizi", space: Space.Screen).AddComponent<TraduttoreServizi>();
-        didascalie.Accedi = ServiceButton(scene, "Accedi", "ui.services.signin", 440, nameof(AchievementScript.AccediOEsci), servizi.AccediOEsci, "A");
+        didascalie.Accedi = ServiceButton(scene, "Accedi", "ui.services.signin", 440, nameof(AchievementScript.AccediOEsci), servizi.AccediOEsci, GameActions.SignIn);
         // The profile's name, under the control that signs it out; the services' panel covers it as it covers the menu.
         didascalie.Profilo = Ui.Text(scene, "AccediProfilo", null, new Vec2(440, 702), new Vec2(260, 26), "", 19, Palette.Parchment, shadow: true);
         didascalie.Profilo.Wrap = false;
         didascalie.Profilo.ShrinkToFit = true;
-        didascalie.Obiettivi = ServiceButton(scene, "Obiettivi", "ui.services.achievements", 640, nameof(AchievementScript.ShowAchievement), servizi.ShowAchievement, "O");
-        didascalie.Classifica = ServiceButton(scene, "Classifica", "ui.services.leaderboard", 840, nameof(AchievementScript.ShowLeaderbard), AchievementScript.ShowLeaderbard, "K");
+        didascalie.Obiettivi = ServiceButton(scene, "Obiettivi", "ui.services.achievements", 640, nameof(AchievementScript.ShowAchievement), servizi.ShowAchievement, GameActions.Achievements);
+        didascalie.Classifica = ServiceButton(scene, "Classifica", "ui.services.leaderboard", 840, nameof(AchievementScript.ShowLeaderbard), AchievementScript.ShowLeaderbard, GameActions.Leaderboard);
 
         NamePanel(scene);
     }
@@ -81,8 +80,8 @@ public static class MenuSceneContent
         pannello.Stato = Ui.Text(scene, "NomeStato", card, new Vec2(0, 40), new Vec2(580, 36), "", 22, Palette.Wine);
         pannello.Stato.ShrinkToFit = true;
         pannello.Stato.Wrap = false;
-        pannello.Conferma = NameChoice(scene, "ConfermaNome", card, -130, pannello.Invia, nameof(PannelloNome.Invia), "Enter");
-        pannello.Dopo = NameChoice(scene, "NomeDopo", card, 130, pannello.Rimanda, nameof(PannelloNome.Rimanda), "Escape");
+        pannello.Conferma = NameChoice(scene, "ConfermaNome", card, -130, pannello.Invia, nameof(PannelloNome.Invia), GameActions.Confirm);
+        pannello.Dopo = NameChoice(scene, "NomeDopo", card, 130, pannello.Rimanda, nameof(PannelloNome.Rimanda), GameActions.Cancel);
         // The first start asks before anything else: its own flag lets a player read the question in his language.
         var bandiera = Ui.Button(scene, "LinguaNome", card, new Vec2(274, 112), new Vec2(60, 40), nameof(PannelloNome.CambiaLingua),
             pannello.CambiaLingua, sprite: Languages.Default.Flag);
@@ -120,17 +119,17 @@ public static class MenuSceneContent
         return b.GameObject.FindChild(name + "Testo")!.GetComponent<Label>()!;
     }
 
-    private static Label NameChoice(Scene scene, string name, GameObject card, float x, Action action, string op, string key)
+    private static Label NameChoice(Scene scene, string name, GameObject card, float x, Action onClick, string op, string action)
     {
-        var b = Ui.Button(scene, name, card, new Vec2(x, 112), new Vec2(220, 64), op, action, sprite: "Bottone", color: Palette.ParchmentDark,
-            caption: "", captionName: name + "Testo", fontSize: 28, keys: [key]);
+        var b = Ui.Button(scene, name, card, new Vec2(x, 112), new Vec2(220, 64), op, onClick, sprite: "Bottone", color: Palette.ParchmentDark,
+            caption: "", captionName: name + "Testo", fontSize: 28, actions: [action]);
         return b.GameObject.FindChild(name + "Testo")!.GetComponent<Label>()!;
     }
 
-    private static Label ServiceButton(Scene scene, string name, string caption, float x, string operation, Action onClick, string key)
+    private static Label ServiceButton(Scene scene, string name, string caption, float x, string operation, Action onClick, string action)
     {
         var b = Ui.Button(scene, name, null, new Vec2(x, 660), new Vec2(180, 56), operation, onClick, sprite: "Bottone",
-            color: Palette.ParchmentDark, caption: Languages.Text(Prima, caption), captionName: name + "Testo", fontSize: 24, keys: [key]);
+            color: Palette.ParchmentDark, caption: Languages.Text(Prima, caption), captionName: name + "Testo", fontSize: 24, actions: [action]);
         var label = b.GameObject.FindChild(name + "Testo")!.GetComponent<Label>()!;
         // The caption keeps between the ornaments at the button's ends, smaller where a language's word is long.
         label.GameObject.Size = new Vec2(180 - 2 * OrnamentMargin, 50);

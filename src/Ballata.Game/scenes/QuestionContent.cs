@@ -19,8 +19,8 @@ public static class QuestionContent
         var domanda = veil.AddComponent<Domanda>();
         domanda.Pannello = veil;
         domanda.Testo = Ui.Text(scene, name + "Testo", card, new Vec2(0, -42), new Vec2(560, 130), "", 30, Palette.Ink);
-        domanda.Si = Choice(scene, yesName, card, -130, domanda.Conferma, nameof(Domanda.Conferma), "Enter");
-        domanda.No = Choice(scene, noName, card, 130, domanda.Annulla, nameof(Domanda.Annulla), "Escape");
+        domanda.Si = Choice(scene, yesName, card, -130, domanda.Conferma, nameof(Domanda.Conferma), GameActions.Confirm);
+        domanda.No = Choice(scene, noName, card, 130, domanda.Annulla, nameof(Domanda.Annulla), GameActions.Cancel);
         // The ring starts where Enter already answers: on yes.
         PanelFocus.For(scene).Add(veil, domanda.Si.GameObject.Parent!.GetComponent<Button>());
         veil.SetActive(false);
@@ -38,9 +38,9 @@ public static class QuestionContent
         Ui.Text(scene, "PausaTitolo", card, new Vec2(0, -168), new Vec2(400, 70), Testo(lingua, "ui.pause.title"), 48, Palette.Wine);
         var y = -80f;
         Button? resume = null;
-        foreach (var (name, key, action, op, keys) in new (string, string, Action, string, string[])[]
+        foreach (var (name, key, action, op, actions) in new (string, string, Action, string, string[])[]
         {
-            ("Riprendi", "ui.pause.resume", pausa.Riprendi, nameof(Pausa.Riprendi), ["Escape"]),
+            ("Riprendi", "ui.pause.resume", pausa.Riprendi, nameof(Pausa.Riprendi), [GameActions.Cancel, GameActions.Pause]),
             // The settings open over the pause, which goes on holding the journey still beneath them.
             ("PausaImpostazioni", "ui.settings.title", () => GameManager.instance?.ApriImpostazioni(), nameof(GameManager.ApriImpostazioni), []),
             ("PausaTaverna", "score.taverna", pausa.PausaTaverna, nameof(Pausa.PausaTaverna), []),
@@ -48,7 +48,7 @@ public static class QuestionContent
         })
         {
             var b = Ui.Button(scene, name, card, new Vec2(0, y), new Vec2(320, 64), op, action, sprite: "Bottone", color: Palette.ParchmentDark,
-                caption: Testo(lingua, key), captionName: name + "Testo", fontSize: 30, keys: keys);
+                caption: Testo(lingua, key), captionName: name + "Testo", fontSize: 30, actions: actions);
             resume ??= b;
             y += 84;
         }
@@ -59,10 +59,10 @@ public static class QuestionContent
 
     private static string Testo(int lingua, string key) => Content.Languages.Text(lingua, key);
 
-    private static Label Choice(Scene scene, string name, GameObject card, float x, Action action, string op, string key)
+    private static Label Choice(Scene scene, string name, GameObject card, float x, Action onClick, string op, string action)
     {
-        var b = Ui.Button(scene, name, card, new Vec2(x, 72), new Vec2(200, 64), op, action, sprite: "Bottone", color: Palette.ParchmentDark,
-            caption: "", captionName: name + "Testo", fontSize: 30, keys: [key]);
+        var b = Ui.Button(scene, name, card, new Vec2(x, 72), new Vec2(200, 64), op, onClick, sprite: "Bottone", color: Palette.ParchmentDark,
+            caption: "", captionName: name + "Testo", fontSize: 30, actions: [action]);
         return b.GameObject.FindChild(name + "Testo")!.GetComponent<Label>()!;
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ballata.Engine.Visuals;
+using Ballata.Game.Content;
 using Ballata.Game.Shell;
 using Ballata.Game.Tavern;
 using Ballata.Game.Views;
@@ -94,6 +95,21 @@ public static class TavernFigures
         Ui.Text(s, "TargaFama_" + code, plate, new Vec2(-30, 14), new Vec2(48, 26), Num(hero.FamaMinima), 20, Palette.Wine);
         Ui.Picture(s, "TargaIconaCosto_" + code, plate, new Vec2(20, 14), new Vec2(24, 24), "IconaCompenso");
         Ui.Text(s, "TargaCosto_" + code, plate, new Vec2(54, 14), new Vec2(44, 26), Num(hero.Compenso), 20, Palette.Wine);
+        // The medal and the coins say what they are under the pointer, as the bar's figures do.
+        if (s.FindComponent<HudInfo>() is { } info)
+        {
+            var fame = s.CreateObject("TargaNotaFama_" + code, plate, Space.Screen, new Vec2(-44, 14));
+            fame.Size = new Vec2(80, 28);
+            var fee = s.CreateObject("TargaNotaCosto_" + code, plate, Space.Screen, new Vec2(38, 14));
+            fee.Size = new Vec2(76, 28);
+            // The pointer's notes: the arrows go from hero to hero, as before, not through the plate's figures.
+            fame.AddComponent<Button>().Focusable = false;
+            fee.AddComponent<Button>().Focusable = false;
+            info.Add(fame, () => FameNote(hero, dm.lingua));
+            info.Add(fee, () => FeeNote(hero, dm.lingua));
+            // The keyboard's ring on the hero opens both notes above his plate, clear of the ring.
+            if (o.GetComponent<Button>() is { } talk) info.WhenFocused(talk, plate, () => FameNote(hero, dm.lingua) + "\n" + FeeNote(hero, dm.lingua));
+        }
 
         // Why he would not set out now, said before the click; the ribbon hangs from the plate's lower edge.
         // Wider than the plate, so the longest reason reads at 1280x720 without shrinking to a whisper.
@@ -105,6 +121,14 @@ public static class TavernFigures
         ribbon.SetActive(false);
         o.AddComponent(new HeroPlateNotice { Dm = dm, Slot = hero.Slot, Ribbon = ribbon, Text = text });
     }
+
+    /// <summary>The medal's note: the fame the hero asks for, or that he asks for none.</summary>
+    public static string FameNote(VoceRosa hero, int lingua) =>
+        HudInfo.Fill(Languages.Text(lingua, hero.Agreeing(lingua, hero.FamaMinima > 0 ? "ui.plate.fame" : "ui.plate.fame.none")), hero.Nome, hero.FamaMinima);
+
+    /// <summary>The coins' note: the fame paid to hire the hero, half his life.</summary>
+    public static string FeeNote(VoceRosa hero, int lingua) =>
+        HudInfo.Fill(Languages.Text(lingua, hero.Agreeing(lingua, "ui.plate.fee")), hero.Nome, hero.Compenso);
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

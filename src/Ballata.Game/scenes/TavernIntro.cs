@@ -95,7 +95,7 @@ public static class TavernIntro
         {
             if (testo.IsRevealing) testo.RevealAll();
             else dm.IntroAvanti();
-        }, color: Rgba.Clear, keys: ["Space", "Enter"]);
+        }, color: Rgba.Clear, actions: [GameActions.Advance, GameActions.Confirm]);
         avanti.Highlight = false;
         avanti.Focusable = false;
         TavernSceneContent.AutoAdvance(scene, testo, avanti);

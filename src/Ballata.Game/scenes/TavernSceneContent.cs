@@ -18,6 +18,8 @@ public static class TavernSceneContent
     public static void Build(Scene scene)
     {
         var shell = ShellContent.Add(scene);
+        // The bar's gear, left of the map: the settings without going back to the menu.
+        ShellContent.Gear(scene, shell, shell.MapButton.Position.X - 68);
         // Left before its end, the introduction plays again from the start: leaving it asks first.
         var store = scene.Game.Services.Store;
         shell.Manager.PerditaUscita = () => store.getInt(Chiavi.Nuovo) == 1 ? null : "ui.confirm.intro";
@@ -57,7 +59,22 @@ public static class TavernSceneContent
         var veil = scene.CreateObject("VeloCanzone", stage, Space.World, Vec2.Zero);
         veil.Size = size;
         veil.AddComponent<SpriteRenderer>().Color = Palette.Night.WithAlpha(0.45f);
-        stage.AddComponent<PalcoCanzone>().Fondale = dm.TavernaSfondo;
+        var palco = stage.AddComponent<PalcoCanzone>();
+        palco.Fondale = dm.TavernaSfondo;
+        palco.Inn = () => dm.LocandaAttuale;
+        // The room listens below the lanes: patrons either side, the innkeeper at the back, the bard on his bench.
+        SpriteRenderer Person(string name, Vec2 canvas, Vec2 pixels, int sort)
+        {
+            var at = new Vec2(canvas.X - Engine.Platform.Camera.CanvasWidth / 2f, Engine.Platform.Camera.CanvasHeight / 2f - canvas.Y);
+            var o = scene.CreateObject(name, stage, Space.World, at * (1f / camera.PixelsPerUnit));
+            o.Size = pixels * (1f / camera.PixelsPerUnit);
+            o.SortOrder = sort;
+            return o.AddComponent<SpriteRenderer>();
+        }
+        palco.Innkeeper = Person("PalcoOste", new Vec2(1120, 540), TavernLayout.InnkeeperSize * 1.15f, 1);
+        Vec2[] seats = [new(170, 610), new(380, 640), new(900, 640)];
+        for (var i = 0; i < seats.Length; i++) palco.Patrons.Add(Person("PalcoAvventore" + (i + 1), seats[i], TavernLayout.PatronSize * 1.35f, 2));
+        Person("PalcoBardo", new Vec2(640, 580), new Vec2(240, 260), 3).Sprite = "PalcoBardo";
         stage.SetActive(false);
         canzone.Palco = stage;
         canzone.CopreSotto = SortStrip + 1;
@@ -233,11 +250,11 @@ public static class TavernSceneContent
 
         var avanti = Ui.Button(scene, "Testo_Avanti", panel, From(Centre, TavernLayout.Advance), AdvanceSize, nameof(DialoghiManager.Testo_Avanti),
             Advance, sprite: "IconaAvanti", color: Palette.Gold, caption: "»", captionName: "Testo_AvantiSegno", fontSize: 34,
-            keys: ["Space", "Enter"]);
+            actions: [GameActions.Advance, GameActions.Confirm]);
         AutoAdvance(scene, speech, avanti);
         Ui.Button(scene, "AnnullaChat", panel, From(Centre, TavernLayout.Cancel), CancelSize, nameof(DialoghiManager.AnnullaChat),
             dm.AnnullaChat, sprite: "IconaChiudi", color: Palette.ParchmentDark, caption: "×", captionName: "AnnullaChatSegno", fontSize: 30,
-            keys: ["Escape"]);
+            actions: [GameActions.Cancel]);
 
         dm.posto1.GameObject.SetActive(false);
         dm.posto2.GameObject.SetActive(false);
@@ -258,7 +275,7 @@ public static class TavernSceneContent
         Ui.Picture(scene, "AvvisoIconaFama", box, new Vec2(0, 110), new Vec2(34, 34), "IconaFama");
         Ui.Text(scene, "AvvisoCosto", box, new Vec2(50, 110), new Vec2(60, 36), "-20", 26, Palette.Wine);
         Ui.Button(scene, "ChiudiAlert", box, new Vec2(275, -115), new Vec2(44, 44), nameof(DialoghiManager.ChiudiAlert), dm.ChiudiAlert,
-            sprite: "IconaChiudi", color: Palette.ParchmentDark, caption: "×", captionName: "ChiudiAlertSegno", fontSize: 30, keys: ["Escape"]);
+            sprite: "IconaChiudi", color: Palette.ParchmentDark, caption: "×", captionName: "ChiudiAlertSegno", fontSize: 30, actions: [GameActions.Cancel]);
         PanelFocus.For(scene).Add(veil, go);
         veil.SetActive(false);
         dm.AvvisoPanel = veil;
@@ -288,7 +305,7 @@ public static class TavernSceneContent
         // The banner's button turns to the epilogue, whose own button goes on to the menu.
         var epilogo = EpilogueContent.Add(scene, shell, Lingua(scene));
         var onward = Ui.Button(scene, "FineMenu", banner, new Vec2(0, 95), new Vec2(340, 64), nameof(Epilogo.Mostra), () => epilogo.Mostra(denaro.Vinto),
-            sprite: "Bottone", color: Palette.Gold, caption: Languages.Text(Lingua(scene), "ui.tavern.menu"), captionName: "FineMenuTesto", fontSize: 30, keys: ["Enter"]);
+            sprite: "Bottone", color: Palette.Gold, caption: Languages.Text(Lingua(scene), "ui.tavern.menu"), captionName: "FineMenuTesto", fontSize: 30, actions: [GameActions.Confirm]);
         // The caption keeps between the button's ornaments.
         var caption = onward.GameObject.FindChild("FineMenuTesto")!;
         caption.Size = new Vec2(340 - 2 * MenuSceneContent.OrnamentMargin, 56);

@@ -1,3 +1,4 @@
+using Ballata.Engine;
 using Ballata.Game.Tavern;
 
 namespace Ballata.Game.Scenes;
@@ -6,6 +7,21 @@ namespace Ballata.Game.Scenes;
 public static class TavernSprites
 {
     public static IReadOnlyList<string> All => Build();
+
+    /// <summary>What the tavern tells the host: all of the above may come, but only the open inn's rooms are held.</summary>
+    public static SceneSprites Declared { get; } = new()
+    {
+        Later = () => All,
+        NotHeld = OtherInns,
+    };
+
+    private static IEnumerable<string> OtherInns(IReadOnlyList<string> shown)
+    {
+        var here = Locande.Tutte.Where(l => shown.Contains(l.Sfondo)).SelectMany(Rooms).ToHashSet(StringComparer.Ordinal);
+        return Locande.Tutte.SelectMany(Rooms).Where(n => !here.Contains(n));
+    }
+
+    private static IEnumerable<string> Rooms(Locanda inn) => [inn.Sfondo, inn.Bancone, inn.Retro, .. inn.Tavoli, .. inn.Avventori, inn.Oste];
 
     private static List<string> Build()
     {
@@ -17,8 +33,8 @@ public static class TavernSprites
             "PersonaBoss", "PortaBreakExit", "PannelloDialogo", "IconaAvanti", "IconaChiudi", "Bandiera", "Bottone",
             // Symbols: the score bar, the heroes' plates, the lord's plate.
             "IconaFama", "IconaUmore", "IconaRicerca", "IconaIndizi", "IconaFamaRichiesta", "IconaCompenso",
-            // The strip's empty panel.
-            "StrofaVuota",
+            // The strip's empty panel, the bard on the song's stage.
+            "StrofaVuota", "PalcoBardo",
             // The introduction: the memory, the tutorial pictures.
             "IntroStanza", "IntroPortaChiusa", "IntroPortaAperta", "IntroBardo", "IntroLiuto",
             "tutorial1", "tutorial2", "tutorial3", "tutorial4", "tutorial5",

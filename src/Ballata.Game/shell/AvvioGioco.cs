@@ -41,11 +41,14 @@ public sealed class AvvioGioco : Component
         Store.setInt(Chiavi.Umore, 0);
         Store.setInt(Chiavi.Nuovo, 0);
         Store.setInt(Chiavi.Lingua, TraduttoreMenu.instance?.linguaattuale ?? 0);
+        // A new player's first deal waits for the choice, whatever the reading time says.
+        Game.Services.Settings.NewGameDeal = true;
         LoadScene(GameScenes.Tavern);
     }
 
     public void Continua()
     {
+        Game.Services.Settings.NewGameDeal = false;
         Store.setInt(Chiavi.Lingua, TraduttoreMenu.instance?.linguaattuale ?? 0);
         LoadScene(GameScenes.Tavern);
     }

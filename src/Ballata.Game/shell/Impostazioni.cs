@@ -27,6 +27,17 @@ public sealed class Impostazioni(Services services)
     private static readonly double[] Caratteri = [20, 40, 80, 0];
     private static readonly string[] NomiVelocita = ["slow", "normal", "fast", "instant"];
 
+    /// <summary>
+    /// The deal's reading times in the order the choice steps through them: the word settings.json keeps and the text
+    /// the panel shows. The first is the default; a new reading time is one more line here.
+    /// </summary>
+    public static readonly IReadOnlyList<(string Parola, string Testo)> Letture =
+    [
+        ("normal", "ui.settings.normal"),
+        ("relaxed", "ui.settings.reading.relaxed"),
+        ("wait", "ui.settings.reading.wait"),
+    ];
+
     /// <summary>The settings' keys that a reset clears; the window's place is not a setting the panel shows.</summary>
     public static readonly string[] Chiavi =
     [
@@ -70,15 +81,45 @@ public sealed class Impostazioni(Services services)
         }
     }
 
-    /// <summary>The relaxed reading time of the deal: the journey slows the note between the deal and the arrival.</summary>
-    public bool LetturaRilassata
+    /// <summary>The deal's reading time, one of <see cref="Letture"/>'s words (an unknown one reads as the first).</summary>
+    public string Lettura
     {
-        get => Rilassata(Store);
+        get => ReadingName(ReadingOf(Store));
         set
         {
-            Store.SetWord(ChiaveLettura, value ? "relaxed" : "normal");
-            services.Settings.RelaxedDeal = value;
+            Store.SetWord(ChiaveLettura, value);
+            ApplyReading(services);
         }
+    }
+
+    /// <summary>
+    /// The deal's reading time: normal, relaxed (the journey slows the note between the deal and the arrival) or
+    /// wait (the note stands until the player picks).
+    /// </summary>
+    public DealReading Reading
+    {
+        get => ReadingOf(Store);
+        set => Lettura = ReadingName(value);
+    }
+
+    /// <summary>The word settings.json keeps for a reading time: the reading times are in the order of <see cref="Letture"/>.</summary>
+    public static string ReadingName(DealReading reading) => Letture[(int)reading].Parola;
+
+    /// <summary>The reading time as kept, read without a wrapper; an unknown word is the normal time.</summary>
+    public static DealReading ReadingOf(SettingsStore store)
+    {
+        var word = store.GetWord(ChiaveLettura, "");
+        for (var i = 0; i < Letture.Count; i++)
+            if (Letture[i].Parola == word) return (DealReading)i;
+        return DealReading.Normal;
+    }
+
+    /// <summary>Puts the kept reading time into the run, for the journey's note.</summary>
+    public static void ApplyReading(Services services)
+    {
+        var lettura = ReadingOf(services.Preferences);
+        services.Settings.RelaxedDeal = lettura == DealReading.Relaxed;
+        services.Settings.WaitingDeal = lettura == DealReading.Wait;
     }
 
     /// <summary>The window host follows this switch while the game runs, and the F11 key writes it.</summary>
@@ -115,9 +156,6 @@ public sealed class Impostazioni(Services services)
     public static int Scarto(SettingsStore store) =>
         Math.Clamp((int)Math.Round(store.GetNumber(ChiaveScartoDuello, 0)), -ScartoMassimo, ScartoMassimo);
 
-    /// <summary>The relaxed reading time, for the journey's note.</summary>
-    public static bool Rilassata(SettingsStore store) => store.GetWord(ChiaveLettura, "") == "relaxed";
-
     public static double CaratteriAlSecondo(VelocitaTesto velocita) => Caratteri[(int)velocita];
 
     /// <summary>The word settings.json keeps for a speed.</summary>
@@ -133,7 +171,7 @@ public sealed class Impostazioni(Services services)
         services.Audio.EffectsVolume = volumeEffetti ?? VolumeEffetti;
         if (!services.Settings.TextSpeedLocked) services.Settings.TextSpeed = CaratteriAlSecondo(Velocita);
         services.Settings.TextScale = TestoGrande ? ScalaTestoGrande : 1f;
-        services.Settings.RelaxedDeal = LetturaRilassata;
+        ApplyReading(services);
     }
 
     /// <summary>Every setting back to its default, applied at once.</summary>

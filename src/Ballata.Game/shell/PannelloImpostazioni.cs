@@ -1,7 +1,9 @@
+using Ballata.Engine.Input;
 using Ballata.Engine.Platform;
 using Ballata.Engine.Visuals;
 using Ballata.Game.Content;
 using Ballata.Game.Progress;
+using Ballata.Game.Views;
 
 namespace Ballata.Game.Shell;
 
@@ -44,6 +46,19 @@ public sealed class PannelloImpostazioni : Component
     /// <summary>Cancel: centred while it is the calibration's only control, beside Use it once a proposal stands.</summary>
     public GameObject? CalibrazioneAnnulla;
 
+    /// <summary>The two pages, the tabs that show them, and the controls page's line of what happened.</summary>
+    public ScrollingRows? Generale;
+    public ScrollingRows? Comandi;
+    public Button[] Schede = [];
+    public Label? ComandiStato;
+    public Label? RipristinoTesto;
+
+    /// <summary>The controls page's rows, which show the actions that scroll into them.</summary>
+    public List<BindingRow> Righe = [];
+
+    // The action whose new key (or pad button) the panel waits for, and the step it began in (its own press is no answer).
+    private (string Azione, bool Pad, long Passo)? ascolto;
+
     private readonly List<double> colpi = [];
     private readonly List<double> tocchi = [];
     private double inizio = -1;
@@ -56,6 +71,8 @@ public sealed class PannelloImpostazioni : Component
     public bool Aperto => Pannello is { ActiveSelf: true };
 
     public bool Calibrando => inizio >= 0;
+
+    public bool SuComandi => Comandi is { GameObject.ActiveSelf: true };
 
     private Impostazioni Impostazioni => new(Game.Services);
 
@@ -71,12 +88,20 @@ public sealed class PannelloImpostazioni : Component
         Pannello.SetActive(true);
         Calibrazione?.SetActive(false);
         inizio = -1;
-        Aggiorna();
+        Pagina(comandi: false);
         if (VolumeMusica is not null) VolumeMusica.Selected = true;
     }
 
     public void Chiudi()
     {
+        // Esc while a binding waits leaves the action as it was.
+        if (ascolto is not null)
+        {
+            ascolto = null;
+            Stato("");
+            Aggiorna();
+            return;
+        }
         if (Calibrando || Calibrazione is { ActiveSelf: true })
         {
             AnnullaCalibrazione();
@@ -94,7 +119,9 @@ public sealed class PannelloImpostazioni : Component
 
     public void CambiaLettura()
     {
-        Impostazioni.LetturaRilassata = !Impostazioni.LetturaRilassata;
+        var letture = Shell.Impostazioni.Letture;
+        var ora = letture.ToList().FindIndex(l => l.Parola == Impostazioni.Lettura);
+        Impostazioni.Lettura = letture[(ora + 1) % letture.Count].Parola;
         Aggiorna();
     }
 
@@ -116,15 +143,132 @@ public sealed class PannelloImpostazioni : Component
         Aggiorna();
     }
 
+    /// <summary>The page shown back to its defaults: the settings, or every binding.</summary>
     public void Ripristina()
     {
-        Impostazioni.Ripristina();
+        if (SuComandi)
+        {
+            ascolto = null;
+            Bindings.Reset(Game.Services);
+            Stato("");
+        }
+        else Impostazioni.Ripristina();
         Aggiorna();
     }
 
-    public void CambiaVolumeMusica(float valore) => Impostazioni.VolumeMusica = valore;
+    public void MostraGenerale() => Pagina(comandi: false);
 
-    public void CambiaVolumeEffetti(float valore) => Impostazioni.VolumeEffetti = valore;
+    public void MostraComandi() => Pagina(comandi: true);
+
+    /// <summary>Waits for the next key, which becomes <paramref name="azione"/>'s in place of its keys.</summary>
+    public void AscoltaTasto(string azione) => Ascolta(azione, pad: false);
+
+    /// <summary>Waits for the next pad button, which becomes <paramref name="azione"/>'s in place of its buttons.</summary>
+    public void AscoltaPad(string azione) => Ascolta(azione, pad: true);
+
+    /// <summary>Waits for a new key (or pad button) for the action the shown row <paramref name="riga"/> holds.</summary>
+    public void AscoltaRiga(int riga, bool pad)
+    {
+        if (riga < Righe.Count && Righe[riga].Action.Length > 0) Ascolta(Righe[riga].Action, pad);
+    }
+
+    /// <summary>Puts action <paramref name="indice"/> of the table into shown row <paramref name="riga"/>, named after it for scripts.</summary>
+    public void MostraAzione(int riga, int indice)
+    {
+        if (riga >= Righe.Count || indice >= GameActions.All.Count) return;
+        var r = Righe[riga];
+        r.Action = GameActions.All[indice].Name;
+        r.Name.GameObject.Name = "Azione_" + r.Action;
+        r.Key.Name = "Tasto_" + r.Action;
+        r.Pad.Name = "Pad_" + r.Action;
+        r.KeyCaption.GameObject.Name = r.Key.Name + "Valore";
+        r.PadCaption.GameObject.Name = r.Pad.Name + "Valore";
+        Riga(r, Lingua());
+    }
+
+    private void Riga(BindingRow r, int lingua)
+    {
+        var actions = Game.Services.Actions;
+        r.Name.Text = NomeAzione(r.Action, lingua);
+        var nessuno = Languages.Text(lingua, "ui.settings.controls.none");
+        foreach (var pad in new[] { false, true })
+        {
+            var nomi = actions.Bound(r.Action).Where(t => InputNames.IsPad(t) == pad).Select(t => GameActions.InputLabel(t, lingua)).ToList();
+            (pad ? r.PadCaption : r.KeyCaption).Text = ascolto is { } a && a.Azione == r.Action && a.Pad == pad ? "?" : nomi.Count == 0 ? nessuno : string.Join(" / ", nomi);
+        }
+    }
+
+    private void Ascolta(string azione, bool pad)
+    {
+        // Pressing the control that waits (Enter on it) is an answer, not a new wait.
+        if (ascolto is { } a && a.Azione == azione && a.Pad == pad) return;
+        ascolto = (azione, pad, Game.Frame);
+        var lingua = Lingua();
+        Stato(Languages.Text(lingua, pad ? "ui.settings.controls.listen.pad" : "ui.settings.controls.listen.key", "azione", NomeAzione(azione, lingua)));
+        Aggiorna();
+    }
+
+    // The first key (or pad button) pressed after the wait began: bound, or refused with the action that has it.
+    private void Ascolta()
+    {
+        if (ascolto is not { } a || Game.Frame <= a.Passo) return;
+        var eventi = Input.Events;
+        for (var i = 0; i < eventi.Count; i++)
+        {
+            if (eventi[i].Kind != InputEventKind.KeyDown || eventi[i].Key is not { } tasto || InputNames.IsPad(tasto) != a.Pad || !InputNames.IsKnown(tasto))
+                continue;
+            var actions = Game.Services.Actions;
+            var tenuti = actions.Bound(a.Azione).Where(t => InputNames.IsPad(t) != a.Pad);
+            var nuovi = a.Pad ? tenuti.Append(tasto).ToArray() : tenuti.Prepend(tasto).ToArray();
+            var lingua = Lingua();
+            var etichetta = GameActions.InputLabel(tasto, lingua);
+            if (Bindings.Set(Game.Services, a.Azione, nuovi) is { } altra)
+            {
+                Stato(Languages.Text(lingua, "ui.settings.controls.conflict").Replace("{tasto}", etichetta, StringComparison.Ordinal)
+                    .Replace("{altra}", NomeAzione(altra, lingua), StringComparison.Ordinal));
+                return;
+            }
+            ascolto = null;
+            Stato(Languages.Text(lingua, "ui.settings.controls.done").Replace("{azione}", NomeAzione(a.Azione, lingua), StringComparison.Ordinal)
+                .Replace("{tasto}", etichetta, StringComparison.Ordinal));
+            Aggiorna();
+            return;
+        }
+    }
+
+    private void Pagina(bool comandi)
+    {
+        ascolto = null;
+        Generale?.GameObject.SetActive(!comandi);
+        Comandi?.GameObject.SetActive(comandi);
+        (comandi ? Comandi : Generale)?.Layout();
+        for (var i = 0; i < Schede.Length; i++)
+            if (Schede[i].GameObject.GetComponent<Image>() is { } image) image.Color = (i == 1) == comandi ? Palette.Gold : Palette.ParchmentDark;
+        Stato("");
+        Aggiorna();
+    }
+
+    private void Stato(string testo)
+    {
+        if (ComandiStato is not null) ComandiStato.Text = testo;
+    }
+
+    private static string NomeAzione(string azione, int lingua) =>
+        GameActions.All.FirstOrDefault(a => a.Name == azione) is { Label.Length: > 0 } a
+            ? Languages.Text(lingua, a.Label)
+            : azione;
+
+    public void CambiaVolumeMusica(float valore)
+    {
+        Impostazioni.VolumeMusica = valore;
+        Percentuale("VolumeMusica", Impostazioni.VolumeMusica);
+    }
+
+    public void CambiaVolumeEffetti(float valore)
+    {
+        Impostazioni.VolumeEffetti = valore;
+        Percentuale("VolumeEffetti", Impostazioni.VolumeEffetti);
+    }
 
     public void CambiaScartoDuello(float valore)
     {
@@ -142,7 +286,8 @@ public sealed class PannelloImpostazioni : Component
         inizio = 0;
         Calibrazione?.SetActive(true);
         MostraUsa(false);
-        MostraCalibrazione(Languages.Text(Lingua(), "ui.settings.calibration.prompt"));
+        var lingua = Lingua();
+        MostraCalibrazione(Languages.Text(lingua, "ui.settings.calibration.prompt", "tasto", GameActions.KeyLabel(Game.Services.Actions, GameActions.Lane1, lingua)));
     }
 
     public void ApplicaCalibrazione()
@@ -182,6 +327,7 @@ public sealed class PannelloImpostazioni : Component
     {
         // F11 switches fullscreen behind the panel's back: the open panel shows it at once.
         if (Aperto && Game.Services.Preferences.GetSwitch(Shell.Impostazioni.ChiaveSchermoIntero, false) != schermoInteroMostrato) Aggiorna();
+        if (Aperto) Ascolta();
         if (!Calibrando) return;
         orologio += Engine.GameLoop.StepSeconds;
         var eventi = Input.Events;
@@ -189,7 +335,7 @@ public sealed class PannelloImpostazioni : Component
         {
             var e = eventi[i];
             // Each press at its own moment within the step, on the calibration's clock.
-            if (e.Kind == InputEventKind.KeyDown && string.Equals(e.Key, "F", StringComparison.OrdinalIgnoreCase))
+            if (e.Kind == InputEventKind.KeyDown && Game.Services.Actions.Triggers(e.Key, GameActions.Lane1))
                 tocchi.Add(orologio + (e.Time - Input.StepTime));
         }
 
@@ -231,15 +377,26 @@ public sealed class PannelloImpostazioni : Component
             VelocitaTesto.Istantanea => "ui.settings.textspeed.instant",
             _ => "ui.settings.normal",
         });
-        Valore("TempoLettura", lingua, imp.LetturaRilassata ? "ui.settings.reading.relaxed" : "ui.settings.normal");
+        Valore("TempoLettura", lingua, Shell.Impostazioni.Letture.First(l => l.Parola == imp.Lettura).Testo);
         schermoInteroMostrato = imp.SchermoIntero;
         Valore("SchermoIntero", lingua, schermoInteroMostrato ? "ui.settings.on" : "ui.settings.off");
         Valore("TestoGrande", lingua, imp.TestoGrande ? "ui.settings.on" : "ui.settings.off");
         Valore("AvanzamentoAutomatico", lingua, imp.AvanzamentoAutomatico ? "ui.settings.autoadvance.on" : "ui.settings.off");
         if (VolumeMusica is not null) VolumeMusica.Value = imp.VolumeMusica;
         if (VolumeEffetti is not null) VolumeEffetti.Value = imp.VolumeEffetti;
+        Percentuale("VolumeMusica", imp.VolumeMusica);
+        Percentuale("VolumeEffetti", imp.VolumeEffetti);
+        if (RipristinoTesto is not null) RipristinoTesto.Text = Languages.Text(lingua, SuComandi ? "ui.settings.controls.reset" : "ui.settings.reset");
+        foreach (var r in Righe)
+            if (r.Action.Length > 0) Riga(r, lingua);
         if (ScartoDuello is not null) ScartoDuello.Value = imp.ScartoDuello;
         if (ScartoTesto is not null) ScartoTesto.Text = Shell.Impostazioni.ScartoTesto(imp.ScartoDuello);
+    }
+
+    private void Percentuale(string controllo, float valore)
+    {
+        if (Valori.TryGetValue(controllo, out var etichetta))
+            etichetta.Text = ((int)Math.Round(valore * 100)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
     }
 
     private void Valore(string controllo, int lingua, string chiave)

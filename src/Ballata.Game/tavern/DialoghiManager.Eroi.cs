@@ -156,6 +156,11 @@ public sealed partial class DialoghiManager
     /// <summary>Step 6: only a hero who accepted, and has been paid, sets out; a refusal closed the panel.</summary>
     private void Partenza()
     {
-        if (idoneo) LoadScene(GameScenes.Journey);
+        if (!idoneo) return;
+        // A new game's first journey sets out: its deal waits for the player, once.
+        var settings = Game.Services.Settings;
+        settings.FirstJourneyDeal = settings.NewGameDeal;
+        settings.NewGameDeal = false;
+        LoadScene(GameScenes.Journey);
     }
 }

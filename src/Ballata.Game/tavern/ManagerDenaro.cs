@@ -40,13 +40,15 @@ public sealed class ManagerDenaro : Component
     /// <summary>The pictures of a journey's end, and of a piece the strip cannot read: the open plain.</summary>
     private const string Vittoria = "Vittoria";
     private const string Morte = "Morte";
+    private const string DuelWon = "DuelloVinto";
+    private const string DuelLost = "DuelloPerso";
     private const string Pianura = "pianura";
 
     /// <summary>Every picture a piece of a story can show, the open plain included.</summary>
     public static IReadOnlyCollection<string> FigureRacconto =>
         TabellaCarte.Mazzo.Select(c => c.Campo)
             .Concat(TabellaCarte.Mazzo.Select(c => c.ImmagineInsidia).OfType<string>())
-            .Concat([Vittoria, Morte, Pianura])
+            .Concat([Vittoria, Morte, DuelWon, DuelLost, Pianura])
             .Concat(RosaEroi.Tutti.Select(e => e.Ritratto))
             .Distinct(StringComparer.Ordinal).ToList();
 
@@ -169,6 +171,8 @@ public sealed class ManagerDenaro : Component
         {
             "OK" => Vittoria,
             "KO" => Morte,
+            Esiti.DuelWon => DuelWon,
+            Esiti.DuelLost => DuelLost,
             _ => Pianura,
         };
     }

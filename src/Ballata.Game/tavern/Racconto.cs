@@ -1,5 +1,6 @@
 using Ballata.Game.Content;
 using Ballata.Game.Journey;
+using Ballata.Game.Progress;
 
 namespace Ballata.Game.Tavern;
 
@@ -35,7 +36,10 @@ public static class Racconto
         {
             var k = PannelloDi(i);
             if (k > pannelli) break;
-            if (Esito(pezzi[i]) is null) dove[k - 1] = Nome(pezzi[i], lingua);
+            // The road's outcome needs no caption; the duel that ended a journey is named.
+            if (pezzi[i] is Esiti.DuelWon or Esiti.DuelLost)
+                dove[k - 1] = Languages.Text(lingua, pezzi[i] == Esiti.DuelWon ? "ui.recap.duel.won" : "ui.recap.duel.lost");
+            else if (Esito(pezzi[i]) is null) dove[k - 1] = Nome(pezzi[i], lingua);
         }
         return dove;
     }
@@ -53,10 +57,10 @@ public static class Racconto
         };
     }
 
-    private static bool? Esito(string pezzo) => pezzo switch
+    private static bool? Esito(string pezzo) => Esiti.Of(pezzo) switch
     {
-        "OK" => true,
-        "KO" => false,
+        Esiti.Vittoria => true,
+        Esiti.Sconfitta => false,
         _ => null,
     };
 

@@ -1,3 +1,5 @@
+using Ballata.Game.Content;
+
 namespace Ballata.Game.Tavern;
 
 /// <summary>
@@ -15,6 +17,14 @@ public sealed record VoceRosa(int Ordine, string Nome, string Regione, int Slot,
 
     /// <summary>A heroine: the Italian words about her agree with her.</summary>
     public bool Lei { get; init; }
+
+    /// <summary>The text key that agrees with the hero: its ".f" form for a heroine, when the table has one.</summary>
+    public string Agreeing(int lingua, string chiave)
+    {
+        if (!Lei) return chiave;
+        var femminile = chiave + ".f";
+        return Languages.Text(lingua, femminile).Length > 0 ? femminile : chiave;
+    }
 
     /// <summary>A fresh record of this hero, as the tavern offers it: never met, last journey good.</summary>
     public SchedaEroe Scheda() => new(Nome, Rango, FamaMinima, incontrato: false, esitoBuono: true, Ordine, Destinazione, Vita);

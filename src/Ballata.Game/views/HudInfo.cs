@@ -20,6 +20,9 @@ public sealed class HudInfo : Component
 
     private readonly List<(Button Chip, Func<string> Say)> _chips = [];
 
+    // Controls whose focus ring opens a note of their own above a piece of them, clear of the ring: a hero's plate.
+    private readonly List<(Button Control, GameObject Over, Func<string> Say)> _focused = [];
+
     /// <summary>The note's panel, hidden until a chip is pointed at; drawn at <paramref name="sort"/>, above the HUD.</summary>
     public static HudInfo Build(Scene scene, int sort)
     {
@@ -50,14 +53,20 @@ public sealed class HudInfo : Component
         _chips.Add((chip, say));
     }
 
+    /// <summary>While the focus ring is on <paramref name="control"/>, the note <paramref name="say"/> opens above <paramref name="over"/>.</summary>
+    public void WhenFocused(Button control, GameObject over, Func<string> say) => _focused.Add((control, over, say));
+
     public override void Update()
     {
-        (Button Chip, Func<string> Say)? shown = null;
+        (GameObject Anchor, Func<string> Say, bool Above)? shown = null;
         foreach (var c in _chips)
-            if ((c.Chip.Hovered || Game.Ui.Focus.Current == c.Chip) && c.Chip.GameObject.ActiveInHierarchy) shown = c;
+            if ((c.Chip.Hovered || Game.Ui.Focus.Current == c.Chip) && c.Chip.GameObject.ActiveInHierarchy) shown = (c.Chip.GameObject, c.Say, false);
+        if (shown is null)
+            foreach (var f in _focused)
+                if (Game.Ui.Focus.Current == f.Control && f.Over.ActiveInHierarchy) shown = (f.Over, f.Say, true);
         if (shown is null && _pinned is { } p && p.GameObject.ActiveInHierarchy)
             foreach (var c in _chips)
-                if (c.Chip == p) shown = c;
+                if (c.Chip == p) shown = (c.Chip.GameObject, c.Say, false);
         if (shown is not { } s)
         {
             Show(false);
@@ -71,11 +80,13 @@ public sealed class HudInfo : Component
         GameObject.Size = size;
         if (Text is not null) Text.GameObject.Size = size - new Vec2(20, 8);
         var cam = Game.Services.Camera;
-        var chip = cam.CanvasRect(s.Chip.GameObject);
+        var chip = cam.CanvasRect(s.Anchor);
         var x = Math.Clamp(chip.Center.X, size.X / 2 + 4, Engine.Platform.Camera.CanvasWidth - size.X / 2 - 4);
-        // Under the chip, or above it near the bottom edge.
+        // Under the chip, or above it near the bottom edge (or when asked, as long as the top edge allows).
         var below = chip.Bottom + Gap + size.Y / 2;
-        var y = below + size.Y / 2 <= Engine.Platform.Camera.CanvasHeight ? below : chip.Y - Gap - size.Y / 2;
+        var above = chip.Y - Gap - size.Y / 2;
+        var y = s.Above && above - size.Y / 2 >= 0 ? above
+            : below + size.Y / 2 <= Engine.Platform.Camera.CanvasHeight ? below : above;
         foreach (var o in KeepClear)
         {
             if (!o.ActiveInHierarchy) continue;

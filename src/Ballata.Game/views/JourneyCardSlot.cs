@@ -29,6 +29,9 @@ public sealed class JourneyCardSlot : Component
     public Label? Life2;
     public Label? Fame2;
 
+    /// <summary>The skull shown on a card that would kill the hero now, by its own figure or its place's creature.</summary>
+    public GameObject? Deadly;
+
     private SpriteRenderer? _face;
     private Button? _button;
     private Animator? _animator;
@@ -86,6 +89,11 @@ public sealed class JourneyCardSlot : Component
     private void Show(Carta? card)
     {
         Caption?.SetActive(card is not null);
+        var life = ManagerPunteggi.instance?.vitaEroe ?? 0;
+        var deadly = card is not null && (card.Kills(life) || card.AmbushKills(life));
+        Deadly?.SetActive(deadly);
+        // The cost band turns red on a card that would kill him.
+        if (Costs?.GetComponent<Image>() is { } band) band.Color = deadly ? Palette.Wine.WithAlpha(0.9f) : Palette.Night.WithAlpha(0.72f);
         if (card is null) return;
         if (Name is not null) Name.Text = card.Nome(_lingua);
         Set(Life1, Cost(card.Vita));

@@ -49,7 +49,7 @@ public static class Ui
     /// <summary>A control bound to a public operation; with a caption it shows a label child named <paramref name="captionName"/>.</summary>
     public static Button Button(Scene scene, string name, GameObject? parent, Vec2 center, Vec2 size, string operation, Action onClick,
         string? sprite = null, Rgba? color = null, string? caption = null, string? captionName = null, float fontSize = 28,
-        Rgba? captionColor = null, IReadOnlyList<string>? keys = null, int sort = 0)
+        Rgba? captionColor = null, IReadOnlyList<string>? actions = null, int sort = 0)
     {
         var o = scene.CreateObject(name, parent, Space.Screen, center);
         o.Size = size;
@@ -61,7 +61,7 @@ public static class Ui
         var b = o.AddComponent<Button>();
         b.Operation = operation;
         b.OnClick = onClick;
-        b.Keys = keys ?? [];
+        b.Actions = actions ?? [];
         b.PressSound = Suoni.Tasto;
         b.HoverSound = Suoni.Sfioro;
         if (caption is not null)

@@ -5,7 +5,7 @@ namespace Ballata.Hosting;
 /// <summary>The names the game knows keys by ("Space", "Enter", "A", "7", "F1"), from the keyboard's codes.</summary>
 public static class KeyNames
 {
-    /// <summary>The game's name for a key, or null for keys the game never hears (modifiers, F11).</summary>
+    /// <summary>The game's name for a key, or null for keys the game never hears (Shift, Alt); both Ctrl keys are <c>Ctrl</c>.</summary>
     public static string? Name(KeyboardKey key) => key switch
     {
         KeyboardKey.Space => "Space",
@@ -23,7 +23,7 @@ public static class KeyNames
         >= KeyboardKey.Zero and <= KeyboardKey.Nine => Digits[key - KeyboardKey.Zero],
         >= KeyboardKey.Kp0 and <= KeyboardKey.Kp9 => Digits[key - KeyboardKey.Kp0],
         >= KeyboardKey.A and <= KeyboardKey.Z => Letters[key - KeyboardKey.A],
-        KeyboardKey.F11 => null,
+        KeyboardKey.LeftControl or KeyboardKey.RightControl => "Ctrl",
         >= KeyboardKey.F1 and <= KeyboardKey.F12 => Functions[key - KeyboardKey.F1],
         _ => null,
     };
@@ -31,9 +31,8 @@ public static class KeyNames
     /// <summary>The game's name for a key, knowing whether Ctrl (Command on a Mac) was held: Ctrl+V is Paste, any other the key's own name.</summary>
     public static string? Name(KeyboardKey key, bool ctrlHeld) => ctrlHeld && key == KeyboardKey.V ? "Paste" : Name(key);
 
-    /// <summary>F11 and Alt+Enter switch full screen; they belong to the window, not the game.</summary>
-    public static bool IsFullscreenToggle(KeyboardKey key, bool altHeld) =>
-        key == KeyboardKey.F11 || (altHeld && key is KeyboardKey.Enter or KeyboardKey.KpEnter);
+    /// <summary>The name an action may bind a key by: Enter with Alt held is <c>Alt+Enter</c> (the fullscreen switch's), any other its own.</summary>
+    public static string? Chord(string? name, bool altHeld) => altHeld && name == "Enter" ? "Alt+Enter" : name;
 
     // Built once so that naming a key never allocates.
     private static readonly string[] Digits = Enumerable.Range(0, 10).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();

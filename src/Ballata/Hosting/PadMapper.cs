@@ -1,10 +1,10 @@
 namespace Ballata.Hosting;
 
 /// <summary>
-/// Turns a pad's frame-by-frame readings into the key presses the keyboard would make, so the game hears one kind of
-/// input: the d-pad and the left stick are the arrows (repeating while held), A is Enter, B and Start are Esc (Start
-/// pauses where there is a pause), Select is Tab (the map), the left shoulder and trigger strike the duel's first
-/// lane (F), the right ones the second (J).
+/// Turns a pad's frame-by-frame readings into presses of the pad's buttons by name (<c>PadA</c>, <c>PadLB</c>), which
+/// the game's action map binds as it binds keys: the d-pad and the left stick are <c>PadUp</c>… (repeating while
+/// held, as a held arrow key does), every other button one press as it goes down. What each button does is the
+/// action table's, and the player's to change, not this mapper's.
 /// </summary>
 public sealed class PadMapper
 {
@@ -16,17 +16,24 @@ public sealed class PadMapper
     public const double RepeatDelay = 0.4;
     public const double RepeatEvery = 0.12;
 
-    private static readonly (PadButtons Button, string Key)[] Presses =
+    private static readonly (PadButtons Button, string Name)[] Presses =
     [
-        (PadButtons.A, "Enter"),
-        (PadButtons.B, "Escape"),
-        (PadButtons.Start, "Escape"),
-        (PadButtons.Select, "Tab"),
-        (PadButtons.LeftShoulder, "F"),
-        (PadButtons.LeftTrigger, "F"),
-        (PadButtons.RightShoulder, "J"),
-        (PadButtons.RightTrigger, "J"),
+        (PadButtons.A, "PadA"),
+        (PadButtons.B, "PadB"),
+        (PadButtons.X, "PadX"),
+        (PadButtons.Y, "PadY"),
+        (PadButtons.LeftShoulder, "PadLB"),
+        (PadButtons.RightShoulder, "PadRB"),
+        (PadButtons.LeftTrigger, "PadLT"),
+        (PadButtons.RightTrigger, "PadRT"),
+        (PadButtons.Start, "PadStart"),
+        (PadButtons.Select, "PadSelect"),
     ];
+
+    private const string PadUp = "PadUp";
+    private const string PadDown = "PadDown";
+    private const string PadLeft = "PadLeft";
+    private const string PadRight = "PadRight";
 
     private readonly List<string> _keys = [];
     private PadButtons _held;
@@ -39,7 +46,7 @@ public sealed class PadMapper
     /// <summary>The keyboard or the pointer was used: the pad's hint goes away.</summary>
     public void OtherInput() => UsedLast = false;
 
-    /// <summary>The keys this reading presses, at <paramref name="now"/> seconds; the list is reused by the next call.</summary>
+    /// <summary>The buttons this reading presses, by name, at <paramref name="now"/> seconds; the list is reused by the next call.</summary>
     public IReadOnlyList<string> Read(PadReading reading, double now)
     {
         _keys.Clear();
@@ -69,24 +76,24 @@ public sealed class PadMapper
 
     private string? Direction(PadReading r)
     {
-        if ((r.Held & PadButtons.Up) != 0) return "Up";
-        if ((r.Held & PadButtons.Down) != 0) return "Down";
-        if ((r.Held & PadButtons.Left) != 0) return "Left";
-        if ((r.Held & PadButtons.Right) != 0) return "Right";
+        if ((r.Held & PadButtons.Up) != 0) return PadUp;
+        if ((r.Held & PadButtons.Down) != 0) return PadDown;
+        if ((r.Held & PadButtons.Left) != 0) return PadLeft;
+        if ((r.Held & PadButtons.Right) != 0) return PadRight;
         // A stick leaning one way keeps it until it comes back inside the smaller zone, so a lean resting on the edge
         // of the dead zone does not chatter.
         if (_direction is not null && Lean(_direction, r) >= ReleaseZone) return _direction;
         var ax = MathF.Abs(r.StickX);
         var ay = MathF.Abs(r.StickY);
         if (MathF.Max(ax, ay) < DeadZone) return null;
-        return ax >= ay ? (r.StickX > 0 ? "Right" : "Left") : (r.StickY > 0 ? "Down" : "Up");
+        return ax >= ay ? (r.StickX > 0 ? PadRight : PadLeft) : (r.StickY > 0 ? PadDown : PadUp);
     }
 
     private static float Lean(string direction, PadReading r) => direction switch
     {
-        "Right" => r.StickX,
-        "Left" => -r.StickX,
-        "Down" => r.StickY,
+        PadRight => r.StickX,
+        PadLeft => -r.StickX,
+        PadDown => r.StickY,
         _ => -r.StickY,
     };
 }

@@ -4,6 +4,7 @@ using Ballata.Engine;
 using Ballata.Engine.Platform;
 using Ballata.Game.Content;
 using Ballata.Game.Scenes;
+using Ballata.Native;
 using Raylib_cs;
 
 namespace Ballata.Hosting;
@@ -17,6 +18,12 @@ public sealed class RaylibHost : IHost, IHostControl
 {
     /// <summary>At most this many steps catch up after a slow frame; beyond one more step, the rest of the lag is dropped.</summary>
     public const int MaxStepsPerFrame = 4;
+
+    /// <summary>A frame this close to a whole number of steps runs exactly that many (a display a hair off 60 Hz, the wait's wake-ups).</summary>
+    public const double FrameSnapSeconds = 0.0002;
+
+    /// <summary>How long closing waits for the sprite cache's files still being written.</summary>
+    public static readonly TimeSpan QuitFlush = TimeSpan.FromMilliseconds(20);
 
     /// <summary>How long a scene change takes to fade out, and again to fade in.</summary>
     public const double SceneFadeSeconds = 0.3;
@@ -44,6 +51,8 @@ public sealed class RaylibHost : IHost, IHostControl
     private PadHintDrawer? _padHint;
     private GlfwInput? _hook;
     private readonly List<RawInput> _raw = [];
+    private long _shownAt;
+    private int _framesShown;
 
     public RaylibHost(WindowOptions options, SpriteRegistry? sprites = null)
     {
@@ -155,7 +164,7 @@ public sealed class RaylibHost : IHost, IHostControl
     private int Loop(GameLoop game, IFrameDriver? driver)
     {
         var input = new PendingInput(deliverInitialPointer: driver is not { SetsPointer: true });
-        var fixedStep = new FixedStep(GameLoop.StepSeconds, MaxStepsPerFrame);
+        var fixedStep = new FixedStep(GameLoop.StepSeconds, MaxStepsPerFrame, snap: FrameSnapSeconds);
         _hook = SampledInput ? null : GlfwInput.Install();
         // Heard input needs no frame of its own: the loop waits for the next frame itself, hearing it meanwhile.
         if (_hook is not null || Options.Uncapped) Raylib.SetTargetFPS(0);
@@ -170,9 +179,9 @@ public sealed class RaylibHost : IHost, IHostControl
             {
                 if (Raylib.WindowShouldClose()) return 0;
                 if (!Options.Uncapped) _hook?.WaitUntil(clock.NextFrameAt);
+                if (_hook?.CloseAsked == true) return 0;
                 var now = System.Diagnostics.Stopwatch.GetTimestamp();
-                Options.FrameLog?.FrameBegins(now);
-                var steps = fixedStep.Advance(clock.SecondsSinceFrame(now));
+                var steps = fixedStep.Advance(clock.SecondsFor(now));
                 clock.Advance(now, fixedStep.Clock);
                 wasDown = Gather(input, wasDown, clock);
                 // The pads are looked for from the second frame on: the first one is not held up for them.
@@ -189,8 +198,11 @@ public sealed class RaylibHost : IHost, IHostControl
 
                 if (_audioOpen) Options.FrameAudio?.Update();
                 _placement?.Follow();
+                var first = !_firstFrameShown;
                 DrawFrame(game);
                 EndFrame(game, steps);
+                // Nothing is owed to the game for the time the first frame took: the second runs one step, not a catch-up.
+                if (first) clock.Restart(System.Diagnostics.Stopwatch.GetTimestamp());
             }
         }
         finally
@@ -219,25 +231,28 @@ public sealed class RaylibHost : IHost, IHostControl
     {
         if (!_firstFrameShown)
         {
-            // The first frame is on screen once drawn; the icon and the sprites ahead wait for the next.
+            // The first frame is on screen once drawn; the sound, the icon and the sprites ahead wait for the next.
             Record(game, steps);
             _firstFrameShown = true;
+            _framesShown = 1;
             _placement?.Restore();
-            OpenAudio();
-            Sprites.MinifyDeferred();
-            SetIcon("Liuto");
             return;
         }
+        // What the start put off goes one piece a frame, so no frame of the first few holds two.
+        _framesShown++;
+        if (_framesShown == 2) OpenAudio();
+        if (_framesShown == 3) SetIcon("Liuto");
         // A few milliseconds of each frame load the sprites not shown yet, so a new scene opens without a stall.
         var loading = Sprites.HasPending;
         Sprites.PaintAhead(3);
-        if (loading && !Sprites.HasPending) NativeHeap.Trim();
+        // Handing pages back takes a few milliseconds up to a dozen: not the frame's.
+        if (loading && !Sprites.HasPending) _ = Task.Run(NativeHeap.Trim);
         Record(game, steps);
     }
 
     private void Record(GameLoop game, int steps)
     {
-        Options.FrameLog?.Record(game.Frame, steps, Sprites.PreparedThisFrame);
+        Options.FrameLog?.Record(game.Frame, steps, Sprites.PreparedThisFrame, _shownAt);
         Sprites.PreparedThisFrame = 0;
     }
 
@@ -289,12 +304,13 @@ public sealed class RaylibHost : IHost, IHostControl
 
     private void KeyDown(PendingInput input, KeyboardKey key, bool alt, bool ctrl, double time, Vec2? at)
     {
-        if (KeyNames.IsFullscreenToggle(key, alt))
+        var name = KeyNames.Name(key, ctrl);
+        // The fullscreen switch is the window's: its keys (F11 and Alt+Enter, or the player's) go no further.
+        if (_game?.Services.Actions is { } actions && actions.Triggers(KeyNames.Chord(name, alt), Game.Shell.GameActions.Fullscreen))
         {
             _placement?.Toggle();
             return;
         }
-        var name = KeyNames.Name(key, ctrl);
         if (name is not null) input.Key(time, name, at);
     }
 
@@ -312,7 +328,7 @@ public sealed class RaylibHost : IHost, IHostControl
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         var (width, height) = _openingSize;
         // The window bears the game's title as the menu writes it.
-        Raylib.InitWindow(Math.Max(160, width), Math.Max(90, height), _title);
+        WindowThread.Open(Math.Max(160, width), Math.Max(90, height), _title);
         if (!Raylib.IsWindowReady())
             throw new NoDisplayException("the display would not open a window; run with --headless to play without one");
         _windowOpen = true;
@@ -388,6 +404,8 @@ public sealed class RaylibHost : IHost, IHostControl
         _plan?.Save();
         Options.FrameLog?.Flush();
         Sprites.ReleaseTextures();
+        // The player is not kept waiting for the cache: a picture whose file is not whole yet is painted next time.
+        Sprites.Cache?.Flush(QuitFlush);
         _font?.Dispose();
         _font = null;
         _silhouette?.Dispose();
@@ -404,7 +422,7 @@ public sealed class RaylibHost : IHost, IHostControl
         _canvas = default;
         _audioOpen = false;
         _windowOpen = false;
-        Raylib.CloseWindow();
+        WindowThread.Close();
     }
 
     // The canvas goes straight into the window through a scale and a scissor for the bars: a pass through a
@@ -417,7 +435,6 @@ public sealed class RaylibHost : IHost, IHostControl
         var box = Letterbox.Fit(width, height);
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
-        if (!_firstFrameShown) Sprites.DeferMinify = true;
         PrepareCanvas(game, box.Scale);
         if (!_firstFrameShown) Options.FrameLog?.Mark("first frame's sprites loaded");
         var layer = _layer!;
@@ -447,6 +464,7 @@ public sealed class RaylibHost : IHost, IHostControl
             drawn();
         }
         Raylib.EndDrawing();
+        _shownAt = System.Diagnostics.Stopwatch.GetTimestamp();
     }
 
     /// <summary>
@@ -510,7 +528,7 @@ public sealed class RaylibHost : IHost, IHostControl
         _renderer!.DrawItems(game, from, _renderer.List.Items.Count);
         _renderer.DrawFocus(game);
         _renderer.DrawCaret(game);
-        if (_pad.UsedLast) _padHint?.Draw(Game.Shell.SuggerimentiPad.Voci(game.Services.Store.getInt(Game.Progress.Chiavi.Lingua)));
+        if (_pad.UsedLast) _padHint?.Draw(Game.Shell.SuggerimentiPad.Voci(game.Services.Actions, game.Services.Store.getInt(Game.Progress.Chiavi.Lingua)));
         if (game.FadeLevel > 0)
             Raylib.DrawRectangle(0, 0, (int)Camera.CanvasWidth, (int)Camera.CanvasHeight, new Color(0, 0, 0, (int)(game.FadeLevel * 255)));
     }

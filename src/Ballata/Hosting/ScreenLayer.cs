@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ballata.Native;
 using Raylib_cs;
 
 namespace Ballata.Hosting;

@@ -51,6 +51,11 @@ public static class RecordingCheck
                 case CommandKind.Fade:
                     break;
                 case CommandKind.Setting:
+                    if (c.Name.StartsWith(Bindings.Key + ".", StringComparison.Ordinal))
+                    {
+                        if (c.Value is not string) why = $"{c.Name} takes a quoted word of key names";
+                        break;
+                    }
                     if (!Settings.TryGetValue(c.Name, out var kind)) why = $"a recording sets no {c.Name}";
                     else if (c.Value?.GetType() != kind) why = $"{c.Name} takes a {(kind == typeof(string) ? "quoted word" : kind == typeof(bool) ? "true or false" : "number")}";
                     else settings[c.Name] = c.Value;

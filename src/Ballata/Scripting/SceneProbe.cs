@@ -2,6 +2,8 @@ using Ballata.Engine;
 using Ballata.Engine.Platform;
 using Ballata.Engine.Visuals;
 
+using Ballata.Game.Shell;
+
 namespace Ballata.Scripting;
 
 /// <summary>Reads what a script may ask about the running game: objects, the saved progress, the scene and its music.</summary>
@@ -18,6 +20,10 @@ public static class SceneProbe
                 if (!store.hasKey(c.Target)) return ProbeValue.Absent;
                 var entry = store.Entries().FirstOrDefault(e => e.Key == c.Target);
                 return entry.Value is int i ? ProbeValue.OfNumber(i) : ProbeValue.OfText(entry.Value as string ?? "");
+            case ConditionSubject.Setting when c.Target.StartsWith(Bindings.Key + ".", StringComparison.Ordinal):
+                return game.Services.Preferences.GetLists(Bindings.Key).TryGetValue(c.Target[(Bindings.Key.Length + 1)..], out var names)
+                    ? ProbeValue.OfText(string.Join(" ", names))
+                    : ProbeValue.Absent;
             case ConditionSubject.Setting:
                 var setting = game.Services.Preferences.Entries().FirstOrDefault(e => e.Key == c.Target).Value;
                 return setting switch

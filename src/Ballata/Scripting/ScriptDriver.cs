@@ -1,5 +1,6 @@
 using Ballata.Cli;
 using Ballata.Engine;
+using Ballata.Engine.Input;
 using Ballata.Engine.Platform;
 using Ballata.Game;
 using Ballata.Game.Shell;
@@ -197,6 +198,23 @@ public sealed class ScriptDriver : IFrameDriver
         return true;
     }
 
+    // A binding as settings.json keeps it (the names with blanks between them), put into play as a start reads the file:
+    // the lines of a swap may come in either order.
+    private static void Bind(Services services, string action, string names)
+    {
+        GameActions.Prepare(services);
+        if (services.Actions.Find(action) is not { } known) throw new ScriptFailure($"no action is called {action}");
+        var inputs = names.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (inputs.FirstOrDefault(i => !InputNames.IsKnown(i)) is { } unknown) throw new ScriptFailure($"no key or pad button is called {unknown}");
+        var lists = new Dictionary<string, IReadOnlyList<string>>(services.Preferences.GetLists(Bindings.Key), StringComparer.Ordinal)
+        {
+            [known.Name] = inputs,
+        };
+        services.Preferences.SetLists(Bindings.Key, lists);
+        services.Actions.ResetAll();
+        Bindings.Apply(services, warn: false);
+    }
+
     /// <summary>Writes a setting as the settings panel would, and puts it into the run as a start reads it.</summary>
     private void Setting(Services services, ScriptCommand c)
     {
@@ -211,6 +229,11 @@ public sealed class ScriptDriver : IFrameDriver
             case (SettingsGameRecord.FinishedKey, true):
                 services.Record.MarkFinished();
                 break;
+            case (_, string names) when c.Name.StartsWith(Bindings.Key + ".", StringComparison.Ordinal):
+                Bind(services, c.Name[(Bindings.Key.Length + 1)..], names);
+                break;
+            case (_, _) when c.Name.StartsWith(Bindings.Key + ".", StringComparison.Ordinal) || c.Name == Bindings.Key:
+                throw new ScriptFailure("a binding takes the action's name after bindings. and a quoted word of key names");
             case (_, double n):
                 prefs.SetNumber(c.Name, n);
                 break;
@@ -221,7 +244,7 @@ public sealed class ScriptDriver : IFrameDriver
                 prefs.SetWord(c.Name, w);
                 break;
         }
-        services.Settings.RelaxedDeal = Impostazioni.Rilassata(prefs);
+        Impostazioni.ApplyReading(services);
         // A script that names the text speed setting and gives no text-speed plays at the setting's pace, and follows it.
         if (c.Name == Impostazioni.ChiaveVelocitaTesto && !_givesTextSpeed)
         {

@@ -117,9 +117,14 @@ public sealed class ScriptRecorder : IFrameDriver
         // A run that follows the player's text speed replays following it; one whose speed was fixed replays at that speed.
         var followsSetting = !settings.TextSpeedLocked && settings.TextSpeed == Impostazioni.CaratteriAlSecondo(impostazioni.Velocita);
         if (followsSetting) _output.WriteLine($"setting {Impostazioni.ChiaveVelocitaTesto} {Token.Quote(Impostazioni.NomeVelocita(impostazioni.Velocita))}");
-        _output.WriteLine($"setting {Impostazioni.ChiaveLettura} {Token.Quote(Impostazioni.Rilassata(prefs) ? "relaxed" : "normal")}");
+        _output.WriteLine($"setting {Impostazioni.ChiaveLettura} {Token.Quote(impostazioni.Lettura)}");
         _output.WriteLine($"setting {Impostazioni.ChiaveAvanzamento} {(impostazioni.AvanzamentoAutomatico ? "true" : "false")}");
         _output.WriteLine(string.Create(Invariant, $"setting {Impostazioni.ChiaveScartoDuello} {Impostazioni.Scarto(prefs)}"));
+        // The player's bindings decide what each recorded key does.
+        GameActions.Prepare(services);
+        foreach (var action in services.Actions.Actions)
+            if (!services.Actions.IsDefault(action.Name))
+                _output.WriteLine($"setting {Bindings.Key}.{action.Name} {Token.Quote(string.Join(" ", services.Actions.Bound(action.Name)))}");
         _output.WriteLine($"setting {SettingsGameRecord.FinishedKey} {(services.Record.Finished ? "true" : "false")}");
         _output.WriteLine(string.Create(Invariant, $"setting {SettingsGameRecord.JourneysKey} {services.Record.Journeys}"));
         _output.WriteLine(string.Create(Invariant, $"seed {_seed}"));

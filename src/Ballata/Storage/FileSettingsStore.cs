@@ -76,6 +76,12 @@ public sealed class FileSettingsStore : MemorySettingsStore
         base.SetWord(key, value);
     }
 
+    public override void SetLists(string key, IReadOnlyDictionary<string, IReadOnlyList<string>> lists)
+    {
+        _kept.Remove(key);
+        base.SetLists(key, lists);
+    }
+
     public override void Remove(string key)
     {
         if (_kept.Remove(key)) Changed();
@@ -135,6 +141,11 @@ public sealed class FileSettingsStore : MemorySettingsStore
                     case JsonValueKind.Number when value.TryGetDouble(out var d) && double.IsFinite(d): Values[property.Name] = d; break;
                     case JsonValueKind.True or JsonValueKind.False: Values[property.Name] = value.GetBoolean(); break;
                     case JsonValueKind.String: Values[property.Name] = value.GetString()!; break;
+                    case JsonValueKind.Object when Lists(value) is { } lists: Values[property.Name] = lists; break;
+                    case JsonValueKind.Object:
+                        Warn($"settings {FilePath}: {property.Name} holds more than lists of names; it is kept as it was and read as none.");
+                        _kept[property.Name] = value.GetRawText();
+                        break;
                     default: _kept[property.Name] = value.GetRawText(); break;
                 }
             }
@@ -145,6 +156,21 @@ public sealed class FileSettingsStore : MemorySettingsStore
         {
             return $"it is not valid JSON ({e.Message})";
         }
+    }
+
+    // A group of word lists (the bindings), a lone word a list of one; null when it holds anything else.
+    private static ListGroup? Lists(JsonElement group)
+    {
+        var lists = new Dictionary<string, IReadOnlyList<string>>(StringComparer.Ordinal);
+        foreach (var entry in group.EnumerateObject())
+        {
+            var value = entry.Value;
+            if (value.ValueKind == JsonValueKind.String) lists[entry.Name] = [value.GetString()!];
+            else if (value.ValueKind == JsonValueKind.Array && value.EnumerateArray().All(i => i.ValueKind == JsonValueKind.String))
+                lists[entry.Name] = value.EnumerateArray().Select(i => i.GetString()!).ToArray();
+            else return null;
+        }
+        return new ListGroup(lists);
     }
 
     private byte[] Serialize()
@@ -159,6 +185,16 @@ public sealed class FileSettingsStore : MemorySettingsStore
                 {
                     case double d: json.WriteNumber(key, d); break;
                     case bool b: json.WriteBoolean(key, b); break;
+                    case ListGroup g:
+                        json.WriteStartObject(key);
+                        foreach (var (name, words) in g.Lists)
+                        {
+                            json.WriteStartArray(name);
+                            foreach (var word in words) json.WriteStringValue(word);
+                            json.WriteEndArray();
+                        }
+                        json.WriteEndObject();
+                        break;
                     default: json.WriteString(key, (string)value); break;
                 }
             }

@@ -43,6 +43,33 @@ public class DirettoreOrchestraTests
         Assert.Equal(["cambiocielo", "Win", $"MostraPunti({points},{points})"], Outcome(journey));
     }
 
+    [Theory]
+    // Level 1 played, then L pressed nine times in the last seconds: the level shown is 10, the pay is level 1's.
+    [InlineData(0, 9, true, 2)]
+    [InlineData(0, 9, false, -2)]
+    // Level 3 from the start, then up to 5 late: the lowest level played pays.
+    [InlineData(2, 2, true, 6)]
+    public void The_reward_is_twice_the_lowest_level_the_duel_was_played_at(int early, int late, bool won, int points)
+    {
+        var (g, d, journey) = StartedDuel(countErrors: false);
+        for (var i = 0; i < early; i++) d.test();
+        g.RunUntil(() => d.Contatore == 19, timeout: 30);
+        for (var i = 0; i < late; i++)
+        {
+            d.test();
+            g.Run(0.1);
+        }
+        // The level control says what is at stake: the lowest level played, not the one shown.
+        Assert.EndsWith($"premio ±{Math.Abs(points)}", g.Text("TestoLivello"), StringComparison.Ordinal);
+        if (!won)
+            for (var e = 0; e < 10; e++) d.Errore();
+        g.RunUntil(() => d.Finito, timeout: 30);
+
+        Assert.Equal(won, d.Vinto);
+        Assert.Equal(early + late + 1, d.LivelloDifficolta);
+        Assert.Equal($"MostraPunti({points},{points})", journey.Calls[^1]);
+    }
+
     [Fact]
     public void Ten_errors_hide_the_lives_from_the_fifth_and_the_next_check_loses_the_duel()
     {

@@ -78,4 +78,18 @@ public static class DuelFixtures
     }
 
     public static int Notes(TestGame g, string tag) => g.Scene.FindWithTag(tag).Count();
+
+    /// <summary>
+    /// The lane note nearest <paramref name="zone"/>'s centre once it is well inside the zone's reach and not yet in
+    /// <paramref name="pressed"/>, which takes it; null when none is.
+    /// </summary>
+    public static GameObject? NoteToStrike(TestGame g, ZonaColpo zone, HashSet<GameObject> pressed)
+    {
+        var inside = g.Scene.FindWithTag(zone.TagCorsia)
+            .Where(n => !pressed.Contains(n) && Math.Abs(n.Position.X - zone.GameObject.Position.X) < 0.3f)
+            .OrderBy(n => Math.Abs(n.Position.X - zone.GameObject.Position.X))
+            .FirstOrDefault();
+        if (inside is not null) pressed.Add(inside);
+        return inside;
+    }
 }

@@ -59,7 +59,9 @@ public class DuelInJourneyTests
         Assert.Equal("Umore guadagnato: 4\nFama guadagnata: 7", g.Text("score"));
         // The stage's 3 fame stays, on top of the duel's 4.
         Assert.Equal((17, 9), (g.Store.getInt("fama"), g.Store.getInt("umore")));
-        Assert.Equal("E1-S1-N1", g.Store.getString("storia"));
+        // The story closes with the duel won, and the hero's outcome is kept as any journey's.
+        Assert.Equal("E1-S1-N1-DOK-", g.Store.getString("storia"));
+        Assert.Equal("E1.OK", g.Store.getString("UltimoIncontro"));
         Assert.True(Master.instance!.giocofinito);
 
         g.Run(ManagerPunteggi.AttesaFinale * 3);
@@ -69,7 +71,7 @@ public class DuelInJourneyTests
         Assert.False(g.Obj("WinBanner").Anim().WasFired("win") || g.Obj("LooseBanner").Anim().WasFired("gameover"));
         Assert.False(g.Shown("AvviaDuello"));
         Assert.Equal((17, 9), (g.Store.getInt("fama"), g.Store.getInt("umore")));
-        Assert.False(g.Store.hasKey("UltimoIncontro"));
+        Assert.Equal("E1.OK", g.Store.getString("UltimoIncontro"));
 
         g.Press("taverna");
         g.Step();
@@ -140,7 +142,7 @@ public class DuelInJourneyTests
         Assert.True(Viaggio.Hero.Anim().WasFired("Loose"));
         Assert.Equal("Umore guadagnato: −4\nFama guadagnata: 0", g.Text("score"));
         Assert.Equal((50, 16), (g.Store.getInt("fama"), g.Store.getInt("umore")));
-        Assert.Equal("E2-S1-N3-O1", g.Store.getString("storia"));
+        Assert.Equal(("E2-S1-N3-O1-DKO-", "E2.KO"), (g.Store.getString("storia"), g.Store.getString("UltimoIncontro")));
         g.Run(10);
         Assert.Equal(1, Viaggio.Hero.Anim().TimesFired("Loose"));
         Assert.Equal("Turni: 3", g.Text("Turni"));
@@ -165,8 +167,8 @@ public class DuelInJourneyTests
             services.Calls.Where(c => c.StartsWith("ReportProgress", StringComparison.Ordinal)));
         Assert.Contains("IncrementAchievement(achievement_viaggiatore,1)", services.Calls);
         Assert.Contains($"ReportScore({g.Store.getInt("fama")},oro_guadagnato)", services.Calls);
-        // The saved story still ends where the road stopped.
-        Assert.Equal("E2-S1-N3", g.Store.getString("storia"));
+        // The saved story ends where the road stopped, with the duel.
+        Assert.Equal(won ? "E2-S1-N3-DOK-" : "E2-S1-N3-DKO-", g.Store.getString("storia"));
     }
 
     [Theory]

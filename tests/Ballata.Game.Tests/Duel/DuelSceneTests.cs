@@ -81,7 +81,7 @@ public class DuelSceneTests
             foreach (var zone in new ZonaColpo[] { Goal1.instance!, Goal2.instance! })
                 if (zone.Attivazione && zone.Nota is { IsDestroyed: false })
                 {
-                    g.Loop.Services.Input.PressKey(zone.Tasto!);
+                    g.Loop.Services.Input.PressKey(g.Loop.Services.Actions.Bound(zone.Tasto!)[0]);
                     strikes++;
                 }
             return d.Vinto;

@@ -127,29 +127,47 @@ public class KeyJudgementTests
     }
 
     [Fact]
-    public void A_note_that_comes_in_while_the_key_is_locked_passes_though_the_lock_ends_while_it_is_inside()
+    public void A_press_half_a_second_early_is_one_miss_and_the_press_on_the_note_after_the_lock_is_one_hit()
+    {
+        var (g, d, _) = StartedDuel();
+        var zone = Goal1.instance!;
+        // A note of the upper lane (its key F), 0.5 s from the ring's centre: it enters the zone's reach while the key is locked.
+        var note = Note(g, "Nota1", zone.GameObject.Position + new Vec2(Speed * 0.5f, 0), vx: -Speed);
+        g.Loop.Services.Input.PressKey("F");
+        g.Step();
+        Assert.True(zone.Bloccato);
+        Assert.Equal((0, 1), (d.Colpi, d.Mancati));
+
+        g.Run(0.5 - 2 * GameLoop.StepSeconds);
+        Assert.False(zone.Bloccato);
+        g.Loop.Services.Input.PressKey("F");
+        g.Step();
+
+        Assert.True(note.IsDestroyed);
+        Assert.Equal((1, 1), (d.Colpi, d.Mancati));
+    }
+
+    [Fact]
+    public void A_press_during_the_lock_strikes_nothing_and_holds_the_lock_a_quarter_second_more()
     {
         var (g, zone, word) = Zone();
-        // Enters the zone's reach 0.1 s after the empty press, centred 0.3 s after it, out 0.5 s after.
         var note = Incoming(g, 0.3);
         zone.PremiTasto(g.Loop.Time);
+        g.Run(0.2);
+        // Inside the zone, but the key is still locked: this press only renews the lock.
+        zone.PremiTasto(g.Loop.Time);
+        Assert.False(note.IsDestroyed);
+        g.Run(0.1);
         Assert.True(zone.Bloccato);
-
-        g.Run(0.15);
-        zone.PremiTasto(g.Loop.Time);
-        Assert.False(note.IsDestroyed);
-        g.Run(0.15);
+        g.Run(0.2);
         Assert.False(zone.Bloccato);
-        zone.PremiTasto(g.Loop.Time);
-        Assert.False(note.IsDestroyed);
-        Assert.Equal(Giudizio.Mancato, word.Mostrato);
 
-        // One that comes in after the lock is struck.
-        g.Run(0.3);
-        var next = Incoming(g, 0.35);
-        g.Run(0.35);
+        // The lock over, a note in the zone is struck.
+        var next = Incoming(g, 0.05);
+        g.Step();
         zone.PremiTasto(g.Loop.Time);
         Assert.True(next.IsDestroyed);
+        Assert.NotEqual(Giudizio.Mancato, word.Mostrato);
     }
 
     [Fact]
@@ -184,14 +202,8 @@ public class KeyJudgementTests
         {
             foreach (var zone in new ZonaColpo[] { Goal1.instance!, Goal2.instance! })
             {
-                // The note nearest the zone's centre, once it is well inside the zone's reach.
-                var inside = g.Scene.FindWithTag(zone.TagCorsia)
-                    .Where(n => !pressed.Contains(n) && Math.Abs(n.Position.X - zone.GameObject.Position.X) < 0.3f)
-                    .OrderBy(n => Math.Abs(n.Position.X - zone.GameObject.Position.X))
-                    .FirstOrDefault();
-                if (inside is null) continue;
-                pressed.Add(inside);
-                g.Loop.Services.Input.PressKey(zone.Tasto!);
+                if (DuelFixtures.NoteToStrike(g, zone, pressed) is null) continue;
+                g.Loop.Services.Input.PressKey(g.Loop.Services.Actions.Bound(zone.Tasto!)[0]);
             }
             return d.Finito;
         }, timeout: 30);

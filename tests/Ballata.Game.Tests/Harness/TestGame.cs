@@ -13,8 +13,9 @@ public sealed class TestGame
 {
     /// <param name="scenes">Fixture scenes in place of the game's own.</param>
     /// <param name="gameServices">The game-services client the game talks to.</param>
+    /// <param name="preferences">The player's settings, as settings.json would hold them.</param>
     public TestGame(ulong seed = 1, MemoryProgressStore? store = null, IEnumerable<SceneDefinition>? scenes = null,
-        IGameServicesClient? gameServices = null)
+        IGameServicesClient? gameServices = null, SettingsStore? preferences = null)
     {
         Store = store ?? new MemoryProgressStore();
         Random = new ScriptedRandom(seed);
@@ -25,6 +26,7 @@ public sealed class TestGame
             Random = Random,
             Log = Log,
             GameServices = gameServices ?? new NullGameServicesClient(),
+            Preferences = preferences ?? new MemorySettingsStore(),
         };
         Loop = new GameLoop(scenes ?? GameScenes.All, services)
         {

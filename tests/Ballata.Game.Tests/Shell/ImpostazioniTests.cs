@@ -14,7 +14,7 @@ public class ImpostazioniTests
             VolumeMusica = 0.4f,
             VolumeEffetti = 0.123f,
             Velocita = VelocitaTesto.Veloce,
-            LetturaRilassata = true,
+            Reading = DealReading.Relaxed,
             TestoGrande = true,
         };
 

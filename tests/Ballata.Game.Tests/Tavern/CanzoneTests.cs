@@ -35,6 +35,10 @@ public class CanzoneTests
         Assert.True(v.Game.Shown("Duello") && v.Game.Shown("PalcoCanzone"));
         Assert.False(v.Game.Shown("TavernaSfondo"));
         Assert.Equal(8, d.LivelloDifficolta);
+        // The room listens on the stage: the inn's own patrons and innkeeper, and the bard on his bench.
+        var inn = Locande.Numero(v.Dm.LocandaAttuale)!;
+        Assert.Equal([.. inn.Avventori, inn.Oste, "PalcoBardo"],
+            new[] { "PalcoAvventore1", "PalcoAvventore2", "PalcoAvventore3", "PalcoOste", "PalcoBardo" }.Select(n => v.Game.Shown(n) ? v.Game.Sprite(n) : null));
 
         v.Game.RunUntil(() => d.Vinto, timeout: 30);
         v.Game.Step();

@@ -128,7 +128,7 @@ public class ScenaTests
     [Fact]
     public void Every_sprite_the_tavern_shows_is_in_the_list_for_the_artist()
     {
-        var shell = new HashSet<string>(StringComparer.Ordinal) { "Esci", "Menu", "SUONO", "MappaRegioni", "ChiudiMappa", "Mappa" };
+        var shell = new HashSet<string>(StringComparer.Ordinal) { "Esci", "Menu", "SUONO", "MappaRegioni", "ChiudiMappa", "Mappa", "BottoneImpostazioni" };
         var shown = new HashSet<string>(StringComparer.Ordinal);
         void Collect(TestGame g)
         {

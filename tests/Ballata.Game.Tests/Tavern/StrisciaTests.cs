@@ -12,6 +12,9 @@ public class StrisciaTests
     [InlineData("E1-S1-N8-KO-", 0, "Henry: viaggio perso", "2 Pianura|4 Drago", 6)]
     // Saved before the journey ended: no outcome yet, the hero alone in the title.
     [InlineData("E1-S1-N1", 1, "Henry", "2 Plain|4 Goblin", 4)]
+    // A journey the duel ended: the duel is its last panel, won or lost, and names itself.
+    [InlineData("E2-S1-N3-DOK-", 1, "Luise: the journey won", "2 Plain|4 Bandit|6 The duel, won", 6)]
+    [InlineData("E2-S1-DKO-", 0, "Luise: viaggio perso", "2 Pianura|4 Il duello, perso", 4)]
     // The eighth hero sets out from a place no card names.
     [InlineData("E8-S19-O5-KO-", 1, "Lady Hawk: the journey lost", "2 |4 Excalibur", 6)]
     public void The_strip_is_titled_with_the_hero_and_outcome_and_names_each_stage(string storia, int lingua, string titolo, string nomi,

@@ -26,7 +26,9 @@ public class KeyNamesTests
     [InlineData(KeyboardKey.F1, "F1")]
     [InlineData(KeyboardKey.F10, "F10")]
     [InlineData(KeyboardKey.F12, "F12")]
-    [InlineData(KeyboardKey.F11, null)]
+    [InlineData(KeyboardKey.F11, "F11")]
+    [InlineData(KeyboardKey.LeftControl, "Ctrl")]
+    [InlineData(KeyboardKey.RightControl, "Ctrl")]
     [InlineData(KeyboardKey.LeftShift, null)]
     [InlineData(KeyboardKey.LeftAlt, null)]
     public void Keys_carry_the_names_the_game_binds(KeyboardKey key, string? name) => Assert.Equal(name, KeyNames.Name(key));
@@ -37,8 +39,13 @@ public class KeyNamesTests
     [InlineData(KeyboardKey.KpEnter, true, true)]
     [InlineData(KeyboardKey.Enter, false, false)]
     [InlineData(KeyboardKey.F, true, false)]
-    public void F11_and_alt_enter_belong_to_the_window(KeyboardKey key, bool alt, bool toggles) =>
-        Assert.Equal(toggles, KeyNames.IsFullscreenToggle(key, alt));
+    public void F11_and_alt_enter_are_the_fullscreen_switch_by_default(KeyboardKey key, bool alt, bool toggles)
+    {
+        using var _ = Game.Content.GameContent.Use(Game.Content.GameContent.Current);
+        var actions = new Engine.Input.ActionMap();
+        actions.Define(Game.Shell.GameActions.All);
+        Assert.Equal(toggles, actions.Triggers(KeyNames.Chord(KeyNames.Name(key), alt), Game.Shell.GameActions.Fullscreen));
+    }
 
     [Theory]
     [InlineData(KeyboardKey.V, true, "Paste")]

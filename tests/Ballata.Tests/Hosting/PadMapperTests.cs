@@ -1,5 +1,7 @@
+using Ballata.Engine.Input;
 using Ballata.Engine.Platform;
 using Ballata.Game;
+using Ballata.Game.Shell;
 using Ballata.Hosting;
 
 namespace Ballata.Tests.Hosting;
@@ -18,30 +20,33 @@ public class PadMapperTests
     }
 
     [Theory]
-    [InlineData(PadButtons.A, "Enter")]
-    [InlineData(PadButtons.B, "Escape")]
-    [InlineData(PadButtons.Start, "Escape")]
-    [InlineData(PadButtons.Select, "Tab")]
-    [InlineData(PadButtons.LeftShoulder, "F")]
-    [InlineData(PadButtons.LeftTrigger, "F")]
-    [InlineData(PadButtons.RightShoulder, "J")]
-    [InlineData(PadButtons.RightTrigger, "J")]
-    [InlineData(PadButtons.Up, "Up")]
-    [InlineData(PadButtons.Left, "Left")]
-    public void A_button_presses_its_key_once_per_press_however_long_it_is_held(PadButtons button, string key)
+    [InlineData(PadButtons.A, "PadA", "confirm")]
+    [InlineData(PadButtons.B, "PadB", "cancel")]
+    [InlineData(PadButtons.Start, "PadStart", "pause")]
+    [InlineData(PadButtons.Select, "PadSelect", "map")]
+    [InlineData(PadButtons.LeftShoulder, "PadLB", "lane1")]
+    [InlineData(PadButtons.LeftTrigger, "PadLT", "lane1")]
+    [InlineData(PadButtons.RightShoulder, "PadRB", "lane2")]
+    [InlineData(PadButtons.RightTrigger, "PadRT", "lane2")]
+    [InlineData(PadButtons.Up, "PadUp", "up")]
+    [InlineData(PadButtons.Left, "PadLeft", "left")]
+    public void A_button_presses_once_per_press_however_long_it_is_held_and_the_table_says_what_it_does(PadButtons button, string name, string action)
     {
         var pad = new PadMapper();
         var held = Hold(pad, new PadReading(button), 0, 0.3);
-        Assert.Equal([(0.0, key)], held);
+        Assert.Equal([(0.0, name)], held);
         Assert.Empty(Hold(pad, new PadReading(PadButtons.None), 0.3, 0.1));
-        Assert.Equal([key], Hold(pad, new PadReading(button), 0.4, Frame).Select(k => k.Key));
+        Assert.Equal([name], Hold(pad, new PadReading(button), 0.4, Frame).Select(k => k.Key));
+        var actions = new ActionMap();
+        actions.Define(GameActions.All);
+        Assert.True(actions.Triggers(name, action));
     }
 
     [Fact]
     public void Two_buttons_pressed_together_are_both_heard()
     {
         var pad = new PadMapper();
-        Assert.Equal(["F", "J"], pad.Read(new PadReading(PadButtons.LeftShoulder | PadButtons.RightShoulder), 0));
+        Assert.Equal(["PadLB", "PadRB"], pad.Read(new PadReading(PadButtons.LeftShoulder | PadButtons.RightShoulder), 0));
     }
 
     [Fact]
@@ -49,7 +54,7 @@ public class PadMapperTests
     {
         var pad = new PadMapper();
         var presses = Hold(pad, new PadReading(PadButtons.Down), 0, 0.95);
-        Assert.All(presses, p => Assert.Equal("Down", p.Key));
+        Assert.All(presses, p => Assert.Equal("PadDown", p.Key));
         var times = presses.Select(p => p.Time).ToArray();
         Assert.Equal(0, times[0]);
         Assert.InRange(times[1], PadMapper.RepeatDelay, PadMapper.RepeatDelay + Frame);
@@ -60,11 +65,11 @@ public class PadMapperTests
     [Theory]
     // Inside the dead zone the stick says nothing.
     [InlineData(0.3f, 0.2f, null)]
-    [InlineData(0.6f, 0.1f, "Right")]
-    [InlineData(-0.7f, 0.3f, "Left")]
+    [InlineData(0.6f, 0.1f, "PadRight")]
+    [InlineData(-0.7f, 0.3f, "PadLeft")]
     // Leaning more down than left: down.
-    [InlineData(-0.55f, 0.8f, "Down")]
-    [InlineData(0.2f, -0.9f, "Up")]
+    [InlineData(-0.55f, 0.8f, "PadDown")]
+    [InlineData(0.2f, -0.9f, "PadUp")]
     public void The_stick_leans_as_the_arrow_it_is_nearest_once_past_the_dead_zone(float x, float y, string? key)
     {
         var pad = new PadMapper();
@@ -77,11 +82,11 @@ public class PadMapperTests
     public void A_stick_resting_on_the_edge_of_the_dead_zone_does_not_chatter()
     {
         var pad = new PadMapper();
-        Assert.Equal(["Right"], pad.Read(new PadReading(PadButtons.None, 0.6f), 0));
+        Assert.Equal(["PadRight"], pad.Read(new PadReading(PadButtons.None, 0.6f), 0));
         // Sagging back to just inside the dead zone is still the same lean: no new press before the repeat.
         Assert.Empty(Hold(pad, new PadReading(PadButtons.None, 0.4f), Frame, 0.3));
         Assert.Empty(pad.Read(new PadReading(PadButtons.None, 0.2f), 0.31));
-        Assert.Equal(["Right"], pad.Read(new PadReading(PadButtons.None, 0.6f), 0.32));
+        Assert.Equal(["PadRight"], pad.Read(new PadReading(PadButtons.None, 0.6f), 0.32));
     }
 
     [Fact]

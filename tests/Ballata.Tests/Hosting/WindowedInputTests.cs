@@ -38,7 +38,7 @@ public sealed class WindowedInputTests : IDisposable
             var o = s.CreateObject("target", space: Space.Screen, position: new Vec2(640, 360));
             o.Size = new Vec2(600, 400);
             var b = o.AddComponent<Button>();
-            b.Keys = ["F"];
+            b.Actions = ["F"];
             b.OnClick = () => presses.Add(s.Game.Frame);
             seen = s.CreateObject("seen").AddComponent<Seen>();
         })], new Services())

@@ -27,7 +27,7 @@ public static class FixtureScenes
 
         Ui.Button(scene, "Bottone", null, new Vec2(300, 300), new Vec2(100, 50), "Premi",
             () => conta.Text = (int.Parse(conta.Text, System.Globalization.CultureInfo.InvariantCulture) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-            keys: ["Space"]);
+            actions: ["Space"]);
 
         Ui.Button(scene, "Coperto", null, new Vec2(600, 300), new Vec2(100, 50), "PremiSotto", () => conta.Text = "sotto");
         Ui.Panel(scene, "Velo", null, new Vec2(600, 300), new Vec2(300, 200), new Rgba(0, 0, 0, 0.5f), sort: 10);

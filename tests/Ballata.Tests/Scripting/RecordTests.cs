@@ -124,6 +124,28 @@ public sealed class RecordTests : IDisposable
     }
 
     [Fact]
+    public void A_player_s_bindings_are_in_the_recording_so_the_replay_s_keys_do_what_the_run_s_did()
+    {
+        var preferences = new MemorySettingsStore();
+        preferences.SetLists(Bindings.Key, new Dictionary<string, IReadOnlyList<string>> { ["newGame"] = ["Q"], ["ghost"] = ["Z"] });
+
+        var (recording, played) = RecordPlayerRun(preferences, "key Q\nwait 1\n");
+
+        Assert.Contains(["musica", "fama"], k => played.Any(e => e.Key == k));
+        const string Line = "setting bindings.newGame \"Q\"\n";
+        Assert.Contains(Line, recording);
+        Assert.DoesNotContain("ghost", recording, StringComparison.Ordinal);
+        // A journal holding it is still a recording.
+        Assert.NotNull(Ballata.Journal.RecordingCheck.Check(ScriptParser.Parse(recording).Commands, long.MaxValue, out var reason));
+        Assert.Equal("", reason);
+        var replay = Launch.Run(["--headless", "--script", "-"], recording);
+        Assert.True(replay.ExitCode == 0, replay.Errors);
+        Assert.Equal(played, replay.Store.Entries());
+        var without = Launch.Run(["--headless", "--script", "-"], recording.Replace(Line, "", StringComparison.Ordinal));
+        Assert.NotEqual(played, without.Store.Entries());
+    }
+
+    [Fact]
     public void The_recording_carries_the_reading_time_the_duel_offset_and_the_game_s_record_into_its_replay()
     {
         var preferences = new MemorySettingsStore();

@@ -25,8 +25,8 @@ public class SoundScriptTests
             press AvviaDuello
             dump
             """);
-        // F and J on alternate frames until the first note is struck.
-        for (var frame = 0; frame < 9 * 60; frame++) s.AppendLine(frame % 2 == 0 ? "key F" : "key J");
+        // F and J in turn, each a third of a second apart (longer than a miss's lock), until a note is struck.
+        for (var beat = 0; beat < 27; beat++) s.AppendLine("key F").AppendLine("wait 0.15").AppendLine("key J").AppendLine("wait 0.15");
         s.AppendLine("dump");
         // Then hands off: notes pass the zones and are lost.
         s.AppendLine("wait 5").AppendLine("dump");

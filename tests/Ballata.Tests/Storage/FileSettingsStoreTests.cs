@@ -112,7 +112,7 @@ public class FileSettingsStoreTests
         const string script = """
             press BottoneImpostazioni
             expect PannelloImpostazioni.active == true
-            click 645 155
+            click 656 185
             key Right
             key Right
             wait 0.05
@@ -123,7 +123,7 @@ public class FileSettingsStoreTests
             press CambiaSchermoIntero
             press CambiaTestoGrande
             press CambiaAvanzamento
-            click 641 547
+            click 641 549
             wait 0.05
             expect settings.duelOffsetMs == -150
             press ChiudiImpostazioni
@@ -149,5 +149,54 @@ public class FileSettingsStoreTests
             "press BottoneImpostazioni\npress RipristinaImpostazioni\nexpect VolumeMusica.value == 1\nexpect settings.musicVolume absent\n", store, composition);
         Assert.Equal((0, ""), (reset.ExitCode, reset.Errors));
         Assert.Equal("{}", File.ReadAllText(dir.PathOf(FileSettingsStore.FileName)).Trim());
+    }
+
+    [Fact]
+    public void Bindings_come_back_whole_and_what_the_game_does_not_know_stays_in_the_file_with_a_warning()
+    {
+        using var dir = new TempDirectory();
+        File.WriteAllText(dir.PathOf(FileSettingsStore.FileName), """
+            {"bindings": {"lane1": ["G", "PadLB"], "teleport": ["T"], "lane2": "K"}, "musicVolume": 0.5}
+            """);
+        var store = FileSettingsStore.Open(dir.Path, errors: TextWriter.Null);
+        var bindings = store.GetLists("bindings");
+        Assert.Equal(["G", "PadLB"], bindings["lane1"]);
+        Assert.Equal(["K"], bindings["lane2"]);
+        Assert.Equal(["T"], bindings["teleport"]);
+
+        // The game in play: the unknown action is named once, kept, and a change writes the group back whole.
+        var composition = Launch.With(new MemoryProgressStore(), preferences: () => FileSettingsStore.Open(dir.Path, errors: TextWriter.Null));
+        var run = Launch.Run(["--headless", "--script", "-", "--seed", "1"], """
+            setting bindings.card1 "Q"
+            expect settings.bindings.lane1 == "G PadLB"
+            expect settings.bindings.card1 == "Q"
+            """, composition: composition);
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("no action is called 'teleport'; it is kept and left out", run.Errors, StringComparison.Ordinal);
+        var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dir.PathOf(FileSettingsStore.FileName))).RootElement.GetProperty("bindings");
+        Assert.Equal(["card1", "lane1", "lane2", "teleport"], saved.EnumerateObject().Select(p => p.Name));
+        Assert.Equal("Q", saved.GetProperty("card1")[0].GetString());
+    }
+
+    [Fact]
+    public void A_group_holding_more_than_names_is_kept_as_it_was_read_as_none_and_said()
+    {
+        using var dir = new TempDirectory();
+        const string Group = """{"lane1": ["G", 7], "card1": {"x": 1}}""";
+        File.WriteAllText(dir.PathOf(FileSettingsStore.FileName), "{\"bindings\": " + Group + ", \"musicVolume\": 0.5}");
+        var errors = new StringWriter();
+        var store = FileSettingsStore.Open(dir.Path, errors: errors);
+
+        Assert.Empty(store.GetLists("bindings"));
+        Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("bindings holds more than lists of names", errors.ToString(), StringComparison.Ordinal);
+        store.SetNumber("musicVolume", 0.25);
+        store.Commit();
+        using var written = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dir.PathOf(FileSettingsStore.FileName)));
+        Assert.Equal(Group, written.RootElement.GetProperty("bindings").GetRawText());
+        // The game's own binding replaces it.
+        store.SetLists("bindings", new Dictionary<string, IReadOnlyList<string>> { ["lane1"] = ["G"] });
+        store.Commit();
+        Assert.Contains("\"lane1\": [\n      \"G\"\n    ]", File.ReadAllText(dir.PathOf(FileSettingsStore.FileName)), StringComparison.Ordinal);
     }
 }

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
+using Ballata.Hosting;
 
-namespace Ballata.Hosting;
+namespace Ballata.Native;
 
 /// <summary>
 /// GL's clip-space origin (glClipControl: GL 4.5, or ARB_clip_control before it), where the driver has it. A render
@@ -26,6 +27,7 @@ internal static unsafe class ClipOrigin
     {
         get
         {
+            WindowThread.Assert();
             if (!_asked)
             {
                 _asked = true;
@@ -36,7 +38,11 @@ internal static unsafe class ClipOrigin
     }
 
     /// <summary>Clip space's top row goes to the target's first row (only when <see cref="Available"/>).</summary>
-    public static void UpperLeft() => _clipControl(UpperLeftOrigin, NegativeOneToOne);
+    public static void UpperLeft()
+    {
+        WindowThread.Assert();
+        _clipControl(UpperLeftOrigin, NegativeOneToOne);
+    }
 
     /// <summary>Back to GL's own origin, which everything else is drawn with.</summary>
     public static void LowerLeft() => _clipControl(LowerLeftOrigin, NegativeOneToOne);

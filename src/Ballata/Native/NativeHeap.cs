@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Ballata.Hosting;
+namespace Ballata.Native;
 
 /// <summary>
 /// Hands the C heap's free pages back to the system. Decoding and painting sprites churns through large native
