@@ -220,6 +220,7 @@ public static class Launcher
         public SaveFolder? Folder { get; set; }
         public GameLoop? Game { get; set; }
         public IGameServicesClient? GameServices { get; set; }
+        public ISpeechEngine? Speech { get; set; }
 
         public void Release()
         {
@@ -227,6 +228,7 @@ public static class Launcher
             (GameServices as IDisposable)?.Dispose();
             (Music as IDisposable)?.Dispose();
             (Effects as IDisposable)?.Dispose();
+            (Speech as IDisposable)?.Dispose();
             InUse?.Dispose();
             Folder?.Dispose();
         }
@@ -259,13 +261,16 @@ public static class Launcher
     {
         try
         {
+            // The game played last, unless --slot names another.
+            options = options with { Slot = options.Slot ?? composition.RememberedSlot(options) };
             if (LoadContent(options, errors) is not { } contenuto || !TryOpenSaveFolder(options, errors, composition, made))
             {
                 start.Stop(ExitCodes.Usage);
                 return;
             }
 
-            var log = new MemoryLog(made.Folder?.Log is { } logFile ? logFile.Write : null);
+            // The log goes to the folder of the game being played, whichever it becomes.
+            var log = new MemoryLog(made.Folder?.Log is null ? null : line => made.Folder?.Log?.Write(line));
             if (journal is not null && made.Folder is { } folder) journal.Open(folder.Path, log);
             options = options with { Journal = journal };
             made.InUse = GameContent.Use(contenuto);
@@ -306,7 +311,8 @@ public static class Launcher
         made.Effects = composition.Effects(options);
         // The services' answers come back through the loop's queue, and a score's journal is taken at the loop's step.
         var queue = new FrameQueue();
-        var store = composition.Store(options, log);
+        var random = new SeededRandom(options.Seed);
+        var (store, slots) = Slots(options, composition, made, log, random, journal);
         if (journal is not null) store = journal.Watch(store);
         made.GameServices = composition.GameServices(new GameServicesSetup(options, log, queue, store, preferences, () => made.Game?.Frame ?? 0, errors)
         {
@@ -316,12 +322,14 @@ public static class Launcher
         {
             Store = store,
             Queue = queue,
-            Random = new SeededRandom(options.Seed),
+            Random = random,
+            Slots = slots,
             Log = log,
             Music = made.Music!,
             Effects = made.Effects,
             GameServices = made.GameServices,
             Clipboard = composition.Clipboard(options),
+            SpeechEngine = made.Speech = composition.Speech(options, errors),
             Preferences = preferences,
             Record = new SettingsGameRecord(preferences),
             // A headless run keeps its instant text whatever the player chose, so scripts read the same everywhere.
@@ -333,6 +341,30 @@ public static class Launcher
             },
             Errors = errors,
         };
+    }
+
+    /// <summary>
+    /// The run's store over the three games of a held save folder, switching with the game chosen; a run that holds no
+    /// folder (a test's own store) has the one store it was given.
+    /// </summary>
+    private static (ProgressStore Store, ISaveSlots Slots) Slots(RunOptions options, Composition composition, Made made, ILog log,
+        SeededRandom random, RunJournal? journal)
+    {
+        var first = composition.Store(options, log);
+        if (made.Folder is null) return (first, new SingleSlot(first));
+        var root = SaveDirectory.Resolve(options.SaveDir);
+        var store = new SlotProgressStore(first);
+        var slots = new FileSaveSlots(root, options.Slot ?? 1, made.Folder, store, n => composition.SaveFolder(options with { Slot = n }),
+            n => composition.Store(options with { Slot = n }, log), log);
+        slots.Moved = path =>
+        {
+            made.Folder = slots.Folder;
+            // Another game starts as a run of its own would: its journal in its folder, the draws from a new seed.
+            var seed = ClockSeed();
+            random.Reseed(seed);
+            journal?.MoveTo(path, log, seed);
+        };
+        return (store, slots);
     }
 
     private static bool TryReadScript(string path, TextReader input, TextWriter errors, out string text)

@@ -280,6 +280,9 @@ public sealed class RaylibHost : IHost, IHostControl
                     case RawInputKind.ButtonDown: input.Press(time, p); break;
                     case RawInputKind.ButtonUp: input.Release(time, p); break;
                     case RawInputKind.Char: input.Text(time, e.Key, p); break;
+                    case RawInputKind.KeyUp:
+                        if (KeyNames.Name((KeyboardKey)e.Key) is { } up) input.KeyUp(time, up, p);
+                        break;
                     default: KeyDown(input, (KeyboardKey)e.Key, e.Alt, e.Ctrl, time, p); break;
                 }
             }
@@ -297,6 +300,8 @@ public sealed class RaylibHost : IHost, IHostControl
             || Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper);
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
             KeyDown(input, (KeyboardKey)code, alt, ctrl, clock.FrameStartTime, canvasAt);
+        if (Raylib.IsKeyReleased(KeyboardKey.LeftControl) || Raylib.IsKeyReleased(KeyboardKey.RightControl))
+            input.KeyUp(clock.FrameStartTime, "Ctrl", canvasAt);
         // Sampled, the characters come after the frame's keys.
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) input.Text(clock.FrameStartTime, c, canvasAt);
         return down;

@@ -121,10 +121,10 @@ internal sealed unsafe class GlfwInput
         if (hook is null) return;
         if (hook._raylibKey != 0)
             ((delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)hook._raylibKey)(window, key, scancode, action, mods);
-        // A held key's repeats are not presses.
-        if (action != ActionPress) return;
+        // A held key's repeats are not presses; a release matters only to a key held for what it does while down.
+        if (action != ActionPress && action != ActionRelease) return;
         var at = Raylib.GetMousePosition();
-        hook._queue.Add(new RawInput(RawInputKind.KeyDown, Stopwatch.GetTimestamp(), at.X, at.Y, key, (mods & ModAlt) != 0,
+        hook._queue.Add(new RawInput(action == ActionPress ? RawInputKind.KeyDown : RawInputKind.KeyUp, Stopwatch.GetTimestamp(), at.X, at.Y, key, (mods & ModAlt) != 0,
             (mods & (ModCtrl | ModSuper)) != 0));
     }
 
