@@ -109,6 +109,17 @@ public sealed partial class HostileFilesTests : IDisposable
         Assert.Equal("", run.Output);
     }
 
+    [Fact]
+    public void An_endless_script_on_standard_input_stops_at_its_bound_in_one_line()
+    {
+        // As `yes | ballata --script -` would feed it: a line that never ends, cut just past the bound.
+        var run = Launch.Run(["--headless", "--script", "-"], new string('y', Launcher.MaxScriptChars + 1));
+
+        Assert.Equal(ExitCodes.Usage, run.ExitCode);
+        Assert.Equal(["ballata: cannot read the script from standard input: it is longer than 64 M characters, more than any script or recording"],
+            run.ErrorLines);
+    }
+
     [UnixTheory]
     [InlineData("--script", 2, "ballata: cannot read the script {0}: it is not a regular file but a named pipe (to play from a pipe, use --script -)")]
     [InlineData("--font", 0, "ballata: --font: {0} is not a TrueType or OpenType font; the text uses the system face")]
