@@ -1,3 +1,4 @@
+using Ballata.Hosting;
 using Raylib_cs;
 
 namespace Ballata.Art;
@@ -221,8 +222,10 @@ public sealed class SpriteRegistry : IDisposable
         return true;
     }
 
+    // Painting and uploading need the window's GL context.
     private bool Load(string name, bool paintNow = false)
     {
+        WindowThread.Assert();
         if (_painted.ContainsKey(name)) return true;
         if (!_art.TryGetValue(name, out var art) || _failed.Contains(name)) return false;
         // A stand-in waits for the paint-ahead, which paints it with paintNow.
@@ -311,6 +314,7 @@ public sealed class SpriteRegistry : IDisposable
     /// </summary>
     public void PaintAhead(double budgetMilliseconds)
     {
+        WindowThread.Assert();
         if (!HasPending) return;
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         if (!UseMipChains(start, budgetMilliseconds)) return;

@@ -18,10 +18,15 @@ public sealed class BallataCommandLine
         });
         Font.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<string?>() is { } path && !File.Exists(path)) r.AddError($"--font: no such file '{path}'");
+            if (r.GetValueOrDefault<string?>() is { } path && !File.Exists(path)) r.AddError(NoFile("--font", path));
         });
         // An unset shell variable gives an empty name: never read it as "the default folder".
-        SaveDir.Validators.Add(r => RequireName(r, "--save-dir"));
+        SaveDir.Validators.Add(r =>
+        {
+            RequireName(r, "--save-dir");
+            // A file there would take no save and no lock: every write of the run would fail, one warning after another.
+            if (r.GetValueOrDefault<string?>() is { } path && File.Exists(path)) r.AddError($"--save-dir: '{path}' is a file, not a folder");
+        });
         ExportMusic.Validators.Add(r => RequireName(r, "--export-music"));
         ExportEffects.Validators.Add(r => RequireName(r, "--export-effects"));
         ExportIcon.Validators.Add(r => RequireName(r, "--export-icon"));
@@ -34,8 +39,7 @@ public sealed class BallataCommandLine
         ExportArt.Validators.Add(r => RequireName(r, "--export-art"));
         Script.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<string?>() is { } path && path != "-" && !File.Exists(path))
-                r.AddError($"--script: no such file '{path}'");
+            if (r.GetValueOrDefault<string?>() is { } path && path != "-" && !File.Exists(path)) r.AddError(NoFile("--script", path));
         });
 
         Root = new RootCommand(
@@ -44,7 +48,7 @@ public sealed class BallataCommandLine
             "(bad option, unreadable or malformed script, no display or no OpenGL 3.3, a folder the music or the effects cannot be written into).")
         {
             Headless, Script, Seed, SaveDir, Content, Font, Window, Fullscreen, TextSpeed, ListPlaceholders, ExportMusic, ExportEffects, Benchmark,
-            ExportIcon, MusicVolume, EffectsVolume, FrameLog, Record, Art, ExportArt, VerifyJournal, MaxSteps, Services,
+            ExportIcon, MusicVolume, EffectsVolume, FrameLog, Record, Art, ExportArt, VerifyJournal, MaxSteps, Services, Slot,
         };
     }
 
@@ -80,6 +84,20 @@ public sealed class BallataCommandLine
         Description = "Folder of the saved progress (progress.json). Default: $BALLATA_SAVE_DIR, else "
             + "~/.local/share/Ballata on Linux, %LOCALAPPDATA%\\Ballata on Windows.",
         HelpName = "DIR",
+    };
+
+    public Option<int?> Slot { get; } = new("--slot")
+    {
+        Description = "Which of the three games to play this run (1 is the save folder itself, 2 and 3 its slot-2 and slot-3 folders); "
+            + "default: the one played last.",
+        HelpName = "N",
+        CustomParser = r =>
+        {
+            var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+            if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v is >= 1 and <= 3) return v;
+            r.AddError($"--slot must be 1, 2 or 3; got '{text}'");
+            return null;
+        },
     };
 
     public Option<string?> Content { get; } = new("--content")
@@ -237,6 +255,9 @@ public sealed class BallataCommandLine
         },
     };
 
+    private static string NoFile(string option, string path) =>
+        path.Length > 0 && Directory.Exists(path) ? $"{option}: '{path}' is a folder, not a file" : $"{option}: no such file '{path}'";
+
     private static void RequireName(OptionResult r, string option)
     {
         if (r.GetValueOrDefault<string?>() is { } text && string.IsNullOrWhiteSpace(text))
@@ -256,6 +277,7 @@ public sealed class BallataCommandLine
             Script = parse.GetValue(Script),
             Seed = parse.GetValue(Seed) ?? clockSeed(),
             SaveDir = parse.GetValue(SaveDir),
+            Slot = parse.GetValue(Slot),
             Content = parse.GetValue(Content),
             Font = parse.GetValue(Font),
             Window = window,

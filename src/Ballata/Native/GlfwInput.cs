@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Ballata.Hosting;
 using Raylib_cs;
 
-namespace Ballata.Hosting;
+namespace Ballata.Native;
 
 /// <summary>
 /// Hears the left button, the keys and the typed characters from the window system's own callbacks, each press and release as it comes,
@@ -52,6 +53,7 @@ internal sealed unsafe class GlfwInput
 
     public static GlfwInput? Install()
     {
+        WindowThread.Assert();
         var window = (nint)Raylib.GetWindowHandle();
         if (window == 0) return null;
         var symbols = Symbols.Value;
@@ -67,6 +69,7 @@ internal sealed unsafe class GlfwInput
     /// <summary>Gives Raylib its callbacks back (before the window closes).</summary>
     public void Uninstall()
     {
+        WindowThread.Assert();
         _setButton(_window, _raylibButton);
         _setKey(_window, _raylibKey);
         _setChar(_window, _raylibChar);
@@ -89,6 +92,7 @@ internal sealed unsafe class GlfwInput
     /// </summary>
     public void WaitUntil(long deadline)
     {
+        WindowThread.Assert();
         while (true)
         {
             var left = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), deadline).TotalSeconds;
@@ -117,10 +121,10 @@ internal sealed unsafe class GlfwInput
         if (hook is null) return;
         if (hook._raylibKey != 0)
             ((delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)hook._raylibKey)(window, key, scancode, action, mods);
-        // A held key's repeats are not presses.
-        if (action != ActionPress) return;
+        // A held key's repeats are not presses; a release matters only to a key held for what it does while down.
+        if (action != ActionPress && action != ActionRelease) return;
         var at = Raylib.GetMousePosition();
-        hook._queue.Add(new RawInput(RawInputKind.KeyDown, Stopwatch.GetTimestamp(), at.X, at.Y, key, (mods & ModAlt) != 0,
+        hook._queue.Add(new RawInput(action == ActionPress ? RawInputKind.KeyDown : RawInputKind.KeyUp, Stopwatch.GetTimestamp(), at.X, at.Y, key, (mods & ModAlt) != 0,
             (mods & (ModCtrl | ModSuper)) != 0));
     }
 

@@ -1,4 +1,4 @@
-namespace Ballata.Hosting;
+namespace Ballata.Native;
 
 /// <summary>
 /// The functions the host reaches inside raylib's Linux library by its symbol table rather than its exports. The
