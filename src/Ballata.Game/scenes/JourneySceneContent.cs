@@ -91,7 +91,7 @@ public static class JourneySceneContent
             duel.Conductor.gameoverbanner!]);
 
         // Until the score panel shows, the journey is not saved: leaving it asks first.
-        shell.Manager.PerditaUscita = () => punteggi.punteggi is { ActiveSelf: true } ? null : "ui.confirm.journey";
+        shell.Manager.PerditaUscita = () => punteggi.Scored ? null : "ui.confirm.journey";
         var pausa = QuestionContent.Pause(scene, lingua);
         var pause = Ui.Button(scene, "Pausa", null, new Vec2(40, 112), new Vec2(56, 56), nameof(Pausa.Sospendi), pausa.Sospendi,
             color: Palette.ParchmentDark, caption: "II", captionName: "PausaSegno", fontSize: 30, actions: [GameActions.Cancel, GameActions.Pause], sort: ShellContent.HudSort);
