@@ -117,8 +117,9 @@ public static class TavernFigures
             // The pointer's notes: the arrows go from hero to hero, as before, not through the plate's figures.
             fame.AddComponent<Button>().Focusable = false;
             fee.AddComponent<Button>().Focusable = false;
-            info.Add(fame, () => FameNote(hero, dm.lingua));
-            info.Add(fee, () => FeeNote(hero, dm.lingua));
+            // Above the plate, as the ring's notes: under it they would cover the hero's face and the maid beside him.
+            info.Add(fame, () => FameNote(hero, dm.lingua), above: true);
+            info.Add(fee, () => FeeNote(hero, dm.lingua), above: true);
             // The keyboard's ring on the hero opens both notes above his plate, clear of the ring.
             if (o.GetComponent<Button>() is { } talk) info.WhenFocused(talk, plate, () => FameNote(hero, dm.lingua) + "\n" + FeeNote(hero, dm.lingua));
         }

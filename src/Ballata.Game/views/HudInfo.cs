@@ -31,7 +31,7 @@ public sealed class HudInfo : Component
     private readonly List<float> _xs = [];
     private readonly List<float> _ys = [];
 
-    private readonly List<(Button Chip, Func<string> Say)> _chips = [];
+    private readonly List<(Button Chip, Func<string> Say, bool Above)> _chips = [];
 
     // Controls whose focus ring opens a note of their own above a piece of them, clear of the ring: a hero's plate.
     private readonly List<(Button Control, GameObject Over, Func<string> Say)> _focused = [];
@@ -53,8 +53,11 @@ public sealed class HudInfo : Component
     public static string Fill(string text, params object[] values) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, text, values);
 
-    /// <summary>Makes <paramref name="area"/> a chip that explains itself with <paramref name="say"/>.</summary>
-    public void Add(GameObject area, Func<string> say)
+    /// <summary>
+    /// Makes <paramref name="area"/> a chip that explains itself with <paramref name="say"/>: under it, or with
+    /// <paramref name="above"/> above it where it covers nothing respected (a hero plate's figures, over the hero).
+    /// </summary>
+    public void Add(GameObject area, Func<string> say, bool above = false)
     {
         var chip = area.GetComponent<Button>() ?? area.AddComponent<Button>();
         // Reached by the arrows, but never the first pick: first in reading order, they would take it from the screen's controls.
@@ -63,7 +66,7 @@ public sealed class HudInfo : Component
         chip.Highlight = false;
         chip.HoverSound = null;
         chip.OnClick = () => _pinned = _pinned == chip ? null : chip;
-        _chips.Add((chip, say));
+        _chips.Add((chip, say, above));
     }
 
     /// <summary>While the focus ring is on <paramref name="control"/>, the note <paramref name="say"/> opens above <paramref name="over"/>.</summary>
@@ -73,13 +76,13 @@ public sealed class HudInfo : Component
     {
         (GameObject Anchor, Func<string> Say, bool Above)? shown = null;
         foreach (var c in _chips)
-            if ((c.Chip.Hovered || Game.Ui.Focus.Current == c.Chip) && c.Chip.GameObject.ActiveInHierarchy) shown = (c.Chip.GameObject, c.Say, false);
+            if ((c.Chip.Hovered || Game.Ui.Focus.Current == c.Chip) && c.Chip.GameObject.ActiveInHierarchy) shown = (c.Chip.GameObject, c.Say, c.Above);
         if (shown is null)
             foreach (var f in _focused)
                 if (Game.Ui.Focus.Current == f.Control && f.Over.ActiveInHierarchy) shown = (f.Over, f.Say, true);
         if (shown is null && _pinned is { } p && p.GameObject.ActiveInHierarchy)
             foreach (var c in _chips)
-                if (c.Chip == p) shown = (c.Chip.GameObject, c.Say, false);
+                if (c.Chip == p) shown = (c.Chip.GameObject, c.Say, c.Above);
         if (shown is not { } s)
         {
             Show(false);

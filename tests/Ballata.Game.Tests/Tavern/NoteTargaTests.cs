@@ -49,19 +49,24 @@ public class NoteTargaTests
     }
 
     [Theory]
-    [InlineData(1, 0, false)]
-    [InlineData(1, 1, false)]
-    [InlineData(2, 0, false)]
-    [InlineData(2, 1, true)]
-    [InlineData(1, 0, true)]
-    public void The_ring_s_notes_on_a_hero_cover_no_one_s_plate_nor_the_innkeeper_and_stay_under_the_bar(int slot, int lingua, bool lord)
+    [InlineData(1, 0, false, false)]
+    [InlineData(1, 1, false, false)]
+    [InlineData(2, 0, false, false)]
+    [InlineData(2, 1, true, false)]
+    [InlineData(1, 0, true, false)]
+    // The pointer on the medal: the same note above the plate, not over the hero's face.
+    [InlineData(1, 1, false, true)]
+    [InlineData(2, 0, true, true)]
+    public void A_hero_s_notes_cover_no_one_s_plate_nor_the_innkeeper_nor_the_hero_and_stay_under_the_bar(int slot, int lingua, bool lord, bool pointer)
     {
         var v = new Visita(fama: 10, lingua: lingua, percentuale: lord ? 100 : null);
         var g = v.Game;
         g.Step();
-        var hero = g.Obj(RosaEroi.PerOrdine(v.Dm.EroeInSlot(slot).ordine)!.Figura);
-        g.Loop.Ui.Focus.Set(hero.GetComponent<Button>());
-        g.Step();
+        var ordine = v.Dm.EroeInSlot(slot).ordine;
+        var hero = g.Obj(RosaEroi.PerOrdine(ordine)!.Figura);
+        if (pointer) g.Loop.Services.Input.PointerPosition = g.Loop.Services.Camera.CanvasRect(g.Obj("TargaNotaFama_E" + ordine)).Center;
+        else g.Loop.Ui.Focus.Set(hero.GetComponent<Button>());
+        g.Step(2);
         Assert.True(g.Obj("InfoHud").GetComponent<Image>()!.Enabled);
 
         var cam = g.Loop.Services.Camera;
