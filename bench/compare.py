@@ -1,7 +1,8 @@
 #!/usr/bin/env python3
 """Runs the game and the bare window side by side, round after round, and prints the figures and their ratios.
 
-    DISPLAY=:0 python3 bench/compare.py [--rounds 5] [--game PATH] [--bare PATH] [--plain-build] [--first-only]
+    DISPLAY=:0 python3 bench/compare.py [--rounds 5] [--game PATH] [--bare PATH] [--plain-build] [--first-only] [--pacing-only]
+                                        [--session] [--audio] [--native PATH/ballata]
 
 Without --game and --bare it publishes both (Release, for this machine's runtime, precompiled with ReadyToRun as the
 JIT-based Windows and macOS packages are) into bench/out; --plain-build builds them with `dotnet build -c Release`
@@ -10,6 +11,8 @@ first round is a warm-up (it also fills the game's sprite cache) and is not coun
 LIBGL_ALWAYS_SOFTWARE=1 for both, as the game is measured with it.
 """
 import argparse
+import ctypes
+import ctypes.util
 import os
 import statistics
 import subprocess
@@ -87,7 +90,7 @@ def run_timed(cmd, env, log, seconds=16, idle_from=8, tries=3):
         result = run_once(cmd, env, log, seconds, idle_from)
         if result is not None:
             return result
-    return {"rss": None, "cpu": None, "first": None, "fps10": None, "p99": None, "out": ""}
+    return {"rss": None, "cpu": None, "first": None, "fps10": None, "p99": None, "out": "", "steps": None}
 
 
 def run_once(cmd, env, log, seconds, idle_from):
@@ -118,7 +121,8 @@ def run_once(cmd, env, log, seconds, idle_from):
         if acc > 10000:
             break
         ten += 1
-    return {"rss": rss, "cpu": cpu, "first": first, "fps10": ten / 10, "p99": percentile(frames[1:], 99), "out": out}
+    return {"rss": rss, "cpu": cpu, "first": first, "fps10": ten / 10, "p99": percentile(frames[1:], 99), "out": out,
+            "steps": frame_steps(log)}
 
 
 def game_scene(args, env, scene, tmp, seconds=17):
@@ -164,6 +168,398 @@ def frames_of(path):
     return read_log(path)[1][1:] if os.path.exists(path) else []
 
 
+def cost_lines(m, line):
+    """CPU while something moves: the road scrolling, the duel's notes."""
+    line("CPU % journey (vs bare drawing straight)", m[("cpu", "journey")], m[("cpu", "bare direct")], "<= 0.8")
+    line("CPU % duel (vs bare drawing straight)", m[("cpu", "duel")], m[("cpu", "bare direct")], "<= 0.8")
+
+
+def session_script(journeys=10):
+    """Menu, tavern, `journeys` whole journeys (the fourth with the duel), each ended back in the tavern on its
+    recap, then the menu; a `mark` comment line before each scene names it for the sampler."""
+    journey = "".join(f"wait 4.5\nkey 1\n" for _ in range(5))
+    duel = "wait 3\npress AvviaDuello\n" + "".join(f"key {'F' if i % 2 == 0 else 'J'}\nwait 0.2\n" for i in range(150))
+    lines = ["store clear", "store set lingua 1", "store set fama 10", "store set umore 50", "wait 8",
+             "load TavernScene", "wait 8"]
+    for j in range(journeys):
+        lines += [f"store set ordineEroe {3 if j != 3 else 8}", "load JourneyScene", "wait 1.5"]
+        lines += (duel if j == 3 else journey).rstrip("\n").split("\n")
+        lines += ["waituntil taverna.visible == true 90", "press taverna", "waituntil scene == TavernScene 5", "wait 6"]
+    lines += ["load MenuScene", "wait 8", "quit"]
+    return "\n".join(lines) + "\n"
+
+
+def session_memory(args, env, tmp, bare_rss):
+    """One whole session in the window, its resident memory sampled four times a second: the peak, and each scene's
+    steady memory (the median of its samples after its first three seconds), against the bare window's."""
+    script = os.path.join(tmp, "session.ballata")
+    with open(script, "w") as f:
+        f.write(session_script())
+    log = os.path.join(tmp, "session.log")
+    p = subprocess.Popen([args.game, "--seed", "1", "--save-dir", os.path.join(tmp, "save-session"), "--frame-log", log, "--script", script],
+                         env=env, stdout=subprocess.PIPE, stderr=subprocess.DEVNULL, text=True)
+    samples = []
+    while p.poll() is None:
+        try:
+            samples.append((time.monotonic(), rss_mib(p.pid)))
+        except (FileNotFoundError, ProcessLookupError):
+            break
+        time.sleep(0.25)
+    p.communicate()
+    if not samples:
+        return None
+    peak = max(r for _, r in samples)
+    print(f"{'session (menu, tavern, 10 journeys, a duel, recaps, menu)':58} {len(samples) / 4:>9.0f}s")
+    print(f"{'resident memory MiB, session peak':58} {peak:>10.1f} {bare_rss:>10.1f} {peak / bare_rss:>7.2f}  <= 1.25")
+    return peak
+
+
+def start_sound_server(tmp):
+    """A PulseAudio of this run's own (its own runtime folder), with a null sink that plays in real time; returns the
+    environment that reaches it and the sink's monitor, or None when PulseAudio is missing."""
+    run = os.path.join(tmp, "pulse-run")
+    os.makedirs(run, exist_ok=True)
+    env = dict(os.environ, XDG_RUNTIME_DIR=run, HOME=tmp)
+    try:
+        subprocess.run(["pulseaudio", "-D", "--exit-idle-time=-1", "-n", "--load=module-null-sink", "--load=module-native-protocol-unix"],
+                       env=env, check=True, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+    except (FileNotFoundError, subprocess.CalledProcessError):
+        return None
+    for _ in range(50):
+        if os.path.exists(os.path.join(run, "pulse", "native")):
+            break
+        time.sleep(0.1)
+    return {"XDG_RUNTIME_DIR": run, "PULSE_SERVER": "unix:" + os.path.join(run, "pulse", "native")}, "null.monitor"
+
+
+def stop_sound_server(sound):
+    subprocess.run(["pulseaudio", "--kill"], env=dict(os.environ, **sound[0], HOME=os.path.dirname(sound[0]["XDG_RUNTIME_DIR"])),
+                   stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+
+
+def unrendered_cpu(pid):
+    """Processor seconds of a process's threads other than the software renderer's."""
+    total = 0.0
+    for tid in os.listdir(f"/proc/{pid}/task"):
+        try:
+            with open(f"/proc/{pid}/task/{tid}/comm") as f:
+                if f.read().startswith("llvmpipe"):
+                    continue
+            with open(f"/proc/{pid}/task/{tid}/stat") as f:
+                fields = f.read().rsplit(")", 1)[1].split()
+            total += (int(fields[11]) + int(fields[12])) / TICK
+        except (FileNotFoundError, ProcessLookupError):
+            pass
+    return total
+
+
+def audio_cpu_once(args, env, tmp, scene, seconds=16, since=6):
+    """% of one core the game's threads other than the renderer's take in `scene` from `since` s to the end."""
+    script = os.path.join(tmp, f"audio-{scene}.ballata")
+    body = SCENES[scene]
+    if scene == "duel":
+        # Both lanes struck as a player does, each strike an effect.
+        body += "".join(f"key {'F' if i % 2 == 0 else 'J'}\nwait 0.25\n" for i in range(4 * seconds))
+    with open(script, "w") as f:
+        f.write(body + f"wait {seconds}\nquit\n")
+    p = subprocess.Popen([args.game, "--seed", "1", "--save-dir", os.path.join(tmp, "save-audio"), "--script", script], env=env,
+                         stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+    start, first = time.monotonic(), None
+    last = None
+    while p.poll() is None:
+        t = time.monotonic() - start
+        try:
+            if first is None and t >= since:
+                first = (unrendered_cpu(p.pid), t)
+            elif first is not None and t <= seconds - 1:
+                last = (unrendered_cpu(p.pid), t)
+        except (FileNotFoundError, ProcessLookupError):
+            break
+        time.sleep(0.2)
+    p.wait()
+    return 100 * (last[0] - first[0]) / (last[1] - first[1]) if first and last and last[1] > first[1] else None
+
+
+def audio_cpu(args, env, tmp, sound, scene):
+    """The audio's share of a core in `scene`: the game's own threads with the sound on, less the same run silent
+    (no sound server), so only the music and the effects are left."""
+    silent = dict(env, XDG_RUNTIME_DIR=os.path.join(tmp, "no-sound"), PULSE_SERVER="unix:/nonexistent")
+    os.makedirs(silent["XDG_RUNTIME_DIR"], exist_ok=True)
+    on = audio_cpu_once(args, dict(env, **sound[0]), tmp, scene)
+    off = audio_cpu_once(args, silent, tmp, scene)
+    return None if on is None or off is None else on - off
+
+
+def key_latency(args, env, tmp, sound, presses=20):
+    """Milliseconds from a key (xdotool's L in the duel, the level's effect) to that effect's first samples in the
+    sink's monitor: the monitor is read as it comes, each block stamped, and its start placed where the blocks say
+    it began at the earliest."""
+    import threading
+    rate = 48000
+    script = os.path.join(tmp, "latency.ballata")
+    with open(script, "w") as f:
+        f.write(SCENES["duel"] + f"wait {presses + 8}\nquit\n")
+    env = dict(env, **sound[0])
+    game = subprocess.Popen([args.game, "--seed", "1", "--music-volume", "0", "--save-dir", os.path.join(tmp, "save-latency"), "--script", script],
+                            env=env, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+    rec = subprocess.Popen(["parec", "-d", sound[1], "--raw", "--format=s16le", "--channels=1", f"--rate={rate}", "--latency-msec=2"],
+                           env=env, stdout=subprocess.PIPE)
+    blocks = []
+
+    def read():
+        while True:
+            chunk = rec.stdout.read(192)
+            if not chunk:
+                return
+            blocks.append((time.monotonic(), chunk))
+    reader = threading.Thread(target=read, daemon=True)
+    reader.start()
+    time.sleep(5)
+    # The keys go to the game's own window, whatever else the display shows.
+    found = subprocess.run(["xdotool", "search", "--pid", str(game.pid)], env=env, capture_output=True, text=True).stdout.split()
+    if found:
+        subprocess.run(["xdotool", "windowfocus", found[-1]], env=env, stderr=subprocess.DEVNULL)
+    keys = []
+    for _ in range(presses):
+        subprocess.run(["xdotool", "key", "l"], env=env)
+        keys.append(time.monotonic())
+        time.sleep(1.2)
+    time.sleep(1)
+    rec.terminate()
+    game.wait()
+    reader.join(2)
+    if not blocks:
+        return None
+    samples = b"".join(c for _, c in blocks)
+    # The stream's start: each block ends at its arrival at the latest.
+    n, begin = 0, float("inf")
+    for t, chunk in blocks:
+        n += len(chunk) // 2
+        begin = min(begin, t - n / rate)
+    values = memoryview(samples).cast("h")
+    delays = []
+    quiet = rate // 50
+    for k in keys:
+        i = max(quiet, int((k - begin) * rate))
+        # A key pressed while another sound still rings cannot be timed.
+        if max(abs(v) for v in values[i - quiet:i]) > 100:
+            continue
+        end = min(len(values), i + rate // 2)
+        onset = next((j for j in range(i, end) if abs(values[j]) > 300), None)
+        if onset is not None:
+            delays.append(1000 * (onset / rate - (k - begin)))
+    return delays
+
+
+def audio_figures(args, env, tmp, rounds):
+    """The audio's processor share in the menu and in the duel, and a key's latency to its effect's sound."""
+    sound = start_sound_server(tmp)
+    if sound is None:
+        print("(audio not measured: no pulseaudio)")
+        return
+    try:
+        cpu = {scene: [] for scene in ("menu", "duel")}
+        for _ in range(rounds):
+            for scene in cpu:
+                cpu[scene].append(audio_cpu(args, env, tmp, sound, scene))
+        delays = key_latency(args, env, tmp, sound) or []
+    finally:
+        stop_sound_server(sound)
+    for scene, values in cpu.items():
+        v = [x for x in values if x is not None] or [0]
+        print(f"{'audio % of one core, ' + scene:58} {statistics.median(v):>10.1f} {'':>10} {'':>7}  <= 5 (range {min(v):.1f}-{max(v):.1f})")
+    if delays:
+        print(f"{'key to its effect leaving the game, ms (median of ' + str(len(delays)) + ')':58} {statistics.median(delays):>10.1f} {'':>10} {'':>7}  <= 30 "
+              f"(range {min(delays):.0f}-{max(delays):.0f})")
+    else:
+        print("(no effect heard after the keys)")
+
+
+def native_figure(args, tmp):
+    """A long replay's processor time per step, the native build (`--native`) against the JIT build, as the
+    service's replay benchmark measures it."""
+    import json
+    import replay_cost
+    replay_cost.GAME = os.path.join(os.path.dirname(args.game), "ballata.dll")
+    saves = os.path.join(tmp, "replay-saves")
+    replay_cost.play(replay_cost.GAME, saves, replay_cost.tour(duel=False), 4)
+    replay_cost.play(replay_cost.GAME, saves, replay_cost.CONTINUE, 100)
+    first = replay_cost.journal(saves)
+    short, long = os.path.join(tmp, "short.json"), os.path.join(tmp, "long.json")
+    json.dump(first, open(short, "w", encoding="utf-8"))
+    first["runs"][-1] = first["runs"][-1].replace("# the end of the recorded run", "wait 3600")
+    json.dump(first, open(long, "w", encoding="utf-8"))
+    jit, native = [], []
+    for _ in range(args.rounds):
+        jit.append(replay_cost.per_step(short, long, None))
+        native.append(replay_cost.per_step(short, long, [args.native]))
+    j, n = statistics.median(jit), statistics.median(native)
+    print(f"{'replay us per step, an hour in the tavern (native vs JIT)':58} {n:>10.2f} {j:>10.2f} {n / j:>7.2f}  <= 1.0 "
+          f"(native {min(native):.2f}-{max(native):.2f}, JIT {min(jit):.2f}-{max(jit):.2f})")
+
+
+# Pacing, quitting and the cold start: what a player feels from the first frame to the last.
+
+STEADY_FROM_S = 3  # the start's loading is over by then in every scene
+FIRST_S = 10
+
+
+def frame_steps(path):
+    """(wall ms, steps) of every frame after the first, from a frame log."""
+    rows = []
+    with open(path) as f:
+        for line in f:
+            if line.strip() and not line.startswith("#"):
+                parts = line.split()
+                rows.append((float(parts[1]), int(parts[2])))
+    return rows[1:]
+
+
+def pacing_figures(rows):
+    """The worst frame of the first 10 s against the median frame; the share of frames running one step and the
+    frame rate, in steady play (from STEADY_FROM_S on)."""
+    if not rows:
+        return None
+    ms = [r[0] for r in rows]
+    median = statistics.median(ms)
+    t, first, steady = 0.0, [], []
+    for wall, steps in rows:
+        t += wall
+        if t <= FIRST_S * 1000:
+            first.append(wall)
+        if t > STEADY_FROM_S * 1000:
+            steady.append((wall, steps))
+    if not steady:
+        return None
+    return {"worst10": max(first) / median, "single": sum(1 for _, n in steady if n == 1) / len(steady),
+            "fps": 1000 * len(steady) / sum(w for w, _ in steady)}
+
+
+def add_pacing(add, who, result):
+    figures = pacing_figures(result.get("steps") or [])
+    if figures:
+        for key, value in figures.items():
+            add((key, who), value)
+
+
+def close_window(pid):
+    """Asks the window of process `pid` to close as a window manager does (WM_DELETE_WINDOW)."""
+    found = subprocess.run(["xdotool", "search", "--pid", str(pid)], capture_output=True, text=True).stdout.split()
+    if not found:
+        return False
+
+    class ClientMessage(ctypes.Structure):
+        _fields_ = [("type", ctypes.c_int), ("serial", ctypes.c_ulong), ("send_event", ctypes.c_int), ("display", ctypes.c_void_p),
+                    ("window", ctypes.c_ulong), ("message_type", ctypes.c_ulong), ("format", ctypes.c_int), ("data", ctypes.c_long * 5)]
+
+    class Event(ctypes.Union):
+        _fields_ = [("xclient", ClientMessage), ("pad", ctypes.c_long * 24)]
+
+    x = ctypes.cdll.LoadLibrary(ctypes.util.find_library("X11") or "libX11.so.6")
+    x.XOpenDisplay.restype = ctypes.c_void_p
+    x.XInternAtom.restype = ctypes.c_ulong
+    x.XInternAtom.argtypes = [ctypes.c_void_p, ctypes.c_char_p, ctypes.c_int]
+    x.XSendEvent.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.c_int, ctypes.c_long, ctypes.POINTER(Event)]
+    x.XFlush.argtypes = [ctypes.c_void_p]
+    x.XCloseDisplay.argtypes = [ctypes.c_void_p]
+    d = x.XOpenDisplay(None)
+    if not d:
+        return False
+    for w in found:
+        e = Event()
+        e.xclient.type = 33  # ClientMessage
+        e.xclient.window = int(w)
+        e.xclient.message_type = x.XInternAtom(d, b"WM_PROTOCOLS", 0)
+        e.xclient.format = 32
+        e.xclient.data[0] = x.XInternAtom(d, b"WM_DELETE_WINDOW", 0)
+        x.XSendEvent(d, int(w), 0, 0, ctypes.byref(e))
+    x.XFlush(d)
+    x.XCloseDisplay(d)
+    return True
+
+
+def quit_ms(cmd, env, log, after=4):
+    """Runs a window for `after` seconds, closes it as a player does, and times from its last frame shown (the log's
+    last line) to the process's end; None when it could not be timed."""
+    if os.path.exists(log):
+        os.remove(log)
+    p = subprocess.Popen(cmd, env=env, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+    time.sleep(after)
+    if not close_window(p.pid):
+        p.kill()
+        p.wait()
+        return None
+    p.wait()
+    end = time.time()
+    try:
+        with open(log) as f:
+            shown = [float(line.split()[-1]) for line in f if line.startswith("# last frame shown at unix")]
+    except FileNotFoundError:
+        return None
+    return (end - shown[-1]) * 1000 if shown else None
+
+
+def first_ms(cmd, env, log):
+    result = run_timed(cmd, env, log, seconds=3, idle_from=2)
+    return result["first"]
+
+
+def pacing_round(args, env, tmp, add):
+    """Quitting and the cold start, game and bare window by turns."""
+    script = os.path.join(tmp, "long.ballata")
+    with open(script, "w") as f:
+        f.write("wait 60\n")
+    glog, blog = os.path.join(tmp, "quit-game.log"), os.path.join(tmp, "quit-bare.log")
+    add(("quit", "game"), quit_ms([args.game, "--seed", "1", "--save-dir", os.path.join(tmp, "save-quit"), "--frame-log", glog, "--script", script], env, glog))
+    add(("quit", "bare"), quit_ms([args.bare, "--seconds", "60", "--frame-log", blog], env, blog))
+    # A cold start paints every sprite of the menu: an empty cache of its own.
+    cold = dict(env)
+    cold["XDG_CACHE_HOME"] = tempfile.mkdtemp(prefix="cold-", dir=tmp)
+    short = os.path.join(tmp, "short.ballata")
+    with open(short, "w") as f:
+        f.write("wait 2\nquit\n")
+    add(("cold", "game"), first_ms([args.game, "--seed", "1", "--save-dir", os.path.join(tmp, "save-cold"), "--frame-log", glog, "--script", short], cold, glog))
+    add(("cold", "bare"), first_ms([args.bare, "--seconds", "3", "--frame-log", blog], env, blog))
+
+
+def pacing_scenes(args, env, tmp, add):
+    """The frame pacing of every scene and of the bare window, for --pacing-only."""
+    for scene in SCENES:
+        add_pacing(add, scene, game_scene(args, env, scene, tmp))
+    add_pacing(add, "bare", bare(args, env, tmp))
+
+
+def print_pacing(m, rows):
+    def spread(key):
+        vs = [v for v in rows.get(key, []) if v is not None]
+        return f"{min(vs):.3f}-{max(vs):.3f}" if vs else "-"
+
+    def show(name, game, bare_value, bound, unit=""):
+        ratio = f"{game / bare_value:.3f}" if bare_value else "-"
+        print(f"{name:58} {game:>9.3f}{unit} {bare_value:>9.3f}{unit} {ratio:>7}  {bound}")
+
+    for scene in SCENES:
+        if ("worst10", scene) in m:
+            show(f"worst frame of the first 10 s / median, {scene}", m[("worst10", scene)], m.get(("worst10", "bare"), 0),
+                 f"game <= 2 (range {spread(('worst10', scene))})")
+    for scene in SCENES:
+        if ("single", scene) in m:
+            show(f"share of frames running one step, {scene}", m[("single", scene)], m.get(("single", "bare"), 0),
+                 f">= 0.995 (range {spread(('single', scene))})")
+    for scene in SCENES:
+        if ("fps", scene) in m:
+            show(f"frames per second in steady play, {scene}", m[("fps", scene)], m.get(("fps", "bare"), 0),
+                 f"0.998-1.002 (range {spread(('fps', scene))})")
+    if ("quit", "game") in m:
+        q, b = m[("quit", "game")], m[("quit", "bare")]
+        print(f"{'ms from the last frame to the process end (window closed)':58} {q:>10.1f} {b:>10.1f} {q / b if b else 0:>7.2f}  "
+              f"game - bare {q - b:.0f} ms <= 50 (game range {spread(('quit', 'game'))})")
+    if ("cold", "game") in m:
+        c, b = m[("cold", "game")], m[("cold", "bare")]
+        print(f"{'first frame ms after process start, empty sprite cache':58} {c:>10.1f} {b:>10.1f} {c / b if b else 0:>7.2f}  "
+              f"<= 1.3 (game range {spread(('cold', 'game'))})")
+
+
 def main():
     ap = argparse.ArgumentParser()
     ap.add_argument("--rounds", type=int, default=5)
@@ -171,6 +567,10 @@ def main():
     ap.add_argument("--bare")
     ap.add_argument("--plain-build", action="store_true")
     ap.add_argument("--first-only", action="store_true", help="measure only the first frame, in short runs")
+    ap.add_argument("--session", action="store_true", help="measure also a whole session's peak memory, once")
+    ap.add_argument("--native", help="a NativeAOT build's executable: its long replay's cost per step against the JIT build's")
+    ap.add_argument("--audio", action="store_true", help="measure also the audio's processor share and a key's latency (needs pulseaudio, xdotool)")
+    ap.add_argument("--pacing-only", action="store_true", help="measure only the pacing, the quitting and the cold start")
     args = ap.parse_args()
     args.given = args.game is not None or args.bare is not None
     build(args)
@@ -185,15 +585,26 @@ def main():
     def add(name, value):
         rows.setdefault(name, []).append(value)
 
+    if args.pacing_only:
+        for r in range(args.rounds + 1):
+            (pacing_scenes(args, env, tmp, add) if r > 0 else game_scene(args, env, "menu", tmp))
+            if r > 0:
+                pacing_round(args, env, tmp, add)
+            print(f"round {r}{'' if r else ' (warm-up)'} done", file=sys.stderr)
+        m = {k: statistics.median([v for v in vs if v is not None] or [0]) for k, vs in rows.items()}
+        print(f"medians of {args.rounds} rounds; {'figure':47} {'game':>10} {'bare':>10} {'ratio':>7}  bound")
+        print_pacing(m, rows)
+        return
+
     for r in range(args.rounds + 1):
         counted = r > 0
         for scene in SCENES:
             g = game_scene(args, env, scene, tmp)
             if counted:
+                add_pacing(add, scene, g)
                 add(("rss", scene), g["rss"])
                 add(("p99", scene), g["p99"])
-                if scene in ("menu", "tavern"):
-                    add(("cpu", scene), g["cpu"])
+                add(("cpu", scene), g["cpu"])
                 if scene == "menu":
                     add(("first", "game"), g["first"])
                     add(("fps10", "game"), g["fps10"])
@@ -209,6 +620,8 @@ def main():
                        os.path.join(tmp, "s.log"), 8, 2)
         hb = subprocess.run([args.game, "--headless", "--benchmark", "8", "--seed", "1"], env=env, capture_output=True, text=True).stdout
         if counted:
+            add_pacing(add, "bare", b)
+            pacing_round(args, env, tmp, add)
             add(("rss", "bare"), b["rss"])
             add(("p99", "bare"), b["p99"])
             add(("first", "bare"), b["first"])
@@ -238,7 +651,7 @@ def main():
         ratio = f"{game / bare_value:.2f}" if bare_value else "-"
         print(f"{name:58} {game:>9.1f}{unit} {bare_value:>9.1f}{unit} {ratio:>7}  {bound}")
     for scene in SCENES:
-        line(f"resident memory MiB, {scene}", m[("rss", scene)], m[("rss", "bare")], "<= 1.5")
+        line(f"resident memory MiB, {scene}", m[("rss", scene)], m[("rss", "bare")], "<= 1.2")
     print(f"{'peak sprite texture memory MiB (journeys)':58} {m[('texture', 'game')]:>10.1f} {'':>10} {'':>7}  <= 64 MiB")
     line("first frame ms after process start", m[("first", "game")], m[("first", "bare")], "<= 1.3")
     line("frames per second in the first 10 s (menu)", m[("fps10", "game")], m[("fps10", "bare")])
@@ -246,6 +659,7 @@ def main():
         line(f"p99 frame ms, {scene} (60 fps cap)", m[("p99", scene)], m[("p99", "bare")], "<= 1.2")
     line("idle CPU % menu (vs bare drawing straight)", m[("cpu", "menu")], m[("cpu", "bare direct")], "<= 1.2")
     line("idle CPU % tavern (vs bare drawing straight)", m[("cpu", "tavern")], m[("cpu", "bare direct")], "<= 1.2")
+    cost_lines(m, line)
     line("idle CPU % bare through a canvas (for reference)", m[("cpu", "bare canvas")], m[("cpu", "bare direct")])
     line("uncapped frame ms p50, journeys (vs bare canvas)", m[("uncapped", "game")], m[("uncapped", "bare")])
     line("uncapped frame ms p50, journeys (vs bare + 100 sprites)", m[("uncapped", "game")], m[("uncapped", "bare 100")])
@@ -254,8 +668,15 @@ def main():
     print(f"{'headless bytes allocated per step, steady path':58} {m[('alloc steady', 'game')]:>10.0f} {'':>10} {'':>7}  0")
     print(f"{'headless bytes allocated per step, every step':58} {m[('alloc step', 'game')]:>10.0f}")
     print(f"{'headless microseconds per step':58} {m[('us step', 'game')]:>10.1f}")
+    print_pacing(m, rows)
     if missing:
         print(f"({missing} figures missing: runs that never opened a window, left out of the medians)")
+    if args.session:
+        session_memory(args, env, tmp, m[("rss", "bare")])
+    if args.audio:
+        audio_figures(args, env, tmp, args.rounds)
+    if args.native:
+        native_figure(args, tmp)
 
 
 if __name__ == "__main__":

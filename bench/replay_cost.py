@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """What verifying a score costs the service: processor seconds per hour of game play replayed.
 
-    python3 bench/replay_cost.py [--journals 12] [--game PATH/ballata.dll]
+    python3 bench/replay_cost.py [--journals 12] [--game PATH/ballata.dll] [--native PATH/ballata [--rounds 3]]
 
 Records journals headless with the game build, as a player's game keeps them: each is a new game played by the
 shipped tour (the introduction, a hero hired, his whole journey) or, every other one, the same but with the duel
@@ -11,12 +11,15 @@ time of the children is read from the operating system (user + system). It print
 replay (a child that starts, reads the game's tables, opens the menu and plays no step) and the cost of the game
 time itself.
 
-Without --game it builds the game (Release) with `dotnet build` into bench/out/replay.
+Without --game it builds the game (Release) with `dotnet build` into bench/out/replay. With --native it also replays
+the long journal (an hour in the tavern) with that NativeAOT executable and the JIT build by turns and prints the
+processor time per step of each.
 """
 import argparse
 import json
 import os
 import resource
+import statistics
 import subprocess
 import sys
 import tempfile
@@ -52,10 +55,10 @@ def journal(saves):
     return {"version": version, "runs": [open(os.path.join(folder, f), encoding="utf-8").read() for f in runs]}
 
 
-def replay(path):
-    """One replay as a child process: its JSON line and the processor seconds it took."""
+def replay(path, command=None):
+    """One replay as a child process (the game build, or `command`): its JSON line and the processor seconds it took."""
     before = resource.getrusage(resource.RUSAGE_CHILDREN)
-    out = subprocess.run(["dotnet", GAME, "--verify-journal", path], capture_output=True, text=True)
+    out = subprocess.run([*(command or ["dotnet", GAME]), "--verify-journal", path], capture_output=True, text=True)
     after = resource.getrusage(resource.RUSAGE_CHILDREN)
     cpu = (after.ru_utime - before.ru_utime) + (after.ru_stime - before.ru_stime)
     return json.loads(out.stdout.strip().split("\n")[-1]), cpu
@@ -66,6 +69,8 @@ def main():
     parser = argparse.ArgumentParser()
     parser.add_argument("--journals", type=int, default=12)
     parser.add_argument("--game")
+    parser.add_argument("--native", help="a native (NativeAOT) build's executable, its long replay compared per step")
+    parser.add_argument("--rounds", type=int, default=3, help="rounds of the per-step comparison with --native")
     args = parser.parse_args()
     if args.game is None:
         out = os.path.join(HERE, "out", "replay")
@@ -96,6 +101,8 @@ def main():
         first["runs"][-1] = first["runs"][-1].replace("# the end of the recorded run", "wait 3600")
         json.dump(first, open(long, "w", encoding="utf-8"))
 
+        if args.native:
+            native_against_jit(args, paths[0], long)
         fixed = sorted(replay(refused)[1] for _ in range(5))[2]
         short_cpu = replay(paths[0])[1]
         long_outcome, long_cpu = replay(long)
@@ -115,6 +122,25 @@ def main():
     print(f"the game time itself: {game:.2f} s, {game / hours:.1f} s per hour of game time")
     print(f"an hour more in the tavern at a journal's end: {long_cpu - short_cpu:.2f} s "
           f"({long_outcome['steps']} steps in all)")
+
+
+def per_step(short, long, command):
+    """Microseconds of processor time per step of the hour a long replay adds to a short one."""
+    _, short_cpu = replay(short, command)
+    outcome, long_cpu = replay(long, command)
+    short_steps = replay(short, command)[0]["steps"]
+    return 1e6 * (long_cpu - short_cpu) / (outcome["steps"] - short_steps)
+
+
+def native_against_jit(args, short, long):
+    """The long replay's cost per step, the native build against the JIT build, by turns, medians of the rounds."""
+    jit, native = [], []
+    for _ in range(args.rounds):
+        jit.append(per_step(short, long, None))
+        native.append(per_step(short, long, [args.native]))
+    j, n = statistics.median(jit), statistics.median(native)
+    print(f"an hour's replay per step: JIT {j:.2f} us (range {min(jit):.2f}-{max(jit):.2f}), "
+          f"native {n:.2f} us (range {min(native):.2f}-{max(native):.2f}), native/JIT {n / j:.2f}")
 
 
 if __name__ == "__main__":

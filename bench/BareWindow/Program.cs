@@ -43,6 +43,7 @@ Raylib.UnloadImage(small);
 using var log = logPath is null ? null : new StreamWriter(logPath);
 var clock = Stopwatch.StartNew();
 var last = clock.Elapsed.TotalMilliseconds;
+var lastShown = DateTime.UtcNow;
 long frame = 0;
 while (!Raylib.WindowShouldClose() && clock.Elapsed.TotalSeconds < seconds)
 {
@@ -72,9 +73,13 @@ while (!Raylib.WindowShouldClose() && clock.Elapsed.TotalSeconds < seconds)
     }
     log?.WriteLine(string.Create(c, $"{frame} {now - last:0.000} 1 0"));
     last = now;
+    lastShown = DateTime.UtcNow;
     frame++;
 }
 Console.WriteLine(string.Create(c, $"frames: {frame}"));
+// As the game's log ends: the quitting is timed from here to the process's end.
+log?.WriteLine(string.Create(c, $"# last frame shown at unix {(lastShown - DateTime.UnixEpoch).TotalSeconds:0.000000}"));
+log?.Flush();
 Raylib.UnloadTexture(sprite);
 Raylib.UnloadTexture(texture);
 Raylib.UnloadRenderTexture(canvas);

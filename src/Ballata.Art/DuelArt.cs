@@ -14,6 +14,8 @@ public static class DuelArt
     [
         new("NotaDuello1", 64, 64, c => Note(On(c), StoryInk.Gold)),
         new("NotaDuello2", 64, 64, c => Note(On(c), LaneTwo)),
+        new("NotaDuello1Contrasto", 64, 64, c => StrongNote(On(c), round: true)),
+        new("NotaDuello2Contrasto", 64, 64, c => StrongNote(On(c), round: false)),
         new("ZonaDuello", 80, 80, Zone),
         new("VitaDuello", 48, 48, Life),
         new("Liuto", 96, 96, Lute),
@@ -26,6 +28,27 @@ public static class DuelArt
         p.Oval(32, 32, 22, 22, c, 0.72f, 0.25f);
         p.Oval(32, 32, 16, 16, StoryInk.WoodDark, 0.85f);
         JourneyMarkArt.Note(p, 32, 32, 0.62f, c);
+    }
+
+    // The high-contrast notes: the upper lane's a round token, the lower lane's a diamond, both in full colour inside a
+    // thick black and white rim, so they read apart by shape as well as by colour.
+    private static void StrongNote(StoryPen p, bool round)
+    {
+        var fill = round ? ArtColor.Hex(0xFFD21F) : ArtColor.Hex(0x2FD0FF);
+        var black = ArtColor.Hex(0x000000);
+        if (round)
+        {
+            p.Dot(32, 32, 30, StoryInk.White);
+            p.Dot(32, 32, 26, black);
+            p.Dot(32, 32, 21, fill);
+        }
+        else
+        {
+            p.Shape(StoryInk.White, [V(32, 1), V(63, 32), V(32, 63), V(1, 32)], 1, false);
+            p.Shape(black, [V(32, 6), V(58, 32), V(32, 58), V(6, 32)], 1, false);
+            p.Shape(fill, [V(32, 12), V(52, 32), V(32, 52), V(12, 32)], 1, false);
+        }
+        JourneyMarkArt.Note(p, 32, 32, 0.5f, black);
     }
 
     private static void Zone(ArtCanvas c)

@@ -49,7 +49,8 @@ public sealed class GameLoop
     public double FadeSeconds { get; set; }
 
     /// <summary>How dark the fade over the canvas is, 0 to 1; the host draws it, last.</summary>
-    public float FadeLevel => FadeSeconds <= 0 ? 0f : (float)Math.Clamp(_fade / FadeSeconds, 0, 1);
+    /// <remarks>With less motion the veil is never drawn: the change cuts, and keeps its timing so a replay plays alike.</remarks>
+    public float FadeLevel => FadeSeconds <= 0 || Services.Settings.ReducedMotion ? 0f : (float)Math.Clamp(_fade / FadeSeconds, 0, 1);
 
     private double _fade;
     private SceneDefinition? _fadingTo;

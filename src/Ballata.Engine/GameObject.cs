@@ -48,7 +48,16 @@ public sealed class GameObject
     public bool KeepsRunning => RunsWhilePaused || (Parent?.KeepsRunning ?? false);
 
     public bool ActiveSelf => _activeSelf;
-    public bool ActiveInHierarchy => !IsDestroyed && _activeSelf && (Parent?.ActiveInHierarchy ?? true);
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            // A loop, not a call per parent: asked for every object several times a step.
+            for (var o = this; o is not null; o = o.Parent)
+                if (o.IsDestroyed || !o._activeSelf) return false;
+            return true;
+        }
+    }
 
     public Vec2 LocalPosition
     {
@@ -115,8 +124,8 @@ public sealed class GameObject
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in _components)
-            if (c is T t) return t;
+        for (var i = 0; i < _components.Count; i++)
+            if (_components[i] is T t) return t;
         return null;
     }
 

@@ -240,7 +240,8 @@ public sealed class PointerRouter
         return false;
     }
 
-    internal bool Reachable(Scene scene, Button b)
+    /// <summary>Whether a press at the control's centre would reach it: nothing drawn over it takes the press.</summary>
+    public bool Reachable(Scene scene, Button b)
     {
         var camera = _game.Services.Camera;
         var top = HitTest(scene, VisualTransform.Of(b.GameObject, camera).Apply(camera.CanvasRect(b.GameObject).Center));

@@ -19,11 +19,15 @@ public sealed class Scene
         Game = game;
         Name = definition.Name;
         Index = definition.Index;
+        Sprites = definition.Sprites;
         Physics = new PhysicsWorld(this);
         Timers = new Scheduler(game);
     }
 
     public GameLoop Game { get; }
+
+    /// <summary>The pictures its definition says it may show besides its opening objects.</summary>
+    public SceneSprites Sprites { get; }
 
     /// <summary>
     /// Marks a panel whose input is not part of the game's own record: the screens of an outside service, whose
@@ -281,8 +285,9 @@ public sealed class Scene
         // As roomy as the scene's own list, so the copy grows only when that list did.
         _updateScratch.EnsureCapacity(_objects.Capacity);
         _updateScratch.AddRange(_objects);
-        foreach (var o in _updateScratch)
+        for (var k = 0; k < _updateScratch.Count; k++)
         {
+            var o = _updateScratch[k];
             if (!o.ActiveInHierarchy || (!running && !o.KeepsRunning)) continue;
             var comps = o.Components;
             for (var i = 0; i < comps.Count; i++)
@@ -351,10 +356,13 @@ public sealed class Scene
         ArgumentNullException.ThrowIfNull(into);
         into.Clear();
         var roots = Siblings(0);
-        foreach (var o in _objects)
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
             if (!o.IsDestroyed && o.Parent is null && o.Space == space) roots.Add(o);
+        }
         roots.Sort(BySortOrder);
-        foreach (var r in roots) Walk(r, into, 1);
+        for (var i = 0; i < roots.Count; i++) Walk(roots[i], into, 1);
     }
 
     private static readonly Comparison<GameObject> BySortOrder = static (a, b) =>
@@ -377,8 +385,9 @@ public sealed class Scene
         into.Add(o);
         if (o.Children.Count == 0) return;
         var children = Siblings(depth);
-        foreach (var c in o.Children) children.Add(c);
+        var own = o.Children;
+        for (var i = 0; i < own.Count; i++) children.Add(own[i]);
         children.Sort(BySortOrder);
-        foreach (var c in children) Walk(c, into, depth + 1);
+        for (var i = 0; i < children.Count; i++) Walk(children[i], into, depth + 1);
     }
 }

@@ -16,9 +16,9 @@ public static class GameScenes
 
     public static IReadOnlyList<SceneDefinition> All { get; } =
     [
-        new(Menu, MenuName, WithSound(MenuSceneContent.Build)),
-        new(Tavern, TavernName, WithSound(TavernSceneContent.Build)),
-        new(Journey, JourneyName, WithSound(JourneySceneContent.Build)),
+        new(Menu, MenuName, WithSound(MenuSceneContent.Build)) { Sprites = MenuSprites.Declared },
+        new(Tavern, TavernName, WithSound(TavernSceneContent.Build)) { Sprites = TavernSprites.Declared },
+        new(Journey, JourneyName, WithSound(JourneySceneContent.Build)) { Sprites = JourneySprites.Declared },
     ];
 
     // Every scene ties the effects to the sound switch before its content wakes.

@@ -31,6 +31,9 @@ public sealed class Composition
 
     public Func<RunOptions, ILog, ProgressStore> Store { get; init; } = DefaultStore;
 
+    /// <summary>The game (1 to 3) played last in the save folder, which a run without --slot plays.</summary>
+    public Func<RunOptions, int> RememberedSlot { get; init; } = o => FileSaveSlots.Remembered(SaveDirectory.Resolve(o.SaveDir));
+
     /// <summary>The player's settings, with the finished-game mark and the current game's journeys: settings.json beside the saved progress.</summary>
     public Func<RunOptions, ILog, SettingsStore> Preferences { get; init; } = DefaultPreferences;
 
@@ -48,6 +51,9 @@ public sealed class Composition
     /// <summary>Where a text field's paste reads from: the system's clipboard in a window, an empty one headless.</summary>
     public Func<RunOptions, IClipboard> Clipboard { get; init; } = DefaultClipboard;
 
+
+    /// <summary>The system's voice for self-voicing: none heard headless (what is said is still kept), the system's own in a window.</summary>
+    public Func<RunOptions, TextWriter, ISpeechEngine> Speech { get; init; } = DefaultSpeech;
 
     /// <summary>Makes the host, which drives the music backend; may throw <see cref="NoDisplayException"/> (so may the host's Run).</summary>
     public Func<RunOptions, TextWriter, IMusicBackend, IHost> Host { get; init; }
@@ -70,16 +76,21 @@ public sealed class Composition
     /// <summary>Prints the placeholder sprites (what neither a painting nor the art folder covers); returns the exit code.</summary>
     public Func<RunOptions, TextWriter, TextWriter, int> ListPlaceholders { get; init; } = DefaultListPlaceholders;
 
-    private static SaveFolder DefaultSaveFolder(RunOptions options) => Storage.SaveFolder.Open(SaveDirectory.Resolve(options.SaveDir));
+    private static SaveFolder DefaultSaveFolder(RunOptions options) =>
+        Storage.SaveFolder.Open(FileSaveSlots.FolderOf(SaveDirectory.Resolve(options.SaveDir), options.Slot ?? 1));
 
     private static ProgressStore DefaultStore(RunOptions options, ILog log) =>
-        FileProgressStore.Open(SaveDirectory.Resolve(options.SaveDir), log);
+        FileProgressStore.Open(FileSaveSlots.FolderOf(SaveDirectory.Resolve(options.SaveDir), options.Slot ?? 1), log);
 
     private static SettingsStore DefaultPreferences(RunOptions options, ILog log) =>
         FileSettingsStore.Open(SaveDirectory.Resolve(options.SaveDir), log);
 
     private static IGameServicesClient DefaultGameServices(GameServicesSetup setup) =>
         GameServicesChoice.Make(setup, SaveDirectory.Resolve(setup.Options.SaveDir));
+
+    private static ISpeechEngine DefaultSpeech(RunOptions options, TextWriter errors) =>
+        options.Headless ? new SilentSpeechEngine(available: true)
+        : Ballata.Speech.VoiceFinder.Find() is { } voice ? new Ballata.Speech.SystemVoice(voice, errors) : new SilentSpeechEngine();
 
     private static IClipboard DefaultClipboard(RunOptions options) => options.Headless ? new MemoryClipboard() : new RaylibClipboard();
 

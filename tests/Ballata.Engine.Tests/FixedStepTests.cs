@@ -40,6 +40,47 @@ public class FixedStepTests
         Assert.InRange(fixedStep.Remainder, -fixedStep.Tolerance, Step);
     }
 
+    /// <summary>A minute of frames from a display whose interval is <paramref name="intervalMs"/>, each off by up to <paramref name="jitterMs"/>.</summary>
+    [Theory]
+    [InlineData(1000 / 59.94, 0.0)]
+    [InlineData(1000 / 60.06, 0.0)]
+    [InlineData(1000 / 60.0, 0.15)]
+    [InlineData(1000 / 59.94, 0.1)]
+    public void With_a_snap_a_display_a_hair_off_the_steps_rate_runs_one_step_every_frame(double intervalMs, double jitterMs)
+    {
+        var snapped = new FixedStep(snap: 0.0002);
+        var plain = new FixedStep();
+        var random = new Random(7);
+        var (single, plainSingle) = (0, 0);
+        const int Frames = 3600;
+        for (var i = 0; i < Frames; i++)
+        {
+            var elapsed = (intervalMs + (random.NextDouble() * 2 - 1) * jitterMs) / 1000;
+            if (snapped.Advance(elapsed) == 1) single++;
+            if (plain.Advance(elapsed) == 1) plainSingle++;
+        }
+
+        Assert.Equal(Frames, single);
+        // Without it, the time gained or lost piles up until a frame runs two steps or none.
+        if (jitterMs == 0) Assert.True(plainSingle < Frames, "the plain step never slipped");
+        Assert.Equal(0, snapped.Dropped);
+    }
+
+    [Theory]
+    [InlineData(62.0)]
+    [InlineData(50.0)]
+    [InlineData(30.0)]
+    [InlineData(24.0)]
+    [InlineData(144.0)]
+    public void A_snap_leaves_a_display_at_another_rate_keeping_pace_with_the_clock(double hz)
+    {
+        var fixedStep = new FixedStep(snap: 0.0002);
+        long steps = 0;
+        for (var i = 0; i < (int)(60 * hz); i++) steps += fixedStep.Advance(1 / hz);
+        Assert.InRange(steps, 3599, 3600);
+        Assert.Equal(steps * Step + fixedStep.Remainder, fixedStep.Clock, 6);
+    }
+
     [Fact]
     public void After_a_stall_it_catches_up_a_few_steps_and_lets_the_rest_go()
     {

@@ -53,8 +53,14 @@ public sealed class PhysicsWorld
         {
             var o = objects[i];
             if (!o.ActiveInHierarchy) continue;
-            var body = o.GetComponent<Rigidbody2D>();
-            if (body is { Enabled: true, Started: true }) body.Integrate(dt);
+            // The type named, not a generic lookup: this runs for every object every step.
+            var comps = o.Components;
+            for (var j = 0; j < comps.Count; j++)
+            {
+                if (comps[j] is not Rigidbody2D body) continue;
+                if (body is { Enabled: true, Started: true }) body.Integrate(dt);
+                break;
+            }
         }
         UpdateContacts();
     }

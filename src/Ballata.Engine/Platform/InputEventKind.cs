@@ -7,6 +7,9 @@ public enum InputEventKind
     PointerUp,
     KeyDown,
 
+    /// <summary>A key held for what it does while down (Ctrl's skip) let go.</summary>
+    KeyUp,
+
     /// <summary>A character the keyboard typed (after its layout, shift and dead keys): for the focused text field.</summary>
     Text,
 }

@@ -8,6 +8,8 @@ namespace Ballata.Engine.Platform;
 public sealed class InputState
 {
     private readonly HashSet<string> _keysPressed = new(StringComparer.OrdinalIgnoreCase);
+    private readonly HashSet<string> _keysHeld = new(StringComparer.OrdinalIgnoreCase);
+    private HashSet<string> _holdable = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<InputEvent> _events = [];
 
     public Vec2 PointerPosition { get; set; } = new(-1, -1);
@@ -18,7 +20,18 @@ public sealed class InputState
     public bool PointerHeld { get; set; }
 
     /// <summary>Whether the window has the keyboard focus, as the host last saw it; headless runs always have it.</summary>
-    public bool WindowFocused { get; set; } = true;
+    public bool WindowFocused
+    {
+        get => _windowFocused;
+        set
+        {
+            _windowFocused = value;
+            // A key let go while another window had the keyboard is never heard: nothing stays held.
+            if (!value) _keysHeld.Clear();
+        }
+    }
+
+    private bool _windowFocused = true;
 
     /// <summary>This step's events, oldest first.</summary>
     public IReadOnlyList<InputEvent> Events => _events;
@@ -45,10 +58,35 @@ public sealed class InputState
                 PointerHeld = false;
                 break;
             case InputEventKind.KeyDown:
-                if (e.Key is not null) _keysPressed.Add(e.Key);
+                if (e.Key is not null)
+                {
+                    _keysPressed.Add(e.Key);
+                    if (_holdable.Contains(e.Key)) _keysHeld.Add(e.Key);
+                }
+                break;
+            case InputEventKind.KeyUp:
+                if (e.Key is not null) _keysHeld.Remove(e.Key);
                 break;
         }
     }
+
+    /// <summary>
+    /// The keys the game reads as held (for what they do while down, such as a skip): the host reports their release,
+    /// and only they are ever held.
+    /// </summary>
+    public IReadOnlyCollection<string> Holdable
+    {
+        get => _holdable;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            _holdable = new HashSet<string>(value, StringComparer.OrdinalIgnoreCase);
+            _keysHeld.RemoveWhere(k => !_holdable.Contains(k));
+        }
+    }
+
+    /// <summary>Whether <paramref name="key"/>, one of <see cref="Holdable"/>, is down: pressed and not yet released.</summary>
+    public bool IsHeld(string key) => _keysHeld.Contains(key);
 
     /// <summary>A press and release at a canvas point, as a click or a tap makes them, at the step's time.</summary>
     public void Click(Vec2 canvasPoint)

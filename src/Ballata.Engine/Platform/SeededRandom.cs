@@ -5,6 +5,9 @@ public sealed class SeededRandom(ulong seed) : IRandom
 {
     private ulong _state = seed;
 
+    /// <summary>Starts the sequence again from <paramref name="seed"/>, as a new run would.</summary>
+    public void Reseed(ulong seed) => _state = seed;
+
     public ulong NextUInt64()
     {
         var z = _state += 0x9E3779B97F4A7C15UL;

@@ -34,8 +34,23 @@ public sealed class Services
     /// <summary>Where faults the frame loop caught are told once each (standard error in the program).</summary>
     public TextWriter Errors { get; init; } = TextWriter.Null;
 
+    /// <summary>The games kept side by side; one only unless the host keeps more.</summary>
+    public ISaveSlots Slots
+    {
+        get => _slots ??= new SingleSlot(Store);
+        init => _slots = value;
+    }
+
+    /// <summary>The system's voice, for self-voicing.</summary>
+    public ISpeechEngine SpeechEngine { get; init; } = new SilentSpeechEngine();
+
+    /// <summary>What the game says aloud, over <see cref="SpeechEngine"/>.</summary>
+    public SpeechService Speech => _speech ??= new SpeechService(SpeechEngine);
+
     /// <summary>Effects and the volume buses over <see cref="Music"/> and <see cref="Effects"/>.</summary>
     public AudioService Audio => _audio ??= new AudioService(Music, Effects);
 
     private AudioService? _audio;
+    private SpeechService? _speech;
+    private ISaveSlots? _slots;
 }

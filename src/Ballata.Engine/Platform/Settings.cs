@@ -17,6 +17,12 @@ public sealed class Settings
     /// <summary>The deal's relaxed reading: the journey's note slows while three dealt cards wait for a choice.</summary>
     public bool RelaxedDeal { get; set; }
 
+    /// <summary>What moves only to look alive stands still or cuts (clips, fades); what play needs still moves.</summary>
+    public bool ReducedMotion { get; set; }
+
+    /// <summary>The duel drawn in strong contrast: lanes and notes outlined, the lanes' notes told apart by shape.</summary>
+    public bool HighContrast { get; set; }
+
     /// <summary>The deal waits for the player: the note stands while three dealt cards wait, and fate never picks.</summary>
     public bool WaitingDeal { get; set; }
 

@@ -66,6 +66,9 @@ public sealed class Animator : Component
         get
         {
             var pose = Pose.Identity;
+            // With less motion every clip here is decoration: a held clip cuts to where it ends, the rest stand still.
+            if (!IsDestroyed && Game.Services.Settings.ReducedMotion)
+                return _oneShot is { Hold: true } held ? pose.Then(held.At(held.Duration)) : pose;
             if (_oneShot is not null && (_oneShot.Hold || _oneShotTime < _oneShot.Duration))
                 pose = pose.Then(_oneShot.At(_oneShotTime));
             else

@@ -50,8 +50,10 @@ public sealed class ParolaGiudizio : Component
             Mostrato = null;
             return;
         }
-        Testo.GameObject.LocalPosition = partenza - new Vec2(0, Salita * (float)u);
+        // With less motion the word stands where it came and goes at once when its time is up.
+        var fermo = Game.Services.Settings.ReducedMotion;
+        Testo.GameObject.LocalPosition = partenza - new Vec2(0, fermo ? 0 : Salita * (float)u);
         // Full strength for the first half, then it fades as it rises.
-        Testo.Color = Testo.Color.WithAlpha((float)Math.Min(1, 2 * (1 - u)));
+        Testo.Color = Testo.Color.WithAlpha(fermo ? 1 : (float)Math.Min(1, 2 * (1 - u)));
     }
 }

@@ -43,6 +43,8 @@ public static class ImpostazioniContent
 
         var general = Page(scene, sheet, "PaginaGenerale");
         panel.Generale = general;
+        var comodita = panel.GameObject.AddComponent<RigheComodita>();
+        comodita.Pannello = panel;
         // One row a line: a new setting is one more line here, and the list makes room for it.
         var rows = new Func<GameObject, GameObject>[]
         {
@@ -54,6 +56,9 @@ public static class ImpostazioniContent
             row => Choice(scene, panel, row, "TestoGrande", "ui.settings.largetext", nameof(PannelloImpostazioni.CambiaTestoGrande), panel.CambiaTestoGrande),
             row => Choice(scene, panel, row, "AvanzamentoAutomatico", "ui.settings.autoadvance", nameof(PannelloImpostazioni.CambiaAvanzamento), panel.CambiaAvanzamento),
             row => Offset(scene, panel, row),
+            row => Choice(scene, panel, row, RigheComodita.Voce, "ui.settings.selfvoicing", nameof(RigheComodita.CambiaVoce), comodita.CambiaVoce),
+            row => Choice(scene, panel, row, RigheComodita.MenoMovimento, "ui.settings.reducedmotion", nameof(RigheComodita.CambiaMenoMovimento), comodita.CambiaMenoMovimento),
+            row => Choice(scene, panel, row, RigheComodita.Contrasto, "ui.settings.highcontrast", nameof(RigheComodita.CambiaContrasto), comodita.CambiaContrasto),
         };
         foreach (var make in rows) general.Rows.Add(make(Row(scene, general, general.Rows.Count)));
 

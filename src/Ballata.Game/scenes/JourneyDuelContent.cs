@@ -46,14 +46,16 @@ public static class JourneyDuelContent
         var backdrop = WorldBox(scene, "SfondoDuello", lanes, new Vec2(LaneCentreX, (Lane1Y + Lane2Y) / 2), new Vec2(LaneLength + 0.4f, 1.8f),
             Palette.Night.WithAlpha(0.7f));
         backdrop.SortOrder = -1;
+        var contrasto = lanes.AddComponent<DuelloContrasto>();
+        contrasto.Sfondo = backdrop.GetComponent<SpriteRenderer>();
 
         var conductor = lanes.AddComponent<DirettoreOrchestra>();
         if (withJourney) lanes.AddComponent<CollegamentoViaggio>();
-        conductor.Nota1 = NoteTemplate("Nota1", DuelSprites.Nota1, Lane1Y);
-        conductor.Nota2 = NoteTemplate("Nota2", DuelSprites.Nota2, Lane2Y);
+        conductor.Nota1 = NoteTemplate("Nota1", 1, Lane1Y);
+        conductor.Nota2 = NoteTemplate("Nota2", 2, Lane2Y);
 
-        var zone1 = Lane(scene, lanes, 1, Lane1Y, GameActions.Lane1, o => o.AddComponent<Goal1>());
-        var zone2 = Lane(scene, lanes, 2, Lane2Y, GameActions.Lane2, o => o.AddComponent<Goal2>());
+        var zone1 = Lane(scene, lanes, 1, Lane1Y, GameActions.Lane1, o => o.AddComponent<Goal1>(), contrasto);
+        var zone2 = Lane(scene, lanes, 2, Lane2Y, GameActions.Lane2, o => o.AddComponent<Goal2>(), contrasto);
 
         var panel = scene.CreateObject("PannelloDuello", space: Space.Screen);
         panel.SortOrder = ShellContent.HudSort - 10;
@@ -112,9 +114,11 @@ public static class JourneyDuelContent
         return new DuelParts(lanes, panel, conductor, zone1, zone2, avvio);
     }
 
-    private static T Lane<T>(Scene scene, GameObject lanes, int n, float y, string key, Func<GameObject, T> addZone) where T : ZonaColpo
+    private static T Lane<T>(Scene scene, GameObject lanes, int n, float y, string key, Func<GameObject, T> addZone, DuelloContrasto contrasto)
+        where T : ZonaColpo
     {
         var lane = WorldBox(scene, $"Corsia{n}", lanes, new Vec2(LaneCentreX, y), new Vec2(LaneLength, 0.6f), Palette.WoodDark.WithAlpha(0.9f));
+        contrasto.Corsie.Add(lane.GetComponent<SpriteRenderer>()!);
         var flash = lane.AddComponent<Animator>();
         flash.OnTrigger(FineCorsia.TriggerMancata, Motions.Flash(Palette.Ember, 0.35));
 
@@ -136,12 +140,14 @@ public static class JourneyDuelContent
             var marker = WorldBox(scene, $"Rimbalzo{n}{(side < 0 ? "Sinistra" : "Destra")}", lanes,
                 new Vec2(ZoneX + side * RunHalf, y), new Vec2(0.08f, 0.6f), Palette.Parchment.WithAlpha(0.6f));
             marker.Tag = ZonaColpo.TagRimbalzo;
+            contrasto.Segni.Add(marker.GetComponent<SpriteRenderer>()!);
             marker.Layer = Layers.IgnoreRaycast;
             marker.AddComponent<BoxCollider2D>().Size = new Vec2(0.2f, 0.6f);
         }
 
         var end = WorldBox(scene, $"FineCorsia{n}", lanes, new Vec2(EndX, y), new Vec2(0.3f, 0.6f), Palette.Wine.WithAlpha(0.8f));
         end.Layer = Layers.IgnoreRaycast;
+        contrasto.Fini.Add(end.GetComponent<SpriteRenderer>()!);
         end.AddComponent<BoxCollider2D>().Size = new Vec2(0.3f, 0.6f);
         var endZone = end.AddComponent<FineCorsia>();
         endZone.TagNota = zone.TagCorsia;
@@ -162,12 +168,12 @@ public static class JourneyDuelContent
         return word;
     }
 
-    private static ObjectTemplate NoteTemplate(string tag, string sprite, float y) => new(tag, new Vec2(SpawnX, y), o =>
+    private static ObjectTemplate NoteTemplate(string tag, int lane, float y) => new(tag, new Vec2(SpawnX, y), o =>
     {
         o.Tag = tag;
         o.Size = new Vec2(0.45f, 0.45f);
         o.SortOrder = NoteSort;
-        o.AddComponent<SpriteRenderer>().Sprite = sprite;
+        o.AddComponent<SpriteRenderer>().Sprite = DuelloContrasto.Nota(lane, o.Scene.Game.Services.Settings.HighContrast);
         var body = o.AddComponent<Rigidbody2D>();
         body.GravityScale = 0;
         body.Velocity = new Vec2(-NoteSpeed, 0);

@@ -1,3 +1,4 @@
+using Ballata.Engine;
 using Ballata.Game.Journey;
 using Ballata.Game.Tavern;
 
@@ -54,6 +55,26 @@ public static class JourneySprites
         if (card.CreaturaInsidia is { } lurking && TabellaCarte.PerCodice(lurking) is { } creature)
             names.Add(JourneyTemplates.Figure(creature.Figura));
         return names;
+    }
+
+    /// <summary>
+    /// What the journey tells the host: the card faces, the heroes' figures, the scenery and the duel may come at any
+    /// time; a place or a figure only once a dealt card on show names it.
+    /// </summary>
+    public static SceneSprites Declared { get; } = new()
+    {
+        Later = () => CardFaces.Concat(Heroes.Select(JourneyTemplates.Figure)).Concat(Scenery).Concat(DuelSprites.All),
+        Coming = Coming,
+    };
+
+    // Keyed by the face the deck shows for each card, which the deck may have changed from the card's own.
+    private static Dictionary<string, IReadOnlyList<string>> Coming(Scene scene)
+    {
+        var coming = new Dictionary<string, IReadOnlyList<string>>(StringComparer.Ordinal);
+        var deck = scene.Objects.Select(o => o.GetComponent<Master>()).FirstOrDefault(m => m is not null);
+        foreach (var card in TabellaCarte.Mazzo)
+            coming[deck?.Facce.GetValueOrDefault(card.Campo) ?? card.Campo] = Brings(card);
+        return coming;
     }
 
     private static List<string> Figures(TipoCarta kind) => TabellaCarte.Mazzo.Where(c => c.Tipo == kind).Select(c => c.Figura).ToList();

@@ -56,6 +56,7 @@ public static class MenuSceneContent
         didascalie.Obiettivi = ServiceButton(scene, "Obiettivi", "ui.services.achievements", 640, nameof(AchievementScript.ShowAchievement), servizi.ShowAchievement, GameActions.Achievements);
         didascalie.Classifica = ServiceButton(scene, "Classifica", "ui.services.leaderboard", 840, nameof(AchievementScript.ShowLeaderbard), AchievementScript.ShowLeaderbard, GameActions.Leaderboard);
 
+        MenuSlots.Add(scene);
         NamePanel(scene);
     }
 

@@ -49,6 +49,7 @@ public static class ShellContent
             sprite: "IconaMappa", actions: [GameActions.Map], sort: HudSort).GameObject;
         mapButton.SetActive(withMap);
 
+        scene.CreateObject("VoceGuida", space: Space.Screen).AddComponent<VoceGuida>().GameObject.RunsWhilePaused = true;
         var (services, servicesPanel, notice) = ServicesContent.Add(scene);
         var settings = ImpostazioniContent.Add(scene);
         return new ShellParts(gm, audio, gm.SUONO!, panel, mapButton, services, servicesPanel, settings, notice);

@@ -35,6 +35,7 @@ public static class TavernSceneContent
         ConversationPanel(scene, dm);
         Alert(scene, dm);
         TavernIntro.Build(scene, dm);
+        TavernComforts.Add(scene, dm);
         HistoryContent.Add(scene, dm, store.getInt(Chiavi.Lingua));
         Ending(scene, denaro, shell, dm);
         TavernFigures.AddAll(dm);

@@ -1,3 +1,4 @@
+using Ballata.Engine;
 using Ballata.Game.Tavern;
 
 namespace Ballata.Game.Scenes;
@@ -6,6 +7,21 @@ namespace Ballata.Game.Scenes;
 public static class TavernSprites
 {
     public static IReadOnlyList<string> All => Build();
+
+    /// <summary>What the tavern tells the host: all of the above may come, but only the open inn's rooms are held.</summary>
+    public static SceneSprites Declared { get; } = new()
+    {
+        Later = () => All,
+        NotHeld = OtherInns,
+    };
+
+    private static IEnumerable<string> OtherInns(IReadOnlyList<string> shown)
+    {
+        var here = Locande.Tutte.Where(l => shown.Contains(l.Sfondo)).SelectMany(Rooms).ToHashSet(StringComparer.Ordinal);
+        return Locande.Tutte.SelectMany(Rooms).Where(n => !here.Contains(n));
+    }
+
+    private static IEnumerable<string> Rooms(Locanda inn) => [inn.Sfondo, inn.Bancone, inn.Retro, .. inn.Tavoli, .. inn.Avventori, inn.Oste];
 
     private static List<string> Build()
     {

@@ -42,7 +42,7 @@ public sealed class Impostazioni(Services services)
     public static readonly string[] Chiavi =
     [
         ChiaveVolumeMusica, ChiaveVolumeEffetti, ChiaveVelocitaTesto, ChiaveLettura, ChiaveSchermoIntero, ChiaveTestoGrande,
-        ChiaveAvanzamento, ChiaveScartoDuello,
+        ChiaveAvanzamento, ChiaveScartoDuello, Accessibilita.ChiaveVoce, Accessibilita.ChiaveMenoMovimento, Accessibilita.ChiaveContrasto,
     ];
 
     private SettingsStore Store => services.Preferences;
@@ -171,6 +171,7 @@ public sealed class Impostazioni(Services services)
         services.Audio.EffectsVolume = volumeEffetti ?? VolumeEffetti;
         if (!services.Settings.TextSpeedLocked) services.Settings.TextSpeed = CaratteriAlSecondo(Velocita);
         services.Settings.TextScale = TestoGrande ? ScalaTestoGrande : 1f;
+        Accessibilita.Applica(services);
         ApplyReading(services);
     }
 

@@ -19,6 +19,13 @@ public sealed class TraduttoreMenu : Component
         if (instance is null || instance.IsDestroyed) instance = this;
     }
 
+    /// <summary>The language a screen shows: in the menu the one being chosen, not saved yet; elsewhere the saved one.</summary>
+    public static int LinguaMostrata(Engine.Platform.ProgressStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        return instance is { IsDestroyed: false } menu ? menu.linguaattuale : store.getInt(Chiavi.Lingua);
+    }
+
     public override void Start()
     {
         linguaattuale = Store.hasKey(Chiavi.Lingua) ? Store.getInt(Chiavi.Lingua) : 0;

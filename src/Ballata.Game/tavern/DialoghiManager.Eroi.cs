@@ -148,7 +148,7 @@ public sealed partial class DialoghiManager
         }
         var costo = eroe.Compenso;
         var avviso = Dizionario_("FAMA-") + Numero(costo);
-        if (UITesto is not null) UITesto.Text = avviso;
+        Mostra(UITesto, avviso);
         ManagerDenaro.instance?.SottraiFama(costo);
         Store.setInt(Chiavi.OrdineEroe, eroe.ordine);
     }

@@ -62,7 +62,7 @@ public sealed partial class DialoghiManager
             case 5:
                 scocciatura -= 1;
                 var avviso = Dizionario_("UMORE-") + "10";
-                if (UITesto is not null) UITesto.Text = avviso;
+                Mostra(UITesto, avviso);
                 ManagerDenaro.instance?.SottraiUmore(10, false);
                 NascondiRitratti();
                 break;

@@ -85,7 +85,7 @@ public sealed partial class DialoghiManager
     private void TestoIntro(string chiave)
     {
         var testo = Dizionario_(chiave);
-        if (testoIntro is not null) testoIntro.Text = testo;
+        Mostra(testoIntro, testo);
     }
 
     private void Tutorial(int indice)

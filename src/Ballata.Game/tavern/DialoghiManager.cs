@@ -286,15 +286,38 @@ public sealed partial class DialoghiManager : Component
     private void Dici(string chiave)
     {
         var testo = Dizionario_(chiave);
-        if (UITesto is not null) UITesto.Text = testo;
+        Mostra(UITesto, testo);
     }
 
     /// <summary>A line of the dictionary in the visit's language; every lookup makes its draw first.</summary>
     internal string Dizionario_(string testo)
     {
         var r = randomInt(1, 20);
+        rigaCercata = Dizionario.Riga(testo, r, LocandaAttuale);
         return Dizionario.Testo(testo, lingua, r, LocandaAttuale, dovestoandando, nomedonna);
     }
+
+    // The line the last lookup found, so the lines read know which one a label now shows.
+    private string rigaCercata = "";
+
+    /// <summary>Puts the line just looked up on <paramref name="etichetta"/>, and counts it among the lines read.</summary>
+    private void Mostra(Label? etichetta, string testo)
+    {
+        if (etichetta is null) return;
+        etichetta.Text = testo;
+        RigheLette.instance?.Mostrata(etichetta, rigaCercata);
+    }
+
+    /// <summary>
+    /// True when the next advance leaves the talk for something the player chose to start: the journey of a hero
+    /// just paid, or the innkeeper's song. A skip stops here.
+    /// </summary>
+    internal bool AvantiDecide => panel is { ActiveSelf: true } && conchistoparlando switch
+    {
+        ConEroe => idoneo && testopos >= 5,
+        ConOste => testopos == 1 && NessunEroeSegue,
+        _ => false,
+    };
 
     /// <summary>A speaker's name in the visit's language.</summary>
     private string Nome(string chiave) => Languages.Text(lingua, chiave);

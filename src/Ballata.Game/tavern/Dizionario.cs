@@ -28,6 +28,18 @@ public static class Dizionario
         return voce is null ? "" : voce.Produci(r, locandaAttuale, dovestoandando ?? "", nomedonna ?? "");
     }
 
+    /// <summary>
+    /// What names the line a lookup shows, whatever the language: its key, and for an entry of several texts the
+    /// one the draw or the inn picked ("B11", "MB41~2"). Kept for the lines read.
+    /// </summary>
+    public static string Riga(string chiave, int r, int locandaAttuale)
+    {
+        ArgumentNullException.ThrowIfNull(chiave);
+        var voce = EDialogo(chiave) ? GameContent.Current.Texts.Entry(GameContent.Current.Languages[0].Code, chiave) : null;
+        if (voce is null || voce.Tipo is not (TipoVoce.Estratta or TipoVoce.PerLocanda)) return chiave;
+        return chiave + "~" + (voce.Pezzo(r, locandaAttuale) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     /// <summary>The kind of entry of <paramref name="chiave"/>, or null for an unknown key.</summary>
     public static TipoVoce? Tipo(string chiave) =>
         chiave is not null && EDialogo(chiave) ? GameContent.Current.Texts.Entry(GameContent.Current.Languages[0].Code, chiave)?.Tipo : null;

@@ -16,6 +16,14 @@ public sealed class VoceDizionario
     /// <summary>Every text of the entry: one, the two drawn ones, the three by inn, or the prefix and the suffix.</summary>
     public IReadOnlyList<string> Pezzi => pezzi;
 
+    /// <summary>Which of the entry's texts a draw and an inn pick: 0 for an entry of one text.</summary>
+    public int Pezzo(int r, int locandaAttuale) => Tipo switch
+    {
+        TipoVoce.Estratta => r <= 10 ? 0 : 1,
+        TipoVoce.PerLocanda => Math.Clamp(locandaAttuale, 1, 3) - 1,
+        _ => 0,
+    };
+
     public string Produci(int r, int locandaAttuale, string dovestoandando, string nomedonna) => Tipo switch
     {
         TipoVoce.Estratta => r <= 10 ? pezzi[0] : pezzi[1],

@@ -28,7 +28,8 @@ internal static class BlendModes
 
     public static void Premultiplied() => Use(Mode.Premultiplied, BlendMode.AlphaPremultiply);
 
-    public static void Additive() => Use(Mode.Additive, BlendMode.Additive);
+    /// <summary>Light added to the colour, alpha left alone (so a layer drawn with it lays on over what is below as drawing straight does).</summary>
+    public static void Additive() => UseCustom(Mode.Additive, Rlgl.SRC_ALPHA, Rlgl.ONE, Rlgl.ZERO, Rlgl.ONE);
 
     /// <summary>Back to the renderer's default, forgetting the tracked state (at the start and end of a pass).</summary>
     public static void Reset()
@@ -49,7 +50,7 @@ internal static class BlendModes
         if (_current == mode) return;
         // The renderer draws what is pending with the old factors before it applies the new ones.
         Rlgl.SetBlendFactorsSeparate(srcRgb, dstRgb, srcAlpha, dstAlpha, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
-        if (_current is Mode.Straight or Mode.Erase) Raylib.EndBlendMode();
+        if (_current is Mode.Straight or Mode.Erase or Mode.Additive) Raylib.EndBlendMode();
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         _current = mode;
     }

@@ -5,7 +5,7 @@ namespace Ballata.Art;
 
 /// <summary>
 /// The game's icon, the painted lute, written for the packages: PNG files at the sizes desktops ask for, plus the
-/// Windows .ico and the macOS .icns built from them. Painting needs a GL context, so a hidden window is opened.
+/// Windows .ico and the macOS .icns built from them. Painted in software, so no window or display is needed.
 /// </summary>
 public static class IconExport
 {
@@ -23,17 +23,7 @@ public static class IconExport
         Directory.CreateDirectory(directory);
         var art = ArtCatalog.All.First(a => a.Name == Sprite);
         var pngs = new Dictionary<int, byte[]>();
-        Hosting.RaylibTrace.ToErrors();
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(64, 64, "Ballata");
-        try
-        {
-            foreach (var size in Sizes) pngs[size] = Png(art, size);
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        foreach (var size in Sizes) pngs[size] = SoftwareArt.Png(SoftwareArt.Square(art, size, face: null));
 
         var written = new List<string>();
         foreach (var (size, png) in pngs)
@@ -48,42 +38,6 @@ public static class IconExport
         var path = Path.Combine(directory, name);
         File.WriteAllBytes(path, bytes);
         return path;
-    }
-
-    private static byte[] Png(SpriteArt art, int size)
-    {
-        const int ss = 2;
-        var rt = Raylib.LoadRenderTexture(size * ss, size * ss);
-        try
-        {
-            Raylib.BeginTextureMode(rt);
-            Rlgl.DisableBackfaceCulling();
-            Raylib.ClearBackground(new Color(0, 0, 0, 0));
-            BlendModes.Reset();
-            BlendModes.Straight();
-            Rlgl.PushMatrix();
-            var k = (float)size * ss / Math.Max(art.Width, art.Height);
-            Rlgl.Scalef(k, k, 1);
-            art.Paint(new ArtCanvas(new RaylibPainter(Raylib.GetFontDefault(), fontIsBuiltIn: true), art.Width, art.Height, k));
-            Rlgl.PopMatrix();
-            BlendModes.Reset();
-            Raylib.EndTextureMode();
-            var image = Raylib.LoadImageFromTexture(rt.Texture);
-            Raylib.ImageFlipVertical(ref image);
-            image = ImageShrink.Box(image, ss);
-            try
-            {
-                return StraightPng.Encode(image);
-            }
-            finally
-            {
-                Raylib.UnloadImage(image);
-            }
-        }
-        finally
-        {
-            Raylib.UnloadRenderTexture(rt);
-        }
     }
 
     /// <summary>An .ico whose entries are PNG images, as Windows has read them since Vista.</summary>

@@ -6,13 +6,20 @@ namespace Ballata.Art;
 /// <summary>
 /// Painted sprites kept on disk as PNG files, so a later start loads in milliseconds what the first one painted.
 /// Only an optimisation: a file that is missing, unreadable or of the wrong size is painted again. Files of another
-/// build of the art or another scale live in other folders, and those folders are cleared when this one is made.
+/// build of the art or another scale live in other folders. Several builds share the cache (a development build and
+/// the installed game, two installed versions): each keeps its own folders, and the other builds' are kept up to
+/// <see cref="OtherBuildsBytes"/> in all, the ones used longest ago removed first. Files are read and written by the
+/// game itself, a new one under a name of its own and renamed when whole, so a folder that goes meanwhile costs
+/// nothing but the file.
 /// </summary>
 public sealed class SpriteCache
 {
+    /// <summary>How much the other builds' folders may hold together unless told otherwise: two or three builds' worth.</summary>
+    public const long DefaultOtherBuildsBytes = 64L << 20;
+
     private readonly object _writing = new();
     private readonly List<Task> _writes = [];
-    private bool _pruned;
+    private int _opened;
 
     /// <param name="root">The folder that holds one sub-folder per build of the art and scale.</param>
     /// <param name="version">What identifies the art's code; a change of it leaves every old file unused.</param>
@@ -28,6 +35,9 @@ public sealed class SpriteCache
 
     public string Version { get; }
 
+    /// <summary>How much the other builds' folders may hold together; beyond it the ones used longest ago go.</summary>
+    public long OtherBuildsBytes { get; init; } = DefaultOtherBuildsBytes;
+
     /// <summary>A cache under the platform's cache folder, keyed by the build of the art; null when there is none.</summary>
     public static SpriteCache? ForThisUser()
     {
@@ -36,11 +46,10 @@ public sealed class SpriteCache
     }
 
     /// <summary>
-    /// The builds of the paintings and of the painter that renders them (deterministic builds change them only when the
-    /// code does): a change to either can change the pictures.
+    /// What paints, as the build found it: the art, the painter and what they draw with (PaintingKey.targets), and
+    /// not the rest of the host, whose changes leave the pictures as they were.
     /// </summary>
-    public static string ArtVersion() =>
-        typeof(SpriteArt).Assembly.ManifestModule.ModuleVersionId.ToString("N") + typeof(RaylibPainter).Assembly.ManifestModule.ModuleVersionId.ToString("N");
+    public static string ArtVersion() => PaintingKey.Value;
 
     private static string? PlatformCacheFolder()
     {
@@ -69,7 +78,11 @@ public sealed class SpriteCache
 
     public string PathOf(string name, int scale) => Path.Combine(Folder(scale), name + ".png");
 
-    public bool Has(string name, int scale) => File.Exists(PathOf(name, scale));
+    public bool Has(string name, int scale)
+    {
+        Open();
+        return File.Exists(PathOf(name, scale));
+    }
 
     /// <summary>
     /// The cached picture at exactly <paramref name="width"/>×<paramref name="height"/>, or null when there is none
@@ -77,9 +90,18 @@ public sealed class SpriteCache
     /// </summary>
     public Image? Load(string name, int scale, int width, int height)
     {
-        var path = PathOf(name, scale);
-        if (!File.Exists(path)) return null;
-        var image = Raylib.LoadImage(path);
+        Open();
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(PathOf(name, scale));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        if (bytes.Length == 0) return null;
+        var image = Raylib.LoadImageFromMemory(".png", bytes);
         unsafe
         {
             if (image.Data == null) return null;
@@ -100,12 +122,7 @@ public sealed class SpriteCache
         {
             try
             {
-                PruneOtherBuilds();
-                Directory.CreateDirectory(folder);
-                var path = Path.Combine(folder, name + ".png");
-                var temp = path + "." + Environment.ProcessId + ".tmp.png";
-                if (Raylib.ExportImage(image, temp)) File.Move(temp, path, overwrite: true);
-                else File.Delete(temp);
+                if (Png(image) is { } png) WriteWhole(folder, name + ".png", png);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -115,10 +132,49 @@ public sealed class SpriteCache
                 Raylib.UnloadImage(image);
             }
         });
+        Keep(task);
+    }
+
+    private void Keep(Task task)
+    {
+        Open();
         lock (_writing)
         {
             _writes.RemoveAll(t => t.IsCompleted);
             _writes.Add(task);
+        }
+    }
+
+    private static unsafe byte[]? Png(Image image)
+    {
+        var size = 0;
+        byte* data;
+        fixed (byte* type = ".png\0"u8) data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        if (data == null) return null;
+        try
+        {
+            return size > 0 ? new ReadOnlySpan<byte>(data, size).ToArray() : null;
+        }
+        finally
+        {
+            Raylib.MemFree(data);
+        }
+    }
+
+    // A file of this process's own, renamed over the old one once whole: readers see the old file or the new one.
+    private static void WriteWhole(string folder, string file, byte[] bytes)
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, file);
+        var temp = path + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
+        try
+        {
+            File.WriteAllBytes(temp, bytes);
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            File.Delete(temp);
         }
     }
 
@@ -144,17 +200,13 @@ public sealed class SpriteCache
         {
             try
             {
-                Directory.CreateDirectory(folder);
-                var path = Path.Combine(folder, key + ".txt");
-                var temp = path + "." + Environment.ProcessId + ".tmp";
-                File.WriteAllLines(temp, lines);
-                File.Move(temp, path, overwrite: true);
+                WriteWhole(folder, key + ".txt", System.Text.Encoding.UTF8.GetBytes(string.Concat(lines.Select(l => l + "\n"))));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
             }
         });
-        lock (_writing) _writes.Add(task);
+        Keep(task);
     }
 
     /// <summary>Waits for the files being written (before the process ends), at most <paramref name="timeout"/>.</summary>
@@ -165,18 +217,51 @@ public sealed class SpriteCache
         Task.WaitAll(pending, timeout);
     }
 
-    // Old builds' sprites are never read again.
-    private void PruneOtherBuilds()
+    // Once a run, off the caller's thread: this build's folders are marked as used now, and the other builds' are
+    // cut down to their bound, the ones used longest ago first.
+    private void Open()
     {
-        lock (_writing)
+        if (Interlocked.Exchange(ref _opened, 1) != 0) return;
+        // Not waited for at the end: a removal cut short is finished by the next run.
+        _ = Task.Run(() =>
         {
-            if (_pruned) return;
-            _pruned = true;
-        }
+            try
+            {
+                Tidy(DateTime.UtcNow);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        });
+    }
+
+    /// <summary>Marks this build's folders used at <paramref name="now"/> and removes other builds' beyond the bound.</summary>
+    internal void Tidy(DateTime now)
+    {
         if (!Directory.Exists(Root)) return;
+        var others = new List<(string Dir, DateTime Used, long Bytes)>();
         foreach (var dir in Directory.EnumerateDirectories(Root, "sprites-*"))
         {
-            if (Path.GetFileName(dir).StartsWith(Prefix, StringComparison.Ordinal)) continue;
+            try
+            {
+                if (Path.GetFileName(dir).StartsWith(Prefix, StringComparison.Ordinal))
+                {
+                    // A file a closed run was still writing is left under its temporary name.
+                    foreach (var stale in new DirectoryInfo(dir).EnumerateFiles("*.tmp").Where(f => f.LastWriteTimeUtc < now.AddMinutes(-10)))
+                        stale.Delete();
+                    Directory.SetLastWriteTimeUtc(dir, now);
+                }
+                else others.Add((dir, Directory.GetLastWriteTimeUtc(dir), new DirectoryInfo(dir).EnumerateFiles().Sum(f => f.Length)));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+        long kept = 0;
+        foreach (var (dir, _, bytes) in others.OrderByDescending(o => o.Used))
+        {
+            kept += bytes;
+            if (kept <= OtherBuildsBytes) continue;
             try
             {
                 Directory.Delete(dir, recursive: true);

@@ -1,3 +1,4 @@
+using Ballata.Hosting;
 using Raylib_cs;
 
 namespace Ballata.Art;
@@ -21,7 +22,7 @@ public sealed class SpriteRegistry : IDisposable
     private readonly List<string> _queue = [];
     private readonly HashSet<string> _queued = new(StringComparer.Ordinal);
     private readonly List<(string Name, Task<Image?> Image)> _decoding = [];
-    private readonly List<string> _toMinify = [];
+    private readonly List<(string Name, uint Texture, Task<Image> Chain)> _mipping = [];
     private readonly HashSet<string> _keep = new(StringComparer.Ordinal);
     private readonly HashSet<string> _sharp = new(StringComparer.Ordinal);
     private readonly HashSet<string> _minified = new(StringComparer.Ordinal);
@@ -79,7 +80,7 @@ public sealed class SpriteRegistry : IDisposable
     public long TextureBytes { get; private set; }
 
     /// <summary>Whether some sprite asked for with <see cref="Want"/> is still to be loaded.</summary>
-    public bool HasPending => _queueHead < _queue.Count || _decoding.Count > 0;
+    public bool HasPending => _queueHead < _queue.Count || _decoding.Count > 0 || _mipping.Count > 0;
 
     /// <summary>Texture pixels per sprite pixel of this sprite.</summary>
     public int ScaleOf(string name) => _sharp.Contains(name) ? Math.Max(Scale, Supersample) : Scale;
@@ -201,29 +202,19 @@ public sealed class SpriteRegistry : IDisposable
             Unload(name);
             SharpChanged = true;
         }
-        if (!Load(name)) return false;
         // Blending two smaller copies costs a software renderer twice a plain lookup: only for sprites shown smaller.
-        if (drawnScale < ScaleOf(name) * 0.95f && _minified.Add(name)) Minify(name);
+        // Known before loading, the picture being uploaded goes on to make them and need not be read back.
+        var minify = drawnScale < ScaleOf(name) * 0.95f && _art.ContainsKey(name) && _minified.Add(name);
+        var loaded = _painted.ContainsKey(name);
+        if (!Load(name)) return false;
+        if (minify && loaded) Minify(name);
         return true;
     }
 
-    /// <summary>
-    /// While set, a sprite drawn smaller keeps its plain lookup until <see cref="MinifyDeferred"/>: a software
-    /// renderer takes about a tenth of a second over its first smaller copies, which the first frame need not wait for.
-    /// </summary>
-    public bool DeferMinify { get; set; }
-
-    /// <summary>Makes the smaller copies put off while <see cref="DeferMinify"/> held, and stops putting them off.</summary>
-    public void MinifyDeferred()
-    {
-        DeferMinify = false;
-        foreach (var name in _toMinify)
-            if (_painted.ContainsKey(name)) Minify(name);
-        _toMinify.Clear();
-    }
-
+    // Painting and uploading need the window's GL context.
     private bool Load(string name)
     {
+        WindowThread.Assert();
         if (_painted.ContainsKey(name)) return true;
         if (!_art.TryGetValue(name, out var art) || _failed.Contains(name)) return false;
         var scale = ScaleOf(name);
@@ -305,8 +296,10 @@ public sealed class SpriteRegistry : IDisposable
     /// </summary>
     public void PaintAhead(double budgetMilliseconds)
     {
+        WindowThread.Assert();
         if (!HasPending) return;
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (!UseMipChains(start, budgetMilliseconds)) return;
         for (var i = 0; i < _decoding.Count; i++)
         {
             var (name, task) = _decoding[i];
@@ -360,6 +353,30 @@ public sealed class SpriteRegistry : IDisposable
         }
     }
 
+    // Smaller copies made off this thread replace their sprite's texture, one at least each frame; false once over budget.
+    private bool UseMipChains(long start, double budgetMilliseconds)
+    {
+        for (var i = 0; i < _mipping.Count; i++)
+        {
+            var (name, id, task) = _mipping[i];
+            if (!task.IsCompleted) continue;
+            _mipping.RemoveAt(i--);
+            var chain = task.Result;
+            // A sprite let go (or loaded again at another scale) meanwhile keeps what it has now.
+            if (_painted.TryGetValue(name, out var old) && old.Id == id && old.Width == chain.Width && old.Height == chain.Height)
+            {
+                var texture = Raylib.LoadTextureFromImage(chain);
+                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                TextureBytes += Bytes(texture) - Bytes(old);
+                Raylib.UnloadTexture(old);
+                _painted[name] = texture;
+            }
+            Raylib.UnloadImage(chain);
+            if (Elapsed(start) >= budgetMilliseconds) return false;
+        }
+        return true;
+    }
+
     // A replacement picture is never taken from the cache.
     private bool IsCached(string name) => Cache is { } cache && Replacements?.Has(name) != true && cache.Has(name, ScaleOf(name));
 
@@ -375,6 +392,7 @@ public sealed class SpriteRegistry : IDisposable
     internal void WaitForDecodes()
     {
         for (var i = 0; i < _decoding.Count; i++) _decoding[i].Image.Wait();
+        for (var i = 0; i < _mipping.Count; i++) _mipping[i].Chain.Wait();
     }
 
     private void Dequeue()
@@ -399,6 +417,8 @@ public sealed class SpriteRegistry : IDisposable
             if (t.Result is { } image) Raylib.UnloadImage(image);
         }, TaskScheduler.Default);
 
+    private static void Discard(Task<Image> task) => task.ContinueWith(t => Raylib.UnloadImage(t.Result), TaskScheduler.Default);
+
     /// <summary>Paintings that threw, for diagnostics.</summary>
     public List<string> PaintFailures { get; } = [];
 
@@ -411,30 +431,37 @@ public sealed class SpriteRegistry : IDisposable
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         _painted[name] = texture;
         TextureBytes += Bytes(texture);
-        if (_minified.Contains(name)) Minify(name);
         PreparedThisFrame++;
-        if (save && Cache is { } cache) cache.Save(name, ScaleOf(name), image);
+        var minify = _minified.Contains(name);
+        if (save && Cache is { } cache)
+        {
+            if (minify) Minify(name, Raylib.ImageCopy(image));
+            cache.Save(name, ScaleOf(name), image);
+        }
+        else if (minify) Minify(name, image);
         else Raylib.UnloadImage(image);
     }
 
     // Smaller copies keep sprites drawn below their size as smooth as the supersampled painting made them; made
-    // only for those (a software renderer takes a while over a large texture's), which a plain lookup never reads.
-    private void Minify(string name)
+    // only for those, which a plain lookup never reads, and on another thread: a software renderer takes a tenth of
+    // a second over a scene's. Until they come the sprite is drawn from its plain texture.
+    private void Minify(string name, Image? picture = null)
     {
-        if (DeferMinify)
+        var texture = _painted[name];
+        if (texture.Mipmaps > 1 || IsMipping(name))
         {
-            _toMinify.Add(name);
+            if (picture is { } unused) Raylib.UnloadImage(unused);
             return;
         }
-        var texture = _painted[name];
-        if (texture.Mipmaps <= 1)
-        {
-            TextureBytes -= Bytes(texture);
-            Raylib.GenTextureMipmaps(ref texture);
-            _painted[name] = texture;
-            TextureBytes += Bytes(texture);
-        }
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        var pixels = picture ?? Raylib.LoadImageFromTexture(texture);
+        _mipping.Add((name, texture.Id, Task.Run(() => MipChain.Build(pixels))));
+    }
+
+    private bool IsMipping(string name)
+    {
+        for (var i = 0; i < _mipping.Count; i++)
+            if (string.Equals(_mipping[i].Name, name, StringComparison.Ordinal)) return true;
+        return false;
     }
 
     private void Unload(string name)
@@ -446,47 +473,16 @@ public sealed class SpriteRegistry : IDisposable
 
     private static long Bytes(Texture2D texture) => (long)texture.Width * texture.Height * 4 * (texture.Mipmaps > 1 ? 4 : 3) / 3;
 
-    /// <summary>Paints the art into a render target at <see cref="Supersample"/>, and returns it upright at <see cref="Scale"/>.</summary>
+    /// <summary>Paints the art into a render target at <see cref="Supersample"/>, and returns it upright at its scale.</summary>
     private Image Paint(SpriteArt art)
     {
-        var ss = Math.Max(1, Supersample);
-        var rt = Raylib.LoadRenderTexture(art.Width * ss, art.Height * ss);
         LiveRenderTargets++;
         try
         {
-            var font = _font ?? Raylib.GetFontDefault();
-            Raylib.BeginTextureMode(rt);
-            Rlgl.DisableBackfaceCulling();
-            try
-            {
-                Raylib.ClearBackground(new Color(0, 0, 0, 0));
-                BlendModes.Reset();
-                BlendModes.Straight();
-                Rlgl.PushMatrix();
-                Rlgl.Scalef(ss, ss, 1);
-                try
-                {
-                    art.Paint(new ArtCanvas(new RaylibPainter(font, _font is null || _fontIsBuiltIn), art.Width, art.Height, ss));
-                }
-                finally
-                {
-                    Rlgl.PopMatrix();
-                    BlendModes.Reset();
-                }
-            }
-            finally
-            {
-                Raylib.EndTextureMode();
-            }
-            var image = Raylib.LoadImageFromTexture(rt.Texture);
-            // Render targets are stored upside down.
-            Raylib.ImageFlipVertical(ref image);
-            return ImageShrink.Box(image, ss / ScaleOf(art.Name));
+            return SpritePainting.Paint(art, Math.Max(1, Supersample), ScaleOf(art.Name), _font, _font is null || _fontIsBuiltIn);
         }
         finally
         {
-            // The colour and depth buffers go now: only the copy is kept.
-            Raylib.UnloadRenderTexture(rt);
             LiveRenderTargets--;
         }
     }
@@ -499,11 +495,17 @@ public sealed class SpriteRegistry : IDisposable
         TextureBytes = 0;
         foreach (var (_, task) in _decoding) Discard(task);
         _decoding.Clear();
+        foreach (var (_, _, chain) in _mipping) Discard(chain);
+        _mipping.Clear();
         _queue.Clear();
         _queued.Clear();
         _queueHead = 0;
-        Cache?.Flush(TimeSpan.FromSeconds(5));
     }
 
-    public void Dispose() => ReleaseTextures();
+    /// <summary>Frees the textures and waits for the cache's files being written, at most five seconds.</summary>
+    public void Dispose()
+    {
+        ReleaseTextures();
+        Cache?.Flush(TimeSpan.FromSeconds(5));
+    }
 }

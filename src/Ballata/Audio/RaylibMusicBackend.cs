@@ -2,6 +2,7 @@ using Ballata.Engine.Audio;
 using Ballata.Engine.Platform;
 using Ballata.Game.Shell;
 using Ballata.Hosting;
+using Ballata.Native;
 using Raylib_cs;
 
 namespace Ballata.Audio;

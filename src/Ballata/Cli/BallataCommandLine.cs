@@ -44,7 +44,7 @@ public sealed class BallataCommandLine
             "(bad option, unreadable or malformed script, no display or no OpenGL 3.3, a folder the music or the effects cannot be written into).")
         {
             Headless, Script, Seed, SaveDir, Content, Font, Window, Fullscreen, TextSpeed, ListPlaceholders, ExportMusic, ExportEffects, Benchmark,
-            ExportIcon, MusicVolume, EffectsVolume, FrameLog, Record, Art, ExportArt, VerifyJournal, MaxSteps, Services,
+            ExportIcon, MusicVolume, EffectsVolume, FrameLog, Record, Art, ExportArt, VerifyJournal, MaxSteps, Services, Slot,
         };
     }
 
@@ -80,6 +80,20 @@ public sealed class BallataCommandLine
         Description = "Folder of the saved progress (progress.json). Default: $BALLATA_SAVE_DIR, else "
             + "~/.local/share/Ballata on Linux, %LOCALAPPDATA%\\Ballata on Windows.",
         HelpName = "DIR",
+    };
+
+    public Option<int?> Slot { get; } = new("--slot")
+    {
+        Description = "Which of the three games to play this run (1 is the save folder itself, 2 and 3 its slot-2 and slot-3 folders); "
+            + "default: the one played last.",
+        HelpName = "N",
+        CustomParser = r =>
+        {
+            var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+            if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v is >= 1 and <= 3) return v;
+            r.AddError($"--slot must be 1, 2 or 3; got '{text}'");
+            return null;
+        },
     };
 
     public Option<string?> Content { get; } = new("--content")
@@ -256,6 +270,7 @@ public sealed class BallataCommandLine
             Script = parse.GetValue(Script),
             Seed = parse.GetValue(Seed) ?? clockSeed(),
             SaveDir = parse.GetValue(SaveDir),
+            Slot = parse.GetValue(Slot),
             Content = parse.GetValue(Content),
             Font = parse.GetValue(Font),
             Window = window,

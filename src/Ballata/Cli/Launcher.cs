@@ -41,7 +41,22 @@ public static class Launcher
         return invoked != 0 ? invoked : code;
     }
 
+    // The steps of a run, in order; each says its own fault in one line and ends the run with its code.
     private static int Play(RunOptions options, TextReader input, TextWriter output, TextWriter errors, Composition composition)
+    {
+        if (RunWithoutGame(options, output, errors, composition) is { } done) return done;
+        options = WithUsableContent(options, errors);
+        if (ListOrExport(options, output, errors, composition) is { } listed) return listed;
+        options = WithUsableFont(options, errors);
+        if (!TryLoadScript(ref options, input, output, errors, out var driver)) return ExitCodes.Usage;
+        if (!TryStartRecording(options, driver, errors, out var recorder, out var recording)) return ExitCodes.Usage;
+        // Every run a player or a script plays is kept in the save folder's journal (a headless run with no script has no player).
+        var journal = options.Headless && driver is null ? null : new RunJournal(GameVersion.Number, options.Seed, (IFrameDriver?)recorder ?? driver);
+        return RunGame(options, errors, composition, new Players(driver, recorder, recording, journal));
+    }
+
+    /// <summary>The code of a run that plays no game (a journal's check, a benchmark, the art's exports); null for a game.</summary>
+    private static int? RunWithoutGame(RunOptions options, TextWriter output, TextWriter errors, Composition composition)
     {
         if (options.VerifyJournal is { } journalFile) return JournalVerifier.Run(journalFile, options.MaxSteps ?? JournalVerifier.DefaultMaxSteps, output, errors);
         if (options.MaxSteps is not null)
@@ -55,82 +70,95 @@ public static class Launcher
 
         if (options.ExportIcon is { } iconDir) return composition.ExportIcon(iconDir, output, errors);
         if (options.ExportArt is { } artDir) return composition.ExportArt(artDir, output, errors);
+        return null;
+    }
 
-        if (options.Content is { } content && !Directory.Exists(content))
+    /// <summary>The code of a run that lists the placeholders (of the --content tables too) or writes the sounds; null for a game.</summary>
+    private static int? ListOrExport(RunOptions options, TextWriter output, TextWriter errors, Composition composition)
+    {
+        if (!options.ListPlaceholders && options.ExportMusic is null && options.ExportEffects is null) return null;
+        var listed = options.ListPlaceholders ? ListPlaceholders(options, output, errors, composition) : ExitCodes.Ok;
+        var exported = options.ExportMusic is { } dir ? composition.ExportMusic(dir, output, errors) : ExitCodes.Ok;
+        var sounds = options.ExportEffects is { } edir ? composition.ExportEffects(edir, output, errors) : ExitCodes.Ok;
+        return listed != ExitCodes.Ok ? listed : exported != ExitCodes.Ok ? exported : sounds;
+    }
+
+    private static RunOptions WithUsableContent(RunOptions options, TextWriter errors)
+    {
+        if (options.Content is not { } content || Directory.Exists(content)) return options;
+        // As a missing --art folder: a typo must not play the game's own tables in silence.
+        errors.WriteLine(File.Exists(content)
+            ? $"ballata: --content: '{content}' is a file, not a folder; the game's own tables are used"
+            : $"ballata: --content: no such folder '{content}'; the game's own tables are used");
+        return options with { Content = null };
+    }
+
+    private static RunOptions WithUsableFont(RunOptions options, TextWriter errors)
+    {
+        if (options.Font is not { } font || FontLocator.IsFontFile(font)) return options;
+        errors.WriteLine($"ballata: --font: {font} is not a TrueType or OpenType font; the text uses the system face");
+        return options with { Font = null };
+    }
+
+    /// <summary>The --script's driver, or none without one; false, said, when the script cannot be read or parsed.</summary>
+    private static bool TryLoadScript(ref RunOptions options, TextReader input, TextWriter output, TextWriter errors, out ScriptDriver? driver)
+    {
+        driver = null;
+        if (options.Script is not { } scriptPath) return true;
+        if (!TryReadScript(scriptPath, input, errors, out var text)) return false;
+        var script = ScriptParser.Parse(text);
+        if (!script.Ok)
         {
-            // As a missing --art folder: a typo must not play the game's own tables in silence.
-            errors.WriteLine(File.Exists(content)
-                ? $"ballata: --content: '{content}' is a file, not a folder; the game's own tables are used"
-                : $"ballata: --content: no such folder '{content}'; the game's own tables are used");
-            options = options with { Content = null };
+            foreach (var e in script.Errors) errors.WriteLine(e);
+            return false;
         }
-
-        if (options.ListPlaceholders || options.ExportMusic is not null || options.ExportEffects is not null)
+        driver = new ScriptDriver(script.Commands, output, errors);
+        // A script's own seed and text speed are part of what it replays; its speed, like the option, wins over the setting.
+        options = options with
         {
-            var listed = options.ListPlaceholders ? ListPlaceholders(options, output, errors, composition) : ExitCodes.Ok;
-            var exported = options.ExportMusic is { } dir ? composition.ExportMusic(dir, output, errors) : ExitCodes.Ok;
-            var sounds = options.ExportEffects is { } edir ? composition.ExportEffects(edir, output, errors) : ExitCodes.Ok;
-            return listed != ExitCodes.Ok ? listed : exported != ExitCodes.Ok ? exported : sounds;
-        }
+            Seed = script.Seed ?? options.Seed,
+            TextSpeed = script.TextSpeed ?? options.TextSpeed,
+            TextSpeedGiven = options.TextSpeedGiven || script.TextSpeed is not null,
+        };
+        return true;
+    }
 
-        if (options.Font is { } font && !FontLocator.IsFontFile(font))
+    /// <summary>The --record's recorder and its file, or none without one; false, said, when it cannot record.</summary>
+    private static bool TryStartRecording(RunOptions options, ScriptDriver? driver, TextWriter errors, out ScriptRecorder? recorder, out StreamWriter? recording)
+    {
+        recorder = null;
+        recording = null;
+        if (options.Record is not { } recordPath) return true;
+        if (options.Headless && driver is null)
         {
-            errors.WriteLine($"ballata: --font: {font} is not a TrueType or OpenType font; the text uses the system face");
-            options = options with { Font = null };
+            errors.WriteLine("ballata: --record with --headless needs a --script: a headless run has no player to record");
+            return false;
         }
-
-        ScriptDriver? driver = null;
-        if (options.Script is { } scriptPath)
+        // Recording starts by emptying its file: the script being played must not be that file under any name.
+        if (options.Script is { } played && played != "-" && FileType.SameFile(played, recordPath))
         {
-            if (!TryReadScript(scriptPath, input, errors, out var text)) return ExitCodes.Usage;
-            var script = ScriptParser.Parse(text);
-            if (!script.Ok)
-            {
-                foreach (var e in script.Errors) errors.WriteLine(e);
-                return ExitCodes.Usage;
-            }
-            driver = new ScriptDriver(script.Commands, output, errors);
-            // A script's own seed and text speed are part of what it replays; its speed, like the option, wins over the setting.
-            options = options with
-            {
-                Seed = script.Seed ?? options.Seed,
-                TextSpeed = script.TextSpeed ?? options.TextSpeed,
-                TextSpeedGiven = options.TextSpeedGiven || script.TextSpeed is not null,
-            };
+            errors.WriteLine($"ballata: --record: {recordPath} is the script being played (--script {played}); record into another file");
+            return false;
         }
-
-        ScriptRecorder? recorder = null;
-        StreamWriter? recording = null;
-        if (options.Record is { } recordPath)
+        try
         {
-            if (options.Headless && driver is null)
-            {
-                errors.WriteLine("ballata: --record with --headless needs a --script: a headless run has no player to record");
-                return ExitCodes.Usage;
-            }
-            // Recording starts by emptying its file: the script being played must not be that file under any name.
-            if (options.Script is { } played && played != "-" && FileType.SameFile(played, recordPath))
-            {
-                errors.WriteLine($"ballata: --record: {recordPath} is the script being played (--script {played}); record into another file");
-                return ExitCodes.Usage;
-            }
-            try
-            {
-                recording = new StreamWriter(OutputFile.Open(recordPath, "--record", errors), new System.Text.UTF8Encoding(false));
-            }
-            catch (OutputFileException e)
-            {
-                errors.WriteLine($"ballata: {e.Message}");
-                return ExitCodes.Usage;
-            }
-            recorder = new ScriptRecorder(recording, options.Seed, driver);
+            recording = new StreamWriter(OutputFile.Open(recordPath, "--record", errors), new System.Text.UTF8Encoding(false));
         }
+        catch (OutputFileException e)
+        {
+            errors.WriteLine($"ballata: {e.Message}");
+            return false;
+        }
+        recorder = new ScriptRecorder(recording, options.Seed, driver);
+        return true;
+    }
 
-        // Every run a player or a script plays is kept in the save folder's journal (a headless run with no script has no player).
-        var journal = options.Headless && driver is null ? null : new RunJournal(GameVersion.Number, options.Seed, (IFrameDriver?)recorder ?? driver);
-
-        // The game is made on another thread while this one opens the window: the tables, the save folder, the
-        // services and the first scene take about as long as the window does.
+    /// <summary>
+    /// The game, made on another thread while this one opens the window (the tables, the save folder, the services
+    /// and the first scene take about as long as the window does), then played in the host until it closes.
+    /// </summary>
+    private static int RunGame(RunOptions options, TextWriter errors, Composition composition, Players players)
+    {
         var made = new Made();
         var start = new GameStart();
         Task? making = null;
@@ -138,8 +166,13 @@ public static class Launcher
         {
             made.Music = composition.Music(options);
             var host = composition.Host(options, errors, made.Music);
-            making = Task.Run(() => Make(options, errors, composition, host, made, start, journal));
-            return host.Run(start, (IFrameDriver?)journal ?? (IFrameDriver?)recorder ?? driver);
+            making = Task.Run(() => Make(options, errors, composition, host, made, start, players.Journal));
+            return host.Run(start, players.Frames);
+        }
+        catch (Exception e) when (e is OutputFileException or MissingLibraryException)
+        {
+            errors.WriteLine($"ballata: {e.Message}");
+            return ExitCodes.Usage;
         }
         catch (Exception e) when (e is OutputFileException or MissingLibraryException)
         {
@@ -159,15 +192,22 @@ public static class Launcher
         {
             // A window that would not open leaves the game still being made: it is let go of once it is.
             if (making is not null) ((IAsyncResult)making).AsyncWaitHandle.WaitOne();
-            recorder?.Finish();
-            recording?.Dispose();
-            journal?.Dispose();
-            made.Game?.Shutdown();
-            (made.GameServices as IDisposable)?.Dispose();
-            (made.Music as IDisposable)?.Dispose();
-            (made.Effects as IDisposable)?.Dispose();
-            made.InUse?.Dispose();
-            made.Folder?.Dispose();
+            players.Finish();
+            made.Release();
+        }
+    }
+
+    /// <summary>Who plays the run besides the player (a script, a recorder, the journal), closed before the game is.</summary>
+    private sealed record Players(ScriptDriver? Driver, ScriptRecorder? Recorder, StreamWriter? Recording, RunJournal? Journal)
+    {
+        /// <summary>What the host asks each frame: the journal, which asks the recorder, which asks the script.</summary>
+        public IFrameDriver? Frames => (IFrameDriver?)Journal ?? (IFrameDriver?)Recorder ?? Driver;
+
+        public void Finish()
+        {
+            Recorder?.Finish();
+            Recording?.Dispose();
+            Journal?.Dispose();
         }
     }
 
@@ -180,6 +220,18 @@ public static class Launcher
         public SaveFolder? Folder { get; set; }
         public GameLoop? Game { get; set; }
         public IGameServicesClient? GameServices { get; set; }
+        public ISpeechEngine? Speech { get; set; }
+
+        public void Release()
+        {
+            Game?.Shutdown();
+            (GameServices as IDisposable)?.Dispose();
+            (Music as IDisposable)?.Dispose();
+            (Effects as IDisposable)?.Dispose();
+            (Speech as IDisposable)?.Dispose();
+            InUse?.Dispose();
+            Folder?.Dispose();
+        }
     }
 
     /// <summary>The game's tables with the --content folder's rows; null, said in one line, when they cannot be read.</summary>
@@ -209,60 +261,23 @@ public static class Launcher
     {
         try
         {
-            if (LoadContent(options, errors) is not { } contenuto)
+            // The game played last, unless --slot names another.
+            options = options with { Slot = options.Slot ?? composition.RememberedSlot(options) };
+            if (LoadContent(options, errors) is not { } contenuto || !TryOpenSaveFolder(options, errors, composition, made))
             {
                 start.Stop(ExitCodes.Usage);
                 return;
             }
 
-            try
-            {
-                made.Folder = composition.SaveFolder(options);
-            }
-            catch (SaveFolderInUseException e)
-            {
-                errors.WriteLine($"ballata: {e.Message}");
-                start.Stop(ExitCodes.Usage);
-                return;
-            }
-
-            var log = new MemoryLog(made.Folder?.Log is { } logFile ? logFile.Write : null);
+            // The log goes to the folder of the game being played, whichever it becomes.
+            var log = new MemoryLog(made.Folder?.Log is null ? null : line => made.Folder?.Log?.Write(line));
             if (journal is not null && made.Folder is { } folder) journal.Open(folder.Path, log);
             options = options with { Journal = journal };
             made.InUse = GameContent.Use(contenuto);
             var preferences = composition.Preferences(options, log);
             host.Settled(preferences);
             start.SettingsReady();
-            made.Effects = composition.Effects(options);
-            // The services' answers come back through the loop's queue, and a score's journal is taken at the loop's step.
-            var queue = new FrameQueue();
-            var store = composition.Store(options, log);
-            if (journal is not null) store = journal.Watch(store);
-            made.GameServices = composition.GameServices(new GameServicesSetup(options, log, queue, store, preferences, () => made.Game?.Frame ?? 0, errors)
-            {
-                Journal = composition.Journal(options, log),
-            });
-            var services = new Services
-            {
-                Store = store,
-                Queue = queue,
-                Random = new SeededRandom(options.Seed),
-                Log = log,
-                Music = made.Music!,
-                Effects = made.Effects,
-                GameServices = made.GameServices,
-                Clipboard = composition.Clipboard(options),
-                Preferences = preferences,
-                Record = new SettingsGameRecord(preferences),
-                // A headless run keeps its instant text whatever the player chose, so scripts read the same everywhere.
-                Settings = new Settings
-                {
-                    TextSpeed = options.TextSpeed,
-                    TextSpeedLocked = options.TextSpeedGiven || options.Headless,
-                    Headless = options.Headless,
-                },
-                Errors = errors,
-            };
+            var services = MakeServices(options, errors, composition, made, log, preferences, journal);
             new Impostazioni(services).Applica(options.MusicVolume, options.EffectsVolume);
             made.Game = new GameLoop(GameScenes.All, services);
             made.Game.LoadNow(GameScenes.MenuName);
@@ -275,6 +290,81 @@ public static class Launcher
         {
             start.Fault(e);
         }
+    }
+
+    private static bool TryOpenSaveFolder(RunOptions options, TextWriter errors, Composition composition, Made made)
+    {
+        try
+        {
+            made.Folder = composition.SaveFolder(options);
+            return true;
+        }
+        catch (SaveFolderInUseException e)
+        {
+            errors.WriteLine($"ballata: {e.Message}");
+            return false;
+        }
+    }
+
+    private static Services MakeServices(RunOptions options, TextWriter errors, Composition composition, Made made, MemoryLog log, SettingsStore preferences, RunJournal? journal)
+    {
+        made.Effects = composition.Effects(options);
+        // The services' answers come back through the loop's queue, and a score's journal is taken at the loop's step.
+        var queue = new FrameQueue();
+        var random = new SeededRandom(options.Seed);
+        var (store, slots) = Slots(options, composition, made, log, random, journal);
+        if (journal is not null) store = journal.Watch(store);
+        made.GameServices = composition.GameServices(new GameServicesSetup(options, log, queue, store, preferences, () => made.Game?.Frame ?? 0, errors)
+        {
+            Journal = composition.Journal(options, log),
+        });
+        return new Services
+        {
+            Store = store,
+            Queue = queue,
+            Random = random,
+            Slots = slots,
+            Log = log,
+            Music = made.Music!,
+            Effects = made.Effects,
+            GameServices = made.GameServices,
+            Clipboard = composition.Clipboard(options),
+            SpeechEngine = made.Speech = composition.Speech(options, errors),
+            Preferences = preferences,
+            Record = new SettingsGameRecord(preferences),
+            // A headless run keeps its instant text whatever the player chose, so scripts read the same everywhere.
+            Settings = new Settings
+            {
+                TextSpeed = options.TextSpeed,
+                TextSpeedLocked = options.TextSpeedGiven || options.Headless,
+                Headless = options.Headless,
+            },
+            Errors = errors,
+        };
+    }
+
+    /// <summary>
+    /// The run's store over the three games of a held save folder, switching with the game chosen; a run that holds no
+    /// folder (a test's own store) has the one store it was given.
+    /// </summary>
+    private static (ProgressStore Store, ISaveSlots Slots) Slots(RunOptions options, Composition composition, Made made, ILog log,
+        SeededRandom random, RunJournal? journal)
+    {
+        var first = composition.Store(options, log);
+        if (made.Folder is null) return (first, new SingleSlot(first));
+        var root = SaveDirectory.Resolve(options.SaveDir);
+        var store = new SlotProgressStore(first);
+        var slots = new FileSaveSlots(root, options.Slot ?? 1, made.Folder, store, n => composition.SaveFolder(options with { Slot = n }),
+            n => composition.Store(options with { Slot = n }, log), log);
+        slots.Moved = path =>
+        {
+            made.Folder = slots.Folder;
+            // Another game starts as a run of its own would: its journal in its folder, the draws from a new seed.
+            var seed = ClockSeed();
+            random.Reseed(seed);
+            journal?.MoveTo(path, log, seed);
+        };
+        return (store, slots);
     }
 
     private static bool TryReadScript(string path, TextReader input, TextWriter errors, out string text)

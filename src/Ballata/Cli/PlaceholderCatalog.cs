@@ -2,31 +2,36 @@ using Ballata.Engine;
 using Ballata.Engine.Platform;
 using Ballata.Engine.Visuals;
 using Ballata.Game;
-using Ballata.Game.Scenes;
 
 namespace Ballata.Cli;
 
 /// <summary>
-/// The sprite names the scenes use, found by building each scene once with no window: with no art shipped yet,
-/// each of these is drawn as a placeholder.
+/// The sprite names the scenes use, found by building each scene once with no window and reading what it shows and
+/// what its definition says it may show later: with no art for one, it is drawn as a placeholder.
 /// </summary>
 public static class PlaceholderCatalog
 {
-    public static IReadOnlyList<string> SpriteNames()
+    public static IReadOnlyList<string> SpriteNames() => SpriteNames(GameScenes.All);
+
+    public static IReadOnlyList<string> SpriteNames(IReadOnlyList<SceneDefinition> scenes)
     {
-        // The scenes' own lists name what templates and later swaps show; the scenes add what they show at once.
-        var names = new SortedSet<string>(JourneySprites.All.Concat(TavernSprites.All).Concat(DuelSprites.All), StringComparer.Ordinal);
-        // What the tables name is shown sooner or later (every language's flag, not the first one's alone).
-        names.UnionWith(TableSprites.Kinds().SelectMany(k => k.Names));
-        var game = new GameLoop(GameScenes.All, new Services { Settings = new Settings { Headless = true } });
+        var names = new SortedSet<string>(StringComparer.Ordinal);
+        var game = new GameLoop(scenes, new Services { Settings = new Settings { Headless = true } });
         try
         {
             foreach (var def in game.Scenes.Definitions)
             {
                 game.LoadNow(def.Name);
                 game.Step();
-                foreach (var r in game.CurrentScene!.FindComponents<SpriteRenderer>())
+                var scene = game.CurrentScene!;
+                foreach (var r in scene.FindComponents<SpriteRenderer>())
                     if (!string.IsNullOrEmpty(r.Sprite)) names.Add(r.Sprite);
+                names.UnionWith(def.Sprites.Later());
+                foreach (var (face, brings) in def.Sprites.Coming(scene))
+                {
+                    names.Add(face);
+                    names.UnionWith(brings);
+                }
             }
         }
         finally

@@ -12,6 +12,9 @@ public sealed record RunOptions
 
     public string? SaveDir { get; init; }
 
+    /// <summary>The game played (1 to 3) as --slot gave it; null: the one played last.</summary>
+    public int? Slot { get; init; }
+
     public string? Font { get; init; }
 
     /// <summary>A folder of data files whose rows add to the game's own tables; null for the game as shipped.</summary>

@@ -1,5 +1,5 @@
-using System.Runtime.InteropServices;
 using System.Text;
+using Ballata.Native;
 
 namespace Ballata.Cli;
 
@@ -7,7 +7,7 @@ namespace Ballata.Cli;
 /// The standard streams as every system gets them: UTF-8 both ways, whatever the locale or the console's code page;
 /// on Windows, where the game is a windowed program with no console of its own, the console it was started from.
 /// </summary>
-internal static partial class StandardStreams
+internal static class StandardStreams
 {
     private const uint AttachParentProcess = uint.MaxValue;
     private const uint Utf8CodePage = 65001;
@@ -24,18 +24,18 @@ internal static partial class StandardStreams
 
         // Started from cmd or PowerShell, the game borrows that console, so --version, --help, --headless and a
         // script's lines are seen there; handles its parent handed over (a pipe, a file) stay as they are.
-        _ = AttachConsole(AttachParentProcess);
-        var output = GetConsoleOutputCP();
+        _ = WindowsConsole.AttachConsole(AttachParentProcess);
+        var output = WindowsConsole.GetConsoleOutputCP();
         if (output != 0)
         {
             // The console shows UTF-8 only under its code page; the player's own is put back on the way out.
-            var input = GetConsoleCP();
-            _ = SetConsoleOutputCP(Utf8CodePage);
-            _ = SetConsoleCP(Utf8CodePage);
+            var input = WindowsConsole.GetConsoleCP();
+            _ = WindowsConsole.SetConsoleOutputCP(Utf8CodePage);
+            _ = WindowsConsole.SetConsoleCP(Utf8CodePage);
             AppDomain.CurrentDomain.ProcessExit += (_, _) =>
             {
-                _ = SetConsoleOutputCP(output);
-                _ = SetConsoleCP(input);
+                _ = WindowsConsole.SetConsoleOutputCP(output);
+                _ = WindowsConsole.SetConsoleCP(input);
             };
         }
         // Console's own encoding setters fail where there is no console at all: the writers are made here instead.
@@ -43,22 +43,4 @@ internal static partial class StandardStreams
         Console.SetOut(new StreamWriter(Console.OpenStandardOutput(), utf8) { AutoFlush = true });
         Console.SetError(new StreamWriter(Console.OpenStandardError(), utf8) { AutoFlush = true });
     }
-
-    [LibraryImport("kernel32.dll")]
-    [return: MarshalAs(UnmanagedType.Bool)]
-    private static partial bool AttachConsole(uint processId);
-
-    [LibraryImport("kernel32.dll")]
-    private static partial uint GetConsoleOutputCP();
-
-    [LibraryImport("kernel32.dll")]
-    private static partial uint GetConsoleCP();
-
-    [LibraryImport("kernel32.dll")]
-    [return: MarshalAs(UnmanagedType.Bool)]
-    private static partial bool SetConsoleOutputCP(uint codePage);
-
-    [LibraryImport("kernel32.dll")]
-    [return: MarshalAs(UnmanagedType.Bool)]
-    private static partial bool SetConsoleCP(uint codePage);
 }

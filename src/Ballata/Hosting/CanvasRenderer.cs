@@ -21,6 +21,7 @@ internal sealed unsafe class CanvasRenderer
     private readonly PlaceholderDrawer _placeholders;
     private readonly SilhouetteShader _silhouette;
     private readonly List<DrawKey> _keys = [];
+    private readonly List<DrawBounds> _bounds = [];
 
     /// <summary>How long the focus ring's halo takes to breathe in and out.</summary>
     public const double RingBreathSeconds = 1.4;
@@ -60,19 +61,77 @@ internal sealed unsafe class CanvasRenderer
         }
         var textScale = game.Services.Settings.TextScale;
         _keys.Clear();
+        _bounds.Clear();
         for (var i = 0; i < items.Count; i++)
         {
             var name = items[i].Sprite?.Sprite;
             var texture = !string.IsNullOrEmpty(name) && _sprites.TryGetTexture(name, out var t) ? t : default;
             _keys.Add(DrawKey.Of(items[i], texture, game.Frame, textScale));
+            _bounds.Add(BoundsOf(items[i], !string.IsNullOrEmpty(name) && texture.Id == 0, textScale));
         }
     }
 
     /// <summary>What each prepared item's pixels depend on, in drawing order.</summary>
     public IReadOnlyList<DrawKey> Keys => _keys;
 
+    /// <summary>Where on the canvas each prepared item may draw, in drawing order.</summary>
+    public IReadOnlyList<DrawBounds> Bounds => _bounds;
+
+    // Room for what strays outside an item's box: the hover's halo, antialiased edges, glyphs' overhangs.
+    private const float HaloMargin = 13f;
+    private const float EdgeMargin = 2f;
+
+    /// <summary>A box holding every pixel <see cref="DrawItems"/> may touch for <paramref name="item"/>.</summary>
+    private DrawBounds BoundsOf(in DrawItem item, bool placeholder, float textScale)
+    {
+        if (item.Alpha <= DrawKey.Faint) return DrawBounds.None;
+        // A placeholder's caption may spill out of its box.
+        if (placeholder) return DrawBounds.All;
+        var size = new Vec2(MathF.Abs(item.Size.X), MathF.Abs(item.Size.Y));
+        var local = new DrawBounds(-size.X / 2, -size.Y / 2, size.X / 2, size.Y / 2);
+        if (item.Sprite is null && item.Button is not { Highlight: true }) local = DrawBounds.None;
+        if (item.Button is { Highlight: true }) local = local.Grow(HaloMargin * MathF.Abs(item.Scale));
+        if (item.Label is { } label && label.Text.Length > 0 && label.FontSize > 0)
+        {
+            var text = Labels.Get(label, item.BaseSize.X, item.BaseSize.Y, textScale);
+            var drawn = text.DrawSize * item.Scale;
+            var widest = 0f;
+            for (var i = 0; i < text.Lines.Length; i++) widest = MathF.Max(widest, text.Lines[i].Width * item.Scale);
+            var total = text.Lines.Length * drawn * LabelText.LineSpacing;
+            var top = label.CenterVertically ? -total / 2 : -size.Y / 2;
+            var left = label.Align switch
+            {
+                TextAlign.Center => -widest / 2,
+                TextAlign.Right => size.X / 2 - widest,
+                _ => -size.X / 2,
+            };
+            // The shadow's offsets, and a glyph's reach beyond its advance and line.
+            var reach = drawn * 0.5f + (label.Shadow ? 4f * MathF.Max(1f, drawn / 22f) : 0f);
+            local = local.Union(new DrawBounds(left, top, left + widest, top + total).Grow(reach));
+        }
+        if (local.IsEmpty) return DrawBounds.None;
+        if (item.Rotation != 0)
+        {
+            // The turned box's corners.
+            var (sin, cos) = MathF.SinCos(item.Rotation * MathF.PI / 180f);
+            var hx = MathF.Max(MathF.Abs(local.Left), MathF.Abs(local.Right));
+            var hy = MathF.Max(MathF.Abs(local.Top), MathF.Abs(local.Bottom));
+            var ex = MathF.Abs(hx * cos) + MathF.Abs(hy * sin);
+            var ey = MathF.Abs(hx * sin) + MathF.Abs(hy * cos);
+            local = new DrawBounds(-ex, -ey, ex, ey);
+        }
+        return new DrawBounds(item.Center.X + local.Left, item.Center.Y + local.Top, item.Center.X + local.Right, item.Center.Y + local.Bottom)
+            .Grow(EdgeMargin);
+    }
+
     /// <summary>Draws the prepared items from <paramref name="from"/> up to <paramref name="to"/> into the current target.</summary>
-    public void DrawItems(GameLoop game, int from, int to)
+    public void DrawItems(GameLoop game, int from, int to) => DrawItems(game, from, to, null, LayerBand.Moving);
+
+    /// <summary>
+    /// Draws the prepared items from <paramref name="from"/> up to <paramref name="to"/> that <paramref name="plan"/>
+    /// puts in <paramref name="band"/> (every one without a plan) into the current target.
+    /// </summary>
+    public void DrawItems(GameLoop game, int from, int to, LayerPlan<DrawKey, GameObject>? plan, LayerBand band)
     {
         ArgumentNullException.ThrowIfNull(game);
         _textScale = game.Services.Settings.TextScale;
@@ -83,7 +142,7 @@ internal sealed unsafe class CanvasRenderer
         {
             var item = items[i];
             var size = item.Size;
-            if (item.Alpha <= DrawKey.Faint) continue;
+            if (item.Alpha <= DrawKey.Faint || (plan is not null && plan.BandOf(i) != band)) continue;
             Rlgl.PushMatrix();
             Rlgl.Translatef(item.Center.X, item.Center.Y, 0);
             if (item.Rotation != 0) Rlgl.Rotatef(item.Rotation, 0, 0, 1);

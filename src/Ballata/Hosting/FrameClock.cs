@@ -11,8 +11,21 @@ internal sealed class FrameClock
 {
     private static readonly long FrameTicks = (long)(Stopwatch.Frequency * GameLoop.StepSeconds);
 
+    /// <summary>A frame this late (seconds), and less than two steps late, is a hiccup: shown with one step, not two.</summary>
+    public const double HiccupAfter = GameLoop.StepSeconds / 2;
+
+    /// <summary>At most this many seconds of hiccups are let go at a time; they leak away at <see cref="HiccupLeak"/>.</summary>
+    public const double HiccupAllowance = 0.1;
+
+    /// <summary>Seconds of hiccups forgotten per second: beyond it a machine always late catches up with steps as before.</summary>
+    public const double HiccupLeak = 0.02;
+
+    private double _hiccups;
+    private long? _countsFrom;
+
     private double _startGameTime;
     private long _frameAt;
+    private long _dueAt;
     private long _previousFrameAt;
     private double _gameAtFrame;
     private double _gameAtPrevious;
@@ -20,7 +33,7 @@ internal sealed class FrameClock
     public FrameClock(double startGameTime, long startTimestamp)
     {
         _startGameTime = startGameTime;
-        _frameAt = _previousFrameAt = startTimestamp;
+        _frameAt = _dueAt = _previousFrameAt = startTimestamp;
         _gameAtFrame = _gameAtPrevious = startGameTime;
     }
 
@@ -30,21 +43,64 @@ internal sealed class FrameClock
     /// </summary>
     public static FrameClock FirstFrameDue(double startGameTime, long now) => new(startGameTime, now - FrameTicks);
 
-    /// <summary>When the next frame is due (a stopwatch timestamp): one step after this one began.</summary>
-    public long NextFrameAt => _frameAt + FrameTicks;
+    /// <summary>
+    /// When the next frame is due (a stopwatch timestamp): one step after this one was due, so that waking a little
+    /// late does not push every later frame back with it (that made 59.6 frames a second, and a double step every
+    /// two seconds).
+    /// </summary>
+    public long NextFrameAt => _dueAt + FrameTicks;
 
     /// <summary>The game clock when this frame began.</summary>
     public double FrameStartTime => _gameAtPrevious;
 
-    public double SecondsSinceFrame(long now) => Stopwatch.GetElapsedTime(_frameAt, now).TotalSeconds;
+    /// <summary>
+    /// The seconds a frame beginning at <paramref name="now"/> hands the fixed step, and when it counts as having
+    /// begun. A frame on time, give or take a wake-up's wobble, counts as exactly the step since the last one: handed
+    /// on, wobbles would walk what the step carries over to the edge of a step and turn a later wobble into two steps
+    /// and then none. A hiccup's lateness (the machine busy elsewhere for a moment) is let go: its frame runs one
+    /// step and the next comes a whole frame after it, as a bare window's do, and game time falls behind by the
+    /// hiccup, within <see cref="HiccupAllowance"/>. Anything else (a stall, a loop that does not wait) counts as
+    /// measured from when the last frame counted as begun, and the frames after it are timed from it.
+    /// </summary>
+    public double SecondsFor(long now)
+    {
+        var due = NextFrameAt;
+        var late = Stopwatch.GetElapsedTime(due, now).TotalSeconds;
+        _hiccups = Math.Max(0, _hiccups - HiccupLeak * Math.Max(0, Stopwatch.GetElapsedTime(_dueAt, now).TotalSeconds));
+        if (Math.Abs(late) < HiccupAfter)
+        {
+            _countsFrom = due;
+            return Stopwatch.GetElapsedTime(_dueAt, due).TotalSeconds;
+        }
+        _countsFrom = now;
+        if (late >= HiccupAfter && late < 2 * GameLoop.StepSeconds && _hiccups + late <= HiccupAllowance)
+        {
+            _hiccups += late;
+            return Stopwatch.GetElapsedTime(_dueAt, due).TotalSeconds;
+        }
+        return Stopwatch.GetElapsedTime(_dueAt, now).TotalSeconds;
+    }
 
     /// <summary>A new frame at <paramref name="now"/>, when the fixed step has accounted for <paramref name="stepClock"/> seconds in all.</summary>
     public void Advance(long now, double stepClock)
     {
         _previousFrameAt = _frameAt;
         _gameAtPrevious = _gameAtFrame;
+        _dueAt = _countsFrom ?? now;
+        _countsFrom = null;
         _frameAt = now;
         _gameAtFrame = _startGameTime + stepClock;
+    }
+
+    /// <summary>
+    /// Makes the next frame due at <paramref name="now"/> with one step to run: the time a long frame took (the
+    /// first, with its start-up) is not owed to the game, so the next frame runs one step and not a catch-up of
+    /// several, and at once.
+    /// </summary>
+    public void Restart(long now)
+    {
+        _frameAt = now - FrameTicks;
+        _dueAt = now - FrameTicks;
     }
 
     /// <summary>The game's clock stood still for <paramref name="seconds"/> of steps: game time runs that much behind the steps.</summary>

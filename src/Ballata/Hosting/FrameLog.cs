@@ -4,8 +4,10 @@ using System.Globalization;
 namespace Ballata.Hosting;
 
 /// <summary>
-/// One line per drawn frame: the frame's number, its wall time in milliseconds, the fixed steps it ran and the
-/// sprites painted or loaded in it. Keeps the wall times for percentiles too. Writing allocates nothing per frame.
+/// One line per shown frame: the frame's number, its wall time in milliseconds, the fixed steps it ran and the
+/// sprites painted or loaded in it. A frame's wall time runs from the previous frame going on screen to this one
+/// going on screen, as a player sees it and as a bare raylib loop counts its frames; the first counts from when the
+/// log began. Keeps the wall times for percentiles too. Writing allocates nothing per frame.
 /// </summary>
 public sealed class FrameLog : IDisposable
 {
@@ -13,13 +15,7 @@ public sealed class FrameLog : IDisposable
     private readonly char[] _line = new char[96];
     private long _last = Stopwatch.GetTimestamp();
     private bool _first = true;
-
-    // The frame drawn last, whose line waits for the next frame to begin.
-    private bool _paced;
-    private bool _pending;
-    private long _frame;
-    private int _steps;
-    private int _painted;
+    private bool _lastWritten;
 
     /// <param name="writer">Where the lines go; null keeps only the figures.</param>
     public FrameLog(TextWriter? writer) => _writer = writer;
@@ -37,6 +33,9 @@ public sealed class FrameLog : IDisposable
     /// <summary>Milliseconds from the process's start to the end of the first frame.</summary>
     public double FirstFrameAfterStart { get; private set; }
 
+    /// <summary>When the last frame went on screen, in the system's clock (what another process times the end against).</summary>
+    public DateTime LastShownUtc { get; private set; }
+
     /// <summary>Milliseconds from the process's start to now, as the system counts the start.</summary>
     public static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
@@ -47,43 +46,19 @@ public sealed class FrameLog : IDisposable
         _writer?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# {SinceProcessStart():0.0} ms: {what}"));
     }
 
-    /// <summary>
-    /// The loop has waited for its next frame and lets it begin (<paramref name="timestamp"/>, a stopwatch timestamp):
-    /// the frame recorded last ends here, so its wall time takes in the wait that followed it, as a bare raylib loop
-    /// counts its frames, and runs from one frame's start to the next's rather than to wherever its drawing ended.
-    /// </summary>
-    public void FrameBegins(long timestamp)
+    /// <summary>Frame <paramref name="frame"/> went on screen at <paramref name="shownAt"/> (a stopwatch timestamp).</summary>
+    public void Record(long frame, int steps, int painted, long shownAt)
     {
-        _paced = true;
-        if (_pending) Write(timestamp);
-        else if (!_first) _last = timestamp;
-    }
-
-    /// <summary>
-    /// A frame is drawn. Once <see cref="FrameBegins"/> has been heard, its line waits for the next frame's start (or
-    /// <see cref="Flush"/>); until then, and for the first frame, which is timed from the log's start to its drawing,
-    /// it is written at once.
-    /// </summary>
-    public void Record(long frame, int steps, int painted)
-    {
-        var first = _first;
+        LastShownUtc = DateTime.UtcNow - Stopwatch.GetElapsedTime(shownAt);
+        _lastWritten = false;
         if (_first)
         {
             _first = false;
-            FirstFrameAfterStart = SinceProcessStart();
+            FirstFrameAfterStart = SinceProcessStart() - Stopwatch.GetElapsedTime(shownAt).TotalMilliseconds;
             _writer?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# frame wall_ms steps painted; first frame {FirstFrameAfterStart:0.0} ms after the process started"));
         }
-        if (_pending) Write(Stopwatch.GetTimestamp());
-        (_frame, _steps, _painted, _pending) = (frame, steps, painted, true);
-        if (!_paced || first) Write(Stopwatch.GetTimestamp());
-    }
-
-    private void Write(long now)
-    {
-        var (frame, steps, painted) = (_frame, _steps, _painted);
-        _pending = false;
-        var ms = Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds;
-        _last = now;
+        var ms = Math.Max(0, Stopwatch.GetElapsedTime(_last, shownAt).TotalMilliseconds);
+        _last = shownAt;
         Milliseconds.Add(ms);
         if (_writer is null) return;
         var span = _line.AsSpan();
@@ -104,10 +79,17 @@ public sealed class FrameLog : IDisposable
         if (Milliseconds.Count % 64 == 0) _writer.Flush();
     }
 
+    /// <summary>Writes what is pending; once the window has closed, with when its last frame was shown (Unix seconds).</summary>
     public void Flush()
     {
-        if (_pending) Write(Stopwatch.GetTimestamp());
-        _writer?.Flush();
+        if (_writer is null) return;
+        if (!_first && !_lastWritten)
+        {
+            _lastWritten = true;
+            var unix = (LastShownUtc - DateTime.UnixEpoch).TotalSeconds;
+            _writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# last frame shown at unix {unix:0.000000}"));
+        }
+        _writer.Flush();
     }
 
     /// <summary>The wall time below which <paramref name="percent"/> % of the frames (from <paramref name="from"/> on) fall.</summary>

@@ -1,85 +1,195 @@
 namespace Ballata.Hosting;
 
 /// <summary>
-/// Decides, frame by frame, how much of the draw list comes from a layer kept from earlier frames: the longest
-/// stretch from the start whose items have all stood unchanged for <see cref="SettleFrames"/> frames. The layer is
-/// painted again the frame anything in it changes (then with what had settled before that), and grows when more of
-/// the list has settled, at most once every <see cref="SettleFrames"/> frames; what changes every frame never enters
-/// it. Under a software renderer a frame then costs one copy of the layer plus what moves, instead of every pixel
-/// of every picture under it.
+/// Decides, frame by frame, which items of the draw list come from two layers kept from earlier frames, one under
+/// what moves and one over it. An item may be kept once it has stood unchanged for <see cref="SettleFrames"/>
+/// frames. What is kept under the moving items is drawn before them, so an item goes there only when no item drawn
+/// before it and not kept there shares a pixel with it; what is kept over them is drawn after them, so only when no
+/// moving item drawn after it shares one. Where their boxes do not meet, the order of two items changes no pixel,
+/// so the frame shows what drawing it whole shows. A layer is painted again the frame anything in it changes (then
+/// with what had settled before that), and grows when more has settled, at most once every
+/// <see cref="SettleFrames"/> frames; what changes every frame never enters either. Under a software renderer a
+/// frame then costs a copy of the layers plus what moves, instead of every pixel of every picture.
 /// </summary>
-internal sealed class LayerPlan<TKey>
+/// <typeparam name="TKey">What an item's pixels depend on: equal keys draw the same pixels.</typeparam>
+/// <typeparam name="TId">Which item a key is of, so an item keeps its stillness when others come and go before it.</typeparam>
+internal sealed class LayerPlan<TKey, TId>
     where TKey : IEquatable<TKey>
+    where TId : notnull
 {
-    private readonly List<TKey> _previous = [];
-    private readonly List<TKey> _layer = [];
-    private int[] _still = [];
+    private readonly Func<TKey, TId> _identity;
+    private Dictionary<TId, (TKey Key, int Still)> _seen = [];
+    private Dictionary<TId, (TKey Key, int Still)> _next = [];
+    private readonly List<TKey> _bottom = [];
+    private readonly List<TKey> _top = [];
+    private LayerBand[] _bands = [];
+    private LayerBand[] _kept = [];
+    private bool[] _settled = [];
     private int _sincePaint;
 
-    public LayerPlan(int settleFrames = 10)
+    public LayerPlan(Func<TKey, TId> identity, int settleFrames = 10)
     {
+        ArgumentNullException.ThrowIfNull(identity);
         ArgumentOutOfRangeException.ThrowIfLessThan(settleFrames, 1);
+        _identity = identity;
         SettleFrames = settleFrames;
     }
 
-    /// <summary>Frames an item must stand unchanged before it may be kept in the layer.</summary>
+    /// <summary>Frames an item must stand unchanged before it may be kept in a layer.</summary>
     public int SettleFrames { get; }
 
-    /// <summary>How many items at the start of this frame's list the layer holds (0: the frame is drawn whole).</summary>
-    public int Layered { get; private set; }
+    /// <summary>How many of this frame's items the layer under what moves holds (0: none).</summary>
+    public int Bottom { get; private set; }
 
-    /// <summary>Whether the layer must be painted afresh with those items before it is shown this frame.</summary>
-    public bool Repaint { get; private set; }
+    /// <summary>How many of this frame's items the layer over what moves holds (0: none).</summary>
+    public int Top { get; private set; }
 
-    /// <summary>Times the layer has been painted.</summary>
+    /// <summary>Whether the lower layer must be painted afresh with its items before it is shown this frame.</summary>
+    public bool RepaintBottom { get; private set; }
+
+    /// <summary>Whether the upper layer must be painted afresh with its items before it is shown this frame.</summary>
+    public bool RepaintTop { get; private set; }
+
+    /// <summary>Times a layer has been painted, either of the two.</summary>
     public int Paints { get; private set; }
 
-    /// <summary>Plans a frame that draws <paramref name="keys"/>, in drawing order.</summary>
-    public void Next(IReadOnlyList<TKey> keys)
+    /// <summary>Where item <paramref name="index"/> of this frame's list comes from.</summary>
+    public LayerBand BandOf(int index) => _bands[index];
+
+    /// <summary>
+    /// Plans a frame that draws <paramref name="keys"/>, in drawing order, each within its <paramref name="bounds"/>
+    /// (none given: every item may touch every pixel, so only the still start of the list goes under what moves and
+    /// only the still end of it over).
+    /// </summary>
+    public void Next(IReadOnlyList<TKey> keys, IReadOnlyList<DrawBounds>? bounds = null)
     {
         ArgumentNullException.ThrowIfNull(keys);
         var n = keys.Count;
-        if (_still.Length < n) Array.Resize(ref _still, Math.Max(n, 2 * _still.Length));
-        var settled = n;
+        if (bounds is not null && bounds.Count != n) throw new ArgumentException("one box per key", nameof(bounds));
+        if (_bands.Length < n)
+        {
+            var size = Math.Max(n, 2 * _bands.Length);
+            Array.Resize(ref _bands, size);
+            Array.Resize(ref _kept, size);
+            Array.Resize(ref _settled, size);
+        }
+        _next.Clear();
         for (var i = 0; i < n; i++)
         {
-            var same = i < _previous.Count && keys[i].Equals(_previous[i]);
-            _still[i] = same ? _still[i] + 1 : 0;
-            if (settled == n && _still[i] < SettleFrames) settled = i;
+            var id = _identity(keys[i]);
+            var still = _seen.TryGetValue(id, out var before) && before.Key.Equals(keys[i]) ? before.Still + 1 : 0;
+            // The same item twice in a list: the second is drawn afresh.
+            if (!_next.TryAdd(id, (keys[i], still))) still = 0;
+            _settled[i] = still >= SettleFrames;
         }
-        _previous.Clear();
-        for (var i = 0; i < n; i++) _previous.Add(keys[i]);
+        (_seen, _next) = (_next, _seen);
         _sincePaint++;
 
-        Repaint = false;
-        if (Holds(keys) && (settled <= _layer.Count || _sincePaint < SettleFrames))
+        Assign(_bands, _settled, n, bounds);
+        var holds = Kept(keys, bounds);
+        RepaintBottom = RepaintTop = false;
+        if (holds && (_sincePaint < SettleFrames || Same(_bands, _kept, n)))
         {
-            Layered = _layer.Count;
+            Array.Copy(_kept, _bands, n);
+            Count(n);
             return;
         }
-        _layer.Clear();
-        Layered = settled;
-        if (settled == 0) return;
-        for (var i = 0; i < settled; i++) _layer.Add(keys[i]);
-        Repaint = true;
-        Paints++;
-        _sincePaint = 0;
+        RepaintBottom = Refill(_bottom, keys, LayerBand.Bottom);
+        RepaintTop = Refill(_top, keys, LayerBand.Top);
+        Count(n);
+        var painted = (RepaintBottom ? 1 : 0) + (RepaintTop ? 1 : 0);
+        Paints += painted;
+        if (painted > 0) _sincePaint = 0;
     }
 
-    /// <summary>The layer's pixels are gone (a new target, a new size): the next frame that can use it paints it.</summary>
+    /// <summary>The layers' pixels are gone (a new target, a new size): the next frame that can use them paints them.</summary>
     public void Forget()
     {
-        _layer.Clear();
-        Layered = 0;
-        Repaint = false;
+        _bottom.Clear();
+        _top.Clear();
+        Bottom = Top = 0;
+        RepaintBottom = RepaintTop = false;
     }
 
-    // Whether the layer still shows what this frame's list starts with.
-    private bool Holds(IReadOnlyList<TKey> keys)
+    // The most that may be kept: under what moves, each settled item no earlier unkept item meets; over it, from the
+    // end, each settled item no later moving item meets.
+    private static void Assign(LayerBand[] bands, bool[] settled, int n, IReadOnlyList<DrawBounds>? bounds)
     {
-        if (_layer.Count == 0 || _layer.Count > keys.Count) return false;
-        for (var i = 0; i < _layer.Count; i++)
-            if (!_layer[i].Equals(keys[i])) return false;
+        for (var i = 0; i < n; i++)
+        {
+            var under = settled[i];
+            for (var j = 0; under && j < i; j++)
+                if (bands[j] != LayerBand.Bottom && Meet(bounds, i, j)) under = false;
+            bands[i] = under ? LayerBand.Bottom : LayerBand.Moving;
+        }
+        for (var i = n - 1; i >= 0; i--)
+        {
+            if (bands[i] == LayerBand.Bottom || !settled[i]) continue;
+            var over = true;
+            for (var j = i + 1; over && j < n; j++)
+                if (bands[j] == LayerBand.Moving && Meet(bounds, i, j)) over = false;
+            if (over) bands[i] = LayerBand.Top;
+        }
+    }
+
+    // Whether the kept layers still show their items in this frame, in an order that draws the frame as it is.
+    private bool Kept(IReadOnlyList<TKey> keys, IReadOnlyList<DrawBounds>? bounds)
+    {
+        if (_bottom.Count + _top.Count == 0) return false;
+        var n = keys.Count;
+        int b = 0, t = 0;
+        for (var i = 0; i < n; i++)
+        {
+            if (b < _bottom.Count && keys[i].Equals(_bottom[b]))
+            {
+                _kept[i] = LayerBand.Bottom;
+                b++;
+            }
+            else if (t < _top.Count && keys[i].Equals(_top[t]))
+            {
+                _kept[i] = LayerBand.Top;
+                t++;
+            }
+            else _kept[i] = LayerBand.Moving;
+        }
+        if (b < _bottom.Count || t < _top.Count) return false;
+        // Drawn later but shown under: the two must not meet.
+        for (var i = 0; i < n; i++)
+            for (var j = i + 1; j < n; j++)
+                if (_kept[j] < _kept[i] && Meet(bounds, i, j)) return false;
         return true;
+    }
+
+    private static bool Meet(IReadOnlyList<DrawBounds>? bounds, int i, int j) => bounds is null || bounds[i].Overlaps(bounds[j]);
+
+    private static bool Same(LayerBand[] a, LayerBand[] b, int n) => a.AsSpan(0, n).SequenceEqual(b.AsSpan(0, n));
+
+    // Puts this frame's items of a band into its layer; true when that changes what the layer holds.
+    private bool Refill(List<TKey> layer, IReadOnlyList<TKey> keys, LayerBand band)
+    {
+        var changed = false;
+        var k = 0;
+        for (var i = 0; i < keys.Count; i++)
+        {
+            if (_bands[i] != band) continue;
+            if (k >= layer.Count || !layer[k].Equals(keys[i])) changed = true;
+            k++;
+        }
+        if (k != layer.Count) changed = true;
+        if (!changed) return false;
+        layer.Clear();
+        for (var i = 0; i < keys.Count; i++)
+            if (_bands[i] == band) layer.Add(keys[i]);
+        return layer.Count > 0;
+    }
+
+    private void Count(int n)
+    {
+        Bottom = Top = 0;
+        for (var i = 0; i < n; i++)
+        {
+            if (_bands[i] == LayerBand.Bottom) Bottom++;
+            else if (_bands[i] == LayerBand.Top) Top++;
+        }
     }
 }

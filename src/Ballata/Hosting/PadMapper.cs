@@ -36,12 +36,16 @@ public sealed class PadMapper
     private const string PadRight = "PadRight";
 
     private readonly List<string> _keys = [];
+    private readonly List<string> _released = [];
     private PadButtons _held;
     private string? _direction;
     private double _nextRepeat;
 
     /// <summary>Whether the pad was the last thing the player touched (the host then shows the pad's buttons).</summary>
     public bool UsedLast { get; private set; }
+
+    /// <summary>The buttons the last reading let go of, by name (an action held while down, as the skip, ends there).</summary>
+    public IReadOnlyList<string> Released => _released;
 
     /// <summary>The keyboard or the pointer was used: the pad's hint goes away.</summary>
     public void OtherInput() => UsedLast = false;
@@ -50,10 +54,15 @@ public sealed class PadMapper
     public IReadOnlyList<string> Read(PadReading reading, double now)
     {
         _keys.Clear();
+        _released.Clear();
         var pressed = reading.Held & ~_held;
+        var let = _held & ~reading.Held;
         _held = reading.Held;
         foreach (var (button, key) in Presses)
+        {
             if ((pressed & button) != 0) _keys.Add(key);
+            if ((let & button) != 0) _released.Add(key);
+        }
 
         var direction = Direction(reading);
         if (direction != _direction)

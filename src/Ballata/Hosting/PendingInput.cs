@@ -61,6 +61,10 @@ public sealed class PendingInput
     public void Key(double time, string name, Vec2? canvasPoint) =>
         _events.Add(InputEvent.KeyDown(time, name, canvasPoint ?? Nowhere));
 
+    /// <summary>A key let go; it reaches the game only for a key the game reads as held (<see cref="InputState.Holdable"/>).</summary>
+    public void KeyUp(double time, string name, Vec2? canvasPoint) =>
+        _events.Add(InputEvent.KeyUp(time, name, canvasPoint ?? Nowhere));
+
     /// <summary>A character typed at <paramref name="time"/>; every one reaches the game, in order, however many come in a step.</summary>
     public void Text(double time, int codePoint, Vec2? canvasPoint) =>
         _events.Add(InputEvent.Typed(time, codePoint, canvasPoint ?? Nowhere));
@@ -96,6 +100,7 @@ public sealed class PendingInput
                 pressTaken = true;
             }
             if (e.Kind == InputEventKind.KeyDown && !_keysTaken.Add(e.Key!)) break;
+            if (e.Kind == InputEventKind.KeyUp && !input.Holdable.Contains(e.Key!)) continue;
             input.Add(e);
         }
         _events.RemoveRange(0, taken);

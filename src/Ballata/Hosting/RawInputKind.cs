@@ -5,6 +5,7 @@ internal enum RawInputKind
     ButtonDown,
     ButtonUp,
     KeyDown,
+    KeyUp,
 
     /// <summary>A character typed; the key field holds its code point.</summary>
     Char,

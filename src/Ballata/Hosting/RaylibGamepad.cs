@@ -62,9 +62,11 @@ internal static class RaylibGamepad
         foreach (var (key, name) in Repeating)
             if (Raylib.IsKeyPressedRepeat(key)) input.Key(time, name, null);
         if (KeyboardOrMouseUsed()) mapper.OtherInput();
-        if (Read() is not { } reading) return;
-        var keys = mapper.Read(reading, Raylib.GetTime());
+        // A pad unplugged lets go of every button it held.
+        var keys = mapper.Read(Read() ?? new PadReading(PadButtons.None), Raylib.GetTime());
         for (var i = 0; i < keys.Count; i++) input.Key(time, keys[i], null);
+        var released = mapper.Released;
+        for (var i = 0; i < released.Count; i++) input.KeyUp(time, released[i], null);
     }
 
     private static bool KeyboardOrMouseUsed()

@@ -4,6 +4,7 @@ using Ballata.Engine;
 using Ballata.Engine.Platform;
 using Ballata.Game.Content;
 using Ballata.Game.Scenes;
+using Ballata.Native;
 using Raylib_cs;
 
 namespace Ballata.Hosting;
@@ -17,6 +18,12 @@ public sealed class RaylibHost : IHost, IHostControl
 {
     /// <summary>At most this many steps catch up after a slow frame; beyond one more step, the rest of the lag is dropped.</summary>
     public const int MaxStepsPerFrame = 4;
+
+    /// <summary>A frame this close to a whole number of steps runs exactly that many (a display a hair off 60 Hz, the wait's wake-ups).</summary>
+    public const double FrameSnapSeconds = 0.0002;
+
+    /// <summary>How long closing waits for the sprite cache's files still being written.</summary>
+    public static readonly TimeSpan QuitFlush = TimeSpan.FromMilliseconds(20);
 
     /// <summary>How long a scene change takes to fade out, and again to fade in.</summary>
     public const double SceneFadeSeconds = 0.3;
@@ -44,6 +51,8 @@ public sealed class RaylibHost : IHost, IHostControl
     private PadHintDrawer? _padHint;
     private GlfwInput? _hook;
     private readonly List<RawInput> _raw = [];
+    private long _shownAt;
+    private int _framesShown;
 
     public RaylibHost(WindowOptions options, SpriteRegistry? sprites = null)
     {
@@ -79,8 +88,11 @@ public sealed class RaylibHost : IHost, IHostControl
     /// <summary>Whether what has stopped changing is kept in a layer between frames (off: every frame is drawn whole).</summary>
     internal bool KeepsLayer { get; set; } = true;
 
-    /// <summary>How many of the last frame's items came from the layer, out of how many, and whether the layer was painted for it.</summary>
-    internal (int Items, int Of, bool Painted) LastLayered { get; private set; }
+    /// <summary>
+    /// How many of the last frame's items came from the layer under what moves and from the one over it, out of
+    /// how many, and whether a layer was painted for it.
+    /// </summary>
+    internal (int Under, int Over, int Of, bool Painted) LastLayered { get; private set; }
 
     /// <summary>Called when a frame is drawn, before it is shown: the window's pixels can be read then.</summary>
     internal Action? FrameDrawn { get; set; }
@@ -155,7 +167,7 @@ public sealed class RaylibHost : IHost, IHostControl
     private int Loop(GameLoop game, IFrameDriver? driver)
     {
         var input = new PendingInput(deliverInitialPointer: driver is not { SetsPointer: true });
-        var fixedStep = new FixedStep(GameLoop.StepSeconds, MaxStepsPerFrame);
+        var fixedStep = new FixedStep(GameLoop.StepSeconds, MaxStepsPerFrame, snap: FrameSnapSeconds);
         _hook = SampledInput ? null : GlfwInput.Install();
         // Heard input needs no frame of its own: the loop waits for the next frame itself, hearing it meanwhile.
         if (_hook is not null || Options.Uncapped) Raylib.SetTargetFPS(0);
@@ -170,9 +182,9 @@ public sealed class RaylibHost : IHost, IHostControl
             {
                 if (Raylib.WindowShouldClose()) return 0;
                 if (!Options.Uncapped) _hook?.WaitUntil(clock.NextFrameAt);
+                if (_hook?.CloseAsked == true) return 0;
                 var now = System.Diagnostics.Stopwatch.GetTimestamp();
-                Options.FrameLog?.FrameBegins(now);
-                var steps = fixedStep.Advance(clock.SecondsSinceFrame(now));
+                var steps = fixedStep.Advance(clock.SecondsFor(now));
                 clock.Advance(now, fixedStep.Clock);
                 wasDown = Gather(input, wasDown, clock);
                 // The pads are looked for from the second frame on: the first one is not held up for them.
@@ -189,8 +201,11 @@ public sealed class RaylibHost : IHost, IHostControl
 
                 if (_audioOpen) Options.FrameAudio?.Update();
                 _placement?.Follow();
+                var first = !_firstFrameShown;
                 DrawFrame(game);
                 EndFrame(game, steps);
+                // Nothing is owed to the game for the time the first frame took: the second runs one step, not a catch-up.
+                if (first) clock.Restart(System.Diagnostics.Stopwatch.GetTimestamp());
             }
         }
         finally
@@ -219,25 +234,28 @@ public sealed class RaylibHost : IHost, IHostControl
     {
         if (!_firstFrameShown)
         {
-            // The first frame is on screen once drawn; the icon and the sprites ahead wait for the next.
+            // The first frame is on screen once drawn; the sound, the icon and the sprites ahead wait for the next.
             Record(game, steps);
             _firstFrameShown = true;
+            _framesShown = 1;
             _placement?.Restore();
-            OpenAudio();
-            Sprites.MinifyDeferred();
-            SetIcon("Liuto");
             return;
         }
+        // What the start put off goes one piece a frame, so no frame of the first few holds two.
+        _framesShown++;
+        if (_framesShown == 2) OpenAudio();
+        if (_framesShown == 3) SetIcon("Liuto");
         // A few milliseconds of each frame load the sprites not shown yet, so a new scene opens without a stall.
         var loading = Sprites.HasPending;
         Sprites.PaintAhead(3);
-        if (loading && !Sprites.HasPending) NativeHeap.Trim();
+        // Handing pages back takes a few milliseconds up to a dozen: not the frame's.
+        if (loading && !Sprites.HasPending) _ = Task.Run(NativeHeap.Trim);
         Record(game, steps);
     }
 
     private void Record(GameLoop game, int steps)
     {
-        Options.FrameLog?.Record(game.Frame, steps, Sprites.PreparedThisFrame);
+        Options.FrameLog?.Record(game.Frame, steps, Sprites.PreparedThisFrame, _shownAt);
         Sprites.PreparedThisFrame = 0;
     }
 
@@ -265,6 +283,9 @@ public sealed class RaylibHost : IHost, IHostControl
                     case RawInputKind.ButtonDown: input.Press(time, p); break;
                     case RawInputKind.ButtonUp: input.Release(time, p); break;
                     case RawInputKind.Char: input.Text(time, e.Key, p); break;
+                    case RawInputKind.KeyUp:
+                        if (KeyNames.Name((KeyboardKey)e.Key) is { } up) input.KeyUp(time, up, p);
+                        break;
                     default: KeyDown(input, (KeyboardKey)e.Key, e.Alt, e.Ctrl, time, p); break;
                 }
             }
@@ -282,6 +303,8 @@ public sealed class RaylibHost : IHost, IHostControl
             || Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper);
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
             KeyDown(input, (KeyboardKey)code, alt, ctrl, clock.FrameStartTime, canvasAt);
+        if (Raylib.IsKeyReleased(KeyboardKey.LeftControl) || Raylib.IsKeyReleased(KeyboardKey.RightControl))
+            input.KeyUp(clock.FrameStartTime, "Ctrl", canvasAt);
         // Sampled, the characters come after the frame's keys.
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) input.Text(clock.FrameStartTime, c, canvasAt);
         return down;
@@ -313,7 +336,7 @@ public sealed class RaylibHost : IHost, IHostControl
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         var (width, height) = _openingSize;
         // The window bears the game's title as the menu writes it.
-        Raylib.InitWindow(Math.Max(160, width), Math.Max(90, height), _title);
+        WindowThread.Open(Math.Max(160, width), Math.Max(90, height), _title);
         if (!Raylib.IsWindowReady())
             throw new NoDisplayException("the display would not open a window; run with --headless to play without one");
         _windowOpen = true;
@@ -389,6 +412,8 @@ public sealed class RaylibHost : IHost, IHostControl
         _plan?.Save();
         Options.FrameLog?.Flush();
         Sprites.ReleaseTextures();
+        // The player is not kept waiting for the cache: a picture whose file is not whole yet is painted next time.
+        Sprites.Cache?.Flush(QuitFlush);
         _font?.Dispose();
         _font = null;
         _silhouette?.Dispose();
@@ -405,7 +430,7 @@ public sealed class RaylibHost : IHost, IHostControl
         _canvas = default;
         _audioOpen = false;
         _windowOpen = false;
-        Raylib.CloseWindow();
+        WindowThread.Close();
     }
 
     // The canvas goes straight into the window through a scale and a scissor for the bars: a pass through a
@@ -418,25 +443,34 @@ public sealed class RaylibHost : IHost, IHostControl
         var box = Letterbox.Fit(width, height);
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
-        if (!_firstFrameShown) Sprites.DeferMinify = true;
         PrepareCanvas(game, box.Scale);
         if (!_firstFrameShown) Options.FrameLog?.Mark("first frame's sprites loaded");
         var layer = _layer!;
-        var layered = KeepsLayer && box.Scale > 0 && layer.Next(_renderer!.Keys, width, height) ? layer.Plan.Layered : 0;
-        LastLayered = (layered, _renderer!.Keys.Count, layered > 0 && layer.Plan.Repaint);
-        if (layered > 0 && layer.Plan.Repaint)
+        var renderer = _renderer!;
+        var plan = KeepsLayer && box.Scale > 0 && layer.Next(renderer.Keys, renderer.Bounds, width, height) ? layer.Plan : null;
+        LastLayered = plan is null ? (0, 0, renderer.Keys.Count, false)
+            : (plan.Bottom, plan.Top, renderer.Keys.Count, plan.RepaintBottom || plan.RepaintTop);
+        if (plan is { RepaintBottom: true })
         {
-            layer.BeginPaint(box, Bars);
-            DrawCanvasPart(game, box, 0, layered);
-            layer.EndPaint();
+            layer.BeginPaintUnder(box, Bars);
+            DrawCanvasPart(game, box, plan, LayerBand.Bottom);
+            layer.EndPaintUnder();
+        }
+        if (plan is { RepaintTop: true })
+        {
+            layer.BeginPaintOver(box, renderer.Bounds);
+            DrawCanvasPart(game, box, plan, LayerBand.Top);
+            layer.EndPaintOver();
         }
         Raylib.BeginDrawing();
-        if (layered > 0) layer.Show();
+        if (plan is { Bottom: > 0 }) layer.ShowUnder();
         else Raylib.ClearBackground(Bars);
         if (box.Scale > 0)
         {
             Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height));
-            DrawCanvasPart(game, box, layered, -1);
+            DrawCanvasPart(game, box, plan, LayerBand.Moving);
+            if (plan is { Top: > 0 }) layer.ShowOver();
+            DrawCanvasPart(game, box, null, LayerBand.Top);
             Raylib.EndScissorMode();
         }
         LastDrawAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
@@ -448,21 +482,38 @@ public sealed class RaylibHost : IHost, IHostControl
             drawn();
         }
         Raylib.EndDrawing();
+        _shownAt = System.Diagnostics.Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>Draws the frame just drawn again over the window, whole, with no layer (for comparing the two).</summary>
+    internal void DrawWhole(GameLoop game)
+    {
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(Bars);
+        Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height));
+        DrawCanvasPart(game, box, null, LayerBand.Moving);
+        DrawCanvasPart(game, box, null, LayerBand.Top);
+        Raylib.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
     }
 
     /// <summary>
-    /// Draws the canvas's items from <paramref name="from"/> up to <paramref name="to"/> (-1: to the end, then what
-    /// goes over them) into the letterbox of the current target, from the first item on over the canvas's ground.
+    /// Draws into the letterbox of the current target the canvas's items that <paramref name="plan"/> puts in
+    /// <paramref name="band"/> (every item without a plan), over the canvas's ground unless the lower layer holds
+    /// it; with no plan and the upper band, what goes over every item instead (the focus ring, the caret, the fade).
     /// </summary>
-    private void DrawCanvasPart(GameLoop game, Letterbox box, int from, int to)
+    private void DrawCanvasPart(GameLoop game, Letterbox box, LayerPlan<DrawKey, GameObject>? plan, LayerBand band)
     {
         Rlgl.PushMatrix();
         Rlgl.Translatef(box.X, box.Y, 0);
         Rlgl.Scalef(box.Scale, box.Scale, 1);
         BlendModes.Reset();
-        if (from == 0) Raylib.DrawRectangle(0, 0, (int)Camera.CanvasWidth, (int)Camera.CanvasHeight, CanvasBackground);
-        if (to >= 0) _renderer!.DrawItems(game, from, to);
-        else DrawCanvas(game, from);
+        var overlays = plan is null && band == LayerBand.Top;
+        var ground = band == LayerBand.Bottom || (band == LayerBand.Moving && plan is not { Bottom: > 0 });
+        if (ground) Raylib.DrawRectangle(0, 0, (int)Camera.CanvasWidth, (int)Camera.CanvasHeight, CanvasBackground);
+        if (overlays) DrawOverlays(game);
+        else _renderer!.DrawItems(game, 0, _renderer.List.Items.Count, plan, band);
         Rlgl.PopMatrix();
     }
 
@@ -505,11 +556,17 @@ public sealed class RaylibHost : IHost, IHostControl
         Raylib.EndTextureMode();
     }
 
-    /// <summary>The canvas's content from item <paramref name="from"/> on, into whatever target is current, in canvas pixels.</summary>
-    private void DrawCanvas(GameLoop game, int from = 0)
+    /// <summary>The canvas's content, into whatever target is current, in canvas pixels.</summary>
+    private void DrawCanvas(GameLoop game)
     {
-        _renderer!.DrawItems(game, from, _renderer.List.Items.Count);
-        _renderer.DrawFocus(game);
+        _renderer!.DrawItems(game, 0, _renderer.List.Items.Count);
+        DrawOverlays(game);
+    }
+
+    // What is drawn over every item, never kept in a layer.
+    private void DrawOverlays(GameLoop game)
+    {
+        _renderer!.DrawFocus(game);
         _renderer.DrawCaret(game);
         if (_pad.UsedLast) _padHint?.Draw(Game.Shell.SuggerimentiPad.Voci(game.Services.Actions, game.Services.Store.getInt(Game.Progress.Chiavi.Lingua)));
         if (game.FadeLevel > 0)

@@ -1,19 +1,16 @@
 using Ballata.Art;
 using Ballata.Engine;
 using Ballata.Engine.Visuals;
-using Ballata.Game;
-using Ballata.Game.Journey;
-using Ballata.Game.Scenes;
-using Ballata.Game.Tavern;
 
 namespace Ballata.Hosting;
 
 /// <summary>
-/// Which sprites to hold while a scene is shown: what its objects show when it opens, what its logic may swap in
-/// later, and what the scenes it leads to show when they open (learned on their last opening, and kept in the disk
-/// cache for the next run). Everything else is let go when the scene opens. The journey holds no place or figure
-/// until a dealt card names it; a scene whose logic names its <see cref="Scene.Heading"/> loads that scene's opening
-/// only then.
+/// Which sprites to hold while a scene is shown: what its objects show when it opens, what its definition says its
+/// logic may swap in later (<see cref="SceneSprites"/>), and what the scenes it leads to show when they open
+/// (learned on their last opening, and kept in the disk cache for the next run). Everything else is let go when the
+/// scene opens. A sprite the scene declares as coming (a card face) brings its pictures only once it is on show; a
+/// scene whose logic names its <see cref="Scene.Heading"/> loads that scene's opening only then. The plan knows no
+/// scene by name: a new one is held by what it declares.
 /// </summary>
 internal sealed class SceneArtPlan(SpriteRegistry sprites)
 {
@@ -21,7 +18,7 @@ internal sealed class SceneArtPlan(SpriteRegistry sprites)
     private readonly HashSet<string> _keep = new(StringComparer.Ordinal);
     private readonly HashSet<string> _noticed = new(StringComparer.Ordinal);
     private readonly List<string> _fresh = [];
-    private Dictionary<string, IReadOnlyList<string>> _coming = new(StringComparer.Ordinal);
+    private IReadOnlyDictionary<string, IReadOnlyList<string>> _coming = new Dictionary<string, IReadOnlyList<string>>();
     private string? _heading;
 
     private bool _sharpRead;
@@ -40,9 +37,10 @@ internal sealed class SceneArtPlan(SpriteRegistry sprites)
             sprites.Cache?.WriteList("opening-" + scene.Name, sprites.Scale, shown);
         _opening[scene.Name] = shown;
 
-        var later = Later(scene.Name, shown);
-        var next = Next(scene.Name).SelectMany(Opening).ToList();
-        _coming = Coming(scene);
+        var declared = scene.Sprites;
+        var later = declared.Later().Except(declared.NotHeld(shown), StringComparer.Ordinal).ToList();
+        var next = declared.Next.SelectMany(Opening).ToList();
+        _coming = declared.Coming(scene);
         _noticed.Clear();
         _heading = null;
         _keep.Clear();
@@ -113,43 +111,4 @@ internal sealed class SceneArtPlan(SpriteRegistry sprites)
             if (!o.IsDestroyed && o.GetComponent<SpriteRenderer>()?.Sprite is { Length: > 0 } name && seen.Add(name)) names.Add(name);
         return names;
     }
-
-    // The way on from the menu, held from the start; the tavern and the journey name theirs when they know it
-    // (Scene.Heading). Going back to the menu is rare enough to load it when it happens.
-    private static IEnumerable<string> Next(string scene) => scene switch
-    {
-        GameScenes.MenuName => [GameScenes.TavernName],
-        _ => [],
-    };
-
-    /// <summary>What the scene's logic may show later: the tavern's catalog without the other inns' rooms.</summary>
-    private static IEnumerable<string> Later(string scene, IReadOnlyList<string> shown) => scene switch
-    {
-        GameScenes.MenuName => FlagArt.Sprites().Select(a => a.Name),
-        GameScenes.TavernName => TavernSprites.All.Except(OtherInns(shown)),
-        GameScenes.JourneyName => JourneySprites.CardFaces
-            .Concat(JourneySprites.Heroes.Select(JourneyTemplates.Figure))
-            .Concat(JourneySprites.Scenery)
-            .Concat(DuelSprites.All),
-        _ => [],
-    };
-
-    /// <summary>For each card face the scene may deal, what playing it may put on screen.</summary>
-    private static Dictionary<string, IReadOnlyList<string>> Coming(Scene scene)
-    {
-        var coming = new Dictionary<string, IReadOnlyList<string>>(StringComparer.Ordinal);
-        if (scene.Name != GameScenes.JourneyName) return coming;
-        var deck = scene.Objects.Select(o => o.GetComponent<Master>()).FirstOrDefault(m => m is not null);
-        foreach (var card in TabellaCarte.Mazzo)
-            coming[deck?.Facce.GetValueOrDefault(card.Campo) ?? card.Campo] = JourneySprites.Brings(card);
-        return coming;
-    }
-
-    private static IEnumerable<string> OtherInns(IReadOnlyList<string> shown)
-    {
-        var here = Locande.Tutte.Where(l => shown.Contains(l.Sfondo)).SelectMany(Rooms).ToHashSet(StringComparer.Ordinal);
-        return Locande.Tutte.SelectMany(Rooms).Where(n => !here.Contains(n));
-    }
-
-    private static IEnumerable<string> Rooms(Locanda inn) => [inn.Sfondo, inn.Bancone, inn.Retro, .. inn.Tavoli, .. inn.Avventori, inn.Oste];
 }

@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using Ballata.Native;
 
 namespace Ballata.Hosting;
 
@@ -39,25 +39,10 @@ internal static class WindowProbe
             }
         })
         { IsBackground = true, Name = "window check" }.Start();
-        new Thread(LoadWindowLibraries) { IsBackground = true, Name = "window libraries" }.Start();
+        new Thread(WindowLibraries.Load) { IsBackground = true, Name = "window libraries" }.Start();
         var check = answer.Task;
         _early = check;
         return new Waiting(check);
-    }
-
-    // The libraries GLFW opens as it starts on X11, loaded beside the reading of raylib's symbols: one it lacks is
-    // simply not there, and GLFW then finds what it finds.
-    private static readonly string[] WindowLibraries =
-    [
-        "libX11.so.6", "libX11-xcb.so.1", "libXrandr.so.2", "libXinerama.so.1", "libXcursor.so.1", "libXi.so.6", "libXext.so.6",
-        "libXrender.so.1", "libGLX.so.0", "libGL.so.1",
-    ];
-
-    private static void LoadWindowLibraries()
-    {
-        if (!OperatingSystem.IsLinux()) return;
-        foreach (var name in WindowLibraries) NativeLibrary.TryLoad(name, out _);
-        GlxContextCheck.Prepare();
     }
 
     /// <summary>Whether a run with these arguments likely opens a window, on a machine that names a display.</summary>

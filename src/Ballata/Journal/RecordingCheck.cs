@@ -25,6 +25,7 @@ public static class RecordingCheck
         [Impostazioni.ChiaveScartoDuello] = typeof(double),
         [SettingsGameRecord.FinishedKey] = typeof(bool),
         [SettingsGameRecord.JourneysKey] = typeof(double),
+        [Game.Tavern.RigheLette.Chiave] = typeof(string),
     };
 
     /// <summary>What a run's top says it starts from, and the steps it plays.</summary>
@@ -93,11 +94,12 @@ public static class RecordingCheck
                 case CommandKind.PointerDown:
                 case CommandKind.PointerUp:
                 case CommandKind.KeyDown:
+                case CommandKind.KeyUp:
                 case CommandKind.Typed:
                 case CommandKind.WindowFocus:
                     body = true;
                     if (++inputs > MaxInputsPerStep) why = $"more than {MaxInputsPerStep} inputs before one step";
-                    else if (c.Kind == CommandKind.KeyDown && !IsKeyName(c.Name)) why = "no key is named so";
+                    else if (c.Kind is CommandKind.KeyDown or CommandKind.KeyUp && !IsKeyName(c.Name)) why = "no key is named so";
                     break;
                 default:
                     why = $"a recording never holds {c.Source.Split(' ', 2)[0]}";

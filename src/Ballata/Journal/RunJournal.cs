@@ -24,7 +24,9 @@ public sealed class RunJournal : IJournal, IFrameDriver, IDisposable
     private const string Extension = ".ballata";
 
     private readonly string _version;
-    private readonly ulong _seed;
+    private ulong _seed;
+    private double _origin;
+    private (string Folder, ILog Log, ulong Seed)? _move;
     private readonly IFrameDriver? _inner;
     private readonly object _gate = new();
     // Where each step's lines end in the file: the step, the bytes so far, and the steps those bytes do not replay yet.
@@ -91,8 +93,9 @@ public sealed class RunJournal : IJournal, IFrameDriver, IDisposable
     public bool BeforeFrame(GameLoop game, IHostControl host)
     {
         ArgumentNullException.ThrowIfNull(game);
+        if (_move is { } move) Move(game, move);
         if (_writer is null) return _inner?.BeforeFrame(game, host) ?? true;
-        _recorder ??= new ScriptRecorder(_writer, _seed, _inner) { Written = Written };
+        _recorder ??= new ScriptRecorder(_writer, _seed, _inner) { Written = Written, Origin = _origin };
         // While the driver runs, a wipe is a script's store clear, not a new game.
         _driving = true;
         try
@@ -103,6 +106,33 @@ public sealed class RunJournal : IJournal, IFrameDriver, IDisposable
         {
             _driving = false;
         }
+    }
+
+    /// <summary>
+    /// Another game was chosen: from the next frame this run is journaled in <paramref name="saveFolder"/>, as a run
+    /// of its own that starts there, with the seed the game's draws start again from. What was recorded here ends.
+    /// </summary>
+    public void MoveTo(string saveFolder, ILog log, ulong seed)
+    {
+        ArgumentNullException.ThrowIfNull(saveFolder);
+        ArgumentNullException.ThrowIfNull(log);
+        lock (_gate) _move = (saveFolder, log, seed);
+    }
+
+    private void Move(GameLoop game, (string Folder, ILog Log, ulong Seed) move)
+    {
+        _recorder?.Finish();
+        lock (_gate)
+        {
+            _move = null;
+            _writer?.Dispose();
+            _file?.Dispose();
+            (_writer, _file, _path, _folder, _recorder) = (null, null, null, null, null);
+            _marks.Clear();
+            (_run, _start, _newGameStep) = (0, 0, -1);
+            (_seed, _origin) = (move.Seed, game.Time);
+        }
+        Open(move.Folder, move.Log);
     }
 
     public byte[]? Snapshot(long lastStep)

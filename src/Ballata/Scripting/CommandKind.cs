@@ -43,6 +43,9 @@ public enum CommandKind
     PointerUp,
     KeyDown,
 
+    /// <summary>A held key let go (<c>key-up Ctrl [T]</c>); runs no frame.</summary>
+    KeyUp,
+
     /// <summary>One character typed for the coming frame, at its own moment (<c>typed "x" [T]</c>); runs no frame.</summary>
     Typed,
 }

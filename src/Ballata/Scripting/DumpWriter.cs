@@ -24,8 +24,12 @@ public static class DumpWriter
 
     public static string Write(GameLoop game, IReadOnlyList<string> log) => Write(game, log, []);
 
-    public static string Write(GameLoop game, IReadOnlyList<string> log, IReadOnlyList<string> sounds)
+    public static string Write(GameLoop game, IReadOnlyList<string> log, IReadOnlyList<string> sounds) => Write(game, log, sounds, []);
+
+    /// <param name="speech">The texts said aloud since the last dump, oldest first.</param>
+    public static string Write(GameLoop game, IReadOnlyList<string> log, IReadOnlyList<string> sounds, IReadOnlyList<string> speech)
     {
+        ArgumentNullException.ThrowIfNull(speech);
         ArgumentNullException.ThrowIfNull(game);
         ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(sounds);
@@ -57,6 +61,10 @@ public static class DumpWriter
 
             w.WriteStartArray("sounds");
             foreach (var name in sounds) w.WriteStringValue(Clean(name));
+            w.WriteEndArray();
+
+            w.WriteStartArray("speech");
+            foreach (var text in speech) w.WriteStringValue(Clean(text));
             w.WriteEndArray();
 
             var audio = game.Services.Audio;

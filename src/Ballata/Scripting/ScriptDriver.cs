@@ -156,7 +156,7 @@ public sealed class ScriptDriver : IFrameDriver
                 break;
             case CommandKind.Dump:
                 var log = services.Log is MemoryLog memory ? memory.Drain() : [];
-                _output.WriteLine(DumpWriter.Write(game, log, services.Audio.TakeStarted()));
+                _output.WriteLine(DumpWriter.Write(game, log, services.Audio.TakeStarted(), services.Speech.TakeSaid()));
                 _output.Flush();
                 break;
             case CommandKind.Screenshot:
@@ -189,6 +189,7 @@ public sealed class ScriptDriver : IFrameDriver
             case CommandKind.PointerDown:
             case CommandKind.PointerUp:
             case CommandKind.KeyDown:
+            case CommandKind.KeyUp:
             case CommandKind.Typed:
                 services.Input.Add(InputOf(c, services.Input));
                 break;
@@ -244,6 +245,7 @@ public sealed class ScriptDriver : IFrameDriver
                 prefs.SetWord(c.Name, w);
                 break;
         }
+        Accessibilita.Applica(services);
         Impostazioni.ApplyReading(services);
         // A script that names the text speed setting and gives no text-speed plays at the setting's pace, and follows it.
         if (c.Name == Impostazioni.ChiaveVelocitaTesto && !_givesTextSpeed)
@@ -263,6 +265,7 @@ public sealed class ScriptDriver : IFrameDriver
             CommandKind.PointerDown => InputEvent.PointerDown(at, c.Point),
             CommandKind.PointerUp => InputEvent.PointerUp(at, c.Point),
             CommandKind.Typed => InputEvent.Typed(at, char.ConvertToUtf32(c.Name, 0), input.PointerPosition),
+            CommandKind.KeyUp => InputEvent.KeyUp(at, c.Name, input.PointerPosition),
             _ => InputEvent.KeyDown(at, c.Name, input.PointerPosition),
         };
     }

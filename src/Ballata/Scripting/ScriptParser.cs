@@ -130,11 +130,12 @@ public static class ScriptParser
                     "typed takes one character in quotes and, if not the frame's own, the game time it came at");
                 return Make(CommandKind.Typed) with { Name = t[1].Text, At = args == 2 ? Time(t[2]) : null };
             case "key-down":
-                Expect(args is 1 or 2 && t[1].Text.Length > 0, "key-down takes one key name and, if not the frame's own, the game time it came at");
-                return Make(CommandKind.KeyDown) with { Name = t[1].Text, At = args == 2 ? Time(t[2]) : null };
+            case "key-up":
+                Expect(args is 1 or 2 && t[1].Text.Length > 0, $"{t[0].Text} takes one key name and, if not the frame's own, the game time it came at");
+                return Make(t[0].Text == "key-down" ? CommandKind.KeyDown : CommandKind.KeyUp) with { Name = t[1].Text, At = args == 2 ? Time(t[2]) : null };
             default:
                 throw new ScriptSyntaxException(
-                    $"unknown command '{t[0].Text}'; commands are store, load, press, click, pointer, key, type, call, wait, waituntil, expect, dump, screenshot, quit, seed, text-speed, setting, fade, window-focus, pointer-down, pointer-up, key-down, typed");
+                    $"unknown command '{t[0].Text}'; commands are store, load, press, click, pointer, key, type, call, wait, waituntil, expect, dump, screenshot, quit, seed, text-speed, setting, fade, window-focus, pointer-down, pointer-up, key-down, key-up, typed");
         }
     }
 

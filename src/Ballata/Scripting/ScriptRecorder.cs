@@ -4,6 +4,7 @@ using Ballata.Engine;
 using Ballata.Engine.Platform;
 using Ballata.Engine.Visuals;
 using Ballata.Game.Shell;
+using Ballata.Game.Tavern;
 using Ballata.Hosting;
 
 namespace Ballata.Scripting;
@@ -56,6 +57,12 @@ public sealed class ScriptRecorder : IFrameDriver
 
     // A player's run keeps the window's fades: the recording says how long they were.
     public bool CutsScenes => _inner?.CutsScenes ?? false;
+
+    /// <summary>
+    /// The game time the recording starts at: a recording begun in the middle of a run (another game chosen in the
+    /// menu) writes its moments from there, as its replay, which starts at 0, plays them.
+    /// </summary>
+    public double Origin { get; init; }
 
     /// <summary>The steps seen so far.</summary>
     public long Steps => _steps;
@@ -127,6 +134,8 @@ public sealed class ScriptRecorder : IFrameDriver
                 _output.WriteLine($"setting {Bindings.Key}.{action.Name} {Token.Quote(string.Join(" ", services.Actions.Bound(action.Name)))}");
         _output.WriteLine($"setting {SettingsGameRecord.FinishedKey} {(services.Record.Finished ? "true" : "false")}");
         _output.WriteLine(string.Create(Invariant, $"setting {SettingsGameRecord.JourneysKey} {services.Record.Journeys}"));
+        // What a skip runs through depends on the lines read so far.
+        if (prefs.GetWord(RigheLette.Chiave, "") is { Length: > 0 } lette) _output.WriteLine($"setting {RigheLette.Chiave} {Token.Quote(lette)}");
         _output.WriteLine(string.Create(Invariant, $"seed {_seed}"));
         if (!followsSetting) _output.WriteLine(string.Create(Invariant, $"text-speed {settings.TextSpeed:R}"));
         _output.WriteLine("store clear");
@@ -204,7 +213,8 @@ public sealed class ScriptRecorder : IFrameDriver
                 switch (ev.Kind)
                 {
                     case InputEventKind.KeyDown:
-                        _output.Write("key-down ");
+                    case InputEventKind.KeyUp:
+                        _output.Write(ev.Kind == InputEventKind.KeyDown ? "key-down " : "key-up ");
                         _output.Write(ev.Key);
                         break;
                     case InputEventKind.Text:
@@ -219,7 +229,7 @@ public sealed class ScriptRecorder : IFrameDriver
                 if (ev.Time != at)
                 {
                     _output.Write(' ');
-                    WriteNumber(ev.Time);
+                    WriteNumber(ev.Time - Origin);
                 }
                 _output.WriteLine();
             }
@@ -235,7 +245,7 @@ public sealed class ScriptRecorder : IFrameDriver
     private static bool Counts(InputEvent e, bool typing) => e.Kind switch
     {
         InputEventKind.PointerDown or InputEventKind.PointerUp => true,
-        InputEventKind.KeyDown => e.Key is not null,
+        InputEventKind.KeyDown or InputEventKind.KeyUp => e.Key is not null,
         InputEventKind.Text => typing && TextField.Accepts(e.CodePoint),
         _ => false,
     };

@@ -1,3 +1,5 @@
+using Ballata.Native;
+
 namespace Ballata.Storage;
 
 /// <summary>

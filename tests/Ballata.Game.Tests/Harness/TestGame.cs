@@ -14,20 +14,26 @@ public sealed class TestGame
     /// <param name="scenes">Fixture scenes in place of the game's own.</param>
     /// <param name="gameServices">The game-services client the game talks to.</param>
     /// <param name="preferences">The player's settings, as settings.json would hold them.</param>
+    /// <param name="speech">The system's voice; none unless given.</param>
+    /// <param name="slots">Games side by side, whose store the run plays on; one game in <paramref name="store"/> unless given.</param>
     public TestGame(ulong seed = 1, MemoryProgressStore? store = null, IEnumerable<SceneDefinition>? scenes = null,
-        IGameServicesClient? gameServices = null, SettingsStore? preferences = null)
+        IGameServicesClient? gameServices = null, SettingsStore? preferences = null, ISpeechEngine? speech = null, MemorySaveSlots? slots = null)
     {
         Store = store ?? new MemoryProgressStore();
         Random = new ScriptedRandom(seed);
         Log = new MemoryLog();
         var services = new Services
         {
-            Store = Store,
+            Store = slots is null ? Store : slots.Store,
             Random = Random,
             Log = Log,
             GameServices = gameServices ?? new NullGameServicesClient(),
+            SpeechEngine = speech ?? new SilentSpeechEngine(),
             Preferences = preferences ?? new MemorySettingsStore(),
+            Slots = slots ?? (ISaveSlots)new SingleSlot(Store),
         };
+        // As a start does: the comforts' switches kept (none, or the test's) go into the run.
+        Game.Shell.Accessibilita.Applica(services);
         Loop = new GameLoop(scenes ?? GameScenes.All, services)
         {
             CatchExceptions = false,

@@ -89,8 +89,8 @@ public class ControlsPageTests
         Assert.Equal("50%", g.Text("VolumeMusicaValore"));
         g.Key("Left");
         Assert.Equal("45%", g.Text("VolumeMusicaValore"));
-        // Eight settings fit: the general page has nothing to scroll.
-        Assert.False(g.Shown("PaginaGeneraleGiu"));
+        // Eight settings fit; the comforts' three below them are reached by scrolling.
+        Assert.True(g.Shown("PaginaGeneraleGiu"));
     }
 
     [Fact]

@@ -12,9 +12,9 @@ namespace Ballata.Game.Tests.Tavern;
 internal sealed class Visita
 {
     public Visita(int? fama = null, int? umore = null, int? percentuale = null, string? storia = null, string? ultimo = null,
-        int nuovo = 1, int? musica = 1, int? lingua = null, params double[] estrazioni)
+        int nuovo = 1, int? musica = 1, int? lingua = null, TestGame? gioco = null, params double[] estrazioni)
     {
-        Game = new TestGame();
+        Game = gioco ?? new TestGame();
         var s = Game.Store;
         s.setInt("nuovo", nuovo);
         if (fama is int f) s.setInt("fama", f);

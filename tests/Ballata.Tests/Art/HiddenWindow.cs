@@ -13,7 +13,7 @@ public sealed class HiddenWindow : IDisposable
         if (WindowProbe.Check() is { } refused) throw new InvalidOperationException(refused);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(64, 64, title);
+        WindowThread.Open(64, 64, title);
     }
 
     public void Dispose()
@@ -21,6 +21,6 @@ public sealed class HiddenWindow : IDisposable
         // Raylib keeps its window flags from one window to the next: left set, every later window of the test run
         // would open hidden, where no real pointer or key can reach it.
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        Raylib.CloseWindow();
+        WindowThread.Close();
     }
 }

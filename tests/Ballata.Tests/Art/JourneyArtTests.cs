@@ -1,5 +1,4 @@
 using Ballata.Art;
-using Ballata.Tests.Hosting;
 using Raylib_cs;
 
 namespace Ballata.Tests.Art;
@@ -22,16 +21,13 @@ public class JourneyArtTests
         Assert.All(JourneyFamilies(), a => Assert.Contains(a.Name, catalogued));
     }
 
-    [WindowedFact]
+    [Fact]
     public void Every_journey_painting_draws_and_the_place_grounds_meet_edge_to_edge()
     {
-        using var window = new HiddenWindow("art");
-        using var registry = new SpriteRegistry(JourneyFamilies());
+        var face = SoftwareFace.Shipped();
         foreach (var art in JourneyFamilies())
         {
-            Assert.True(registry.Prepare(art.Name), art.Name);
-            Assert.True(registry.TryGetTexture(art.Name, out var texture));
-            var image = Raylib.LoadImageFromTexture(texture);
+            var image = SoftwareArt.Paint(art, face);
             try
             {
                 // Something visible, not a blank or clipped-away picture.
@@ -60,7 +56,6 @@ public class JourneyArtTests
                 Raylib.UnloadImage(image);
             }
         }
-        Assert.Empty(registry.PaintFailures);
     }
 
     private static bool IsGround(string name) => PlaceArt.Sprites().Any(a => a.Name == name);

@@ -177,6 +177,29 @@ public sealed class SpriteLoadingTests : IDisposable
         Assert.Equal(["Uno"], registry.Sharp);
     }
 
+    [WindowedFact]
+    public void A_sprite_drawn_smaller_gets_its_smaller_copies_from_another_thread_and_is_drawn_plain_until_then()
+    {
+        using var registry = Registry(null, "Uno");
+        Assert.True(registry.Prepare("Uno", 0.5f));
+        Assert.True(registry.TryGetTexture("Uno", out var plain));
+        Assert.Equal(1, plain.Mipmaps);
+        var bytes = registry.TextureBytes;
+
+        for (var frame = 0; frame < 600 && registry.HasPending; frame++)
+        {
+            registry.WaitForDecodes();
+            registry.PaintAhead(3);
+        }
+
+        Assert.True(registry.TryGetTexture("Uno", out var small));
+        // 20×10 halves down to one pixel: 10×5, 5×2, 2×1, 1×1.
+        Assert.Equal(5, small.Mipmaps);
+        Assert.Equal((20, 10), (small.Width, small.Height));
+        Assert.Equal(bytes * 4 / 3, registry.TextureBytes);
+        Assert.Equal(0, registry.LiveRenderTargets);
+    }
+
     private static unsafe byte[] Pixels(SpriteRegistry registry, string name)
     {
         Assert.True(registry.TryGetTexture(name, out var texture));

@@ -37,6 +37,7 @@ public static class Launch
         new()
         {
             SaveFolder = _ => null,
+            RememberedSlot = _ => 1,
             Store = (_, _) => store,
             Preferences = (_, _) => preferences?.Invoke() ?? new MemorySettingsStore(),
             Music = _ => new SilentMusicBackend(),

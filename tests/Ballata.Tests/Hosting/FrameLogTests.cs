@@ -6,23 +6,31 @@ namespace Ballata.Tests.Hosting;
 public class FrameLogTests
 {
     [Fact]
-    public void Each_frame_is_one_line_of_its_number_wall_time_steps_and_sprites_after_one_header()
+    public void Each_frame_is_one_line_from_the_last_frame_shown_to_its_own_after_one_header_and_the_last_frames_time_closes_it()
     {
         var text = new StringWriter();
+        var tick = System.Diagnostics.Stopwatch.Frequency / 1000;
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
         using (var log = new FrameLog(text))
         {
-            log.Record(0, 0, 18);
-            log.Record(1, 1, 0);
-            log.Record(3, 2, 1);
+            log.Record(1, 1, 18, start + 200 * tick);
+            // The second frame's line takes in whatever ran after the first was shown, as the player waits through it.
+            log.Record(2, 1, 0, start + 316 * tick);
+            log.Record(4, 2, 1, start + 350 * tick);
             Assert.Equal(3, log.Milliseconds.Count);
+            Assert.Equal([116, 34], log.Milliseconds.Skip(1).Select(m => Math.Round(m, 3)));
             Assert.True(log.FirstFrameAfterStart > 0);
         }
 
         var lines = text.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.StartsWith("# frame wall_ms steps painted; first frame ", lines[0]);
-        var rows = lines.Skip(1).Select(l => l.Trim().Split(' ')).ToList();
-        Assert.Equal(["0 0 18", "1 1 0", "3 2 1"], rows.Select(r => $"{r[0]} {r[2]} {r[3]}"));
-        Assert.All(rows, r => Assert.True(double.Parse(r[1], CultureInfo.InvariantCulture) >= 0));
+        var rows = lines.Skip(1).SkipLast(1).Select(l => l.Trim().Split(' ')).ToList();
+        Assert.Equal(["1 1 18", "2 1 0", "4 2 1"], rows.Select(r => $"{r[0]} {r[2]} {r[3]}"));
+        Assert.Equal(["116.000", "34.000"], rows.Skip(1).Select(r => r[1]));
+        // When the last frame went on screen, in the system's clock, so another process can time the quitting.
+        Assert.StartsWith("# last frame shown at unix ", lines[^1]);
+        var shown = DateTime.UnixEpoch.AddSeconds(double.Parse(lines[^1].Split(' ')[^1], CultureInfo.InvariantCulture));
+        Assert.InRange((shown - DateTime.UtcNow).TotalSeconds, -60, 60);
     }
 
     [Storage.UnixTheory]
@@ -33,41 +41,13 @@ public class FrameLogTests
         using (var log = FrameLog.ToFile(full, warnings))
         {
             // Past the lines a flush takes: the disk is full at the first, and every later frame still counts.
-            for (var frame = 0; frame < 200; frame++) log.Record(frame, 1, 0);
+            for (var frame = 0; frame < 200; frame++) log.Record(frame, 1, 0, System.Diagnostics.Stopwatch.GetTimestamp());
             log.Flush();
             Assert.Equal(200, log.Milliseconds.Count);
         }
 
         var warning = Assert.Single(warnings.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith($"ballata: warning: --frame-log: writing {full} failed (", warning, StringComparison.Ordinal);
-    }
-
-    [Fact]
-    public void A_frame_lasts_from_its_start_to_the_next_frames_once_the_loop_says_when_frames_begin()
-    {
-        var text = new StringWriter();
-        var tick = System.Diagnostics.Stopwatch.Frequency / 1000;
-        var start = System.Diagnostics.Stopwatch.GetTimestamp();
-        using (var log = new FrameLog(text))
-        {
-            log.FrameBegins(start);
-            // The first frame's line is there as soon as it is drawn.
-            log.Record(1, 1, 2);
-            Assert.Single(log.Milliseconds);
-            log.FrameBegins(start + 16 * tick);
-            log.Record(2, 1, 0);
-            // Drawn, but not over: the wait for the next frame belongs to it.
-            Assert.Single(log.Milliseconds);
-            log.FrameBegins(start + 50 * tick);
-            log.Record(3, 2, 0);
-            Assert.Equal(2, log.Milliseconds.Count);
-            Assert.Equal(34, log.Milliseconds[1], 3);
-        }
-
-        // The last frame ends when the log is closed.
-        var rows = text.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(1).Select(l => l.Trim().Split(' ')).ToList();
-        Assert.Equal(["1 1 2", "2 1 0", "3 2 0"], rows.Select(r => $"{r[0]} {r[2]} {r[3]}"));
-        Assert.Equal("34.000", rows[1][1]);
     }
 
     [Theory]

@@ -7,23 +7,25 @@ public class LayerPlanTests
     private const int Settle = 3;
 
     // Each frame's list as item keys; returns what the plan said each frame.
-    private static List<(int Layered, bool Repaint)> Play(LayerPlan<int> plan, IEnumerable<int[]> frames)
+    private static List<(int Layered, bool Repaint)> Play(LayerPlan<int, int> plan, IEnumerable<int[]> frames, Func<int[], DrawBounds[]>? boxes = null)
     {
         var said = new List<(int, bool)>();
         foreach (var keys in frames)
         {
-            plan.Next(keys);
-            said.Add((plan.Layered, plan.Repaint));
+            plan.Next(keys, boxes?.Invoke(keys));
+            said.Add((plan.Bottom, plan.RepaintBottom));
         }
         return said;
     }
+
+    private static LayerPlan<int, int> Plan() => new(k => k, Settle);
 
     private static IEnumerable<int[]> Same(int[] keys, int frames) => Enumerable.Repeat(keys, frames);
 
     [Fact]
     public void A_list_that_stands_still_is_painted_into_the_layer_once_and_then_only_shown()
     {
-        var plan = new LayerPlan<int>(Settle);
+        var plan = Plan();
         var said = Play(plan, Same([1, 2, 3], 10));
 
         // Drawn whole while it settles, painted the first frame every item has stood still long enough, then reused.
@@ -35,20 +37,22 @@ public class LayerPlanTests
     [Fact]
     public void What_changes_every_frame_stays_out_and_so_does_everything_drawn_after_it()
     {
-        var plan = new LayerPlan<int>(Settle);
+        var plan = Plan();
         // Item 2 moves every frame: item 3 is drawn over it, so it cannot come from the layer either.
         var said = Play(plan, Enumerable.Range(0, 12).Select(f => new[] { 1, 2, 100 + f, 4 }));
 
         Assert.All(said.Skip(Settle), s => Assert.Equal(2, s.Layered));
-        Assert.Equal(1, plan.Paints);
+        // With no boxes every item may cover every other: item 4 can only be kept over what moves.
+        Assert.Equal((1, LayerBand.Top), (plan.Top, plan.BandOf(3)));
+        Assert.Equal(2, plan.Paints);
     }
 
     [Fact]
     public void A_change_inside_the_layer_paints_it_again_that_very_frame_without_the_changed_item()
     {
-        var plan = new LayerPlan<int>(Settle);
+        var plan = Plan();
         Play(plan, Same([1, 2, 3, 4], 6));
-        Assert.Equal(4, plan.Layered);
+        Assert.Equal(4, plan.Bottom);
 
         // A hover lights item 2: the layer no longer holds this frame's picture.
         var said = Play(plan, Same([1, 2, 30, 4], 1));
@@ -63,7 +67,7 @@ public class LayerPlanTests
     [Fact]
     public void The_layer_grows_at_most_once_every_settling_time_however_the_items_settle()
     {
-        var plan = new LayerPlan<int>(Settle);
+        var plan = Plan();
         // Items settle one frame after another (sprites arriving one by one as a scene opens).
         var frames = Enumerable.Range(0, 30).Select(f => Enumerable.Range(0, 8).Select(i => f < 2 * i ? -f : i).ToArray()).ToList();
         var said = Play(plan, frames);
@@ -75,14 +79,14 @@ public class LayerPlanTests
 
     [Theory]
     // An item added at the end leaves the layer as it was; one taken away from inside it, or a list shorter than the
-    // layer, has it painted again with what still starts the list.
+    // layer, has it painted again with what is left (an item keeps its stillness when one before it goes).
     [InlineData(new[] { 1, 2, 3, 4, 5 }, 4, false)]
-    [InlineData(new[] { 1, 2, 4 }, 2, true)]
+    [InlineData(new[] { 1, 2, 4 }, 3, true)]
     [InlineData(new[] { 1, 2 }, 2, true)]
     [InlineData(new int[0], 0, false)]
     public void A_list_that_grows_or_shrinks_keeps_the_layer_only_while_it_still_starts_the_same(int[] next, int layered, bool repaint)
     {
-        var plan = new LayerPlan<int>(Settle);
+        var plan = Plan();
         Play(plan, Same([1, 2, 3, 4], 6));
         var said = Play(plan, [next]);
         Assert.Equal((layered, repaint), said[0]);
@@ -91,11 +95,62 @@ public class LayerPlanTests
     [Fact]
     public void A_forgotten_layer_is_painted_again_by_the_next_frame()
     {
-        var plan = new LayerPlan<int>(Settle);
+        var plan = Plan();
         Play(plan, Same([1, 2, 3], 6));
         plan.Forget();
-        Assert.Equal(0, plan.Layered);
+        Assert.Equal(0, plan.Bottom);
         var said = Play(plan, Same([1, 2, 3], 2));
         Assert.Equal([(3, true), (3, false)], said);
+    }
+
+    private static DrawBounds Box(float left, float right) => new(left, 0, right, 10);
+
+    [Theory]
+    // Each item as where it lies (left..right on one row) and whether it moves; the bands each item is kept in.
+    // A still item that meets no moving item drawn before it goes under them, one that meets none drawn after it
+    // over them, and one between two moving items it meets is drawn every frame.
+    [InlineData("0-100 . | 10-20 m | 40-50 . | 15-25 . | 60-70 m | 62-64 . | 0-100 .", "B M B T M T T")]
+    [InlineData("0-100 . | 10-20 m | 15-25 . | 18-22 m | 90-99 .", "B M M M B")]
+    [InlineData("0-10 m | 20-30 . | 5-25 . | 40-50 m", "M B T M")]
+    public void Still_items_are_kept_under_or_over_what_moves_wherever_no_moving_item_they_meet_comes_between(string items, string bands)
+    {
+        var parts = items.Split('|', StringSplitOptions.TrimEntries).Select(p => p.Split(' ')).ToArray();
+        var boxes = parts.Select(p => p[0].Split('-').Select(float.Parse).ToArray()).Select(r => Box(r[0], r[1])).ToArray();
+        var plan = Plan();
+        for (var f = 0; f < Settle + 2; f++)
+            plan.Next(parts.Select((p, i) => p[1] == "m" ? 1000 * (f + 1) + i : i).ToArray(), boxes);
+
+        var said = string.Join(' ', parts.Select((_, i) => plan.BandOf(i) switch { LayerBand.Bottom => "B", LayerBand.Top => "T", _ => "M" }));
+        Assert.Equal(bands, said);
+        // Each layer in use painted once, when its items had settled.
+        Assert.Equal((bands.Contains('B') ? 1 : 0) + (bands.Contains('T') ? 1 : 0), plan.Paints);
+    }
+
+    [Fact]
+    public void Moving_items_coming_and_going_before_the_upper_layer_leave_it_as_it_was()
+    {
+        // A panel over a lane where notes come and go, a different number of them every few frames.
+        var plan = Plan();
+        var frames = Enumerable.Range(0, 40).Select(f => new[] { 1 }.Concat(Enumerable.Range(0, f / 4 % 3 + 1).Select(k => 1000 * f + k)).Concat([7, 8]).ToArray()).ToList();
+        var paints = new List<int>();
+        foreach (var (keys, f) in frames.Select((k, f) => (k, f)))
+        {
+            plan.Next(keys, keys.Select(_ => Box(0, 10)).ToArray());
+            if (plan.RepaintTop) paints.Add(f);
+        }
+        Assert.Equal([Settle], paints);
+        Assert.Equal((1, 2), (plan.Bottom, plan.Top));
+    }
+
+    [Fact]
+    public void A_moving_item_that_comes_to_meet_an_item_kept_under_it_out_of_order_has_the_layer_painted_without_it()
+    {
+        // Item 3 is drawn after the moving item but kept under it while they do not meet.
+        var plan = Plan();
+        Play(plan, Enumerable.Range(0, Settle + 2).Select(f => new[] { 1, 100 + f, 3 }), f => [Box(0, 100), Box(0, 10), Box(50, 60)]);
+        Assert.Equal(3, plan.Bottom + 1);
+
+        plan.Next([1, 200, 3], [Box(0, 100), Box(45, 55), Box(50, 60)]);
+        Assert.Equal((1, true, LayerBand.Top), (plan.Bottom, plan.RepaintBottom, plan.BandOf(2)));
     }
 }

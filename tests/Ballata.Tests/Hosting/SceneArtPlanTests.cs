@@ -1,4 +1,5 @@
 using Ballata.Art;
+using Ballata.Cli;
 using Ballata.Engine.Platform;
 using Ballata.Engine.Visuals;
 using Ballata.Game;
@@ -125,5 +126,54 @@ public sealed class SceneArtPlanTests : IDisposable
         inn.Objects.Select(o => o.GetComponent<DialoghiManager>()).Single(m => m is not null)!.Talk_Eroe1();
         plan.Update(inn);
         Assert.Superset(journeyOpening.ToHashSet(), plan.Kept.ToHashSet());
+    }
+
+    // A screen the game adds says what it may show with its definition; the host holds and lists it unasked.
+    private static readonly SceneDefinition[] Cellar =
+    [
+        new(0, "Cantina", s => Pictures(s, "Sala", "Lettera")) {
+            Sprites = new SceneSprites
+            {
+                Later = () => ["Botte", "Boccale", "Cella"],
+                NotHeld = shown => shown.Contains("Sala") ? ["Cella"] : [],
+                Next = ["Cortile"],
+                Coming = s => new Dictionary<string, IReadOnlyList<string>> { ["Sigillo"] = ["Ceralacca"] },
+            },
+        },
+        new(1, "Cortile", s => Pictures(s, "Pozzo")),
+    ];
+
+    [Fact]
+    public void A_new_scene_is_held_and_listed_by_what_its_definition_declares()
+    {
+        var game = _game = new GameLoop(Cellar, new Services()) { CatchExceptions = false };
+        using var sprites = new SpriteRegistry();
+        var plan = new SceneArtPlan(sprites);
+        game.LoadNow("Cantina");
+        game.Step();
+        plan.Enter(game.CurrentScene!);
+        Assert.Equal(["Boccale", "Botte", "Lettera", "Sala"], plan.Kept.Order(StringComparer.Ordinal));
+
+        // A sealed letter comes on show: what it brings is held from then on.
+        var letter = game.CurrentScene!.Objects.First(o => o.Name == "Lettera");
+        letter.GetComponent<SpriteRenderer>()!.Sprite = "Sigillo";
+        plan.Update(game.CurrentScene!);
+        Assert.Contains("Ceralacca", plan.Kept);
+
+        // The yard's opening, once seen, is held ahead from the cellar.
+        game.LoadNow("Cortile");
+        game.Step();
+        plan.Enter(game.CurrentScene!);
+        Assert.DoesNotContain("Botte", plan.Kept);
+        game.LoadNow("Cantina");
+        game.Step();
+        plan.Enter(game.CurrentScene!);
+        Assert.Contains("Pozzo", plan.Kept);
+
+        _game.Shutdown();
+        _game = null;
+        Assert.Superset(
+            new HashSet<string>(["Sala", "Lettera", "Botte", "Boccale", "Cella", "Sigillo", "Ceralacca", "Pozzo"]),
+            PlaceholderCatalog.SpriteNames(Cellar).ToHashSet());
     }
 }

@@ -1,4 +1,5 @@
 using Ballata.Hosting;
+using Ballata.Native;
 
 namespace Ballata.Tests.Hosting;
 

@@ -1,5 +1,6 @@
 using Ballata.Engine.Platform;
 using Ballata.Game;
+using Ballata.Game.Progress;
 using Ballata.Hosting;
 using Raylib_cs;
 
@@ -48,15 +49,15 @@ public sealed class WindowedLayerTests : IDisposable
             if (fromLayer is null)
             {
                 // Every item from a layer painted in an earlier frame.
-                var (items, of, painted) = host.LastLayered;
-                if (game.Frame < 40 || items != of || painted) return;
+                var (under, over, of, painted) = host.LastLayered;
+                if (game.Frame < 40 || under + over != of || painted) return;
                 fromLayer = Grab();
                 layerFrame = game.Frame;
                 host.KeepsLayer = false;
             }
             else if (whole is null && (game.Frame - layerFrame) % breath == 0)
             {
-                Assert.Equal((0, false), (host.LastLayered.Items, host.LastLayered.Painted));
+                Assert.Equal((0, 0, false), (host.LastLayered.Under, host.LastLayered.Over, host.LastLayered.Painted));
                 whole = Grab();
             }
         };
@@ -75,5 +76,47 @@ public sealed class WindowedLayerTests : IDisposable
         Assert.Equal(0, differing);
         // Not an empty frame: the ring's cream line is in it, drawn over the layer.
         Assert.True(fromLayer.Count(c => c is { R: 255, G: 246, B: 222 }) > 100, "no focus ring");
+    }
+
+    [WindowedTheory]
+    // The road scrolling under the cards and the bars, and the duel's notes under its panel, at both sizes.
+    [InlineData(false, 1280, 720)]
+    [InlineData(false, 1100, 700)]
+    [InlineData(true, 1280, 720)]
+    [InlineData(true, 1100, 700)]
+    public void A_frame_with_layers_under_and_over_what_moves_matches_the_same_frame_drawn_whole(bool duel, int width, int height)
+    {
+        var game = _game = new GameLoop(GameScenes.All, new Services()) { CatchExceptions = false };
+        game.Services.Store.setInt(Chiavi.OrdineEroe, duel ? 8 : 1);
+        game.Services.Store.setInt(Chiavi.Fama, 10);
+        game.Services.Store.setInt(Chiavi.Umore, 50);
+        game.LoadNow(GameScenes.JourneyName);
+        var host = new RaylibHost(new WindowOptions { Width = width, Height = height, Audio = false });
+        Color[]? layered = null, whole = null;
+        (int Under, int Over, int Of, bool Painted) used = default;
+        host.FrameDrawn = () =>
+        {
+            var last = host.LastLayered;
+            // Both layers in use, neither painted this frame, and something drawn between them.
+            if (layered is not null || game.Frame < 90 || last.Painted || last.Under == 0 || last.Over == 0 || last.Under + last.Over == last.Of) return;
+            used = last;
+            layered = Grab();
+            host.DrawWhole(game);
+            whole = Grab();
+        };
+        host.Run(game, new StepDriver((step, g, _) =>
+        {
+            if (duel && step == 30) g.Services.Input.PressKey("D");
+            return whole is null && step < 3000;
+        }));
+
+        Assert.NotNull(layered);
+        Assert.NotNull(whole);
+        // Laid on premultiplied, a translucent item over another in the upper layer rounds once more than drawn
+        // straight onto the screen: a level or few of a channel (three seen in a scaled window), never a different picture.
+        var worst = layered.Zip(whole).Max(p => Math.Max(Math.Abs(p.First.R - p.Second.R), Math.Max(Math.Abs(p.First.G - p.Second.G), Math.Abs(p.First.B - p.Second.B))));
+        Assert.True(worst <= 3, $"a channel differs by {worst}; layers under {used.Under}, over {used.Over} of {used.Of}");
+        // The moving part is not empty: some items were drawn between the layers.
+        Assert.InRange(used.Under + used.Over, 1, used.Of - 1);
     }
 }

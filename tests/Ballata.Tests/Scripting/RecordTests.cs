@@ -105,6 +105,9 @@ public sealed class RecordTests : IDisposable
     [Theory]
     [InlineData("textSpeed", "slow", "setting textSpeed \"slow\"", SavedGameTalk)]
     [InlineData("autoAdvance", true, "setting autoAdvance true", "store set lingua 0\nstore set nuovo 1\npress BottoneContinua\nwait 1\npress Talk_Maid\nwait 60\n")]
+    // The lines read decide what a held Ctrl runs through; its release is recorded as it came.
+    [InlineData("seenLines", "BM11 BM31 MB21 MB41 UMORE-", "setting seenLines \"BM11 BM31 MB21 MB41 UMORE-\"",
+        "store set lingua 0\nstore set nuovo 1\npress BottoneContinua\nwait 1\npress Talk_Maid\nkey-down Ctrl\nwait 2\nkey-up Ctrl\nwait 1\n")]
     public void A_player_s_settings_that_change_play_are_in_the_recording_and_the_replay_plays_by_them(string key, object value, string line, string script)
     {
         var preferences = new MemorySettingsStore();
@@ -114,6 +117,7 @@ public sealed class RecordTests : IDisposable
         var (recording, played) = RecordPlayerRun(preferences, script);
 
         Assert.Contains(line + "\n", recording);
+        if (key == "seenLines") Assert.Contains("key-up Ctrl", recording, StringComparison.Ordinal);
         // Replayed with the default settings, headless: the recording brings the player's.
         var replay = Launch.Run(["--headless", "--script", "-"], recording);
         Assert.True(replay.ExitCode == 0, replay.Errors);

@@ -178,7 +178,7 @@ public class ScriptParserTests
 
         Assert.False(script.Ok);
         Assert.Equal(
-            ["line 4: jump: unknown command 'jump'; commands are store, load, press, click, pointer, key, type, call, wait, waituntil, expect, dump, screenshot, quit, seed, text-speed, setting, fade, window-focus, pointer-down, pointer-up, key-down, typed",
+            ["line 4: jump: unknown command 'jump'; commands are store, load, press, click, pointer, key, type, call, wait, waituntil, expect, dump, screenshot, quit, seed, text-speed, setting, fade, window-focus, pointer-down, pointer-up, key-down, key-up, typed",
              "line 6: wait x: the seconds must be a number, not x"],
             script.Errors);
         Assert.Equal([(2, "store set fama 5"), (5, "press Bottone")], script.Commands.Select(c => (c.Line, c.Source)));

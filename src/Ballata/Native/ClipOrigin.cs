@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
+using Ballata.Hosting;
 
-namespace Ballata.Hosting;
+namespace Ballata.Native;
 
 /// <summary>
 /// GL's clip-space origin (glClipControl: GL 4.5, or ARB_clip_control before it), where the driver has it. A render
@@ -26,6 +27,7 @@ internal static unsafe class ClipOrigin
     {
         get
         {
+            WindowThread.Assert();
             if (!_asked)
             {
                 _asked = true;
@@ -36,28 +38,42 @@ internal static unsafe class ClipOrigin
     }
 
     /// <summary>Clip space's top row goes to the target's first row (only when <see cref="Available"/>).</summary>
-    public static void UpperLeft() => _clipControl(UpperLeftOrigin, NegativeOneToOne);
+    public static void UpperLeft()
+    {
+        WindowThread.Assert();
+        _clipControl(UpperLeftOrigin, NegativeOneToOne);
+    }
 
     /// <summary>Back to GL's own origin, which everything else is drawn with.</summary>
     public static void LowerLeft() => _clipControl(LowerLeftOrigin, NegativeOneToOne);
+
+    /// <summary>A GL function of the current context by its name, or 0 where the driver has none.</summary>
+    internal static nint Function(string name)
+    {
+        try
+        {
+            if (!TryLoader(out var library, out var getProc)) return 0;
+            var bytes = GameFont.Terminated(name);
+            fixed (byte* p = bytes)
+            {
+                var f = getProc(p);
+                // Some Windows drivers answer a small number for a function they lack.
+                if (f is >= -1 and <= 3) f = 0;
+                // The Windows loader gives only what came after GL 1.1; the rest the library exports itself.
+                return f != 0 || library == 0 || !NativeLibrary.TryGetExport(library, name, out var e) ? f : e;
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            return 0;
+        }
+    }
 
     private static delegate* unmanaged<int, int, void> Find()
     {
         try
         {
-            if (!TryLoader(out var library, out var getProc)) return null;
-            nint Get(string name)
-            {
-                var bytes = GameFont.Terminated(name);
-                fixed (byte* p = bytes)
-                {
-                    var f = getProc(p);
-                    // Some Windows drivers answer a small number for a function they lack.
-                    if (f is >= -1 and <= 3) f = 0;
-                    // The Windows loader gives only what came after GL 1.1; the rest the library exports itself.
-                    return f != 0 || library == 0 || !NativeLibrary.TryGetExport(library, name, out var e) ? f : e;
-                }
-            }
+            static nint Get(string name) => Function(name);
             var getIntegerv = (delegate* unmanaged<int, int*, void>)Get("glGetIntegerv");
             var getStringi = (delegate* unmanaged<int, uint, byte*>)Get("glGetStringi");
             var clipControl = Get("glClipControl");

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 
-namespace Ballata.Hosting;
+namespace Ballata.Native;
 
 /// <summary>
 /// Finds functions inside the Raylib library that is loaded in this process, exported or not. Raylib builds GLFW

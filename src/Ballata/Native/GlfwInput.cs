@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Ballata.Hosting;
 using Raylib_cs;
 
-namespace Ballata.Hosting;
+namespace Ballata.Native;
 
 /// <summary>
 /// Hears the left button, the keys and the typed characters from the window system's own callbacks, each press and release as it comes,
@@ -30,6 +31,7 @@ internal sealed unsafe class GlfwInput
     private readonly delegate* unmanaged[Cdecl]<nint, nint, nint> _setKey;
     private readonly delegate* unmanaged[Cdecl]<nint, nint, nint> _setChar;
     private readonly delegate* unmanaged[Cdecl]<double, void> _waitEvents;
+    private readonly delegate* unmanaged[Cdecl]<nint, int> _shouldClose;
     private readonly List<RawInput> _queue = [];
     private nint _raylibButton;
     private nint _raylibKey;
@@ -42,6 +44,7 @@ internal sealed unsafe class GlfwInput
         _setKey = (delegate* unmanaged[Cdecl]<nint, nint, nint>)symbols["glfwSetKeyCallback"];
         _setChar = (delegate* unmanaged[Cdecl]<nint, nint, nint>)symbols["glfwSetCharCallback"];
         _waitEvents = (delegate* unmanaged[Cdecl]<double, void>)symbols["glfwWaitEventsTimeout"];
+        _shouldClose = (delegate* unmanaged[Cdecl]<nint, int>)symbols["glfwWindowShouldClose"];
     }
 
     /// <summary>Hooks the open window; null where the library's GLFW functions cannot be found (then the host samples).</summary>
@@ -50,6 +53,7 @@ internal sealed unsafe class GlfwInput
 
     public static GlfwInput? Install()
     {
+        WindowThread.Assert();
         var window = (nint)Raylib.GetWindowHandle();
         if (window == 0) return null;
         var symbols = Symbols.Value;
@@ -65,6 +69,7 @@ internal sealed unsafe class GlfwInput
     /// <summary>Gives Raylib its callbacks back (before the window closes).</summary>
     public void Uninstall()
     {
+        WindowThread.Assert();
         _setButton(_window, _raylibButton);
         _setKey(_window, _raylibKey);
         _setChar(_window, _raylibChar);
@@ -78,13 +83,20 @@ internal sealed unsafe class GlfwInput
         _queue.Clear();
     }
 
-    /// <summary>Waits until <paramref name="deadline"/> (a stopwatch timestamp), handling input as it arrives.</summary>
+    /// <summary>Whether the window was asked to close since raylib last looked (it looks once a frame, as the frame ends).</summary>
+    public bool CloseAsked => _shouldClose(_window) != 0;
+
+    /// <summary>
+    /// Waits until <paramref name="deadline"/> (a stopwatch timestamp), handling input as it arrives; a window asked
+    /// to close ends the wait at once, so quitting does not wait out the frame.
+    /// </summary>
     public void WaitUntil(long deadline)
     {
+        WindowThread.Assert();
         while (true)
         {
             var left = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), deadline).TotalSeconds;
-            if (left <= 0.0002) return;
+            if (left <= 0.0002 || CloseAsked) return;
             _waitEvents(left);
         }
     }
@@ -109,10 +121,10 @@ internal sealed unsafe class GlfwInput
         if (hook is null) return;
         if (hook._raylibKey != 0)
             ((delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)hook._raylibKey)(window, key, scancode, action, mods);
-        // A held key's repeats are not presses.
-        if (action != ActionPress) return;
+        // A held key's repeats are not presses; a release matters only to a key held for what it does while down.
+        if (action != ActionPress && action != ActionRelease) return;
         var at = Raylib.GetMousePosition();
-        hook._queue.Add(new RawInput(RawInputKind.KeyDown, Stopwatch.GetTimestamp(), at.X, at.Y, key, (mods & ModAlt) != 0,
+        hook._queue.Add(new RawInput(action == ActionPress ? RawInputKind.KeyDown : RawInputKind.KeyUp, Stopwatch.GetTimestamp(), at.X, at.Y, key, (mods & ModAlt) != 0,
             (mods & (ModCtrl | ModSuper)) != 0));
     }
 

@@ -1,7 +1,8 @@
 using System.Runtime.InteropServices;
+using Ballata.Hosting;
 using Raylib_cs;
 
-namespace Ballata.Hosting;
+namespace Ballata.Native;
 
 /// <summary>
 /// The GLFW inside the raylib library this process loaded, reached through the library's own symbol table: raylib's

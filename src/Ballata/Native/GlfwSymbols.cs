@@ -1,4 +1,4 @@
-namespace Ballata.Hosting;
+namespace Ballata.Native;
 
 /// <summary>
 /// The functions the host reaches inside raylib's Linux library by its symbol table rather than its exports. The
@@ -20,6 +20,7 @@ internal static class GlfwSymbols
     /// <summary>Lets the context be asked for on GLFW's own X connection; without it a hidden window is made.</summary>
     public const string X11Display = "glfwGetX11Display";
 
-    /// <summary>Input as it comes, between raylib's once-a-frame samples, and the wait for the next frame.</summary>
-    public static readonly string[] Input = ["glfwSetMouseButtonCallback", "glfwSetKeyCallback", "glfwSetCharCallback", "glfwWaitEventsTimeout"];
+    /// <summary>Input as it comes, between raylib's once-a-frame samples, and the wait for the next frame (which a close ends).</summary>
+    public static readonly string[] Input =
+        ["glfwSetMouseButtonCallback", "glfwSetKeyCallback", "glfwSetCharCallback", "glfwWaitEventsTimeout", "glfwWindowShouldClose"];
 }

@@ -1,6 +1,6 @@
-using Ballata.Hosting;
+using Ballata.Native;
 
-namespace Ballata.Tests.Hosting;
+namespace Ballata.Tests.Native;
 
 public sealed class ElfSymbolsTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Ballata.Audio;
+namespace Ballata.Native;
 
 /// <summary>
 /// With no sound card, ALSA writes some thirty lines of its own to standard error while the audio device is looked

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Ballata.Storage;
+namespace Ballata.Native;
 
 /// <summary>Flushes a directory's entries to disk on Unix, so a rename inside it survives a power cut.</summary>
 internal static partial class DirectorySync

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
-namespace Ballata.Hosting;
+namespace Ballata.Native;
 
 /// <summary>
 /// Asks GLX, on GLFW's own connection to the X server, whether an OpenGL 3.3 core context can be made, without a

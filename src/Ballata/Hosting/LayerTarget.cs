@@ -1,0 +1,101 @@
+using System.Numerics;
+using Ballata.Native;
+using Raylib_cs;
+
+namespace Ballata.Hosting;
+
+/// <summary>
+/// One window-sized picture kept between frames. Its render target has no depth buffer: nothing is depth-tested,
+/// and a software renderer would clear and keep one for nothing.
+/// </summary>
+internal sealed unsafe class LayerTarget : IDisposable
+{
+    private RenderTexture2D _target;
+
+    // Whether the picture was drawn with its rows in the window's order (see ClipOrigin), else stored upside down.
+    private bool _upright;
+
+    public bool Made => _target.Id != 0;
+
+    public bool Fits(int width, int height) => _target.Texture.Width == width && _target.Texture.Height == height;
+
+    /// <summary>Makes the picture the target being drawn, cleared to <paramref name="clear"/> and clipped to the canvas's box.</summary>
+    public void BeginPaint(Letterbox box, Color clear)
+    {
+        Raylib.BeginTextureMode(_target);
+        _upright = ClipOrigin.Available;
+        if (_upright) ClipOrigin.UpperLeft();
+        Raylib.ClearBackground(clear);
+        var w = (int)MathF.Ceiling(box.Width);
+        var h = (int)MathF.Ceiling(box.Height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor((int)box.X, _upright ? (int)box.Y : _target.Texture.Height - ((int)box.Y + h), w, h);
+    }
+
+    public void EndPaint()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        if (_upright) ClipOrigin.LowerLeft();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Copies the picture over the whole window, pixel for pixel, replacing what was there.</summary>
+    public void Copy()
+    {
+        var w = _target.Texture.Width;
+        var h = _target.Texture.Height;
+        Rlgl.DrawRenderBatchActive();
+        if (_upright && FramebufferCopy.Available)
+        {
+            FramebufferCopy.ToWindow(_target.Id, w, h);
+            return;
+        }
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(_target.Texture, Source(0, 0, w, h), new Rectangle(0, 0, w, h), Vector2.Zero, 0, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>
+    /// Lays the picture, premultiplied, over what the window shows, within <paramref name="areas"/> (window pixels,
+    /// not overlapping, so no pixel is laid twice).
+    /// </summary>
+    public void Over(IReadOnlyList<Rectangle> areas)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        for (var i = 0; i < areas.Count; i++)
+        {
+            var a = areas[i];
+            Raylib.DrawTexturePro(_target.Texture, Source(a.X, a.Y, a.Width, a.Height), a, Vector2.Zero, 0, Color.White);
+        }
+        Raylib.EndBlendMode();
+    }
+
+    // Where a window area's pixels lie in the texture.
+    private Rectangle Source(float x, float y, float w, float h) =>
+        _upright ? new Rectangle(x, y, w, h) : new Rectangle(x, _target.Texture.Height - y - h, w, -h);
+
+    public bool Create(int width, int height, PixelFormat format = PixelFormat.UncompressedR8G8B8A8)
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer == 0) return false;
+        var texture = Rlgl.LoadTexture(null, width, height, format, 1);
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        _target = new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = format },
+        };
+        if (texture != 0 && Rlgl.FramebufferComplete(framebuffer)) return true;
+        Dispose();
+        return false;
+    }
+
+    public void Dispose()
+    {
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _target = default;
+    }
+}
