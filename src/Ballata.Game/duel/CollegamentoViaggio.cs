@@ -60,7 +60,8 @@ public sealed class CollegamentoViaggio : Component, IViaggio
         if (ManagerPunteggi.instance is not { IsDestroyed: false } p) return;
         // The story ends with the duel, won or lost, and the hero's outcome is kept as any journey's.
         if (esito is not null) p.storia = Storia.Chiudi(p.storia, Esiti.Duel(esito));
-        p.MostraPunti(umor, p.fama + fam);
+        // Saved at once; the panel waits for the lanes to leave, so it never lies over them.
+        p.MostraPunti(umor, p.fama + fam, DirettoreOrchestra.AttesaCongedo);
         TraguardiGioco.FineViaggio(p.ordineEroe, p.storia, p.famatot);
         if (esito is not null) Log.Log(UltimoIncontro.Registra(Store, p.ordineEroe, esito));
     }

@@ -7,15 +7,18 @@ namespace Ballata.Game.Duel;
 /// Runs the rhythm duel from the moment its object starts: a tick every second asks each lane for a note after its own
 /// random delay, every twentieth tick turns the sky, errors hide the life icons, <see cref="test"/> steps the difficulty,
 /// and the outcome (more than 20 ticks survived, or ten errors) is staged and scored by the journey once. It also keeps
-/// the player's tally (hits, misses, streaks), which only tells how the duel went, and about two seconds after the
-/// outcome sends the lanes off the screen, leaving the result.
+/// the player's tally (hits, misses, streaks), which only tells how the duel went. From the outcome the lanes take their
+/// leave: they fade out with their notes and the level control over about two seconds, then go, leaving the result.
 /// </summary>
 public sealed class DirettoreOrchestra : Component
 {
     public static DirettoreOrchestra? instance;
 
-    /// <summary>How long the result is shown over the lanes before they leave.</summary>
+    /// <summary>How long the lanes take to fade out under the result before they leave.</summary>
     public const double AttesaCongedo = 2.0;
+
+    /// <summary>The trigger that fades the lanes and what leaves with them (their animators bind it).</summary>
+    public const string TriggerCongedo = "Congedo";
 
     public ObjectTemplate? Nota1;
     public ObjectTemplate? Nota2;
@@ -40,7 +43,7 @@ public sealed class DirettoreOrchestra : Component
     // The lowest level a tick was played at: the reward follows it, so stepping the level up at the end pays nothing.
     private int lowestLevel = int.MaxValue;
 
-    /// <summary>What leaves the screen with the lanes once the result has been shown (the level control, the key marks).</summary>
+    /// <summary>What fades and leaves the screen with the lanes (the level control, the key marks).</summary>
     public List<GameObject> Congedati = [];
 
     private int colpi;
@@ -106,15 +109,14 @@ public sealed class DirettoreOrchestra : Component
         else Spawn2();
     }
 
-    // Once the lanes have left, a note still due has no lane to run along.
-    private void Spawn1()
-    {
-        if (Nota1 is not null && GameObject.ActiveInHierarchy) Instantiate(Nota1);
-    }
+    private void Spawn1() => Crea(Nota1);
 
-    private void Spawn2()
+    private void Spawn2() => Crea(Nota2);
+
+    // A note runs on its lane and fades with it; once the lanes have left, a note still due has no lane to run along.
+    private void Crea(ObjectTemplate? nota)
     {
-        if (Nota2 is not null && GameObject.ActiveInHierarchy) Instantiate(Nota2);
+        if (nota is not null && GameObject.ActiveInHierarchy) Instantiate(nota).SetParent(GameObject);
     }
 
     public override void Update()
@@ -130,7 +132,7 @@ public sealed class DirettoreOrchestra : Component
             var viaggio = Viaggio;
             viaggio?.Win();
             viaggio?.MostraPunti(Premio(RewardedLevel), Premio(RewardedLevel));
-            scheduleOnce(nameof(Congedo), AttesaCongedo);
+            Congeda();
         }
         else if (errori <= 0)
         {
@@ -143,8 +145,16 @@ public sealed class DirettoreOrchestra : Component
             var viaggio = Viaggio;
             viaggio?.GameOver();
             viaggio?.MostraPunti(-Premio(RewardedLevel), -Premio(RewardedLevel));
-            scheduleOnce(nameof(Congedo), AttesaCongedo);
+            Congeda();
         }
+    }
+
+    // The lanes fade under the result; the notes already asked for still come, on lanes that are going.
+    private void Congeda()
+    {
+        GameObject.GetComponent<Animator>()?.SetTrigger(TriggerCongedo);
+        foreach (var o in Congedati) o.GetComponent<Animator>()?.SetTrigger(TriggerCongedo);
+        scheduleOnce(nameof(Congedo), AttesaCongedo);
     }
 
     /// <summary>The lanes leave the screen, with the notes still on them; the result stays.</summary>

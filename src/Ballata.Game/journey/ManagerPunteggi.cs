@@ -141,7 +141,16 @@ public sealed class ManagerPunteggi : Component
 
     private bool contato;
 
-    public void MostraPunti(int umor, int fam)
+    /// <summary>Whether this journey's result has been scored and saved (its panel may still be on its way).</summary>
+    public bool Scored => contato;
+
+    public void MostraPunti(int umor, int fam) => MostraPunti(umor, fam, 0);
+
+    /// <summary>
+    /// Scores and saves the result at once; the panel shows <paramref name="attesa"/> seconds later, once what the
+    /// result ends (the duel's lanes) has left the screen.
+    /// </summary>
+    public void MostraPunti(int umor, int fam, double attesa)
     {
         // One journey more for the epilogue's tally, however many times its score is shown.
         if (!contato)
@@ -150,15 +159,10 @@ public sealed class ManagerPunteggi : Component
             Game.Services.Record.SetJourneys(Game.Services.Record.Journeys + 1);
         }
         Scene.Heading = GameScenes.TavernName;
-        if (punteggi is { IsDestroyed: false }) punteggi.SetActive(true);
         Scrivi(score, Dizionario("umore") + ": " + Segnato(umor) + "\n" + Dizionario("fama") + ": " + Segnato(fam));
-        if (taverna is { IsDestroyed: false })
-        {
-            taverna.SetActive(true);
-            // The way back takes the ring from the spent cards at once: Enter and Space answer it in this very step.
-            Game.Ui.Focus.Set(taverna.GetComponent<Button>());
-        }
         Scrivi(tavtext, Dizionario("taverna"));
+        if (attesa > 0) scheduleOnce(nameof(MostraPannello), attesa);
+        else MostraPannello();
         famatot += fam;
         Audio.PlayEffect(fam > 0 ? Suoni.FamaSu : fam < 0 ? Suoni.FamaGiu : null);
         umore += umor;
@@ -166,6 +170,17 @@ public sealed class ManagerPunteggi : Component
         Store.setInt(Chiavi.Fama, famatot);
         Store.setInt(Chiavi.Umore, umore);
         Store.setString(Chiavi.Storia, storia);
+    }
+
+    private void MostraPannello()
+    {
+        if (punteggi is { IsDestroyed: false }) punteggi.SetActive(true);
+        if (taverna is { IsDestroyed: false })
+        {
+            taverna.SetActive(true);
+            // The way back takes the ring from the spent cards at once: Enter and Space answer it in this very step.
+            Game.Ui.Focus.Set(taverna.GetComponent<Button>());
+        }
     }
 
     private void ScritturaEsitoInPlayerPref(string esito)

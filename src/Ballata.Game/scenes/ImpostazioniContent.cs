@@ -80,6 +80,14 @@ public static class ImpostazioniContent
         Caption(panel, close.GameObject.FindChild("FattoImpostazioniTesto")!.GetComponent<Label>()!, "ui.settings.close");
 
         Calibration(scene, panel, sheet);
+        // The sheet opens on its first slider, and each page (and the calibration) on its first control, so the keys
+        // answer at once; closing gives the ring back to what opened it.
+        var music = panel.VolumeMusica!.GameObject.GetComponent<Button>();
+        var focus = PanelFocus.For(scene);
+        focus.Add(veil, music);
+        focus.Add(general.GameObject, music);
+        focus.Add(controls.GameObject, panel.Righe[0].Key.GetComponent<Button>());
+        focus.Add(panel.Calibrazione!, panel.CalibrazioneAnnulla!.GetComponent<Button>());
         veil.SetActive(false);
         return panel;
     }

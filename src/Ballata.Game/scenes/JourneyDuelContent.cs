@@ -79,6 +79,8 @@ public static class JourneyDuelContent
         var indicator = level.GameObject.AddComponent<IndicatoreLivello>();
         indicator.Testo = level.GameObject.FindChild("TestoLivello")!.GetComponent<Label>();
         conductor.Congedati.AddRange([level.GameObject, key1.GameObject, key2.GameObject]);
+        foreach (var leaving in conductor.Congedati.Append(lanes))
+            leaving.AddComponent<Animator>().OnTrigger(DirettoreOrchestra.TriggerCongedo, Motions.FadeOut(DirettoreOrchestra.AttesaCongedo));
         key1.GameObject.AddComponent<KeyCaption>().Action = GameActions.Lane1;
         key2.GameObject.AddComponent<KeyCaption>().Action = GameActions.Lane2;
 

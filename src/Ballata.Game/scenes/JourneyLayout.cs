@@ -68,6 +68,10 @@ public static class JourneyLayout
     public const float CardHeight = 200;
     // Far enough from the canvas's right and bottom edges that the focus ring around the third card is drawn whole.
     public const float CardY = 600;
+
+    /// <summary>How far a card under the pointer rises, and how much it grows.</summary>
+    public const float CardLift = 14;
+    public const float CardLiftScale = 1.06f;
     public static readonly float[] CardX = [844, 1014, 1184];
 
     /// <summary>The card preview stands left of the deal, clear of the hero's place at the meeting point.</summary>

@@ -91,7 +91,7 @@ public static class JourneySceneContent
             duel.Conductor.gameoverbanner!]);
 
         // Until the score panel shows, the journey is not saved: leaving it asks first.
-        shell.Manager.PerditaUscita = () => punteggi.punteggi is { ActiveSelf: true } ? null : "ui.confirm.journey";
+        shell.Manager.PerditaUscita = () => punteggi.Scored ? null : "ui.confirm.journey";
         var pausa = QuestionContent.Pause(scene, lingua);
         var pause = Ui.Button(scene, "Pausa", null, new Vec2(40, 112), new Vec2(56, 56), nameof(Pausa.Sospendi), pausa.Sospendi,
             color: Palette.ParchmentDark, caption: "II", captionName: "PausaSegno", fontSize: 30, actions: [GameActions.Cancel, GameActions.Pause], sort: ShellContent.HudSort);
@@ -158,7 +158,7 @@ public static class JourneySceneContent
         button.PressSound = null;
         button.HoverSound = null;
         var slot = button.GameObject;
-        slot.AddComponent<Animator>().WhileTrue(JourneyCardSlot.Lifted, JourneyMotions.Lift(14));
+        slot.AddComponent<Animator>().WhileTrue(JourneyCardSlot.Lifted, JourneyMotions.Lift(CardLift, CardLiftScale));
         var view = slot.AddComponent<JourneyCardSlot>();
 
         // Costs on top, the name along the bottom, the key to press in the corner.
@@ -218,7 +218,10 @@ public static class JourneySceneContent
         foreach (var slot in new[] { master.carta1, master.carta2, master.carta3 })
             if (slot?.GetComponent<JourneyCardSlot>() is { } view) preview.Slots.Add(view);
 
-        var hint = Ui.Panel(scene, "AttesaPrimoViaggio", null, new Vec2(CardX[1], CardY - CardHeight / 2 - 40), new Vec2(500, 52),
+        // Clear of a card lifted under the pointer or the ring, not just of the cards as dealt.
+        var hintHeight = 52f;
+        var hintY = CardY - CardHeight * CardLiftScale / 2 - CardLift - 6 - hintHeight / 2;
+        var hint = Ui.Panel(scene, "AttesaPrimoViaggio", null, new Vec2(CardX[1], hintY), new Vec2(500, hintHeight),
             Palette.Parchment.WithAlpha(0.94f), sort: CardSort + 4, blocks: false);
         hint.GetComponent<Image>()!.Outline = Palette.Gold;
         Ui.Text(scene, "AttesaPrimoViaggioTesto", hint, Vec2.Zero, new Vec2(488, 48), Languages.Text(lingua, "ui.journey.firstdeal"), 18,

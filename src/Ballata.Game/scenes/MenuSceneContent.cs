@@ -83,6 +83,10 @@ public static class MenuSceneContent
         pannello.Stato.Wrap = false;
         pannello.Conferma = NameChoice(scene, "ConfermaNome", card, -130, pannello.Invia, nameof(PannelloNome.Invia), GameActions.Confirm);
         pannello.Dopo = NameChoice(scene, "NomeDopo", card, 130, pannello.Rimanda, nameof(PannelloNome.Rimanda), GameActions.Cancel);
+        // The first start asks before anything else: its own flag lets a player read the question in his language.
+        var bandiera = Ui.Button(scene, "LinguaNome", card, new Vec2(274, 112), new Vec2(60, 40), nameof(PannelloNome.CambiaLingua),
+            pannello.CambiaLingua, sprite: Languages.Default.Flag);
+        pannello.Bandiera = bandiera.GameObject.GetComponent<Image>();
         NameLetters(scene, veil, pannello.Campo);
         veil.SetActive(false);
         return pannello;

@@ -42,9 +42,9 @@ public static class ServicesContent
         panel.Collegamento.GameObject.SetActive(false);
         // A list longer than the rows scrolls, by these arrows, the arrow keys or the wheel.
         panel.FrecciaSu = Ui.Button(scene, "ServiziSu", sheet, new Vec2(420, -150), new Vec2(44, 44), nameof(PannelloServizi.Su), panel.Su,
-            color: Palette.ParchmentDark, caption: "^", captionName: "ServiziSuSegno", fontSize: 28, actions: [GameActions.Up, GameActions.ScrollUp]).GameObject;
+            sprite: "IconaSu", actions: [GameActions.Up, GameActions.ScrollUp]).GameObject;
         panel.FrecciaGiu = Ui.Button(scene, "ServiziGiu", sheet, new Vec2(420, 220), new Vec2(44, 44), nameof(PannelloServizi.Giu), panel.Giu,
-            color: Palette.ParchmentDark, caption: "v", captionName: "ServiziGiuSegno", fontSize: 28, actions: [GameActions.Down, GameActions.ScrollDown]).GameObject;
+            sprite: "IconaGiu", actions: [GameActions.Down, GameActions.ScrollDown]).GameObject;
         ServiceBoard(scene, sheet, panel);
         var close = Ui.Button(scene, "ChiudiServizi", sheet, new Vec2(420, -270), new Vec2(56, 56), nameof(PannelloServizi.Chiudi), panel.Chiudi,
             sprite: "IconaChiudi", actions: [GameActions.Cancel]);

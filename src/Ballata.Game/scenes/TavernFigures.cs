@@ -33,7 +33,7 @@ public static class TavernFigures
         }
 
         foreach (var name in Locande.Tutte.Select(l => l.Oste).Distinct(StringComparer.Ordinal))
-            dm.Modelli[name] = Figure(name, Innkeeper, InnkeeperSize, name, SortInnkeeper, nameof(DialoghiManager.ParlaOste), dm.ParlaOste);
+            dm.Modelli[name] = Figure(name, Innkeeper, InnkeeperSize, name, SortInnkeeper, nameof(DialoghiManager.ParlaOste), dm.ParlaOste, readable: true);
 
         foreach (var maid in MaidLocande.Tutte)
             dm.Modelli[maid.Figura] = new ObjectTemplate(maid.Figura, Maid, o =>
@@ -43,6 +43,7 @@ public static class TavernFigures
                 o.GetComponent<Button>()!.FirstChoice = true;
                 var plate = Ui.Panel(o.Scene, "TargaMaid", o, new Vec2(0, -125), new Vec2(140, 32), Palette.Parchment, blocks: false);
                 Ui.Text(o.Scene, "TargaMaidNome", plate, Vec2.Zero, new Vec2(134, 30), maid.Nome, 20, Palette.Ink);
+                KeepReadable(o, plate);
             }, Space.Screen);
 
         foreach (var hero in RosaEroi.Tutti)
@@ -58,15 +59,26 @@ public static class TavernFigures
         }
 
         dm.Modelli[dm.Boss_prefab] = Figure(dm.Boss_prefab, Lord, LordSize, "PersonaBoss", SortStanding,
-            nameof(DialoghiManager.ParlaBoss), dm.ParlaBoss);
+            nameof(DialoghiManager.ParlaBoss), dm.ParlaBoss, readable: true);
+    }
+
+    // What a hero's notes, opened by the ring, must not cover.
+    private static void KeepReadable(params GameObject[] parts)
+    {
+        if (parts.Length > 0 && parts[0].Scene.FindComponent<HudInfo>() is { } info) info.Respect.AddRange(parts);
     }
 
     /// <summary>The figure sprite of someone whose portrait is <paramref name="portrait"/>.</summary>
     // "Persona", not "Figura": the journey's walking heroes already use "Figura" names for the same people.
     public static string FigureSprite(string portrait) => "Persona" + portrait;
 
-    private static ObjectTemplate Figure(string name, Vec2 at, Vec2 size, string sprite, int sort, string? operation, Action? onClick) =>
-        new(name, at, o => Dress(o, size, sprite, sort, operation, onClick), Space.Screen);
+    private static ObjectTemplate Figure(string name, Vec2 at, Vec2 size, string sprite, int sort, string? operation, Action? onClick,
+        bool readable = false) =>
+        new(name, at, o =>
+        {
+            Dress(o, size, sprite, sort, operation, onClick);
+            if (readable) KeepReadable(o);
+        }, Space.Screen);
 
     private static void Dress(GameObject o, Vec2 size, string sprite, int sort, string? operation, Action? onClick)
     {
@@ -105,8 +117,9 @@ public static class TavernFigures
             // The pointer's notes: the arrows go from hero to hero, as before, not through the plate's figures.
             fame.AddComponent<Button>().Focusable = false;
             fee.AddComponent<Button>().Focusable = false;
-            info.Add(fame, () => FameNote(hero, dm.lingua));
-            info.Add(fee, () => FeeNote(hero, dm.lingua));
+            // Above the plate, as the ring's notes: under it they would cover the hero's face and the maid beside him.
+            info.Add(fame, () => FameNote(hero, dm.lingua), above: true);
+            info.Add(fee, () => FeeNote(hero, dm.lingua), above: true);
             // The keyboard's ring on the hero opens both notes above his plate, clear of the ring.
             if (o.GetComponent<Button>() is { } talk) info.WhenFocused(talk, plate, () => FameNote(hero, dm.lingua) + "\n" + FeeNote(hero, dm.lingua));
         }
@@ -119,6 +132,7 @@ public static class TavernFigures
         text.Wrap = false;
         text.ShrinkToFit = true;
         ribbon.SetActive(false);
+        KeepReadable(o, plate, ribbon);
         o.AddComponent(new HeroPlateNotice { Dm = dm, Slot = hero.Slot, Ribbon = ribbon, Text = text });
     }
 

@@ -130,6 +130,8 @@ public static class TavernSceneContent
         var lingua = Lingua(scene);
         string T(string key) => Languages.Text(lingua, key);
         var info = HudInfo.Build(scene, SortHud + 2);
+        info.Top = sign.Position.Y + sign.Size.Y / 2;
+        info.Respect.AddRange([dm.infoBoss!, scene.Find("infoBossPosta")!]);
         info.Add(scene.Find("ChipFama")!, () => HudInfo.Fill(T("ui.hud.fame"), denaro.fama));
         info.Add(scene.Find("ChipUmore")!, () => HudInfo.Fill(T("ui.hud.mood"), denaro.umore));
         info.Add(scene.Find("ChipRicerca")!, () => SearchInfo(lingua, dm));
@@ -180,6 +182,7 @@ public static class TavernSceneContent
         door.PressSound = Suoni.Porta;
         var sign = Ui.Panel(scene, "InsegnaPorta", door.GameObject, new Vec2(0, -108), new Vec2(120, 30), Palette.Parchment, blocks: false);
         Ui.Text(scene, "InsegnaPortaTesto", sign, Vec2.Zero, new Vec2(116, 28), Languages.Text(Lingua(scene), "ui.tavern.door"), 20, Palette.Wine);
+        scene.FindComponent<HudInfo>()?.Respect.AddRange([door.GameObject, sign]);
     }
 
     private static void Strip(Scene scene, ManagerDenaro denaro)

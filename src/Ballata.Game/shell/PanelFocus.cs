@@ -46,9 +46,11 @@ public sealed class PanelFocus : Component
             else if (!open && wasOpen)
             {
                 _before.Remove(panel);
-                // Only a focus the panel still holds goes back: one the player has moved elsewhere stays.
+                // Only a focus the panel still holds goes back: one the player has moved elsewhere stays. A control that
+                // has gone meanwhile (the other page of a sheet) takes nothing back.
                 var now = focus.Held;
-                if ((now is null || now == main || now.IsDestroyed || !now.GameObject.ActiveInHierarchy) && before is { IsDestroyed: false })
+                if ((now is null || now == main || now.IsDestroyed || !now.GameObject.ActiveInHierarchy)
+                    && before is { IsDestroyed: false, GameObject.ActiveInHierarchy: true })
                     focus.Set(before);
             }
         }

@@ -407,6 +407,8 @@ public sealed class PannelloImpostazioni : Component
     private void MostraUsa(bool mostra)
     {
         CalibrazioneUsa?.SetActive(mostra);
+        // A proposal is what the player answers now: a player on the keys finds the ring on Use it.
+        if (mostra) Game.Ui.Focus.Offer(CalibrazioneUsa?.GetComponent<Button>());
         if (CalibrazioneAnnulla is not null && CalibrazioneUsa is not null)
             CalibrazioneAnnulla.LocalPosition = new Vec2(mostra ? -CalibrazioneUsa.LocalPosition.X : 0, CalibrazioneAnnulla.LocalPosition.Y);
     }

@@ -28,6 +28,10 @@ public sealed class PannelloNome : Component
     public Label? Stato;
     public Label? Conferma;
     public Label? Dopo;
+    public Image? Bandiera;
+
+    // The bard's name as the panel offered it: while the field still holds it, it follows the language.
+    private string? offerto;
 
     // Each sending counts: an answer to one the player has walked away from is not his answer any more.
     private int inviato;
@@ -59,12 +63,19 @@ public sealed class PannelloNome : Component
         Scrivi(null);
         // The local profile offers the bard's name, to keep or to change; it has no "later".
         var locale = Locale();
-        if (locale && Campo is { Text.Length: 0 }) Campo.Text = Languages.Text(Lingua(), "ui.speaker.bard");
+        if (locale && Campo is { Text.Length: 0 }) Campo.Text = offerto = Languages.Text(Lingua(), "ui.speaker.bard");
         Dopo?.GameObject.Parent?.SetActive(!locale);
         // Alone, Confirm stands in the middle.
         if (Conferma?.GameObject.Parent is { } conferma) conferma.LocalPosition = conferma.LocalPosition with { X = locale ? 0 : -130 };
         Pannello.SetActive(true);
         Campo?.Focus();
+    }
+
+    /// <summary>The menu's next language, from the panel's own flag; the field keeps the keys.</summary>
+    public void CambiaLingua()
+    {
+        TraduttoreMenu.instance?.CambioLingua();
+        if (Aperto) Campo?.Focus();
     }
 
     /// <summary>Sends the typed name; a name too short is not sent, and a second sending waits for the first's answer.</summary>
@@ -131,6 +142,12 @@ public sealed class PannelloNome : Component
         if (Conferma is not null) Conferma.Text = Languages.Text(lingua, "ui.signin.confirm");
         if (Dopo is not null) Dopo.Text = Languages.Text(lingua, "ui.signin.later");
         if (InAttesa && Stato is not null) Stato.Text = Languages.Text(lingua, "ui.signin.waiting");
+        if (Bandiera is not null && Languages.ByCode(lingua) is { } mostrata) Bandiera.Sprite = mostrata.Flag;
+        if (offerto is not null && Campo is not null)
+        {
+            var bardo = Languages.Text(lingua, "ui.speaker.bard");
+            if (Campo.Text == offerto && bardo != offerto) Campo.Text = offerto = bardo;
+        }
     }
 
     private void Risposta(int questo, string? motivo)

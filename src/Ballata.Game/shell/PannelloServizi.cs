@@ -202,7 +202,7 @@ public sealed class PannelloServizi : Component
             var riga = i < top.Count ? top[i] : null;
             colonna.Nomi[i].Text = riga is null
                 ? i == 0 && top.Count == 0 ? Languages.Text(lingua, "ui.services.noscores") : ""
-                : riga.Rank.ToString(CultureInfo.InvariantCulture) + ". " + riga.Player;
+                : riga.Rank.ToString(CultureInfo.InvariantCulture) + ". " + NomeInRiga(riga.Player);
             colonna.Nomi[i].Color = riga is { Own: true } ? Proprio : Altrui;
             if (i < colonna.Punti.Count)
             {
@@ -276,6 +276,16 @@ public sealed class PannelloServizi : Component
         }
     }
 
+    /// <summary>The longest player's name a row shows whole; a longer one is cut with an ellipsis.</summary>
+    private const int MassimoNome = 40;
+
+    // A name from a file or a service is anyone's text: one line, and short enough to leave the row its score.
+    private static string NomeInRiga(string nome)
+    {
+        var riga = new string(nome.Where(c => !char.IsControl(c)).ToArray()).Trim();
+        return riga.Length <= MassimoNome ? riga : riga[..(MassimoNome - 1)].TrimEnd() + "…";
+    }
+
     private static IEnumerable<(bool, string, string)> RigheClassifica(IReadOnlyList<LeaderboardScore> punteggi)
     {
         var posizione = 0;
@@ -283,7 +293,7 @@ public sealed class PannelloServizi : Component
                      .OrderByDescending(p => p.Score).ThenBy(p => p.Date))
         {
             posizione++;
-            yield return (posizione == 1, $"{posizione}. {p.Player}",
+            yield return (posizione == 1, $"{posizione}. {NomeInRiga(p.Player)}",
                 p.Score.ToString(CultureInfo.InvariantCulture) + "   " + p.Date.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture));
         }
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Ballata.Engine.Visuals;
 using Ballata.Game.Content;
+using Ballata.Game.Journey;
 using Ballata.Game.Progress;
 
 namespace Ballata.Game.Tavern;
@@ -31,8 +32,9 @@ public sealed class Epilogo : Component
         var c = CultureInfo.InvariantCulture;
         Scrivi(Destino, Languages.Text(lingua, vinto ? "ui.epilogue.win" : "ui.epilogue.loss"));
         Scrivi(Viaggi, Languages.Text(lingua, "ui.epilogue.journeys", "n", Game.Services.Record.Journeys.ToString(c)));
-        Scrivi(Fama, Languages.Text(lingua, "ui.epilogue.fame", "n", Store.getInt(Chiavi.Fama).ToString(c)));
-        Scrivi(Umore, Languages.Text(lingua, "ui.epilogue.mood", "n", Store.getInt(Chiavi.Umore).ToString(c)));
+        // A loss reads with the typographic minus, as the score's figures do.
+        Scrivi(Fama, Languages.Text(lingua, "ui.epilogue.fame", "n", ManagerPunteggi.Segnato(Store.getInt(Chiavi.Fama))));
+        Scrivi(Umore, Languages.Text(lingua, "ui.epilogue.mood", "n", ManagerPunteggi.Segnato(Store.getInt(Chiavi.Umore))));
         var nomi = EroiIncontrati(Store.getString(Chiavi.UltimoIncontro));
         Scrivi(Eroi, Languages.Text(lingua, "ui.epilogue.heroes", "eroi", nomi.Count > 0 ? string.Join(", ", nomi) : Languages.Text(lingua, "ui.epilogue.noheroes")));
         Game.Services.Record.MarkFinished();

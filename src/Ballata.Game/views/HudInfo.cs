@@ -18,7 +18,20 @@ public sealed class HudInfo : Component
     /// <summary>Controls the note must not open under (the journey's pause button, drawn over it): it moves right of them.</summary>
     public List<GameObject> KeepClear = [];
 
-    private readonly List<(Button Chip, Func<string> Say)> _chips = [];
+    /// <summary>
+    /// What a note opened by the focus ring must leave readable (the people, their plates, the lord's note): it takes
+    /// the nearest place above its piece that covers none of them, below <see cref="Top"/>.
+    /// </summary>
+    public List<GameObject> Respect = [];
+
+    /// <summary>The line a note opened by the focus ring stays under (the bottom of the screen's top bar).</summary>
+    public float Top;
+
+    private readonly List<Rect> _respected = [];
+    private readonly List<float> _xs = [];
+    private readonly List<float> _ys = [];
+
+    private readonly List<(Button Chip, Func<string> Say, bool Above)> _chips = [];
 
     // Controls whose focus ring opens a note of their own above a piece of them, clear of the ring: a hero's plate.
     private readonly List<(Button Control, GameObject Over, Func<string> Say)> _focused = [];
@@ -40,8 +53,11 @@ public sealed class HudInfo : Component
     public static string Fill(string text, params object[] values) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, text, values);
 
-    /// <summary>Makes <paramref name="area"/> a chip that explains itself with <paramref name="say"/>.</summary>
-    public void Add(GameObject area, Func<string> say)
+    /// <summary>
+    /// Makes <paramref name="area"/> a chip that explains itself with <paramref name="say"/>: under it, or with
+    /// <paramref name="above"/> above it where it covers nothing respected (a hero plate's figures, over the hero).
+    /// </summary>
+    public void Add(GameObject area, Func<string> say, bool above = false)
     {
         var chip = area.GetComponent<Button>() ?? area.AddComponent<Button>();
         // Reached by the arrows, but never the first pick: first in reading order, they would take it from the screen's controls.
@@ -50,7 +66,7 @@ public sealed class HudInfo : Component
         chip.Highlight = false;
         chip.HoverSound = null;
         chip.OnClick = () => _pinned = _pinned == chip ? null : chip;
-        _chips.Add((chip, say));
+        _chips.Add((chip, say, above));
     }
 
     /// <summary>While the focus ring is on <paramref name="control"/>, the note <paramref name="say"/> opens above <paramref name="over"/>.</summary>
@@ -60,13 +76,13 @@ public sealed class HudInfo : Component
     {
         (GameObject Anchor, Func<string> Say, bool Above)? shown = null;
         foreach (var c in _chips)
-            if ((c.Chip.Hovered || Game.Ui.Focus.Current == c.Chip) && c.Chip.GameObject.ActiveInHierarchy) shown = (c.Chip.GameObject, c.Say, false);
+            if ((c.Chip.Hovered || Game.Ui.Focus.Current == c.Chip) && c.Chip.GameObject.ActiveInHierarchy) shown = (c.Chip.GameObject, c.Say, c.Above);
         if (shown is null)
             foreach (var f in _focused)
                 if (Game.Ui.Focus.Current == f.Control && f.Over.ActiveInHierarchy) shown = (f.Over, f.Say, true);
         if (shown is null && _pinned is { } p && p.GameObject.ActiveInHierarchy)
             foreach (var c in _chips)
-                if (c.Chip == p) shown = (c.Chip.GameObject, c.Say, false);
+                if (c.Chip == p) shown = (c.Chip.GameObject, c.Say, c.Above);
         if (shown is not { } s)
         {
             Show(false);
@@ -87,6 +103,7 @@ public sealed class HudInfo : Component
         var above = chip.Y - Gap - size.Y / 2;
         var y = s.Above && above - size.Y / 2 >= 0 ? above
             : below + size.Y / 2 <= Engine.Platform.Camera.CanvasHeight ? below : above;
+        if (s.Above) (x, y) = Clear(new Vec2(x, y), size, chip);
         foreach (var o in KeepClear)
         {
             if (!o.ActiveInHierarchy) continue;
@@ -97,6 +114,49 @@ public sealed class HudInfo : Component
         }
         GameObject.LocalPosition = new Vec2(x, y);
         Show(true);
+    }
+
+    // The place nearest the preferred one that covers nothing respected: beside or above each thing in the way.
+    private (float X, float Y) Clear(Vec2 preferred, Vec2 size, Rect anchor)
+    {
+        var cam = Game.Services.Camera;
+        _respected.Clear();
+        _respected.Add(anchor);
+        foreach (var o in Respect)
+            if (!o.IsDestroyed && o.ActiveInHierarchy) _respected.Add(cam.CanvasRect(o));
+        _xs.Clear();
+        _ys.Clear();
+        _xs.Add(preferred.X);
+        _ys.Add(preferred.Y);
+        _ys.Add(Top + Gap + size.Y / 2);
+        foreach (var r in _respected)
+        {
+            _xs.Add(r.X - Gap - size.X / 2);
+            _xs.Add(r.Right + Gap + size.X / 2);
+            _ys.Add(r.Y - Gap - size.Y / 2);
+        }
+        var (halfW, halfH) = (size.X / 2, size.Y / 2);
+        var best = (preferred.X, preferred.Y);
+        var bestDistance = float.MaxValue;
+        foreach (var cx in _xs)
+        {
+            var x = Math.Clamp(cx, halfW + 4, Engine.Platform.Camera.CanvasWidth - halfW - 4);
+            foreach (var y in _ys)
+            {
+                if (y - halfH < Top || y + halfH > Engine.Platform.Camera.CanvasHeight) continue;
+                var distance = (x - preferred.X) * (x - preferred.X) + (y - preferred.Y) * (y - preferred.Y);
+                if (distance >= bestDistance || Covers(Rect.Centered(new Vec2(x, y), size))) continue;
+                (best, bestDistance) = ((x, y), distance);
+            }
+        }
+        return best;
+    }
+
+    private bool Covers(Rect note)
+    {
+        foreach (var r in _respected)
+            if (note.X < r.Right && r.X < note.Right && note.Y < r.Bottom && r.Y < note.Bottom) return true;
+        return false;
     }
 
     private void Show(bool on)

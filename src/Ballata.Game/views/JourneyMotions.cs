@@ -24,6 +24,6 @@ public static class JourneyMotions
         u => Pose.Identity with { Offset = new Vec2(0, height * MathF.Sin((float)(u * 2 * Math.PI))) }, loop: true);
 
     /// <summary>A card lifted under the pointer (canvas pixels, y down).</summary>
-    public static Motion Lift(float pixels) => new("lift", 1.0,
-        _ => Pose.Identity with { Offset = new Vec2(0, -pixels), Scale = 1.06f }, loop: true);
+    public static Motion Lift(float pixels, float scale) => new("lift", 1.0,
+        _ => Pose.Identity with { Offset = new Vec2(0, -pixels), Scale = scale }, loop: true);
 }

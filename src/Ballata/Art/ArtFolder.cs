@@ -126,7 +126,7 @@ public sealed class ArtFolder
         {
             // Once per file: the sprite is asked for again at every scene that shows it.
             _files.Remove(name);
-            if (_warned.Add(name)) _warnings.WriteLine($"ballata: the art file {path} cannot be read ({problem}); {name} is painted instead");
+            if (_warned.Add(name)) _warnings.WriteLine($"ballata: the art file {path} is not used: {problem}; {name} is painted instead");
             return null;
         }
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);

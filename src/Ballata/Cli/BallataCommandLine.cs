@@ -18,10 +18,15 @@ public sealed class BallataCommandLine
         });
         Font.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<string?>() is { } path && !File.Exists(path)) r.AddError($"--font: no such file '{path}'");
+            if (r.GetValueOrDefault<string?>() is { } path && !File.Exists(path)) r.AddError(NoFile("--font", path));
         });
         // An unset shell variable gives an empty name: never read it as "the default folder".
-        SaveDir.Validators.Add(r => RequireName(r, "--save-dir"));
+        SaveDir.Validators.Add(r =>
+        {
+            RequireName(r, "--save-dir");
+            // A file there would take no save and no lock: every write of the run would fail, one warning after another.
+            if (r.GetValueOrDefault<string?>() is { } path && File.Exists(path)) r.AddError($"--save-dir: '{path}' is a file, not a folder");
+        });
         ExportMusic.Validators.Add(r => RequireName(r, "--export-music"));
         ExportEffects.Validators.Add(r => RequireName(r, "--export-effects"));
         ExportIcon.Validators.Add(r => RequireName(r, "--export-icon"));
@@ -34,8 +39,7 @@ public sealed class BallataCommandLine
         ExportArt.Validators.Add(r => RequireName(r, "--export-art"));
         Script.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<string?>() is { } path && path != "-" && !File.Exists(path))
-                r.AddError($"--script: no such file '{path}'");
+            if (r.GetValueOrDefault<string?>() is { } path && path != "-" && !File.Exists(path)) r.AddError(NoFile("--script", path));
         });
 
         Root = new RootCommand(
@@ -250,6 +254,9 @@ public sealed class BallataCommandLine
             return null;
         },
     };
+
+    private static string NoFile(string option, string path) =>
+        path.Length > 0 && Directory.Exists(path) ? $"{option}: '{path}' is a folder, not a file" : $"{option}: no such file '{path}'";
 
     private static void RequireName(OptionResult r, string option)
     {

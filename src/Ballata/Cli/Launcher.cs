@@ -373,13 +373,14 @@ public static class Launcher
         {
             if (path == "-")
             {
-                text = input.ReadToEnd();
+                text = ReadBounded(input);
                 return true;
             }
 
             // A pipe in the file's place would hold the start until something wrote to it: standard input is for that.
             if (FileType.Problem(path) is { } problem) throw new IOException($"{problem} (to play from a pipe, use --script -)");
-            text = File.ReadAllText(path);
+            using var file = new StreamReader(path);
+            text = ReadBounded(file);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -388,6 +389,23 @@ public static class Launcher
             text = "";
             return false;
         }
+    }
+
+    /// <summary>The longest script read: hours of recorded play stay well under it, while an endless stream stops here.</summary>
+    public const int MaxScriptChars = 64 * 1024 * 1024;
+
+    private static string ReadBounded(TextReader reader)
+    {
+        var text = new System.Text.StringBuilder();
+        var buffer = new char[64 * 1024];
+        int read;
+        while ((read = reader.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            if (text.Length + read > MaxScriptChars)
+                throw new IOException($"it is longer than {MaxScriptChars / (1024 * 1024)} M characters, more than any script or recording");
+            text.Append(buffer, 0, read);
+        }
+        return text.ToString();
     }
 
     private static string OneLine(string s) => string.Join(' ', s.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries)).Trim();

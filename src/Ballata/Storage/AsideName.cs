@@ -10,7 +10,7 @@ internal static class AsideName
     {
         var stamp = clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var name = Path.Combine(directory, $"{stem}-{stamp}.json");
-        for (var n = 2; File.Exists(name); n++) name = Path.Combine(directory, $"{stem}-{stamp}-{n}.json");
+        for (var n = 2; File.Exists(name) || Directory.Exists(name); n++) name = Path.Combine(directory, $"{stem}-{stamp}-{n}.json");
         return name;
     }
 
@@ -23,7 +23,8 @@ internal static class AsideName
         try
         {
             var aside = Free(Path.GetDirectoryName(path)!, stem, clock);
-            File.Move(path, aside);
+            if (Directory.Exists(path) && !File.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside);
             return (Path.GetFileName(aside), null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

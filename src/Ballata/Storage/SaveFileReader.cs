@@ -25,7 +25,8 @@ public sealed class SaveFileReader
 
     public SaveFileRead Read(string path, long maxBytes)
     {
-        if (!File.Exists(path)) return default;
+        // A folder in the file's place is no missing file: it is set aside like a pipe, or every save would fail.
+        if (!File.Exists(path) && !Directory.Exists(path)) return default;
         if (FileType.Problem(path) is { } notAFile) return new SaveFileRead(null, notAFile);
 
         for (var attempt = 0; ; attempt++)

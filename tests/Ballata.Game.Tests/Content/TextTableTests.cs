@@ -137,6 +137,7 @@ public partial class TextTableTests
     [InlineData("ui.tavern.menu")]
     [InlineData("ui.speaker.bard")]
     [InlineData("ui.speaker.innkeeper")]
+    [InlineData("ui.speaker.narrator")]
     public void A_caption_or_a_speaker_reads_in_each_language_in_its_own_words(string chiave)
     {
         var (italiano, inglese) = (Languages.Text(0, chiave), Languages.Text(1, chiave));

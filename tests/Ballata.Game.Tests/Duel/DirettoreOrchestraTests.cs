@@ -142,12 +142,13 @@ public class DirettoreOrchestraTests
     }
 
     [Fact]
-    public void At_the_outcome_only_the_ticks_stop_notes_already_asked_for_still_come_and_the_lanes_leave_two_seconds_later()
+    public void At_the_outcome_only_the_ticks_stop_notes_already_asked_for_still_come_and_the_lanes_fade_and_leave_two_seconds_later()
     {
         var (g, d, _) = StartedDuel(countErrors: false);
         d.min = d.max = 1.5f;
         g.RunUntil(() => d.Vinto, timeout: 30);
         var (lane1, lane2, draws) = (Notes(g, "Nota1"), Notes(g, "Nota2"), g.Random.Drawn);
+        float Alpha(string name) => g.Obj(name).GetComponent<Animator>()!.Pose.Alpha;
 
         g.Run(1);
         // Ticks 20 and 21 asked for their notes 1.5 s later: both land after the banner, while the lanes are shown.
@@ -155,6 +156,10 @@ public class DirettoreOrchestraTests
         g.Run(0.9);
         Assert.Equal((lane1 + 2, lane2 + 2), (Notes(g, "Nota1"), Notes(g, "Nota2")));
         Assert.True(g.Shown("Duello") && g.Shown("Livello"));
+        // By then the lanes, their notes and the level control have all but faded under the result; the banner has not.
+        Assert.All(new[] { "Duello", "Livello", "TastoCorsia1" }, n => Assert.True(Alpha(n) < 0.1f, n));
+        Assert.All(g.Scene.FindWithTag("Nota1"), n => Assert.Equal("Duello", n.Parent?.Name));
+        Assert.Equal(1f, Alpha("winbanner"));
 
         g.Run(0.2);
         Assert.False(g.Shown("Duello"));

@@ -2,6 +2,7 @@ using Ballata.Engine.Physics;
 using Ballata.Engine.Visuals;
 using Ballata.Game.Duel;
 using Ballata.Game.Journey;
+using Ballata.Game.Shell;
 using Ballata.Game.Tests.Harness;
 using Ballata.Game.Tests.Journey;
 using Ballata.Game.Tests.Shell;
@@ -55,7 +56,6 @@ public class DuelInJourneyTests
         g.Step();
         Assert.Equal(before, Road(g));
         Assert.True(Viaggio.Hero.Anim().WasFired("Win"));
-        Assert.True(g.Shown("punteggi") && g.Shown("taverna"));
         Assert.Equal("Umore guadagnato: 4\nFama guadagnata: 7", g.Text("score"));
         // The stage's 3 fame stays, on top of the duel's 4.
         Assert.Equal((17, 9), (g.Store.getInt("fama"), g.Store.getInt("umore")));
@@ -65,6 +65,7 @@ public class DuelInJourneyTests
         Assert.True(Master.instance!.giocofinito);
 
         g.Run(ManagerPunteggi.AttesaFinale * 3);
+        Assert.True(g.Shown("punteggi") && g.Shown("taverna"));
         Assert.Equal(before, Road(g));
         Assert.False(g.Shown("Duello"));
         Assert.True(g.Shown("winbanner") && g.Shown("taverna"));
@@ -76,6 +77,31 @@ public class DuelInJourneyTests
         g.Press("taverna");
         g.Step();
         Assert.Equal("TavernScene", g.SceneName);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_score_shows_only_once_the_lanes_and_the_level_control_have_left_and_takes_the_ring_as_it_comes(bool won)
+    {
+        var g = Journey(1, fama: 10, umore: 5);
+        var d = StartDuel(g, countErrors: false);
+        if (!won)
+            for (var i = 0; i < 10; i++) d.Errore();
+        g.RunUntil(() => d.Finito, timeout: 30);
+        // Saved at once: leaving now loses nothing, so nothing asks.
+        Assert.Equal(won ? 12 : 8, g.Store.getInt("fama"));
+        Assert.Null(GameManager.instance!.PerditaUscita());
+
+        for (var t = 0; t < 4 * 60; t++)
+        {
+            g.Step();
+            var leaving = new[] { "Duello", "Livello", "TastoCorsia1", "TastoCorsia2" }.Where(g.Shown).ToList();
+            Assert.True(!g.Shown("punteggi") || leaving.Count == 0, $"the score lies over {string.Join(", ", leaving)}");
+        }
+        Assert.True(g.Shown("punteggi"));
+        Assert.Empty(g.Scene.FindWithTag("Nota1").Concat(g.Scene.FindWithTag("Nota2")));
+        Assert.Equal("taverna", g.Loop.Ui.Focus.Current?.GameObject.Name);
     }
 
     [Fact]

@@ -256,7 +256,7 @@ public class JourneyPlayTests
             .Concat(JourneySprites.CardFaces)
             .Concat(backdrops)
             .Distinct().ToList();
-        string[] shell = ["IconaEsci", "IconaMenu", "SuonoSI", "IconaMappa", "Mappa", "IconaChiudi"];
+        string[] shell = ["IconaEsci", "IconaMenu", "SuonoSI", "IconaMappa", "Mappa", "IconaChiudi", "IconaSu", "IconaGiu"];
         Assert.Empty(drawn.Except(JourneySprites.All).Except(DuelSprites.All).Except(shell));
         Assert.Equal(JourneySprites.All.Count, JourneySprites.All.Distinct().Count());
         Assert.Equal(figures.Count(f => f.StartsWith("Figura", StringComparison.Ordinal)), figures.Where(f => f.StartsWith("Figura", StringComparison.Ordinal)).Distinct().Count());

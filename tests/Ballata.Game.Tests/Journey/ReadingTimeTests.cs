@@ -35,6 +35,18 @@ public class ReadingTimeTests
         Assert.True(g.Shown("AttesaPrimoViaggioTesto"));
         Assert.Equal("Take your time: from the next journey fate decides when the hourglass runs out",
             Ballata.Game.Content.Languages.Text(1, "ui.journey.firstdeal"));
+        // The line stays clear of each card as the pointer lifts it.
+        var cam = g.Loop.Services.Camera;
+        var hint = cam.CanvasRect(g.Obj("AttesaPrimoViaggio"));
+        foreach (var card in new[] { "carta1", "carta2", "carta3" })
+        {
+            var o = g.Obj(card);
+            g.Loop.Services.Input.PointerPosition = cam.CanvasRect(o).Center;
+            g.Step(2);
+            var top = Engine.Visuals.VisualTransform.Of(o, cam).Apply(new Engine.Vec2(cam.CanvasRect(o).Center.X, cam.CanvasRect(o).Y)).Y;
+            Assert.True(top < cam.CanvasRect(o).Y, $"{card} is not lifted");
+            Assert.True(hint.Bottom < top, $"the line reaches down to {hint.Bottom}, over {card}'s top at {top}");
+        }
 
         // Played through, picking each time; then the next journey reads at the player's setting, normal.
         g.RunUntil(() =>

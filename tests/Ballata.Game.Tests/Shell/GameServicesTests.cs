@@ -195,6 +195,21 @@ public class GameServicesTests
     }
 
     [Fact]
+    public void A_players_name_of_any_length_or_with_line_breaks_takes_one_line_of_the_board_and_leaves_the_score_its_place()
+    {
+        var (g, client) = Menu();
+        var when = new DateTimeOffset(2026, 12, 23, 9, 30, 0, TimeSpan.Zero);
+        client.Board.Add(new LeaderboardScore(Leaderboard.leaderboard_oro_guadagnato, new string('X', 5000), 120, when));
+        client.Board.Add(new LeaderboardScore(Leaderboard.leaderboard_oro_guadagnato, "anna\nbruno\u0007", 80, when));
+
+        client.Raise(ServicesScreen.Leaderboard);
+
+        Assert.Equal("1. " + new string('X', 39) + "…", g.Text("NomeServizi1"));
+        Assert.Equal("2. annabruno", g.Text("NomeServizi2"));
+        Assert.Equal("120   2026-12-23 09:30", g.Text("StatoServizi1"));
+    }
+
+    [Fact]
     public void The_menu_captions_of_the_services_follow_the_language_shown()
     {
         var (g, _) = Menu();

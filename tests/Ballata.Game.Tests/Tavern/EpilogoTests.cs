@@ -16,9 +16,11 @@ public class EpilogoTests
     }
 
     [Theory]
-    [InlineData(41, true, "ui.epilogue.win")]
-    [InlineData(40, false, "ui.epilogue.loss")]
-    public void After_the_lord_the_epilogue_tells_the_fate_and_the_tally_then_the_menu_carries_the_mark(int umore, bool vinto, string fate)
+    [InlineData(41, true, "ui.epilogue.win", "1")]
+    [InlineData(40, false, "ui.epilogue.loss", "0")]
+    // A loss reads with the typographic minus the face draws, as the score's does.
+    [InlineData(25, false, "ui.epilogue.loss", "\u221215")]
+    public void After_the_lord_the_epilogue_tells_the_fate_and_the_tally_then_the_menu_carries_the_mark(int umore, bool vinto, string fate, string mood)
     {
         var v = Lord(umore);
         Assert.Equal(vinto, v.Denaro.Vinto);
@@ -29,7 +31,7 @@ public class EpilogoTests
         v.Game.Press("FineMenu");
         Assert.True(v.Game.Shown("PannelloEpilogo"));
         Assert.Equal(Ballata.Game.Content.Languages.Text(1, fate), v.Game.Text("EpilogoDestino"));
-        Assert.Equal(("Journeys made: 6", $"Fame at the end: {v.Game.Store.getInt("fama")}", $"Mood at the end: {umore - 40}"),
+        Assert.Equal(("Journeys made: 6", $"Fame at the end: {v.Game.Store.getInt("fama")}", $"Mood at the end: {mood}"),
             (v.Game.Text("EpilogoViaggi"), v.Game.Text("EpilogoFama"), v.Game.Text("EpilogoUmore")));
         Assert.Equal("Heroes met: " + string.Join(", ", Epilogo.EroiIncontrati("E3.KO-E7.OK")), v.Game.Text("EpilogoEroi"));
         Assert.Contains("the Ballata developers", v.Game.Text("EpilogoCrediti"), StringComparison.Ordinal);

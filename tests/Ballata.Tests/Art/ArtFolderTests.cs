@@ -160,18 +160,23 @@ public sealed class ArtFolderTests : IDisposable
     }
 
     [UnixTheory]
-    [InlineData(SpecialFile.Pipe, "a named pipe")]
-    [InlineData(SpecialFile.Device, "a device")]
-    public void A_pipe_or_a_device_in_place_of_a_png_is_refused_with_one_warning_and_never_read(string kind, string said)
+    [InlineData(SpecialFile.Pipe, "it is not a regular file but a named pipe")]
+    [InlineData(SpecialFile.Device, "it is not a regular file but a device")]
+    [InlineData("a link to itself", "it cannot be read (Too many levels of symbolic links")]
+    public void A_pipe_a_device_or_a_link_loop_in_place_of_a_png_is_refused_with_one_plain_warning_and_never_read(string kind, string said)
     {
-        SpecialFile.Make(Path.Combine(_artDir.Path, "Uno.png"), kind);
+        var png = Path.Combine(_artDir.Path, "Uno.png");
+        if (kind == "a link to itself") File.CreateSymbolicLink(png, png);
+        else SpecialFile.Make(png, kind);
         var folder = new ArtFolder(_artDir.Path, _warnings);
 
         // Decoding needs no window; a read that hung is what the guard catches.
         Assert.Null(SpecialFile.Opened(() => folder.Load("Uno", 20, 10), kind));
         Assert.Null(folder.Load("Uno", 20, 10));
 
-        Assert.Contains($"it is not a regular file but {said}", Assert.Single(WarningLines), StringComparison.Ordinal);
+        // One line that says it once: the reader's own reason, not "cannot be read (it cannot be read (...))".
+        Assert.StartsWith($"ballata: the art file {png} is not used: {said}", Assert.Single(WarningLines), StringComparison.Ordinal);
+        Assert.EndsWith("; Uno is painted instead", WarningLines[0], StringComparison.Ordinal);
     }
 
     /// <summary>An 8-bit grey PNG of zeros, as small as zlib makes it.</summary>

@@ -137,7 +137,7 @@ public class ExecutableTests
             Assert.Equal(readable, centre.R > 200 && centre.G < 60 && centre.B < 60);
             var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => !l.Contains("audio", StringComparison.Ordinal)).ToArray();
             if (readable) Assert.Empty(lines);
-            else Assert.Contains("Ita.png cannot be read", Assert.Single(lines), StringComparison.Ordinal);
+            else Assert.Contains("Ita.png is not used: it is not a PNG picture", Assert.Single(lines), StringComparison.Ordinal);
         }
         finally
         {

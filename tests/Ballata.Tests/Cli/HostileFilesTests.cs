@@ -78,6 +78,24 @@ public sealed partial class HostileFilesTests : IDisposable
     }
 
     [Theory]
+    [InlineData("--save-dir", "a file", "--save-dir: '{0}' is a file, not a folder")]
+    [InlineData("--script", "a folder", "--script: '{0}' is a folder, not a file")]
+    [InlineData("--font", "a folder", "--font: '{0}' is a folder, not a file")]
+    public void A_file_for_a_folder_or_a_folder_for_a_file_is_exit_2_in_one_line_that_says_which(string option, string what, string line)
+    {
+        var named = _dir.PathOf("named");
+        if (what == "a file") File.WriteAllText(named, "mine");
+        else Directory.CreateDirectory(named);
+
+        var run = Launch.Run([option, named, "--headless"]);
+
+        Assert.Equal(ExitCodes.Usage, run.ExitCode);
+        Assert.Equal(["ballata: " + string.Format(System.Globalization.CultureInfo.InvariantCulture, line, named), "Try 'ballata --help' for the options."], run.ErrorLines);
+        // The file named for a folder is left as it was.
+        if (what == "a file") Assert.Equal("mine", File.ReadAllText(named));
+    }
+
+    [Theory]
     [InlineData(new[] { "--content", "" }, "--content needs the name of a folder; got ''")]
     [InlineData(new[] { "--frame-log", "" }, "--frame-log: the file name is empty")]
     [InlineData(new[] { "--version", "--frobnicate" }, "Unrecognized command or argument '--frobnicate'.")]
@@ -89,6 +107,17 @@ public sealed partial class HostileFilesTests : IDisposable
         Assert.Equal(ExitCodes.Usage, run.ExitCode);
         Assert.Equal([$"ballata: {message}", "Try 'ballata --help' for the options."], run.ErrorLines);
         Assert.Equal("", run.Output);
+    }
+
+    [Fact]
+    public void An_endless_script_on_standard_input_stops_at_its_bound_in_one_line()
+    {
+        // As `yes | ballata --script -` would feed it: a line that never ends, cut just past the bound.
+        var run = Launch.Run(["--headless", "--script", "-"], new string('y', Launcher.MaxScriptChars + 1));
+
+        Assert.Equal(ExitCodes.Usage, run.ExitCode);
+        Assert.Equal(["ballata: cannot read the script from standard input: it is longer than 64 M characters, more than any script or recording"],
+            run.ErrorLines);
     }
 
     [UnixTheory]

@@ -107,6 +107,37 @@ public sealed class GameWithLocalServicesTests : IDisposable
     }
 
     [Fact]
+    public void The_first_start_asks_in_either_language_from_the_panels_own_flag_and_the_offered_name_follows_it()
+    {
+        var client = LocalGameServicesClient.ForGame(_dir.Path, asksName: true);
+        _game = new GameLoop(GameScenes.All, new Services { GameServices = client, Store = new MemoryProgressStore() }) { CatchExceptions = false };
+        _game.LoadNow(GameScenes.MenuName);
+        _game.Step();
+        var field = _game.CurrentScene!.Find("CampoNome")!.GetComponent<TextField>()!;
+        Assert.StartsWith("Come ti chiami", Text("NomeTitolo"), StringComparison.Ordinal);
+
+        // As a window sends a click: the press in one step, the release in the next.
+        var flag = _game.Services.Camera.CanvasRect(_game.CurrentScene!.Find("LinguaNome")!).Center;
+        _game.Services.Input.Add(InputEvent.PointerDown(_game.Services.Input.StepTime, flag));
+        _game.Step();
+        _game.Services.Input.Add(InputEvent.PointerUp(_game.Services.Input.StepTime, flag));
+        _game.Step();
+
+        Assert.StartsWith("What is your name", Text("NomeTitolo"), StringComparison.Ordinal);
+        Assert.Equal(("Bard", "New"), (field.Text, Text("Nuovo")));
+        Assert.Equal("Eng", _game.CurrentScene!.Find("LinguaNome")!.GetComponent<Image>()!.Sprite);
+        // The keys stay with the field, and a name the player typed is his whatever the language.
+        Assert.Same(field, _game.Ui.Typing);
+        field.Text = "Aldo";
+        Press("LinguaNome");
+        _game.Step();
+        Assert.Equal("Aldo", field.Text);
+        Press("ConfermaNome");
+        _game.Step();
+        Assert.Equal("Aldo", client.PlayerName);
+    }
+
+    [Fact]
     public void The_menu_signs_in_through_the_leaderboard_control_and_draws_what_the_journey_reported()
     {
         var client = new LocalGameServicesClient(_dir.Path, Traguardi.Tutti.Select(t => new AchievementDefinition(t.Id, t.Passi)),

@@ -244,7 +244,8 @@ public sealed class LocalGameServicesClientTests : IDisposable
     [UnixTheory]
     [InlineData(SpecialFile.Pipe)]
     [InlineData(SpecialFile.Device)]
-    public void A_named_pipe_or_a_device_in_place_of_the_file_is_refused_without_waiting(string kind)
+    [InlineData(SpecialFile.Folder)]
+    public void A_named_pipe_a_device_or_a_folder_in_place_of_the_file_is_refused_without_waiting(string kind)
     {
         SpecialFile.Make(_dir.PathOf(LocalGameServicesClient.FileName), kind);
 

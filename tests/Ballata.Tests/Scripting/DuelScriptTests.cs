@@ -49,13 +49,14 @@ public class DuelScriptTests
             waituntil vita1.visible == false 30
             waituntil score.text == "Mood earned: −6\nFame earned: −6" 2
             expect gameoverbanner.visible == true
-            expect taverna.visible == true
+            expect punteggi.visible == false
             expect store.fama == 4
             expect store.umore == 44
             expect AvviaDuello.active == false
             wait 2.1
             expect Duello.visible == false
             expect gameoverbanner.visible == true
+            expect taverna.visible == true
             expect ConteggioDuello.text == "Hits 0 · misses 10 · best streak 0"
             wait 10
             dump

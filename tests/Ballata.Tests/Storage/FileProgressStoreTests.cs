@@ -209,7 +209,8 @@ public sealed class FileProgressStoreTests : IDisposable
     [UnixTheory]
     [InlineData(SpecialFile.Pipe)]
     [InlineData(SpecialFile.Device)]
-    public void ANamedPipeOrADeviceInPlaceOfTheSaveIsRefusedLikeAnUnreadableFile(string kind)
+    [InlineData(SpecialFile.Folder)]
+    public void ANamedPipeADeviceOrAFolderInPlaceOfTheSaveIsRefusedLikeAnUnreadableFile(string kind)
     {
         SpecialFile.Make(_dir.PathOf(FileProgressStore.FileName), kind);
 

@@ -57,6 +57,24 @@ public class FileSettingsStoreTests
             Directory.GetFiles(dir.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
+    [UnixTheory]
+    [InlineData(SpecialFile.Pipe)]
+    [InlineData(SpecialFile.Folder)]
+    public void Something_other_than_a_file_in_its_place_is_set_aside_and_the_settings_are_kept_again(string kind)
+    {
+        using var dir = new TempDirectory();
+        SpecialFile.Make(dir.PathOf(FileSettingsStore.FileName), kind);
+        var errors = new StringWriter();
+
+        var store = SpecialFile.Opened(() => FileSettingsStore.Open(dir.Path, errors: errors, clock: new FixedClock(new DateTimeOffset(2027, 1, 4, 9, 30, 0, TimeSpan.Zero))), kind);
+        store.SetNumber("musicVolume", 0.4);
+        store.Commit();
+
+        var warning = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($"not a regular file but {kind}; moved aside as settings.corrupt-20270104T093000Z.json", warning, StringComparison.Ordinal);
+        Assert.Equal(0.4, FileSettingsStore.Open(dir.Path, errors: TextWriter.Null).GetNumber("musicVolume", 1));
+    }
+
     [Fact]
     public void What_the_game_does_not_understand_is_written_back_as_it_was()
     {

@@ -2,14 +2,20 @@ using System.Runtime.InteropServices;
 
 namespace Ballata.Tests.Storage;
 
-/// <summary>Files that are not regular files: a named pipe blocks its reader until a writer comes, a device never ends.</summary>
+/// <summary>Files that are not regular files: a named pipe blocks its reader until a writer comes, a device never ends, a folder is no file at all.</summary>
 internal static partial class SpecialFile
 {
     public const string Pipe = "a named pipe";
     public const string Device = "a device";
+    public const string Folder = "a folder";
 
     public static void Make(string path, string kind)
     {
+        if (kind == Folder)
+        {
+            Directory.CreateDirectory(path);
+            return;
+        }
         if (kind == Device)
         {
             File.CreateSymbolicLink(path, "/dev/zero");
