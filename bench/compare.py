@@ -170,8 +170,16 @@ def frames_of(path):
 
 def cost_lines(m, line):
     """CPU while something moves: the road scrolling, the duel's notes."""
-    line("CPU % journey (vs bare drawing straight)", m[("cpu", "journey")], m[("cpu", "bare direct")], "<= 0.8")
-    line("CPU % duel (vs bare drawing straight)", m[("cpu", "duel")], m[("cpu", "bare direct")], "<= 0.8")
+    line("CPU % journey (vs bare drawing straight)", m[("cpu", "journey")], m[("cpu", "bare direct")], "<= 0.8",
+         keys=(("cpu", "journey"), ("cpu", "bare direct")))
+    line("CPU % duel (vs bare drawing straight)", m[("cpu", "duel")], m[("cpu", "bare direct")], "<= 0.8",
+         keys=(("cpu", "duel"), ("cpu", "bare direct")))
+
+
+def round_ratios(rows, game_key, bare_key):
+    """Each round's ratio, game against the bare window of the same round: their range beside the median's."""
+    pairs = [g / b for g, b in zip(rows.get(game_key, []), rows.get(bare_key, [])) if g is not None and b]
+    return f"  (rounds {min(pairs):.2f}-{max(pairs):.2f})" if pairs else ""
 
 
 def session_script(journeys=10):
@@ -650,11 +658,11 @@ def main():
           f"{os.environ.get('LIBGL_ALWAYS_SOFTWARE') and 'software renderer' or 'GPU renderer'}, display {os.environ.get('DISPLAY')}, "
           f"{'given builds' if args.given else 'plain builds' if args.plain_build else 'ReadyToRun builds'}")
     print(f"{'figure':58} {'game':>10} {'bare':>10} {'ratio':>7}  bound")
-    def line(name, game, bare_value, bound="", unit=""):
+    def line(name, game, bare_value, bound="", unit="", keys=None):
         ratio = f"{game / bare_value:.2f}" if bare_value else "-"
-        print(f"{name:58} {game:>9.1f}{unit} {bare_value:>9.1f}{unit} {ratio:>7}  {bound}")
+        print(f"{name:58} {game:>9.1f}{unit} {bare_value:>9.1f}{unit} {ratio:>7}  {bound}{round_ratios(rows, *keys) if keys else ''}")
     for scene in SCENES:
-        line(f"resident memory MiB, {scene}", m[("rss", scene)], m[("rss", "bare")], "<= 1.2")
+        line(f"resident memory MiB, {scene}", m[("rss", scene)], m[("rss", "bare")], "<= 1.2", keys=(("rss", scene), ("rss", "bare")))
     print(f"{'peak sprite texture memory MiB (journeys)':58} {m[('texture', 'game')]:>10.1f} {'':>10} {'':>7}  <= 64 MiB")
     line("first frame ms after process start", m[("first", "game")], m[("first", "bare")], "<= 1.3")
     line("frames per second in the first 10 s (menu)", m[("fps10", "game")], m[("fps10", "bare")])

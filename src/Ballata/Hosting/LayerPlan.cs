@@ -27,6 +27,11 @@ internal sealed class LayerPlan<TKey, TId>
     private bool[] _settled = [];
     private int _sincePaint;
 
+    // Items once kept under what moves until a moving item drawn before them came into their box (the bard's notes
+    // rising into the bar): kept over it from then on, so the next such pass repaints nothing.
+    private readonly HashSet<TId> _over = [];
+    private TId[] _ids = [];
+
     public LayerPlan(Func<TKey, TId> identity, int settleFrames = 10)
     {
         ArgumentNullException.ThrowIfNull(identity);
@@ -72,11 +77,13 @@ internal sealed class LayerPlan<TKey, TId>
             Array.Resize(ref _bands, size);
             Array.Resize(ref _kept, size);
             Array.Resize(ref _settled, size);
+            Array.Resize(ref _ids, size);
         }
         _next.Clear();
         for (var i = 0; i < n; i++)
         {
             var id = _identity(keys[i]);
+            _ids[i] = id;
             var still = _seen.TryGetValue(id, out var before) && before.Key.Equals(keys[i]) ? before.Still + 1 : 0;
             // The same item twice in a list: the second is drawn afresh.
             if (!_next.TryAdd(id, (keys[i], still))) still = 0;
@@ -85,7 +92,7 @@ internal sealed class LayerPlan<TKey, TId>
         (_seen, _next) = (_next, _seen);
         _sincePaint++;
 
-        Assign(_bands, _settled, n, bounds);
+        Assign(_bands, _settled, _ids, _over, n, bounds);
         var holds = Kept(keys, bounds);
         RepaintBottom = RepaintTop = false;
         if (holds && (_sincePaint < SettleFrames || Same(_bands, _kept, n)))
@@ -113,11 +120,12 @@ internal sealed class LayerPlan<TKey, TId>
 
     // The most that may be kept: under what moves, each settled item no earlier unkept item meets; over it, from the
     // end, each settled item no later moving item meets.
-    private static void Assign(LayerBand[] bands, bool[] settled, int n, IReadOnlyList<DrawBounds>? bounds)
+    // An item learned to belong over what moves goes there when nothing unsettled after it meets it.
+    private static void Assign(LayerBand[] bands, bool[] settled, TId[] ids, HashSet<TId> learnedOver, int n, IReadOnlyList<DrawBounds>? bounds)
     {
         for (var i = 0; i < n; i++)
         {
-            var under = settled[i];
+            var under = settled[i] && !(learnedOver.Contains(ids[i]) && CanGoOver(settled, n, bounds, i));
             for (var j = 0; under && j < i; j++)
                 if (bands[j] != LayerBand.Bottom && Meet(bounds, i, j)) under = false;
             bands[i] = under ? LayerBand.Bottom : LayerBand.Moving;
@@ -130,6 +138,13 @@ internal sealed class LayerPlan<TKey, TId>
                 if (bands[j] == LayerBand.Moving && Meet(bounds, i, j)) over = false;
             if (over) bands[i] = LayerBand.Top;
         }
+    }
+
+    private static bool CanGoOver(bool[] settled, int n, IReadOnlyList<DrawBounds>? bounds, int i)
+    {
+        for (var j = i + 1; j < n; j++)
+            if (!settled[j] && Meet(bounds, i, j)) return false;
+        return true;
     }
 
     // Whether the kept layers still show their items in this frame, in an order that draws the frame as it is.
@@ -156,8 +171,19 @@ internal sealed class LayerPlan<TKey, TId>
         // Drawn later but shown under: the two must not meet.
         for (var i = 0; i < n; i++)
             for (var j = i + 1; j < n; j++)
-                if (_kept[j] < _kept[i] && Meet(bounds, i, j)) return false;
+                if (_kept[j] < _kept[i] && Meet(bounds, i, j))
+                {
+                    if (_kept[j] == LayerBand.Bottom && _kept[i] == LayerBand.Moving) Learn(_identity(keys[j]));
+                    return false;
+                }
         return true;
+    }
+
+    private void Learn(TId id)
+    {
+        // Bounded: the ids of a scene's dead objects are not kept forever.
+        if (_over.Count >= 256) _over.Clear();
+        _over.Add(id);
     }
 
     private static bool Meet(IReadOnlyList<DrawBounds>? bounds, int i, int j) => bounds is null || bounds[i].Overlaps(bounds[j]);

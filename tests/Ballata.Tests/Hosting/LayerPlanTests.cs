@@ -153,4 +153,21 @@ public class LayerPlanTests
         plan.Next([1, 200, 3], [Box(0, 100), Box(45, 55), Box(50, 60)]);
         Assert.Equal((1, true, LayerBand.Top), (plan.Bottom, plan.RepaintBottom, plan.BandOf(2)));
     }
+
+    [Fact]
+    public void An_item_a_moving_item_came_to_meet_once_stays_over_what_moves_so_the_next_pass_repaints_nothing()
+    {
+        // A note rising from the road into a bar kept under it, again and again.
+        var plan = Plan();
+        var paints = new List<int>();
+        for (var f = 0; f < 80; f++)
+        {
+            var meets = f % 20 is 10 or 11;
+            plan.Next([1, 1000 + f, 3], [Box(0, 100), meets ? Box(45, 55) : Box(0, 10), Box(50, 60)]);
+            if (plan.RepaintBottom || plan.RepaintTop) paints.Add(f);
+        }
+        // Painted as it settles and once more when the note first meets the bar; never again after.
+        Assert.Equal([Settle, 10], paints);
+        Assert.Equal((LayerBand.Bottom, LayerBand.Top), (plan.BandOf(0), plan.BandOf(2)));
+    }
 }
