@@ -110,10 +110,11 @@ public static class ImpostazioniContent
         list.Visible = RowsShown;
         list.Top = RowTop;
         list.Gap = RowGap;
-        list.Earlier = Ui.Button(scene, name + "Su", page, new Vec2(425, RowTop), new Vec2(34, 44), nameof(ScrollingRows.ScrollUp), list.ScrollUp,
-            color: Palette.ParchmentDark, caption: "^", captionName: name + "SuSegno", fontSize: 26, actions: [GameActions.ScrollUp]).GameObject;
-        list.Later = Ui.Button(scene, name + "Giu", page, new Vec2(425, RowTop + RowGap * (RowsShown - 1)), new Vec2(34, 44), nameof(ScrollingRows.ScrollDown),
-            list.ScrollDown, color: Palette.ParchmentDark, caption: "v", captionName: name + "GiuSegno", fontSize: 26, actions: [GameActions.ScrollDown]).GameObject;
+        // Painted arrows, as the history's, clear of the calibration's button on the last row.
+        list.Earlier = Ui.Button(scene, name + "Su", page, new Vec2(430, RowTop), new Vec2(40, 40), nameof(ScrollingRows.ScrollUp), list.ScrollUp,
+            sprite: "IconaSu", actions: [GameActions.ScrollUp]).GameObject;
+        list.Later = Ui.Button(scene, name + "Giu", page, new Vec2(430, RowTop + RowGap * (RowsShown - 1)), new Vec2(40, 40), nameof(ScrollingRows.ScrollDown),
+            list.ScrollDown, sprite: "IconaGiu", actions: [GameActions.ScrollDown]).GameObject;
         return list;
     }
 
