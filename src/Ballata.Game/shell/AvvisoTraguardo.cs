@@ -57,7 +57,7 @@ public sealed class AvvisoTraguardo : Component
         foreach (var posto in Posti)
         {
             var qui = Rect.Centered(posto, Pannello.Size);
-            if (!Ripari.Any(r => r.ActiveInHierarchy && Sovrapposti(qui, camera.CanvasRect(r))))
+            if (!Ripari.Any(r => r.ActiveInHierarchy && qui.Overlaps(camera.CanvasRect(r))))
             {
                 Pannello.LocalPosition = posto;
                 return;
@@ -65,8 +65,6 @@ public sealed class AvvisoTraguardo : Component
         }
         Pannello.LocalPosition = Posti[0];
     }
-
-    private static bool Sovrapposti(Rect a, Rect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     private void Prossimo()
     {

@@ -109,7 +109,7 @@ public sealed class HudInfo : Component
             if (!o.ActiveInHierarchy) continue;
             var clear = cam.CanvasRect(o);
             var note = Rect.Centered(new Vec2(x, y), size);
-            if (note.X < clear.Right && clear.X < note.Right && note.Y < clear.Bottom && clear.Y < note.Bottom)
+            if (note.Overlaps(clear))
                 x = clear.Right + Gap + size.X / 2;
         }
         GameObject.LocalPosition = new Vec2(x, y);
@@ -155,7 +155,7 @@ public sealed class HudInfo : Component
     private bool Covers(Rect note)
     {
         foreach (var r in _respected)
-            if (note.X < r.Right && r.X < note.Right && note.Y < r.Bottom && r.Y < note.Bottom) return true;
+            if (note.Overlaps(r)) return true;
         return false;
     }
 
