@@ -56,14 +56,21 @@ public sealed class AvvisoTraguardo : Component
         var camera = Game.Services.Camera;
         foreach (var posto in Posti)
         {
-            var qui = Rect.Centered(posto, Pannello.Size);
-            if (!Ripari.Any(r => r.ActiveInHierarchy && qui.Overlaps(camera.CanvasRect(r))))
+            if (!Copre(Rect.Centered(posto, Pannello.Size), camera))
             {
                 Pannello.LocalPosition = posto;
                 return;
             }
         }
         Pannello.LocalPosition = Posti[0];
+    }
+
+    // A plain loop: this runs every frame a notice shows, and a closure here would allocate each time.
+    private bool Copre(Rect qui, Engine.Platform.Camera camera)
+    {
+        foreach (var r in Ripari)
+            if (r.ActiveInHierarchy && qui.Overlaps(camera.CanvasRect(r))) return true;
+        return false;
     }
 
     private void Prossimo()
