@@ -163,7 +163,6 @@ public sealed class RaylibHost : IHost, IHostControl
         ArgumentNullException.ThrowIfNull(game);
         DecodeFirstScene(game);
         if (!SampledInput) GlfwInput.LookUp();
-        FirstFrameWarmup.Run(game);
     }
 
     private int Loop(GameLoop game, IFrameDriver? driver)
