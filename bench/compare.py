@@ -2,7 +2,7 @@
 """Runs the game and the bare window side by side, round after round, and prints the figures and their ratios.
 
     DISPLAY=:0 python3 bench/compare.py [--rounds 5] [--game PATH] [--bare PATH] [--plain-build] [--first-only] [--pacing-only]
-                                        [--session] [--audio] [--native PATH/ballata]
+                                        [--session] [--audio] [--native PATH/ballata] [--soak MINUTES]
 
 Without --game and --bare it publishes both (Release, for this machine's runtime, precompiled with ReadyToRun as the
 JIT-based Windows and macOS packages are) into bench/out; --plain-build builds them with `dotnet build -c Release`
@@ -41,7 +41,8 @@ def build(args):
         subprocess.run(["dotnet", *how, os.path.join(ROOT, "src", "Ballata"), "-o", os.path.join(out, "game")],
                        check=True, stdout=subprocess.DEVNULL)
         args.game = os.path.join(out, "game", "ballata")
-    if args.bare is None:
+    # The soak measures the game against itself.
+    if args.bare is None and not args.soak:
         subprocess.run(["dotnet", *how, os.path.join(HERE, "BareWindow"), "-o", os.path.join(out, "bare")],
                        check=True, stdout=subprocess.DEVNULL)
         args.bare = os.path.join(out, "bare", "bare-window")
@@ -231,6 +232,45 @@ def session_memory(args, env, tmp, bare_rss):
     print(f"{'session (menu, tavern, 10 journeys, a duel, recaps, menu)':58} {len(samples) / 4:>9.0f}s")
     print(f"{'resident memory MiB, session peak':58} {peak:>10.1f} {bare_rss:>10.1f} {peak / bare_rss:>7.2f}  <= 1.25")
     return peak
+
+
+def soak(args, env, tmp, minutes):
+    """One windowed session of about `minutes` minutes (journeys back to the tavern's recap, one a duel), its resident
+    memory read each second: the median of each five minutes, and the last five minutes' against minutes 5-10."""
+    script = os.path.join(tmp, "soak.ballata")
+    with open(script, "w") as f:
+        # A journey and its recap take about 45 s.
+        f.write(session_script(max(1, round(minutes * 4 / 3))))
+    p = subprocess.Popen([args.game, "--seed", "1", "--save-dir", os.path.join(tmp, "save-soak"), "--script", script],
+                         env=env, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+    start, samples = time.monotonic(), []
+    # The samples are written as they come, so a session cut short still leaves its figures.
+    with open(os.path.join(tmp, "soak.tsv"), "w") as out:
+        print(f"soak: samples in {out.name}", file=sys.stderr)
+        while p.poll() is None:
+            try:
+                samples.append((time.monotonic() - start, rss_mib(p.pid)))
+            except (FileNotFoundError, ProcessLookupError):
+                break
+            out.write(f"{samples[-1][0]:.1f}\t{samples[-1][1]:.1f}\n")
+            out.flush()
+            time.sleep(1)
+    p.wait()
+    # The closing menu is no part of the long session.
+    end = samples[-1][0] - 10 if samples else 0
+    stretches = []
+    for lo in range(0, int(end // 300) * 300, 300):
+        part = [r for t, r in samples if lo <= t < lo + 300]
+        if part:
+            stretches.append((lo // 60, statistics.median(part)))
+    print(f"soak: {end / 60:.1f} minutes, resident memory MiB, medians of each 5 minutes:")
+    print("  " + "  ".join(f"{m}-{m + 5}: {r:.1f}" for m, r in stretches))
+    if len(stretches) < 3:
+        print("  (too short: the figure needs at least 15 minutes)")
+        return None
+    ten, last = stretches[1][1], stretches[-1][1]
+    print(f"{'resident memory MiB, last 5 minutes against minutes 5-10':58} {last:>10.1f} {ten:>10.1f} {last / ten:>7.3f}  <= 1.05")
+    return last / ten
 
 
 def start_sound_server(tmp):
@@ -595,6 +635,7 @@ def main():
     ap.add_argument("--session", action="store_true", help="measure also a whole session's peak memory, once")
     ap.add_argument("--native", help="a NativeAOT build's executable: its long replay's cost per step against the JIT build's")
     ap.add_argument("--audio", action="store_true", help="measure also the audio's processor share and a key's latency (needs pulseaudio, xdotool)")
+    ap.add_argument("--soak", type=float, metavar="MINUTES", help="measure only a long windowed session's memory creep")
     ap.add_argument("--pacing-only", action="store_true", help="measure only the pacing, the quitting and the cold start")
     args = ap.parse_args()
     args.given = args.game is not None or args.bare is not None
@@ -604,6 +645,9 @@ def main():
     env.setdefault("XDG_CACHE_HOME", os.path.join(tmp, "cache"))
     if args.first_only:
         first_only(args, env, tmp)
+        return
+    if args.soak:
+        soak(args, env, tmp, args.soak)
         return
     rows = {}
 

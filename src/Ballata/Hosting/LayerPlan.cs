@@ -30,7 +30,9 @@ internal sealed class LayerPlan<TKey, TId>
     // Items once kept under what moves until a moving item drawn before them came into their box (the bard's notes
     // rising into the bar): kept over it from then on, so the next such pass repaints nothing.
     private readonly HashSet<TId> _over = [];
+    private readonly Predicate<TId> _gone;
     private TId[] _ids = [];
+    private int _idCount;
 
     public LayerPlan(Func<TKey, TId> identity, int settleFrames = 10)
     {
@@ -38,6 +40,7 @@ internal sealed class LayerPlan<TKey, TId>
         ArgumentOutOfRangeException.ThrowIfLessThan(settleFrames, 1);
         _identity = identity;
         SettleFrames = settleFrames;
+        _gone = id => !_seen.ContainsKey(id);
     }
 
     /// <summary>Frames an item must stand unchanged before it may be kept in a layer.</summary>
@@ -89,8 +92,13 @@ internal sealed class LayerPlan<TKey, TId>
             if (!_next.TryAdd(id, (keys[i], still))) still = 0;
             _settled[i] = still >= SettleFrames;
         }
+        // A shorter list leaves no ids of a longer one behind it: each id holds its scene.
+        if (n < _idCount) Array.Clear(_ids, n, _idCount - n);
+        _idCount = n;
         (_seen, _next) = (_next, _seen);
         _sincePaint++;
+        // An id is an object, and an object holds its whole scene: one no longer drawn is let go.
+        if (_over.Count > 0) _over.RemoveWhere(_gone);
 
         Assign(_bands, _settled, _ids, _over, n, bounds);
         var holds = Kept(keys, bounds);
@@ -179,12 +187,7 @@ internal sealed class LayerPlan<TKey, TId>
         return true;
     }
 
-    private void Learn(TId id)
-    {
-        // Bounded: the ids of a scene's dead objects are not kept forever.
-        if (_over.Count >= 256) _over.Clear();
-        _over.Add(id);
-    }
+    private void Learn(TId id) => _over.Add(id);
 
     private static bool Meet(IReadOnlyList<DrawBounds>? bounds, int i, int j) => bounds is null || bounds[i].Overlaps(bounds[j]);
 

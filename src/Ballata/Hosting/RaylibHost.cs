@@ -43,6 +43,7 @@ public sealed class RaylibHost : IHost, IHostControl
     private Scene? _plannedScene;
     private SceneArtPlan? _plan;
     private bool _firstFrameShown;
+    private bool _sceneChanged;
     private (int Width, int Height) _openingSize;
     private Task<BakedFont?>? _bakedFont;
     private string _title = "Ballata";
@@ -251,7 +252,12 @@ public sealed class RaylibHost : IHost, IHostControl
         var loading = Sprites.HasPending;
         Sprites.PaintAhead(3);
         // Handing pages back takes a few milliseconds up to a dozen: not the frame's.
-        if (loading && !Sprites.HasPending) _ = Task.Run(NativeHeap.Trim);
+        if ((loading || _sceneChanged) && !Sprites.HasPending)
+        {
+            var collect = _sceneChanged;
+            _sceneChanged = false;
+            _ = Task.Run(() => NativeHeap.Trim(collect));
+        }
         Record(game, steps);
     }
 
@@ -555,6 +561,7 @@ public sealed class RaylibHost : IHost, IHostControl
             // A scene opened: let go of what it no longer shows before loading what it does.
             _plannedScene = scene;
             _plan!.Enter(scene);
+            _sceneChanged = true;
         }
         if (game.CurrentScene is { } shown) _plan!.Update(shown);
         renderer.Prepare(game);

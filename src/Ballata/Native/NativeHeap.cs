@@ -3,13 +3,18 @@ using System.Runtime.InteropServices;
 namespace Ballata.Native;
 
 /// <summary>
-/// Hands the C heap's free pages back to the system. Decoding and painting sprites churns through large native
-/// buffers, on worker threads too, and glibc keeps what they freed unless asked; elsewhere this does nothing.
+/// Hands the heaps' free pages back to the system once a scene has loaded. Decoding and painting sprites churns
+/// through large native buffers, on worker threads too, and glibc keeps what they freed unless asked; building a
+/// scene leaves the old one's objects in the managed heap's oldest generation, which is seldom collected, so its
+/// pages (committed once, kept) would grow with every scene of a long session.
 /// </summary>
 internal static partial class NativeHeap
 {
-    public static void Trim()
+    /// <param name="collect">After a scene change: the managed heap is collected whole and compacted as well.</param>
+    public static void Trim(bool collect)
     {
+        // Collecting a scene's few megabytes pauses the game about 3 ms, once a scene.
+        if (collect) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         if (!OperatingSystem.IsLinux()) return;
         try
         {

@@ -170,4 +170,31 @@ public class LayerPlanTests
         Assert.Equal([Settle, 10], paints);
         Assert.Equal((LayerBand.Bottom, LayerBand.Top), (plan.BandOf(0), plan.BandOf(2)));
     }
+
+    [Fact]
+    public void An_item_learned_over_what_moves_is_let_go_once_it_is_no_longer_drawn()
+    {
+        // Ids are objects, and an object holds its scene: a plan kept for the whole session must not hold old ones.
+        var (plan, bar) = LearnOverThenChangeScene();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(bar.IsAlive);
+        GC.KeepAlive(plan);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static (LayerPlan<int, object> Plan, WeakReference Bar) LearnOverThenChangeScene()
+    {
+        var objects = new Dictionary<int, object> { [1] = new(), [3] = new() };
+        var plan = new LayerPlan<int, object>(k => objects.TryGetValue(k, out var o) ? o : objects[k] = new object(), Settle);
+        for (var f = 0; f < 12; f++)
+            plan.Next([1, 1000 + f, 3], [Box(0, 100), f >= 10 ? Box(45, 55) : Box(0, 10), Box(50, 60)]);
+        Assert.Equal(LayerBand.Top, plan.BandOf(2));
+        var bar = new WeakReference(objects[3]);
+        objects.Clear();
+        for (var f = 0; f < 3; f++) plan.Next([7, 8], [Box(0, 10), Box(20, 30)]);
+        objects.Clear();
+        return (plan, bar);
+    }
 }
