@@ -16,23 +16,6 @@ public sealed class OpaqueDrawingTests : IDisposable
 
     public void Dispose() => _game?.Shutdown();
 
-    private static unsafe Color[] Grab()
-    {
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            var colors = Raylib.LoadImageColors(image);
-            var pixels = new Color[image.Width * image.Height];
-            for (var i = 0; i < pixels.Length; i++) pixels[i] = colors[i];
-            Raylib.UnloadImageColors(colors);
-            return pixels;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
-
     [WindowedTheory]
     // The road under the tufts and the hero; the duel's notes over it; a letterboxed window, where the road is scaled.
     [InlineData(false, 1280, 720)]
@@ -40,11 +23,7 @@ public sealed class OpaqueDrawingTests : IDisposable
     [InlineData(false, 1100, 700)]
     public void A_frame_with_opaque_sprites_drawn_unblended_matches_it_drawn_all_blended(bool duel, int width, int height)
     {
-        var game = _game = new GameLoop(GameScenes.All, new Services()) { CatchExceptions = false };
-        game.Services.Store.setInt(Chiavi.OrdineEroe, duel ? 8 : 1);
-        game.Services.Store.setInt(Chiavi.Fama, 10);
-        game.Services.Store.setInt(Chiavi.Umore, 50);
-        game.LoadNow(GameScenes.JourneyName);
+        var game = _game = JourneyInWindow.Game(duel);
         var host = new RaylibHost(new WindowOptions { Width = width, Height = height, Audio = false });
         Color[]? unblended = null, blended = null;
         var drawnUnblended = 0;
@@ -55,11 +34,11 @@ public sealed class OpaqueDrawingTests : IDisposable
             var before = renderer.Unblended;
             host.DrawWhole(game);
             drawnUnblended = renderer.Unblended - before;
-            unblended = Grab();
+            unblended = ScreenPixels.Grab();
             renderer.DrawsOpaqueUnblended = false;
             host.DrawWhole(game);
             renderer.DrawsOpaqueUnblended = true;
-            blended = Grab();
+            blended = ScreenPixels.Grab();
         };
         host.Run(game, new StepDriver((step, g, _) =>
         {
@@ -81,9 +60,7 @@ public sealed class OpaqueDrawingTests : IDisposable
     [InlineData(1100, 700)]
     public void A_frame_leaving_out_what_opaque_sprites_hide_matches_the_frame_drawn_whole(int width, int height)
     {
-        var game = _game = new GameLoop(GameScenes.All, new Services()) { CatchExceptions = false };
-        game.Services.Store.setInt(Chiavi.OrdineEroe, 1);
-        game.LoadNow(GameScenes.JourneyName);
+        var game = _game = JourneyInWindow.Game(duel: false);
         var host = new RaylibHost(new WindowOptions { Width = width, Height = height, Audio = false });
         Color[]? layered = null, whole = null;
         var clipped = 0;
@@ -92,9 +69,9 @@ public sealed class OpaqueDrawingTests : IDisposable
             var last = host.LastLayered;
             if (layered is not null || game.Frame < 90 || last.Painted || last.Over == 0 || host.Renderer!.Clipped == 0) return;
             clipped = host.Renderer.Clipped;
-            layered = Grab();
+            layered = ScreenPixels.Grab();
             host.DrawWhole(game);
-            whole = Grab();
+            whole = ScreenPixels.Grab();
         };
         host.Run(game, new StepDriver((step, _, _) => whole is null && step < 3000));
 
