@@ -262,8 +262,9 @@ def soak(args, env, tmp, minutes):
     with open(script, "w") as f:
         # A journey and its recap take about 45 s.
         f.write(session_script(max(1, round(minutes * 4 / 3))))
+    errors = open(os.path.join(tmp, "soak.err"), "w")
     p = subprocess.Popen([args.game, "--seed", "1", "--save-dir", os.path.join(tmp, "save-soak"), "--script", script],
-                         env=env, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+                         env=env, stdout=subprocess.DEVNULL, stderr=errors)
     start, samples = time.monotonic(), []
     # The samples are written as they come, so a session cut short still leaves its figures.
     with open(os.path.join(tmp, "soak.tsv"), "w") as out:
@@ -276,7 +277,9 @@ def soak(args, env, tmp, minutes):
             out.write(f"{samples[-1][0]:.1f}\t{samples[-1][1]:.1f}\n")
             out.flush()
             time.sleep(1)
-    p.wait()
+    errors.close()
+    if p.wait() != 0:
+        print(f"soak: the game ended with {p.returncode} after {samples[-1][0] if samples else 0:.0f} s; its errors are in {errors.name}")
     # The closing menu is no part of the long session.
     end = samples[-1][0] - 10 if samples else 0
     stretches = []
