@@ -535,8 +535,12 @@ def pacing_round(args, env, tmp, add):
 def pacing_scenes(args, env, tmp, add):
     """The frame pacing of every scene and of the bare window, for --pacing-only."""
     for scene in SCENES:
-        add_pacing(add, scene, game_scene(args, env, scene, tmp))
-    add_pacing(add, "bare", bare(args, env, tmp))
+        g = game_scene(args, env, scene, tmp)
+        add_pacing(add, scene, g)
+        add(("p99", scene), g["p99"])
+    b = bare(args, env, tmp)
+    add_pacing(add, "bare", b)
+    add(("p99", "bare"), b["p99"])
 
 
 def print_pacing(m, rows):
@@ -552,6 +556,11 @@ def print_pacing(m, rows):
         if ("worst10", scene) in m:
             show(f"worst frame of the first 10 s / median, {scene}", m[("worst10", scene)], m.get(("worst10", "bare"), 0),
                  f"game <= 2 (range {spread(('worst10', scene))})")
+    if ("p99", "bare") in m and ("worst10", "bare") in m:
+        for scene in SCENES:
+            if ("p99", scene) in m:
+                show(f"p99 frame ms (shown to shown), {scene}", m[("p99", scene)], m[("p99", "bare")],
+                     f"<= 1.2 (range {spread(('p99', scene))})")
     for scene in SCENES:
         if ("single", scene) in m:
             show(f"share of frames running one step, {scene}", m[("single", scene)], m.get(("single", "bare"), 0),

@@ -8,8 +8,12 @@ namespace Ballata.Hosting;
 /// moving item drawn after it shares one. Where their boxes do not meet, the order of two items changes no pixel,
 /// so the frame shows what drawing it whole shows. A layer is painted again the frame anything in it changes (then
 /// with what had settled before that), and grows when more has settled, at most once every
-/// <see cref="SettleFrames"/> frames; what changes every frame never enters either. Under a software renderer a
-/// frame then costs a copy of the layers plus what moves, instead of every pixel of every picture.
+/// <see cref="SettleFrames"/> frames; what changes every frame never enters either. An item that changes again
+/// after settling (a lane lit by each note) must stand still twice as long before it is kept again, up to
+/// <see cref="MostRestless"/> times, so it is drawn afresh instead of repainting a layer twice each time. The two
+/// layers are never painted in one frame: when both would be, the upper one's items are drawn afresh until it is
+/// painted, a settling later. Under a software renderer a frame then costs a copy of the layers plus what moves,
+/// instead of every pixel of every picture.
 /// </summary>
 /// <typeparam name="TKey">What an item's pixels depend on: equal keys draw the same pixels.</typeparam>
 /// <typeparam name="TId">Which item a key is of, so an item keeps its stillness when others come and go before it.</typeparam>
@@ -32,6 +36,9 @@ internal sealed class LayerPlan<TKey, TId>
     private readonly HashSet<TId> _over = [];
     private TId[] _ids = [];
 
+    // How many times each item changed after it had settled.
+    private readonly Dictionary<TId, int> _restless = [];
+
     public LayerPlan(Func<TKey, TId> identity, int settleFrames = 10)
     {
         ArgumentNullException.ThrowIfNull(identity);
@@ -42,6 +49,9 @@ internal sealed class LayerPlan<TKey, TId>
 
     /// <summary>Frames an item must stand unchanged before it may be kept in a layer.</summary>
     public int SettleFrames { get; }
+
+    /// <summary>The most times an item's settling is doubled for changing after it had settled.</summary>
+    public const int MostRestless = 4;
 
     /// <summary>How many of this frame's items the layer under what moves holds (0: none).</summary>
     public int Bottom { get; private set; }
@@ -84,10 +94,14 @@ internal sealed class LayerPlan<TKey, TId>
         {
             var id = _identity(keys[i]);
             _ids[i] = id;
-            var still = _seen.TryGetValue(id, out var before) && before.Key.Equals(keys[i]) ? before.Still + 1 : 0;
+            var seen = _seen.TryGetValue(id, out var before);
+            var restless = _restless.GetValueOrDefault(id);
+            var settle = SettleFrames << restless;
+            var still = seen && before.Key.Equals(keys[i]) ? before.Still + 1 : 0;
+            if (seen && still == 0 && before.Still >= settle && restless < MostRestless) Restless(id, restless + 1);
             // The same item twice in a list: the second is drawn afresh.
             if (!_next.TryAdd(id, (keys[i], still))) still = 0;
-            _settled[i] = still >= SettleFrames;
+            _settled[i] = still >= settle;
         }
         (_seen, _next) = (_next, _seen);
         _sincePaint++;
@@ -103,6 +117,14 @@ internal sealed class LayerPlan<TKey, TId>
         }
         RepaintBottom = Refill(_bottom, keys, LayerBand.Bottom);
         RepaintTop = Refill(_top, keys, LayerBand.Top);
+        if (RepaintBottom && RepaintTop)
+        {
+            // Each paint costs about a whole frame's drawing: the upper layer waits, its items drawn afresh meanwhile.
+            _top.Clear();
+            RepaintTop = false;
+            for (var i = 0; i < n; i++)
+                if (_bands[i] == LayerBand.Top) _bands[i] = LayerBand.Moving;
+        }
         Count(n);
         var painted = (RepaintBottom ? 1 : 0) + (RepaintTop ? 1 : 0);
         Paints += painted;
@@ -177,6 +199,13 @@ internal sealed class LayerPlan<TKey, TId>
                     return false;
                 }
         return true;
+    }
+
+    private void Restless(TId id, int times)
+    {
+        // Bounded as the learned ones are.
+        if (_restless.Count >= 256) _restless.Clear();
+        _restless[id] = times;
     }
 
     private void Learn(TId id)

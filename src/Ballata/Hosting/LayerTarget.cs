@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Ballata.Hosting;
 
 /// <summary>
-/// One window-sized picture kept between frames. Its render target has no depth buffer: nothing is depth-tested,
+/// One picture kept between frames, of the whole window or of a part of it. Its render target has no depth buffer: nothing is depth-tested,
 /// and a software renderer would clear and keep one for nothing.
 /// </summary>
 internal sealed unsafe class LayerTarget : IDisposable
@@ -17,19 +17,35 @@ internal sealed unsafe class LayerTarget : IDisposable
 
     public bool Made => _target.Id != 0;
 
-    public bool Fits(int width, int height) => _target.Texture.Width == width && _target.Texture.Height == height;
+    public (int Width, int Height) Size => (_target.Texture.Width, _target.Texture.Height);
 
-    /// <summary>Makes the picture the target being drawn, cleared to <paramref name="clear"/> and clipped to the canvas's box.</summary>
-    public void BeginPaint(Letterbox box, Color clear)
+    /// <summary>
+    /// Makes the picture the target being drawn, cleared to <paramref name="clear"/> and clipped to the canvas's box,
+    /// to hold the <paramref name="part"/> of a <paramref name="window"/>-sized frame (window pixels, whole numbers).
+    /// </summary>
+    public void BeginPaint(Letterbox box, Color clear, Rectangle part, (int Width, int Height) window)
     {
         Raylib.BeginTextureMode(_target);
         _upright = ClipOrigin.Available;
         if (_upright) ClipOrigin.UpperLeft();
         Raylib.ClearBackground(clear);
+        var (x, y) = ((int)part.X, (int)part.Y);
+        var height = _target.Texture.Height;
+        if ((x, y, _target.Texture.Width, height) != (0, 0, window.Width, window.Height))
+        {
+            // Drawn exactly as into the window, the whole frame moved by whole pixels: the rasteriser rounds every
+            // edge as it does there, and what falls outside the part is cut off.
+            Rlgl.Viewport(-x, _upright ? -y : height + y - window.Height, window.Width, window.Height);
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.LoadIdentity();
+            Rlgl.Ortho(0, window.Width, window.Height, 0, 0, 1);
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            Rlgl.LoadIdentity();
+        }
         var w = (int)MathF.Ceiling(box.Width);
         var h = (int)MathF.Ceiling(box.Height);
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor((int)box.X, _upright ? (int)box.Y : _target.Texture.Height - ((int)box.Y + h), w, h);
+        Rlgl.Scissor((int)box.X - x, _upright ? (int)box.Y - y : height - ((int)box.Y - y + h), w, h);
     }
 
     public void EndPaint()
@@ -59,18 +75,25 @@ internal sealed unsafe class LayerTarget : IDisposable
 
     /// <summary>
     /// Lays the picture, premultiplied, over what the window shows, within <paramref name="areas"/> (window pixels,
-    /// not overlapping, so no pixel is laid twice).
+    /// not overlapping, so no pixel is laid twice), the picture holding the <paramref name="part"/> of the window.
     /// </summary>
-    public void Over(IReadOnlyList<Rectangle> areas)
+    public void Over(IReadOnlyList<Rectangle> areas, Rectangle part)
     {
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         for (var i = 0; i < areas.Count; i++)
         {
             var a = areas[i];
-            Raylib.DrawTexturePro(_target.Texture, Source(a.X, a.Y, a.Width, a.Height), a, Vector2.Zero, 0, Color.White);
+            Raylib.DrawTexturePro(_target.Texture, Source(a.X - part.X, a.Y - part.Y, a.Width, a.Height), a, Vector2.Zero, 0, Color.White);
         }
         Raylib.EndBlendMode();
+    }
+
+    /// <summary>Whether the picture is large enough for <paramref name="part"/>, and not more than twice as large.</summary>
+    public bool Holds(Rectangle part)
+    {
+        var (w, h) = (_target.Texture.Width, _target.Texture.Height);
+        return w >= part.Width && h >= part.Height && (float)w * h <= 2 * part.Width * part.Height;
     }
 
     // Where a window area's pixels lie in the texture.
@@ -82,13 +105,21 @@ internal sealed unsafe class LayerTarget : IDisposable
         var framebuffer = Rlgl.LoadFramebuffer();
         if (framebuffer == 0) return false;
         var texture = Rlgl.LoadTexture(null, width, height, format, 1);
-        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         _target = new RenderTexture2D
         {
             Id = framebuffer,
             Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = format },
         };
-        if (texture != 0 && Rlgl.FramebufferComplete(framebuffer)) return true;
+        if (texture == 0)
+        {
+            Dispose();
+            return false;
+        }
+        // In the window's channel order where the driver draws into it, the lower layer's copy is a memory copy.
+        var windowOrder = format == PixelFormat.UncompressedR8G8B8A8 && ClipOrigin.Available && FramebufferCopy.InWindowOrder(texture, width, height);
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (Rlgl.FramebufferComplete(framebuffer)) return true;
+        if (windowOrder && FramebufferCopy.InWindowOrder(texture, width, height, inWindowOrder: false) && Rlgl.FramebufferComplete(framebuffer)) return true;
         Dispose();
         return false;
     }

@@ -34,6 +34,9 @@ public sealed class RaylibHost : IHost, IHostControl
     private GameFont? _font;
     private CanvasRenderer? _renderer;
     private ScreenLayer? _layer;
+
+    // The layers painted for the last frame, 0 to 2, for the frame log.
+    private int _layersPainted;
     private SilhouetteShader? _silhouette;
     private RenderTexture2D _canvas;
     private bool _windowOpen;
@@ -94,6 +97,10 @@ public sealed class RaylibHost : IHost, IHostControl
     /// how many, and whether a layer was painted for it.
     /// </summary>
     internal (int Under, int Over, int Of, bool Painted) LastLayered { get; private set; }
+
+
+    /// <summary>The size of the upper layer's picture, (0, 0) when there is none.</summary>
+    internal (int Width, int Height) UpperLayerSize => _layer?.OverSize ?? (0, 0);
 
     /// <summary>Called when a frame is drawn, before it is shown: the window's pixels can be read then.</summary>
     internal Action? FrameDrawn { get; set; }
@@ -257,7 +264,7 @@ public sealed class RaylibHost : IHost, IHostControl
 
     private void Record(GameLoop game, int steps)
     {
-        Options.FrameLog?.Record(game.Frame, steps, Sprites.PreparedThisFrame, _shownAt);
+        Options.FrameLog?.Record(game.Frame, steps, Sprites.PreparedThisFrame, _shownAt, _layersPainted);
         Sprites.PreparedThisFrame = 0;
     }
 
@@ -469,6 +476,7 @@ public sealed class RaylibHost : IHost, IHostControl
         var plan = KeepsLayer && box.Scale > 0 && layer.Next(renderer.Keys, renderer.Bounds, width, height) ? layer.Plan : null;
         LastLayered = plan is null ? (0, 0, renderer.Keys.Count, false)
             : (plan.Bottom, plan.Top, renderer.Keys.Count, plan.RepaintBottom || plan.RepaintTop);
+        _layersPainted = plan is null ? 0 : (plan.RepaintBottom ? 1 : 0) + (plan.RepaintTop ? 1 : 0);
         if (plan is { RepaintBottom: true })
         {
             layer.BeginPaintUnder(box, Bars);
@@ -477,7 +485,7 @@ public sealed class RaylibHost : IHost, IHostControl
         }
         if (plan is { RepaintTop: true })
         {
-            layer.BeginPaintOver(box, renderer.Bounds);
+            layer.BeginPaintOver(box);
             DrawCanvasPart(game, box, plan, LayerBand.Top);
             layer.EndPaintOver();
         }

@@ -5,9 +5,9 @@ using Raylib_cs;
 namespace Ballata.Hosting;
 
 /// <summary>
-/// Two window-sized pictures of the parts of the frame that have stopped changing, kept between frames: the one
-/// under what moves is copied to the screen in one opaque pass, the one over it is laid on after the moving items,
-/// only where it holds something. See <see cref="LayerPlan{TKey, TId}"/> for what goes in each.
+/// Two pictures of the parts of the frame that have stopped changing, kept between frames: the one under what moves
+/// is window-sized and copied to the screen in one opaque pass, the one over it holds only the box of its items and
+/// is laid on after the moving items, only where it holds something. See <see cref="LayerPlan{TKey, TId}"/> for what goes in each.
 /// </summary>
 internal sealed class ScreenLayer : IDisposable
 {
@@ -18,8 +18,15 @@ internal sealed class ScreenLayer : IDisposable
     private readonly List<Rectangle> _overAreas = [];
     private readonly List<DrawBounds> _merge = [];
 
+    // The window the layers are made for, and the part of it the upper picture holds (window pixels).
+    private (int Width, int Height) _window;
+    private Rectangle _overBox;
+
     // A size the driver would not make a target for.
     private (int Width, int Height) _refused;
+
+    /// <summary>The upper picture's size, (0, 0) when there is none.</summary>
+    public (int Width, int Height) OverSize => _over.Size;
 
     public LayerPlan<DrawKey, GameObject> Plan { get; } = new(k => k.Item.Object);
 
@@ -27,15 +34,23 @@ internal sealed class ScreenLayer : IDisposable
     public bool Next(IReadOnlyList<DrawKey> keys, IReadOnlyList<DrawBounds> bounds, int width, int height)
     {
         if (width <= 0 || height <= 0 || (width, height) == _refused) return false;
-        if ((_under.Made && !_under.Fits(width, height)) || (_over.Made && !_over.Fits(width, height))) Release();
+        if ((_under.Made || _over.Made) && _window != (width, height)) Release();
+        _window = (width, height);
         Plan.Next(keys, bounds);
         // A picture the plan holds nothing in is let go (the upper one, in scenes where nothing moves).
         if (Plan.Bottom == 0) _under.Dispose();
         if (Plan.Top == 0) _over.Dispose();
         if (Plan.Bottom + Plan.Top == 0) return false;
+        // The upper picture covers only the box of what it holds, made again when that box outgrows it.
+        if (Plan.RepaintTop)
+        {
+            OverAreas(bounds, Letterbox.Fit(width, height));
+            if (_over.Made && !_over.Holds(_overBox)) _over.Dispose();
+        }
         // Made once something has settled, not on the first frame, which waits for every bit of work it is given.
         // Without a target the plan holds nothing yet, so what it plans now is a repaint.
-        if ((Plan.Bottom > 0 && !_under.Made && !_under.Create(width, height)) || (Plan.Top > 0 && !_over.Made && !_over.Create(width, height)))
+        if ((Plan.Bottom > 0 && !_under.Made && !_under.Create(width, height))
+            || (Plan.Top > 0 && !_over.Made && !_over.Create((int)_overBox.Width, (int)_overBox.Height)))
         {
             // Asked again only at another size: every frame is drawn whole meanwhile.
             _refused = (width, height);
@@ -46,13 +61,14 @@ internal sealed class ScreenLayer : IDisposable
     }
 
     /// <summary>Makes the lower picture the target, cleared to <paramref name="bars"/>; end with <see cref="EndPaint"/>.</summary>
-    public void BeginPaintUnder(Letterbox box, Color bars) => _under.BeginPaint(box, bars);
+    public void BeginPaintUnder(Letterbox box, Color bars) => _under.BeginPaint(box, bars, new Rectangle(0, 0, _window.Width, _window.Height), _window);
 
-    /// <summary>
-    /// Makes the upper picture the target, cleared to nothing, and notes where it will be laid on: the boxes of the
-    /// items in it, in window pixels, merged till none overlaps another.
-    /// </summary>
-    public void BeginPaintOver(Letterbox box, IReadOnlyList<DrawBounds> bounds)
+    /// <summary>Makes the upper picture the target, cleared to nothing; end with <see cref="EndPaintOver"/>.</summary>
+    public void BeginPaintOver(Letterbox box) => _over.BeginPaint(box, Clear, _overBox, _window);
+
+    // Where the upper picture is laid on: the boxes of the items in it, in window pixels, merged till none overlaps
+    // another; and the box of them all, which is all the picture needs to hold.
+    private void OverAreas(IReadOnlyList<DrawBounds> bounds, Letterbox box)
     {
         _merge.Clear();
         var canvas = new DrawBounds(0, 0, Camera.CanvasWidth, Camera.CanvasHeight);
@@ -68,9 +84,14 @@ internal sealed class ScreenLayer : IDisposable
             Add(w);
         }
         _overAreas.Clear();
+        var all = DrawBounds.None;
         for (var i = 0; i < _merge.Count; i++)
+        {
             _overAreas.Add(new Rectangle(_merge[i].Left, _merge[i].Top, _merge[i].Right - _merge[i].Left, _merge[i].Bottom - _merge[i].Top));
-        _over.BeginPaint(box, Clear);
+            all = all.Union(_merge[i]);
+        }
+        // Never empty: a target of no pixels is no target.
+        _overBox = all.IsEmpty ? new Rectangle(0, 0, 1, 1) : new Rectangle(all.Left, all.Top, all.Right - all.Left, all.Bottom - all.Top);
     }
 
     // Adds an area, swallowing every area it overlaps (and what the grown area then overlaps).
@@ -94,7 +115,7 @@ internal sealed class ScreenLayer : IDisposable
     public void ShowUnder() => _under.Copy();
 
     /// <summary>Lays the upper picture over what is drawn so far.</summary>
-    public void ShowOver() => _over.Over(_overAreas);
+    public void ShowOver() => _over.Over(_overAreas, _overBox);
 
     // The pixels go with the targets: whatever is planned next starts the layers afresh.
     private void Release()

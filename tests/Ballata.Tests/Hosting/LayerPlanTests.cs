@@ -117,8 +117,12 @@ public class LayerPlanTests
         var parts = items.Split('|', StringSplitOptions.TrimEntries).Select(p => p.Split(' ')).ToArray();
         var boxes = parts.Select(p => p[0].Split('-').Select(float.Parse).ToArray()).Select(r => Box(r[0], r[1])).ToArray();
         var plan = Plan();
-        for (var f = 0; f < Settle + 2; f++)
+        // The lower layer is painted once its items settle, the upper one a settling later, never both in one frame.
+        for (var f = 0; f < 2 * Settle + 2; f++)
+        {
             plan.Next(parts.Select((p, i) => p[1] == "m" ? 1000 * (f + 1) + i : i).ToArray(), boxes);
+            Assert.False(plan.RepaintBottom && plan.RepaintTop, $"both layers painted in frame {f}");
+        }
 
         var said = string.Join(' ', parts.Select((_, i) => plan.BandOf(i) switch { LayerBand.Bottom => "B", LayerBand.Top => "T", _ => "M" }));
         Assert.Equal(bands, said);
@@ -138,7 +142,8 @@ public class LayerPlanTests
             plan.Next(keys, keys.Select(_ => Box(0, 10)).ToArray());
             if (plan.RepaintTop) paints.Add(f);
         }
-        Assert.Equal([Settle], paints);
+        // Painted once, a settling after the lower layer it would have been painted with.
+        Assert.Equal([2 * Settle], paints);
         Assert.Equal((1, 2), (plan.Bottom, plan.Top));
     }
 
@@ -151,7 +156,10 @@ public class LayerPlanTests
         Assert.Equal(3, plan.Bottom + 1);
 
         plan.Next([1, 200, 3], [Box(0, 100), Box(45, 55), Box(50, 60)]);
-        Assert.Equal((1, true, LayerBand.Top), (plan.Bottom, plan.RepaintBottom, plan.BandOf(2)));
+        // Drawn afresh this frame, and kept over what moves once the upper layer is painted, a settling later.
+        Assert.Equal((1, true, LayerBand.Moving), (plan.Bottom, plan.RepaintBottom, plan.BandOf(2)));
+        Play(plan, Enumerable.Range(0, Settle).Select(f => new[] { 1, 201 + f, 3 }), f => [Box(0, 100), Box(45, 55), Box(50, 60)]);
+        Assert.Equal((true, LayerBand.Top), (plan.RepaintTop, plan.BandOf(2)));
     }
 
     [Fact]
@@ -166,8 +174,29 @@ public class LayerPlanTests
             plan.Next([1, 1000 + f, 3], [Box(0, 100), meets ? Box(45, 55) : Box(0, 10), Box(50, 60)]);
             if (plan.RepaintBottom || plan.RepaintTop) paints.Add(f);
         }
-        // Painted as it settles and once more when the note first meets the bar; never again after.
-        Assert.Equal([Settle, 10], paints);
+        // Painted as it settles and once more when the note first meets the bar (the bar's upper layer a settling
+        // later); never again after.
+        Assert.Equal([Settle, 10, 10 + Settle], paints);
         Assert.Equal((LayerBand.Bottom, LayerBand.Top), (plan.BandOf(0), plan.BandOf(2)));
+    }
+
+    [Fact]
+    public void An_item_that_keeps_changing_after_it_settles_is_drawn_afresh_instead_of_repainting_the_layer_each_time()
+    {
+        // A lane lit for a frame every 20 frames between a still ground and a still panel; keys are id * 1000 + look.
+        var plan = new LayerPlan<int, int>(k => k / 1000, Settle);
+        var paints = new List<int>();
+        for (var f = 0; f < 400; f++)
+        {
+            var lane = f < 200 && f % 20 == 19 ? 2001 : 2000;
+            plan.Next([1000, lane, 3000]);
+            if (plan.RepaintBottom || plan.RepaintTop) paints.Add(f);
+        }
+        // Each flash repaints while the lane's settling doubles; once it outlasts the gap between flashes, none does,
+        // and a lane that has stopped flashing is kept again.
+        Assert.DoesNotContain(paints, f => f is >= 100 and < 200);
+        Assert.InRange(paints.Count(f => f < 200), 2, 12);
+        Assert.Equal((3, 0), (plan.Bottom, plan.Top));
+        Assert.True(paints[^1] is >= 200 + 2 * Settle and <= 200 + (Settle << LayerPlan<int, int>.MostRestless), $"painted at frames {string.Join(", ", paints)}");
     }
 }
