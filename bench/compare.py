@@ -413,14 +413,34 @@ FIRST_S = 10
 
 
 def frame_steps(path):
-    """(wall ms, steps) of every frame after the first, from a frame log."""
+    """(wall ms, steps, the whole line) of every frame after the first, from a frame log."""
     rows = []
     with open(path) as f:
         for line in f:
             if line.strip() and not line.startswith("#"):
                 parts = line.split()
-                rows.append((float(parts[1]), int(parts[2])))
+                rows.append((float(parts[1]), int(parts[2]), parts))
     return rows[1:]
+
+
+# What the worst frame of each run's first 10 s was made of, by who ran: the game's frame log says what the frame
+# drew and how long it waited for the swap, so a swap held up by a busy machine shows as such.
+WORST_FRAMES = {}
+
+
+def worst_frame(rows):
+    t, worst = 0.0, None
+    for wall, _, parts in rows:
+        t += wall
+        if t > FIRST_S * 1000:
+            break
+        if worst is None or wall > float(worst[1]):
+            worst = parts
+    if worst is None:
+        return ""
+    if len(worst) >= 7:
+        return f"frame {worst[0]} {float(worst[1]):.0f} ms (draw {worst[5]}, swap {worst[6]}, layers painted {worst[4]})"
+    return f"frame {worst[0]} {float(worst[1]):.0f} ms"
 
 
 def pacing_figures(rows):
@@ -431,7 +451,7 @@ def pacing_figures(rows):
     ms = [r[0] for r in rows]
     median = statistics.median(ms)
     t, first, steady = 0.0, [], []
-    for wall, steps in rows:
+    for wall, steps, _ in rows:
         t += wall
         if t <= FIRST_S * 1000:
             first.append(wall)
@@ -444,6 +464,7 @@ def pacing_figures(rows):
 
 
 def add_pacing(add, who, result):
+    WORST_FRAMES.setdefault(who, []).append(worst_frame(result.get("steps") or []))
     figures = pacing_figures(result.get("steps") or [])
     if figures:
         for key, value in figures.items():
@@ -561,6 +582,8 @@ def print_pacing(m, rows):
             if ("p99", scene) in m:
                 show(f"p99 frame ms (shown to shown), {scene}", m[("p99", scene)], m[("p99", "bare")],
                      f"<= 1.2 (range {spread(('p99', scene))})")
+    for who, worst in WORST_FRAMES.items():
+        print(f"worst frame of the first 10 s, {who}, each round: {'; '.join(w for w in worst if w)}")
     for scene in SCENES:
         if ("single", scene) in m:
             show(f"share of frames running one step, {scene}", m[("single", scene)], m.get(("single", "bare"), 0),

@@ -9,7 +9,7 @@ namespace Ballata.Hosting;
 /// so the frame shows what drawing it whole shows. A layer is painted again the frame anything in it changes (then
 /// with what had settled before that), and grows when more has settled, at most once every
 /// <see cref="SettleFrames"/> frames; what changes every frame never enters either. An item that changes again
-/// after settling (a lane lit by each note) must stand still twice as long before it is kept again, up to
+/// after settling (a lane lit by each note) must stand still four times as long before it is kept again, up to
 /// <see cref="MostRestless"/> times, so it is drawn afresh instead of repainting a layer twice each time. The two
 /// layers are never painted in one frame: when both would be, the upper one's items are drawn afresh until it is
 /// painted, a settling later. Under a software renderer a frame then costs a copy of the layers plus what moves,
@@ -50,8 +50,8 @@ internal sealed class LayerPlan<TKey, TId>
     /// <summary>Frames an item must stand unchanged before it may be kept in a layer.</summary>
     public int SettleFrames { get; }
 
-    /// <summary>The most times an item's settling is doubled for changing after it had settled.</summary>
-    public const int MostRestless = 4;
+    /// <summary>The most times an item's settling is made four times as long for changing after it had settled.</summary>
+    public const int MostRestless = 3;
 
     /// <summary>How many of this frame's items the layer under what moves holds (0: none).</summary>
     public int Bottom { get; private set; }
@@ -96,7 +96,7 @@ internal sealed class LayerPlan<TKey, TId>
             _ids[i] = id;
             var seen = _seen.TryGetValue(id, out var before);
             var restless = _restless.GetValueOrDefault(id);
-            var settle = SettleFrames << restless;
+            var settle = SettleFrames << (2 * restless);
             var still = seen && before.Key.Equals(keys[i]) ? before.Still + 1 : 0;
             if (seen && still == 0 && before.Still >= settle && restless < MostRestless) Restless(id, restless + 1);
             // The same item twice in a list: the second is drawn afresh.

@@ -35,8 +35,9 @@ public sealed class RaylibHost : IHost, IHostControl
     private CanvasRenderer? _renderer;
     private ScreenLayer? _layer;
 
-    // The layers painted for the last frame, 0 to 2, for the frame log.
+    // The layers painted for the last frame, 0 to 2, and how long showing it took (the buffer swap), for the frame log.
     private int _layersPainted;
+    private double _showMilliseconds;
     private SilhouetteShader? _silhouette;
     private RenderTexture2D _canvas;
     private bool _windowOpen;
@@ -264,7 +265,7 @@ public sealed class RaylibHost : IHost, IHostControl
 
     private void Record(GameLoop game, int steps)
     {
-        Options.FrameLog?.Record(game.Frame, steps, Sprites.PreparedThisFrame, _shownAt, _layersPainted);
+        Options.FrameLog?.Record(game.Frame, steps, Sprites.PreparedThisFrame, _shownAt, _layersPainted, LastDrawMilliseconds, _showMilliseconds);
         Sprites.PreparedThisFrame = 0;
     }
 
@@ -508,8 +509,10 @@ public sealed class RaylibHost : IHost, IHostControl
             Rlgl.DrawRenderBatchActive();
             drawn();
         }
+        var showing = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         _shownAt = System.Diagnostics.Stopwatch.GetTimestamp();
+        _showMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(showing, _shownAt).TotalMilliseconds;
     }
 
     /// <summary>Draws the frame just drawn again over the window, whole, with no layer (for comparing the two).</summary>

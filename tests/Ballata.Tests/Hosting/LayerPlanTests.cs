@@ -192,11 +192,11 @@ public class LayerPlanTests
             plan.Next([1000, lane, 3000]);
             if (plan.RepaintBottom || plan.RepaintTop) paints.Add(f);
         }
-        // Each flash repaints while the lane's settling doubles; once it outlasts the gap between flashes, none does,
+        // Each flash repaints while the lane's settling grows; once it outlasts the gap between flashes, none does,
         // and a lane that has stopped flashing is kept again.
         Assert.DoesNotContain(paints, f => f is >= 100 and < 200);
         Assert.InRange(paints.Count(f => f < 200), 2, 12);
         Assert.Equal((3, 0), (plan.Bottom, plan.Top));
-        Assert.True(paints[^1] is >= 200 + 2 * Settle and <= 200 + (Settle << LayerPlan<int, int>.MostRestless), $"painted at frames {string.Join(", ", paints)}");
+        Assert.True(paints[^1] is >= 200 + 2 * Settle and <= 200 + (Settle << (2 * LayerPlan<int, int>.MostRestless)), $"painted at frames {string.Join(", ", paints)}");
     }
 }

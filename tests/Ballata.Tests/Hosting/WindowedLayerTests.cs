@@ -94,12 +94,14 @@ public sealed class WindowedLayerTests : IDisposable
         var host = new RaylibHost(new WindowOptions { Width = width, Height = height, Audio = false });
         Color[]? layered = null, whole = null;
         (int Under, int Over, int Of, bool Painted) used = default;
+        (int Width, int Height) upper = default;
         host.FrameDrawn = () =>
         {
             var last = host.LastLayered;
             // Both layers in use, neither painted this frame, and something drawn between them.
             if (layered is not null || game.Frame < 90 || last.Painted || last.Under == 0 || last.Over == 0 || last.Under + last.Over == last.Of) return;
             used = last;
+            upper = host.UpperLayerSize;
             layered = Grab();
             host.DrawWhole(game);
             whole = Grab();
@@ -118,5 +120,7 @@ public sealed class WindowedLayerTests : IDisposable
         Assert.True(worst <= 3, $"a channel differs by {worst}; layers under {used.Under}, over {used.Over} of {used.Of}");
         // The moving part is not empty: some items were drawn between the layers.
         Assert.InRange(used.Under + used.Over, 1, used.Of - 1);
+        // The upper picture holds only the part of the window its items lie in.
+        Assert.InRange(upper.Width * upper.Height, 1, width * height * 3 / 4);
     }
 }
