@@ -26,6 +26,12 @@ internal sealed class LayerPlan<TKey, TId>
     private Dictionary<TId, (TKey Key, int Still)> _next = [];
     private readonly List<TKey> _bottom = [];
     private readonly List<TKey> _top = [];
+    private readonly List<DrawBounds> _bottomBounds = [];
+    private readonly List<DrawBounds> _topBounds = [];
+    private readonly HashSet<TKey> _inOld = [];
+    private readonly HashSet<TKey> _inNew = [];
+    private readonly List<TKey> _fresh = [];
+    private readonly List<DrawBounds> _freshBounds = [];
     private LayerBand[] _bands = [];
     private LayerBand[] _kept = [];
     private bool[] _settled = [];
@@ -64,6 +70,15 @@ internal sealed class LayerPlan<TKey, TId>
 
     /// <summary>Whether the upper layer must be painted afresh with its items before it is shown this frame.</summary>
     public bool RepaintTop { get; private set; }
+
+    /// <summary>
+    /// Where the lower layer's repaint changes pixels, in canvas pixels: the boxes of the items that left it or came
+    /// into it, the rest standing in the same order; <see cref="DrawBounds.All"/> when it must be painted whole.
+    /// </summary>
+    public DrawBounds RepaintBottomArea { get; private set; } = DrawBounds.All;
+
+    /// <summary>As <see cref="RepaintBottomArea"/>, for the upper layer.</summary>
+    public DrawBounds RepaintTopArea { get; private set; } = DrawBounds.All;
 
     /// <summary>Times a layer has been painted, either of the two.</summary>
     public int Paints { get; private set; }
@@ -115,12 +130,15 @@ internal sealed class LayerPlan<TKey, TId>
             Count(n);
             return;
         }
-        RepaintBottom = Refill(_bottom, keys, LayerBand.Bottom);
-        RepaintTop = Refill(_top, keys, LayerBand.Top);
-        if (RepaintBottom && RepaintTop)
+        RepaintBottom = Refill(_bottom, _bottomBounds, keys, bounds, LayerBand.Bottom, out var bottomArea);
+        RepaintTop = Refill(_top, _topBounds, keys, bounds, LayerBand.Top, out var topArea);
+        RepaintBottomArea = bottomArea;
+        RepaintTopArea = topArea;
+        if (RepaintBottom && RepaintTop && (bottomArea == DrawBounds.All || topArea == DrawBounds.All))
         {
-            // Each paint costs about a whole frame's drawing: the upper layer waits, its items drawn afresh meanwhile.
+            // A whole paint costs about a whole frame's drawing: the upper layer waits, its items drawn afresh meanwhile.
             _top.Clear();
+            _topBounds.Clear();
             RepaintTop = false;
             for (var i = 0; i < n; i++)
                 if (_bands[i] == LayerBand.Top) _bands[i] = LayerBand.Moving;
@@ -136,6 +154,8 @@ internal sealed class LayerPlan<TKey, TId>
     {
         _bottom.Clear();
         _top.Clear();
+        _bottomBounds.Clear();
+        _topBounds.Clear();
         Bottom = Top = 0;
         RepaintBottom = RepaintTop = false;
     }
@@ -219,23 +239,62 @@ internal sealed class LayerPlan<TKey, TId>
 
     private static bool Same(LayerBand[] a, LayerBand[] b, int n) => a.AsSpan(0, n).SequenceEqual(b.AsSpan(0, n));
 
-    // Puts this frame's items of a band into its layer; true when that changes what the layer holds.
-    private bool Refill(List<TKey> layer, IReadOnlyList<TKey> keys, LayerBand band)
+    // Puts this frame's items of a band into its layer; true when that changes what the layer holds, with where.
+    private bool Refill(List<TKey> layer, List<DrawBounds> layerBounds, IReadOnlyList<TKey> keys, IReadOnlyList<DrawBounds>? bounds, LayerBand band, out DrawBounds area)
     {
-        var changed = false;
-        var k = 0;
+        area = DrawBounds.All;
+        _fresh.Clear();
+        _freshBounds.Clear();
         for (var i = 0; i < keys.Count; i++)
         {
             if (_bands[i] != band) continue;
-            if (k >= layer.Count || !layer[k].Equals(keys[i])) changed = true;
-            k++;
+            _fresh.Add(keys[i]);
+            _freshBounds.Add(bounds?[i] ?? DrawBounds.All);
         }
-        if (k != layer.Count) changed = true;
-        if (!changed) return false;
+        if (SameKeys(_fresh, layer)) return false;
+        if (bounds is not null && layer.Count > 0) area = Changed(layer, layerBounds);
         layer.Clear();
-        for (var i = 0; i < keys.Count; i++)
-            if (_bands[i] == band) layer.Add(keys[i]);
+        layer.AddRange(_fresh);
+        layerBounds.Clear();
+        layerBounds.AddRange(_freshBounds);
         return layer.Count > 0;
+    }
+
+    private static bool SameKeys(List<TKey> a, List<TKey> b)
+    {
+        if (a.Count != b.Count) return false;
+        for (var i = 0; i < a.Count; i++)
+            if (!a[i].Equals(b[i])) return false;
+        return true;
+    }
+
+    // The boxes of the items only one of the layer and this frame's band holds, the items both hold standing in the
+    // same order in each (else the whole layer): the pixels outside them are drawn as they were.
+    private DrawBounds Changed(List<TKey> layer, List<DrawBounds> layerBounds)
+    {
+        _inOld.Clear();
+        _inNew.Clear();
+        foreach (var k in layer) _inOld.Add(k);
+        foreach (var k in _fresh) _inNew.Add(k);
+        var area = DrawBounds.None;
+        var j = 0;
+        for (var i = 0; i < layer.Count; i++)
+        {
+            if (!_inNew.Contains(layer[i]))
+            {
+                area = area.Union(layerBounds[i]);
+                continue;
+            }
+            while (j < _fresh.Count && !_inOld.Contains(_fresh[j])) area = area.Union(_freshBounds[j++]);
+            if (j >= _fresh.Count || !_fresh[j].Equals(layer[i])) return DrawBounds.All;
+            j++;
+        }
+        for (; j < _fresh.Count; j++)
+        {
+            if (_inOld.Contains(_fresh[j])) return DrawBounds.All;
+            area = area.Union(_freshBounds[j]);
+        }
+        return area;
     }
 
     private void Count(int n)

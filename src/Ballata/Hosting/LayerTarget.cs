@@ -20,15 +20,18 @@ internal sealed unsafe class LayerTarget : IDisposable
     public (int Width, int Height) Size => (_target.Texture.Width, _target.Texture.Height);
 
     /// <summary>
-    /// Makes the picture the target being drawn, cleared to <paramref name="clear"/> and clipped to the canvas's box,
-    /// to hold the <paramref name="part"/> of a <paramref name="window"/>-sized frame (window pixels, whole numbers).
+    /// Makes the picture the target being drawn, clipped to the canvas's box, to hold the <paramref name="part"/> of
+    /// a <paramref name="window"/>-sized frame (window pixels, whole numbers). Cleared to <paramref name="clear"/>
+    /// all over, or, with an <paramref name="area"/> (canvas pixels) short of <see cref="DrawBounds.All"/>, only there,
+    /// the rest kept as it was and nothing drawn outside it.
     /// </summary>
-    public void BeginPaint(Letterbox box, Color clear, Rectangle part, (int Width, int Height) window)
+    public void BeginPaint(Letterbox box, Color clear, Rectangle part, (int Width, int Height) window, DrawBounds area)
     {
         Raylib.BeginTextureMode(_target);
         _upright = ClipOrigin.Available;
         if (_upright) ClipOrigin.UpperLeft();
-        Raylib.ClearBackground(clear);
+        var whole = area == DrawBounds.All;
+        if (whole) Raylib.ClearBackground(clear);
         var (x, y) = ((int)part.X, (int)part.Y);
         var height = _target.Texture.Height;
         if ((x, y, _target.Texture.Width, height) != (0, 0, window.Width, window.Height))
@@ -42,10 +45,21 @@ internal sealed unsafe class LayerTarget : IDisposable
             Rlgl.MatrixMode(MatrixMode.ModelView);
             Rlgl.LoadIdentity();
         }
-        var w = (int)MathF.Ceiling(box.Width);
-        var h = (int)MathF.Ceiling(box.Height);
+        // The canvas's box, in window pixels; or what of it the area covers, a pixel wider all round.
+        float left = (int)box.X, top = (int)box.Y;
+        float right = left + (int)MathF.Ceiling(box.Width), bottom = top + (int)MathF.Ceiling(box.Height);
+        if (!whole)
+        {
+            left = MathF.Max(left, MathF.Floor(box.X + area.Left * box.Scale) - 1);
+            top = MathF.Max(top, MathF.Floor(box.Y + area.Top * box.Scale) - 1);
+            right = MathF.Max(left, MathF.Min(right, MathF.Ceiling(box.X + area.Right * box.Scale) + 1));
+            bottom = MathF.Max(top, MathF.Min(bottom, MathF.Ceiling(box.Y + area.Bottom * box.Scale) + 1));
+        }
+        var (sx, sy, w, h) = ((int)left - x, (int)top - y, (int)(right - left), (int)(bottom - top));
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor((int)box.X - x, _upright ? (int)box.Y - y : height - ((int)box.Y - y + h), w, h);
+        Rlgl.Scissor(sx, _upright ? sy : height - (sy + h), w, h);
+        // A clear keeps to the scissor.
+        if (!whole) Raylib.ClearBackground(clear);
     }
 
     public void EndPaint()

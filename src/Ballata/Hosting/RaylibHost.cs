@@ -100,6 +100,9 @@ public sealed class RaylibHost : IHost, IHostControl
     internal (int Under, int Over, int Of, bool Painted) LastLayered { get; private set; }
 
 
+    /// <summary>Whether the last frame painted a layer again only where its items changed.</summary>
+    internal bool LastPaintedInPart { get; private set; }
+
     /// <summary>The size of the upper layer's picture, (0, 0) when there is none.</summary>
     internal (int Width, int Height) UpperLayerSize => _layer?.OverSize ?? (0, 0);
 
@@ -477,6 +480,7 @@ public sealed class RaylibHost : IHost, IHostControl
         var plan = KeepsLayer && box.Scale > 0 && layer.Next(renderer.Keys, renderer.Bounds, width, height) ? layer.Plan : null;
         LastLayered = plan is null ? (0, 0, renderer.Keys.Count, false)
             : (plan.Bottom, plan.Top, renderer.Keys.Count, plan.RepaintBottom || plan.RepaintTop);
+        LastPaintedInPart = plan is not null && layer.PaintsInPart;
         _layersPainted = plan is null ? 0 : (plan.RepaintBottom ? 1 : 0) + (plan.RepaintTop ? 1 : 0);
         if (plan is { RepaintBottom: true })
         {

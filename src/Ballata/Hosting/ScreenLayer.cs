@@ -22,8 +22,15 @@ internal sealed class ScreenLayer : IDisposable
     private (int Width, int Height) _window;
     private Rectangle _overBox;
 
+    // Whether this frame's repaint of each picture is of the changed items' boxes only, over what it held.
+    private bool _underPart;
+    private bool _overPart;
+
     // A size the driver would not make a target for.
     private (int Width, int Height) _refused;
+
+    /// <summary>Whether this frame paints a picture again only where its items changed.</summary>
+    public bool PaintsInPart => (Plan.RepaintBottom && _underPart) || (Plan.RepaintTop && _overPart);
 
     /// <summary>The upper picture's size, (0, 0) when there is none.</summary>
     public (int Width, int Height) OverSize => _over.Size;
@@ -41,12 +48,20 @@ internal sealed class ScreenLayer : IDisposable
         if (Plan.Bottom == 0) _under.Dispose();
         if (Plan.Top == 0) _over.Dispose();
         if (Plan.Bottom + Plan.Top == 0) return false;
-        // The upper picture covers only the box of what it holds, made again when that box outgrows it.
+        // The upper picture covers only the box of what it holds, made again when that box outgrows it; painted
+        // again only where its items changed while they stay within the part it holds.
+        _overPart = false;
         if (Plan.RepaintTop)
         {
-            OverAreas(bounds, Letterbox.Fit(width, height));
-            if (_over.Made && !_over.Holds(_overBox)) _over.Dispose();
+            var part = OverAreas(bounds, Letterbox.Fit(width, height));
+            _overPart = _over.Made && Plan.RepaintTopArea != DrawBounds.All && Within(part, _overBox) && _over.Holds(part);
+            if (!_overPart)
+            {
+                _overBox = part;
+                if (_over.Made && !_over.Holds(_overBox)) _over.Dispose();
+            }
         }
+        _underPart = _under.Made && Plan.RepaintBottomArea != DrawBounds.All;
         // Made once something has settled, not on the first frame, which waits for every bit of work it is given.
         // Without a target the plan holds nothing yet, so what it plans now is a repaint.
         if ((Plan.Bottom > 0 && !_under.Made && !_under.Create(width, height))
@@ -61,14 +76,18 @@ internal sealed class ScreenLayer : IDisposable
     }
 
     /// <summary>Makes the lower picture the target, cleared to <paramref name="bars"/>; end with <see cref="EndPaint"/>.</summary>
-    public void BeginPaintUnder(Letterbox box, Color bars) => _under.BeginPaint(box, bars, new Rectangle(0, 0, _window.Width, _window.Height), _window);
+    public void BeginPaintUnder(Letterbox box, Color bars) =>
+        _under.BeginPaint(box, bars, new Rectangle(0, 0, _window.Width, _window.Height), _window, _underPart ? Plan.RepaintBottomArea : DrawBounds.All);
 
     /// <summary>Makes the upper picture the target, cleared to nothing; end with <see cref="EndPaintOver"/>.</summary>
-    public void BeginPaintOver(Letterbox box) => _over.BeginPaint(box, Clear, _overBox, _window);
+    public void BeginPaintOver(Letterbox box) => _over.BeginPaint(box, Clear, _overBox, _window, _overPart ? Plan.RepaintTopArea : DrawBounds.All);
+
+    private static bool Within(Rectangle inner, Rectangle outer) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.X + inner.Width <= outer.X + outer.Width && inner.Y + inner.Height <= outer.Y + outer.Height;
 
     // Where the upper picture is laid on: the boxes of the items in it, in window pixels, merged till none overlaps
     // another; and the box of them all, which is all the picture needs to hold.
-    private void OverAreas(IReadOnlyList<DrawBounds> bounds, Letterbox box)
+    private Rectangle OverAreas(IReadOnlyList<DrawBounds> bounds, Letterbox box)
     {
         _merge.Clear();
         var canvas = new DrawBounds(0, 0, Camera.CanvasWidth, Camera.CanvasHeight);
@@ -91,7 +110,7 @@ internal sealed class ScreenLayer : IDisposable
             all = all.Union(_merge[i]);
         }
         // Never empty: a target of no pixels is no target.
-        _overBox = all.IsEmpty ? new Rectangle(0, 0, 1, 1) : new Rectangle(all.Left, all.Top, all.Right - all.Left, all.Bottom - all.Top);
+        return all.IsEmpty ? new Rectangle(0, 0, 1, 1) : new Rectangle(all.Left, all.Top, all.Right - all.Left, all.Bottom - all.Top);
     }
 
     // Adds an area, swallowing every area it overlaps (and what the grown area then overlaps).

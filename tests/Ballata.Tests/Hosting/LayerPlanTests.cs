@@ -199,4 +199,23 @@ public class LayerPlanTests
         Assert.Equal((3, 0), (plan.Bottom, plan.Top));
         Assert.True(paints[^1] is >= 200 + 2 * Settle and <= 200 + (Settle << (2 * LayerPlan<int, int>.MostRestless)), $"painted at frames {string.Join(", ", paints)}");
     }
+
+    [Theory]
+    // Items as id, a prime marking a new look; each lies on its own stretch, 20 × (id - 1) to 10 more.
+    // Only what left the layer or came into it is painted again, unless the items both hold changed their order.
+    [InlineData("1 2 3", "1 2' 3", 20, 30)]
+    [InlineData("1 2 3", "1 3", 20, 30)]
+    [InlineData("1 2 3", "1 2 3 4", 60, 70)]
+    [InlineData("1 2 3", "2 1 3", float.NegativeInfinity, float.PositiveInfinity)]
+    public void A_repaint_is_of_the_boxes_of_the_items_that_left_or_came_into_the_layer(string before, string after, float left, float right)
+    {
+        static int[] Keys(string list) => list.Split(' ').Select(t => int.Parse(t.TrimEnd('\'')) * 1000 + (t.EndsWith('\'') ? 1 : 0)).ToArray();
+        static DrawBounds[] Boxes(int[] keys) => keys.Select(k => Box(20 * (k / 1000 - 1), 20 * (k / 1000 - 1) + 10)).ToArray();
+        var plan = new LayerPlan<int, int>(k => k / 1000, Settle);
+        Play(plan, Same(Keys(before), Settle + 1), Boxes);
+        var said = Play(plan, Same(Keys(after), Settle + 1), Boxes);
+
+        Assert.Equal(1, said.Count(s => s.Repaint));
+        Assert.Equal((left, right), (plan.RepaintBottomArea.Left, plan.RepaintBottomArea.Right));
+    }
 }
