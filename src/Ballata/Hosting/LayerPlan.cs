@@ -36,6 +36,7 @@ internal sealed class LayerPlan<TKey, TId>
     private LayerBand[] _kept = [];
     private bool[] _settled = [];
     private int _sincePaint;
+    private readonly float _smallRepaint;
 
     // Items once kept under what moves until a moving item drawn before them came into their box (the bard's notes
     // rising into the bar): kept over it from then on, so the next such pass repaints nothing.
@@ -45,12 +46,18 @@ internal sealed class LayerPlan<TKey, TId>
     // How many times each item changed after it had settled.
     private readonly Dictionary<TId, int> _restless = [];
 
-    public LayerPlan(Func<TKey, TId> identity, int settleFrames = 10)
+    /// <param name="identity">Which item a key is of.</param>
+    /// <param name="settleFrames">Frames an item must stand unchanged before it may be kept.</param>
+    /// <param name="smallRepaint">
+    /// The most area (in the boxes' units) two repaints in part may cover together and still be painted in one frame.
+    /// </param>
+    public LayerPlan(Func<TKey, TId> identity, int settleFrames = 10, float smallRepaint = 0)
     {
         ArgumentNullException.ThrowIfNull(identity);
         ArgumentOutOfRangeException.ThrowIfLessThan(settleFrames, 1);
         _identity = identity;
         SettleFrames = settleFrames;
+        _smallRepaint = smallRepaint;
     }
 
     /// <summary>Frames an item must stand unchanged before it may be kept in a layer.</summary>
@@ -134,9 +141,9 @@ internal sealed class LayerPlan<TKey, TId>
         RepaintTop = Refill(_top, _topBounds, keys, bounds, LayerBand.Top, out var topArea);
         RepaintBottomArea = bottomArea;
         RepaintTopArea = topArea;
-        if (RepaintBottom && RepaintTop && (bottomArea == DrawBounds.All || topArea == DrawBounds.All))
+        if (RepaintBottom && RepaintTop && Size(bottomArea) + Size(topArea) > _smallRepaint)
         {
-            // A whole paint costs about a whole frame's drawing: the upper layer waits, its items drawn afresh meanwhile.
+            // A large paint costs about a whole frame's drawing: the upper layer waits, its items drawn afresh meanwhile.
             _top.Clear();
             _topBounds.Clear();
             RepaintTop = false;
@@ -259,6 +266,8 @@ internal sealed class LayerPlan<TKey, TId>
         layerBounds.AddRange(_freshBounds);
         return layer.Count > 0;
     }
+
+    private static float Size(in DrawBounds a) => a.IsEmpty ? 0 : (a.Right - a.Left) * (a.Bottom - a.Top);
 
     private static bool SameKeys(List<TKey> a, List<TKey> b)
     {

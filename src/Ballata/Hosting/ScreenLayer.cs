@@ -35,7 +35,8 @@ internal sealed class ScreenLayer : IDisposable
     /// <summary>The upper picture's size, (0, 0) when there is none.</summary>
     public (int Width, int Height) OverSize => _over.Size;
 
-    public LayerPlan<DrawKey, GameObject> Plan { get; } = new(k => k.Item.Object);
+    // Two repaints in part go in one frame while they cover an eighth of the canvas between them.
+    public LayerPlan<DrawKey, GameObject> Plan { get; } = new(k => k.Item.Object, smallRepaint: Camera.CanvasWidth * Camera.CanvasHeight / 8);
 
     /// <summary>Plans this frame for a window <paramref name="width"/> by <paramref name="height"/>; false when the frame is drawn whole.</summary>
     public bool Next(IReadOnlyList<DrawKey> keys, IReadOnlyList<DrawBounds> bounds, int width, int height)
