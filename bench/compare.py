@@ -140,17 +140,28 @@ def bare(args, env, tmp, *extra, seconds=17):
 
 
 def first_only(args, env, tmp):
-    """The first frame alone: the menu and the bare window by turns, a few seconds each."""
-    games, bares = [], []
+    """The first frame alone: the menu with a warm sprite cache, the menu with an empty one and the bare window by
+    turns, a few seconds each."""
+    games, colds, bares = [], [], []
     for r in range(args.rounds + 1):
         g = game_scene(args, env, "menu", tmp, seconds=3)["first"]
+        c = cold_first(args, env, tmp)
         b = bare(args, env, tmp, seconds=3)["first"]
-        if r > 0 and g is not None and b is not None:
+        if r > 0 and None not in (g, c, b):
             games.append(g)
+            colds.append(c)
             bares.append(b)
-    gm, bm = statistics.median(games or [0]), statistics.median(bares or [0])
-    print(f"first frame ms after process start, medians of {len(games)} pairs: game {gm:.1f} (range {min(games or [0]):.0f}-{max(games or [0]):.0f}), "
-          f"bare {bm:.1f} (range {min(bares or [0]):.0f}-{max(bares or [0]):.0f}), ratio {gm / bm if bm else 0:.2f}  bound <= 1.3")
+    bm = statistics.median(bares or [0])
+
+    def show(name, values):
+        vm = statistics.median(values or [0])
+        ratios = [v / b for v, b in zip(values, bares)]
+        print(f"{name}, medians of {len(values)} pairs: game {vm:.1f} (range {min(values or [0]):.0f}-{max(values or [0]):.0f}), "
+              f"bare {bm:.1f} (range {min(bares or [0]):.0f}-{max(bares or [0]):.0f}), ratio {vm / bm if bm else 0:.2f} "
+              f"(pairs {min(ratios or [0]):.2f}-{max(ratios or [0]):.2f})  bound <= 1.3")
+
+    show("first frame ms after process start", games)
+    show("first frame ms after process start, empty sprite cache", colds)
 
 
 def figure(out, key):
@@ -541,16 +552,20 @@ def pacing_round(args, env, tmp, add):
     glog, blog = os.path.join(tmp, "quit-game.log"), os.path.join(tmp, "quit-bare.log")
     add(("quit", "game"), quit_ms([args.game, "--seed", "1", "--save-dir", os.path.join(tmp, "save-quit"), "--frame-log", glog, "--script", script], env, glog))
     add(("quit", "bare"), quit_ms([args.bare, "--seconds", "60", "--frame-log", blog], env, blog))
-    # A cold start paints every sprite of the menu: an empty sprite cache of its own. Mesa keeps its compiled
-    # shaders under the same folder; they stay the bare window's (its first start pays 140 ms more for them).
+    add(("cold", "game"), cold_first(args, env, tmp))
+    add(("cold", "bare"), first_ms([args.bare, "--seconds", "3", "--frame-log", blog], env, blog))
+
+
+def cold_first(args, env, tmp):
+    """The game's first frame with an empty sprite cache of its own. Mesa keeps its compiled shaders under the same
+    folder; they stay the bare window's (its first start pays 140 ms more for them)."""
     cold = dict(env)
     cold["XDG_CACHE_HOME"] = tempfile.mkdtemp(prefix="cold-", dir=tmp)
     cold.setdefault("MESA_SHADER_CACHE_DIR", os.path.join(env["XDG_CACHE_HOME"], "mesa_shader_cache"))
-    short = os.path.join(tmp, "short.ballata")
+    short, log = os.path.join(tmp, "short.ballata"), os.path.join(tmp, "cold.log")
     with open(short, "w") as f:
         f.write("wait 2\nquit\n")
-    add(("cold", "game"), first_ms([args.game, "--seed", "1", "--save-dir", os.path.join(tmp, "save-cold"), "--frame-log", glog, "--script", short], cold, glog))
-    add(("cold", "bare"), first_ms([args.bare, "--seconds", "3", "--frame-log", blog], env, blog))
+    return first_ms([args.game, "--seed", "1", "--save-dir", os.path.join(tmp, "save-cold"), "--frame-log", log, "--script", short], cold, log)
 
 
 def pacing_scenes(args, env, tmp, add):
