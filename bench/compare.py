@@ -3,6 +3,7 @@
 
     DISPLAY=:0 python3 bench/compare.py [--rounds 5] [--game PATH] [--bare PATH] [--plain-build] [--first-only] [--pacing-only]
                                         [--session] [--audio] [--native PATH/ballata]
+                                        [--cpu-only]
 
 Without --game and --bare it publishes both (Release, for this machine's runtime, precompiled with ReadyToRun as the
 JIT-based Windows and macOS packages are) into bench/out; --plain-build builds them with `dotnet build -c Release`
@@ -185,6 +186,26 @@ def cost_lines(m, line):
          keys=(("cpu", "journey"), ("cpu", "bare direct")))
     line("CPU % duel (vs bare drawing straight)", m[("cpu", "duel")], m[("cpu", "bare direct")], "<= 0.8",
          keys=(("cpu", "duel"), ("cpu", "bare direct")))
+
+
+def cpu_only(args, env, tmp, rows, add):
+    """The moving scenes' CPU alone: the journey, the duel and the bare window drawing straight, by turns."""
+    for r in range(args.rounds + 1):
+        for scene in ("journey", "duel"):
+            g = game_scene(args, env, scene, tmp)
+            if r > 0:
+                add(("cpu", scene), g["cpu"])
+        d = bare(args, env, tmp, "--direct")
+        if r > 0:
+            add(("cpu", "bare direct"), d["cpu"])
+        print(f"round {r}{'' if r else ' (warm-up)'} done", file=sys.stderr)
+    m = {k: statistics.median([v for v in vs if v is not None] or [0]) for k, vs in rows.items()}
+    print(f"medians of {args.rounds} rounds; {'figure':47} {'game':>10} {'bare':>10} {'ratio':>7}  bound")
+
+    def line(name, game, bare_value, bound="", keys=None):
+        ratio = f"{game / bare_value:.2f}" if bare_value else "-"
+        print(f"{name:58} {game:>9.1f} {bare_value:>9.1f} {ratio:>7}  {bound}{round_ratios(rows, *keys) if keys else ''}")
+    cost_lines(m, line)
 
 
 def round_ratios(rows, game_key, bare_key):
@@ -628,6 +649,7 @@ def main():
     ap.add_argument("--native", help="a NativeAOT build's executable: its long replay's cost per step against the JIT build's")
     ap.add_argument("--audio", action="store_true", help="measure also the audio's processor share and a key's latency (needs pulseaudio, xdotool)")
     ap.add_argument("--pacing-only", action="store_true", help="measure only the pacing, the quitting and the cold start")
+    ap.add_argument("--cpu-only", action="store_true", help="measure only the CPU of the journey and the duel")
     args = ap.parse_args()
     args.given = args.game is not None or args.bare is not None
     build(args)
@@ -642,6 +664,9 @@ def main():
     def add(name, value):
         rows.setdefault(name, []).append(value)
 
+    if args.cpu_only:
+        cpu_only(args, env, tmp, rows, add)
+        return
     if args.pacing_only:
         for r in range(args.rounds + 1):
             # The warm-up plays every scene, so that no counted round paints its sprites.

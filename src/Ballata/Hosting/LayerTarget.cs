@@ -73,14 +73,12 @@ internal sealed unsafe class LayerTarget : IDisposable
     /// <summary>Copies the picture over the whole window, pixel for pixel, replacing what was there.</summary>
     public void Copy()
     {
+        // A quad drawn unblended: Mesa's shader cache keeps its shader from run to run, where a framebuffer blit
+        // builds one at its first use in every run (25 ms or more, once), the layer's channels ordered unlike the
+        // window's.
         var w = _target.Texture.Width;
         var h = _target.Texture.Height;
         Rlgl.DrawRenderBatchActive();
-        if (_upright && FramebufferCopy.Available)
-        {
-            FramebufferCopy.ToWindow(_target.Id, w, h);
-            return;
-        }
         Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(_target.Texture, Source(0, 0, w, h), new Rectangle(0, 0, w, h), Vector2.Zero, 0, Color.White);
         Rlgl.DrawRenderBatchActive();
@@ -119,21 +117,13 @@ internal sealed unsafe class LayerTarget : IDisposable
         var framebuffer = Rlgl.LoadFramebuffer();
         if (framebuffer == 0) return false;
         var texture = Rlgl.LoadTexture(null, width, height, format, 1);
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         _target = new RenderTexture2D
         {
             Id = framebuffer,
             Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = format },
         };
-        if (texture == 0)
-        {
-            Dispose();
-            return false;
-        }
-        // In the window's channel order where the driver draws into it, the lower layer's copy is a memory copy.
-        var windowOrder = format == PixelFormat.UncompressedR8G8B8A8 && ClipOrigin.Available && FramebufferCopy.InWindowOrder(texture, width, height);
-        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        if (Rlgl.FramebufferComplete(framebuffer)) return true;
-        if (windowOrder && FramebufferCopy.InWindowOrder(texture, width, height, inWindowOrder: false) && Rlgl.FramebufferComplete(framebuffer)) return true;
+        if (texture != 0 && Rlgl.FramebufferComplete(framebuffer)) return true;
         Dispose();
         return false;
     }
