@@ -267,9 +267,14 @@ def session_memory(args, env, tmp, bare_rss):
     p = subprocess.Popen([args.game, "--seed", "1", "--save-dir", os.path.join(tmp, "save-session"), "--frame-log", log, "--script", script],
                          env=env, stdout=subprocess.PIPE, stderr=subprocess.DEVNULL, text=True)
     samples = []
+    peak_kinds = None
     while p.poll() is None:
         try:
-            samples.append((time.monotonic(), rss_mib(p.pid)))
+            rss = rss_mib(p.pid)
+            if not samples or rss > max(r for _, r in samples):
+                # Where the memory lies at the peak, read again whenever the peak rises.
+                peak_kinds = memory_by_kind(p.pid)
+            samples.append((time.monotonic(), rss))
         except (FileNotFoundError, ProcessLookupError):
             break
         time.sleep(0.25)
@@ -279,6 +284,8 @@ def session_memory(args, env, tmp, bare_rss):
     peak = max(r for _, r in samples)
     print(f"{'session (menu, tavern, 10 journeys, a duel, recaps, menu)':58} {len(samples) / 4:>9.0f}s")
     print(f"{'resident memory MiB, session peak':58} {peak:>10.1f} {bare_rss:>10.1f} {peak / bare_rss:>7.2f}  <= 1.25")
+    if peak_kinds:
+        print("  at the peak, MiB: " + ", ".join(f"{kind} {mib:.1f}" for kind, mib in peak_kinds.items()))
     return peak
 
 
