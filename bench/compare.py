@@ -2,7 +2,8 @@
 """Runs the game and the bare window side by side, round after round, and prints the figures and their ratios.
 
     DISPLAY=:0 python3 bench/compare.py [--rounds 5] [--game PATH] [--bare PATH] [--plain-build] [--first-only] [--pacing-only]
-                                        [--session] [--audio] [--native PATH/ballata] [--memory-only]
+                                        [--session] [--audio] [--native PATH/ballata]
+                                        [--cpu-only] [--memory-only]
 
 Without --game and --bare it publishes both (Release, for this machine's runtime, precompiled with ReadyToRun as the
 JIT-based Windows and macOS packages are) into bench/out; --plain-build builds them with `dotnet build -c Release`
@@ -200,17 +201,28 @@ def memory_only(args, env, tmp):
 
 
 def first_only(args, env, tmp):
-    """The first frame alone: the menu and the bare window by turns, a few seconds each."""
-    games, bares = [], []
+    """The first frame alone: the menu with a warm sprite cache, the menu with an empty one and the bare window by
+    turns, a few seconds each."""
+    games, colds, bares = [], [], []
     for r in range(args.rounds + 1):
         g = game_scene(args, env, "menu", tmp, seconds=3)["first"]
+        c = cold_first(args, env, tmp)
         b = bare(args, env, tmp, seconds=3)["first"]
-        if r > 0 and g is not None and b is not None:
+        if r > 0 and None not in (g, c, b):
             games.append(g)
+            colds.append(c)
             bares.append(b)
-    gm, bm = statistics.median(games or [0]), statistics.median(bares or [0])
-    print(f"first frame ms after process start, medians of {len(games)} pairs: game {gm:.1f} (range {min(games or [0]):.0f}-{max(games or [0]):.0f}), "
-          f"bare {bm:.1f} (range {min(bares or [0]):.0f}-{max(bares or [0]):.0f}), ratio {gm / bm if bm else 0:.2f}  bound <= 1.3")
+    bm = statistics.median(bares or [0])
+
+    def show(name, values):
+        vm = statistics.median(values or [0])
+        ratios = [v / b for v, b in zip(values, bares)]
+        print(f"{name}, medians of {len(values)} pairs: game {vm:.1f} (range {min(values or [0]):.0f}-{max(values or [0]):.0f}), "
+              f"bare {bm:.1f} (range {min(bares or [0]):.0f}-{max(bares or [0]):.0f}), ratio {vm / bm if bm else 0:.2f} "
+              f"(pairs {min(ratios or [0]):.2f}-{max(ratios or [0]):.2f})  bound <= 1.3")
+
+    show("first frame ms after process start", games)
+    show("first frame ms after process start, empty sprite cache", colds)
 
 
 def figure(out, key):
@@ -234,6 +246,26 @@ def cost_lines(m, line):
          keys=(("cpu", "journey"), ("cpu", "bare direct")))
     line("CPU % duel (vs bare drawing straight)", m[("cpu", "duel")], m[("cpu", "bare direct")], "<= 0.8",
          keys=(("cpu", "duel"), ("cpu", "bare direct")))
+
+
+def cpu_only(args, env, tmp, rows, add):
+    """The moving scenes' CPU alone: the journey, the duel and the bare window drawing straight, by turns."""
+    for r in range(args.rounds + 1):
+        for scene in ("journey", "duel"):
+            g = game_scene(args, env, scene, tmp)
+            if r > 0:
+                add(("cpu", scene), g["cpu"])
+        d = bare(args, env, tmp, "--direct")
+        if r > 0:
+            add(("cpu", "bare direct"), d["cpu"])
+        print(f"round {r}{'' if r else ' (warm-up)'} done", file=sys.stderr)
+    m = {k: statistics.median([v for v in vs if v is not None] or [0]) for k, vs in rows.items()}
+    print(f"medians of {args.rounds} rounds; {'figure':47} {'game':>10} {'bare':>10} {'ratio':>7}  bound")
+
+    def line(name, game, bare_value, bound="", keys=None):
+        ratio = f"{game / bare_value:.2f}" if bare_value else "-"
+        print(f"{name:58} {game:>9.1f} {bare_value:>9.1f} {ratio:>7}  {bound}{round_ratios(rows, *keys) if keys else ''}")
+    cost_lines(m, line)
 
 
 def round_ratios(rows, game_key, bare_key):
@@ -587,16 +619,20 @@ def pacing_round(args, env, tmp, add):
     glog, blog = os.path.join(tmp, "quit-game.log"), os.path.join(tmp, "quit-bare.log")
     add(("quit", "game"), quit_ms([args.game, "--seed", "1", "--save-dir", os.path.join(tmp, "save-quit"), "--frame-log", glog, "--script", script], env, glog))
     add(("quit", "bare"), quit_ms([args.bare, "--seconds", "60", "--frame-log", blog], env, blog))
-    # A cold start paints every sprite of the menu: an empty sprite cache of its own. Mesa keeps its compiled
-    # shaders under the same folder; they stay the bare window's (its first start pays 140 ms more for them).
+    add(("cold", "game"), cold_first(args, env, tmp))
+    add(("cold", "bare"), first_ms([args.bare, "--seconds", "3", "--frame-log", blog], env, blog))
+
+
+def cold_first(args, env, tmp):
+    """The game's first frame with an empty sprite cache of its own. Mesa keeps its compiled shaders under the same
+    folder; they stay the bare window's (its first start pays 140 ms more for them)."""
     cold = dict(env)
     cold["XDG_CACHE_HOME"] = tempfile.mkdtemp(prefix="cold-", dir=tmp)
     cold.setdefault("MESA_SHADER_CACHE_DIR", os.path.join(env["XDG_CACHE_HOME"], "mesa_shader_cache"))
-    short = os.path.join(tmp, "short.ballata")
+    short, log = os.path.join(tmp, "short.ballata"), os.path.join(tmp, "cold.log")
     with open(short, "w") as f:
         f.write("wait 2\nquit\n")
-    add(("cold", "game"), first_ms([args.game, "--seed", "1", "--save-dir", os.path.join(tmp, "save-cold"), "--frame-log", glog, "--script", short], cold, glog))
-    add(("cold", "bare"), first_ms([args.bare, "--seconds", "3", "--frame-log", blog], env, blog))
+    return first_ms([args.game, "--seed", "1", "--save-dir", os.path.join(tmp, "save-cold"), "--frame-log", log, "--script", short], cold, log)
 
 
 def pacing_scenes(args, env, tmp, add):
@@ -648,6 +684,7 @@ def main():
     ap.add_argument("--native", help="a NativeAOT build's executable: its long replay's cost per step against the JIT build's")
     ap.add_argument("--audio", action="store_true", help="measure also the audio's processor share and a key's latency (needs pulseaudio, xdotool)")
     ap.add_argument("--pacing-only", action="store_true", help="measure only the pacing, the quitting and the cold start")
+    ap.add_argument("--cpu-only", action="store_true", help="measure only the CPU of the journey and the duel")
     ap.add_argument("--memory-only", action="store_true",
                     help="measure only each scene's resident memory, by kind of mapping (and, with --session, a session's peak)")
     args = ap.parse_args()
@@ -667,6 +704,9 @@ def main():
     def add(name, value):
         rows.setdefault(name, []).append(value)
 
+    if args.cpu_only:
+        cpu_only(args, env, tmp, rows, add)
+        return
     if args.pacing_only:
         for r in range(args.rounds + 1):
             # The warm-up plays every scene, so that no counted round paints its sprites.

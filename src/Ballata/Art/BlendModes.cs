@@ -16,6 +16,7 @@ internal static class BlendModes
         Erase,
         Premultiplied,
         Additive,
+        Opaque,
     }
 
     private static Mode _current;
@@ -31,16 +32,39 @@ internal static class BlendModes
     /// <summary>Light added to the colour, alpha left alone (so a layer drawn with it lays on over what is below as drawing straight does).</summary>
     public static void Additive() => UseCustom(Mode.Additive, Rlgl.SRC_ALPHA, Rlgl.ONE, Rlgl.ZERO, Rlgl.ONE);
 
+    /// <summary>
+    /// No blending at all: what is drawn replaces what lies below. The same pixels as <see cref="Premultiplied"/> for
+    /// a fully opaque picture drawn at full alpha, without reading the target back.
+    /// </summary>
+    public static void Opaque()
+    {
+        if (_current == Mode.Opaque) return;
+        // What is pending was meant to blend.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        _current = Mode.Opaque;
+    }
+
     /// <summary>Back to the renderer's default, forgetting the tracked state (at the start and end of a pass).</summary>
     public static void Reset()
     {
+        LeaveOpaque();
         Raylib.EndBlendMode();
         _current = Mode.None;
+    }
+
+    // Blending back on, once what was drawn unblended has gone out.
+    private static void LeaveOpaque()
+    {
+        if (_current != Mode.Opaque) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private static void Use(Mode mode, BlendMode blend)
     {
         if (_current == mode) return;
+        LeaveOpaque();
         Raylib.BeginBlendMode(blend);
         _current = mode;
     }
@@ -48,6 +72,7 @@ internal static class BlendModes
     private static void UseCustom(Mode mode, int srcRgb, int dstRgb, int srcAlpha, int dstAlpha)
     {
         if (_current == mode) return;
+        LeaveOpaque();
         // The renderer draws what is pending with the old factors before it applies the new ones.
         Rlgl.SetBlendFactorsSeparate(srcRgb, dstRgb, srcAlpha, dstAlpha, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         if (_current is Mode.Straight or Mode.Erase or Mode.Additive) Raylib.EndBlendMode();

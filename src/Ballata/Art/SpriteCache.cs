@@ -91,10 +91,14 @@ public sealed class SpriteCache
     public Image? Load(string name, int scale, int width, int height)
     {
         Open();
+        var path = PathOf(name, scale);
+        // Nothing cached is what a first start meets for every sprite: asked for without the exception, whose first
+        // throw alone costs the first frame milliseconds.
+        if (!File.Exists(path)) return null;
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(PathOf(name, scale));
+            bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

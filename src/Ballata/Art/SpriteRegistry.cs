@@ -27,6 +27,8 @@ public sealed class SpriteRegistry : IDisposable
     private readonly HashSet<string> _keep = new(StringComparer.Ordinal);
     private readonly HashSet<string> _sharp = new(StringComparer.Ordinal);
     private readonly HashSet<string> _minified = new(StringComparer.Ordinal);
+    // Texture number to the rim outside which it is fully opaque (0: opaque throughout); absent: not known to be.
+    private readonly Dictionary<uint, int> _insets = [];
     private int _queueHead;
     private Font? _font;
     private bool _fontIsBuiltIn = true;
@@ -385,6 +387,8 @@ public sealed class SpriteRegistry : IDisposable
             {
                 var texture = Raylib.LoadTextureFromImage(chain);
                 Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                // The smaller copies of an opaque picture are opaque too; of one opaque inside a rim, not within it.
+                if (_insets.Remove(old.Id, out var inset) && inset == 0) _insets[texture.Id] = 0;
                 TextureBytes += Bytes(texture) - Bytes(old);
                 Raylib.UnloadTexture(old);
                 _painted[name] = texture;
@@ -460,10 +464,20 @@ public sealed class SpriteRegistry : IDisposable
     public bool TryGetTexture(string name, out Texture2D texture) =>
         _painted.TryGetValue(name, out texture) || _standIns.TryGetValue(name, out texture);
 
+    /// <summary>Whether every pixel of this sprite texture is fully opaque, so drawing it unblended changes no pixel.</summary>
+    public bool IsOpaque(Texture2D texture) => OpaqueInset(texture) == 0;
+
+    /// <summary>
+    /// The rim, in texels, within which every pixel of this sprite texture is fully opaque: 0 when opaque throughout,
+    /// -1 when it is not known to cover anything.
+    /// </summary>
+    public int OpaqueInset(Texture2D texture) => texture.Id != 0 && _insets.TryGetValue(texture.Id, out var inset) ? inset : -1;
+
     private void Upload(string name, Image image, bool save)
     {
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        if (ImageOpacity.OpaqueInset(image) is >= 0 and var inset) _insets[texture.Id] = inset;
         _painted[name] = texture;
         DropStandIn(name);
         TextureBytes += Bytes(texture);
@@ -509,6 +523,7 @@ public sealed class SpriteRegistry : IDisposable
     {
         DropStandIn(name);
         if (!_painted.Remove(name, out var texture)) return;
+        _insets.Remove(texture.Id);
         TextureBytes -= Bytes(texture);
         Raylib.UnloadTexture(texture);
     }
@@ -534,6 +549,7 @@ public sealed class SpriteRegistry : IDisposable
     {
         foreach (var texture in _painted.Values) Raylib.UnloadTexture(texture);
         _painted.Clear();
+        _insets.Clear();
         foreach (var texture in _standIns.Values) Raylib.UnloadTexture(texture);
         _standIns.Clear();
         TextureBytes = 0;

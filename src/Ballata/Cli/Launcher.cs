@@ -263,7 +263,22 @@ public static class Launcher
         {
             // The game played last, unless --slot names another.
             options = options with { Slot = options.Slot ?? composition.RememberedSlot(options) };
-            if (LoadContent(options, errors) is not { } contenuto || !TryOpenSaveFolder(options, errors, composition, made))
+            // The save folder opens beside the reading of the tables: neither needs the other, and both are on the
+            // way to the first frame.
+            var slotOptions = options;
+            var opening = Task.Run(() => OpenSaveFolder(slotOptions, composition));
+            GameContent? read = null;
+            bool folderTaken;
+            try
+            {
+                read = LoadContent(options, errors);
+            }
+            finally
+            {
+                // Whatever the reading met, the folder is the run's to let go of.
+                folderTaken = TookSaveFolder(opening, errors, made, read is not null);
+            }
+            if (!folderTaken || read is not { } contenuto)
             {
                 start.Stop(ExitCodes.Usage);
                 return;
@@ -292,18 +307,26 @@ public static class Launcher
         }
     }
 
-    private static bool TryOpenSaveFolder(RunOptions options, TextWriter errors, Composition composition, Made made)
+    private static (SaveFolder? Folder, SaveFolderInUseException? InUse) OpenSaveFolder(RunOptions options, Composition composition)
     {
         try
         {
-            made.Folder = composition.SaveFolder(options);
-            return true;
+            return (composition.SaveFolder(options), null);
         }
         catch (SaveFolderInUseException e)
         {
-            errors.WriteLine($"ballata: {e.Message}");
-            return false;
+            return (null, e);
         }
+    }
+
+    // The folder is kept for the run (and let go with it) even when the tables could not be read, whose line is
+    // then the only one said.
+    private static bool TookSaveFolder(Task<(SaveFolder? Folder, SaveFolderInUseException? InUse)> opening, TextWriter errors, Made made, bool say)
+    {
+        var (folder, inUse) = opening.GetAwaiter().GetResult();
+        made.Folder = folder;
+        if (inUse is not null && say) errors.WriteLine($"ballata: {inUse.Message}");
+        return inUse is null;
     }
 
     private static Services MakeServices(RunOptions options, TextWriter errors, Composition composition, Made made, MemoryLog log, SettingsStore preferences, RunJournal? journal)

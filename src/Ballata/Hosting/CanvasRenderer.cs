@@ -45,10 +45,18 @@ internal sealed unsafe class CanvasRenderer
     /// <summary>Target pixels per canvas pixel: what a sprite drawn at its size takes on screen.</summary>
     public float DrawScale { get; set; } = 1f;
 
+    /// <summary>Whether sprites that hide what is under them are drawn without blending (the same pixels, less work).</summary>
+    internal bool DrawsOpaqueUnblended { get; set; } = true;
+
+    /// <summary>Sprites drawn without blending since the last <see cref="Prepare"/>.</summary>
+    internal int Unblended { get; private set; }
+
     /// <summary>Works out what to draw and paints any sprite seen for the first time. Call outside any render target.</summary>
     public void Prepare(GameLoop game)
     {
         List.Build(game);
+        Unblended = 0;
+        Clipped = 0;
         var items = List.Items;
         for (var i = 0; i < items.Count; i++)
         {
@@ -129,30 +137,113 @@ internal sealed unsafe class CanvasRenderer
 
     /// <summary>
     /// Draws the prepared items from <paramref name="from"/> up to <paramref name="to"/> that <paramref name="plan"/>
-    /// puts in <paramref name="band"/> (every one without a plan) into the current target.
+    /// puts in <paramref name="band"/> (every one without a plan) into the current target. With the letterbox of the
+    /// window being drawn, the moving items leave out what opaque items drawn after them (later moving ones, and those
+    /// of the layer laid over them) will cover.
     /// </summary>
-    public void DrawItems(GameLoop game, int from, int to, LayerPlan<DrawKey, GameObject>? plan, LayerBand band)
+    public void DrawItems(GameLoop game, int from, int to, LayerPlan<DrawKey, GameObject>? plan, LayerBand band, Letterbox? window = null)
     {
         ArgumentNullException.ThrowIfNull(game);
         _textScale = game.Services.Settings.TextScale;
         BlendModes.Reset();
         BlendModes.Straight();
         var items = List.Items;
+        var covered = plan is not null && band == LayerBand.Moving && window is { Scale: > 0 } && FindCovers(plan, window.Value);
         for (var i = from; i < to; i++)
         {
             var item = items[i];
-            var size = item.Size;
             if (item.Alpha <= DrawKey.Faint || (plan is not null && plan.BandOf(i) != band)) continue;
-            Rlgl.PushMatrix();
-            Rlgl.Translatef(item.Center.X, item.Center.Y, 0);
-            if (item.Rotation != 0) Rlgl.Rotatef(item.Rotation, 0, 0, 1);
-            var rect = new Rectangle(-size.X / 2, -size.Y / 2, size.X, size.Y);
-            if (item.Sprite is not null) DrawSprite(item, rect);
-            if (item.Button is { Highlight: true } button) DrawControlState(game, item, button, rect);
-            if (item.Label is not null) DrawLabel(item, item.Label, rect);
-            Rlgl.PopMatrix();
+            if (covered && _covers.Left(i, WindowBox(_bounds[i], window!.Value)) is { } pieces)
+            {
+                Clipped++;
+                for (var k = 0; k < pieces.Count; k++)
+                {
+                    var p = pieces[k];
+                    Raylib.BeginScissorMode((int)p.Left, (int)p.Top, (int)(p.Right - p.Left), (int)(p.Bottom - p.Top));
+                    DrawOne(game, item);
+                }
+                Scissor(window.Value);
+                continue;
+            }
+            DrawOne(game, item);
         }
         BlendModes.Reset();
+    }
+
+    /// <summary>Items drawn in parts, or left out, because opaque ones drawn after them hide some of them, since the last <see cref="Prepare"/>.</summary>
+    internal int Clipped { get; private set; }
+
+    private readonly OpaqueCovers _covers = new();
+
+    private void DrawOne(GameLoop game, in DrawItem item)
+    {
+        var size = item.Size;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(item.Center.X, item.Center.Y, 0);
+        if (item.Rotation != 0) Rlgl.Rotatef(item.Rotation, 0, 0, 1);
+        var rect = new Rectangle(-size.X / 2, -size.Y / 2, size.X, size.Y);
+        if (item.Sprite is not null) DrawSprite(item, rect);
+        if (item.Button is { Highlight: true } button) DrawControlState(game, item, button, rect);
+        if (item.Label is not null) DrawLabel(item, item.Label, rect);
+        Rlgl.PopMatrix();
+    }
+
+    // The letterbox's own scissor, which the window's moving pass is drawn within.
+    private static void Scissor(Letterbox box) =>
+        Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height));
+
+    private static DrawBounds Canvas(Letterbox box) =>
+        new((int)box.X, (int)box.Y, (int)box.X + (int)MathF.Ceiling(box.Width), (int)box.Y + (int)MathF.Ceiling(box.Height));
+
+    // An item's box in whole window pixels, within the letterbox.
+    private static DrawBounds WindowBox(DrawBounds b, Letterbox box)
+    {
+        var canvas = Canvas(box);
+        return new DrawBounds(
+            MathF.Max(canvas.Left, MathF.Floor(box.X + b.Left * box.Scale)), MathF.Max(canvas.Top, MathF.Floor(box.Y + b.Top * box.Scale)),
+            MathF.Min(canvas.Right, MathF.Ceiling(box.X + b.Right * box.Scale)), MathF.Min(canvas.Bottom, MathF.Ceiling(box.Y + b.Bottom * box.Scale)));
+    }
+
+    // Notes the window pixels that each opaque item of the moving band or of the layer over it overwrites whole.
+    private bool FindCovers(LayerPlan<DrawKey, GameObject> plan, Letterbox box)
+    {
+        _covers.Clear();
+        var items = List.Items;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var band = plan.BandOf(i);
+            if (band == LayerBand.Bottom) continue;
+            // The layer over what moves is laid on after every moving item.
+            if (CoverOf(items[i], box) is { } area) _covers.Add(band == LayerBand.Top ? int.MaxValue : i, area);
+        }
+        return _covers.Count > 0;
+    }
+
+    // A margin, in window pixels, for the rasterizer's rounding of where an edge falls.
+    private const float EdgeSlack = 1f / 64;
+
+    /// <summary>The whole window pixels <paramref name="item"/>'s sprite overwrites, whatever lay under them; null if none.</summary>
+    private DrawBounds? CoverOf(in DrawItem item, Letterbox box)
+    {
+        if (item.Rotation != 0 || item.Sprite is not { } sprite || string.IsNullOrEmpty(sprite.Sprite)) return null;
+        var color = sprite.Color * item.Tint;
+        if (Premultiplied(color, color.A * item.Alpha).A != 255 || !_sprites.TryGetTexture(sprite.Sprite, out var texture)) return null;
+        var inset = _sprites.OpaqueInset(texture);
+        // Within a rim the filtering reaches a texel further in, and smaller copies further still.
+        if (inset < 0 || (inset > 0 && texture.Mipmaps > 1)) return null;
+        var margin = inset == 0 ? 0 : inset + 1;
+        var size = new Vec2(MathF.Abs(item.Size.X), MathF.Abs(item.Size.Y));
+        if (size.X < 0.5f || size.Y < 0.5f) return null;
+        var mx = margin * size.X / texture.Width;
+        var my = margin * size.Y / texture.Height;
+        // A pixel is drawn when its centre is inside the quad.
+        var left = MathF.Ceiling(box.X + (item.Center.X - size.X / 2 + mx) * box.Scale - 0.5f + EdgeSlack);
+        var right = MathF.Ceiling(box.X + (item.Center.X + size.X / 2 - mx) * box.Scale - 0.5f - EdgeSlack);
+        var top = MathF.Ceiling(box.Y + (item.Center.Y - size.Y / 2 + my) * box.Scale - 0.5f + EdgeSlack);
+        var bottom = MathF.Ceiling(box.Y + (item.Center.Y + size.Y / 2 - my) * box.Scale - 0.5f - EdgeSlack);
+        var canvas = Canvas(box);
+        var area = new DrawBounds(MathF.Max(left, canvas.Left), MathF.Max(top, canvas.Top), MathF.Min(right, canvas.Right), MathF.Min(bottom, canvas.Bottom));
+        return area.IsEmpty ? null : area;
     }
 
     /// <summary>The ring around the control the keyboard is on, drawn after every item so nothing hides it.</summary>
@@ -239,7 +330,17 @@ internal sealed unsafe class CanvasRenderer
             if (!string.IsNullOrEmpty(name))
             {
                 if (_sprites.TryGetTexture(name, out var texture))
-                    DrawTexture(texture, rect, sprite.FlipX, Premultiplied(color, alpha), BlendMode.AlphaPremultiply);
+                {
+                    var tint = Premultiplied(color, alpha);
+                    // An opaque picture at full alpha hides what is under it, blended or not.
+                    if (DrawsOpaqueUnblended && tint.A == 255 && _sprites.IsOpaque(texture))
+                    {
+                        BlendModes.Opaque();
+                        Unblended++;
+                    }
+                    else BlendModes.Premultiplied();
+                    DrawTexture(texture, rect, sprite.FlipX, tint);
+                }
                 else
                     _placeholders.Draw(rect, name, alpha);
             }
@@ -294,11 +395,13 @@ internal sealed unsafe class CanvasRenderer
         if (!string.IsNullOrEmpty(name))
         {
             if (!_sprites.TryGetTexture(name, out var texture)) return;
-            DrawTexture(texture, rect, sprite.FlipX, add, BlendMode.Additive);
+            BlendModes.Additive();
+            DrawTexture(texture, rect, sprite.FlipX, add);
             if (_silhouette.IsReady && wash.A > 0)
             {
                 _silhouette.Begin();
-                DrawTexture(texture, rect, sprite.FlipX, wash, BlendMode.AlphaPremultiply);
+                BlendModes.Premultiplied();
+                DrawTexture(texture, rect, sprite.FlipX, wash);
                 SilhouetteShader.End();
             }
             return;
@@ -310,10 +413,8 @@ internal sealed unsafe class CanvasRenderer
         DrawShape(sprite.Shape, rect, wash, item.Scale);
     }
 
-    private static void DrawTexture(Texture2D texture, Rectangle rect, bool flipX, Color tint, BlendMode mode)
+    private static void DrawTexture(Texture2D texture, Rectangle rect, bool flipX, Color tint)
     {
-        if (mode == BlendMode.Additive) BlendModes.Additive();
-        else BlendModes.Premultiplied();
         var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, texture.Height);
         Raylib.DrawTexturePro(texture, source, rect, Vector2.Zero, 0, tint);
     }

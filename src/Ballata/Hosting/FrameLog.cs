@@ -39,11 +39,17 @@ public sealed class FrameLog : IDisposable
     /// <summary>Milliseconds from the process's start to now, as the system counts the start.</summary>
     public static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
-    /// <summary>Notes a moment of the start-up (before the first frame), so the log shows where the wait goes.</summary>
+    /// <summary>
+    /// Notes a moment of the start-up (before the first frame), so the log shows where the wait goes, with the
+    /// methods compiled so far on the thread that notes it and the milliseconds that took (what no precompiled code
+    /// covered).
+    /// </summary>
     public void Mark(string what)
     {
         if (!_first) return;
-        _writer?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# {SinceProcessStart():0.0} ms: {what}"));
+        var compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        var compiling = System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds;
+        _writer?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# {SinceProcessStart():0.0} ms: {what} (compiled here: {compiled} methods, {compiling:0.0} ms)"));
     }
 
     /// <summary>Frame <paramref name="frame"/> went on screen at <paramref name="shownAt"/> (a stopwatch timestamp).</summary>

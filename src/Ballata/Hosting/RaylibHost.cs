@@ -95,6 +95,9 @@ public sealed class RaylibHost : IHost, IHostControl
     /// </summary>
     internal (int Under, int Over, int Of, bool Painted) LastLayered { get; private set; }
 
+    /// <summary>What draws the canvas's items, while the window is open.</summary>
+    internal CanvasRenderer? Renderer => _renderer;
+
     /// <summary>Called when a frame is drawn, before it is shown: the window's pixels can be read then.</summary>
     internal Action? FrameDrawn { get; set; }
 
@@ -532,7 +535,7 @@ public sealed class RaylibHost : IHost, IHostControl
         var ground = band == LayerBand.Bottom || (band == LayerBand.Moving && plan is not { Bottom: > 0 });
         if (ground) Raylib.DrawRectangle(0, 0, (int)Camera.CanvasWidth, (int)Camera.CanvasHeight, CanvasBackground);
         if (overlays) DrawOverlays(game);
-        else _renderer!.DrawItems(game, 0, _renderer.List.Items.Count, plan, band);
+        else _renderer!.DrawItems(game, 0, _renderer.List.Items.Count, plan, band, box);
         Rlgl.PopMatrix();
     }
 

@@ -1,3 +1,4 @@
+using Ballata.Art;
 using Ballata.Native;
 
 namespace Ballata.Hosting;
@@ -40,6 +41,9 @@ internal static class WindowProbe
         })
         { IsBackground = true, Name = "window check" }.Start();
         new Thread(WindowLibraries.Load) { IsBackground = true, Name = "window libraries" }.Start();
+        // The game's art, which the window's sprites are listed from before the game's making can start, is made
+        // meanwhile too: its families' tables took the main thread a dozen milliseconds.
+        new Thread(() => _ = ArtCatalog.All) { IsBackground = true, Name = "sprite art" }.Start();
         var check = answer.Task;
         _early = check;
         return new Waiting(check);

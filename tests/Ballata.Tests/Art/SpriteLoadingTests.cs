@@ -202,6 +202,45 @@ public sealed class SpriteLoadingTests : IDisposable
         Assert.Equal(["Uno", "Due", "Tre"], _paintOrder);
     }
 
+    [WindowedTheory]
+    // Covering every pixel, or all but the very last one; painted, loaded from the disk, or given smaller copies.
+    [InlineData(true, "painted")]
+    [InlineData(true, "cached")]
+    [InlineData(true, "shrunk")]
+    [InlineData(false, "painted")]
+    [InlineData(false, "cached")]
+    public void A_sprite_is_known_opaque_only_when_every_pixel_of_it_covers(bool covers, string how)
+    {
+        var art = new SpriteArt("Uno", 20, 10, canvas =>
+        {
+            canvas.Rect(0, 0, 20, 9, new ArtColor(200, 40, 40, 255));
+            canvas.Rect(0, 9, covers ? 20 : 19, 1, new ArtColor(20, 20, 220, 255));
+        });
+        var cache = Cache();
+        _window ??= new HiddenWindow();
+        if (how == "cached")
+        {
+            using (var painter = new SpriteRegistry([art]) { Cache = cache })
+                painter.Prepare("Uno");
+            cache.Flush(TimeSpan.FromSeconds(10));
+        }
+        using var registry = new SpriteRegistry([art]) { Cache = cache };
+
+        Assert.True(registry.Prepare("Uno", how == "shrunk" ? 0.5f : 1f));
+        for (var frame = 0; frame < 600 && registry.HasPending; frame++)
+        {
+            registry.WaitForDecodes();
+            registry.PaintAhead(3);
+        }
+
+        Assert.True(registry.TryGetTexture("Uno", out var texture));
+        Assert.Equal((how == "cached" ? 1 : 0, how == "shrunk" ? 5 : 1), (registry.CacheLoads, texture.Mipmaps));
+        Assert.Equal(covers, registry.IsOpaque(texture));
+        // A texture let go is not taken for the one that may come to have its number.
+        registry.Keep([]);
+        Assert.False(registry.IsOpaque(texture));
+    }
+
     [WindowedFact]
     public void A_sprite_drawn_larger_than_its_size_is_kept_supersampled()
     {

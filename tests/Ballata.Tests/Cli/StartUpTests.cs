@@ -82,6 +82,8 @@ public sealed class StartUpTests
     [Theory]
     [InlineData(true, false, "ballata: the game's data cannot be read")]
     [InlineData(false, true, "ballata: the saved game in /saves is open in another Ballata")]
+    // The folder is opened beside the reading of the data: the data's line is still the only one.
+    [InlineData(true, true, "ballata: the game's data cannot be read")]
     public void A_run_that_cannot_go_on_stops_before_its_window_with_one_line(bool badData, bool folderTaken, string line)
     {
         var data = Directory.CreateTempSubdirectory("ballata-data-");
@@ -100,6 +102,25 @@ public sealed class StartUpTests
         Assert.False(host!.SettingsRead);
         Assert.Null(host.Game);
         Assert.Equal(["run", "settings read", "game"], host.Order("run", "settings read", "game", "settled", "made"));
+    }
+
+    [Fact]
+    public void A_save_folder_opened_beside_data_that_cannot_be_read_is_let_go()
+    {
+        var data = Directory.CreateTempSubdirectory("ballata-data-");
+        var saves = Directory.CreateTempSubdirectory("ballata-saves-");
+        File.WriteAllText(Path.Combine(data.FullName, "languages.csv"), "code,tag,name,flag\nx,xx,Xish,Ita\n");
+        var composition = With((_, e, _) => new NotingHost(e), folder: _ => SaveFolder.Open(saves.FullName));
+
+        var run = Launch.Run(["--headless", "--content", data.FullName], composition: composition);
+
+        Assert.Equal(ExitCodes.Usage, run.ExitCode);
+        // Another run may take the folder at once.
+        using (SaveFolder.Open(saves.FullName))
+        {
+        }
+        data.Delete(recursive: true);
+        saves.Delete(recursive: true);
     }
 
     [Fact]

@@ -13,23 +13,6 @@ public sealed class WindowedLayerTests : IDisposable
 
     public void Dispose() => _game?.Shutdown();
 
-    private static unsafe Color[] Grab()
-    {
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            var colors = Raylib.LoadImageColors(image);
-            var pixels = new Color[image.Width * image.Height];
-            for (var i = 0; i < pixels.Length; i++) pixels[i] = colors[i];
-            Raylib.UnloadImageColors(colors);
-            return pixels;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
-
     [WindowedTheory]
     // The window's own size, and one that letterboxes the canvas with bars above and below.
     [InlineData(1280, 720)]
@@ -51,14 +34,14 @@ public sealed class WindowedLayerTests : IDisposable
                 // Every item from a layer painted in an earlier frame.
                 var (under, over, of, painted) = host.LastLayered;
                 if (game.Frame < 40 || under + over != of || painted) return;
-                fromLayer = Grab();
+                fromLayer = ScreenPixels.Grab();
                 layerFrame = game.Frame;
                 host.KeepsLayer = false;
             }
             else if (whole is null && (game.Frame - layerFrame) % breath == 0)
             {
                 Assert.Equal((0, 0, false), (host.LastLayered.Under, host.LastLayered.Over, host.LastLayered.Painted));
-                whole = Grab();
+                whole = ScreenPixels.Grab();
             }
         };
         host.Run(game, new StepDriver((step, g, _) =>
@@ -86,11 +69,7 @@ public sealed class WindowedLayerTests : IDisposable
     [InlineData(true, 1100, 700)]
     public void A_frame_with_layers_under_and_over_what_moves_matches_the_same_frame_drawn_whole(bool duel, int width, int height)
     {
-        var game = _game = new GameLoop(GameScenes.All, new Services()) { CatchExceptions = false };
-        game.Services.Store.setInt(Chiavi.OrdineEroe, duel ? 8 : 1);
-        game.Services.Store.setInt(Chiavi.Fama, 10);
-        game.Services.Store.setInt(Chiavi.Umore, 50);
-        game.LoadNow(GameScenes.JourneyName);
+        var game = _game = JourneyInWindow.Game(duel);
         var host = new RaylibHost(new WindowOptions { Width = width, Height = height, Audio = false });
         Color[]? layered = null, whole = null;
         (int Under, int Over, int Of, bool Painted) used = default;
@@ -100,9 +79,9 @@ public sealed class WindowedLayerTests : IDisposable
             // Both layers in use, neither painted this frame, and something drawn between them.
             if (layered is not null || game.Frame < 90 || last.Painted || last.Under == 0 || last.Over == 0 || last.Under + last.Over == last.Of) return;
             used = last;
-            layered = Grab();
+            layered = ScreenPixels.Grab();
             host.DrawWhole(game);
-            whole = Grab();
+            whole = ScreenPixels.Grab();
         };
         host.Run(game, new StepDriver((step, g, _) =>
         {

@@ -37,9 +37,14 @@ public sealed class WindowedStartTests
         // Asked on another thread once the first frame was shown, so at frame 1 or just after.
         Assert.InRange(Assert.Single(askedAfter), 1, 2);
         var text = lines.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        var marks = text.TakeWhile(l => l.StartsWith('#')).Select(l => l[(l.IndexOf(": ", StringComparison.Ordinal) + 2)..].Trim()).ToList();
+        var marks = text.TakeWhile(l => l.StartsWith('#')).Select(l => l[(l.IndexOf(": ", StringComparison.Ordinal) + 2)..].Trim())
+            .Where(m => !m.StartsWith("frame ", StringComparison.Ordinal)).ToList();
+        // Each moment says what the window's thread has compiled so far, which grows as it goes.
+        var compiled = marks.Select(m => int.Parse(m.Split("(compiled here: ")[1].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(compiled.Order(), compiled);
+        marks = marks.Select(m => m[..m.IndexOf(" (compiled here: ", StringComparison.Ordinal)]).ToList();
         Assert.Equal(["the window host starts", "window system ready", "window open", "font loaded", "shader ready", "game made",
-            "first frame's sprites loaded", "first frame drawn"], marks.Where(m => !m.StartsWith("frame ", StringComparison.Ordinal)));
+            "first frame's sprites loaded", "first frame drawn"], marks);
         // The first frame's line: frame 1, after exactly one step. This registry has no cache, so the first frame shows
         // stand-ins and paints nothing; the menu's sprites are painted over the frames after it.
         var frames = text.Where(l => !l.StartsWith('#')).Select(l => l.Split(' ')).ToList();
