@@ -569,9 +569,11 @@ public sealed class RaylibHost : IHost, IHostControl
         renderer.DrawScale = scale;
         if (game.CurrentScene is { } scene && !ReferenceEquals(scene, _plannedScene))
         {
-            // A scene opened: let go of what it no longer shows before loading what it does.
+            // A scene opened: let go of what it no longer shows before loading what it does, whatever was not
+            // loaded ahead decoded on every core at once.
             _plannedScene = scene;
             _plan!.Enter(scene);
+            Sprites.DecodeAhead(Math.Max(2, Environment.ProcessorCount - 1));
         }
         if (game.CurrentScene is { } shown) _plan!.Update(shown);
         renderer.Prepare(game);
