@@ -3,7 +3,7 @@
 
     DISPLAY=:0 python3 bench/compare.py [--rounds 5] [--game PATH] [--bare PATH] [--plain-build] [--first-only] [--pacing-only]
                                         [--session] [--audio] [--native PATH/ballata]
-                                        [--cpu-only] [--soak MINUTES]
+                                        [--cpu-only] [--memory-only] [--soak MINUTES]
 
 Without --game and --bare it publishes both (Release, for this machine's runtime, precompiled with ReadyToRun as the
 JIT-based Windows and macOS packages are) into bench/out; --plain-build builds them with `dotnet build -c Release`
@@ -63,6 +63,40 @@ def rss_mib(pid):
     return 0
 
 
+# Where resident memory lies, by kind of mapping: the GL driver's code, the runtime's code and the assemblies, the C
+# heap, and the anonymous rest (the managed heap, the textures a software renderer keeps in system memory, buffers).
+MEMORY_KINDS = ("GL driver code", "runtime code", "assemblies", "C heap", "anonymous", "other")
+
+
+def memory_kind(name):
+    base = name.rsplit("/", 1)[-1]
+    if name == "[heap]":
+        return "C heap"
+    if name in ("", "[anon]", "[stack]") or name.startswith("[anon:"):
+        return "anonymous"
+    if base.endswith(".dll"):
+        return "assemblies"
+    if base.startswith(("libLLVM", "swrast_dri", "libgallium", "libGL", "libglapi", "libEGL")):
+        return "GL driver code"
+    if base.startswith(("libcoreclr", "libclrjit", "libSystem.", "libhostfxr", "libhostpolicy")) or "doublemapper" in name:
+        return "runtime code"
+    return "other"
+
+
+def memory_by_kind(pid):
+    """Resident MiB of each kind of mapping (MEMORY_KINDS), from /proc/PID/smaps."""
+    kinds = dict.fromkeys(MEMORY_KINDS, 0.0)
+    name = ""
+    with open(f"/proc/{pid}/smaps") as f:
+        for line in f:
+            head = line.split(None, 5)
+            if "-" in head[0] and len(head) >= 5 and head[0][0] in "0123456789abcdef" and not head[0].endswith(":"):
+                name = head[5].strip() if len(head) > 5 else ""
+            elif head[0] == "Rss:":
+                kinds[memory_kind(name)] += int(head[1]) / 1024
+    return kinds
+
+
 def read_log(path):
     first, frames = None, []
     with open(path) as f:
@@ -83,22 +117,22 @@ def percentile(values, p):
     return s[max(0, min(len(s) - 1, int(-(-p / 100 * len(s) // 1)) - 1))]
 
 
-def run_timed(cmd, env, log, seconds=16, idle_from=8, tries=3):
-    """Runs a command for about `seconds`, sampling its CPU from `idle_from` on and its memory near the end; a run
-    that never drew a frame (the display refused the window) is tried again."""
+def run_timed(cmd, env, log, seconds=16, idle_from=8, tries=3, kinds=False):
+    """Runs a command for about `seconds`, sampling its CPU from `idle_from` on and its memory near the end (with
+    `kinds`, also by kind of mapping); a run that never drew a frame (the display refused the window) is tried again."""
     for _ in range(tries):
         if os.path.exists(log):
             os.remove(log)
-        result = run_once(cmd, env, log, seconds, idle_from)
+        result = run_once(cmd, env, log, seconds, idle_from, kinds)
         if result is not None:
             return result
     return {"rss": None, "cpu": None, "first": None, "fps10": None, "p99": None, "out": "", "steps": None}
 
 
-def run_once(cmd, env, log, seconds, idle_from):
+def run_once(cmd, env, log, seconds, idle_from, kinds=False):
     start = time.monotonic()
     p = subprocess.Popen(cmd, env=env, stdout=subprocess.PIPE, stderr=subprocess.DEVNULL, text=True)
-    cpu0 = rss = cpu = None
+    cpu0 = rss = cpu = by_kind = None
     while p.poll() is None:
         t = time.monotonic() - start
         try:
@@ -106,6 +140,7 @@ def run_once(cmd, env, log, seconds, idle_from):
                 cpu0 = (cpu_seconds(p.pid), t)
             if t >= seconds - 1.5 and rss is None:
                 rss = rss_mib(p.pid)
+                by_kind = memory_by_kind(p.pid) if kinds else None
                 cpu = 100 * (cpu_seconds(p.pid) - cpu0[0]) / (t - cpu0[1]) if cpu0 else None
         except (FileNotFoundError, ProcessLookupError):
             break
@@ -124,21 +159,46 @@ def run_once(cmd, env, log, seconds, idle_from):
             break
         ten += 1
     return {"rss": rss, "cpu": cpu, "first": first, "fps10": ten / 10, "p99": percentile(frames[1:], 99), "out": out,
-            "steps": frame_steps(log)}
+            "steps": frame_steps(log), "kinds": by_kind}
 
 
-def game_scene(args, env, scene, tmp, seconds=17):
+def game_scene(args, env, scene, tmp, seconds=17, kinds=False):
     script = os.path.join(tmp, scene + ".ballata")
     with open(script, "w") as f:
         f.write(SCENES[scene] + f"wait {seconds - 1}\nquit\n")
     log = os.path.join(tmp, scene + ".log")
     return run_timed([args.game, "--seed", "1", "--save-dir", os.path.join(tmp, "save-" + scene), "--frame-log", log, "--script", script],
-                     env, log, seconds=seconds)
+                     env, log, seconds=seconds, kinds=kinds)
 
 
-def bare(args, env, tmp, *extra, seconds=17):
+def bare(args, env, tmp, *extra, seconds=17, kinds=False):
     log = os.path.join(tmp, "bare.log")
-    return run_timed([args.bare, "--seconds", str(seconds), "--frame-log", log, *extra], env, log, seconds=seconds)
+    return run_timed([args.bare, "--seconds", str(seconds), "--frame-log", log, *extra], env, log, seconds=seconds, kinds=kinds)
+
+
+def memory_only(args, env, tmp):
+    """Each scene's steady memory and the bare window's, by turns, with where it lies by kind of mapping."""
+    rows = {}
+    for r in range(args.rounds + 1):
+        for who in [*SCENES, "bare"]:
+            result = bare(args, env, tmp, kinds=True) if who == "bare" else game_scene(args, env, who, tmp, kinds=True)
+            if r > 0 and result["rss"] is not None:
+                rows.setdefault(("rss", who), []).append(result["rss"])
+                for kind, mib in result["kinds"].items():
+                    rows.setdefault((kind, who), []).append(mib)
+        print(f"round {r}{'' if r else ' (warm-up)'} done", file=sys.stderr)
+    m = {k: statistics.median(vs) for k, vs in rows.items()}
+    bare_rss = m.get(("rss", "bare"), 0)
+    print(f"medians of {args.rounds} rounds; {'figure':47} {'game':>10} {'bare':>10} {'ratio':>7}  bound")
+    for scene in SCENES:
+        g = m.get(("rss", scene), 0)
+        print(f"{'resident memory MiB, ' + scene:58} {g:>10.1f} {bare_rss:>10.1f} {g / bare_rss if bare_rss else 0:>7.2f}  <= 1.2"
+              f"{round_ratios(rows, ('rss', scene), ('rss', 'bare'))}")
+    print(f"{'by kind, MiB':24} " + " ".join(f"{s:>9}" for s in [*SCENES, "bare"]))
+    for kind in MEMORY_KINDS:
+        print(f"{kind:24} " + " ".join(f"{m.get((kind, who), 0):>9.1f}" for who in [*SCENES, "bare"]))
+    if args.session:
+        session_memory(args, env, tmp, bare_rss)
 
 
 def first_only(args, env, tmp):
@@ -240,9 +300,14 @@ def session_memory(args, env, tmp, bare_rss):
     p = subprocess.Popen([args.game, "--seed", "1", "--save-dir", os.path.join(tmp, "save-session"), "--frame-log", log, "--script", script],
                          env=env, stdout=subprocess.PIPE, stderr=subprocess.DEVNULL, text=True)
     samples = []
+    peak_kinds = None
     while p.poll() is None:
         try:
-            samples.append((time.monotonic(), rss_mib(p.pid)))
+            rss = rss_mib(p.pid)
+            if not samples or rss > max(r for _, r in samples):
+                # Where the memory lies at the peak, read again whenever the peak rises.
+                peak_kinds = memory_by_kind(p.pid)
+            samples.append((time.monotonic(), rss))
         except (FileNotFoundError, ProcessLookupError):
             break
         time.sleep(0.25)
@@ -252,6 +317,8 @@ def session_memory(args, env, tmp, bare_rss):
     peak = max(r for _, r in samples)
     print(f"{'session (menu, tavern, 10 journeys, a duel, recaps, menu)':58} {len(samples) / 4:>9.0f}s")
     print(f"{'resident memory MiB, session peak':58} {peak:>10.1f} {bare_rss:>10.1f} {peak / bare_rss:>7.2f}  <= 1.25")
+    if peak_kinds:
+        print("  at the peak, MiB: " + ", ".join(f"{kind} {mib:.1f}" for kind, mib in peak_kinds.items()))
     return peak
 
 
@@ -488,14 +555,34 @@ FIRST_S = 10
 
 
 def frame_steps(path):
-    """(wall ms, steps) of every frame after the first, from a frame log."""
+    """(wall ms, steps, the whole line) of every frame after the first, from a frame log."""
     rows = []
     with open(path) as f:
         for line in f:
             if line.strip() and not line.startswith("#"):
                 parts = line.split()
-                rows.append((float(parts[1]), int(parts[2])))
+                rows.append((float(parts[1]), int(parts[2]), parts))
     return rows[1:]
+
+
+# What the worst frame of each run's first 10 s was made of, by who ran: the game's frame log says what the frame
+# drew and how long it waited for the swap, so a swap held up by a busy machine shows as such.
+WORST_FRAMES = {}
+
+
+def worst_frame(rows):
+    t, worst = 0.0, None
+    for wall, _, parts in rows:
+        t += wall
+        if t > FIRST_S * 1000:
+            break
+        if worst is None or wall > float(worst[1]):
+            worst = parts
+    if worst is None:
+        return ""
+    if len(worst) >= 7:
+        return f"frame {worst[0]} {float(worst[1]):.0f} ms (draw {worst[5]}, swap {worst[6]}, layers painted {worst[4]})"
+    return f"frame {worst[0]} {float(worst[1]):.0f} ms"
 
 
 def pacing_figures(rows):
@@ -506,7 +593,7 @@ def pacing_figures(rows):
     ms = [r[0] for r in rows]
     median = statistics.median(ms)
     t, first, steady = 0.0, [], []
-    for wall, steps in rows:
+    for wall, steps, _ in rows:
         t += wall
         if t <= FIRST_S * 1000:
             first.append(wall)
@@ -519,6 +606,7 @@ def pacing_figures(rows):
 
 
 def add_pacing(add, who, result):
+    WORST_FRAMES.setdefault(who, []).append(worst_frame(result.get("steps") or []))
     figures = pacing_figures(result.get("steps") or [])
     if figures:
         for key, value in figures.items():
@@ -614,8 +702,12 @@ def cold_first(args, env, tmp):
 def pacing_scenes(args, env, tmp, add):
     """The frame pacing of every scene and of the bare window, for --pacing-only."""
     for scene in SCENES:
-        add_pacing(add, scene, game_scene(args, env, scene, tmp))
-    add_pacing(add, "bare", bare(args, env, tmp))
+        g = game_scene(args, env, scene, tmp)
+        add_pacing(add, scene, g)
+        add(("p99", scene), g["p99"])
+    b = bare(args, env, tmp)
+    add_pacing(add, "bare", b)
+    add(("p99", "bare"), b["p99"])
 
 
 def print_pacing(m, rows):
@@ -631,6 +723,13 @@ def print_pacing(m, rows):
         if ("worst10", scene) in m:
             show(f"worst frame of the first 10 s / median, {scene}", m[("worst10", scene)], m.get(("worst10", "bare"), 0),
                  f"game <= 2 (range {spread(('worst10', scene))})")
+    if ("p99", "bare") in m and ("worst10", "bare") in m:
+        for scene in SCENES:
+            if ("p99", scene) in m:
+                show(f"p99 frame ms (shown to shown), {scene}", m[("p99", scene)], m[("p99", "bare")],
+                     f"<= 1.2 (range {spread(('p99', scene))})")
+    for who, worst in WORST_FRAMES.items():
+        print(f"worst frame of the first 10 s, {who}, each round: {'; '.join(w for w in worst if w)}")
     for scene in SCENES:
         if ("single", scene) in m:
             show(f"share of frames running one step, {scene}", m[("single", scene)], m.get(("single", "bare"), 0),
@@ -662,6 +761,8 @@ def main():
     ap.add_argument("--soak", type=float, metavar="MINUTES", help="measure only a long windowed session's memory creep")
     ap.add_argument("--pacing-only", action="store_true", help="measure only the pacing, the quitting and the cold start")
     ap.add_argument("--cpu-only", action="store_true", help="measure only the CPU of the journey and the duel")
+    ap.add_argument("--memory-only", action="store_true",
+                    help="measure only each scene's resident memory, by kind of mapping (and, with --session, a session's peak)")
     args = ap.parse_args()
     args.given = args.game is not None or args.bare is not None
     build(args)
@@ -673,6 +774,9 @@ def main():
         return
     if args.soak:
         soak(args, env, tmp, args.soak)
+        return
+    if args.memory_only:
+        memory_only(args, env, tmp)
         return
     rows = {}
 

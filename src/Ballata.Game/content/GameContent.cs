@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Ballata.Game.Duel;
 using Ballata.Game.Journey;
 using Ballata.Game.Shell;
@@ -10,7 +9,7 @@ namespace Ballata.Game.Content;
 /// The game's tables, read from its data files. One game runs per process, so the tables in use are one set:
 /// the shipped ones, unless a run or a test has loaded others.
 /// </summary>
-public sealed partial class GameContent
+public sealed class GameContent
 {
     private static GameContent? current;
 
@@ -92,7 +91,7 @@ public sealed partial class GameContent
         {
             var language = new Language(r.Int("code"), r.Text("tag"), r.Text("name"), r.Text("flag"));
             // The tag names the text file: a path in it would read a file from anywhere.
-            if (!PlainName().IsMatch(language.Tag)) throw r.Fault("tag", $"'{language.Tag}' is not a plain name: a tag is letters, digits and '-'");
+            if (!IsPlainName(language.Tag)) throw r.Fault("tag", $"'{language.Tag}' is not a plain name: a tag is letters, digits and '-'");
             if (languages.Any(l => l.Code == language.Code)) throw r.Fault("code", $"{language.Code} is the code of another language");
             if (languages.Any(l => l.Tag == language.Tag)) throw r.Fault("tag", $"'{language.Tag}' is the tag of another language");
             languages.Add(language);
@@ -102,8 +101,7 @@ public sealed partial class GameContent
         return languages;
     }
 
-    [GeneratedRegex("^[A-Za-z0-9-]+$")]
-    private static partial Regex PlainName();
+    private static bool IsPlainName(string tag) => tag.Length > 0 && tag.All(c => char.IsAsciiLetterOrDigit(c) || c == '-');
 
     private sealed class Restore(Action end) : IDisposable
     {

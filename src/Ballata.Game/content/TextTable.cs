@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Ballata.Game.Tavern;
 
 namespace Ballata.Game.Content;
@@ -8,7 +7,7 @@ namespace Ballata.Game.Content;
 /// row, or two drawn ones ("draw 1-10", "draw 11-19"), or three by inn ("inn 1", "inn 2", "other inns"). The dialogue
 /// puts the hero's destination at {destinazione} and the sought woman's name at {nomedonna}.
 /// </summary>
-public sealed partial class TextTable
+public sealed class TextTable
 {
     public const string DestinationMark = "{destinazione}";
     public const string NameMark = "{nomedonna}";
@@ -122,10 +121,21 @@ public sealed partial class TextTable
         _ => [.. entry.Pezzi],
     };
 
-    private static List<string> Placeholders(string text) => Placeholder().Matches(text).Select(m => m.Value).Distinct().ToList();
-
-    [GeneratedRegex(@"\{[a-z0-9]+\}")]
-    private static partial Regex Placeholder();
+    // Each "{name}" (lower-case letters and digits) once, in order; a plain loop keeps the regular-expression library
+    // out of the process.
+    private static List<string> Placeholders(string text)
+    {
+        var found = new List<string>();
+        for (var open = text.IndexOf('{', StringComparison.Ordinal); open >= 0; open = text.IndexOf('{', open + 1))
+        {
+            var end = open + 1;
+            while (end < text.Length && (char.IsAsciiLetterLower(text[end]) || char.IsAsciiDigit(text[end]))) end++;
+            if (end == open + 1 || end == text.Length || text[end] != '}') continue;
+            var name = text[open..(end + 1)];
+            if (!found.Contains(name)) found.Add(name);
+        }
+        return found;
+    }
 
     private static Dictionary<string, (VoceDizionario Entry, List<CsvRow> Rows)> Read(ContentFiles files, Language language)
     {

@@ -8,18 +8,35 @@ public static class TavernSprites
 {
     public static IReadOnlyList<string> All => Build();
 
-    /// <summary>What the tavern tells the host: all of the above may come, but only the open inn's rooms are held.</summary>
+    /// <summary>The tutorial's pictures, in the order its pages show them.</summary>
+    public static IReadOnlyList<string> TutorialPages { get; } = ["tutorial1", "tutorial2", "tutorial3", "tutorial4", "tutorial5"];
+
+    private static readonly Dictionary<string, IReadOnlyList<string>> NextPages =
+        TutorialPages.Zip(TutorialPages.Skip(1), (page, next) => (page, next))
+            .ToDictionary(p => p.page, p => (IReadOnlyList<string>)[p.next], StringComparer.Ordinal);
+
+    /// <summary>
+    /// What the tavern tells the host: all of the above may come, but only the open inn's rooms and maids are held,
+    /// and a tutorial page only once the page before it is on show (a page is read for seconds, time to load the next).
+    /// </summary>
     public static SceneSprites Declared { get; } = new()
     {
         Later = () => All,
-        NotHeld = OtherInns,
+        NotHeld = NotHeld,
+        Coming = _ => NextPages,
     };
 
-    private static IEnumerable<string> OtherInns(IReadOnlyList<string> shown)
+    private static IEnumerable<string> NotHeld(IReadOnlyList<string> shown)
     {
-        var here = Locande.Tutte.Where(l => shown.Contains(l.Sfondo)).SelectMany(Rooms).ToHashSet(StringComparer.Ordinal);
-        return Locande.Tutte.SelectMany(Rooms).Where(n => !here.Contains(n));
+        var open = Locande.Tutte.Where(l => shown.Contains(l.Sfondo)).Select(l => l.Numero).ToHashSet();
+        var here = Locande.Tutte.Where(l => open.Contains(l.Numero)).SelectMany(Rooms)
+            .Concat(MaidLocande.Tutte.Where(m => open.Contains(m.Locanda)).SelectMany(Pictures))
+            .ToHashSet(StringComparer.Ordinal);
+        return Locande.Tutte.SelectMany(Rooms).Concat(MaidLocande.Tutte.SelectMany(Pictures)).Where(n => !here.Contains(n))
+            .Concat(TutorialPages.Skip(1));
     }
+
+    private static IEnumerable<string> Pictures(VoceMaid maid) => [maid.Ritratto, TavernFigures.FigureSprite(maid.Ritratto)];
 
     private static IEnumerable<string> Rooms(Locanda inn) => [inn.Sfondo, inn.Bancone, inn.Retro, .. inn.Tavoli, .. inn.Avventori, inn.Oste];
 
@@ -37,10 +54,10 @@ public static class TavernSprites
             "StrofaVuota", "PalcoBardo",
             // The introduction: the memory, the tutorial pictures.
             "IntroStanza", "IntroPortaChiusa", "IntroPortaAperta", "IntroBardo", "IntroLiuto",
-            "tutorial1", "tutorial2", "tutorial3", "tutorial4", "tutorial5",
             // The map's marks; the history's arrows.
             "SegnaLocanda", "IconaSu", "IconaGiu",
         };
+        names.InsertRange(names.IndexOf("SegnaLocanda"), TutorialPages);
         names.AddRange(Shell.Traguardi.Icone);
 
         foreach (var inn in Locande.Tutte)
@@ -60,11 +77,7 @@ public static class TavernSprites
             names.Add(TavernFigures.FigureSprite(hero.Ritratto));
         }
 
-        foreach (var maid in MaidLocande.Tutte)
-        {
-            names.Add(maid.Ritratto);
-            names.Add(TavernFigures.FigureSprite(maid.Ritratto));
-        }
+        foreach (var maid in MaidLocande.Tutte) names.AddRange(Pictures(maid));
 
         names.AddRange(ManagerDenaro.FigureRacconto);
         return names.Distinct(StringComparer.Ordinal).ToList();

@@ -4,8 +4,9 @@ using System.Globalization;
 namespace Ballata.Hosting;
 
 /// <summary>
-/// One line per shown frame: the frame's number, its wall time in milliseconds, the fixed steps it ran and the
-/// sprites painted or loaded in it. A frame's wall time runs from the previous frame going on screen to this one
+/// One line per shown frame: the frame's number, its wall time in milliseconds, the fixed steps it ran, the
+/// sprites painted or loaded in it, the screen layers painted for it, and the milliseconds its drawing and its
+/// showing (the buffer swap, where a software renderer finishes the frame) took. A frame's wall time runs from the previous frame going on screen to this one
 /// going on screen, as a player sees it and as a bare raylib loop counts its frames; the first counts from when the
 /// log began. Keeps the wall times for percentiles too. Writing allocates nothing per frame.
 /// </summary>
@@ -53,7 +54,7 @@ public sealed class FrameLog : IDisposable
     }
 
     /// <summary>Frame <paramref name="frame"/> went on screen at <paramref name="shownAt"/> (a stopwatch timestamp).</summary>
-    public void Record(long frame, int steps, int painted, long shownAt)
+    public void Record(long frame, int steps, int painted, long shownAt, int layersPainted = 0, double drawMs = 0, double showMs = 0)
     {
         LastShownUtc = DateTime.UtcNow - Stopwatch.GetElapsedTime(shownAt);
         _lastWritten = false;
@@ -61,7 +62,7 @@ public sealed class FrameLog : IDisposable
         {
             _first = false;
             FirstFrameAfterStart = SinceProcessStart() - Stopwatch.GetElapsedTime(shownAt).TotalMilliseconds;
-            _writer?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# frame wall_ms steps painted; first frame {FirstFrameAfterStart:0.0} ms after the process started"));
+            _writer?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# frame wall_ms steps painted layers draw_ms show_ms; first frame {FirstFrameAfterStart:0.0} ms after the process started"));
         }
         var ms = Math.Max(0, Stopwatch.GetElapsedTime(_last, shownAt).TotalMilliseconds);
         _last = shownAt;
@@ -79,6 +80,15 @@ public sealed class FrameLog : IDisposable
         n += w;
         span[n++] = ' ';
         painted.TryFormat(span[n..], out w, provider: CultureInfo.InvariantCulture);
+        n += w;
+        span[n++] = ' ';
+        layersPainted.TryFormat(span[n..], out w, provider: CultureInfo.InvariantCulture);
+        n += w;
+        span[n++] = ' ';
+        drawMs.TryFormat(span[n..], out w, "0.00", CultureInfo.InvariantCulture);
+        n += w;
+        span[n++] = ' ';
+        showMs.TryFormat(span[n..], out w, "0.00", CultureInfo.InvariantCulture);
         n += w;
         _writer.WriteLine(span[..n]);
         // About once a second, so a run that is killed keeps most of its log.

@@ -34,6 +34,10 @@ public sealed class RaylibHost : IHost, IHostControl
     private GameFont? _font;
     private CanvasRenderer? _renderer;
     private ScreenLayer? _layer;
+
+    // The layers painted for the last frame, 0 to 2, and how long showing it took (the buffer swap), for the frame log.
+    private int _layersPainted;
+    private double _showMilliseconds;
     private SilhouetteShader? _silhouette;
     private RenderTexture2D _canvas;
     private bool _windowOpen;
@@ -95,6 +99,12 @@ public sealed class RaylibHost : IHost, IHostControl
     /// how many, and whether a layer was painted for it.
     /// </summary>
     internal (int Under, int Over, int Of, bool Painted) LastLayered { get; private set; }
+
+    /// <summary>Whether the last frame painted a layer again only where its items changed.</summary>
+    internal bool LastPaintedInPart { get; private set; }
+
+    /// <summary>The size of the upper layer's picture, (0, 0) when there is none.</summary>
+    internal (int Width, int Height) UpperLayerSize => _layer?.OverSize ?? (0, 0);
 
     /// <summary>What draws the canvas's items, while the window is open.</summary>
     internal CanvasRenderer? Renderer => _renderer;
@@ -266,7 +276,7 @@ public sealed class RaylibHost : IHost, IHostControl
 
     private void Record(GameLoop game, int steps)
     {
-        Options.FrameLog?.Record(game.Frame, steps, Sprites.PreparedThisFrame, _shownAt);
+        Options.FrameLog?.Record(game.Frame, steps, Sprites.PreparedThisFrame, _shownAt, _layersPainted, LastDrawMilliseconds, _showMilliseconds);
         Sprites.PreparedThisFrame = 0;
     }
 
@@ -478,6 +488,8 @@ public sealed class RaylibHost : IHost, IHostControl
         var plan = KeepsLayer && box.Scale > 0 && layer.Next(renderer.Keys, renderer.Bounds, width, height) ? layer.Plan : null;
         LastLayered = plan is null ? (0, 0, renderer.Keys.Count, false)
             : (plan.Bottom, plan.Top, renderer.Keys.Count, plan.RepaintBottom || plan.RepaintTop);
+        LastPaintedInPart = plan is not null && layer.PaintsInPart;
+        _layersPainted = plan is null ? 0 : (plan.RepaintBottom ? 1 : 0) + (plan.RepaintTop ? 1 : 0);
         if (plan is { RepaintBottom: true })
         {
             layer.BeginPaintUnder(box, Bars);
@@ -486,7 +498,7 @@ public sealed class RaylibHost : IHost, IHostControl
         }
         if (plan is { RepaintTop: true })
         {
-            layer.BeginPaintOver(box, renderer.Bounds);
+            layer.BeginPaintOver(box);
             DrawCanvasPart(game, box, plan, LayerBand.Top);
             layer.EndPaintOver();
         }
@@ -509,8 +521,10 @@ public sealed class RaylibHost : IHost, IHostControl
             Rlgl.DrawRenderBatchActive();
             drawn();
         }
+        var showing = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         _shownAt = System.Diagnostics.Stopwatch.GetTimestamp();
+        _showMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(showing, _shownAt).TotalMilliseconds;
     }
 
     /// <summary>Draws the frame just drawn again over the window, whole, with no layer (for comparing the two).</summary>
@@ -561,9 +575,11 @@ public sealed class RaylibHost : IHost, IHostControl
         renderer.DrawScale = scale;
         if (game.CurrentScene is { } scene && !ReferenceEquals(scene, _plannedScene))
         {
-            // A scene opened: let go of what it no longer shows before loading what it does.
+            // A scene opened: let go of what it no longer shows before loading what it does, whatever was not
+            // loaded ahead decoded on every core at once.
             _plannedScene = scene;
             _plan!.Enter(scene);
+            Sprites.DecodeAhead(Math.Max(2, Environment.ProcessorCount - 1));
             _sceneChanged = true;
         }
         if (game.CurrentScene is { } shown) _plan!.Update(shown);

@@ -16,16 +16,16 @@ public class FrameLogTests
             log.Record(1, 1, 18, start + 200 * tick);
             // The second frame's line takes in whatever ran after the first was shown, as the player waits through it.
             log.Record(2, 1, 0, start + 316 * tick);
-            log.Record(4, 2, 1, start + 350 * tick);
+            log.Record(4, 2, 1, start + 350 * tick, layersPainted: 2, drawMs: 3.25, showMs: 12.5);
             Assert.Equal(3, log.Milliseconds.Count);
             Assert.Equal([116, 34], log.Milliseconds.Skip(1).Select(m => Math.Round(m, 3)));
             Assert.True(log.FirstFrameAfterStart > 0);
         }
 
         var lines = text.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.StartsWith("# frame wall_ms steps painted; first frame ", lines[0]);
+        Assert.StartsWith("# frame wall_ms steps painted layers draw_ms show_ms; first frame ", lines[0]);
         var rows = lines.Skip(1).SkipLast(1).Select(l => l.Trim().Split(' ')).ToList();
-        Assert.Equal(["1 1 18", "2 1 0", "4 2 1"], rows.Select(r => $"{r[0]} {r[2]} {r[3]}"));
+        Assert.Equal(["1 1 18 0 0.00 0.00", "2 1 0 0 0.00 0.00", "4 2 1 2 3.25 12.50"], rows.Select(r => string.Join(' ', r.Where((_, i) => i != 1))));
         Assert.Equal(["116.000", "34.000"], rows.Skip(1).Select(r => r[1]));
         // When the last frame went on screen, in the system's clock, so another process can time the quitting.
         Assert.StartsWith("# last frame shown at unix ", lines[^1]);

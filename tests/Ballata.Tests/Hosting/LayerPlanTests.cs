@@ -117,8 +117,12 @@ public class LayerPlanTests
         var parts = items.Split('|', StringSplitOptions.TrimEntries).Select(p => p.Split(' ')).ToArray();
         var boxes = parts.Select(p => p[0].Split('-').Select(float.Parse).ToArray()).Select(r => Box(r[0], r[1])).ToArray();
         var plan = Plan();
-        for (var f = 0; f < Settle + 2; f++)
+        // The lower layer is painted once its items settle, the upper one a settling later, never both in one frame.
+        for (var f = 0; f < 2 * Settle + 2; f++)
+        {
             plan.Next(parts.Select((p, i) => p[1] == "m" ? 1000 * (f + 1) + i : i).ToArray(), boxes);
+            Assert.False(plan.RepaintBottom && plan.RepaintTop, $"both layers painted in frame {f}");
+        }
 
         var said = string.Join(' ', parts.Select((_, i) => plan.BandOf(i) switch { LayerBand.Bottom => "B", LayerBand.Top => "T", _ => "M" }));
         Assert.Equal(bands, said);
@@ -138,7 +142,8 @@ public class LayerPlanTests
             plan.Next(keys, keys.Select(_ => Box(0, 10)).ToArray());
             if (plan.RepaintTop) paints.Add(f);
         }
-        Assert.Equal([Settle], paints);
+        // Painted once, a settling after the lower layer it would have been painted with.
+        Assert.Equal([2 * Settle], paints);
         Assert.Equal((1, 2), (plan.Bottom, plan.Top));
     }
 
@@ -151,7 +156,10 @@ public class LayerPlanTests
         Assert.Equal(3, plan.Bottom + 1);
 
         plan.Next([1, 200, 3], [Box(0, 100), Box(45, 55), Box(50, 60)]);
-        Assert.Equal((1, true, LayerBand.Top), (plan.Bottom, plan.RepaintBottom, plan.BandOf(2)));
+        // Drawn afresh this frame, and kept over what moves once the upper layer is painted, a settling later.
+        Assert.Equal((1, true, LayerBand.Moving), (plan.Bottom, plan.RepaintBottom, plan.BandOf(2)));
+        Play(plan, Enumerable.Range(0, Settle).Select(f => new[] { 1, 201 + f, 3 }), f => [Box(0, 100), Box(45, 55), Box(50, 60)]);
+        Assert.Equal((true, LayerBand.Top), (plan.RepaintTop, plan.BandOf(2)));
     }
 
     [Fact]
@@ -166,8 +174,9 @@ public class LayerPlanTests
             plan.Next([1, 1000 + f, 3], [Box(0, 100), meets ? Box(45, 55) : Box(0, 10), Box(50, 60)]);
             if (plan.RepaintBottom || plan.RepaintTop) paints.Add(f);
         }
-        // Painted as it settles and once more when the note first meets the bar; never again after.
-        Assert.Equal([Settle, 10], paints);
+        // Painted as it settles and once more when the note first meets the bar (the bar's upper layer a settling
+        // later); never again after.
+        Assert.Equal([Settle, 10, 10 + Settle], paints);
         Assert.Equal((LayerBand.Bottom, LayerBand.Top), (plan.BandOf(0), plan.BandOf(2)));
     }
 
@@ -188,7 +197,8 @@ public class LayerPlanTests
     {
         var objects = new Dictionary<int, object> { [1] = new(), [3] = new() };
         var plan = new LayerPlan<int, object>(k => objects.TryGetValue(k, out var o) ? o : objects[k] = new object(), Settle);
-        for (var f = 0; f < 12; f++)
+        // The note meets the bar from frame 10; the bar's upper layer comes a settling later.
+        for (var f = 0; f < 12 + 2 * Settle; f++)
             plan.Next([1, 1000 + f, 3], [Box(0, 100), f >= 10 ? Box(45, 55) : Box(0, 10), Box(50, 60)]);
         Assert.Equal(LayerBand.Top, plan.BandOf(2));
         var bar = new WeakReference(objects[3]);
@@ -196,5 +206,44 @@ public class LayerPlanTests
         for (var f = 0; f < 3; f++) plan.Next([7, 8], [Box(0, 10), Box(20, 30)]);
         objects.Clear();
         return (plan, bar);
+    }
+
+    [Fact]
+    public void An_item_that_keeps_changing_after_it_settles_is_drawn_afresh_instead_of_repainting_the_layer_each_time()
+    {
+        // A lane lit for a frame every 20 frames between a still ground and a still panel; keys are id * 1000 + look.
+        var plan = new LayerPlan<int, int>(k => k / 1000, Settle);
+        var paints = new List<int>();
+        for (var f = 0; f < 400; f++)
+        {
+            var lane = f < 200 && f % 20 == 19 ? 2001 : 2000;
+            plan.Next([1000, lane, 3000]);
+            if (plan.RepaintBottom || plan.RepaintTop) paints.Add(f);
+        }
+        // Each flash repaints while the lane's settling grows; once it outlasts the gap between flashes, none does,
+        // and a lane that has stopped flashing is kept again.
+        Assert.DoesNotContain(paints, f => f is >= 100 and < 200);
+        Assert.InRange(paints.Count(f => f < 200), 2, 12);
+        Assert.Equal((3, 0), (plan.Bottom, plan.Top));
+        Assert.True(paints[^1] is >= 200 + 2 * Settle and <= 200 + (Settle << (2 * LayerPlan<int, int>.MostRestless)), $"painted at frames {string.Join(", ", paints)}");
+    }
+
+    [Theory]
+    // Items as id, a prime marking a new look; each lies on its own stretch, 20 × (id - 1) to 10 more.
+    // Only what left the layer or came into it is painted again, unless the items both hold changed their order.
+    [InlineData("1 2 3", "1 2' 3", 20, 30)]
+    [InlineData("1 2 3", "1 3", 20, 30)]
+    [InlineData("1 2 3", "1 2 3 4", 60, 70)]
+    [InlineData("1 2 3", "2 1 3", float.NegativeInfinity, float.PositiveInfinity)]
+    public void A_repaint_is_of_the_boxes_of_the_items_that_left_or_came_into_the_layer(string before, string after, float left, float right)
+    {
+        static int[] Keys(string list) => list.Split(' ').Select(t => int.Parse(t.TrimEnd('\'')) * 1000 + (t.EndsWith('\'') ? 1 : 0)).ToArray();
+        static DrawBounds[] Boxes(int[] keys) => keys.Select(k => Box(20 * (k / 1000 - 1), 20 * (k / 1000 - 1) + 10)).ToArray();
+        var plan = new LayerPlan<int, int>(k => k / 1000, Settle);
+        Play(plan, Same(Keys(before), Settle + 1), Boxes);
+        var said = Play(plan, Same(Keys(after), Settle + 1), Boxes);
+
+        Assert.Equal(1, said.Count(s => s.Repaint));
+        Assert.Equal((left, right), (plan.RepaintBottomArea.Left, plan.RepaintBottomArea.Right));
     }
 }

@@ -128,6 +128,32 @@ public sealed class SceneArtPlanTests : IDisposable
         Assert.Superset(journeyOpening.ToHashSet(), plan.Kept.ToHashSet());
     }
 
+    [Fact]
+    public void The_tavern_holds_only_its_own_inns_maids_and_each_tutorial_page_once_the_one_before_is_on_show()
+    {
+        var game = _game = new GameLoop(GameScenes.All, new Services()) { CatchExceptions = false };
+        game.Services.Store.setInt("nuovo", 1);
+        using var sprites = new SpriteRegistry();
+        var plan = new SceneArtPlan(sprites);
+        game.LoadNow(GameScenes.TavernName);
+        game.Step();
+        var inn = game.CurrentScene!;
+        plan.Enter(inn);
+        var shown = SceneArtPlan.Shown(inn);
+        var open = Locande.Tutte.Single(l => shown.Contains(l.Sfondo)).Numero;
+        var maids = MaidLocande.Tutte.ToLookup(m => m.Locanda == open, m => m.Ritratto);
+        Assert.NotEmpty(maids[false]);
+        Assert.All(maids[true], m => Assert.Contains(m, plan.Kept));
+        Assert.DoesNotContain(maids[false], plan.Kept.Contains);
+
+        var pages = TavernSprites.TutorialPages;
+        var picture = inn.Objects.Select(o => o.GetComponent<SpriteRenderer>()).First(r => r?.Sprite == pages[0])!;
+        Assert.Equal([pages[0], pages[1]], pages.Where(plan.Kept.Contains));
+        picture.Sprite = pages[1];
+        plan.Update(inn);
+        Assert.Equal([pages[0], pages[1], pages[2]], pages.Where(plan.Kept.Contains));
+    }
+
     // A screen the game adds says what it may show with its definition; the host holds and lists it unasked.
     private static readonly SceneDefinition[] Cellar =
     [

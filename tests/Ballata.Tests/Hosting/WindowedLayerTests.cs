@@ -63,22 +63,30 @@ public sealed class WindowedLayerTests : IDisposable
 
     [WindowedTheory]
     // The road scrolling under the cards and the bars, and the duel's notes under its panel, at both sizes.
-    [InlineData(false, 1280, 720)]
-    [InlineData(false, 1100, 700)]
-    [InlineData(true, 1280, 720)]
-    [InlineData(true, 1100, 700)]
-    public void A_frame_with_layers_under_and_over_what_moves_matches_the_same_frame_drawn_whole(bool duel, int width, int height)
+    // In the duel also the first frame after a layer was painted again only where its items changed (a lane lit).
+    [InlineData(false, 1280, 720, false)]
+    [InlineData(false, 1100, 700, false)]
+    [InlineData(true, 1280, 720, false)]
+    [InlineData(true, 1100, 700, false)]
+    [InlineData(true, 1280, 720, true)]
+    [InlineData(true, 1100, 700, true)]
+    public void A_frame_with_layers_under_and_over_what_moves_matches_the_same_frame_drawn_whole(bool duel, int width, int height, bool afterPart)
     {
         var game = _game = JourneyInWindow.Game(duel);
         var host = new RaylibHost(new WindowOptions { Width = width, Height = height, Audio = false });
         Color[]? layered = null, whole = null;
         (int Under, int Over, int Of, bool Painted) used = default;
+        (int Width, int Height) upper = default;
+        var paintedInPart = false;
         host.FrameDrawn = () =>
         {
             var last = host.LastLayered;
             // Both layers in use, neither painted this frame, and something drawn between them.
+            if (host.LastPaintedInPart) paintedInPart = true;
             if (layered is not null || game.Frame < 90 || last.Painted || last.Under == 0 || last.Over == 0 || last.Under + last.Over == last.Of) return;
+            if (afterPart && !paintedInPart) return;
             used = last;
+            upper = host.UpperLayerSize;
             layered = ScreenPixels.Grab();
             host.DrawWhole(game);
             whole = ScreenPixels.Grab();
@@ -97,5 +105,7 @@ public sealed class WindowedLayerTests : IDisposable
         Assert.True(worst <= 3, $"a channel differs by {worst}; layers under {used.Under}, over {used.Over} of {used.Of}");
         // The moving part is not empty: some items were drawn between the layers.
         Assert.InRange(used.Under + used.Over, 1, used.Of - 1);
+        // The upper picture holds only the part of the window its items lie in.
+        Assert.InRange(upper.Width * upper.Height, 1, width * height - 1);
     }
 }
