@@ -188,8 +188,8 @@ internal sealed unsafe class CanvasRenderer
         Rlgl.PopMatrix();
     }
 
-    // The letterbox's own scissor, which the window's moving pass is drawn within.
-    private static void Scissor(Letterbox box) =>
+    /// <summary>The letterbox's own scissor, which the window's drawing is done within (and a clipped item restores).</summary>
+    internal static void Scissor(Letterbox box) =>
         Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height));
 
     private static DrawBounds Canvas(Letterbox box) =>

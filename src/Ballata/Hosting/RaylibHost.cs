@@ -507,7 +507,7 @@ public sealed class RaylibHost : IHost, IHostControl
         else Raylib.ClearBackground(Bars);
         if (box.Scale > 0)
         {
-            Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height));
+            CanvasRenderer.Scissor(box);
             DrawCanvasPart(game, box, plan, LayerBand.Moving);
             if (plan is { Top: > 0 }) layer.ShowOver();
             DrawCanvasPart(game, box, null, LayerBand.Top);
@@ -533,7 +533,7 @@ public sealed class RaylibHost : IHost, IHostControl
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Rlgl.DrawRenderBatchActive();
         Raylib.ClearBackground(Bars);
-        Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height));
+        CanvasRenderer.Scissor(box);
         DrawCanvasPart(game, box, null, LayerBand.Moving);
         DrawCanvasPart(game, box, null, LayerBand.Top);
         Raylib.EndScissorMode();
